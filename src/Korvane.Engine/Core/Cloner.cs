@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Korvane.Engine;
+
+/// <summary>Marks a component field that a clone must not share with its template (engine handles, caches).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotClonedAttribute : Attribute { }
+
+/// <summary>Maps template objects to their clones while a clone is being made.</summary>
+public sealed class CloneMap
+{
+    internal readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The clone of a template object or component, or the value itself when it is outside the template.</summary>
+    public T Resolve<T>(T value) where T : class => value != null && Map.TryGetValue(value, out var v) ? (T)v : value!;
+}
+
+/// <summary>
+/// Makes objects from templates: the tree is copied, each component field-by-field; references into the
+/// template's own tree point at the clone's counterparts; lists and arrays are copied, not shared.
+/// </summary>
+internal sealed class Cloner
+{
+    private readonly Engine m_Engine;
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_Fields = new();
+
+    public Cloner(Engine engine) => m_Engine = engine;
+
+    public T Clone<T>(T template, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    {
+        if (template is null || template.IsDestroyed) throw new ArgumentException("The template to clone is missing or destroyed.");
+        var rootSource = template switch
+        {
+            GameObject g => g,
+            Component c => c.GameObject,
+            _ => throw new ArgumentException($"Cannot clone a {template.GetType().Name}."),
+        };
+
+        var map = new CloneMap();
+        var pairs = new List<(Component src, Component dst)>();
+        m_Engine.Lifecycle.HoldWaking();
+        GameObject root;
+        try
+        {
+            root = CopyTree(rootSource, map, pairs);
+            foreach (var (src, dst) in pairs) Remap(dst, map);
+            foreach (var (src, dst) in pairs)
+            {
+                var go = (GameObject)map.Map[src.GameObject];
+                go.AddComponentInstance(dst);
+            }
+            if (parent != null) root.Transform.SetParent(parent, false);
+            if (position.HasValue) root.Transform.Position = position.Value;
+            if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+            foreach (var (src, dst) in pairs) dst.OnCloned(src, map);
+        }
+        finally
+        {
+            m_Engine.Lifecycle.ReleaseWaking();
+        }
+        return template is GameObject ? (T)(object)root : (T)map.Map[template];
+    }
+
+    private GameObject CopyTree(GameObject src, CloneMap map, List<(Component, Component)> pairs)
+    {
+        var dst = new GameObject(src.Name, m_Engine, null) { Tag = src.Tag, Layer = src.Layer };
+        map.Map[src] = dst;
+        map.Map[src.Transform] = dst.Transform;
+        dst.Transform.LocalPosition = src.Transform.LocalPosition;
+        dst.Transform.LocalRotation = src.Transform.LocalRotation;
+        dst.Transform.LocalScale = src.Transform.LocalScale;
+        if (!src.ActiveSelf) dst.SetActive(false);
+        foreach (var c in src.m_Components)
+        {
+            if (c.IsDestroyed) continue;
+            var copy = c.ShallowCopyForClone();
+            map.Map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var child in src.Transform.m_Children)
+        {
+            var cc = CopyTree(child.GameObject, map, pairs);
+            cc.Transform.SetParent(dst.Transform, false);
+        }
+        return dst;
+    }
+
+    private static FieldInfo[] FieldsOf(Type t) => s_Fields.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
+
+    private static void Remap(Component dst, CloneMap map)
+    {
+        foreach (var f in FieldsOf(dst.GetType()))
+        {
+            if (f.IsDefined(typeof(NotClonedAttribute)))
+            {
+                f.SetValue(dst, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                continue;
+            }
+            if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
+            var v = f.GetValue(dst);
+            if (v == null) continue;
+            if (f.IsInitOnly && v is not (Array or IList)) { TrySet(f, dst, map, v); continue; }
+            f.SetValue(dst, CopyValue(v, map));
+        }
+    }
+
+    private static void TrySet(FieldInfo f, Component dst, CloneMap map, object v)
+    {
+        if (map.Map.TryGetValue(v, out var m)) f.SetValue(dst, m);
+    }
+
+    private static object? CopyValue(object v, CloneMap map)
+    {
+        if (map.Map.TryGetValue(v, out var mapped)) return mapped;
+        switch (v)
+        {
+            case Array arr:
+            {
+                var copy = (Array)arr.Clone();
+                if (!arr.GetType().GetElementType()!.IsValueType)
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        var e = copy.GetValue(i);
+                        if (e != null && map.Map.TryGetValue(e, out var me)) copy.SetValue(me, i);
+                    }
+                return copy;
+            }
+            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                foreach (var e in list) copy.Add(e != null && map.Map.TryGetValue(e, out var me) ? me : e);
+                return copy;
+            }
+            default:
+                return v; // other references (sprites, clips, settings) are shared assets
+        }
+    }
+}

@@ -1,0 +1,229 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Scenes registered by name with a builder. Loading replaces the current scene: every object that is not
+/// kept across loads is destroyed, the unloaded notification goes out, then the builder runs and the new
+/// objects wake (after all of them exist), then the loaded notification goes out.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine m_Engine;
+    private readonly Dictionary<string, Action<Scene>> m_Builders = new(StringComparer.Ordinal);
+    private readonly Scene m_Persistent;
+    private Scene m_Active;
+    private Scene? m_Building;
+    private int m_NextHandle = 1;
+    private string? m_PendingLoad;
+    private readonly List<SceneLoadOperation> m_Async = new();
+
+    /// <summary>Frames a background load takes before it can activate (the progress climbs over them).</summary>
+    public int BackgroundLoadFrames { get; set; } = 3;
+
+    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
+
+    internal SceneManager(Engine engine)
+    {
+        m_Engine = engine;
+        m_Persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
+        m_Active = new Scene("", m_NextHandle++) { IsLoaded = true };
+    }
+
+    public Scene ActiveScene => m_Active;
+    public Scene PersistentScene => m_Persistent;
+    public IEnumerable<string> RegisteredScenes => m_Builders.Keys;
+
+    public void Register(string name, Action<Scene> builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        m_Builders[name] = builder ?? throw new ArgumentNullException(nameof(builder));
+    }
+
+    public bool IsRegistered(string name) => m_Builders.ContainsKey(name);
+
+    private void Check(string name)
+    {
+        if (!m_Builders.ContainsKey(name))
+            throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered.", nameof(name));
+    }
+
+    /// <summary>Loads a scene at the end of this frame, replacing the current one.</summary>
+    public void LoadScene(string name)
+    {
+        Check(name);
+        m_PendingLoad = name;
+    }
+
+    /// <summary>Loads a scene at once, inside this call (tests and the host's first scene).</summary>
+    public void LoadSceneNow(string name)
+    {
+        Check(name);
+        m_PendingLoad = null;
+        Replace(name);
+    }
+
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        Check(name);
+        var op = new SceneLoadOperation(name);
+        m_Async.Add(op);
+        return op;
+    }
+
+    /// <summary>End-of-frame work: background progress, held activations, pending loads.</summary>
+    internal void EndFrame()
+    {
+        for (int i = 0; i < m_Async.Count; i++)
+        {
+            var op = m_Async[i];
+            if (op.FramesLoaded < BackgroundLoadFrames)
+            {
+                op.FramesLoaded++;
+                op.Progress = 0.9f * op.FramesLoaded / Math.Max(1, BackgroundLoadFrames);
+                continue;
+            }
+            op.Progress = 0.9f;
+            if (!op.AllowSceneActivation) continue;
+            m_Async.RemoveAt(i);
+            Replace(op.SceneName);
+            op.Progress = 1f;
+            op.IsDone = true;
+            op.RaiseCompleted();
+            return; // one activation per frame
+        }
+        if (m_PendingLoad != null)
+        {
+            var name = m_PendingLoad;
+            m_PendingLoad = null;
+            Replace(name);
+        }
+    }
+
+    private void Replace(string name)
+    {
+        var old = m_Active;
+        foreach (var go in old.m_Roots.ToArray()) m_Engine.DestroyNow(go);
+        old.m_Roots.Clear();
+        old.IsLoaded = false;
+        m_Engine.ProcessDestroys();
+        m_Engine.OnSceneUnloadedInternal(old);
+        if (old.Name.Length > 0) SceneUnloaded?.Invoke(old);
+
+        var scene = new Scene(name, m_NextHandle++);
+        m_Active = scene;
+        m_Building = scene;
+        m_Engine.Lifecycle.HoldWaking();
+        try { m_Builders[name](scene); }
+        finally
+        {
+            m_Building = null;
+            scene.IsLoaded = true;
+            m_Engine.Lifecycle.ReleaseWaking();
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    // --- bookkeeping of root objects ---
+    internal void Adopt(GameObject go, Scene? scene)
+    {
+        var s = scene ?? m_Building ?? m_Active;
+        go.m_Scene = s;
+        s.m_Roots.Add(go);
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        var s = m_Building ?? m_Active;
+        go.m_Scene = s;
+        s.m_Roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        go.m_Scene?.m_Roots.Remove(go);
+        go.m_Scene = null;
+    }
+
+    internal int RootIndex(GameObject go) => go.m_Scene?.m_Roots.IndexOf(go) ?? -1;
+
+    internal void MakePersistent(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.m_Scene == m_Persistent) return;
+        RemoveRoot(root);
+        root.m_Scene = m_Persistent;
+        m_Persistent.m_Roots.Add(root);
+    }
+
+    /// <summary>Roots of the loaded scenes: the active one, then those kept across loads.</summary>
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var r in m_Active.m_Roots.ToArray()) yield return r;
+        foreach (var r in m_Persistent.m_Roots.ToArray()) yield return r;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var root in AllRoots())
+        {
+            if (root.IsDestroyed) continue;
+            var c = root.GetComponentInChildren<T>(includeInactive);
+            if (c != null && (includeInactive || c is not Component comp || comp.Enabled)) return c;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in AllRoots())
+            if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
+        if (!includeInactive) list.RemoveAll(c => c is Component comp && !comp.Enabled);
+        return list;
+    }
+
+    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return null;
+        if (match(t.GameObject)) return t.GameObject;
+        foreach (var c in t.m_Children)
+        {
+            var f = FindIn(c, match);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var r in AllRoots())
+        {
+            var f = FindIn(r.Transform, g => g.Name == name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var r in AllRoots())
+        {
+            var f = FindIn(r.Transform, g => g.Tag == tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    internal List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            if (!t.GameObject.ActiveInHierarchy) return;
+            if (t.GameObject.Tag == tag) list.Add(t.GameObject);
+            foreach (var c in t.m_Children) Walk(c);
+        }
+        foreach (var r in AllRoots()) Walk(r.Transform);
+        return list;
+    }
+}

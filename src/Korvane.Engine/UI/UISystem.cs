@@ -1,0 +1,6 @@
+namespace Korvane.Engine;
+
+/// <summary>Canvases, layout and pointer routing.</summary>
+public sealed class UISystem(Engine engine) : EngineModule(engine)
+{
+}

@@ -1,0 +1,35 @@
+namespace Korvane.Engine;
+
+/// <summary>A random source: uniform ints in [a, b), uniform floats in [a, b].</summary>
+public sealed class Rng
+{
+    private readonly System.Random m_Random;
+
+    public Rng() => m_Random = new System.Random();
+    public Rng(int seed) => m_Random = new System.Random(seed);
+
+    /// <summary>Uniform integer in [min, max); min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : m_Random.Next(min, max);
+
+    /// <summary>Uniform float in [min, max] (both ends included).</summary>
+    public float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        // 2^24 + 1 evenly spaced values, so both ends can come up.
+        int k = m_Random.Next(0, (1 << 24) + 1);
+        return min + (max - min) * (k / (float)(1 << 24));
+    }
+
+    /// <summary>Uniform float in [0, 1].</summary>
+    public float Value => Range(0f, 1f);
+
+    public int Next(int maxExclusive) => m_Random.Next(maxExclusive);
+}
+
+/// <summary>Static access to the current engine's random source, for game code.</summary>
+public static class Rand
+{
+    public static int Range(int min, int max) => Engine.Current.Random.Range(min, max);
+    public static float Range(float min, float max) => Engine.Current.Random.Range(min, max);
+    public static float Value => Engine.Current.Random.Value;
+}
