@@ -902,12 +902,12 @@ public sealed class Animator : Component
     private void WarnType(string name, AnimatorParameterType wanted)
     {
         if (FirstParamWarning(name))
-            Log.Warning($"Animator on '{ObjectName}': parameter '{name}' is a {m_Rt!.Params[m_Rt.ParamIndex[name]].Type}, not a {wanted}.");
+            Engine.Logger.Warning($"Animator on '{ObjectName}': parameter '{name}' is a {m_Rt!.Params[m_Rt.ParamIndex[name]].Type}, not a {wanted}.");
     }
 
     private void WarnParam(string name, string what)
     {
-        if (FirstParamWarning(name)) Log.Warning($"Animator on '{ObjectName}': parameter '{name}' {what}.");
+        if (FirstParamWarning(name)) Engine.Logger.Warning($"Animator on '{ObjectName}': parameter '{name}' {what}.");
     }
 
     // Once per name, and without building the message when it was said already (callers may repeat every frame).
@@ -936,7 +936,7 @@ public sealed class Animator : Component
         }
         m_WarnedStates ??= new HashSet<string>(StringComparer.Ordinal);
         if (m_WarnedStates.Add(stateName ?? ""))
-            Log.Warning($"Animator on '{ObjectName}': no state '{stateName}'{(layer >= 0 ? $" in layer {layer}" : "")}.");
+            Engine.Logger.Warning($"Animator on '{ObjectName}': no state '{stateName}'{(layer >= 0 ? $" in layer {layer}" : "")}.");
         return false;
     }
 
@@ -944,14 +944,14 @@ public sealed class Animator : Component
     {
         if (m_Rt != null && layer >= 0 && layer < m_Rt.Layers.Length) return true;
         m_WarnedLayers ??= new HashSet<int>();
-        if (m_WarnedLayers.Add(layer)) Log.Warning($"Animator on '{ObjectName}': no layer {layer}.");
+        if (m_WarnedLayers.Add(layer)) Engine.Logger.Warning($"Animator on '{ObjectName}': no layer {layer}.");
         return false;
     }
 
     private void WarnOther(string what)
     {
         m_WarnedOther ??= new HashSet<string>(StringComparer.Ordinal);
-        if (m_WarnedOther.Add(what)) Log.Warning($"Animator on '{ObjectName}': {what}.");
+        if (m_WarnedOther.Add(what)) Engine.Logger.Warning($"Animator on '{ObjectName}': {what}.");
     }
 
     private string ObjectName => m_GameObject?.Name ?? "?";

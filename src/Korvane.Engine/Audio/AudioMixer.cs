@@ -27,9 +27,13 @@ public sealed class AudioMixer
     private readonly AudioMixerGroup[] m_Groups;
     private float m_VolumeDb;
     private HashSet<string>? m_Warned;
+    private readonly Logger? m_Log;
 
-    public AudioMixer(string name)
+    public AudioMixer(string name) : this(name, null) { }
+
+    internal AudioMixer(string name, Logger? log)
     {
+        m_Log = log;
         Name = name;
         Master = new AudioMixerGroup(this, "Master");
         m_Groups = new[] { Master };
@@ -97,7 +101,10 @@ public sealed class AudioMixer
     private void WarnUnknown(string name)
     {
         m_Warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (m_Warned.Add(name ?? "")) Log.Warning($"Mixer '{Name}' exposes no parameter '{name}'.");
+        if (!m_Warned.Add(name ?? "")) return;
+        var text = $"Mixer '{Name}' exposes no parameter '{name}'.";
+        if (m_Log != null) m_Log.Warning(text);
+        else Log.Warning(text);
     }
 
     public override string ToString() => Name;

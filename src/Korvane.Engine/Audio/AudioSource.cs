@@ -114,7 +114,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null)
         {
-            Log.Warning($"PlayOneShot on '{Name}' was called without a clip.");
+            Engine.Logger.Warning($"PlayOneShot on '{Name}' was called without a clip.");
             return;
         }
         if (!CanPlay()) return;
@@ -140,7 +140,7 @@ public sealed class AudioSource : Component
         if (!m_WarnedDisabled)
         {
             m_WarnedDisabled = true;
-            Log.Warning($"Cannot play a disabled audio source ('{Name}').");
+            Engine.Logger.Warning($"Cannot play a disabled audio source ('{Name}').");
         }
         return false;
     }

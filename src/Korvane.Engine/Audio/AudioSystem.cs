@@ -41,8 +41,8 @@ public sealed class AudioSystem : EngineModule
 
     public AudioSystem(Engine engine) : base(engine)
     {
-        EffectsMixer = new AudioMixer("Effects");
-        MusicMixer = new AudioMixer("Music");
+        EffectsMixer = new AudioMixer("Effects", engine.Logger);
+        MusicMixer = new AudioMixer("Music", engine.Logger);
     }
 
     /// <summary>The sound-effects mixer (group "Master", level "Volume").</summary>
