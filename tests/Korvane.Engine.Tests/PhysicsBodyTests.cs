@@ -134,6 +134,31 @@ public class PhysicsBodyTests : PhysicsTest
     }
 
     [Fact]
+    public void Kinematic_unsimulated_move_then_dynamic_again_arrives_at_rest()
+    {
+        Ground();
+        var soldier = Box("Soldier", 0f, 0.5f, 0.5f, 1f);
+        var rb = Body(soldier);
+        rb.FreezeRotation = true;
+        var log = soldier.AddComponent<Recorder>();
+        Frames(10);
+        rb.Velocity = new Vector2(8f, 0f);
+        Frames(1);
+
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        rb.Simulated = false;
+        soldier.Transform.Position = new Vector3(10f, 0.5f, 0f);
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.Simulated = true;
+        Frames(5);
+        Assert.Equal(10f, soldier.Transform.Position.X, 0.01f);
+        Assert.Equal(0.5f, soldier.Transform.Position.Y, 0.02f);
+        Assert.True(rb.Velocity.Length() < 0.05f, $"carried speed: {rb.Velocity}");
+        // The old contact ended; the ground under the new place makes a new one.
+        Assert.Equal(new[] { "CollisionEnter:Ground", "CollisionExit:Ground", "CollisionEnter:Ground" }, log.Log);
+    }
+
+    [Fact]
     public void Write_back_keeps_depth_and_mirror_and_follows_the_body_angle()
     {
         var go = Box("Plank", 0f, 10f, 2f, 0.2f);
@@ -284,6 +309,20 @@ public class PhysicsBodyTests : PhysicsTest
         Assert.Equal(0, P.StaticColliderCount);
         Assert.Same(rb, go.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
         Assert.True(go.Transform.Position.Y < 5f);
+
+        // A loose static part put under the body becomes one of its shapes.
+        var part = Box("Part", 3f, 0f);
+        Frames(1);
+        part.Transform.SetParent(go.Transform, true);
+        Frames(1);
+        Assert.Same(rb, part.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+        Assert.Equal(2, rb.AttachedColliderCount);
+        part.Transform.SetParent(null, true);
+        Frames(1);
+        Assert.Equal(1, rb.AttachedColliderCount);
+        Assert.Equal(1, P.StaticColliderCount);
+        EngineObject.Destroy(part);
+        Frames(1);
 
         rb.Enabled = false;
         float y = go.Transform.Position.Y;

@@ -270,9 +270,9 @@ public sealed class Physics2D : EngineModule
             {
                 var c = cols[j];
                 if (c.Transform.Version == c.m_SyncVersion) continue;
-                if (!ReferenceEquals(c.Transform, t) && !c.Transform.IsChildOf(t))
+                if (!ReferenceEquals(c.Transform, t) && FindRigidbody(c) != rb)
                 {
-                    // Moved out from under its body: it belongs to another body (or none) now.
+                    // Moved to another parent: it belongs to another body (or none) now.
                     Reattach(c);
                     j--;
                     continue;
@@ -285,6 +285,12 @@ public sealed class Physics2D : EngineModule
         {
             var c = m_StaticColliders[i];
             if (c.Transform.Version == c.m_SyncVersion) continue;
+            if (c.Transform.Parent != null && FindRigidbody(c) != null)
+            {
+                Reattach(c); // put under a body
+                i--;
+                continue;
+            }
             var body = c.m_OwnBody!;
             var m = c.Transform.LocalToWorld;
             var pos = new AVec2(m.M41, m.M42);
@@ -363,7 +369,11 @@ public sealed class Physics2D : EngineModule
             var t = rb.Transform;
             var cols = rb.m_Colliders!;
             for (int j = 0; j < cols.Count; j++) cols[j].m_CleanForWriteback = cols[j].Transform.Version == cols[j].m_SyncVersion;
-            if (p != rb.m_LastPos) t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+            if (p != rb.m_LastPos)
+            {
+                if (t.Parent == null) t.LocalPosition = new Vector3(p.X, p.Y, t.LocalPosition.Z);
+                else t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+            }
             if (a != rb.m_LastAngle)
                 t.Rotation = Quaternion.Concatenate(rb.m_SyncRotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - rb.m_SyncAngle));
             rb.m_LastPos = p;
@@ -493,6 +503,7 @@ public sealed class Physics2D : EngineModule
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
         body.IsBullet = rb.ContinuousCollision;
+        body.SleepingAllowed = rb.SleepingAllowed;
         body.IgnoreGravity = rb.GravityScale != 1f;
         if (!rb.Simulated) body.Enabled = false;
         else
@@ -921,6 +932,8 @@ public sealed class Physics2D : EngineModule
                 {
                     var pair = m_StayScratch[i];
                     if (pair.Removed || !pair.EnterSent || pair.EnterStep == m_StepIndex) continue;
+                    // As with the usual engines, resting (sleeping) pairs get no stay notifications.
+                    if (!IsAwake(pair.A) && !IsAwake(pair.B)) continue;
                     DeliverStay(pair);
                 }
                 m_StayScratch.Clear();
@@ -956,6 +969,12 @@ public sealed class Physics2D : EngineModule
             }
         }
         m_Events.Clear();
+    }
+
+    private static bool IsAwake(Collider2D c)
+    {
+        var rb = c.m_Rigidbody;
+        return rb != null && rb.HasSimulatedBody && rb.m_Body!.Awake;
     }
 
     private static bool Receives(Collider2D c, out GameObject go)

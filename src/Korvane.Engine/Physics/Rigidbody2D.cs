@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     private bool m_FreezeRotation;
     private bool m_Simulated = true;
     private bool m_Continuous;
+    private bool m_SleepingAllowed = true;
     // Velocity held while there is no engine body (before the first step, or while not simulated).
     private Vector2 m_Velocity;
     private float m_AngularVelocity;
@@ -136,6 +137,17 @@ public sealed class Rigidbody2D : Component
         {
             m_Continuous = value;
             if (m_Body != null) m_Body.IsBullet = value;
+        }
+    }
+
+    /// <summary>A body at rest may sleep (stops costing time, gets no stay notifications) until something wakes it.</summary>
+    public bool SleepingAllowed
+    {
+        get => m_SleepingAllowed;
+        set
+        {
+            m_SleepingAllowed = value;
+            if (m_Body != null) m_Body.SleepingAllowed = value;
         }
     }
 
