@@ -248,6 +248,33 @@ public class PhysicsContactTests : PhysicsTest
     }
 
     [Fact]
+    public void Turning_around_on_the_ground_keeps_the_contact_and_mirrors_the_hit_zones()
+    {
+        Ground();
+        var unit = Box("Unit", 0f, 0.5f, 0.5f, 1f);
+        var rb = Body(unit);
+        rb.FreezeRotation = true;
+        var log = unit.AddComponent<Recorder>();
+        var gun = Box("Gun", 0f, 0f, 0.6f, 0.1f, parent: unit.Transform);
+        gun.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0f);
+        Frames(20);
+        Assert.Equal("Gun", P.Raycast(new Vector2(0.6f, 2f), -Vector2.UnitY, 5f).Collider!.Name);
+
+        for (int i = 0; i < 6; i++)
+        {
+            unit.Transform.Rotation = MathUtil.FromEuler(0f, i % 2 == 0 ? 180f : 0f, 0f);
+            Frames(3);
+        }
+        unit.Transform.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
+        Frames(3);
+        Assert.Equal(new[] { "CollisionEnter:Ground" }, log.Log);
+        Assert.Equal("Gun", P.Raycast(new Vector2(-0.6f, 2f), -Vector2.UnitY, 5f).Collider!.Name);
+        Assert.Equal("Ground", P.Raycast(new Vector2(0.6f, 2f), -Vector2.UnitY, 5f).Collider!.Name);
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 0.02f);
+        Assert.True(unit.Transform.IsMirrored);
+    }
+
+    [Fact]
     public void Exceptions_in_callbacks_are_reported_and_delivery_goes_on()
     {
         E.RethrowExceptions = false;

@@ -952,23 +952,27 @@ public sealed class Physics2D : EngineModule
     private void DeliverQueued()
     {
         // Callbacks may end more contacts (deactivating objects): those exits join this same pass.
-        for (int i = 0; i < m_Events.Count; i++)
+        int i = 0;
+        try
         {
-            var e = m_Events[i];
-            var pair = e.Pair;
-            if (e.Kind == ContactEventKind.Enter)
-            {
-                pair.EnterSent = true;
-                Deliver(pair, e, pair.A, pair.B, true);
-                Deliver(pair, e, pair.B, pair.A, false);
-            }
-            else if (pair.EnterSent)
-            {
-                Deliver(pair, e, pair.A, pair.B, true);
-                Deliver(pair, e, pair.B, pair.A, false);
-            }
+            for (; i < m_Events.Count; i++) DeliverEvent(m_Events[i]);
+        }
+        catch
+        {
+            // A rethrown game exception: what was delivered must not be delivered again.
+            m_Events.RemoveRange(0, Math.Min(i + 1, m_Events.Count));
+            throw;
         }
         m_Events.Clear();
+    }
+
+    private void DeliverEvent(in ContactEvent e)
+    {
+        var pair = e.Pair;
+        if (e.Kind == ContactEventKind.Enter) pair.EnterSent = true;
+        else if (!pair.EnterSent) return; // no exit without its enter
+        Deliver(pair, e, pair.A, pair.B, true);
+        Deliver(pair, e, pair.B, pair.A, false);
     }
 
     private static bool IsAwake(Collider2D c)
