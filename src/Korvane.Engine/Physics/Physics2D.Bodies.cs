@@ -20,7 +20,6 @@ namespace Korvane.Engine;
 // Bodies and colliders: building, attaching and re-placing their engine shapes.
 public sealed partial class Physics2D
 {
-
     internal void RigidbodyEnabled(Rigidbody2D rb)
     {
         rb.m_Live = true;

@@ -20,7 +20,6 @@ namespace Korvane.Engine;
 // Contacts: tracking touching pairs during the step and delivering the notifications after it.
 public sealed partial class Physics2D
 {
-
     private static ulong KeyOf(Collider2D a, Collider2D b)
     {
         uint x = (uint)a.m_Id, y = (uint)b.m_Id;

@@ -20,7 +20,6 @@ namespace Korvane.Engine;
 // Queries: ray casts and overlaps filtered by layer masks.
 public sealed partial class Physics2D
 {
-
     private static int Stamp(ref int stamp) => ++stamp == int.MaxValue ? (stamp = 1) : stamp;
 
     private bool Accept(AFixture f, out Collider2D c)
