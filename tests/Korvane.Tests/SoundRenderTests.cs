@@ -151,6 +151,18 @@ public class SoundRenderTests(RenderedSoundKit kit, ITestOutputHelper output) : 
         Assert.True(shotgun.tail > pistol.tail);
     }
 
+    [Theory]
+    [InlineData(WeaponSoundFamily.Pistol)]
+    [InlineData(WeaponSoundFamily.AssaultRifle)]
+    [InlineData(WeaponSoundFamily.SniperRifle)]
+    public void Suppressed_fire_and_handling_are_quieter_than_open_fire(WeaponSoundFamily f)
+    {
+        var set = kit.Library.WeaponSounds(f, 1);
+        float open = Dsp.Peak(set.FireSounds[0].Samples);
+        Assert.All(set.SilencerFireSounds.Concat(set.ReloadSounds).Append(set.EmptyFireSound!),
+            c => Assert.True(Dsp.Peak(c.Samples) < open * 0.5f, $"{c.Name} is as loud as a shot"));
+    }
+
     [Fact]
     public void Rendering_everything_is_quick_and_its_cost_is_reported()
     {

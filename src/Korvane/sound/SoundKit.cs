@@ -356,18 +356,20 @@ public sealed class SoundLibrary
             {
                 int cal = c;
                 EffectList($"{w}.C{c}.FireSounds", 3, _ => Fx(WeaponRecipes.FireSeconds(f, cal, false), n => WeaponRecipes.Fire(f, cal, false, n)), "WeaponBase");
+                // a suppressed shot is well below an open one; levels between clips matter, not only their peaks
                 if (WeaponRecipes.HasSilencer(f))
-                    EffectList($"{w}.C{c}.SilencerFireSounds", 2, _ => Fx(WeaponRecipes.FireSeconds(f, cal, true), n => WeaponRecipes.Fire(f, cal, true, n)), "WeaponBase");
+                    EffectList($"{w}.C{c}.SilencerFireSounds", 2, _ => Fx(WeaponRecipes.FireSeconds(f, cal, true), n => WeaponRecipes.Fire(f, cal, true, n), -11f), "WeaponBase");
             }
             if (WeaponRecipes.HasLoop(f))
             {
                 double secs = f == WeaponSoundFamily.FlameWeapon ? 2.0 : 1.0;
                 Add($"{w}.FireLoop", "WeaponBase", SoundKind.Loop, 1, false, _ => LoopFx(secs, WeaponRecipes.Rate, (fr, n) => WeaponRecipes.FireLoop(f, fr, n)));
             }
-            if (WeaponRecipes.HasEmpty(f)) Effect($"{w}.EmptyFireSound", WeaponRecipes.EmptySeconds, n => WeaponRecipes.Empty(f, n), owner: "WeaponBase");
-            if (WeaponRecipes.HasReload(f)) EffectList($"{w}.ReloadSounds", 2, i => Fx(WeaponRecipes.ReloadSeconds(f), n => WeaponRecipes.Reload(f, i, n)), "WeaponBase");
-            if (WeaponRecipes.HasPump(f)) EffectList($"{w}.PumpSounds", 2, i => Fx(WeaponRecipes.PumpSeconds, n => WeaponRecipes.Pump(f, i, n)), "WeaponBase");
-            if (WeaponRecipes.HasAmmoOut(f)) Effect($"{w}.AmmoOutSound", WeaponRecipes.AmmoOutSeconds, n => WeaponRecipes.AmmoOut(f, n), owner: "WeaponBase");
+            // handling noises sit under the gunfire
+            if (WeaponRecipes.HasEmpty(f)) Effect($"{w}.EmptyFireSound", WeaponRecipes.EmptySeconds, n => WeaponRecipes.Empty(f, n), -10f, "WeaponBase");
+            if (WeaponRecipes.HasReload(f)) EffectList($"{w}.ReloadSounds", 2, i => Fx(WeaponRecipes.ReloadSeconds(f), n => WeaponRecipes.Reload(f, i, n), -10f), "WeaponBase");
+            if (WeaponRecipes.HasPump(f)) EffectList($"{w}.PumpSounds", 2, i => Fx(WeaponRecipes.PumpSeconds, n => WeaponRecipes.Pump(f, i, n), -7f), "WeaponBase");
+            if (WeaponRecipes.HasAmmoOut(f)) Effect($"{w}.AmmoOutSound", WeaponRecipes.AmmoOutSeconds, n => WeaponRecipes.AmmoOut(f, n), -9f, "WeaponBase");
         }
     }
 

@@ -285,7 +285,7 @@ public static class Composer
                     var pad = Take(4, Degree(b), span, 0, () => Voices.Pad(Rate, rng, freqs, barSec * span - 0.05f,
                         cutoff: S.Pad == PadKind.Strings ? 2400f : S.Pad == PadKind.Drone ? 900f : 1500f,
                         attack: S.Pad == PadKind.Strings ? 0.3f : 0.5f, release: 0.9f, choir: S.Pad == PadKind.Choir));
-                    float g = S.Pad == PadKind.Drone ? 0.2f : 0.16f;
+                    float g = S.Pad == PadKind.Drone ? 0.18f : 0.13f;
                     int at = At(b * StepsPerBar);
                     Dsp.MixWrapped(PadBus, pad, at, g);
                     Dsp.MixWrapped(Send, pad, at, g * 0.6f);
@@ -375,7 +375,8 @@ public static class Composer
             var b = MakeMotif(rng, density);
             var c = MakeMotif(rng, density * 0.8f);
             int octave = S.Lead is Voices.LeadTone.Brass or Voices.LeadTone.Strings ? 0 : 1;
-            float gain = S.Lead switch { Voices.LeadTone.Square => 0.11f, Voices.LeadTone.Saw => 0.12f, Voices.LeadTone.Theremin => 0.17f, Voices.LeadTone.Flute => 0.2f, _ => 0.15f };
+            // the tune sits on top of the mix: a little above the pads, well under the drums' peaks
+            float gain = 1.6f * S.Lead switch { Voices.LeadTone.Square => 0.11f, Voices.LeadTone.Saw => 0.12f, Voices.LeadTone.Theremin => 0.17f, Voices.LeadTone.Flute => 0.2f, _ => 0.15f };
             for (int bar = 0; bar < BarsCount; bar++)
             {
                 if (bar < 4) continue; // the opening phrase is the groove alone

@@ -314,11 +314,14 @@ public static class Voices
             float raspAm = 1 - 0.6f * roughness * (0.5f + 0.5f * MathF.Sin(2 * MathF.PI * rasp * t + MathF.Sin(2 * MathF.PI * 3.1f * t)));
             float voice = (src.Next(f, rate) + 0.5f * sub.Next(f * 0.5, rate)) * raspAm;
             float s = fA.Process(voice) * 1.2f + fB.Process(voice) * 0.8f + fC.Process(voice) * 0.25f;
-            s += breathHp.Process(rng.Bi()) * 0.25f;
+            s += breathHp.Process(rng.Bi()) * 0.1f;
             float env = Env.Adsr(t, seconds * 0.75f, 0.08f, 0.3f, 0.85f, seconds * 0.25f);
             buf[i] = s * env;
         }
-        Dsp.Drive(buf, 3f * roughness + 1f);
+        Dsp.Drive(buf, 1.5f * roughness + 1f);
+        // a throat, not a fuzz box: nothing much above a few kHz
+        Dsp.LowPass(buf, 3200f, rate);
+        Dsp.LowPass(buf, 4500f, rate);
         Dsp.FadeOut(buf, rate / 50);
         return buf;
     }
