@@ -172,6 +172,18 @@ public class SoundRoleTests
     }
 
     [Fact]
+    public async Task Background_preload_renders_the_asked_roles_only()
+    {
+        var lib = new SoundLibrary();
+        // an unknown role fails at the call, not later on a worker
+        Assert.Throws<KeyNotFoundException>(() => { _ = lib.PreloadInBackground("NoSuchSound"); });
+        await lib.PreloadInBackground("GameResultMusic", "BulletImpactSounds");
+        Assert.True(lib.Get("GameResultMusic").IsLoaded);
+        Assert.All(lib.GetList("BulletImpactSounds"), c => Assert.True(c.IsLoaded));
+        Assert.False(lib.Get("MainMenuMusic").IsLoaded);
+    }
+
+    [Fact]
     public void Rendering_is_deterministic_and_takes_differ()
     {
         string[] roles = ["ExplosionSounds", "Weapon.Shotgun.C0.FireSounds", "Zombie.GrowlSounds"];

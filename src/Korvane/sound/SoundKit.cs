@@ -190,6 +190,18 @@ public sealed class SoundLibrary
         return clock.Elapsed.TotalSeconds;
     }
 
+    /// <summary>
+    /// Renders the clips of some roles on worker threads, so that a track is ready before it is first played
+    /// (a music track takes a few tenths of a second; the menu can start its own and the likely next ones at boot).
+    /// </summary>
+    public Task PreloadInBackground(params string[] roles)
+    {
+        var clips = roles.SelectMany(GetList).ToList(); // unknown roles fail here, not on a worker
+        return Task.Run(() => Parallel.ForEach(
+            System.Collections.Concurrent.Partitioner.Create(clips, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            c => c.Preload()));
+    }
+
     /// <summary>Bytes of samples held in memory right now.</summary>
     public long LoadedBytes => AllClips().Where(c => c.IsLoaded).Sum(c => (long)c.Samples.Length * sizeof(float));
 
@@ -396,5 +408,6 @@ public static class SoundKit
     public static AudioClip? WeaponFireLoop(WeaponSoundFamily family) => Library.WeaponFireLoop(family);
     public static WeaponSoundSet WeaponSounds(WeaponSoundFamily family, int calibre = 0, bool continuousFire = false) => Library.WeaponSounds(family, calibre, continuousFire);
     public static double RenderAll() => Library.RenderAll();
+    public static Task PreloadInBackground(params string[] roles) => Library.PreloadInBackground(roles);
     public static IReadOnlyList<string> ExportAll(string directory) => Library.ExportAll(directory);
 }
