@@ -236,13 +236,13 @@ public class EquipmentTests
     public void Attachment_positions_follow_the_value_ranges()
     {
         // Sights 100-104, hand guards 110-111, muzzles 120-124, grips 130-131 and 1800-1820,
-        // magazine 140, stock 150, ammunition 160-197 and 3000-3001: 45 in all.
+        // magazine 140, stock 150, ammunition 160-197 and 3000-3001 (23): 45 in all.
         var attachments = WithPrefix("WeaponGadget_").Select(e => (int)e).ToList();
         Assert.All(attachments, v => Assert.True(v is >= 100 and <= 197 or >= 1800 and <= 1820 or 3000 or 3001, $"{v}"));
         Assert.Equal(5, attachments.Count(v => v is >= 100 and <= 109));
         Assert.Equal(2, attachments.Count(v => v is >= 110 and <= 119));
         Assert.Equal(5, attachments.Count(v => v is >= 120 and <= 129));
         Assert.Equal(8, attachments.Count(v => v is >= 130 and <= 139 or >= 1800 and <= 1820));
-        Assert.Equal(25, attachments.Count(v => v is >= 160 and <= 197 or 3000 or 3001));
+        Assert.Equal(23, attachments.Count(v => v is >= 160 and <= 197 or 3000 or 3001));
     }
 }
