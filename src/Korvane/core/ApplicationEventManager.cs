@@ -8,6 +8,8 @@ public class StringEvent : GameEvent<string> { }
 
 public class PlayerDataEvent : GameEvent<PlayerData> { }
 
+public class LanguageEvent : GameEvent<Korvane.I18N.LanguageScheme> { }
+
 /// <summary>An empty component that only hosts timed routines.</summary>
 public class DummyComponentForCoroutine : Component { }
 

@@ -32,6 +32,18 @@ public sealed class MemoryPrefsStore : IPrefsStore
     public void Save() => SaveCount++;
 }
 
+/// <summary>The engine's stored preferences (one JSON file in the config folder) as the game's store.</summary>
+public sealed class EnginePrefsStore(Engine.Prefs prefs) : IPrefsStore
+{
+    public int GetInt(string key, int defaultValue = 0) => prefs.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => prefs.SetInt(key, value);
+    public string GetString(string key, string defaultValue = "") => prefs.GetString(key, defaultValue);
+    public void SetString(string key, string value) => prefs.SetString(key, value);
+    public bool HasKey(string key) => prefs.HasKey(key);
+    public void DeleteKey(string key) => prefs.DeleteKey(key);
+    public void Save() => prefs.Save();
+}
+
 /// <summary>The one place where the game's preferences are bound to a store.</summary>
 public static class PrefsStore
 {
@@ -42,6 +54,9 @@ public static class PrefsStore
         // A new run starts from whatever the platform binds; until then a fresh memory store.
         Engine.Engine.TornDown += _ => s_Current = new MemoryPrefsStore();
     }
+
+    /// <summary>Binds the game's preferences to the engine's stored preferences (done once at boot).</summary>
+    public static void UseEngine(Engine.Engine engine) => Current = new EnginePrefsStore(engine.Storage.Prefs);
 
     public static IPrefsStore Current
     {

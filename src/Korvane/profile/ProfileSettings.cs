@@ -3,30 +3,16 @@ using Korvane.Engine;
 
 namespace Korvane;
 
-/// <summary>Where the profile lives: the data folder, else the platform's default data folder.</summary>
+/// <summary>Where the profile lives: the engine's data and config folders (a test or tool may pass others).</summary>
 public static class ProfilePaths
 {
     public const string FileName = "userdata";
 
     public static string DataDirectory(Engine.Engine? engine)
-    {
-        var configured = engine?.Options.DataDirectory;
-        if (!string.IsNullOrEmpty(configured)) return configured;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "korvane");
-    }
+        => engine != null ? engine.Storage.DataPath : Storage.DefaultDataDirectory();
 
     public static string ConfigDirectory(Engine.Engine? engine)
-    {
-        var configured = engine?.Options.ConfigDirectory;
-        if (!string.IsNullOrEmpty(configured)) return configured;
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "korvane");
-    }
+        => engine != null ? engine.Storage.ConfigDirectory : Storage.DefaultConfigDirectory();
 }
 
 /// <summary>
