@@ -139,6 +139,33 @@ public class AudioManagerTests : ShellTest
     }
 
     [Fact]
+    public void A_playlist_plays_its_clips_in_turn_in_real_time_until_the_music_stops()
+    {
+        Started();
+        var a = new AudioClip("a", new float[4410]); // 0.1 s
+        var b = new AudioClip("b", new float[8820]); // 0.2 s
+        int announced = 0;
+        AudioManager.OnMusicChanged!.AddListener(_ => announced++);
+        Time.TimeScale = 0f;
+
+        AudioManager.PlayMusics(new[] { a, b });
+        var heard = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            var clip = AudioManager.MusicChannel!.Clip?.Name ?? "-";
+            if (heard.Count == 0 || heard[^1] != clip) heard.Add(clip);
+            E.Step(0.01f);
+        }
+        Assert.Equal(new[] { "a", "b", "a", "b" }, heard);
+        Assert.Equal(0, announced);
+
+        AudioManager.StopMusic();
+        E.Run(40, 0.01f);
+        Assert.False(AudioManager.MusicChannel!.IsPlaying);
+        Assert.Equal("b", AudioManager.MusicChannel.Clip!.Name);
+    }
+
+    [Fact]
     public void Every_clip_role_of_the_sound_kit_has_its_field_and_accessor()
     {
         Started();
