@@ -61,3 +61,12 @@ public sealed class EventRecorder : Component, IPointerDownHandler, IPointerUpHa
     public void OnEndDrag(PointerEventData e) => Log.Add("enddrag " + e.PointerId);
     public void OnScroll(PointerEventData e) => Log.Add("scroll " + e.ScrollDelta.Y);
 }
+
+/// <summary>Records presses and clicks only (no drag handling, so a parent can take the drag).</summary>
+public sealed class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public readonly List<string> Log = new();
+    public void OnPointerDown(PointerEventData e) => Log.Add("down " + e.PointerId);
+    public void OnPointerUp(PointerEventData e) => Log.Add("up " + e.PointerId);
+    public void OnPointerClick(PointerEventData e) => Log.Add("click " + e.PointerId);
+}

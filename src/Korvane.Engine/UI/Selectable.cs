@@ -143,9 +143,18 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool m_IsOn;
     private ToggleGroup? m_Group;
+    private Graphic? m_Graphic;
 
     public GameEvent<bool> OnValueChanged { get; private set; } = new();
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => m_Graphic;
+        set
+        {
+            m_Graphic = value;
+            UpdateGraphic();
+        }
+    }
 
     public bool IsOn
     {
@@ -186,7 +195,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateGraphic()
     {
-        if (Graphic != null && !Graphic.IsDestroyed) Graphic.Enabled = m_IsOn;
+        if (m_Graphic != null && !m_Graphic.IsDestroyed) m_Graphic.Enabled = m_IsOn;
     }
 
     public virtual void OnPointerClick(PointerEventData e)
