@@ -142,4 +142,31 @@ public class UILayoutTests : UITestBase
         Frames(1);
         Assert.Equal(121f, rt.Size.X, 3);
     }
+
+    [Fact]
+    public void A_copy_of_a_list_template_lays_out_and_clicks_on_its_own()
+    {
+        var canvas = MakeCanvas();
+        var template = Box(canvas, "Template", 0, 0, 200, 300);
+        template.GameObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        var clicks = new List<string>();
+        for (int i = 0; i < 2; i++)
+        {
+            var b = MakeButton(template, "Row" + i, 0, 0, 200, 10);
+            b.GameObject.AddComponent<LayoutElement>().PreferredHeight = 50f;
+        }
+        Frames(1);
+        template.GameObject.SetActive(false);
+
+        var copy = EngineObject.Instantiate(template.GameObject, canvas.Transform);
+        copy.SetActive(true);
+        var rt = copy.GetComponent<RectTransform>()!;
+        rt.AnchoredPosition = new Vector2(500f, 0f);
+        foreach (var b in copy.GetComponentsInChildren<Button>()) { var n = b.Name; b.OnClick.AddListener(() => clicks.Add(n)); }
+        Box(rt, "Row2", 0, 0, 200, 10).GameObject.AddComponent<LayoutElement>().PreferredHeight = 50f;
+        Frames(1);
+        Assert.Equal("0,0,200,50 0,50,200,50 0,100,200,50", Placement(rt));
+        In.Tap(P(600, 225));
+        Assert.Equal(new[] { "Row1" }, clicks);
+    }
 }

@@ -278,6 +278,7 @@ public sealed class InputSystem : EngineModule
     };
 
     private bool m_CancelReleases;
+    private readonly List<int> m_Ended = new();
 
     private void ReleaseAllRaw()
     {
@@ -311,7 +312,8 @@ public sealed class InputSystem : EngineModule
             });
         }
 
-        var ended = new List<int>();
+        var ended = m_Ended;
+        ended.Clear();
         foreach (var (id, t) in m_TouchRaw)
         {
             if (t.PressedGap) t.PressFrame = frame;

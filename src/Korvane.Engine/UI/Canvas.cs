@@ -48,7 +48,11 @@ public sealed class Canvas : Component
     public int SortOrder
     {
         get => m_SortOrder;
-        set { m_SortOrder = value; Engine.UI.CanvasOrderChanged(); }
+        set
+        {
+            m_SortOrder = value;
+            if (m_GameObject != null) Engine.UI.CanvasOrderChanged();
+        }
     }
 
     public CanvasScaleMode ScaleMode { get => m_ScaleMode; set { m_ScaleMode = value; Changed(); } }

@@ -24,7 +24,7 @@ public enum InputContentType
 /// <see cref="CharacterLimit"/> are dropped; pasted text is filtered the same way, character by character.
 /// While focused, keys type here instead of pressing controls bound to them.
 /// </summary>
-public class InputField : Selectable, IPointerClickHandler
+public class InputField : Selectable
 {
     private string m_Text = "";
     private Text? m_TextComponent;
@@ -125,8 +125,6 @@ public class InputField : Selectable, IPointerClickHandler
         ActivateInputField();
         m_Caret = CaretFromScreen(e.Position);
     }
-
-    public void OnPointerClick(PointerEventData e) { }
 
     public override void OnSelect()
     {

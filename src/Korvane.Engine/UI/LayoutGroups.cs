@@ -11,8 +11,10 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
 {
     private RectOffset m_Padding;
     private TextAnchor m_ChildAlignment = TextAnchor.UpperLeft;
-    [NotCloned] private readonly List<RectTransform> m_RectChildren = new();
-    [NotCloned] private readonly List<RectTransform> m_LastChildren = new();
+    // Working lists: a copy gets its own (the cloner copies lists), never a null one.
+    private readonly List<RectTransform> m_RectChildren = new();
+    private readonly List<RectTransform> m_LastChildren = new();
+    private readonly List<RectTransform> m_Check = new();
     [NotCloned] private Vector2 m_LastSize = new(float.NaN);
     private Vector2 m_TotalMin, m_TotalPreferred, m_TotalFlexible;
 
@@ -139,7 +141,8 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
     internal bool InputsChanged()
     {
         if (RectTransform.Size != m_LastSize) return true;
-        var now = new List<RectTransform>(m_LastChildren.Count);
+        var now = m_Check;
+        now.Clear();
         CollectChildren(now);
         if (now.Count != m_LastChildren.Count) return true;
         for (int i = 0; i < now.Count; i++)

@@ -491,39 +491,29 @@ public sealed class UISystem : EngineModule
         data.Dragging = false;
     }
 
-    /// <summary>Exit to the objects the pointer left and enter to the ones it came into, up to their common ancestor.</summary>
+    private readonly List<GameObject> m_Chain = new();
+
+    /// <summary>
+    /// Exit to the objects the pointer left and enter to the ones it came into: the hit object and every
+    /// object above it count as "inside", so moving from a panel onto its child enters only the child.
+    /// </summary>
     private void HandleEnterExit(PointerEventData data, GameObject? enter)
     {
-        if (enter == null || data.PointerEnter == null)
+        m_Chain.Clear();
+        for (var t = enter?.Transform; t != null; t = t.Parent) m_Chain.Add(t.GameObject);
+        // Leaf first, as the hovered list is kept.
+        for (int i = 0; i < data.Hovered.Count;)
         {
-            for (int i = data.Hovered.Count - 1; i >= 0; i--)
-                Execute<IPointerExitHandler>(data.Hovered[i], data, (h, e) => h.OnPointerExit(e));
-            data.Hovered.Clear();
-            data.PointerEnter = null;
-            if (enter == null) return;
+            var h = data.Hovered[i];
+            if (m_Chain.Contains(h)) { i++; continue; }
+            data.Hovered.RemoveAt(i);
+            if (!h.IsDestroyed) Execute<IPointerExitHandler>(h, data, (x, e) => x.OnPointerExit(e));
         }
-        if (ReferenceEquals(data.PointerEnter, enter)) return;
-
-        Transform? common = null;
-        if (data.PointerEnter != null && !data.PointerEnter.IsDestroyed)
-            for (var t = enter.Transform; t != null && common == null; t = t.Parent)
-                for (var o = data.PointerEnter.Transform; o != null; o = o.Parent)
-                    if (ReferenceEquals(o, t)) { common = t; break; }
-
-        if (data.PointerEnter != null && !data.PointerEnter.IsDestroyed)
-            for (var o = data.PointerEnter.Transform; o != null && !ReferenceEquals(o, common); o = o.Parent)
-            {
-                Execute<IPointerExitHandler>(o.GameObject, data, (h, e) => h.OnPointerExit(e));
-                data.Hovered.Remove(o.GameObject);
-            }
-        data.Hovered.RemoveAll(g => g.IsDestroyed);
-
+        foreach (var g in m_Chain)
+            if (!data.Hovered.Contains(g)) Execute<IPointerEnterHandler>(g, data, (x, e) => x.OnPointerEnter(e));
+        data.Hovered.Clear();
+        data.Hovered.AddRange(m_Chain);
         data.PointerEnter = enter;
-        for (var t = enter.Transform; t != null && !ReferenceEquals(t, common); t = t.Parent)
-        {
-            Execute<IPointerEnterHandler>(t.GameObject, data, (h, e) => h.OnPointerEnter(e));
-            if (!data.Hovered.Contains(t.GameObject)) data.Hovered.Add(t.GameObject);
-        }
     }
 
     // ------------------------------------------------------------------ event delivery
