@@ -150,6 +150,10 @@ public class UIControlTests : UITestBase
         In.Type("abc").Frame();
         Assert.Equal("abc", field.Value);
         Assert.Equal("abc", label.Value);
+        // The caret is drawn after the text, right of "abc" (3 × 11 units).
+        var caret = E.UI.DrawList.Commands.Last();
+        Assert.Equal(field.GameObject, caret.Source);
+        Assert.Equal(133f, caret.Rect.Center.X, 3);
         In.PressKey(Key.Backspace);
         Assert.Equal("ab", field.Value);
         In.PressKey(Key.Left);
@@ -263,8 +267,10 @@ public class UIControlTests : UITestBase
         var js = MakeJoystick(MakeCanvas());
         In.TouchDown(1, P(250, 200)).Frame();
         In.TouchDown(2, P(200, 150)).Frame();
-        In.TouchMove(2, P(200, 110)).Frame();
+        In.DragPath(2, P(200, 110), P(150, 110));
         Assert.Equal(new Vector2(0.5f, 0f), js.Direction);
+        In.DragPath(1, P(230, 200), P(200, 260));
+        Assert.Equal(new Vector2(0f, 0.6f), js.Direction);
         In.TouchUp(2).Frame();
         Assert.True(js.IsHeld);
         In.TouchUp(1).Frame();

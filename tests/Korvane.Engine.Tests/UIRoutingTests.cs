@@ -152,4 +152,22 @@ public class UIRoutingTests : UITestBase
         Assert.False(E.UI.IsPointerOverUI(1));
         _ = label;
     }
+
+    [Fact]
+    public void A_tap_at_a_canvas_position_finds_a_corner_button_at_any_window_size()
+    {
+        var log = new List<string>();
+        var canvas = MakeCanvas();
+        var pause = MakeButton(canvas, "Pause", 0, 0, 80, 80, log);
+        var rt = pause.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.One;
+        rt.AnchoredPosition = new Vector2(-10f, -10f);
+        foreach (var size in new[] { new Vector2(1280, 720), new Vector2(2560, 1080), new Vector2(1024, 768) })
+        {
+            E.UI.ScreenSize = size;
+            In.TapCanvas(canvas, canvas.Size - new Vector2(50f, 50f));
+            In.TapCanvas(canvas, canvas.Size - new Vector2(100f, 50f)); // just left of it
+        }
+        Assert.Equal(3, log.Count);
+    }
 }
