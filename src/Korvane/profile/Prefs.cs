@@ -8,6 +8,8 @@ public interface IPrefsStore
 {
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
     bool HasKey(string key);
@@ -21,10 +23,15 @@ public sealed class MemoryPrefsStore : IPrefsStore
 {
     private readonly Dictionary<string, object> m_Values = new(StringComparer.Ordinal);
 
+    /// <summary>The keys held now (tests check what a start-up wrote).</summary>
+    public IEnumerable<string> Keys => m_Values.Keys;
+
     public int SaveCount { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => m_Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public void SetInt(string key, int value) => m_Values[key] = value;
+    public float GetFloat(string key, float defaultValue = 0f) => m_Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public void SetFloat(string key, float value) => m_Values[key] = value;
     public string GetString(string key, string defaultValue = "") => m_Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetString(string key, string value) => m_Values[key] = value ?? "";
     public bool HasKey(string key) => m_Values.ContainsKey(key);
@@ -37,6 +44,8 @@ public sealed class EnginePrefsStore(Engine.Prefs prefs) : IPrefsStore
 {
     public int GetInt(string key, int defaultValue = 0) => prefs.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => prefs.SetInt(key, value);
+    public float GetFloat(string key, float defaultValue = 0f) => prefs.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => prefs.SetFloat(key, value);
     public string GetString(string key, string defaultValue = "") => prefs.GetString(key, defaultValue);
     public void SetString(string key, string value) => prefs.SetString(key, value);
     public bool HasKey(string key) => prefs.HasKey(key);

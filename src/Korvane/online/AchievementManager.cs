@@ -1,0 +1,51 @@
+using Korvane;
+using Korvane.Engine;
+using Korvane.Online;
+
+public delegate void AchivementCallback();
+
+/// <summary>Reports achievements as completed to the game services and announces them at once.</summary>
+public class AchievementManager : Component
+{
+    private static AchievementManager? m_Instance;
+
+    /// <summary>The services' identifier of each achievement (supplied by a deployment; the local stand-in uses these).</summary>
+    private static readonly Dictionary<Achievement, string> s_Ids =
+        Enum.GetValues<Achievement>().ToDictionary(v => v, v => "achievement." + v);
+
+    static AchievementManager()
+    {
+        Engine.TornDown += _ => m_Instance = null;
+    }
+
+    public static AchievementManager? Instance => GlobalManager.Alive(m_Instance);
+
+    protected override void Awake()
+    {
+        if (!GlobalManager.Claim(this, ref m_Instance)) return;
+        DependencyController.SetLoaded(nameof(AchievementManager), DependencyType.Global);
+    }
+
+    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
+
+    public static string GetAchievementId(Achievement achievement)
+        => s_Ids.TryGetValue(achievement, out var id) ? id : throw new ArgumentException("Invalid Achievement: " + achievement);
+
+    /// <summary>
+    /// Reports the achievement at 100 % and raises the achievement event without waiting for the answer. Nothing
+    /// (no call, no event) while not signed in. No record is kept: every call reports and announces again.
+    /// </summary>
+    public static void Unlock(Achievement achievement, AchivementCallback? onSuccess, AchivementCallback? onFailed)
+    {
+        if (!GameServices.IsSignedIn) return;
+        onSuccess ??= () => { };
+        onFailed ??= () => { };
+        var id = GetAchievementId(achievement);
+        GameServices.Platform.ReportProgress(id, 100.0, ok =>
+        {
+            if (ok) onSuccess();
+            else onFailed();
+        });
+        ApplicationEventManager.OnAchievementUnlocked.Invoke(achievement.ToString());
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Korvane;
+using Korvane.Engine;
+using Korvane.Online;
+using Korvane.Utility;
+
+public delegate void CloudDataCallback();
+
+/// <summary>Receives the profile read from a slot; null when the slot is empty.</summary>
+public delegate void CloudDataLoadCallback(PlayerData? data);
+
+/// <summary>
+/// Mirrors the profile into the game services' saved games: the save slot "kv_save_1", written after every change,
+/// and the snapshot slot "kv_snapshot_1" of the data-restoration screen. Each request answers exactly once: at once
+/// while not signed in, otherwise when the services have answered.
+/// </summary>
+/// <remarks>The profile's JSON is never written to the log (only its length); it holds the whole profile.</remarks>
+public class CloudDataManager : Component
+{
+    private static CloudDataManager? m_Instance;
+    private static readonly string m_CloudSaveKey = "kv_save_1";
+    private static readonly string m_SnapshotKey = "kv_snapshot_1";
+
+    static CloudDataManager()
+    {
+        Engine.TornDown += _ => m_Instance = null;
+    }
+
+    public static CloudDataManager? Instance => GlobalManager.Alive(m_Instance);
+
+    public static string CloudSaveKey => m_CloudSaveKey;
+    public static string SnapshotKey => m_SnapshotKey;
+
+    protected override void Awake()
+    {
+        if (!GlobalManager.Claim(this, ref m_Instance)) return;
+        PlayerDataManager.CloudSave = data => Save(data, null, null);
+        DependencyController.SetLoaded(nameof(CloudDataManager), DependencyType.Global);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_Instance, this)) PlayerDataManager.CloudSave = null;
+        GlobalManager.Release(this, ref m_Instance);
+    }
+
+    private static void EmptyDelegate() { }
+    private static void EmptyPlayerDataDelegate(PlayerData? data) { }
+
+    public static void Save(PlayerData data, CloudDataCallback? onSuccess, CloudDataCallback? onFailed)
+        => Write(m_CloudSaveKey, "Saved game at : ", "Saving game data: ", data, onSuccess, onFailed);
+
+    public static void CreateSnapshot(PlayerData data, CloudDataCallback? onSuccess, CloudDataCallback? onFailed)
+        => Write(m_SnapshotKey, "Snapshot created at : ", "Creating snapshot: ", data, onSuccess, onFailed);
+
+    public static void Load(CloudDataLoadCallback? onSuccess, CloudDataCallback? onFailed)
+        => Read(m_CloudSaveKey, "Read From Cloud: ", onSuccess, onFailed);
+
+    public static void LoadSnapshot(CloudDataLoadCallback? onSuccess, CloudDataCallback? onFailed)
+        => Read(m_SnapshotKey, "Read Snapshot: ", onSuccess, onFailed);
+
+    /// <summary>The saved-games client when signed in, else null.</summary>
+    private static ISavedGamesClient? Client()
+    {
+        var services = GameServices.Platform;
+        return services.IsAuthenticated ? services.SavedGames : null;
+    }
+
+    private static void Write(string slot, string descriptionPrefix, string logPrefix, PlayerData data,
+        CloudDataCallback? onSuccess, CloudDataCallback? onFailed)
+    {
+        onSuccess ??= EmptyDelegate;
+        onFailed ??= EmptyDelegate;
+        var client = Client();
+        if (client == null || data == null)
+        {
+            onFailed();
+            return;
+        }
+        client.OpenWithAutomaticConflictResolution(slot, DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime,
+            (status, opened) =>
+            {
+                if (status != SavedGameRequestStatus.Success || opened == null)
+                {
+                    onFailed();
+                    return;
+                }
+                var now = DateTime.Now;
+                var update = new SavedGameMetadataUpdate(
+                    opened.TotalTimePlayed + TimeSpan.FromMinutes(1),
+                    descriptionPrefix + now.ToString("d", CultureInfo.CurrentCulture) + " " + now.ToString("T", CultureInfo.CurrentCulture));
+                // The profile as it is now, when the slot is open, not as it was when the write was asked for.
+                var json = ProfileJson.Serialize(data);
+                Log.Info(logPrefix + json.Length + " characters");
+                var bytes = Encoding.ASCII.GetBytes(Encryptor.Encrypt(json));
+                client.CommitUpdate(opened, update, bytes, (commitStatus, _) =>
+                {
+                    if (commitStatus == SavedGameRequestStatus.Success) onSuccess();
+                    else onFailed();
+                });
+            });
+    }
+
+    private static void Read(string slot, string logPrefix, CloudDataLoadCallback? onSuccess, CloudDataCallback? onFailed)
+    {
+        onSuccess ??= EmptyPlayerDataDelegate;
+        onFailed ??= EmptyDelegate;
+        var client = Client();
+        if (client == null)
+        {
+            onFailed();
+            return;
+        }
+        client.OpenWithAutomaticConflictResolution(slot, DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime,
+            (status, opened) =>
+            {
+                if (status != SavedGameRequestStatus.Success || opened == null)
+                {
+                    onFailed();
+                    return;
+                }
+                client.ReadBinaryData(opened, (readStatus, bytes) =>
+                {
+                    if (readStatus != SavedGameRequestStatus.Success)
+                    {
+                        onFailed();
+                        return;
+                    }
+                    var text = Encoding.ASCII.GetString(bytes ?? Array.Empty<byte>());
+                    if (text.Length == 0)
+                    {
+                        onSuccess(null);
+                        Log.Info(logPrefix);
+                        return;
+                    }
+                    if (!TryReadProfile(text, logPrefix, out var profile))
+                    {
+                        onFailed();
+                        return;
+                    }
+                    onSuccess(profile);
+                });
+            });
+    }
+
+    /// <summary>Deciphers and parses a slot's text; an older copy in plain JSON is read as it stands.</summary>
+    private static bool TryReadProfile(string text, string logPrefix, out PlayerData profile)
+    {
+        profile = null!;
+        string json;
+        try
+        {
+            json = Encryptor.Decrypt(text);
+        }
+        catch (FormatException e)
+        {
+            Log.Info("FormatException Catched, possible old data format, pass Decryption. This data will overwriten next saves");
+            Log.Info(e.Message);
+            json = text;
+        }
+        catch (CryptographicException)
+        {
+            Log.Warning("The cloud copy could not be deciphered; it is left as it is.");
+            return false;
+        }
+        Log.Info(logPrefix + json.Length + " characters");
+        try
+        {
+            profile = ProfileJson.Deserialize(json);
+            return true;
+        }
+        catch (JsonException)
+        {
+            Log.Warning("The cloud copy does not hold a profile; it is left as it is.");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Korvane;
+using Korvane.Engine;
+using Korvane.Online;
+
+public delegate void LeaderboardCallback();
+
+/// <summary>Uploads match scores to the game services' leaderboards, one per mode with a leaderboard and difficulty.</summary>
+public class LeaderboardManager : Component
+{
+    private static LeaderboardManager? m_Instance;
+
+    /// <summary>
+    /// The services' identifier of each leaderboard. A deployment at real game services supplies its own; the local
+    /// stand-in uses these, made from the names.
+    /// </summary>
+    private static readonly Dictionary<Leaderboard, string> s_Ids =
+        Enum.GetValues<Leaderboard>().ToDictionary(v => v, v => "leaderboard." + v);
+
+    static LeaderboardManager()
+    {
+        Engine.TornDown += _ => m_Instance = null;
+    }
+
+    public static LeaderboardManager? Instance => GlobalManager.Alive(m_Instance);
+
+    protected override void Awake()
+    {
+        if (!GlobalManager.Claim(this, ref m_Instance)) return;
+        DependencyController.SetLoaded(nameof(LeaderboardManager), DependencyType.Global);
+    }
+
+    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
+
+    public static string GetLeaderboardId(Leaderboard leaderboard)
+        => s_Ids.TryGetValue(leaderboard, out var id) ? id : throw new ArgumentException("Invalid Leaderboard: " + leaderboard);
+
+    /// <summary>Reports a score; skipped without a callback while not signed in.</summary>
+    public static void Upload(Leaderboard leaderboard, int score, LeaderboardCallback? onSuccess, LeaderboardCallback? onFailed)
+    {
+        if (!GameServices.IsSignedIn) return;
+        onSuccess ??= () => { };
+        onFailed ??= () => { };
+        var id = GetLeaderboardId(leaderboard);
+        GameServices.Platform.ReportScore(id, (long)score, ok =>
+        {
+            if (ok) onSuccess();
+            else onFailed();
+        });
+    }
+}

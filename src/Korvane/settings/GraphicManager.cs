@@ -1,0 +1,127 @@
+using Korvane;
+using Korvane.Engine;
+using Korvane.Graphic;
+
+/// <summary>
+/// Graphics settings (quality level, anti-aliasing, vertical sync): loaded at start, written back by the options
+/// screens, and applied at every scene load except the menu, loading and result scenes.
+/// </summary>
+public class GraphicManager : Component
+{
+    private static GraphicManager? m_Instance;
+    private GameObject? m_Camera;
+    private GraphicQuality m_Quality;
+    private GraphicAntiAliasing m_AntiAliasing;
+    private GraphicVerticalSync m_VSync;
+    private Engine? m_SubscribedTo;
+
+    private static readonly string[] s_UnappliedScenes = { "Boot", "Start", "Loading", "GameResult" };
+
+    static GraphicManager()
+    {
+        Engine.TornDown += _ => m_Instance = null;
+    }
+
+    public static GraphicManager? Instance => GlobalManager.Alive(m_Instance);
+
+    public GraphicQuality Quality { get => m_Quality; set => m_Quality = value; }
+    public GraphicAntiAliasing AntiAliasing { get => m_AntiAliasing; set => m_AntiAliasing = value; }
+    public GraphicVerticalSync VSync { get => m_VSync; set => m_VSync = value; }
+
+    /// <summary>The main camera found at the last scene load.</summary>
+    public GameObject? Camera => m_Camera;
+
+    private static IPrefsStore Store => PrefsStore.Current;
+
+    protected override void Awake()
+    {
+        if (!GlobalManager.Claim(this, ref m_Instance)) return;
+        m_SubscribedTo = Engine;
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        Init();
+        Load();
+        Apply();
+        DependencyController.SetLoaded(nameof(GraphicManager), DependencyType.Global);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_SubscribedTo != null) m_SubscribedTo.Scenes.SceneLoaded -= OnSceneLoaded;
+        m_SubscribedTo = null;
+        GlobalManager.Release(this, ref m_Instance);
+    }
+
+    public void Init()
+    {
+        if (Store.HasKey(PrefsTable.GraphicSet)) return;
+        Store.SetInt(PrefsTable.GraphicQuality, (int)GraphicQuality.Medium);
+        Store.SetInt(PrefsTable.GraphicAA, (int)GraphicAntiAliasing.FXAA);
+        Store.SetInt(PrefsTable.GraphicVSync, (int)GraphicVerticalSync.On);
+        Store.SetInt(PrefsTable.GraphicSet, 1);
+    }
+
+    public void Load()
+    {
+        m_Quality = (GraphicQuality)Store.GetInt(PrefsTable.GraphicQuality, (int)GraphicQuality.Medium);
+        m_AntiAliasing = (GraphicAntiAliasing)Store.GetInt(PrefsTable.GraphicAA, (int)GraphicAntiAliasing.FXAA);
+        m_VSync = (GraphicVerticalSync)Store.GetInt(PrefsTable.GraphicVSync, (int)GraphicVerticalSync.On);
+    }
+
+    public void Save()
+    {
+        Store.SetInt(PrefsTable.GraphicQuality, (int)m_Quality);
+        Store.SetInt(PrefsTable.GraphicAA, (int)m_AntiAliasing);
+        Store.SetInt(PrefsTable.GraphicVSync, (int)m_VSync);
+        Store.SetInt(PrefsTable.GraphicSet, 1);
+    }
+
+    /// <summary>
+    /// Passes the settings to the host, except in the menu, loading and result scenes (they keep what was applied
+    /// last). The anti-aliasing pass belongs to the scene's main camera, so it is set only when there is one.
+    /// </summary>
+    public void Apply()
+    {
+        if (IsUnappliedScene(Engine.Scenes.ActiveScene.Name)) return;
+        var sink = GraphicsSettings.Sink;
+        sink.SetQualityLevel((int)m_Quality);
+        if (m_Camera != null && !m_Camera.IsDestroyed)
+        {
+            if (m_AntiAliasing == GraphicAntiAliasing.FXAA) sink.SetAntiAliasing(m_Camera, true);
+            else if (m_AntiAliasing == GraphicAntiAliasing.None) sink.SetAntiAliasing(m_Camera, false);
+        }
+        if (m_VSync == GraphicVerticalSync.On) sink.SetVSyncCount(1);
+        else if (m_VSync == GraphicVerticalSync.Off) sink.SetVSyncCount(0);
+    }
+
+    /// <summary>
+    /// Runs at every scene load. A scene without a main camera gets no graphics settings; the error is logged
+    /// rather than thrown into the scene load. The scenes that never take the settings are not searched.
+    /// </summary>
+    public void OnSceneLoaded(Scene scene)
+    {
+        if (IsUnappliedScene(scene.Name))
+        {
+            m_Camera = null;
+            return;
+        }
+        try
+        {
+            FindMainCamera();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return;
+        }
+        Apply();
+    }
+
+    private static bool IsUnappliedScene(string name) => Array.IndexOf(s_UnappliedScenes, name) >= 0;
+
+    /// <summary>Takes the scene's main camera (the object tagged "MainCamera"); raises "Can't find MainCamera" when there is none.</summary>
+    public void FindMainCamera()
+    {
+        m_Camera = GameObject.FindWithTag(AudioSystem.MainCameraTag);
+        if (m_Camera == null) throw new InvalidOperationException("Can't find MainCamera");
+    }
+}
