@@ -12,6 +12,7 @@ public sealed class ShapeSprites
     public const float PolygonPixelsPerUnit = 200f;
     private const int DiscSize = 256;
     private const int CornerDisc = 64;
+    private const int CornerBand = 4;
     private const int MaxPolygonSide = 2048;
     private const int MaxCachedPolygons = 4096;
 
@@ -40,11 +41,13 @@ public sealed class ShapeSprites
         if (m_Corners.TryGetValue(radius, out var s)) return s;
         if (m_CornerTexture == null)
         {
-            m_CornerTexture = new Texture(CornerDisc, CornerDisc, "shape:corners");
-            RasterizeDisc(m_CornerTexture);
+            // Quarter discs in the corners with a solid band between them for the stretched middle.
+            m_CornerTexture = new Texture(CornerDisc + CornerBand, CornerDisc + CornerBand, "shape:corners");
+            RasterizeRoundedSquare(m_CornerTexture, CornerDisc / 2f);
         }
         float half = CornerDisc / 2f;
-        s = new Sprite(m_CornerTexture, new RectInt(0, 0, CornerDisc, CornerDisc), new Vector2(0.5f, 0.5f), half / radius, "shape:rounded")
+        int side = CornerDisc + CornerBand;
+        s = new Sprite(m_CornerTexture, new RectInt(0, 0, side, side), new Vector2(0.5f, 0.5f), half / radius, "shape:rounded")
         {
             Border = new Border(half, half, half, half),
         };
@@ -77,6 +80,29 @@ public sealed class ShapeSprites
             for (int sx = 0; sx < 4; sx++)
             {
                 float dx = x + (sx + 0.5f) / 4f - r, dy = y + (sy + 0.5f) / 4f - r;
+                if (dx * dx + dy * dy <= r * r) hits++;
+            }
+            int i = (y * n + x) * 4;
+            t.Pixels[i] = t.Pixels[i + 1] = t.Pixels[i + 2] = 255;
+            t.Pixels[i + 3] = (byte)(hits * 255 / 16);
+        }
+        t.MarkChanged();
+    }
+
+    private static void RasterizeRoundedSquare(Texture t, float r)
+    {
+        int n = t.Width;
+        for (int y = 0; y < n; y++)
+        for (int x = 0; x < n; x++)
+        {
+            int hits = 0;
+            for (int sy = 0; sy < 4; sy++)
+            for (int sx = 0; sx < 4; sx++)
+            {
+                // Distance past the inner square whose corners are the disc centres.
+                float px = x + (sx + 0.5f) / 4f, py = y + (sy + 0.5f) / 4f;
+                float dx = MathF.Max(0f, MathF.Max(r - px, px - (n - r)));
+                float dy = MathF.Max(0f, MathF.Max(r - py, py - (n - r)));
                 if (dx * dx + dy * dy <= r * r) hits++;
             }
             int i = (y * n + x) * 4;

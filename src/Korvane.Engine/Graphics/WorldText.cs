@@ -26,6 +26,8 @@ public class WorldText : Renderer
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
     public bool Bold { get; set; }
+    /// <summary>Language whose font order the text uses (so shared Han characters take its form); null: the current one.</summary>
+    public string? Language { get; set; }
 
     /// <summary>Horizontal anchor as a fraction of the text width (0 left edge, 1 right edge).</summary>
     public float AnchorX => (int)Alignment % 3 * 0.5f;
