@@ -1,0 +1,165 @@
+using Korvane.Engine;
+
+namespace Korvane.Desktop.Tests;
+
+/// <summary>The real window under X: the showcase drawn for a few frames and checked on its pixels.</summary>
+[Collection("window")]
+public sealed class WindowTests(DisplayServer display) : IDisposable
+{
+    private readonly string m_Dir = Directory.CreateTempSubdirectory("korvane-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    // World y to picture row at 1280×720 with the showcase camera (at the origin, 100 px a unit).
+    private static int Row(float worldY) => (int)MathF.Round(360f - worldY * 100f);
+    private static int Col(float worldX) => (int)MathF.Round(640f + worldX * 100f);
+
+    private PngImage Shoot(int frames)
+    {
+        var shot = Path.Combine(m_Dir, "shot.png");
+        var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--seed", "1" },
+            display.Display, TimeSpan.FromMinutes(2));
+        Assert.True(r.ExitCode == 0, $"Host exited with {r.ExitCode}.\n{r.Output}\n{r.Error}");
+        Assert.True(File.Exists(shot), $"No screenshot was written.\n{r.Output}\n{r.Error}");
+        return PngImage.Load(shot);
+    }
+
+    [Fact]
+    public void Showcase_draws_its_scene_text_lines_and_a_body_resting_on_the_ground()
+    {
+        var img = Shoot(30);
+        Assert.Equal(1280, img.Width);
+        Assert.Equal(720, img.Height);
+
+        // Not blank: the background fills empty space and many other colours are drawn.
+        Assert.True(PngImage.Near(img[1250, 300], Showcase.Background, 3), $"background is {img[1250, 300]}");
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < img.Height; y += 3)
+        for (int x = 0; x < img.Width; x += 3) colours.Add(img[x, y]);
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+
+        // Every language's line put light glyph pixels in its own band, starting at the left margin.
+        for (int i = 0; i < Showcase.Lines.Length; i++)
+        {
+            int mid = Row(Showcase.TextTop - i * Showcase.TextStep);
+            int lit = 0, left = int.MaxValue;
+            for (int y = mid - 16; y <= mid + 16; y++)
+            for (int x = 0; x < 640; x++)
+            {
+                var p = img[x, y];
+                if (p.r > 200 && p.g > 200 && p.b > 200) { lit++; left = Math.Min(left, x); }
+            }
+            Assert.True(lit > 300, $"line {Showcase.Lines[i].code} has {lit} text pixels");
+            Assert.InRange(left, Col(Showcase.TextLeft) - 2, Col(Showcase.TextLeft) + 12);
+        }
+
+        // The body fell from its start and lies on the ground: its lowest row touches the ground's top.
+        int top = int.MaxValue, bottom = -1, lo = int.MaxValue, hi = -1;
+        for (int y = 0; y < img.Height; y++)
+        for (int x = 0; x < img.Width; x++)
+        {
+            if (!PngImage.Near(img[x, y], Showcase.BodyColor, 8)) continue;
+            top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+            lo = Math.Min(lo, x); hi = Math.Max(hi, x);
+        }
+        Assert.True(bottom >= 0, "the body is not drawn");
+        int ground = Row(Showcase.GroundTop);
+        Assert.InRange(bottom, ground - 2, ground);
+        Assert.InRange(bottom - top + 1, 58, 62);
+        Assert.InRange((lo + hi) / 2, Col(Showcase.BodyStart.X) - 2, Col(Showcase.BodyStart.X) + 2);
+        Assert.True(PngImage.Near(img[(lo + hi) / 2, ground + 3], Showcase.GroundColor, 3), "no ground under the body");
+        Assert.True(PngImage.Near(img[(lo + hi) / 2, top - 4], Showcase.Background, 3), "something above the body");
+    }
+}
+
+/// <summary>Runs without a display: the headless host and the command line.</summary>
+public sealed class HeadlessTests
+{
+    [Fact]
+    public void Headless_run_of_600_frames_exits_cleanly_without_a_display()
+    {
+        var dir = Directory.CreateTempSubdirectory("korvane-headless-").FullName;
+        try
+        {
+            var r = HostProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir }, null, TimeSpan.FromMinutes(2));
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+            Assert.Contains("600 frames, 10 s of match time, 0 errors", r.Output);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Unknown_option_prints_usage_and_exits_with_2()
+    {
+        var r = HostProcess.Run(new[] { "--no-such-option" }, null, TimeSpan.FromMinutes(1));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Unknown option '--no-such-option'", r.Error);
+        Assert.Contains("Usage:", r.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs")]
+    [InlineData(new[] { "--seconds", "-1" }, "--seconds needs")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    [InlineData(new[] { "--vsync", "maybe" }, "--vsync takes")]
+    [InlineData(new[] { "--size", "12x" }, "--size takes")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs a window")]
+    [InlineData(new[] { "-x" }, "Unknown option '-x'")]
+    public void Bad_command_lines_are_refused_with_a_reason(string[] args, string message)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Good_command_lines_are_read()
+    {
+        var o = HostOptions.Parse(new[] { "--data-dir", "/tmp/x", "--frames", "30", "--screenshot", "s.png", "--vsync", "off", "--size", "800x600", "--seed", "-4" }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(30, o.FrameLimit);
+        Assert.Equal("s.png", o.Screenshot);
+        Assert.False(o.VSync);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal(120, HostOptions.Parse(new[] { "--headless", "--seconds", "2" }, out _)!.FrameLimit);
+        var tool = HostOptions.Parse(new[] { "--profile-tool", "dump", "--all" }, out _)!;
+        Assert.Equal(new[] { "dump", "--all" }, tool.ToolArgs);
+        Assert.Equal("profile-tool", ToolRegistry.Requested(tool));
+    }
+}
+
+/// <summary>The fonts cover every showcase line, and shared Han characters follow the language's order.</summary>
+public sealed class FontTests
+{
+    private static readonly Lazy<Rendering.FontLibrary> s_Fonts = new(() =>
+        new Rendering.FontLibrary(Path.Combine(ContentLocator.Find() ?? throw new InvalidOperationException("no content folder"), "fonts")));
+
+    [Fact]
+    public void Every_showcase_line_has_a_glyph_for_each_character()
+    {
+        foreach (var (code, line) in Showcase.Lines)
+            Assert.Empty(s_Fonts.Value.MissingGlyphs(line, code));
+        // A character none of the fonts has is reported, so the check can fail.
+        Assert.Equal(new[] { 0x1F600 }, s_Fonts.Value.MissingGlyphs("a\U0001F600", "us-en"));
+    }
+
+    [Theory]
+    [InlineData("ko-kr", Rendering.FontLibrary.Korean)]
+    [InlineData("ja-jp", Rendering.FontLibrary.Japanese)]
+    [InlineData("zh-tw", Rendering.FontLibrary.TraditionalChinese)]
+    [InlineData("zh-cn", Rendering.FontLibrary.SimplifiedChinese)]
+    public void Shared_han_characters_take_the_regional_form_of_the_language(string language, string font)
+    {
+        // 直 and 骨 are drawn differently in each region; every CJK font has them.
+        Assert.Equal(font, s_Fonts.Value.FontFor('直', language));
+        Assert.Equal(font, s_Fonts.Value.FontFor('骨', language));
+        // Latin letters always come from the Latin font.
+        Assert.Equal(Rendering.FontLibrary.Latin, s_Fonts.Value.FontFor('A', language));
+    }
+}
