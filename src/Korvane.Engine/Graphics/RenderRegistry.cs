@@ -14,6 +14,7 @@ public sealed class RenderRegistry : EngineModule
     private readonly List<ParticleEmitter> m_Emitters = new();
     private readonly List<Camera> m_Cameras = new();
     private readonly List<Renderer> m_Sorted = new();
+    private SortKey[] m_Keys = Array.Empty<SortKey>();
     private long m_NextSeq;
     private int m_ScreenWidth = 1280, m_ScreenHeight = 720;
 
@@ -75,25 +76,32 @@ public sealed class RenderRegistry : EngineModule
     {
         into.Clear();
         int mask = camera?.CullingMask ?? -1;
-        foreach (var r in m_Renderers)
+        if (m_Keys.Length < m_Renderers.Count) m_Keys = new SortKey[Math.Max(m_Renderers.Count, m_Keys.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < m_Renderers.Count; i++)
         {
+            var r = m_Renderers[i];
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
-            r.m_SortZ = r.Transform.Position.Z;
-            _ = r.SortingLayerIndex;
-            into.Add(r);
+            float z = r.Transform.Position.Z;
+            if (float.IsNaN(z)) z = 0f; // a NaN would make the order inconsistent
+            m_Keys[n++] = new SortKey(r.SortingLayerIndex, r.SortingOrder, z, r.m_RenderSeq, i);
         }
-        into.Sort(Compare);
+        // Sorting plain keys is much cheaper than comparing renderers through their properties.
+        m_Keys.AsSpan(0, n).Sort(s_CompareKeys);
+        for (int i = 0; i < n; i++) into.Add(m_Renderers[m_Keys[i].Index]);
     }
 
-    private static int Compare(Renderer a, Renderer b)
+    private readonly record struct SortKey(int Layer, int Order, float Z, long Seq, int Index);
+
+    private static readonly Comparison<SortKey> s_CompareKeys = CompareKeys;
+
+    private static int CompareKeys(SortKey a, SortKey b)
     {
-        int c = a.m_LayerIndex.CompareTo(b.m_LayerIndex);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0) return c;
-        c = b.m_SortZ.CompareTo(a.m_SortZ);
-        if (c != 0) return c;
-        return a.m_RenderSeq.CompareTo(b.m_RenderSeq);
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        // Farther (greater z) first.
+        if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
+        return a.Seq.CompareTo(b.Seq);
     }
 
     internal void Register(Renderer r)

@@ -15,7 +15,6 @@ public abstract class Renderer : Component
     [NotCloned] internal int m_ListIndex = -1;
     [NotCloned] internal int m_LayerIndex;
     [NotCloned] internal int m_LayerVersion = -1;
-    [NotCloned] internal float m_SortZ;
 
     public Color Color { get; set; } = Color.White;
 
