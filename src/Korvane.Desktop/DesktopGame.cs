@@ -169,6 +169,8 @@ public sealed class DesktopGame : Game
 
     private void DrawFrame()
     {
+        var language = m_Engine.Rendering.TextLanguage;
+        if (language != m_Fonts.CurrentLanguage) m_Fonts.SetLanguageFontOrder(language);
         var camera = m_Engine.Rendering.MainCamera;
         GraphicsDevice.Clear(camera != null ? DrawContext.Premultiply(camera.BackgroundColor) : XColor.Black);
         m_Draw.DrawCalls = 0;

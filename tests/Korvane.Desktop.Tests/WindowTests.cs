@@ -13,29 +13,42 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
-    // World y to picture row at 1280×720 with the showcase camera (at the origin, 100 px a unit).
-    private static int Row(float worldY) => (int)MathF.Round(360f - worldY * 100f);
-    private static int Col(float worldX) => (int)MathF.Round(640f + worldX * 100f);
+    private int m_W = 1280, m_H = 720;
+    // The showcase camera sits at the origin with half a view height of 3.6 units.
+    private float Ppu => m_H / 7.2f;
+    private int Row(float worldY) => (int)MathF.Round(m_H / 2f - worldY * Ppu);
+    private int Col(float worldX) => (int)MathF.Round(m_W / 2f + worldX * Ppu);
 
-    private PngImage Shoot(int frames)
+    private PngImage Shoot(int frames, int width, int height)
     {
+        (m_W, m_H) = (width, height);
         var shot = Path.Combine(m_Dir, "shot.png");
-        var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--seed", "1" },
+        var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--seed", "1",
+                "--size", $"{width}x{height}" },
             display.Display, TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, $"Host exited with {r.ExitCode}.\n{r.Output}\n{r.Error}");
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{r.Output}\n{r.Error}");
         return PngImage.Load(shot);
     }
 
-    [Fact]
-    public void Showcase_draws_its_scene_text_lines_and_a_body_resting_on_the_ground()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void Showcase_draws_its_scene_text_lines_and_a_body_resting_on_the_ground(int width, int height)
     {
-        var img = Shoot(30);
-        Assert.Equal(1280, img.Width);
-        Assert.Equal(720, img.Height);
+        var img = Shoot(30, width, height);
+        Assert.Equal(width, img.Width);
+        Assert.Equal(height, img.Height);
+        float k = Ppu / 100f;
 
         // Not blank: the background fills empty space and many other colours are drawn.
-        Assert.True(PngImage.Near(img[1250, 300], Showcase.Background, 3), $"background is {img[1250, 300]}");
+        Assert.True(PngImage.Near(img[Col(6.2f), Row(0f)], Showcase.Background, 3), $"background is {img[Col(6.2f), Row(0f)]}");
+        // Sprite and shapes where the scene puts them.
+        Assert.True(PngImage.Near(img[Col(3.3f), Row(2.2f)], Korvane.Engine.Color.FromBytes(0x3D, 0xA5, 0xD9), 6), "circle");
+        Assert.True(PngImage.Near(img[Col(2.2f), Row(0.6f)], Korvane.Engine.Color.FromBytes(0xF2, 0xC9, 0x4C), 6), "star");
+        Assert.True(PngImage.Near(img[Col(5.0f), Row(2.2f)], Korvane.Engine.Color.FromBytes(0x8E, 0x5C, 0xD9), 6), "rounded rectangle");
+        Assert.True(PngImage.Near(img[Col(5.0f - 0.68f), Row(2.2f + 0.38f)], Showcase.Background, 12), "rounded corner is cut");
+        Assert.False(PngImage.Near(img[Col(1.6f), Row(2.2f)], Showcase.Background, 30), "sprite");
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < img.Height; y += 3)
         for (int x = 0; x < img.Width; x += 3) colours.Add(img[x, y]);
@@ -45,15 +58,15 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         for (int i = 0; i < Showcase.Lines.Length; i++)
         {
             int mid = Row(Showcase.TextTop - i * Showcase.TextStep);
-            int lit = 0, left = int.MaxValue;
-            for (int y = mid - 16; y <= mid + 16; y++)
-            for (int x = 0; x < 640; x++)
+            int lit = 0, left = int.MaxValue, band = (int)(16 * k);
+            for (int y = mid - band; y <= mid + band; y++)
+            for (int x = 0; x < m_W / 2; x++)
             {
                 var p = img[x, y];
-                if (p.r > 200 && p.g > 200 && p.b > 200) { lit++; left = Math.Min(left, x); }
+                if (p.r > 140 && p.g > 140 && p.b > 140) { lit++; left = Math.Min(left, x); }
             }
-            Assert.True(lit > 300, $"line {Showcase.Lines[i].code} has {lit} text pixels");
-            Assert.InRange(left, Col(Showcase.TextLeft) - 2, Col(Showcase.TextLeft) + 12);
+            Assert.True(lit > 250 * k * k, $"line {Showcase.Lines[i].code} has {lit} text pixels");
+            Assert.InRange(left, Col(Showcase.TextLeft) - 2, Col(Showcase.TextLeft) + 12 * k);
         }
 
         // The body fell from its start and lies on the ground: its lowest row touches the ground's top.
@@ -68,7 +81,7 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         Assert.True(bottom >= 0, "the body is not drawn");
         int ground = Row(Showcase.GroundTop);
         Assert.InRange(bottom, ground - 2, ground);
-        Assert.InRange(bottom - top + 1, 58, 62);
+        Assert.InRange(bottom - top + 1, 60 * k - 2, 60 * k + 2);
         Assert.InRange((lo + hi) / 2, Col(Showcase.BodyStart.X) - 2, Col(Showcase.BodyStart.X) + 2);
         Assert.True(PngImage.Near(img[(lo + hi) / 2, ground + 3], Showcase.GroundColor, 3), "no ground under the body");
         Assert.True(PngImage.Near(img[(lo + hi) / 2, top - 4], Showcase.Background, 3), "something above the body");

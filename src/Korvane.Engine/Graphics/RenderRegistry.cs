@@ -31,6 +31,12 @@ public sealed class RenderRegistry : EngineModule
     public int ScreenWidth => m_ScreenWidth;
     public int ScreenHeight => m_ScreenHeight;
 
+    /// <summary>
+    /// Language of the texts on screen (a code such as "ko-kr"): the host orders its font fall-back by it,
+    /// so Han characters shared between languages take that language's form. Null: the host's default.
+    /// </summary>
+    public string? TextLanguage { get; set; }
+
     /// <summary>The gravity particles feel (scaled by each emitter's modifier).</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
