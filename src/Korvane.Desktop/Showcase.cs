@@ -52,6 +52,7 @@ public static class Showcase
         ground.Size = new Vector2(12.8f, 3.6f + GroundTop);
         ground.Color = GroundColor;
         ground.SortingLayerName = "Background";
+        ground.GameObject.AddComponent<BoxCollider2D>().Size = ground.Size; // static: no body
 
         var sprite = GameObject.Create("Sprite", new Vector3(1.6f, 2.2f, 0f)).AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Create(MakeEmblem(), 100f, "emblem");
@@ -100,9 +101,8 @@ public static class Showcase
         var bodyRenderer = body.AddComponent<SpriteRenderer>();
         bodyRenderer.Size = new Vector2(BodySize, BodySize);
         bodyRenderer.Color = BodyColor;
-        // Stand-in fall until the physics layer is merged: swap for a dynamic body with a box collider
-        // resting on a static ground collider.
-        body.AddComponent<FallingBody>().Floor = GroundTop + BodySize / 2f;
+        body.AddComponent<Rigidbody2D>();
+        body.AddComponent<BoxCollider2D>().Size = new Vector2(BodySize, BodySize);
 
         for (int i = 0; i < Lines.Length; i++)
         {
@@ -157,31 +157,5 @@ public static class Showcase
         }
         t.MarkChanged();
         return t;
-    }
-}
-
-/// <summary>Falls under gravity onto a floor height and stays there (showcase only, until physics is merged).</summary>
-public sealed class FallingBody : Component
-{
-    public float Floor { get; set; }
-    public float Gravity { get; set; } = -9.81f;
-    private float m_Velocity;
-
-    public bool Resting { get; private set; }
-
-    protected internal override void FixedUpdate()
-    {
-        if (Resting) return;
-        float dt = Engine.Clock.FixedDeltaTime;
-        m_Velocity += Gravity * dt;
-        var p = Transform.Position;
-        p.Y += m_Velocity * dt;
-        if (p.Y <= Floor)
-        {
-            p.Y = Floor;
-            m_Velocity = 0f;
-            Resting = true;
-        }
-        Transform.Position = p;
     }
 }

@@ -56,7 +56,7 @@ public class ParticleEmitter : Renderer
     public float SpreadAngle { get; set; } = 30f;
     /// <summary>Particles start anywhere inside this radius around the emitter (world units).</summary>
     public float EmitRadius { get; set; }
-    /// <summary>Share of the world gravity that pulls the particles.</summary>
+    /// <summary>Share of the physics world's gravity that pulls the particles.</summary>
     public float GravityModifier { get; set; }
     /// <summary>Speed lost per second, as a fraction (0: none).</summary>
     public float Drag { get; set; }
@@ -155,7 +155,7 @@ public class ParticleEmitter : Renderer
     private void Age(float dt)
     {
         if (m_Count == 0 || dt == 0f || m_Particles == null) return;
-        var g = Engine.Rendering.Gravity * GravityModifier;
+        var g = Engine.Physics.Gravity * GravityModifier;
         if (!SimulateInWorldSpace && g != Vector2.Zero)
         {
             var local = Transform.InverseTransformDirection(new Vector3(g, 0f));

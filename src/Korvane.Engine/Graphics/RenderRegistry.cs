@@ -37,9 +37,6 @@ public sealed class RenderRegistry : EngineModule
     /// </summary>
     public string? TextLanguage { get; set; }
 
-    /// <summary>The gravity particles feel (scaled by each emitter's modifier).</summary>
-    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
-
     public int Count => m_Renderers.Count;
     public IReadOnlyList<Renderer> Renderers => m_Renderers;
     public IReadOnlyList<Camera> Cameras => m_Cameras;
