@@ -60,6 +60,9 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         m_Engine = HostEngine.Create(m_Options);
+        var audio = MonoGameAudioBackend.TryCreate(out var reason);
+        if (audio != null) m_Engine.Audio.SetBackend(audio);
+        else m_Engine.Audio.ReportNoDevice(reason ?? "unknown reason");
         Window.ClientSizeChanged += (_, _) => OnResize();
         Window.TextInput += (_, e) => m_Input.OnTextInput(e);
         Activated += (_, _) => m_Input.OnFocus(true);

@@ -103,6 +103,9 @@ public static class Showcase
         bodyRenderer.Color = BodyColor;
         body.AddComponent<Rigidbody2D>();
         body.AddComponent<BoxCollider2D>().Size = new Vector2(BodySize, BodySize);
+        var thud = body.AddComponent<AudioSource>();
+        thud.PlayOnAwake = false;
+        body.AddComponent<LandingSound>().Clip = MakeThud();
 
         for (int i = 0; i < Lines.Length; i++)
         {
@@ -136,6 +139,23 @@ public static class Showcase
         return p;
     }
 
+    /// <summary>A short low thud: a falling sine under a fading noise burst.</summary>
+    private static AudioClip MakeThud()
+    {
+        const int rate = 44100;
+        var samples = new float[rate * 18 / 100];
+        var rng = new Rng(3);
+        float phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            float env = MathF.Exp(-t * 28f);
+            phase += MathF.Tau * (110f - 60f * t / 0.18f) / rate;
+            samples[i] = 0.6f * env * (0.8f * MathF.Sin(phase) + 0.2f * rng.Range(-1f, 1f));
+        }
+        return new AudioClip("thud", samples, 1, rate);
+    }
+
     /// <summary>A small code-drawn picture: a shield with a band, to show a textured sprite.</summary>
     private static Texture MakeEmblem()
     {
@@ -157,5 +177,18 @@ public static class Showcase
         }
         t.MarkChanged();
         return t;
+    }
+}
+
+/// <summary>Plays its clip when the object first lands on something.</summary>
+public sealed class LandingSound : Component
+{
+    public AudioClip? Clip { get; set; }
+    public int Landings { get; private set; }
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    {
+        Landings++;
+        GetComponent<AudioSource>()?.PlayOneShot(Clip);
     }
 }

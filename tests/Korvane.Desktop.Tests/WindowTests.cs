@@ -28,6 +28,8 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
             display.Display, TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, $"Host exited with {r.ExitCode}.\n{r.Output}\n{r.Error}");
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{r.Output}\n{r.Error}");
+        // Without a sound device the host goes on silently and says so once.
+        Assert.True(System.Text.RegularExpressions.Regex.Count(r.Error, "No audio device") <= 1, r.Error);
         return PngImage.Load(shot);
     }
 
