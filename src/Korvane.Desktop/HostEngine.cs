@@ -15,6 +15,7 @@ public static class HostEngine
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = o.DataDir,
+            ConfigDirectory = o.ConfigDir,
             ContentDirectory = content,
             RandomSeed = o.Seed,
         });

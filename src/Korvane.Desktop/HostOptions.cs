@@ -6,6 +6,7 @@ namespace Korvane.Desktop;
 public sealed class HostOptions
 {
     public string? DataDir { get; set; }
+    public string? ConfigDir { get; set; }
     public bool Headless { get; set; }
     /// <summary>Stop after this many frames (null: run until closed).</summary>
     public int? Frames { get; set; }
@@ -32,6 +33,7 @@ public sealed class HostOptions
     public const string Usage = """
         Usage: Korvane.Desktop [options]
           --data-dir DIR        keep the profile and other data in DIR
+          --config-dir DIR      keep the settings file in DIR
           --headless            no window, no GPU, no audio; fixed 60 Hz frames
           --frames N            stop after N frames
           --seconds S           stop after S seconds of play
@@ -67,6 +69,10 @@ public sealed class HostOptions
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrEmpty(o.DataDir)) return Fail(out error, "--data-dir needs a folder.");
+                    break;
+                case "--config-dir":
+                    o.ConfigDir = Next();
+                    if (string.IsNullOrEmpty(o.ConfigDir)) return Fail(out error, "--config-dir needs a folder.");
                     break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":

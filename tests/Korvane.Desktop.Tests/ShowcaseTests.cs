@@ -12,7 +12,7 @@ public sealed class ShowcaseTests
         var dir = Directory.CreateTempSubdirectory("korvane-showcase-").FullName;
         try
         {
-            using var engine = HostEngine.Create(new HostOptions { Headless = true, DataDir = dir, Seed = 1 });
+            using var engine = HostEngine.Create(new HostOptions { Headless = true, DataDir = dir, ConfigDir = dir, Seed = 1 });
             engine.RethrowExceptions = true;
             HostEngine.OpenFirstScene(engine, new HostOptions { Showcase = true });
             Assert.Equal(Showcase.SceneName, engine.Scenes.ActiveScene.Name);

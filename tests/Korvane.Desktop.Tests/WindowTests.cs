@@ -23,7 +23,7 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
     {
         (m_W, m_H) = (width, height);
         var shot = Path.Combine(m_Dir, "shot.png");
-        var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--seed", "1",
+        var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config"), "--seed", "1",
                 "--size", $"{width}x{height}" },
             display.Display, TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, $"Host exited with {r.ExitCode}.\n{r.Output}\n{r.Error}");
@@ -99,7 +99,7 @@ public sealed class HeadlessTests
         var dir = Directory.CreateTempSubdirectory("korvane-headless-").FullName;
         try
         {
-            var r = HostProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir }, null, TimeSpan.FromMinutes(2));
+            var r = HostProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--config-dir", dir }, null, TimeSpan.FromMinutes(2));
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
             Assert.Contains("600 frames, 10 s of match time, 0 errors", r.Output);
         }
@@ -121,6 +121,7 @@ public sealed class HeadlessTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs")]
     [InlineData(new[] { "--seconds", "-1" }, "--seconds needs")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    [InlineData(new[] { "--config-dir" }, "--config-dir needs")]
     [InlineData(new[] { "--vsync", "maybe" }, "--vsync takes")]
     [InlineData(new[] { "--size", "12x" }, "--size takes")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs a window")]
@@ -134,9 +135,10 @@ public sealed class HeadlessTests
     [Fact]
     public void Good_command_lines_are_read()
     {
-        var o = HostOptions.Parse(new[] { "--data-dir", "/tmp/x", "--frames", "30", "--screenshot", "s.png", "--vsync", "off", "--size", "800x600", "--seed", "-4" }, out var error)!;
+        var o = HostOptions.Parse(new[] { "--data-dir", "/tmp/x", "--config-dir", "/tmp/c", "--frames", "30", "--screenshot", "s.png", "--vsync", "off", "--size", "800x600", "--seed", "-4" }, out var error)!;
         Assert.Null(error);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("/tmp/c", o.ConfigDir);
         Assert.Equal(30, o.FrameLimit);
         Assert.Equal("s.png", o.Screenshot);
         Assert.False(o.VSync);
