@@ -29,7 +29,7 @@ public sealed class DesktopGame : Game
     private FontLibrary m_Fonts = null!;
     private DrawContext m_Draw = null!;
     private readonly WorldRenderer m_World = new();
-    private readonly UiRenderer m_Ui = new();
+    private UiRenderer m_Ui = null!;
     private int m_Frames;
     private int m_WindowedWidth, m_WindowedHeight;
     private bool m_Resizing;
@@ -78,6 +78,9 @@ public sealed class DesktopGame : Game
         var content = m_Engine.Options.ContentDirectory ?? throw new InvalidOperationException("The content folder (with fonts) was not found.");
         m_Fonts = new FontLibrary(Path.Combine(content, "fonts"));
         m_Draw = new DrawContext(GraphicsDevice, m_Batch, m_Textures, m_Fonts);
+        m_Ui = new UiRenderer(GraphicsDevice);
+        m_Engine.UI.TextMeasurer = new FontTextMeasurer(m_Fonts);
+        m_Engine.Input.Clipboard = new SdlClipboard();
         SyncScreenSize();
         HostEngine.OpenFirstScene(m_Engine, m_Options);
     }
@@ -101,7 +104,9 @@ public sealed class DesktopGame : Game
     private void SyncScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        m_Engine.Rendering.SetScreenSize(Math.Max(1, pp.BackBufferWidth), Math.Max(1, pp.BackBufferHeight));
+        int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
+        m_Engine.Rendering.SetScreenSize(w, h);
+        m_Engine.UI.ScreenSize = new System.Numerics.Vector2(w, h);
     }
 
     /// <summary>Between the window and borderless full screen at the display's size.</summary>
@@ -145,7 +150,7 @@ public sealed class DesktopGame : Game
         if (m_Input.Pressed(Keys.F11) || (alt && m_Input.Pressed(Keys.Enter))) ToggleFullScreen();
 
         SyncScreenSize();
-        m_Input.Feed(m_Engine, m_Engine.Rendering.ScreenHeight);
+        m_Input.Feed(m_Engine.Input, new Point(m_Engine.Rendering.ScreenWidth, m_Engine.Rendering.ScreenHeight), IsActive);
         float dt = m_Options.FrameLimit != null ? CaptureStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         m_Engine.Step(dt);
         base.Update(gameTime);
@@ -179,9 +184,8 @@ public sealed class DesktopGame : Game
         m_Draw.DrawCalls = 0;
         m_Draw.Begin();
         if (camera != null) m_World.Draw(m_Engine, camera, m_Draw);
-        m_Draw.SetScissor(null);
-        m_Ui.Draw(m_Engine, m_Draw);
         m_Draw.End();
+        m_Ui.Draw(m_Engine, m_Draw);
     }
 
     private void SaveScreenshot(RenderTarget2D target, string path)
@@ -207,6 +211,7 @@ public sealed class DesktopGame : Game
             m_Engine?.Dispose();
             m_Textures?.Dispose();
             m_Fonts?.Dispose();
+            m_Ui?.Dispose();
             m_Batch?.Dispose();
         }
         base.Dispose(disposing);

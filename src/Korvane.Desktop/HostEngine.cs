@@ -26,6 +26,7 @@ public static class HostEngine
         };
         if (content == null) engine.Logger.Warning("No content folder was found next to the program or above it.");
         engine.Rendering.SetScreenSize(o.Width, o.Height);
+        engine.UI.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Showcase.Register(engine);
         return engine;
     }

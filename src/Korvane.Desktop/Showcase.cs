@@ -24,6 +24,15 @@ public static class Showcase
     public static readonly Color TextColor = Color.FromBytes(0xF2, 0xF2, 0xF2);
     public const float TextLeft = -6.1f, TextTop = 3.2f, TextStep = 0.55f, TextSize = 0.34f;
 
+    // Canvas layout (1280×720 reference units from the bottom-left): a button and a slider on the ground strip.
+    public static readonly Rect ButtonRect = new(720f, 22f, 220f, 56f);
+    public static readonly Rect SliderRect = new(980f, 40f, 260f, 20f);
+    public static readonly Color ButtonColor = Color.FromBytes(0x2E, 0x7D, 0x32);
+    public static readonly Color SliderBack = Color.FromBytes(0x1B, 0x1F, 0x27);
+    public static readonly Color SliderFill = Color.FromBytes(0x42, 0xA5, 0xF5);
+    public static readonly Color HandleColor = Color.FromBytes(0xFA, 0xFA, 0xFA);
+    public const float SliderStart = 0.6f;
+
     /// <summary>Language code, font-order language and sample line: the language's own name and a short phrase.</summary>
     public static readonly (string code, string line)[] Lines =
     {
@@ -120,11 +129,81 @@ public static class Showcase
             t.SortingLayerName = "Foreground";
         }
 
+        BuildUi();
+
         var title = GameObject.Create("Title", new Vector3(3.3f, 3.2f, 0f)).AddComponent<WorldText>();
         title.Text = "Korvane: Ashfall — engine showcase";
         title.Size = 0.3f;
         title.Bold = true;
         title.Color = Color.FromBytes(0xFF, 0xD0, 0x40);
+    }
+
+    private static void BuildUi()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+
+        var button = Box(canvas, "Button", ButtonRect).GameObject;
+        var face = button.AddComponent<Image>();
+        face.Color = ButtonColor;
+        var b = button.AddComponent<Button>();
+        b.TargetGraphic = face;
+        var label = Label(button.Transform, "Label", "Press me", 26f, TextAnchor.MiddleCenter);
+        int clicks = 0;
+        b.OnClick.AddListener(() => label.Value = $"Pressed {++clicks}×");
+
+        var sliderGo = Box(canvas, "Slider", SliderRect).GameObject;
+        sliderGo.AddComponent<Image>().Color = SliderBack;
+        var fillArea = Box(sliderGo.Transform, "Fill", new Rect(0f, 0f, 0f, 0f));
+        fillArea.AnchorMax = new Vector2(0f, 1f); // the slider moves the right edge
+        fillArea.GameObject.AddComponent<Image>().Color = SliderFill;
+        var handle = Box(sliderGo.Transform, "Handle", new Rect(0f, -6f, 16f, SliderRect.Height + 12f));
+        handle.Pivot = new Vector2(0.5f, 0f);
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Color = HandleColor;
+        var slider = sliderGo.AddComponent<Slider>();
+        slider.FillRect = fillArea;
+        slider.HandleRect = handle;
+        slider.TargetGraphic = handleImage;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        var value = Label(canvas.Transform, "Slider value", "", 22f, TextAnchor.MiddleLeft);
+        var vr = value.RectTransform;
+        vr.AnchorMin = vr.AnchorMax = Vector2.Zero;
+        vr.Pivot = Vector2.Zero;
+        vr.SizeDelta = new Vector2(260f, 30f);
+        vr.AnchoredPosition = new Vector2(SliderRect.X, SliderRect.Y + 26f);
+        slider.OnValueChanged.AddListener(v => value.Value = $"Slider {MathUtil.FormatFloat(MathF.Round(v * 100f))} %");
+        slider.Value = SliderStart;
+    }
+
+    private static RectTransform Box(Component parent, string name, Rect r) => Box(parent.Transform, name, r);
+
+    /// <summary>A rectangle anchored at the parent's bottom-left corner.</summary>
+    private static RectTransform Box(Transform parent, string name, Rect r)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = r.Size;
+        rt.AnchoredPosition = r.Position;
+        return rt;
+    }
+
+    private static Text Label(Transform parent, string name, string text, float size, TextAnchor align)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
+        var t = rt.GameObject.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = size;
+        t.Alignment = align;
+        t.Color = TextColor;
+        t.RaycastTarget = false;
+        return t;
     }
 
     private static Vector2[] Star(int points, float outer, float inner)

@@ -56,6 +56,26 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         for (int x = 0; x < img.Width; x += 3) colours.Add(img[x, y]);
         Assert.True(colours.Count > 200, $"only {colours.Count} colours");
 
+        // The UI canvas (1280×720 reference, scaled to the window): the button and the slider at 60 %.
+        float ui = m_H / 720f;
+        (int, int) Ui(float cx, float cy) => ((int)(cx * ui), m_H - 1 - (int)(cy * ui));
+        var br = Showcase.ButtonRect;
+        var sr = Showcase.SliderRect;
+        var (bx, by) = Ui(br.X + 12f, br.Center.Y);
+        Assert.True(PngImage.Near(img[bx, by], Showcase.ButtonColor, 14), $"button is {img[bx, by]}");
+        var (fx, fy) = Ui(sr.X + sr.Width * 0.3f, sr.Center.Y);
+        Assert.True(PngImage.Near(img[fx, fy], Showcase.SliderFill, 6), $"slider fill is {img[fx, fy]}");
+        var (ex, ey) = Ui(sr.X + sr.Width * 0.9f, sr.Center.Y);
+        Assert.True(PngImage.Near(img[ex, ey], Showcase.SliderBack, 6), $"slider track is {img[ex, ey]}");
+        var (hx, hy) = Ui(sr.X + sr.Width * Showcase.SliderStart, sr.Center.Y);
+        Assert.True(PngImage.Near(img[hx, hy], Showcase.HandleColor, 14), $"slider handle is {img[hx, hy]}");
+        // The button's label is drawn in light text over it.
+        int labelPixels = 0;
+        for (int y = (int)((720f - br.YMax) * ui); y < (int)((720f - br.Y) * ui); y++)
+        for (int x = (int)(br.X * ui); x < (int)(br.XMax * ui); x++)
+            if (img[x, y].r > 140 && img[x, y].b > 140) labelPixels++;
+        Assert.True(labelPixels > 60 * k * k, $"button label has {labelPixels} pixels");
+
         // Every language's line put light glyph pixels in its own band, starting at the left margin.
         for (int i = 0; i < Showcase.Lines.Length; i++)
         {
