@@ -17,20 +17,18 @@ public sealed class DrawContext(GraphicsDevice device, SpriteBatch batch, Textur
 
     private bool m_Open;
     private bool m_Point;
-    private XRectangle? m_Scissor;
 
+    /// <summary>No culling (mirrored quads draw) and clipping to the scissor rectangle.</summary>
     public static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     /// <summary>Starts (or restarts) the batch: premultiplied blending, no culling so mirrored quads draw.</summary>
-    public void Begin(bool pointFilter = false, XRectangle? scissor = null)
+    public void Begin(bool pointFilter = false)
     {
         if (m_Open) Batch.End();
         m_Point = pointFilter;
-        m_Scissor = scissor;
-        if (scissor is XRectangle r) Device.ScissorRectangle = r;
         Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend,
             pointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp,
-            DepthStencilState.None, scissor != null ? Scissored : RasterizerState.CullNone);
+            DepthStencilState.None, RasterizerState.CullNone);
         m_Open = true;
     }
 
@@ -40,16 +38,10 @@ public sealed class DrawContext(GraphicsDevice device, SpriteBatch batch, Textur
         m_Open = false;
     }
 
-    /// <summary>Clip later drawing to a pixel rectangle (null: no clip).</summary>
-    public void SetScissor(XRectangle? r)
+    /// <summary>Restarts the batch when the sampling changes (pictures marked for nearest-neighbour).</summary>
+    public void UseFilter(bool point)
     {
-        if (r == m_Scissor) return;
-        Begin(m_Point, r);
-    }
-
-    private void UseFilter(bool point)
-    {
-        if (point != m_Point) Begin(point, m_Scissor);
+        if (point != m_Point) Begin(point);
     }
 
     public Texture2D Gpu(Korvane.Engine.Texture t)

@@ -75,7 +75,7 @@ public sealed class FontLibrary : IDisposable
         var key = (bold ? "B|" : "R|") + string.Join('|', order);
         if (!m_Systems.TryGetValue(key, out var system))
         {
-            system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+            system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
             system.AddFont(m_Data[bold ? LatinBold : Latin]);
             foreach (var f in order) system.AddFont(m_Data[f]);
             m_Systems[key] = system;

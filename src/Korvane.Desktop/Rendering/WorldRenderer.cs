@@ -127,7 +127,7 @@ public sealed class WorldRenderer
         var pos = new XVector2(pose.Position.X, pose.Position.Y);
         // A text on an object facing left keeps reading left to right: the mirror is dropped.
         var scale = new XVector2(k, k);
-        dc.Gpu(Korvane.Engine.Texture.WhitePixel);
+        dc.UseFilter(false); // glyphs are smooth
         if (t.OutlineWidth > 0f && t.OutlineColor.A > 0f)
         {
             float o = MathF.Max(1f, t.OutlineWidth * pose.Scale.Y);
