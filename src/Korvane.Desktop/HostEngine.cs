@@ -28,6 +28,7 @@ public static class HostEngine
         engine.Rendering.SetScreenSize(o.Width, o.Height);
         engine.UI.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Showcase.Register(engine);
+        // The game registers its scenes (the boot scene first among them) here once it has them.
         return engine;
     }
 
