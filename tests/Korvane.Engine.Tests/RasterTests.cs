@@ -326,3 +326,30 @@ public class AtlasPackerTests
         Assert.Throws<ArgumentException>(() => packer.Add("a", new Texture(4, 4), Vector2.Zero));
     }
 }
+
+public class RasterLayerTests
+{
+    [Fact]
+    public void Layer_composites_its_group_once_with_opacity()
+    {
+        var t = new Texture(10, 10);
+        var p = new Painter(t);
+        p.FillRect(0, 0, 10, 10, Color.White);
+        p.PushLayer();
+        p.FillRect(0, 0, 10, 10, Color.Black);
+        p.FillAtop(new VectorPath().Rect(0, 0, 5, 10), Color.Red); // shading stays inside the layer's shape
+        p.PopLayer(0.5f);
+        Assert.Equal(new Color(1f, 0.5f, 0.5f), Round(t.GetPixel(2, 2)));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), Round(t.GetPixel(7, 2)));
+
+        // A reused layer starts empty again.
+        p.PushLayer();
+        p.FillRect(0, 0, 1, 1, Color.Blue);
+        p.PopLayer();
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), Round(t.GetPixel(7, 2)));
+        Assert.Equal(0, p.LayerDepth);
+        Assert.Throws<InvalidOperationException>(() => p.PopLayer());
+    }
+
+    private static Color Round(Color c) => new(MathF.Round(c.R, 1), MathF.Round(c.G, 1), MathF.Round(c.B, 1), MathF.Round(c.A, 1));
+}

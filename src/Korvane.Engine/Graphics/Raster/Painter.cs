@@ -57,10 +57,75 @@ public sealed class Painter
     public Painter(Texture target)
     {
         Target = target;
+        m_Surface = target;
         m_State = new State { Transform = Matrix3x2.Identity, Opacity = 1f, Blend = BlendMode.SourceOver, Rule = FillRule.NonZero };
     }
 
+    /// <summary>The texture this painter was made for (layers composite back into it).</summary>
     public Texture Target { get; }
+
+    // Where drawing lands now: the target, or the top layer.
+    private Texture m_Surface;
+    private readonly Stack<(Texture surface, int x0, int y0, int x1, int y1)> m_Layers = new();
+    private readonly Stack<Texture> m_FreeLayers = new();
+    private int m_DirtyX0 = int.MaxValue, m_DirtyY0 = int.MaxValue, m_DirtyX1, m_DirtyY1;
+
+    /// <summary>Number of open layers.</summary>
+    public int LayerDepth => m_Layers.Count;
+
+    /// <summary>
+    /// Starts an empty transparent layer: drawing goes there until <see cref="PopLayer"/> composites it
+    /// back. A layer makes a group (a surface and its shading drawn source-atop) blend onto what is
+    /// below as one picture.
+    /// </summary>
+    public void PushLayer()
+    {
+        m_Layers.Push((m_Surface, m_DirtyX0, m_DirtyY0, m_DirtyX1, m_DirtyY1));
+        m_Surface = m_FreeLayers.Count > 0 ? m_FreeLayers.Pop() : new Texture(Target.Width, Target.Height, "layer");
+        m_DirtyX0 = m_DirtyY0 = int.MaxValue;
+        m_DirtyX1 = m_DirtyY1 = 0;
+    }
+
+    /// <summary>Composites the top layer onto the one below (source-over, times <paramref name="opacity"/>).</summary>
+    public void PopLayer(float opacity = 1f)
+    {
+        if (m_Layers.Count == 0) throw new InvalidOperationException("No layer to pop.");
+        var layer = m_Surface;
+        int lx0 = m_DirtyX0, ly0 = m_DirtyY0, lx1 = m_DirtyX1, ly1 = m_DirtyY1;
+        var below = m_Layers.Pop();
+        m_Surface = below.surface;
+        m_DirtyX0 = below.x0; m_DirtyY0 = below.y0; m_DirtyX1 = below.x1; m_DirtyY1 = below.y1;
+        if (lx1 <= lx0 || ly1 <= ly0) { m_FreeLayers.Push(layer); return; }
+        var src = layer.Pixels;
+        var dst = m_Surface.Pixels;
+        int w = Target.Width;
+        opacity = MathUtil.Clamp01(opacity);
+        for (int y = ly0; y < ly1; y++)
+        for (int x = lx0; x < lx1; x++)
+        {
+            int i = (y * w + x) * 4;
+            float sa = src[i + 3] / 255f * opacity;
+            if (sa <= 0f) continue;
+            float da = dst[i + 3] / 255f;
+            float oa = sa + da * (1 - sa);
+            float dw = da * (1 - sa);
+            for (int c = 0; c < 3; c++) dst[i + c] = ToByte((src[i + c] / 255f * sa + dst[i + c] / 255f * dw) / oa);
+            dst[i + 3] = ToByte(oa);
+        }
+        Touch(lx0, ly0, lx1, ly1);
+        Target.MarkChanged();
+        // Layers are reused: wipe only what was drawn on this one.
+        for (int y = ly0; y < ly1; y++) Array.Clear(src, (y * w + lx0) * 4, (lx1 - lx0) * 4);
+        m_FreeLayers.Push(layer);
+    }
+
+    private void Touch(int x0, int y0, int x1, int y1)
+    {
+        if (x0 < m_DirtyX0) m_DirtyX0 = x0;
+        if (y0 < m_DirtyY0) m_DirtyY0 = y0;
+        if (x1 > m_DirtyX1) m_DirtyX1 = x1;
+        if (y1 > m_DirtyY1) m_DirtyY1 = y1;
+    }
 
     /// <summary>Flattening tolerance for curves, in texture pixels.</summary>
     public float Tolerance { get; set; } = 0.15f;
@@ -121,7 +186,8 @@ public sealed class Painter
     {
         var (x0, y0, x1, y1) = ClipBox();
         byte r = c.R8, g = c.G8, b = c.B8, a = c.A8;
-        var px = Target.Pixels;
+        var px = m_Surface.Pixels;
+        Touch(x0, y0, x1, y1);
         for (int y = y0; y < y1; y++)
         for (int x = x0; x < x1; x++)
         {
@@ -246,8 +312,9 @@ public sealed class Painter
         if (m_Rgba.Length < n * 4) m_Rgba = new float[Math.Max(n * 4, m_Rgba.Length * 2)];
         var rgba = m_Rgba;
         m_Shader!.ShadeRow(y, x0, x1, rgba);
-        var px = Target.Pixels;
+        var px = m_Surface.Pixels;
         int row = y * Target.Width;
+        Touch(x0, y, x1, y + 1);
         var mode = m_State.Blend;
         float opacity = m_RowAlpha;
         const float inv255 = 1f / 255f;
