@@ -29,7 +29,7 @@ public static class ArtKit
 
     private static IReadOnlyList<IArtSet> Sets() => new IArtSet[]
     {
-        new FigureArt(),
+        new FigureArt(), new CosmeticArt(), new GoreArt(),
     };
 
     private static void EnsureDeclared()

@@ -25,7 +25,9 @@ public static class HumanoidRig
 
     /// <summary>Attachment points: weapon in the near hand, hat on the head, back and chest gear on the torso.</summary>
     public const string WeaponHolder = "WeaponHolder", HeadCosmetics = "HeadCosmetics", BackCosmetics = "BackCosmetics",
-        ChestCosmetics = "ChestCosmetics", ExplosionPoint = "ExplosionPoint";
+        ChestCosmetics = "ChestCosmetics", ExplosionPoint = "ExplosionPoint",
+        // Where a carried second weapon hangs: a long gun slung across the back, a pistol at the hip.
+        RifleHolder = "RifleHolder", PistolHolder = "PistolHolder";
 
     // Draw orders inside the figure (a renderer adds its own base); far limbs behind the torso, near ones in front.
     public const int OrderBack = 0, OrderHat = 22, OrderChest = 18, OrderWeapon = 24, OrderWeaponFarHand = 23;
@@ -52,6 +54,8 @@ public static class HumanoidRig
         new("UpperLegR", "Hips", new(0.02f, 0f), "UpperLeg", 12),
         new("LowerLegR", "UpperLegR", new(0f, -UpperLeg), "LowerLeg", 10),
         new(ExplosionPoint, Root, new(0f, 1.0f)),
+        new(RifleHolder, "Torso", new(-0.16f, 0.32f)),
+        new(PistolHolder, "Hips", new(-0.02f, -0.06f)),
     };
 
     private static readonly Dictionary<string, BoneDef> s_ByName = Bones.ToDictionary(b => b.Name);

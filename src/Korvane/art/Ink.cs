@@ -22,7 +22,7 @@ public static class Ink
     /// <summary>
     /// Draws one surface: the outline behind it (only its outer half shows, so overlapping sub-paths keep a
     /// clean silhouette), the base tone, a shade crescent where the shape shifted toward the light does
-    /// not reach, and <paramref name="details"/> painted inside the surface only.
+    /// not reach, and <paramref name="details"/> painted inside the surface only (drawn source-atop).
     /// </summary>
     public static void Surface(Painter p, VectorPath shape, Color color, Action? details = null,
         float line = Line, Color? shade = null, Vector2? shadeShift = null)
@@ -36,7 +36,14 @@ public static class Ink
             p.FillAtop(shape.Transformed(Matrix3x2.CreateTranslation(-shift)), color);
         }
         else p.Fill(shape, color);
-        details?.Invoke();
+        if (details != null)
+        {
+            // Everything a detail draws stays inside the surface.
+            var old = p.Blend;
+            p.Blend = BlendMode.SourceAtop;
+            details();
+            p.Blend = old;
+        }
         p.PopLayer();
     }
 
