@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         Storage = new Storage(this);
         Input = AddModule(new InputSystem(this));
         Physics = AddModule(new Physics2D(this));
+        Animation = AddModule(new AnimationSystem(this));
         Audio = AddModule(new AudioSystem(this));
         UI = AddModule(new UISystem(this));
         Rendering = AddModule(new RenderRegistry(this));
@@ -60,6 +61,7 @@ public sealed class Engine : IDisposable
     public Storage Storage { get; }
     public InputSystem Input { get; }
     public Physics2D Physics { get; }
+    public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UISystem UI { get; }
     public RenderRegistry Rendering { get; }
@@ -116,6 +118,7 @@ public sealed class Engine : IDisposable
         Lifecycle.RunUpdate();
         Routines.Resume(RoutineRunner.Phase.Frame);
         Invoker.Run();
+        foreach (var m in m_Modules) m.AfterUpdate();
         Lifecycle.RunLateUpdate();
         foreach (var m in m_Modules) m.AfterLateUpdate();
         Routines.Resume(RoutineRunner.Phase.EndOfFrame);
@@ -227,6 +230,7 @@ public sealed class Engine : IDisposable
             foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
             ProcessDestroys();
             foreach (var m in m_Modules) m.Dispose();
+            Storage.Flush();
             TornDown?.Invoke(this);
         }
         finally
@@ -248,6 +252,8 @@ public abstract class EngineModule(Engine engine)
     internal protected virtual void BeginFrame() { }
     internal protected virtual void FixedStep(float dt) { }
     internal protected virtual void BeforeUpdate() { }
+    /// <summary>After Update, routines and invokes, before LateUpdate (animation poses land here).</summary>
+    internal protected virtual void AfterUpdate() { }
     internal protected virtual void AfterLateUpdate() { }
     internal protected virtual void EndFrame() { }
     internal protected virtual void SceneUnloaded(Scene scene) { }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Korvane.Engine;
 
 /// <summary>An RGBA colour with components in [0, 1] (straight alpha).</summary>
@@ -38,15 +36,34 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public string ToHex(bool withAlpha = false)
         => withAlpha ? $"{R8:X2}{G8:X2}{B8:X2}{A8:X2}" : $"{R8:X2}{G8:X2}{B8:X2}";
 
-    /// <summary>Parses "RRGGBB" / "RRGGBBAA" with an optional "#" (used by the text widget's colour tags).</summary>
-    public static bool TryParseHex(string text, out Color color)
+    /// <summary>
+    /// Parses "RRGGBB" / "RRGGBBAA" with an optional "#" (used by the text widget's colour tags). Only hex digits
+    /// count: spaces inside, signs or a second "#" make the text invalid.
+    /// </summary>
+    public static bool TryParseHex(string? text, out Color color)
     {
         color = White;
-        var s = text.Trim().TrimStart('#');
+        if (text == null) return false;
+        var s = text.AsSpan().Trim();
+        if (s.Length > 0 && s[0] == '#') s = s[1..];
         if (s.Length != 6 && s.Length != 8) return false;
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        uint v = 0;
+        foreach (char c in s)
+        {
+            int d = HexDigit(c);
+            if (d < 0) return false;
+            v = (v << 4) | (uint)d;
+        }
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
     }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 }

@@ -1,7 +1,200 @@
 namespace Korvane.Engine;
 
-/// <summary>Stored preferences, the data folder and text resources.</summary>
-public sealed class Storage(Engine engine)
+/// <summary>Stored preferences, the data folder and text resources from the content folder.</summary>
+public sealed class Storage
 {
-    private readonly Engine m_Engine = engine;
+    private static readonly string[] s_TextExtensions = { ".json", ".txt" };
+    private static readonly char[] s_BadPathChars = { '\0', ':', '*', '?', '"', '<', '>', '|' };
+
+    private readonly Engine m_Engine;
+    private readonly string m_DataDirectory;
+    private Prefs? m_Prefs;
+    private string? m_ContentDirectory;
+    private bool m_ContentSearched, m_WarnedNoContent;
+
+    public Storage(Engine engine)
+    {
+        m_Engine = engine;
+        var o = engine.Options;
+        ConfigDirectory = Path.GetFullPath(o.ConfigDirectory ?? Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "korvane"));
+        m_DataDirectory = Path.GetFullPath(o.DataDirectory ?? Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "korvane"));
+    }
+
+    /// <summary>Folder of the preferences file.</summary>
+    public string ConfigDirectory { get; }
+
+    /// <summary>The application's data folder (profile, caches); created when first asked for.</summary>
+    public string DataPath
+    {
+        get
+        {
+            Directory.CreateDirectory(m_DataDirectory);
+            return m_DataDirectory;
+        }
+    }
+
+    /// <summary>The stored preferences, read from disk on first use.</summary>
+    public Prefs Prefs => m_Prefs ??= new Prefs(Path.Combine(ConfigDirectory, Prefs.FileName), m_Engine.Logger);
+
+    /// <summary>
+    /// The content folder: the configured one, else a "content" folder next to the program or in a folder above
+    /// it. Null when there is none.
+    /// </summary>
+    public string? ContentDirectory
+    {
+        get
+        {
+            if (!m_ContentSearched)
+            {
+                m_ContentSearched = true;
+                m_ContentDirectory = FindContent(m_Engine.Options.ContentDirectory);
+            }
+            return m_ContentDirectory;
+        }
+    }
+
+    /// <summary>
+    /// Text of a resource by path below the content folder, without extension ("Texts/us-en" reads
+    /// content/Texts/us-en.json, else .txt; a path with an extension is tried as it stands first).
+    /// Null when it is missing, the path is not a plain relative path, or the file cannot be read.
+    /// </summary>
+    public string? LoadText(string path)
+    {
+        var file = FindResource(path, s_TextExtensions);
+        if (file == null) return null;
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_Engine.Logger.Warning($"Resource '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Bytes of a resource file by its path with extension ("fonts/NotoSans_400Regular.ttf"); null when missing.</summary>
+    public byte[]? LoadBytes(string path)
+    {
+        var file = FindResource(path, Array.Empty<string>());
+        if (file == null) return null;
+        try { return File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_Engine.Logger.Warning($"Resource '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Full file path of a resource, or null (see <see cref="LoadText"/>).</summary>
+    public string? FindResource(string path, IReadOnlyList<string> extensions)
+    {
+        if (!IsValidResourcePath(path))
+        {
+            m_Engine.Logger.Warning($"Resource path '{path}' refused: resource paths are relative, without '..', '.' or empty parts.");
+            return null;
+        }
+        var root = ContentDirectory;
+        if (root == null)
+        {
+            if (!m_WarnedNoContent)
+            {
+                m_WarnedNoContent = true;
+                m_Engine.Logger.Warning("No content folder found; resources cannot be loaded.");
+            }
+            return null;
+        }
+        if (Path.HasExtension(path) || extensions.Count == 0)
+        {
+            var exact = Inside(root, path);
+            if (exact != null && File.Exists(exact)) return exact;
+        }
+        foreach (var ext in extensions)
+        {
+            var f = Inside(root, path + ext);
+            if (f != null && File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A resource path is relative, uses '/' or '\' between non-empty parts, and has no "." or ".." part, no
+    /// drive or colon and no control characters, so it cannot leave the content folder.
+    /// </summary>
+    public static bool IsValidResourcePath(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        if (path[0] is '/' or '\\' || Path.IsPathRooted(path)) return false;
+        foreach (char c in path)
+            if (c < ' ' || Array.IndexOf(s_BadPathChars, c) >= 0) return false;
+        foreach (var part in path.Split('/', '\\'))
+        {
+            if (part.Length == 0 || part.Trim().Length == 0) return false;
+            if (part.Trim('.').Length == 0) return false; // ".", "..", "..." and the like
+        }
+        return true;
+    }
+
+    private static string? Inside(string root, string relative)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, relative.Replace('\\', '/')));
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    private string? FindContent(string? configured)
+    {
+        if (configured != null)
+        {
+            var full = Path.GetFullPath(configured);
+            if (Directory.Exists(full)) return full;
+            m_Engine.Logger.Warning($"Content folder '{full}' does not exist.");
+            return null;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var c = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(c)) return Path.GetFullPath(c);
+        }
+        return null;
+    }
+
+    private static string XdgBase(string variable, string homeRelative)
+    {
+        // The XDG rules ignore relative values.
+        var v = Environment.GetEnvironmentVariable(variable);
+        if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? AppContext.BaseDirectory;
+        return Path.Combine(home, homeRelative);
+    }
+
+    /// <summary>Saves pending preference changes (engine shutdown).</summary>
+    internal void Flush()
+    {
+        if (m_Prefs is { IsDirty: true }) m_Prefs.Save();
+    }
+}
+
+/// <summary>Stored preferences of the running engine, for game code.</summary>
+public static class PlayerPrefs
+{
+    private static Prefs P => Engine.Current.Storage.Prefs;
+
+    public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => P.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => P.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => P.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => P.SetString(key, value);
+    public static bool HasKey(string key) => P.HasKey(key);
+    public static void DeleteKey(string key) => P.DeleteKey(key);
+    public static void DeleteAll() => P.DeleteAll();
+    /// <summary>Writes pending changes to disk now.</summary>
+    public static void Save() => P.Save();
+}
+
+/// <summary>Resources of the content folder of the running engine, for game code.</summary>
+public static class Resources
+{
+    /// <summary>Text by path without extension ("Texts/us-en" → content/Texts/us-en.json); null when missing.</summary>
+    public static string? LoadText(string path) => Engine.Current.Storage.LoadText(path);
+    public static byte[]? LoadBytes(string path) => Engine.Current.Storage.LoadBytes(path);
 }

@@ -76,7 +76,10 @@ public static class MathUtil
     /// <summary>Spherical interpolation of rotations, t clamped to [0, 1].</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
 
-    /// <summary>Critically damped approach of a value to a target; <paramref name="velocity"/> is kept between calls.</summary>
+    /// <summary>
+    /// Critically damped approach of a value to a target (the ease-in/ease-out smoothing of Game Programming
+    /// Gems 4); <paramref name="velocity"/> is kept between calls. Reaching past the target stops on it.
+    /// </summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
@@ -86,38 +89,59 @@ public static class MathUtil
         float change = current - target;
         float originalTo = target;
         float maxChange = maxSpeed * smoothTime;
-        change = Math.Clamp(change, -maxChange, maxChange);
-        target = current - change;
+        if (MathF.Abs(change) > maxChange)
+        {
+            change = Math.Clamp(change, -maxChange, maxChange);
+            target = current - change;
+        }
         float temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * exp;
         float output = target + (change + temp) * exp;
         if (originalTo - current > 0f == output > originalTo)
         {
             output = originalTo;
-            velocity = (output - originalTo) / MathF.Max(deltaTime, 1e-6f);
+            velocity = 0f;
         }
         return output;
     }
 
+    /// <summary>
+    /// The same for vectors, as one vector: the speed limit is on the length of the change, and the result stops
+    /// on the target when it would pass it (the step from current to target and from target to result point
+    /// the same way).
+    /// </summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
-        float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
-        var r = new Vector3(
-            SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime, maxSpeed),
-            SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime, maxSpeed),
-            SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime, maxSpeed));
-        velocity = new Vector3(vx, vy, vz);
-        return r;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        Vector3 change = current - target;
+        Vector3 originalTo = target;
+        float maxChange = maxSpeed * smoothTime;
+        float sq = change.LengthSquared();
+        if (sq > maxChange * maxChange)
+        {
+            change = change / MathF.Sqrt(sq) * maxChange;
+            target = current - change;
+        }
+        Vector3 temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        Vector3 output = target + (change + temp) * exp;
+        if (Vector3.Dot(originalTo - current, output - originalTo) > 0f)
+        {
+            output = originalTo;
+            velocity = Vector3.Zero;
+        }
+        return output;
     }
 
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
-        float vx = velocity.X, vy = velocity.Y;
-        var r = new Vector2(
-            SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime, maxSpeed),
-            SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime, maxSpeed));
-        velocity = new Vector2(vx, vy);
-        return r;
+        var v = new Vector3(velocity, 0f);
+        var r = SmoothDamp(new Vector3(current, 0f), new Vector3(target, 0f), ref v, smoothTime, deltaTime, maxSpeed);
+        velocity = new Vector2(v.X, v.Y);
+        return new Vector2(r.X, r.Y);
     }
 
     /// <summary>Formats a float for a player-visible text with at most 7 significant digits, invariant culture.</summary>

@@ -11,10 +11,10 @@ public sealed class Rng
     /// <summary>Uniform integer in [min, max); min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : m_Random.Next(min, max);
 
-    /// <summary>Uniform float in [min, max] (both ends included).</summary>
+    /// <summary>Uniform float between min and max, both ends included (either order; equal ends give that value).</summary>
     public float Range(float min, float max)
     {
-        if (max <= min) return min;
+        if (max == min || float.IsNaN(min) || float.IsNaN(max)) return min;
         // 2^24 + 1 evenly spaced values, so both ends can come up.
         int k = m_Random.Next(0, (1 << 24) + 1);
         return min + (max - min) * (k / (float)(1 << 24));

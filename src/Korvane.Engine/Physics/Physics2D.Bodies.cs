@@ -1,0 +1,424 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
+using ACircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using ACollision = nkast.Aether.Physics2D.Collision.Collision;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using APolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using AAABB = nkast.Aether.Physics2D.Collision.AABB;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
+using APoints = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
+
+namespace Korvane.Engine;
+
+// Bodies and colliders: building, attaching and re-placing their engine shapes.
+public sealed partial class Physics2D
+{
+    internal void RigidbodyEnabled(Rigidbody2D rb)
+    {
+        rb.m_Live = true;
+        Enqueue(rb);
+    }
+
+    internal void RigidbodyDisabled(Rigidbody2D rb)
+    {
+        rb.m_Live = false;
+        if (rb.m_Body != null) DestroyBody(rb);
+    }
+
+    internal void ColliderEnabled(Collider2D c)
+    {
+        c.m_Live = true;
+        Enqueue(c);
+    }
+
+    internal void ColliderDisabled(Collider2D c)
+    {
+        c.m_Live = false;
+        Detach(c);
+    }
+
+    private void Enqueue(Rigidbody2D rb)
+    {
+        if (rb.m_Queued) return;
+        rb.m_Queued = true;
+        m_Pending.Add(rb);
+    }
+
+    private void Enqueue(Collider2D c)
+    {
+        if (c.m_Queued) return;
+        c.m_Queued = true;
+        m_Pending.Add(c);
+    }
+
+    /// <summary>Builds the bodies and shapes of components enabled since the last call.</summary>
+    internal void Flush()
+    {
+        if (m_Pending.Count == 0 || m_Flushing) return;
+        m_Flushing = true;
+        try
+        {
+            for (int i = 0; i < m_Pending.Count; i++)
+            {
+                switch (m_Pending[i])
+                {
+                    case Rigidbody2D rb:
+                        rb.m_Queued = false;
+                        if (rb.m_Live && rb.m_Body == null && !rb.IsDestroyed) CreateBody(rb);
+                        break;
+                    case Collider2D c:
+                        c.m_Queued = false;
+                        if (c.m_Live && !c.m_Attached && !c.IsDestroyed) Attach(c);
+                        break;
+                }
+            }
+            m_Pending.Clear();
+        }
+        finally { m_Flushing = false; }
+    }
+
+    internal static Rigidbody2D? FindRigidbody(Collider2D c)
+    {
+        if (c.m_GameObject == null) return null;
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.m_Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && rb.m_Live && !rb.IsDestroyed) return rb;
+        }
+        return null;
+    }
+
+    private void CreateBody(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        var m = t.LocalToWorld;
+        float angle = AngleOf(m);
+        var body = m_World.CreateBody(new AVec2(m.M41, m.M42), angle, Rigidbody2D.ToAether(rb.BodyType));
+        body.Tag = rb;
+        rb.m_Body = body;
+        rb.m_Colliders ??= new List<Collider2D>();
+        rb.m_SyncVersion = t.Version;
+        rb.m_SyncRotation = t.Rotation;
+        rb.m_SyncAngle = angle;
+        rb.m_LastPos = body.Position;
+        rb.m_LastAngle = body.Rotation;
+        m_Bodies.Add(rb);
+        rb.m_Slot = m_Bodies.Count;
+        body.LinearDamping = rb.Drag;
+        body.AngularDamping = rb.AngularDrag;
+        body.FixedRotation = rb.FreezeRotation;
+        body.IsBullet = rb.ContinuousCollision;
+        body.SleepingAllowed = rb.SleepingAllowed;
+        body.IgnoreGravity = rb.GravityScale != 1f;
+        if (!rb.Simulated) body.Enabled = false;
+        else
+        {
+            var v = rb.HeldVelocity;
+            body.LinearVelocity = new AVec2(v.X, v.Y);
+            body.AngularVelocity = rb.HeldAngularVelocity * MathUtil.Deg2Rad;
+            if (rb.m_PendingForce != Vector2.Zero) body.ApplyForce(new AVec2(rb.m_PendingForce.X, rb.m_PendingForce.Y));
+            if (rb.m_PendingTorque != 0f) body.ApplyTorque(rb.m_PendingTorque);
+            rb.ClearHeldMotion();
+        }
+
+        // Colliders below that were shapes of something else (or static) now belong here.
+        m_ColliderScratch.Clear();
+        rb.GameObject.CollectInChildren(m_ColliderScratch, false);
+        int n = m_ColliderScratch.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = m_ColliderScratch[i];
+            if (c.m_Attached && c.m_Rigidbody != rb && FindRigidbody(c) == rb)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+        m_ColliderScratch.Clear();
+        ApplyMass(rb);
+    }
+
+    private void DestroyBody(Rigidbody2D rb)
+    {
+        var body = rb.m_Body!;
+        var cols = rb.m_Colliders!;
+        while (cols.Count > 0)
+        {
+            var c = cols[^1];
+            Detach(c);
+            if (c.m_Live) Enqueue(c);
+        }
+        rb.ClearHeldMotion();
+        m_World.Remove(body);
+        rb.m_Body = null;
+        RemoveAt(m_Bodies, rb.m_Slot - 1, static (r, s) => r.m_Slot = s);
+        rb.m_Slot = 0;
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setSlot)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setSlot(list[index], index + 1);
+        }
+        list.RemoveAt(last);
+    }
+
+    private void Attach(Collider2D c)
+    {
+        if (c.m_Id == 0) c.m_Id = m_NextColliderId++;
+        var rb = FindRigidbody(c);
+        ABody body;
+        Transform owner;
+        if (rb != null)
+        {
+            if (rb.m_Body == null)
+            {
+                CreateBody(rb);
+                if (c.m_Attached) return; // the new body already took it
+            }
+            body = rb.m_Body!;
+            owner = rb.Transform;
+            c.m_Rigidbody = rb;
+            rb.m_Colliders!.Add(c);
+        }
+        else
+        {
+            owner = c.Transform;
+            var m = owner.LocalToWorld;
+            body = m_World.CreateBody(new AVec2(m.M41, m.M42), AngleOf(m), ABodyType.Static);
+            body.Tag = c;
+            c.m_OwnBody = body;
+            m_StaticColliders.Add(c);
+            c.m_Slot = m_StaticColliders.Count;
+        }
+        c.m_Attached = true;
+        c.m_SyncVersion = c.Transform.Version;
+        c.m_Fixtures ??= new List<AFixture>();
+        c.m_Placement = Placement(c, owner);
+        BuildFixtures(c, body);
+        if (rb != null)
+        {
+            ApplyMass(rb);
+            if (!rb.Simulated) return;
+            if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
+        }
+    }
+
+    private void Detach(Collider2D c)
+    {
+        if (!c.m_Attached) return;
+        EndPairs(c);
+        var body = c.m_Rigidbody?.m_Body ?? c.m_OwnBody;
+        var fixtures = c.m_Fixtures!;
+        foreach (var f in fixtures) f.Tag = null; // the engine's end-contact reports for these are ours already
+        if (body != null) foreach (var f in fixtures) body.Remove(f);
+        fixtures.Clear();
+        if (c.m_OwnBody != null)
+        {
+            m_World.Remove(c.m_OwnBody);
+            c.m_OwnBody = null;
+            RemoveAt(m_StaticColliders, c.m_Slot - 1, static (x, s) => x.m_Slot = s);
+            c.m_Slot = 0;
+        }
+        var rb = c.m_Rigidbody;
+        if (rb != null)
+        {
+            rb.m_Colliders!.Remove(c);
+            c.m_Rigidbody = null;
+            if (rb.m_Body != null)
+            {
+                ApplyMass(rb);
+                if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.m_Body.Awake = true;
+            }
+        }
+        c.m_Attached = false;
+    }
+
+    /// <summary>Detach and attach again at the next flush (a trigger flag or parent changed).</summary>
+    internal void Reattach(Collider2D c)
+    {
+        Detach(c);
+        if (c.m_Live) Enqueue(c);
+    }
+
+    private static Affine2 Placement(Collider2D c, Transform owner)
+    {
+        var om = owner.LocalToWorld;
+        var k = Affine2.FromMatrix(c.Transform.LocalToWorld);
+        return k.RelativeTo(new Vector2(om.M41, om.M42), AngleOf(om));
+    }
+
+    private void BuildFixtures(Collider2D c, ABody body)
+    {
+        var sink = m_Sink;
+        sink.Clear();
+        c.BuildShapes(sink, c.m_Placement);
+        int layer = c.GameObject.Layer;
+        var category = (ACategory)(1 << layer);
+        var collides = (ACategory)(int)m_LayerMatrix[layer];
+        foreach (var d in sink.Shapes)
+        {
+            nkast.Aether.Physics2D.Collision.Shapes.Shape shape = d.IsCircle
+                ? new ACircle(d.Radius, c.Density) { Position = d.Center }
+                : new APolygon(sink.VerticesOf(d), c.Density);
+            var f = new AFixture(shape) { Tag = c };
+            body.Add(f);
+            // The engine refilters on these setters, which needs the fixture on its body.
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            f.CollisionCategories = category;
+            f.CollidesWith = collides;
+            c.m_Fixtures!.Add(f);
+        }
+        sink.Clear();
+    }
+
+    /// <summary>Re-places the shapes when the collider moved relative to its body; true when they changed.</summary>
+    private bool UpdateShapes(Collider2D c, Transform owner, ABody body)
+    {
+        c.m_SyncVersion = c.Transform.Version;
+        var k = Placement(c, owner);
+        if (k.NearlyEquals(c.m_Placement)) return false;
+        c.m_Placement = k;
+        ReplaceShapes(c, body);
+        return true;
+    }
+
+    /// <summary>A collider's own shape values changed (size, radius, points, offset).</summary>
+    internal void RebuildShapes(Collider2D c)
+    {
+        var body = c.m_Rigidbody?.m_Body ?? c.m_OwnBody;
+        if (body == null) return;
+        c.m_Placement = Placement(c, c.m_Rigidbody?.Transform ?? c.Transform);
+        c.m_SyncVersion = c.Transform.Version;
+        ReplaceShapes(c, body);
+        ShapesMoved(body);
+    }
+
+    private void ReplaceShapes(Collider2D c, ABody body)
+    {
+        var sink = m_Sink;
+        sink.Clear();
+        c.BuildShapes(sink, c.m_Placement);
+        var fixtures = c.m_Fixtures!;
+        bool sameLayout = sink.Shapes.Count == fixtures.Count;
+        for (int i = 0; sameLayout && i < fixtures.Count; i++)
+            sameLayout = sink.Shapes[i].IsCircle == fixtures[i].Shape is ACircle;
+        if (sameLayout)
+        {
+            // Change the shapes in place so that contacts (and their notifications) carry on.
+            for (int i = 0; i < fixtures.Count; i++)
+            {
+                var d = sink.Shapes[i];
+                if (fixtures[i].Shape is ACircle circle)
+                {
+                    circle.Radius = d.Radius;
+                    circle.Position = d.Center;
+                }
+                else ((APolygon)fixtures[i].Shape).Vertices = sink.VerticesOf(d);
+                fixtures[i].Shape.Density = c.Density;
+            }
+            sink.Clear();
+        }
+        else
+        {
+            sink.Clear();
+            foreach (var f in fixtures) body.Remove(f);
+            fixtures.Clear();
+            BuildFixtures(c, body);
+        }
+        if (c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
+    }
+
+    private static void ShapesMoved(ABody body)
+    {
+        // Refreshes the broad-phase boxes of the changed shapes.
+        var p = body.Position;
+        body.SetTransform(ref p, body.Rotation);
+    }
+
+    internal void ApplyBodySettings(Rigidbody2D rb)
+    {
+        var body = rb.m_Body!;
+        body.IgnoreGravity = rb.GravityScale != 1f;
+        body.LinearDamping = rb.Drag;
+        body.AngularDamping = rb.AngularDrag;
+        body.FixedRotation = rb.FreezeRotation;
+        ApplyMass(rb);
+        if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
+    }
+
+    /// <summary>Gives the body its set mass, keeping the shapes' distribution of inertia.</summary>
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        var body = rb.m_Body;
+        if (body == null || rb.BodyType != RigidbodyType2D.Dynamic) return;
+        body.ResetMassData();
+        float autoMass = body.Mass;
+        float inertia = body.Inertia;
+        body.Mass = rb.Mass;
+        if (!rb.FreezeRotation && inertia > 0f && autoMass > 0f) body.Inertia = inertia * (rb.Mass / autoMass);
+    }
+
+    internal void SetSimulated(Rigidbody2D rb, bool on)
+    {
+        var body = rb.m_Body!;
+        if (!on)
+        {
+            foreach (var c in rb.m_Colliders!) EndPairs(c);
+            body.LinearVelocity = AVec2.Zero;
+            body.AngularVelocity = 0f;
+            rb.ClearHeldMotion();
+            body.Enabled = false;
+        }
+        else
+        {
+            body.Enabled = true;
+            TeleportBody(rb);
+            var v = rb.HeldVelocity;
+            body.LinearVelocity = new AVec2(v.X, v.Y);
+            body.AngularVelocity = rb.HeldAngularVelocity * MathUtil.Deg2Rad;
+            rb.ClearHeldMotion();
+            if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
+        }
+    }
+
+    internal void QueueMove(Rigidbody2D rb)
+    {
+        if (rb.m_MoveQueued) return;
+        rb.m_MoveQueued = true;
+        m_Moves.Add(rb);
+    }
+
+    internal Bounds2D BoundsOf(Collider2D c)
+    {
+        var body = c.m_Rigidbody?.m_Body ?? c.m_OwnBody;
+        if (c.m_Fixtures == null || c.m_Fixtures.Count == 0 || body == null)
+            return new Bounds2D(c.m_GameObject != null ? c.Transform.Position.XY() : Vector2.Zero, Vector2.Zero);
+        body.GetTransform(out AXf xf);
+        bool any = false;
+        AAABB total = default;
+        foreach (var f in c.m_Fixtures)
+        {
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AAABB box, ref xf, child);
+                if (!any) { total = box; any = true; }
+                else total.Combine(ref box);
+            }
+        }
+        return Bounds2D.FromMinMax(new Vector2(total.LowerBound.X, total.LowerBound.Y), new Vector2(total.UpperBound.X, total.UpperBound.Y));
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Tests;
+
+public class PhysicsContactTests : PhysicsTest
+{
+    [Fact]
+    public void Ball_falling_through_a_trigger_enters_and_exits_once_on_both_sides()
+    {
+        var zone = Box("Zone", 0f, 5f, 4f, 2f, trigger: true);
+        var zoneLog = zone.AddComponent<Recorder>();
+        var ball = Circle("Ball", 0f, 8f, 0.25f);
+        Body(ball);
+        var ballLog = ball.AddComponent<Recorder>();
+        Frames(100);
+        Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerExit:Ball" }, zoneLog.Log);
+        Assert.Equal(new[] { "TriggerEnter:Zone", "TriggerExit:Zone" }, ballLog.Log);
+    }
+
+    [Fact]
+    public void Trigger_stay_is_reported_each_step_after_the_enter()
+    {
+        var zone = Box("Zone", 0f, 0f, 4f, 4f, trigger: true);
+        var log = zone.AddComponent<Recorder>();
+        log.RecordStay = true;
+        Body(Circle("Ball", 0f, 0f, 0.25f), 0f);
+        Frames(10);
+        Assert.Equal("TriggerEnter:Ball", log.Log[0]);
+        Assert.True(log.Log.Skip(1).All(l => l == "TriggerStay:Ball"));
+        Assert.InRange(log.Log.Count, 8, 10);
+    }
+
+    public enum Removal { DeactivateObject, DeactivateParent, SimulatedOff, DisableCollider, DestroyCollider, DestroyObject, DisableBody }
+
+    [Theory]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DeactivateParent)]
+    [InlineData(Removal.SimulatedOff)]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DestroyCollider)]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DisableBody)]
+    public void Leaving_the_simulation_inside_a_trigger_reports_the_exit(Removal how)
+    {
+        var zone = Box("Zone", 0f, 0f, 4f, 4f, trigger: true);
+        var zoneLog = zone.AddComponent<Recorder>();
+        var unit = new GameObject("Unit");
+        var rb = Body(unit, 0f);
+        var part = Circle("Hitbox", 0f, 0f, 0.3f, parent: unit.Transform);
+        Frames(3);
+        Assert.Equal(new[] { "TriggerEnter:Hitbox" }, zoneLog.Log);
+
+        switch (how)
+        {
+            case Removal.DeactivateObject: part.SetActive(false); break;
+            case Removal.DeactivateParent: unit.SetActive(false); break;
+            case Removal.SimulatedOff: rb.Simulated = false; break;
+            case Removal.DisableCollider: part.GetComponent<CircleCollider2D>()!.Enabled = false; break;
+            case Removal.DestroyCollider: EngineObject.Destroy(part.GetComponent<CircleCollider2D>()); break;
+            case Removal.DestroyObject: EngineObject.Destroy(unit); break;
+            case Removal.DisableBody: rb.Enabled = false; break;
+        }
+        Frames(3);
+        if (how == Removal.DisableBody)
+        {
+            // Without its body the hitbox is a fixed shape: static shapes do not touch static triggers.
+            Assert.Equal(new[] { "TriggerEnter:Hitbox", "TriggerExit:Hitbox" }, zoneLog.Log);
+            return;
+        }
+        Assert.Equal(new[] { "TriggerEnter:Hitbox", "TriggerExit:Hitbox" }, zoneLog.Log);
+        Assert.Equal(0, P.ContactPairCount);
+
+        // Coming back starts a fresh contact.
+        switch (how)
+        {
+            case Removal.DeactivateObject: part.SetActive(true); break;
+            case Removal.DeactivateParent: unit.SetActive(true); break;
+            case Removal.SimulatedOff: rb.Simulated = true; break;
+            case Removal.DisableCollider: part.GetComponent<CircleCollider2D>()!.Enabled = true; break;
+            default: return;
+        }
+        Frames(3);
+        Assert.Equal(new[] { "TriggerEnter:Hitbox", "TriggerExit:Hitbox", "TriggerEnter:Hitbox" }, zoneLog.Log);
+    }
+
+    [Fact]
+    public void Deactivated_side_gets_no_exit_but_the_other_side_does()
+    {
+        var zone = Box("Zone", 0f, 0f, 4f, 4f, trigger: true);
+        var zoneLog = zone.AddComponent<Recorder>();
+        var ball = Circle("Ball", 0f, 0f, 0.3f);
+        Body(ball, 0f);
+        var ballLog = ball.AddComponent<Recorder>();
+        Frames(2);
+        ball.SetActive(false);
+        Frames(2);
+        Assert.Equal(new[] { "TriggerEnter:Zone" }, ballLog.Log);
+        Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerExit:Ball" }, zoneLog.Log);
+    }
+
+    [Fact]
+    public void Collision_reports_the_other_collider_contact_normal_and_relative_velocity()
+    {
+        var ground = Ground();
+        var groundLog = ground.AddComponent<Recorder>();
+        var ball = Circle("Ball", 0f, 3f, 0.5f);
+        var rb = Body(ball);
+        var ballLog = ball.AddComponent<Recorder>();
+        Frames(60);
+
+        Assert.Equal(1, ballLog.Count("CollisionEnter:Ground"));
+        var hit = ballLog.Collisions[0];
+        Assert.Same(ground.GetComponent<BoxCollider2D>(), hit.Collider);
+        Assert.Same(ball.GetComponent<CircleCollider2D>(), hit.OtherCollider);
+        Assert.Null(hit.Rigidbody);
+        Assert.Same(rb, hit.OtherRigidbody);
+        Assert.Equal(1, hit.ContactCount);
+        Assert.Equal(0f, hit.GetContact(0).Point.X, 0.01f);
+        Assert.Equal(0f, hit.GetContact(0).Point.Y, 0.05f);
+        Assert.Equal(1f, hit.Normal.Y, 0.001f);             // from the ground up into the ball
+        Assert.True(hit.RelativeVelocity.Y > 5f, $"relative velocity {hit.RelativeVelocity}"); // ground rises at the falling ball
+
+        var seen = groundLog.Collisions[0];
+        Assert.Same(ball.GetComponent<CircleCollider2D>(), seen.Collider);
+        Assert.Same(rb, seen.Rigidbody);
+        Assert.Equal(-1f, seen.Normal.Y, 0.001f);
+        Assert.Equal(-hit.RelativeVelocity.Y, seen.RelativeVelocity.Y, 0.001f);
+        Assert.True(ball.GetComponent<CircleCollider2D>()!.IsTouching(ground.GetComponent<BoxCollider2D>()!));
+    }
+
+    // A projectile that returns itself to its pool (deactivates) or is destroyed when it hits something.
+    private sealed class Projectile : Component
+    {
+        public bool DestroyOnHit;
+        public bool Reuse;
+        public int Hits;
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        {
+            Hits++;
+            if (DestroyOnHit) EngineObject.Destroy(GameObject);
+            else if (Reuse)
+            {
+                // Back to the pool and straight out again, elsewhere.
+                GameObject.SetActive(false);
+                Transform.Position = new Vector3(-10f, 0f, 0f);
+                GameObject.SetActive(true);
+                GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 1f);
+            }
+            else GameObject.SetActive(false);
+            // Physics calls from inside the callback must work as well.
+            Engine.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 1f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Deactivating_or_destroying_from_a_contact_callback_takes_effect_after_the_step(bool destroy, bool reuse)
+    {
+        var wall = Box("Wall", 5f, 0f, 1f, 4f);
+        var wallLog = wall.AddComponent<Recorder>();
+        var shot = Circle("Shot", 0f, 0f, 0.1f);
+        var rb = Body(shot, 0f);
+        rb.Velocity = new Vector2(20f, 0f);
+        var p = shot.AddComponent<Projectile>();
+        p.DestroyOnHit = destroy;
+        p.Reuse = reuse;
+        var other = Body(Circle("Bystander", 5.4f, 3f, 0.1f), 0f); // unrelated body keeps simulating
+
+        Frames(30);
+        Assert.Equal(1, p.Hits);
+        Assert.Equal(new[] { "CollisionEnter:Shot", "CollisionExit:Shot" }, wallLog.Log);
+        if (reuse)
+        {
+            Assert.True(shot.ActiveInHierarchy);
+            Assert.Equal(-10f, shot.Transform.Position.X, 0.001f);
+            Assert.True(shot.Transform.Position.Y > 0.2f); // moving with its new velocity
+            Assert.Equal(1, wallLog.Count("CollisionExit:Shot"));
+        }
+        else if (destroy) Assert.True(shot.IsDestroyed);
+        else Assert.False(shot.ActiveInHierarchy);
+        if (!reuse) Assert.Equal(1, P.BodyCount); // the bystander's
+        Assert.False(P.Raycast(new Vector2(0f, 0f), Vector2.UnitX, 4.4f));
+        _ = other;
+    }
+
+    [Theory]
+    [InlineData("Player", "Ground", true, false)]   // pair ignored: falls through
+    [InlineData("Player", "Ground", false, true)]
+    [InlineData("Player", "Enemy", true, true)]     // another pair ignored: still lands
+    public void Layer_collision_matrix_ignores_pairs(string ballLayer, string groundLayer, bool ignorePlayerGround, bool lands)
+    {
+        if (ignorePlayerGround) P.IgnoreLayerCollision(LayerMask.NameToLayer("Player"), LayerMask.NameToLayer("Ground"));
+        else P.IgnoreLayerCollision(LayerMask.NameToLayer("Player"), LayerMask.NameToLayer("Enemy"));
+        Ground(0f, groundLayer);
+        var ball = Circle("Ball", 0f, 2f, 0.5f, layer: ballLayer);
+        Body(ball);
+        Frames(60);
+        if (lands) Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        else Assert.True(ball.Transform.Position.Y < -2f);
+        Assert.Equal(ignorePlayerGround, P.GetIgnoreLayerCollision(LayerMask.NameToLayer("Ground"), LayerMask.NameToLayer("Player")));
+        // Queries do not use the matrix: the ground is still there for a ray.
+        Assert.True(P.Raycast(new Vector2(0f, 5f), -Vector2.UnitY, 10f, LayerMask.GetMask(groundLayer)));
+    }
+
+    [Fact]
+    public void Layer_and_matrix_changes_take_effect_on_existing_contacts()
+    {
+        Ground();
+        var ball = Circle("Ball", 0f, 0.5f, 0.5f, layer: "Player");
+        var log = ball.AddComponent<Recorder>();
+        Body(ball);
+        Frames(20);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        P.IgnoreLayerCollision(LayerMask.NameToLayer("Ghost"), LayerMask.NameToLayer("Ground"));
+        ball.Layer = LayerMask.NameToLayer("Ghost");
+        Frames(30);
+        Assert.True(ball.Transform.Position.Y < -1f);
+        Assert.Equal(new[] { "CollisionEnter:Ground", "CollisionExit:Ground" }, log.Log);
+
+        ball.Transform.Position = new Vector3(0f, 2f, 0f);
+        ball.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
+        P.IgnoreLayerCollision(LayerMask.NameToLayer("Ghost"), LayerMask.NameToLayer("Ground"), false);
+        Frames(60);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Animated_hit_zone_keeps_its_contact_while_it_moves_inside_a_trigger()
+    {
+        var zone = Box("Zone", 0f, 0f, 4f, 4f, trigger: true);
+        var log = zone.AddComponent<Recorder>();
+        var unit = new GameObject("Unit");
+        Body(unit, 0f);
+        var arm = Box("Arm", 0f, 0f, 0.3f, 0.3f, parent: unit.Transform);
+        Frames(2);
+        for (int i = 0; i < 20; i++)
+        {
+            arm.Transform.LocalPosition = new Vector3(MathF.Sin(i) * 1.5f, 0f, 0f);
+            Frames(1);
+        }
+        Assert.Equal(new[] { "TriggerEnter:Arm" }, log.Log);
+        arm.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        Frames(2);
+        Assert.Equal(new[] { "TriggerEnter:Arm", "TriggerExit:Arm" }, log.Log);
+    }
+
+    [Fact]
+    public void Turning_around_on_the_ground_keeps_the_contact_and_mirrors_the_hit_zones()
+    {
+        Ground();
+        var unit = Box("Unit", 0f, 0.5f, 0.5f, 1f);
+        var rb = Body(unit);
+        rb.FreezeRotation = true;
+        var log = unit.AddComponent<Recorder>();
+        var gun = Box("Gun", 0f, 0f, 0.6f, 0.1f, parent: unit.Transform);
+        gun.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0f);
+        Frames(20);
+        Assert.Equal("Gun", P.Raycast(new Vector2(0.6f, 2f), -Vector2.UnitY, 5f).Collider!.Name);
+
+        for (int i = 0; i < 6; i++)
+        {
+            unit.Transform.Rotation = MathUtil.FromEuler(0f, i % 2 == 0 ? 180f : 0f, 0f);
+            Frames(3);
+        }
+        unit.Transform.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
+        Frames(3);
+        Assert.Equal(new[] { "CollisionEnter:Ground" }, log.Log);
+        Assert.Equal("Gun", P.Raycast(new Vector2(-0.6f, 2f), -Vector2.UnitY, 5f).Collider!.Name);
+        Assert.Equal("Ground", P.Raycast(new Vector2(0.6f, 2f), -Vector2.UnitY, 5f).Collider!.Name);
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 0.02f);
+        Assert.True(unit.Transform.IsMirrored);
+    }
+
+    [Fact]
+    public void Exceptions_in_callbacks_are_reported_and_delivery_goes_on()
+    {
+        E.RethrowExceptions = false;
+        var zone = Box("Zone", 0f, 0f, 4f, 4f, trigger: true);
+        zone.AddComponent<Thrower>();
+        var log = zone.AddComponent<Recorder>();
+        Body(Circle("Ball", 0f, 0f, 0.3f), 0f);
+        Frames(2);
+        Assert.Equal(1, E.ExceptionCount);
+        Assert.Equal(new[] { "TriggerEnter:Ball" }, log.Log);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Trigger_flag_change_switches_between_collision_and_trigger()
+    {
+        var ground = Ground();
+        var log = ground.AddComponent<Recorder>();
+        var ball = Circle("Ball", 0f, 0.5f, 0.5f);
+        Body(ball);
+        Frames(10);
+        ground.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        Frames(10);
+        Assert.Equal(new[] { "CollisionEnter:Ball", "CollisionExit:Ball", "TriggerEnter:Ball" }, log.Log);
+        Assert.True(ball.Transform.Position.Y < 0.4f);
+    }
+}

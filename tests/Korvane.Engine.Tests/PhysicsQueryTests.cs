@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Tests;
+
+public class PhysicsQueryTests : PhysicsTest
+{
+    // Along the x axis from the origin: "Near" (Player) at 2, "Zone" (Enemy trigger) at 4, "Far" (Ground) at 6;
+    // boxes 1 wide, so faces at 1.5, 3.5 and 5.5. Built far-first so that creation order is not distance order.
+    private void Lane()
+    {
+        Box("Far", 6f, 0f, layer: "Ground");
+        Box("Zone", 4f, 0f, layer: "Enemy", trigger: true);
+        Box("Near", 2f, 0f, layer: "Player");
+    }
+
+    public static TheoryData<string[], float, bool, string?, float> FirstHitCases => new()
+    {
+        // layers, distance, hit triggers, expected collider, expected distance
+        { new[] { "Player", "Enemy", "Ground" }, 100f, true, "Near", 1.5f },
+        { new[] { "Enemy", "Ground" }, 100f, true, "Zone", 3.5f },
+        { new[] { "Enemy", "Ground" }, 100f, false, "Far", 5.5f },
+        { new[] { "Ground" }, 100f, true, "Far", 5.5f },
+        { new[] { "Ground" }, 5.4f, true, null, 0f },
+        { new[] { "Default" }, 100f, true, null, 0f },
+        { new[] { "Player", "Ground" }, float.PositiveInfinity, true, "Near", 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstHitCases))]
+    public void Raycast_returns_the_first_hit_on_the_masked_layers(string[] layers, float distance, bool triggers, string? expected, float expectedDistance)
+    {
+        Lane();
+        var hit = P.Raycast(Vector2.Zero, new Vector2(3f, 0f), distance, LayerMask.GetMask(layers), hitTriggers: triggers);
+        if (expected == null)
+        {
+            Assert.False(hit);
+            Assert.Null(hit.Collider);
+            return;
+        }
+        Assert.True(hit);
+        Assert.Equal(expected, hit.Collider!.Name);
+        Assert.Equal(expectedDistance, hit.Distance, 0.001f);
+        Assert.Equal(new Vector2(expectedDistance, 0f), hit.Point);
+        Assert.Equal(-Vector2.UnitX, hit.Normal);
+        if (!float.IsInfinity(distance)) Assert.Equal(expectedDistance / distance, hit.Fraction, 0.001f);
+    }
+
+    public static TheoryData<string[], bool, string[]> AllHitCases => new()
+    {
+        { new[] { "Player", "Enemy", "Ground" }, true, new[] { "Near", "Zone", "Far" } },
+        { new[] { "Player", "Enemy", "Ground" }, false, new[] { "Near", "Far" } },
+        { new[] { "Ground", "Enemy" }, true, new[] { "Zone", "Far" } },
+        { new[] { "Ghost" }, true, new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AllHitCases))]
+    public void Raycast_all_orders_hits_by_distance(string[] layers, bool triggers, string[] expected)
+    {
+        Lane();
+        var hits = P.RaycastAll(Vector2.Zero, Vector2.UnitX, 50f, LayerMask.GetMask(layers), hitTriggers: triggers);
+        Assert.Equal(expected, hits.Select(h => h.Collider!.Name));
+        for (int i = 1; i < hits.Length; i++) Assert.True(hits[i - 1].Distance <= hits[i].Distance);
+
+        var list = new List<RaycastHit2D> { default };
+        Assert.Equal(expected.Length, P.RaycastAll(Vector2.Zero, Vector2.UnitX, list, 50f, LayerMask.GetMask(layers), triggers));
+        Assert.Equal(expected, list.Select(h => h.Collider!.Name));
+    }
+
+    [Theory]
+    [InlineData(true, "Near", 0f)]
+    [InlineData(false, "Far", 3.3f)]
+    public void Ray_starting_inside_a_collider_reports_it_at_distance_zero_unless_told_not_to(bool startInside, string expected, float distance)
+    {
+        Lane();
+        var origin = new Vector2(2.2f, 0f);
+        var hit = P.Raycast(origin, Vector2.UnitX, 50f, LayerMask.GetMask("Player", "Ground"), startInColliders: startInside);
+        Assert.Equal(expected, hit.Collider!.Name);
+        Assert.Equal(distance, hit.Distance, 0.001f);
+        if (startInside)
+        {
+            Assert.Equal(origin, hit.Point);
+            Assert.Equal(-Vector2.UnitX, hit.Normal);
+            var all = P.RaycastAll(origin, Vector2.UnitX, 50f, LayerMask.GetMask("Player", "Ground"));
+            Assert.Equal(new[] { "Near", "Far" }, all.Select(h => h.Collider!.Name));
+            Assert.Equal(0f, all[0].Distance);
+        }
+    }
+
+    [Fact]
+    public void Module_defaults_decide_when_the_query_does_not_say()
+    {
+        Lane();
+        P.QueriesHitTriggers = false;
+        Assert.Equal("Far", P.Raycast(new Vector2(3f, 0f), Vector2.UnitX).Collider!.Name);
+        Assert.Equal("Zone", P.Raycast(new Vector2(3f, 0f), Vector2.UnitX, hitTriggers: true).Collider!.Name);
+        P.QueriesStartInColliders = false;
+        Assert.Equal("Far", P.Raycast(new Vector2(2f, 0f), Vector2.UnitX).Collider!.Name);
+    }
+
+    // A humanoid: one body on the root, hit zones on child objects; facing left mirrors the zones.
+    private GameObject Humanoid(float x, bool facingLeft)
+    {
+        var root = new GameObject("Soldier");
+        root.Transform.Position = new Vector3(x, 0f, 0f);
+        if (facingLeft) root.Transform.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
+        var rb = Body(root, 0f);
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        var torso = Box("Torso", 0f, 0f, 0.6f, 1.2f, parent: root.Transform);
+        torso.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var head = Circle("Head", 0f, 0f, 0.2f, parent: root.Transform);
+        head.Transform.LocalPosition = new Vector3(0.1f, 1.8f, 0f);
+        var arm = Box("UpperArmL", 0f, 0f, 0.5f, 0.15f, parent: torso.Transform);
+        arm.Transform.LocalPosition = new Vector3(0.5f, 0.3f, 0f);
+        return root;
+    }
+
+    [Theory]
+    [InlineData(false, 1.8f, "Head")]
+    [InlineData(false, 1.3f, "UpperArmL")]
+    [InlineData(false, 0.8f, "Torso")]
+    [InlineData(true, 1.8f, "Head")]
+    [InlineData(true, 1.3f, "UpperArmL")]
+    public void Hit_names_the_child_collider_of_the_body(bool facingLeft, float height, string expected)
+    {
+        var root = Humanoid(5f, facingLeft);
+        Frames(1);
+        // From the side the soldier faces: the arm sticks out towards the shooter.
+        var from = facingLeft ? new Vector2(0f, height) : new Vector2(10f, height);
+        var dir = facingLeft ? Vector2.UnitX : -Vector2.UnitX;
+        var hit = P.Raycast(from, dir, 20f);
+        Assert.Equal(expected, hit.Collider!.Name);
+        Assert.Same(root.GetComponent<Rigidbody2D>(), hit.Rigidbody);
+        Assert.Same(root.Transform, hit.Transform);
+        Assert.Same(root.GetComponent<Rigidbody2D>(), hit.Collider.AttachedRigidbody);
+        float armTip = 5f + (facingLeft ? -1f : 1f) * 0.75f;
+        if (expected == "UpperArmL") Assert.Equal(armTip, hit.Point.X, 0.01f);
+    }
+
+    [Fact]
+    public void Animated_hit_zone_moves_with_its_object()
+    {
+        var root = Humanoid(0f, false);
+        var head = root.Transform.Find("Head")!;
+        Frames(1);
+        Assert.Equal("Head", P.Raycast(new Vector2(-5f, 1.8f), Vector2.UnitX, 20f).Collider!.Name);
+        head.LocalPosition = new Vector3(0.1f, 2.5f, 0f);
+        Frames(1);
+        Assert.Null(P.Raycast(new Vector2(-5f, 1.8f), Vector2.UnitX, 20f).Collider);
+        Assert.Equal("Head", P.Raycast(new Vector2(-5f, 2.5f), Vector2.UnitX, 20f).Collider!.Name);
+    }
+
+    [Fact]
+    public void Circle_overlap_tests_exact_shapes()
+    {
+        // Box 1x1 at (1.2, 1.2): its nearest corner (0.7, 0.7) is 0.99 from the centre, outside a 0.9 circle,
+        // though the box's bounding box overlaps the circle's.
+        Box("CornerBox", 1.2f, 1.2f);
+        Box("FaceBox", 1.3f, 0f);            // face at x 0.8: inside
+        Circle("Ring", 1.2f, -1.2f, 0.7f);   // centre 1.70 away: a gap of 0.1, boxes overlap
+        Circle("Pebble", -0.5f, 0f, 0.1f, layer: "Ghost");
+        Box("Zone", 0f, 0f, 0.2f, 0.2f, trigger: true);
+        Frames(1);
+
+        var names = P.OverlapCircleAll(Vector2.Zero, 0.9f).Select(c => c.Name).OrderBy(n => n).ToArray();
+        Assert.Equal(new[] { "FaceBox", "Pebble", "Zone" }, names);
+        names = P.OverlapCircleAll(Vector2.Zero, 0.9f, ~LayerMask.GetMask("Ghost"), hitTriggers: false).Select(c => c.Name).ToArray();
+        Assert.Equal(new[] { "FaceBox" }, names);
+        Assert.Contains(P.OverlapCircleAll(Vector2.Zero, 1.0f), c => c.Name == "CornerBox");
+        Assert.Equal("Pebble", P.OverlapCircle(Vector2.Zero, 0.9f, LayerMask.GetMask("Ghost"))!.Name);
+        Assert.Null(P.OverlapCircle(new Vector2(20f, 0f), 0.9f));
+    }
+
+    [Fact]
+    public void Circle_overlap_reports_a_body_with_several_shapes_once_per_collider()
+    {
+        Humanoid(0f, false);
+        Frames(1);
+        var found = P.OverlapCircleAll(new Vector2(0f, 1.5f), 2f);
+        Assert.Equal(3, found.Length);
+        Assert.Equal(3, found.Distinct().Count());
+    }
+
+    [Fact]
+    public void Box_and_point_overlaps()
+    {
+        Box("A", 0f, 0f);
+        Circle("B", 3f, 0f, 0.5f, layer: "Enemy");
+        Frames(1);
+        Assert.Equal("A", P.OverlapPoint(new Vector2(0.4f, 0.4f))!.Name);
+        Assert.Null(P.OverlapPoint(new Vector2(3.45f, 0.45f))); // in the circle's box, not the circle
+        var both = P.OverlapBoxAll(new Vector2(1.5f, 0f), new Vector2(2.2f, 0.2f));
+        Assert.Equal(new[] { "A", "B" }, both.Select(c => c.Name).OrderBy(n => n));
+        Assert.Empty(P.OverlapBoxAll(new Vector2(1.5f, 0f), new Vector2(1.8f, 0.2f)));
+        Assert.Equal("B", P.OverlapBox(new Vector2(1.5f, 0f), new Vector2(2.2f, 0.2f), 0f, LayerMask.GetMask("Enemy"))!.Name);
+    }
+
+    [Fact]
+    public void Queries_see_objects_created_and_deactivated_this_frame()
+    {
+        var go = Box("New", 2f, 0f);
+        Assert.Equal("New", P.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Collider!.Name);
+        go.SetActive(false);
+        Assert.False(P.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
+        go.SetActive(true);
+        go.GetComponent<BoxCollider2D>()!.Enabled = false;
+        Assert.False(P.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
+    }
+
+    [Fact]
+    public void Layer_names_and_masks()
+    {
+        Assert.Equal(0, LayerMask.NameToLayer("Default"));
+        Assert.Equal(9, LayerMask.NameToLayer("Player"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+        Assert.Equal(-1, LayerMask.NameToLayer(""));
+        Assert.Equal((1 << 9) | (1 << 10), LayerMask.GetMask("Player", "Enemy", "Nope"));
+        Assert.Equal("Enemy", LayerMask.LayerToName(10));
+        var names = new string[32];
+        names[31] = "Top";
+        P.LayerNames = names;
+        Assert.Equal(31, LayerMask.NameToLayer("Top"));
+        Assert.Equal(int.MinValue, LayerMask.GetMask("Top"));
+        Assert.Equal("", P.LayerNames[0]);
+    }
+}

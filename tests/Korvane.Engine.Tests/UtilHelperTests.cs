@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Tests;
+
+public class UtilHelperTests
+{
+    [Fact]
+    public void Smooth_damp_reaches_the_target_without_passing_it()
+    {
+        float x = 0f, v = 0f;
+        var path = new List<float>();
+        for (int i = 0; i < 200; i++)
+        {
+            x = MathUtil.SmoothDamp(x, 10f, ref v, 0.05f, 0.02f);
+            path.Add(x);
+        }
+        Assert.All(path, p => Assert.InRange(p, 0f, 10f));
+        Assert.Equal(10f, x, 1e-4f);
+        // From above, with a speed carried over toward and past it: it stops on the target with no speed left.
+        float y = 10.5f, w = -500f;
+        y = MathUtil.SmoothDamp(y, 10f, ref w, 0.05f, 0.02f);
+        Assert.Equal(10f, y);
+        Assert.Equal(0f, w);
+    }
+
+    [Fact]
+    public void Smooth_damp_respects_the_speed_limit()
+    {
+        float x = 0f, v = 0f;
+        for (int i = 0; i < 50; i++)
+        {
+            float before = x;
+            x = MathUtil.SmoothDamp(x, 100f, ref v, 0.1f, 0.02f, maxSpeed: 5f);
+            Assert.True((x - before) / 0.02f <= 5f + 1e-3f);
+        }
+        Assert.InRange(x, 4f, 5f); // about 1 s near the limit, after speeding up
+    }
+
+    [Fact]
+    public void Vector_smooth_damp_stops_on_the_target_only_when_the_whole_step_passes_it()
+    {
+        // x runs past the target while the step as a whole still points back: not an overshoot.
+        var v = new Vector3(100f, -100f, 0f);
+        var r = MathUtil.SmoothDamp(Vector3.Zero, new Vector3(1f, 1f, 0f), ref v, 0.3f, 0.02f);
+        Assert.True(r.X > 1f);
+        Assert.NotEqual(Vector3.Zero, v);
+
+        v = new Vector3(200f, 200f, 0f);
+        r = MathUtil.SmoothDamp(Vector3.Zero, new Vector3(1f, 1f, 0f), ref v, 0.3f, 0.02f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), r);
+        Assert.Equal(Vector3.Zero, v);
+
+        var v2 = new Vector2(100f, -100f);
+        var r2 = MathUtil.SmoothDamp(Vector2.Zero, Vector2.One, ref v2, 0.3f, 0.02f);
+        Assert.Equal(1.758621f, r2.X, 1e-4f); // the 2D form follows the same rule
+    }
+
+    [Theory]
+    [InlineData("#FF821C", 255, 130, 28, 255)]
+    [InlineData("ff821c", 255, 130, 28, 255)]
+    [InlineData("#FF821C80", 255, 130, 28, 128)]
+    [InlineData("  #ff821c  ", 255, 130, 28, 255)]
+    [InlineData("#000000", 0, 0, 0, 255)]
+    public void Hex_colours_parse(string text, int r, int g, int b, int a)
+    {
+        Assert.True(Color.TryParseHex(text, out var c));
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), c);
+    }
+
+    [Theory]
+    [InlineData("# FF821C")]
+    [InlineData("#FF 21C")]
+    [InlineData("# FF821")]
+    [InlineData("##FF821C")]
+    [InlineData("#FFF")]
+    [InlineData("#FF821C8")]
+    [InlineData("#GG0000")]
+    [InlineData("+FF821C")]
+    [InlineData("0xFF821C")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void Texts_that_are_not_hex_colours_are_refused(string? text)
+    {
+        Assert.False(Color.TryParseHex(text, out var c));
+        Assert.Equal(Color.White, c);
+    }
+
+    [Fact]
+    public void Random_ranges_stay_inside_their_bounds_and_repeat_with_a_seed()
+    {
+        var rng = new Rng(7);
+        var ints = new HashSet<int>();
+        var reversed = new HashSet<float>();
+        for (int i = 0; i < 2000; i++)
+        {
+            int k = rng.Range(3, 6);
+            Assert.InRange(k, 3, 5);
+            ints.Add(k);
+            Assert.InRange(rng.Range(-0.25f, 0.25f), -0.25f, 0.25f);
+            float f = rng.Range(5f, 2f); // either order
+            Assert.InRange(f, 2f, 5f);
+            reversed.Add(f);
+        }
+        Assert.True(reversed.Count > 1000);
+        Assert.Equal(3, ints.Count);
+        Assert.Equal(4, rng.Range(4, 4));
+        Assert.Equal(1.5f, rng.Range(1.5f, 1.5f));
+
+        var a = new Rng(42);
+        var b = new Rng(42);
+        for (int i = 0; i < 20; i++) Assert.Equal(a.Range(0f, 1f), b.Range(0f, 1f));
+    }
+}
