@@ -311,18 +311,34 @@ public sealed class Painter
         if (n <= 0) return;
         if (m_Rgba.Length < n * 4) m_Rgba = new float[Math.Max(n * 4, m_Rgba.Length * 2)];
         var rgba = m_Rgba;
-        m_Shader!.ShadeRow(y, x0, x1, rgba);
+        bool solid = m_Shader!.IsSolid;
+        // A solid paint shades one pixel and reuses it for the row.
+        m_Shader.ShadeRow(y, x0, solid ? x0 + 1 : x1, rgba);
         var px = m_Surface.Pixels;
         int row = y * Target.Width;
         Touch(x0, y, x1, y + 1);
         var mode = m_State.Blend;
         float opacity = m_RowAlpha;
         const float inv255 = 1f / 255f;
+        // Fully covered opaque pixels are a plain copy for source-over and source-atop.
+        bool opaqueSolid = solid && rgba[3] * opacity >= 0.999f && (mode == BlendMode.SourceOver || mode == BlendMode.SourceAtop || mode == BlendMode.Replace);
+        byte fr = ToByte(rgba[0]), fg = ToByte(rgba[1]), fb = ToByte(rgba[2]);
         for (int k = 0; k < n; k++)
         {
             float cov = coverage[k];
             if (cov <= 0.5f / 255f) continue;
-            int s = k * 4;
+            int s = solid ? 0 : k * 4;
+            if (opaqueSolid && cov >= 0.999f)
+            {
+                int j = (row + x0 + k) * 4;
+                if (mode == BlendMode.SourceAtop)
+                {
+                    if (px[j + 3] == 0) continue;
+                }
+                else px[j + 3] = 255;
+                px[j] = fr; px[j + 1] = fg; px[j + 2] = fb;
+                continue;
+            }
             float sa = rgba[s + 3] * cov * opacity;
             int i = (row + x0 + k) * 4;
             float dr = px[i] * inv255, dg = px[i + 1] * inv255, db = px[i + 2] * inv255, da = px[i + 3] * inv255;
