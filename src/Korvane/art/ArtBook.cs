@@ -35,8 +35,8 @@ public sealed class ArtBook
         => Add(name, width, height, new Vector2(pivotX / width, 1f - pivotY / height), draw, border);
 
     /// <summary>Adds a centred picture.</summary>
-    public void AddCentered(string name, int width, int height, Action<Painter> draw)
-        => Add(name, width, height, new Vector2(0.5f, 0.5f), draw);
+    public void AddCentered(string name, int width, int height, Action<Painter> draw, Border border = default)
+        => Add(name, width, height, new Vector2(0.5f, 0.5f), draw, border);
 }
 
 /// <summary>One family of pictures packed together (figure parts, vehicles, effects ...).</summary>

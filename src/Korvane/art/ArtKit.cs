@@ -29,7 +29,7 @@ public static class ArtKit
 
     private static IReadOnlyList<IArtSet> Sets() => new IArtSet[]
     {
-        new FigureArt(), new CosmeticArt(), new GoreArt(), new VehicleArt(), new PropArt(), new WorldArt(), new BackgroundArt(),
+        new FigureArt(), new CosmeticArt(), new GoreArt(), new VehicleArt(), new PropArt(), new WorldArt(), new BackgroundArt(), new EffectArt(), new SkinArt(),
     };
 
     private static void EnsureDeclared()
