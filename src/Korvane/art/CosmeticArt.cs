@@ -57,7 +57,7 @@ public sealed class CosmeticArt : IArtSet
             var draw = BackRecipe(back);
             b.AddAt("Back_" + back, BackW, BackH, BX, BY, draw);
         }
-        b.AddAt(ChestRadio, 30, 40, 13, 16, DrawRadio);
+        b.AddAt(ChestRadio, 30, 44, 13, 19, p => { p.Translate(0, 3); DrawRadio(p); });
         yield return b;
     }
 
@@ -577,8 +577,8 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().RoundRect(BX - 22, BY - 8, 10, 6, 1.5f), Palette.Gunmetal);
             });
             Surface(p, Path().Circle(BX - 18, BY - 24, 3), Palette.Gunmetal, line: 1.6f, shadeShift: Vector2.Zero);
-            p.Line(BX - 18, BY - 26, BX - 24, BY - 68, 2f, Outline);
-            p.FillCircle(BX - 24, BY - 68, 2f, Outline);
+            p.Line(BX - 18, BY - 26, BX - 22, BY - 46, 2f, Outline);
+            p.FillCircle(BX - 22, BY - 46, 2f, Outline);
         },
         "FlamethrowerCanister" => p =>
         {

@@ -57,9 +57,9 @@ public sealed class EffectArt : IArtSet
         for (int i = 0; i < ExplosionFrames; i++)
         {
             int f = i;
-            b.AddCentered($"Explosion.Small.{i}", 160, 160, p => Explosion(p, 80, 80, 60, f, 11u, Palette.Fire));
-            b.AddCentered($"Explosion.Big.{i}", 300, 300, p => Explosion(p, 150, 150, 120, f, 23u, Palette.Fire));
-            b.AddCentered($"Explosion.Flame.{i}", 220, 220, p => Explosion(p, 110, 110, 90, f, 37u, Palette.FireDeep, flame: true));
+            b.AddCentered($"Explosion.Small.{i}", 190, 190, p => Explosion(p, 95, 98, 60, f, 11u, Palette.Fire));
+            b.AddCentered($"Explosion.Big.{i}", 370, 370, p => Explosion(p, 185, 190, 120, f, 23u, Palette.Fire));
+            b.AddCentered($"Explosion.Flame.{i}", 280, 280, p => Explosion(p, 140, 144, 90, f, 37u, Palette.FireDeep, flame: true));
         }
         for (int i = 0; i < FlashbangFrames; i++)
         {
@@ -225,9 +225,9 @@ public sealed class EffectArt : IArtSet
         {
             var path = Path().MoveTo(8, ground);
             float x = 8;
-            while (x < 112)
+            while (x < 106)
             {
-                float w = rnd.Range(12, 22), h = rnd.Range(40, 90) * scale;
+                float w = MathF.Min(rnd.Range(12, 22), 112 - x), h = rnd.Range(40, 84) * scale;
                 path.QuadTo(x + w * 0.2f, ground - h * 0.6f, x + w * 0.5f, ground - h).QuadTo(x + w * 0.7f, ground - h * 0.5f, x + w, ground - 8);
                 x += w;
             }

@@ -64,36 +64,48 @@ public sealed class FigureArt : IArtSet
         string n(string part) => SpriteName(look, part);
 
         b.AddAt(n("Head"), 48, 50, 22, 42, p => DrawHead(p, look, 22, 42));
-        b.AddAt(n("Neck"), 22, 20, 11, 14, p => DrawNeck(p, look, 11, 14));
+        b.AddAt(n("Neck"), (int)(14 * k) + 12, 28, ((int)(14 * k) + 12) / 2f, 15, p => DrawNeck(p, look, ((int)(14 * k) + 12) / 2f, 15));
         int tw = (int)(62 * k) + 10;
         b.AddAt(n("Torso"), tw, 74, tw / 2f, 66, p => DrawTorso(p, look, tw / 2f, 66));
-        b.AddAt(n("Pelvis"), (int)(40 * k) + 4, 30, ((int)(40 * k) + 4) / 2f, 11, p => DrawPelvis(p, look, ((int)(40 * k) + 4) / 2f, 11));
+        int pw = (int)(40 * k) + 6;
+        b.AddAt(n("Pelvis"), pw, 34, pw / 2f, 14, p => DrawPelvis(p, look, pw / 2f, 14));
 
-        int aw = (int)(26 * k) + 4;
-        b.AddAt(n("UpperArm"), aw, 52, aw / 2f, 11, p => DrawUpperArm(p, look, aw / 2f, 11));
-        b.AddAt(n("UpperArmBack"), aw, 52, aw / 2f, 11, p => DrawUpperArm(p, far, aw / 2f, 11));
-        b.AddAt(n("LowerArm"), aw + 4, 52, aw / 2f, 10, p => DrawLowerArm(p, look, aw / 2f, 10));
-        b.AddAt(n("LowerArmBack"), aw + 4, 52, aw / 2f, 10, p => DrawLowerArm(p, far, aw / 2f, 10));
+        // Limb canvases: the joint sits one radius and an outline below the top.
+        int aw = (int)(26 * k) + 6;
+        float at = MathF.Ceiling(8f * k + 5f);
+        b.AddAt(n("UpperArm"), aw, (int)(at + 27 + 6.8f * k + 6), aw / 2f, at, p => DrawUpperArm(p, look, aw / 2f, at));
+        b.AddAt(n("UpperArmBack"), aw, (int)(at + 27 + 6.8f * k + 6), aw / 2f, at, p => DrawUpperArm(p, far, aw / 2f, at));
+        float lt = MathF.Ceiling(6.8f * k + 5f);
+        int lh = (int)(lt + 22.5f + 12 * k + 7);
+        b.AddAt(n("LowerArm"), aw + 6, lh, aw / 2f, lt, p => DrawLowerArm(p, look, aw / 2f, lt));
+        b.AddAt(n("LowerArmBack"), aw + 6, lh, aw / 2f, lt, p => DrawLowerArm(p, far, aw / 2f, lt));
 
-        int lw = (int)(30 * k) + 4;
-        b.AddAt(n("UpperLeg"), lw, 70, lw / 2f, 12, p => DrawUpperLeg(p, look, lw / 2f, 12));
-        b.AddAt(n("UpperLegBack"), lw, 70, lw / 2f, 12, p => DrawUpperLeg(p, far, lw / 2f, 12));
-        b.AddAt(n("LowerLeg"), lw + 18, 70, lw / 2f, 10, p => DrawLowerLeg(p, look, lw / 2f, 10));
-        b.AddAt(n("LowerLegBack"), lw + 18, 70, lw / 2f, 10, p => DrawLowerLeg(p, far, lw / 2f, 10));
+        int lw = (int)(30 * k) + 6;
+        float tt = MathF.Ceiling(10f * k + 5f);
+        int th = (int)(tt + 44 + 7.8f * k + 6);
+        b.AddAt(n("UpperLeg"), lw, th, lw / 2f, tt, p => DrawUpperLeg(p, look, lw / 2f, tt));
+        b.AddAt(n("UpperLegBack"), lw, th, lw / 2f, tt, p => DrawUpperLeg(p, far, lw / 2f, tt));
+        float st = MathF.Ceiling(8f * k + 5f);
+        int sh = (int)(st + 50 + 5);
+        int sw = lw + (int)(20 * k);
+        b.AddAt(n("LowerLeg"), sw, sh, lw / 2f, st, p => DrawLowerLeg(p, look, lw / 2f, st));
+        b.AddAt(n("LowerLegBack"), sw, sh, lw / 2f, st, p => DrawLowerLeg(p, far, lw / 2f, st));
 
         // Severed pieces: the limb with a bloody end, centred (they fly free).
-        b.AddCentered(n("SeveredHead"), 50, 54, p => { DrawHead(p, look, 23, 44); Stump(p, 23, 45, 7); });
-        b.AddCentered(n("SeveredArm"), aw + 8, 92, p =>
+        b.AddCentered(n("SeveredHead"), 50, 56, p => { DrawHead(p, look, 23, 44); Stump(p, 23, 45, 7); });
+        int saw = aw + 10;
+        b.AddCentered(n("SeveredArm"), saw, (int)(at + 27 + lh), p =>
         {
-            DrawUpperArm(p, look, (aw + 8) / 2f, 12);
-            DrawLowerArm(p, look, (aw + 8) / 2f, 12 + 29);
-            Stump(p, (aw + 8) / 2f, 8, 5.5f * k);
+            DrawUpperArm(p, look, saw / 2f, at);
+            DrawLowerArm(p, look, saw / 2f, at + 27);
+            Stump(p, saw / 2f, at - 3, 5.5f * k);
         });
-        b.AddCentered(n("SeveredLeg"), lw + 22, 118, p =>
+        int slw = sw + 8;
+        b.AddCentered(n("SeveredLeg"), slw, (int)(tt + 44 + sh), p =>
         {
-            DrawLowerLeg(p, look, lw / 2f + 2, 12 + 45);
-            DrawUpperLeg(p, look, lw / 2f + 2, 12);
-            Stump(p, lw / 2f + 2, 7, 7.5f * k);
+            DrawLowerLeg(p, look, lw / 2f + 4, tt + 44);
+            DrawUpperLeg(p, look, lw / 2f + 4, tt);
+            Stump(p, lw / 2f + 4, tt - 5, 7.5f * k);
         });
     }
 

@@ -22,12 +22,12 @@ public sealed class GoreArt : IArtSet
             FigureArt.DrawHead(p, look, 22, 42);
             Torn(p, new Vector2(22, 44), 9f, 180f);
         });
-        b.AddCentered("GoreArm", 34, 66, p =>
+        b.AddCentered("GoreArm", 36, 74, p =>
         {
-            FigureArt.DrawUpperArm(p, look, 17, 10);
-            FigureArt.DrawLowerArm(p, look, 17, 30);
-            Torn(p, new Vector2(17, 7), 8f, 0f);
-            p.FillAtop(Path().Ellipse(14, 22, 4, 6), Palette.Blood.WithAlpha(0.85f));
+            FigureArt.DrawUpperArm(p, look, 18, 12);
+            FigureArt.DrawLowerArm(p, look, 18, 32);
+            Torn(p, new Vector2(18, 8), 8f, 0f);
+            p.FillAtop(Path().Ellipse(15, 24, 4, 6), Palette.Blood.WithAlpha(0.85f));
         });
         b.AddCentered("GoreLeg", 52, 84, p =>
         {

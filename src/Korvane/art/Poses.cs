@@ -158,7 +158,8 @@ public static class HumanoidPoses
         var f = new PoseFrame();
         var (ur, lr) = Reach(HumanoidRig.ShoulderR, h.Grip + kick);
         var (ul, ll) = Reach(HumanoidRig.ShoulderL, h.Support + kick);
-        f.Rot("UpperArmR", ur).Rot("LowerArmR", lr).Rot("HandR", h.Aim + aimKick - ur - lr);
+        // The weapon's angle is kept in the body's frame (hips), whatever the torso leans.
+        f.Rot("UpperArmR", ur).Rot("LowerArmR", lr).Rot("HandR", h.Aim + aimKick - (h.Lean + lean) - ur - lr);
         f.Rot("UpperArmL", ul).Rot("LowerArmL", ll).Rot("HandL", 0f);
         f.Rot("Torso", h.Lean + lean).Rot("Head", h.Head + head - (h.Lean + lean) * 0.6f).Rot("Head_1", 0f);
         return f;

@@ -28,7 +28,7 @@ public sealed class PropArt : IArtSet
     {
         var b = new ArtBook("props");
         b.Add("SupplyCrate", 120, 110, Foot, p => Crate(p, 10, 20, 100, 86, Palette.Wood, false));
-        b.Add("SupplyCrate.Open", 120, 110, Foot, p => Crate(p, 10, 20, 100, 86, Palette.Wood, true));
+        b.Add("SupplyCrate.Open", 150, 160, Foot, p => Crate(p, 25, 68, 100, 86, Palette.Wood, true));
         b.Add("WeaponCrate", 160, 70, Foot, p =>
         {
             Surface(p, Path().RoundRect(8, 14, 144, 52, 4), Palette.Olive, () =>
@@ -93,8 +93,9 @@ public sealed class PropArt : IArtSet
             p.Stroke(Path().Ellipse(45, 20, 40, 14), 3f, Palette.Hazard);
             p.Stroke(Path().Ellipse(45, 20, 26, 8), 2f, Palette.Hazard.WithAlpha(0.7f));
         });
-        b.Add("Loot.Weapon", 130, 50, Foot, p =>
+        b.Add("Loot.Weapon", 130, 56, Foot, p =>
         {
+            p.Translate(0, 5);
             Surface(p, Path().RoundRect(6, 10, 118, 36, 5), ColorTools.Hex("#2E302C"), () =>
             {
                 p.FillAtop(Path().Rect(6, 24, 118, 3), Palette.Gunmetal);
@@ -155,14 +156,14 @@ public sealed class PropArt : IArtSet
         });
         b.Add("HidingSpot.Dumpster", 220, 140, Foot, p =>
         {
-            Surface(p, Path().Polygon(14, 132, 206, 132, 214, 34, 6, 34), ColorTools.Hex("#3F6B4A"), () =>
+            Surface(p, Path().Polygon(16, 130, 204, 130, 210, 34, 10, 34), ColorTools.Hex("#3F6B4A"), () =>
             {
                 p.FillAtop(Path().Rect(0, 60, 220, 6), ColorTools.Hex("#2C4B34"));
                 p.FillAtop(Path().Ellipse(60, 100, 20, 8), Palette.Dirt.WithAlpha(0.5f));
             });
-            Surface(p, Path().Polygon(2, 34, 218, 34, 210, 18, 10, 22), ColorTools.Hex("#2C4B34"), line: 2.4f);
-            p.FillCircle(40, 134, 7, Outline);
-            p.FillCircle(180, 134, 7, Outline);
+            Surface(p, Path().Polygon(6, 34, 214, 34, 208, 18, 12, 22), ColorTools.Hex("#2C4B34"), line: 2.4f);
+            p.FillCircle(40, 131, 7, Outline);
+            p.FillCircle(180, 131, 7, Outline);
         });
         b.Add("HidingSpot.Bush", 200, 120, Foot, p =>
         {
@@ -175,8 +176,9 @@ public sealed class PropArt : IArtSet
                 p.FillAtop(Path().Circle(150, 62, 14), Light(leaf));
             }, shadeShift: new Vector2(0, 8));
         });
-        b.AddAt("SecurityCamera", 90, 60, 10, 14, p =>
+        b.AddAt("SecurityCamera", 104, 76, 14, 14, p =>
         {
+            p.Translate(4, 0);
             Surface(p, Path().Rect(2, 4, 14, 20), Palette.SteelDark, line: 2.4f);
             p.Line(12, 14, 28, 24, 5f, Palette.SteelDark);
             using (p.Scope())
@@ -203,8 +205,8 @@ public sealed class PropArt : IArtSet
             });
             Surface(p, Path().RoundRect(20, 42, 20, 12, 3), Palette.Danger, line: 2f);
         });
-        b.Add("Door", 120, 230, Foot, p => Door(p, false));
-        b.Add("Door.Open", 120, 230, Foot, p => Door(p, true));
+        b.Add("Door", 122, 236, Foot, p => Door(p, false));
+        b.Add("Door.Open", 122, 236, Foot, p => Door(p, true));
         b.Add("Stairs.Up", 240, 250, Foot, p => Stairs(p, true));
         b.Add("Stairs.Down", 240, 250, Foot, p => Stairs(p, false));
         b.Add("Hatch.Rooftop", 140, 120, Foot, p =>
@@ -239,14 +241,14 @@ public sealed class PropArt : IArtSet
         });
         b.AddCentered("Item.Grenade", 40, 52, p => Grenade(p, 20, 30));
         b.AddCentered("Grenade.Thrown", 30, 40, p => Grenade(p, 15, 23, 0.75f));
-        b.Add("Mine.Claymore", 60, 46, Foot, p =>
+        b.Add("Mine.Claymore", 60, 50, Foot, p =>
         {
             Surface(p, Path().MoveTo(6, 12).QuadTo(30, 2, 54, 12).LineTo(52, 34).QuadTo(30, 28, 8, 34).Close(), Palette.Olive, () =>
                 p.FillAtop(Path().Rect(18, 16, 24, 4), Palette.OliveDark));
             p.Line(16, 34, 10, 44, 3f, Outline);
             p.Line(44, 34, 50, 44, 3f, Outline);
         });
-        b.Add("Mine.BouncingBetty", 50, 30, Foot, p =>
+        b.Add("Mine.BouncingBetty", 50, 36, Foot, p =>
         {
             Surface(p, Path().RoundRect(6, 12, 38, 16, 4), Palette.Ammo);
             Surface(p, Path().Rect(22, 4, 6, 10), Palette.Steel, line: 2f);
@@ -262,8 +264,9 @@ public sealed class PropArt : IArtSet
                 p.FillAtop(Path().Rect(56, 6, 5, 14), Palette.Danger));
             Surface(p, Path().Polygon(4, 4, 18, 8, 18, 18, 4, 22), Palette.SteelDark, line: 2f);
         });
-        b.AddCentered("Bolt", 70, 14, p =>
+        b.AddCentered("Bolt", 72, 18, p =>
         {
+            p.Translate(1, 2);
             p.Line(8, 7, 56, 7, 4f, Outline);
             p.Line(8, 7, 56, 7, 2f, Palette.Wood);
             Surface(p, Path().Polygon(54, 2, 66, 7, 54, 12), Palette.Steel, line: 1.6f);

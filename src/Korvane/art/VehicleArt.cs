@@ -55,7 +55,7 @@ public sealed class VehicleArt : IArtSet
         air.AddCentered("LightGunship.Body", 620, 230, DrawGunship);
         air.AddCentered("LightGunship.Rotor", 620, 40, p => Rotor(p, 620, 40, 300));
         air.AddCentered("LightGunship.TailRotor", 70, 70, p => TailRotor(p, 35, 35, 30));
-        air.AddAt("LightGunship.Gun", 120, 40, 20, 20, p => MachineGun(p, 20, 20, 90, false));
+        air.AddAt("LightGunship.Gun", 140, 44, 34, 20, p => MachineGun(p, 34, 20, 90, false));
         air.AddCentered("A10.Body", 1000, 320, DrawA10);
         air.AddCentered("TransportHelicopter.Body", 1100, 360, DrawTransport);
         air.AddCentered("TransportHelicopter.Rotor", 1100, 44, p => Rotor(p, 1100, 44, 540));
@@ -64,8 +64,8 @@ public sealed class VehicleArt : IArtSet
         air.AddCentered("ClusterBomb", 180, 60, DrawClusterBomb);
         air.AddCentered("ClusterBomblet", 34, 34, p =>
         {
-            Surface(p, Path().Circle(17, 17, 10), Palette.Ammo, () => p.FillAtop(Path().Rect(5, 15, 24, 3), Palette.Hazard));
-            p.Line(17, 5, 17, 2, 3f, Outline);
+            Surface(p, Path().Circle(17, 18, 10), Palette.Ammo, () => p.FillAtop(Path().Rect(5, 16, 24, 3), Palette.Hazard));
+            p.Line(17, 7, 17, 4, 3f, Outline);
         });
         air.Add("Parachute", 300, 330, new Vector2(0.5f, 0.02f), DrawParachute);
         air.Add("Parachute.Folded", 80, 60, new Vector2(0.5f, 0.05f), p =>
@@ -78,7 +78,7 @@ public sealed class VehicleArt : IArtSet
 
         var rail = new ArtBook("trains");
         rail.Add("Train.Locomotive", 1060, 360, new Vector2(0.5f, 0.05f), DrawLocomotive);
-        rail.Add("Train.Boxcar", 1000, 330, new Vector2(0.5f, 0.05f), DrawBoxcar);
+        rail.Add("Train.Boxcar", 1000, 340, new Vector2(0.5f, 0.05f), DrawBoxcar);
         rail.Add("Train.Flatcar", 1000, 140, new Vector2(0.5f, 0.1f), DrawFlatcar);
         rail.AddCentered("Train.Wheel", 80, 80, p =>
         {

@@ -79,8 +79,9 @@ public sealed class WorldArt : IArtSet
             });
             Surface(p, Path().Rect(3, 3, 90, 9), ColorTools.Hex("#7A6E62"), line: 2.4f);
         }, new Border(12, 10, 12, 12));
-        b.Add("Building.Window", 110, 130, new Vector2(0.5f, 0.5f), p =>
+        b.Add("Building.Window", 116, 136, new Vector2(0.5f, 0.5f), p =>
         {
+            p.Translate(3, 2);
             Surface(p, Path().Rect(6, 6, 98, 118), ColorTools.Hex("#D8D2C0"), shadeShift: Vector2.Zero);
             p.FillRect(14, 14, 82, 102, Paint.Linear(14, 14, 96, 116, ColorTools.Hex("#6E93A6"), ColorTools.Hex("#2E4756")));
             p.FillPolygon(Color.White.WithAlpha(0.25f), 24, 14, 44, 14, 14, 56, 14, 36);
@@ -89,14 +90,16 @@ public sealed class WorldArt : IArtSet
             p.Stroke(Path().Rect(14, 14, 82, 102), 2f, Outline);
             Surface(p, Path().Rect(0, 118, 110, 10), ColorTools.Hex("#BDB6A2"), line: 2f);
         });
-        b.Add("Building.Pillar", 40, 256, new Vector2(0.5f, 0f), p =>
+        b.Add("Building.Pillar", 44, 262, new Vector2(0.5f, 0f), p =>
         {
+            p.Translate(2, 3);
             Surface(p, Path().Rect(8, 12, 24, 232), Palette.Concrete, () => p.FillAtop(Path().Rect(8, 12, 6, 232), Light(Palette.Concrete)), shadeShift: new Vector2(-4, 0));
             Surface(p, Path().Rect(3, 3, 34, 12), Palette.Concrete.Darken(0.1f), line: 2.4f);
             Surface(p, Path().Rect(3, 241, 34, 12), Palette.Concrete.Darken(0.1f), line: 2.4f);
         });
-        b.Add("Room.Desk", 160, 90, new Vector2(0.5f, 0.03f), p =>
+        b.Add("Room.Desk", 160, 96, new Vector2(0.5f, 0.03f), p =>
         {
+            p.Translate(0, 5);
             Surface(p, Path().Rect(6, 20, 148, 12), Palette.Wood);
             Surface(p, Path().Rect(12, 32, 10, 54), Palette.Wood.Darken(0.2f), line: 2.4f);
             Surface(p, Path().Rect(96, 32, 52, 54), Palette.Wood.Darken(0.1f), () =>

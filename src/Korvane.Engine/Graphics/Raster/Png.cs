@@ -73,31 +73,72 @@ public static class PngWriter
             var prev = new byte[stride];
             var cur = new byte[stride];
             var best = new byte[stride + 1];
-            var trial = new byte[stride + 1];
             for (int y = 0; y < texture.Height; y++)
             {
                 Array.Copy(px, y * stride, cur, 0, stride);
+                // Pick the row filter on a sample of pixels, then filter the whole row once.
+                byte bestFilter = 0;
                 long bestScore = long.MaxValue;
                 for (byte f = 0; f <= 4; f++)
                 {
-                    trial[0] = f;
-                    long score = 0;
-                    for (int i = 0; i < stride; i++)
-                    {
-                        int a = i >= 4 ? cur[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
-                        int pred = f switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, _ => Paeth(a, b, c) };
-                        byte v = (byte)(cur[i] - pred);
-                        trial[i + 1] = v;
-                        score += v < 128 ? v : 256 - v;
-                    }
-                    if (score < bestScore) { bestScore = score; Array.Copy(trial, best, stride + 1); }
+                    long score = SampleScore(f, cur, prev, stride);
+                    if (score < bestScore) { bestScore = score; bestFilter = f; }
+                    if (bestScore == 0) break;
                 }
+                best[0] = bestFilter;
+                FilterRow(bestFilter, cur, prev, best, stride);
                 z.Write(best, 0, stride + 1);
                 (prev, cur) = (cur, prev);
             }
         }
         WriteChunk(output, "IDAT", idat.GetBuffer().AsSpan(0, (int)idat.Length));
         WriteChunk(output, "IEND", ReadOnlySpan<byte>.Empty);
+    }
+
+    // The usual heuristic (sum of absolute signed filtered bytes) over every fourth pixel.
+    private static long SampleScore(byte f, byte[] cur, byte[] prev, int stride)
+    {
+        long score = 0;
+        for (int p = 4; p < stride; p += 16)
+        for (int i = p; i < p + 4 && i < stride; i++)
+        {
+            int a = cur[i - 4], b = prev[i], c = prev[i - 4];
+            int pred = f switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, _ => Paeth(a, b, c) };
+            byte v = (byte)(cur[i] - pred);
+            score += v < 128 ? v : 256 - v;
+        }
+        return score;
+    }
+
+    // One filter over a row into out[1..]; returns the sum of absolute signed bytes (the usual choice heuristic).
+    private static long FilterRow(byte f, byte[] cur, byte[] prev, byte[] outp, int stride)
+    {
+        long score = 0;
+        switch (f)
+        {
+            case 0:
+                for (int i = 0; i < stride; i++) { byte v = cur[i]; outp[i + 1] = v; score += v < 128 ? v : 256 - v; }
+                break;
+            case 1:
+                for (int i = 0; i < stride; i++) { byte v = (byte)(cur[i] - (i >= 4 ? cur[i - 4] : 0)); outp[i + 1] = v; score += v < 128 ? v : 256 - v; }
+                break;
+            case 2:
+                for (int i = 0; i < stride; i++) { byte v = (byte)(cur[i] - prev[i]); outp[i + 1] = v; score += v < 128 ? v : 256 - v; }
+                break;
+            case 3:
+                for (int i = 0; i < stride; i++) { byte v = (byte)(cur[i] - (((i >= 4 ? cur[i - 4] : 0) + prev[i]) >> 1)); outp[i + 1] = v; score += v < 128 ? v : 256 - v; }
+                break;
+            default:
+                for (int i = 0; i < stride; i++)
+                {
+                    int a = i >= 4 ? cur[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
+                    byte v = (byte)(cur[i] - Paeth(a, b, c));
+                    outp[i + 1] = v;
+                    score += v < 128 ? v : 256 - v;
+                }
+                break;
+        }
+        return score;
     }
 
     internal static int Paeth(int a, int b, int c)
@@ -205,15 +246,19 @@ public static class PngReader
         {
             int off = y * (stride + 1);
             byte f = raw[off];
-            for (int i = 0; i < stride; i++)
+            int src = off + 1;
+            int bpp = channels;
+            switch (f)
             {
-                int a = i >= channels ? cur[i - channels] : 0, b = prev[i], c = i >= channels ? prev[i - channels] : 0;
-                int pred = f switch
-                {
-                    0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, 4 => PngWriter.Paeth(a, b, c),
-                    _ => throw new InvalidDataException($"Unknown PNG row filter {f}."),
-                };
-                cur[i] = (byte)(raw[off + 1 + i] + pred);
+                case 0: Buffer.BlockCopy(raw, src, cur, 0, stride); break;
+                case 1: for (int i = 0; i < stride; i++) cur[i] = (byte)(raw[src + i] + (i >= bpp ? cur[i - bpp] : 0)); break;
+                case 2: for (int i = 0; i < stride; i++) cur[i] = (byte)(raw[src + i] + prev[i]); break;
+                case 3: for (int i = 0; i < stride; i++) cur[i] = (byte)(raw[src + i] + (((i >= bpp ? cur[i - bpp] : 0) + prev[i]) >> 1)); break;
+                case 4:
+                    for (int i = 0; i < stride; i++)
+                        cur[i] = (byte)(raw[src + i] + PngWriter.Paeth(i >= bpp ? cur[i - bpp] : 0, prev[i], i >= bpp ? prev[i - bpp] : 0));
+                    break;
+                default: throw new InvalidDataException($"Unknown PNG row filter {f}.");
             }
             int o = y * width * 4;
             for (int x = 0; x < width; x++, o += 4)
