@@ -16,9 +16,15 @@ public sealed class Storage
     {
         m_Engine = engine;
         var o = engine.Options;
-        ConfigDirectory = Path.GetFullPath(o.ConfigDirectory ?? Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "korvane"));
-        m_DataDirectory = Path.GetFullPath(o.DataDirectory ?? Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "korvane"));
+        ConfigDirectory = Path.GetFullPath(o.ConfigDirectory ?? DefaultConfigDirectory());
+        m_DataDirectory = Path.GetFullPath(o.DataDirectory ?? DefaultDataDirectory());
     }
+
+    /// <summary>$XDG_CONFIG_HOME/korvane, else ~/.config/korvane.</summary>
+    public static string DefaultConfigDirectory() => Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "korvane");
+
+    /// <summary>$XDG_DATA_HOME/korvane, else ~/.local/share/korvane.</summary>
+    public static string DefaultDataDirectory() => Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "korvane");
 
     /// <summary>Folder of the preferences file.</summary>
     public string ConfigDirectory { get; }

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Korvane.Engine;
+
+namespace Korvane;
+
+/// <summary>The abilities that can be bought for the next match, with their prices and where each is not offered.</summary>
+public static class Ability
+{
+    private static readonly Dictionary<GameMode, AbilityType[]> m_ExcludeAbilitiesInGameModes = BuildExclusions();
+
+    /// <summary>
+    /// Text of a key of the current language's ability section ("extraAmmo", "extraAmmoDescription", …).
+    /// Bound by the language service; until then the key itself is shown.
+    /// </summary>
+    public static Func<string, string> TextLookup { get; set; } = key => key;
+
+    /// <summary>Icon of an ability; bound by the sprite service.</summary>
+    public static Func<AbilityType, Sprite?> IconLookup { get; set; } = _ => null;
+
+    private sealed record Row(AbilityType Type, string NameKey, string DescriptionKey, string? Number, int CostCash, int CostGold);
+
+    // Table order; the number (when given) fills {0} of the description.
+    private static readonly Row[] s_Rows =
+    {
+        new(AbilityType.ExtraAmmo, "extraAmmo", "extraAmmoDescription", Percent(GameSettings.AbilityExtraAmmoBonusValue), 50, 1),
+        new(AbilityType.HeavyResponse, "heavyResponse", "heavyResponseDescription", null, 75, 1),
+        new(AbilityType.BackupPlan, "backupPlan", "backupPlanDescription", MathUtil.FormatFloat(GameSettings.AbilityBackupPlanBonusValue), 100, 2),
+        new(AbilityType.TakeCover, "takeCover", "takeCoverDescription", Percent(GameSettings.AbilityTakeCoverBonusValue), 100, 2),
+        new(AbilityType.BarrelsOFun, "barrelsOFun", "barrelsOFunDescription", Percent(GameSettings.AbilityBarrelsOFunBonusValue), 150, 3),
+        new(AbilityType.ExplosivePouch, "explosivePouch", "explosivePouchDescription", Int(GameSettings.AbilityExplosivePouchExtraGrenades), 150, 3),
+        new(AbilityType.MedicalPouch, "medicalPouch", "medicalPouchDescription", Percent(GameSettings.AbilityMedicalPouchExtraHealItems), 150, 3),
+        new(AbilityType.ReactiveArmor, "reactiveArmor", "reactiveArmorDescription", null, 150, 3),
+        new(AbilityType.DelayedResponse, "DelayedResponse", "DelayedResponseDescription", Int(GameSettings.AbilityDelayedResponseBonusValue), 150, 3),
+        new(AbilityType.Veteran, "veteran", "veteranDescription", Percent(GameSettings.AbilityVeteranBonusValue), 200, 4),
+    };
+
+    private static string Percent(float share) => Int((int)MathF.Floor(share * 100f));
+    private static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static Dictionary<GameMode, AbilityType[]> BuildExclusions()
+    {
+        var map = new Dictionary<GameMode, AbilityType[]>();
+        void Set(AbilityType[] list, params GameMode[] modes) { foreach (var m in modes) map[m] = list; }
+        Set(new[] { AbilityType.DelayedResponse },
+            GameMode.Bodycount, GameMode.GunGame, GameMode.Onslaught, GameMode.Termination, GameMode.TrainAssault, GameMode.TotallyRandomMess);
+        Set(new[] { AbilityType.HeavyResponse, AbilityType.DelayedResponse },
+            GameMode.ZombieInvasion, GameMode.ZombieGunGame, GameMode.WaveDefense, GameMode.TrainAssaultZ, GameMode.WaveDefenseZ,
+            GameMode.PilotRescue, GameMode.PilotRescueZ);
+        Set(new[] { AbilityType.HeavyResponse, AbilityType.TakeCover, AbilityType.BarrelsOFun, AbilityType.DelayedResponse },
+            GameMode.FrontLine, GameMode.FrontLineZ, GameMode.ArmoredStrike, GameMode.Siege, GameMode.SiegeZ, GameMode.Stronghold);
+        Set(new[] { AbilityType.HeavyResponse, AbilityType.TakeCover, AbilityType.BarrelsOFun }, GameMode.BaseInfiltration);
+        return map;
+    }
+
+    /// <summary>The abilities not offered in a mode (none for the tutorial, the shooting range and None).</summary>
+    public static IReadOnlyList<AbilityType> GetExcludedAbilities(GameMode gameMode)
+        => m_ExcludeAbilitiesInGameModes.TryGetValue(gameMode, out var list) ? list : Array.Empty<AbilityType>();
+
+    /// <summary>
+    /// A new table of the abilities offered in <paramref name="gameMode"/>, in table order, with texts of the
+    /// current language; built anew at every call so a language change shows.
+    /// </summary>
+    public static OrderedDictionary<AbilityType, AbilityGroup> CreateAbilityTable(GameMode gameMode)
+        => CreateAbilityTable(gameMode, TextLookup, IconLookup);
+
+    public static OrderedDictionary<AbilityType, AbilityGroup> CreateAbilityTable(
+        GameMode gameMode, Func<string, string> text, Func<AbilityType, Sprite?> icon)
+    {
+        var table = new OrderedDictionary<AbilityType, AbilityGroup>();
+        foreach (var row in s_Rows)
+        {
+            var description = text(row.DescriptionKey) ?? "";
+            if (row.Number != null) description = string.Format(CultureInfo.InvariantCulture, description, row.Number);
+            table.Add(row.Type, new AbilityGroup
+            {
+                Name = text(row.NameKey) ?? "",
+                Description = description,
+                Icon = icon(row.Type),
+                CostCash = row.CostCash,
+                CostGold = row.CostGold,
+            });
+        }
+        foreach (var excluded in GetExcludedAbilities(gameMode)) table.Remove(excluded);
+        return table;
+    }
+}

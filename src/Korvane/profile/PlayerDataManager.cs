@@ -1,0 +1,352 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Korvane;
+using Korvane.Engine;
+using Korvane.Utility;
+
+/// <summary>
+/// Owner of the current profile: loads it from "userdata" in the data folder (or makes a new one), saves it
+/// whole after every change, and migrates profiles of earlier versions. One per run; kept across scenes.
+/// </summary>
+public class PlayerDataManager : Component
+{
+    private static PlayerDataManager? m_Instance;
+    private static string? m_FilePath;
+    private static PlayerData? m_SavedData;
+    private readonly PlayerDataEvent m_OnDataLoaded = new();
+    private static readonly PerkType[] m_PerkTypes = Enum.GetValues<PerkType>().OrderBy(p => (int)p).ToArray();
+
+    // Real time (seconds since launch) of this run's previous save: each save adds only the time since then.
+    private static double s_LastSaveRealtime;
+    private static bool s_RecoveredFromUnreadableFile;
+    private static bool s_RecoveryNoticePending;
+    private static string? s_KeptAsideFile;
+
+    static PlayerDataManager()
+    {
+        Engine.TornDown += _ =>
+        {
+            m_Instance = null;
+            m_FilePath = null;
+            m_SavedData = null;
+            s_LastSaveRealtime = 0;
+            s_RecoveredFromUnreadableFile = false;
+            s_RecoveryNoticePending = false;
+            s_KeptAsideFile = null;
+            CloudSave = null;
+        };
+    }
+
+    /// <summary>Data folder to use instead of the engine's (tools, tests). Set before the component is added.</summary>
+    public string? DataDirectory { get; init; }
+
+    public static PlayerDataManager? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+
+    /// <summary>The current profile. Setting it replaces the profile (cloud copy, restored data); it does not save.</summary>
+    public static PlayerData? SavedData
+    {
+        get => m_SavedData;
+        set => m_SavedData = value;
+    }
+
+    /// <summary>Full path of the profile file once the manager exists.</summary>
+    public static string? FilePath => m_FilePath;
+
+    /// <summary>Raised 0.1 s (match time) after each load with the loaded profile.</summary>
+    public PlayerDataEvent OnDataLoaded => m_OnDataLoaded;
+
+    /// <summary>Uploads the profile to the cloud (bound by the cloud service; nothing when unbound).</summary>
+    public static Action<PlayerData>? CloudSave { get; set; }
+
+    /// <summary>This run's start found the profile file unreadable and recovered from it.</summary>
+    public static bool RecoveredFromUnreadableFile => s_RecoveredFromUnreadableFile;
+
+    /// <summary>Where the unreadable file was kept, when one was.</summary>
+    public static string? KeptAsideFile => s_KeptAsideFile;
+
+    /// <summary>True once after a recovery, so the menu tells the player a single time.</summary>
+    public static bool TakeRecoveryNotice()
+    {
+        if (!s_RecoveryNoticePending) return false;
+        s_RecoveryNoticePending = false;
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != null && !ReferenceEquals(Instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        m_FilePath = Path.Combine(DataDirectory ?? ProfilePaths.DataDirectory(Engine), ProfilePaths.FileName);
+        m_Instance = this;
+        Transform.SetParent(null);
+        DontDestroyOnLoad(GameObject);
+        Encryptor.UsePassPhrase(ProfilePassPhrase.Resolve(ProfilePaths.ConfigDirectory(Engine)));
+
+        if (!IsSaveFileExists() && !File.Exists(BackupPath))
+        {
+            Log.Info("No Save File Found. Create New One.");
+            CreateNewSaveFile();
+            Save();
+            Log.Info("New Save File Created.");
+        }
+        Load();
+        DependencyController.SetLoaded(nameof(PlayerDataManager), DependencyType.Global);
+        Log.Info("Data Loaded from Disk.");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_Instance, this)) m_Instance = null;
+    }
+
+    private static string BackupPath => m_FilePath + ProfileFile.BackupSuffix;
+
+    public bool IsSaveFileExists() => m_FilePath != null && File.Exists(m_FilePath);
+
+    public void RemoveSaveFile()
+    {
+        if (IsSaveFileExists()) File.Delete(m_FilePath!);
+    }
+
+    public DateTime GetLastUpdatedTime() => PlayerData.ConvertSerializedDateTime(m_SavedData?.lastUpdatedTime);
+
+    /// <summary>
+    /// Reads the profile file into the current profile. An unreadable file never stops start-up: it is kept
+    /// aside, "userdata.bak" is tried next, else a new profile is made; the player is told once.
+    /// </summary>
+    public void Load()
+    {
+        if (TryRead(m_FilePath!, out var data, out var problem)) m_SavedData = data;
+        else m_SavedData = Recover(problem);
+        Invoke(nameof(RaiseDataLoaded), 0.1f);
+    }
+
+    private void RaiseDataLoaded()
+    {
+        if (m_SavedData != null) m_OnDataLoaded.Invoke(m_SavedData);
+    }
+
+    /// <summary>Reads and deciphers one profile file; the reason of a failure is a plain phrase.</summary>
+    public static bool TryRead(string path, out PlayerData data, out string problem)
+    {
+        data = null!;
+        try
+        {
+            data = ProfileJson.Deserialize(Encryptor.Decrypt(ProfileFile.ReadJoined(path)));
+            problem = "";
+            return true;
+        }
+        catch (FileNotFoundException) { problem = "the file is missing"; }
+        catch (DirectoryNotFoundException) { problem = "the file is missing"; }
+        catch (FormatException) { problem = "it is not Base64 text"; }
+        catch (CryptographicException) { problem = "it cannot be deciphered with this pass phrase"; }
+        catch (JsonException) { problem = "it does not hold a profile"; }
+        catch (IOException e) { problem = "it cannot be opened: " + e.GetType().Name; }
+        catch (UnauthorizedAccessException) { problem = "it cannot be opened: access denied"; }
+        return false;
+    }
+
+    private PlayerData Recover(string problem)
+    {
+        string kept = "";
+        if (IsSaveFileExists())
+        {
+            try
+            {
+                s_KeptAsideFile = ProfileFile.SetAside(m_FilePath!);
+                kept = $" It was kept as \"{Path.GetFileName(s_KeptAsideFile)}\".";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                kept = " It could not be moved aside.";
+            }
+        }
+        s_RecoveredFromUnreadableFile = true;
+        s_RecoveryNoticePending = true;
+
+        bool backupReadable = false;
+        PlayerData fromBackup = null!;
+        if (File.Exists(BackupPath))
+        {
+            backupReadable = TryRead(BackupPath, out fromBackup, out _);
+            if (!backupReadable)
+            {
+                // An unreadable backup would be overwritten by the next save: keep it aside as well.
+                try { ProfileFile.SetAside(BackupPath); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        if (backupReadable)
+        {
+            try { ProfileFile.WriteAtomic(m_FilePath!, File.ReadAllText(BackupPath)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("The profile backup could not be copied back: " + e.GetType().Name + ".");
+            }
+            Log.Warning($"The profile file could not be read ({problem}).{kept} The profile was restored from \"userdata.bak\".");
+            return fromBackup;
+        }
+
+        Log.Warning($"The profile file could not be read ({problem}).{kept} No readable backup was found; a new profile was started.");
+        m_SavedData = CreateNewProfile();
+        Save();
+        return m_SavedData;
+    }
+
+    /// <summary>
+    /// Writes the current profile. Adds the real time since this run's previous save (since launch for the first)
+    /// to the play-time counter and stamps the save time. A failed write keeps the last good file and says so.
+    /// </summary>
+    public bool Save()
+    {
+        if (m_SavedData == null || m_FilePath == null)
+        {
+            Log.Warning("No profile to save.");
+            return false;
+        }
+        double now = Engine.Clock.RealtimeSinceStartup;
+        m_SavedData.totalPlayTime += now - s_LastSaveRealtime;
+        s_LastSaveRealtime = now;
+        m_SavedData.lastUpdatedTime = PlayerData.SerializeDateTime(DateTime.Now);
+        try
+        {
+            ProfileFile.WriteAtomic(m_FilePath, Encryptor.Encrypt(ProfileJson.Serialize(m_SavedData)) + "\n");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The profile could not be saved ({e.GetType().Name}); the last saved file is kept.");
+            return false;
+        }
+    }
+
+    /// <summary>Saves locally and uploads, as the profile's own daily-mission operations do.</summary>
+    internal static void SaveLocalAndCloud()
+    {
+        Instance?.Save();
+        if (m_SavedData != null) CloudSave?.Invoke(m_SavedData);
+    }
+
+    /// <summary>Makes a new profile the current profile (it does not write the file).</summary>
+    public void CreateNewSaveFile() => m_SavedData = CreateNewProfile();
+
+    /// <summary>
+    /// Brings the current profile up to date. Saves (and uploads) when anything changed or the frag grenade had
+    /// to be added; returns whether it saved.
+    /// </summary>
+    public bool Migrate()
+    {
+        var p = m_SavedData;
+        if (p == null) return false;
+        bool changed = false;
+
+        if (p.abilities == null) { p.abilities = new(); changed = true; }
+        if (p.ownedEquipment == null) { p.ownedEquipment = CreateInitialOwnedEquipment(); changed = true; }
+        if (p.playableContent == null) { p.playableContent = CreateInitialPlayableContent(); changed = true; }
+        p.perks ??= new();
+        foreach (var perk in m_PerkTypes)
+            if (!p.HasPerk(perk)) { p.perks.Add(CreatePerkData(perk)); changed = true; }
+        if (p.weaponUpgrades == null) { p.weaponUpgrades = new(); changed = true; }
+
+        var content = p.playableContent;
+        if (content.HardDifficulty && !content.NormalDifficulty) { content.NormalDifficulty = true; changed = true; }
+        if (!content.GameModeTrainAssault) { content.GameModeTrainAssault = true; changed = true; }
+        if (!content.GameModeFrontLine) { content.GameModeFrontLine = true; changed = true; }
+        if (!content.GameModeZombieInvasion) { content.GameModeZombieInvasion = true; changed = true; }
+
+        if (!p.HasEquipment(Equipment.Weapon_VZ61)) { p.AddEquipment(Equipment.Weapon_VZ61); changed = true; }
+        if (!p.HasEquipment(Equipment.Med_Bandage))
+        {
+            p.AddEquipment(Equipment.Med_Bandage);
+            if (p.commonEquipment != null && p.commonEquipment.med == Equipment.None) p.commonEquipment.med = Equipment.Med_Bandage;
+            changed = true;
+        }
+        if (string.IsNullOrEmpty(p.playerColor)) { p.playerColor = GameSettings.PlayerDefaultColor; changed = true; }
+        if (p.perkEquipment == null || p.perkEquipment.Count == 0) { p.perkEquipment = CreateInitialPerkEquipment(); changed = true; }
+        foreach (var perk in m_PerkTypes)
+            if (!p.HasPerkEquipment(perk)) { p.perkEquipment.Add(CreatePerkEquipment(perk)); changed = true; }
+        if (p.commonEquipment == null) { p.commonEquipment = CreateInitialCommonEquipment(); changed = true; }
+
+        // Groups of older versions lack the reload-speed entry; it rides along with the next save.
+        foreach (var group in p.weaponUpgrades)
+        {
+            group.Upgrades ??= new();
+            if (!group.HasUpgrade(WeaponUpgradeType.ReloadSpeed))
+                group.Upgrades.Add(new WeaponUpgrade { UpgradeType = WeaponUpgradeType.ReloadSpeed, Level = 0 });
+        }
+
+        if (p.characterUpgrades == null || p.characterUpgrades.Count == 0) { p.characterUpgrades = CreateInitialCharacterUpgrades(); changed = true; }
+        foreach (var type in new[] { CharacterUpgradeType.EnhanceHealth, CharacterUpgradeType.EnhanceArmor,
+                     CharacterUpgradeType.GlobalDamageResistance, CharacterUpgradeType.CriticalHit })
+            if (!p.HasCharacterUpgrade(type)) { p.characterUpgrades.Add(CreateCharacterUpgrade(type)); changed = true; }
+
+        if (!p.HasEquipment(Equipment.Grenade_Frag))
+        {
+            p.AddEquipment(Equipment.Grenade_Frag);
+            if (p.commonEquipment.grenade == Equipment.None) p.commonEquipment.grenade = Equipment.Grenade_Frag;
+        }
+        else if (!changed) return false;
+
+        Save();
+        CloudSave?.Invoke(p);
+        return true;
+    }
+
+    // --- the parts of a new profile ---
+
+    public static PlayerData CreateNewProfile() => new()
+    {
+        totalPlayTime = 0,
+        perks = CreateIntialPerkData(),
+        abilities = new(),
+        ownedEquipment = CreateInitialOwnedEquipment(),
+        perkEquipment = CreateInitialPerkEquipment(),
+        commonEquipment = CreateInitialCommonEquipment(),
+        playableContent = CreateInitialPlayableContent(),
+        characterUpgrades = CreateInitialCharacterUpgrades(),
+        playerColor = GameSettings.PlayerDefaultColor,
+    };
+
+    public static PerkData CreatePerkData(PerkType perkType) => new() { perkType = perkType, level = 0, exp = 0, tier = 0 };
+
+    public static List<PerkData> CreateIntialPerkData() => m_PerkTypes.Select(CreatePerkData).ToList();
+
+    public static WeaponEquipment CreateInitialWeaponEquipment() => new()
+    {
+        primaryWeapon = Equipment.Weapon_VZ61,
+        secondaryWeapon = Equipment.Weapon_Glock17,
+    };
+
+    public static PerkEquipment CreatePerkEquipment(PerkType perkType) => new()
+    {
+        PerkType = perkType,
+        Equipment = CreateInitialWeaponEquipment(),
+    };
+
+    public static List<PerkEquipment> CreateInitialPerkEquipment() => m_PerkTypes.Select(CreatePerkEquipment).ToList();
+
+    public static List<Equipment> CreateInitialOwnedEquipment()
+        => new() { Equipment.Weapon_VZ61, Equipment.Weapon_Glock17, Equipment.Med_Bandage };
+
+    public static CommonEquipment CreateInitialCommonEquipment() => new()
+    {
+        armor = Equipment.None,
+        med = Equipment.Med_Bandage,
+        grenade = Equipment.None,
+    };
+
+    public static PlayableContent CreateInitialPlayableContent() => new()
+    {
+        GameModeTrainAssault = true,
+        GameModeFrontLine = true,
+        GameModeZombieInvasion = true,
+    };
+
+    public static CharacterUpgrade CreateCharacterUpgrade(CharacterUpgradeType type) => new() { UpgradeType = type, Level = 0 };
+
+    public static List<CharacterUpgrade> CreateInitialCharacterUpgrades()
+        => new() { CreateCharacterUpgrade(CharacterUpgradeType.EnhanceHealth), CreateCharacterUpgrade(CharacterUpgradeType.EnhanceArmor) };
+}

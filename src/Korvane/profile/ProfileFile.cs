@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Korvane;
+
+/// <summary>
+/// Reading and writing the profile file. A write never leaves a half-written "userdata": the new text goes
+/// to a temporary file in the same folder, is flushed to disk and then renamed over the old file, which is
+/// first kept as "userdata.bak".
+/// </summary>
+public static class ProfileFile
+{
+    public const string BackupSuffix = ".bak";
+    private const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding s_Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>All lines of the file joined without separators.</summary>
+    public static string ReadJoined(string path) => string.Concat(File.ReadAllLines(path, s_Utf8NoBom));
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one atomic step.</summary>
+    public static void WriteAtomic(string path, string content)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = path + TempSuffix;
+        try
+        {
+            WriteFlushed(temp, s_Utf8NoBom.GetBytes(content));
+            if (File.Exists(path))
+            {
+                // The backup is itself written whole and renamed, so it is never half a file either.
+                var backupTemp = path + BackupSuffix + TempSuffix;
+                WriteFlushed(backupTemp, File.ReadAllBytes(path));
+                File.Move(backupTemp, path + BackupSuffix, overwrite: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            TryDelete(path + BackupSuffix + TempSuffix);
+            throw;
+        }
+    }
+
+    private static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Moves an unreadable file aside under a new name next to it and returns that name.</summary>
+    public static string SetAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.unreadable-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
+        File.Move(path, target);
+        return target;
+    }
+}

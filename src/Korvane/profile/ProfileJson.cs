@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace Korvane;
+
+/// <summary>
+/// JSON form of the profile: public fields by name (case-sensitive), enumerations as integers, unknown keys
+/// ignored, a missing key keeps the constructed value. Kept in one place so it can follow shared options later.
+/// </summary>
+public static class ProfileJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        WriteIndented = false,
+        // Non-ASCII characters are written as \u escapes, so the profile text stays pure ASCII.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Default,
+    };
+
+    public static string Serialize(PlayerData data) => JsonSerializer.Serialize(data, Options);
+
+    /// <summary>Parses a profile; a text that is not a JSON object (or is "null") raises <see cref="JsonException"/>.</summary>
+    public static PlayerData Deserialize(string json)
+        => JsonSerializer.Deserialize<PlayerData>(json, Options) ?? throw new JsonException("The profile text holds no object.");
+}
