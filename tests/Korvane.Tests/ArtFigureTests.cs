@@ -174,6 +174,14 @@ public class ArtFigureSceneTests : IDisposable
         Assert.Same(f.BackCosmetics, f.Gear["Back_Whip"].Transform.Parent);
         Assert.Same(f.ChestCosmetics, f.Gear["Chest_Radio"].Transform.Parent);
         Assert.Equal(new Vector3(0f, HumanoidRig.HipHeight, 0f), f.Bone("Hips").LocalPosition);
+        // Each part shows its variant's picture; the near arm draws over the torso, the far one under it.
+        Assert.Equal("Soldier.Head", f.PartRenderer("Head")!.Sprite!.Name);
+        Assert.Equal("Hat_Cowboy", f.Gear["Hat_Cowboy"].GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.True(f.PartRenderer("UpperArmR")!.SortingOrder > f.PartRenderer("Torso")!.SortingOrder);
+        Assert.True(f.PartRenderer("UpperArmL")!.SortingOrder < f.PartRenderer("Torso")!.SortingOrder);
+        f.SetSorting("Characters", 100);
+        Assert.Equal(100 + 16, f.PartRenderer("Torso")!.SortingOrder);
+        Assert.Equal(100 + HumanoidRig.OrderHat, f.Gear["Hat_Cowboy"].GetComponent<SpriteRenderer>()!.SortingOrder);
 
         m_Engine.Run(3, 0.02f);
         var animator = f.Animator!;

@@ -109,8 +109,8 @@ public sealed class CosmeticArt : IArtSet
     {
         // Teeth of a printed skull jaw on the cloth.
         p.FillRect(CX + 4, top + 5, 10, 5, Palette.EyeWhite);
-        for (int i = 0; i < 4; i++) p.Line(CX + 5.5f + i * 2.5f, top + 5, CX + 5.5f + i * 2.5f, top + 10, 1f, Outline, LineCap.Butt);
-        p.Line(CX + 4, top + 7.5f, CX + 14, top + 7.5f, 1f, Outline, LineCap.Butt);
+        for (int i = 0; i < 4; i++) p.Line(CX + 5.5f + i * 2.5f, top + 5, CX + 5.5f + i * 2.5f, top + 10, 1f, OutlineColor, LineCap.Butt);
+        p.Line(CX + 4, top + 7.5f, CX + 14, top + 7.5f, 1f, OutlineColor, LineCap.Butt);
     }
 
     private static void Helmet(Painter p, Color c, float grow = 2.5f, float rim = CY - 2, Action? details = null, float brimOut = 3f)
@@ -151,7 +151,7 @@ public sealed class CosmeticArt : IArtSet
         {
             Helmet(p, ColorTools.Hex("#2F3437"), 3f, CY + 1, brimOut: 0);
             var visor = Path().MoveTo(CX + 3, Brow - 5).QuadTo(CX + 20, Brow - 5, CX + 20, CY + 8).LineTo(CX + 14, CY + 14).LineTo(CX + 3, CY + 12).Close();
-            p.Stroke(visor, 4f, Outline);
+            p.Stroke(visor, 4f, OutlineColor);
             p.Fill(visor, Palette.Glass.WithAlpha(0.55f));
             p.Line(CX + 8, Brow - 2, CX + 15, Brow - 2, 2f, Color.White.WithAlpha(0.7f));
         },
@@ -159,7 +159,7 @@ public sealed class CosmeticArt : IArtSet
         {
             p.FillAtop(Path().Rect(CX - 20, CY - 10, 40, 3), Palette.OliveDark);
         }),
-        "SunGlasses" => p => Glasses(p, Outline, ColorTools.Hex("#2C3640")),
+        "SunGlasses" => p => Glasses(p, OutlineColor, ColorTools.Hex("#2C3640")),
         "FaceMask" => p =>
         {
             // Knit balaclava: covers head and face, an opening for the eyes.
@@ -172,7 +172,7 @@ public sealed class CosmeticArt : IArtSet
                 p.Fill(Path().RoundRect(CX + 1, EyeY - 4.5f, 18, 8, 3.5f), Color.Black);
                 p.Blend = keep;
             });
-            p.Stroke(Path().RoundRect(CX + 1, EyeY - 4.5f, 18, 8, 3.5f), 1.6f, Outline);
+            p.Stroke(Path().RoundRect(CX + 1, EyeY - 4.5f, 18, 8, 3.5f), 1.6f, OutlineColor);
         },
         "Cap" => p => CapHat(p, ColorTools.Hex("#3B5B8C"), 13f, curved: true),
         "FittedCap" => p => CapHat(p, ColorTools.Hex("#B43A31"), 12f, curved: false),
@@ -182,7 +182,7 @@ public sealed class CosmeticArt : IArtSet
             p.StrokeArc(CX - 1, CY - 2, RX + 1.5f, 200, 140, 3f, Palette.Gunmetal);
             Surface(p, Path().RoundRect(CX - 7, CY - 4, 9, 12, 4), Palette.Gunmetal, line: 2f);
             p.Line(CX - 1, CY + 6, CX + 12, CY + 11, 2f, Palette.Gunmetal);
-            p.FillCircle(CX + 13, CY + 11, 2.2f, Outline);
+            p.FillCircle(CX + 13, CY + 11, 2.2f, OutlineColor);
         },
         "VietnamHelmet" => p => Helmet(p, ColorTools.Hex("#6B7045"), 3f, CY - 1, () =>
         {
@@ -230,13 +230,13 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().Circle(CX + 5, Brow - 6, 3f), Palette.Brass, line: 1.4f, shadeShift: Vector2.Zero);
         },
         "OfficerCap" => p => PeakedCap(p, Palette.Olive, Palette.Brass, ColorTools.Hex("#3C2A1C")),
-        "PoliceCap" => p => PeakedCap(p, ColorTools.Hex("#2A3550"), ColorTools.Hex("#D8D8D0"), Outline),
+        "PoliceCap" => p => PeakedCap(p, ColorTools.Hex("#2A3550"), ColorTools.Hex("#D8D8D0"), OutlineColor),
         "BlackKepi" => p =>
         {
             var c = ColorTools.Hex("#24262A");
             Surface(p, Path().Polygon(CX - 13, Brow - 1, CX - 11, CY - 27, CX + 9, CY - 25, CX + 12, Brow - 1), c,
                 () => p.FillAtop(Path().Rect(CX - 14, Brow - 6, 28, 3), Palette.Danger.Darken(0.2f)));
-            Surface(p, Path().MoveTo(CX + 6, Brow - 1).LineTo(CX + 20, Brow + 2).LineTo(CX + 18, Brow + 4).LineTo(CX + 5, Brow + 2).Close(), Outline, line: 1.5f);
+            Surface(p, Path().MoveTo(CX + 6, Brow - 1).LineTo(CX + 20, Brow + 2).LineTo(CX + 18, Brow + 4).LineTo(CX + 5, Brow + 2).Close(), OutlineColor, line: 1.5f);
             Surface(p, Path().Circle(CX + 5, Brow - 14, 2.5f), Palette.Brass, line: 1.2f, shadeShift: Vector2.Zero);
         },
         "Stahlhelm" => p => Stahlhelm(p, ColorTools.Hex("#5C6257"), false),
@@ -268,7 +268,7 @@ public sealed class CosmeticArt : IArtSet
                 float a = -120 - i * 12;
                 var tip = new Vector2(CX - 6 + 26 * MathF.Cos(a * MathF.PI / 180), Brow - 4 + 26 * MathF.Sin(a * MathF.PI / 180));
                 var f = Path().Capsule(new Vector2(CX - 6 + i * 2, Brow - 4), tip, 2f, 4f);
-                Surface(p, f, ColorTools.Hex(feathers[i]), () => p.FillAtop(Path().Circle(tip.X, tip.Y, 4), Outline.Lighten(0.15f)), line: 1.8f, shadeShift: Vector2.Zero);
+                Surface(p, f, ColorTools.Hex(feathers[i]), () => p.FillAtop(Path().Circle(tip.X, tip.Y, 4), OutlineColor.Lighten(0.15f)), line: 1.8f, shadeShift: Vector2.Zero);
             }
             Surface(p, Path().RoundRect(CX - 15, Brow - 5, 30, 6, 2), Palette.Leather, () =>
             {
@@ -318,8 +318,8 @@ public sealed class CosmeticArt : IArtSet
             var face = Path().MoveTo(CX + 2, Brow - 9).QuadTo(CX + 18, Brow - 9, CX + 18, CY + 5).QuadTo(CX + 16, CY + 16, CX + 5, CY + 15.5f).Close();
             Surface(p, face, ColorTools.Hex("#EDEAE0"), () =>
             {
-                p.FillAtop(Path().Ellipse(EyeX + 1, EyeY, 3.5f, 2.5f), Outline);
-                for (int i = 0; i < 3; i++) p.FillAtop(Path().Circle(CX + 9 + i * 3, CY + 9, 1f), Outline);
+                p.FillAtop(Path().Ellipse(EyeX + 1, EyeY, 3.5f, 2.5f), OutlineColor);
+                for (int i = 0; i < 3; i++) p.FillAtop(Path().Circle(CX + 9 + i * 3, CY + 9, 1f), OutlineColor);
                 p.FillAtop(Path().Polygon(CX + 6, Brow - 8, CX + 9, Brow - 8, CX + 8, Brow - 2), Palette.Danger);
                 p.FillAtop(Path().Polygon(CX + 12, Brow - 8, CX + 15, Brow - 7, CX + 13, Brow - 2), Palette.Danger);
             });
@@ -558,7 +558,7 @@ public sealed class CosmeticArt : IArtSet
         "GrenadeBelt" => p =>
         {
             // Worn low across the back: the grenades hang out behind the body.
-            p.Line(BX - 2, BY - 30, BX - 8, BY + 34, 6f, Outline, LineCap.Butt);
+            p.Line(BX - 2, BY - 30, BX - 8, BY + 34, 6f, OutlineColor, LineCap.Butt);
             p.Line(BX - 2, BY - 30, BX - 8, BY + 34, 3.5f, Palette.Webbing, LineCap.Butt);
             for (int i = 0; i < 4; i++)
             {
@@ -577,8 +577,8 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().RoundRect(BX - 22, BY - 8, 10, 6, 1.5f), Palette.Gunmetal);
             });
             Surface(p, Path().Circle(BX - 18, BY - 24, 3), Palette.Gunmetal, line: 1.6f, shadeShift: Vector2.Zero);
-            p.Line(BX - 18, BY - 26, BX - 22, BY - 46, 2f, Outline);
-            p.FillCircle(BX - 22, BY - 46, 2f, Outline);
+            p.Line(BX - 18, BY - 26, BX - 22, BY - 46, 2f, OutlineColor);
+            p.FillCircle(BX - 22, BY - 46, 2f, OutlineColor);
         },
         "FlamethrowerCanister" => p =>
         {
@@ -591,7 +591,7 @@ public sealed class CosmeticArt : IArtSet
         "Whip" => p =>
         {
             // A coiled bullwhip hung at the back.
-            for (int i = 0; i < 3; i++) p.Stroke(Path().Ellipse(BX - 14 + i * 1.5f, BY + 4 + i, 12 - i * 2, 16 - i * 2), 4.5f, Outline);
+            for (int i = 0; i < 3; i++) p.Stroke(Path().Ellipse(BX - 14 + i * 1.5f, BY + 4 + i, 12 - i * 2, 16 - i * 2), 4.5f, OutlineColor);
             for (int i = 0; i < 3; i++) p.Stroke(Path().Ellipse(BX - 14 + i * 1.5f, BY + 4 + i, 12 - i * 2, 16 - i * 2), 2.5f, Palette.Leather);
             Surface(p, Path().RoundRect(BX - 17, BY - 16, 6, 16, 2.5f), Palette.Leather.Darken(0.3f), line: 2f);
         },
@@ -622,8 +622,8 @@ public sealed class CosmeticArt : IArtSet
             p.FillAtop(Path().RoundRect(9, 16, 8, 6, 1.5f), ColorTools.Hex("#8FB36A"));
             for (int i = 0; i < 3; i++) p.FillAtop(Path().Rect(9, 25 + i * 3, 8, 1.5f), Palette.Gunmetal.Darken(0.4f));
         }, line: 2.4f);
-        p.Line(17, 12, 19, 2, 2.4f, Outline);
-        p.FillCircle(19, 2.5f, 2f, Outline);
+        p.Line(17, 12, 19, 2, 2.4f, OutlineColor);
+        p.FillCircle(19, 2.5f, 2f, OutlineColor);
         p.Line(8, 34, 4, 38, 2f, Palette.Rubber);
     }
 }

@@ -178,7 +178,7 @@ public sealed class EffectArt : IArtSet
             case 2:
             {
                 var smoke = Blob(cx, cy - r * 0.1f, r * 0.95f, seed + 3);
-                p.Stroke(smoke, 5f, Outline.WithAlpha(0.85f));
+                p.Stroke(smoke, 5f, OutlineColor.WithAlpha(0.85f));
                 p.Fill(smoke, Palette.Smoke);
                 p.Fill(Blob(cx + r * 0.05f, cy, r * 0.62f, seed + 4), flame ? Palette.FireDeep : fire);
                 p.Fill(Blob(cx + r * 0.08f, cy + r * 0.05f, r * 0.34f, seed + 5), Palette.FireHot);
@@ -186,10 +186,10 @@ public sealed class EffectArt : IArtSet
             }
             default:
             {
-                // Outline, fill and highlight in one layer so the lobes' inner edges stay hidden, then faded as one.
+                // OutlineColor, fill and highlight in one layer so the lobes' inner edges stay hidden, then faded as one.
                 var smoke = Blob(cx, cy - r * 0.2f, r, seed + 6, 10, 0.3f);
                 p.PushLayer();
-                p.Stroke(smoke, 10f, Outline);
+                p.Stroke(smoke, 10f, OutlineColor);
                 p.Fill(smoke, Palette.Smoke);
                 p.FillAtop(Blob(cx - r * 0.15f, cy - r * 0.3f, r * 0.7f, seed + 7), Palette.Smoke.Lighten(0.15f));
                 p.PopLayer(0.8f);

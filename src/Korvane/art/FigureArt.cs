@@ -145,14 +145,14 @@ public sealed class FigureArt : IArtSet
         {
             p.FillCircle(ex, ey, 3f, ColorTools.Hex("#E9E4A8"));
             p.FillCircle(ex + 0.5f, ey, 1.4f, Palette.Wound);
-            p.Line(ex - 3, ey - 4.5f, ex + 3.5f, ey - 3.5f, 2f, Outline);
+            p.Line(ex - 3, ey - 4.5f, ex + 3.5f, ey - 3.5f, 2f, OutlineColor);
             // Open mouth with teeth.
             p.Fill(Path().MoveTo(cx + 8, cy + 8).LineTo(cx + 13.3f, cy + 7.5f).LineTo(cx + 12, cy + 11.5f).LineTo(cx + 7, cy + 11).Close(), ColorTools.Hex("#3A1815"));
             p.Line(cx + 8.5f, cy + 8.4f, cx + 12.8f, cy + 8.1f, 1.3f, Palette.EyeWhite, LineCap.Butt);
         }
         else
         {
-            p.FillEllipse(ex, ey, 1.9f, 2.5f, Outline);
+            p.FillEllipse(ex, ey, 1.9f, 2.5f, OutlineColor);
             p.Line(ex - 3, ey - 4.5f, ex + 3, ey - 4.5f, 2.2f, Seam(l.Hair));
             p.Line(cx + 8, cy + 9.5f, cx + 11.5f, cy + 9f, 1.5f, Seam(skin));
         }
@@ -294,7 +294,7 @@ public sealed class FigureArt : IArtSet
     /// <summary>A bloody round end where a limb came off.</summary>
     internal static void Stump(Painter p, float x, float y, float r)
     {
-        p.FillEllipse(x, y, r + 1.5f, r * 0.55f + 1.5f, Outline);
+        p.FillEllipse(x, y, r + 1.5f, r * 0.55f + 1.5f, OutlineColor);
         p.FillEllipse(x, y, r, r * 0.55f, Palette.Blood);
         p.FillEllipse(x - r * 0.2f, y - r * 0.1f, r * 0.45f, r * 0.25f, ColorTools.Hex("#E8D9C0")); // bone
     }

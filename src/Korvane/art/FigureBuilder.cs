@@ -31,6 +31,34 @@ public sealed class Figure
     public Dictionary<string, GameObject> Gear { get; } = new();
 
     public Transform Bone(string name) => Bones[name];
+
+    internal readonly List<SpriteRenderer> m_Renderers = new();
+
+    /// <summary>Every renderer of the figure: body parts and gear (inactive gear included).</summary>
+    public IReadOnlyList<SpriteRenderer> Renderers => m_Renderers;
+
+    /// <summary>The renderer of a bone's part picture ("Head", "UpperArmL", ...), or null.</summary>
+    public SpriteRenderer? PartRenderer(string bone) => Bones[bone].GameObject.GetComponent<SpriteRenderer>();
+
+    /// <summary>Puts the whole figure on a sorting layer, its parts ordered from <paramref name="baseOrder"/> up.</summary>
+    public void SetSorting(string layer, int baseOrder)
+    {
+        foreach (var r in m_Renderers)
+        {
+            int inFigure = r.GameObject.Name.StartsWith("Hat_", StringComparison.Ordinal) ? HumanoidRig.OrderHat
+                : r.GameObject.Name.StartsWith("Back_", StringComparison.Ordinal) ? HumanoidRig.OrderBack
+                : r.GameObject.Name == CosmeticArt.ChestRadio ? HumanoidRig.OrderChest
+                : HumanoidRig.Get(r.GameObject.Name).Order;
+            r.SortingLayerName = layer;
+            r.SortingOrder = baseOrder + inFigure;
+        }
+    }
+
+    /// <summary>Tints every renderer (unit colour, the player's profile colour).</summary>
+    public void SetColor(Color color)
+    {
+        foreach (var r in m_Renderers) r.Color = color;
+    }
 }
 
 /// <summary>
@@ -39,7 +67,7 @@ public sealed class Figure
 /// hat, back item and the chest radio, named as the equipment) and an animator running the humanoid
 /// state machine.
 /// </summary>
-public static partial class FigureBuilder
+public static class FigureBuilder
 {
     /// <summary>Builds the figure under <paramref name="parent"/> (or as a root object).</summary>
     public static Figure Build(FigureLook look, Transform? parent = null, string name = "Humanoid", bool withGear = true, bool withAnimator = true)
@@ -77,7 +105,7 @@ public static partial class FigureBuilder
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
-        AddPicture(go, name, order);
+        f.m_Renderers.Add(AddPicture(go, name, order));
         go.SetActive(false);
         return go;
     }
@@ -86,9 +114,15 @@ public static partial class FigureBuilder
     private static void AddPictures(Figure f)
     {
         foreach (var b in HumanoidRig.Bones)
-            if (b.Part != null) AddPicture(f.Bones[b.Name].GameObject, FigureArt.SpriteName(f.Look, b.Part), b.Order);
+            if (b.Part != null) f.m_Renderers.Add(AddPicture(f.Bones[b.Name].GameObject, FigureArt.SpriteName(f.Look, b.Part), b.Order));
     }
 
-    /// <summary>Adds the renderer showing a kit sprite (drawn on first use of its atlas) at a draw order.</summary>
-    static partial void AddPicture(GameObject go, string sprite, int order);
+    /// <summary>Adds the renderer showing a kit sprite (its atlas is drawn on first use) at a draw order inside the figure.</summary>
+    private static SpriteRenderer AddPicture(GameObject go, string sprite, int order)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = ArtKit.GetSprite(sprite);
+        r.SortingOrder = order;
+        return r;
+    }
 }

@@ -51,11 +51,11 @@ public sealed class GoreArt : IArtSet
                 rag.LineTo(x, (i % 2 == 0 ? -3.5f : 2.5f));
             }
             rag.LineTo(r + 1, 4).LineTo(-r - 1, 4).Close();
-            p.Stroke(rag, 3f, Outline);
+            p.Stroke(rag, 3f, OutlineColor);
             p.Fill(rag, Palette.Blood);
             p.FillEllipse(0, 0, r * 0.45f, 2.6f, Palette.Blood.Lighten(0.25f));
             p.FillRoundRect(-2, -6, 4, 8, 2, ColorTools.Hex("#EDE3CC"));
-            p.Stroke(new VectorPath().RoundRect(-2, -6, 4, 8, 2), 1.2f, Outline);
+            p.Stroke(new VectorPath().RoundRect(-2, -6, 4, 8, 2), 1.2f, OutlineColor);
         }
     }
 }

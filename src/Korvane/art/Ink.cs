@@ -9,12 +9,12 @@ namespace Korvane.Art;
 /// </summary>
 public static class Ink
 {
-    /// <summary>Outline width in canvas pixels at 100 pixels per unit (reads as about 1.5 px at a 90 px soldier).</summary>
+    /// <summary>OutlineColor width in canvas pixels at 100 pixels per unit (reads as about 1.5 px at a 90 px soldier).</summary>
     public const float Line = 3f;
     /// <summary>Width of inner detail lines (seams, straps).</summary>
     public const float Detail = 1.6f;
 
-    public static readonly Color Outline = ColorTools.Hex("#1C1B18");
+    public static readonly Color OutlineColor = ColorTools.Hex("#1C1B18");
 
     /// <summary>Default shade shift: light from the front (+x) and above, shade toward the back and bottom.</summary>
     public static readonly Vector2 ShadeShift = new(-3f, 3f);
@@ -27,7 +27,7 @@ public static class Ink
     public static void Surface(Painter p, VectorPath shape, Color color, Action? details = null,
         float line = Line, Color? shade = null, Vector2? shadeShift = null)
     {
-        if (line > 0f) p.Stroke(shape, line * 2f, Outline);
+        if (line > 0f) p.Stroke(shape, line * 2f, OutlineColor);
         p.PushLayer();
         var shift = shadeShift ?? ShadeShift;
         if (shift != Vector2.Zero)

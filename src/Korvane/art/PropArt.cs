@@ -162,8 +162,8 @@ public sealed class PropArt : IArtSet
                 p.FillAtop(Path().Ellipse(60, 100, 20, 8), Palette.Dirt.WithAlpha(0.5f));
             });
             Surface(p, Path().Polygon(6, 34, 214, 34, 208, 18, 12, 22), ColorTools.Hex("#2C4B34"), line: 2.4f);
-            p.FillCircle(40, 131, 7, Outline);
-            p.FillCircle(180, 131, 7, Outline);
+            p.FillCircle(40, 131, 7, OutlineColor);
+            p.FillCircle(180, 131, 7, OutlineColor);
         });
         b.Add("HidingSpot.Bush", 200, 120, Foot, p =>
         {
@@ -245,8 +245,8 @@ public sealed class PropArt : IArtSet
         {
             Surface(p, Path().MoveTo(6, 12).QuadTo(30, 2, 54, 12).LineTo(52, 34).QuadTo(30, 28, 8, 34).Close(), Palette.Olive, () =>
                 p.FillAtop(Path().Rect(18, 16, 24, 4), Palette.OliveDark));
-            p.Line(16, 34, 10, 44, 3f, Outline);
-            p.Line(44, 34, 50, 44, 3f, Outline);
+            p.Line(16, 34, 10, 44, 3f, OutlineColor);
+            p.Line(44, 34, 50, 44, 3f, OutlineColor);
         });
         b.Add("Mine.BouncingBetty", 50, 36, Foot, p =>
         {
@@ -267,7 +267,7 @@ public sealed class PropArt : IArtSet
         b.AddCentered("Bolt", 72, 18, p =>
         {
             p.Translate(1, 2);
-            p.Line(8, 7, 56, 7, 4f, Outline);
+            p.Line(8, 7, 56, 7, 4f, OutlineColor);
             p.Line(8, 7, 56, 7, 2f, Palette.Wood);
             Surface(p, Path().Polygon(54, 2, 66, 7, 54, 12), Palette.Steel, line: 1.6f);
             Surface(p, Path().Polygon(4, 2, 14, 7, 4, 12), Palette.Danger, line: 1.4f);
@@ -339,7 +339,7 @@ public sealed class PropArt : IArtSet
             if (explosive)
             {
                 p.FillAtop(Path().Rect(8, 40, 58, 22), Palette.Hazard);
-                p.FillAtop(Path().Polygon(37, 42, 47, 60, 27, 60), Outline);
+                p.FillAtop(Path().Polygon(37, 42, 47, 60, 27, 60), OutlineColor);
                 p.FillAtop(Path().Rect(36, 47, 2, 8), Palette.Hazard);
             }
         }, shadeShift: new Vector2(-6, 0));
@@ -366,7 +366,7 @@ public sealed class PropArt : IArtSet
             {
                 for (int i = 0; i < 3; i++) p.FillAtop(Path().Rect(26, 70 + i * 56, 118, 8), Palette.Steel.Darken(0.15f));
                 p.FillAtop(Path().Rect(26, 40, 118, 6), Palette.Hazard);
-                for (int i = 0; i < 8; i++) p.FillAtop(Path().Polygon(26 + i * 16, 40, 34 + i * 16, 40, 30 + i * 16, 46, 22 + i * 16, 46), Outline);
+                for (int i = 0; i < 8; i++) p.FillAtop(Path().Polygon(26 + i * 16, 40, 34 + i * 16, 40, 30 + i * 16, 46, 22 + i * 16, 46), OutlineColor);
             });
             Surface(p, Path().RoundRect(118, 130, 14, 30, 4), Palette.Gunmetal, line: 2f);
         }

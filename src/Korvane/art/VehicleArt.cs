@@ -65,7 +65,7 @@ public sealed class VehicleArt : IArtSet
         air.AddCentered("ClusterBomblet", 34, 34, p =>
         {
             Surface(p, Path().Circle(17, 18, 10), Palette.Ammo, () => p.FillAtop(Path().Rect(5, 16, 24, 3), Palette.Hazard));
-            p.Line(17, 7, 17, 4, 3f, Outline);
+            p.Line(17, 7, 17, 4, 3f, OutlineColor);
         });
         air.Add("Parachute", 300, 330, new Vector2(0.5f, 0.02f), DrawParachute);
         air.Add("Parachute.Folded", 80, 60, new Vector2(0.5f, 0.05f), p =>
@@ -140,7 +140,7 @@ public sealed class VehicleArt : IArtSet
             for (int i = 0; i < 5; i++)
             {
                 float a = i * MathF.PI * 2 / 5;
-                p.FillAtop(Path().Circle(cx + hub * 0.55f * MathF.Cos(a), cy + hub * 0.55f * MathF.Sin(a), 1.8f), Outline);
+                p.FillAtop(Path().Circle(cx + hub * 0.55f * MathF.Cos(a), cy + hub * 0.55f * MathF.Sin(a), 1.8f), OutlineColor);
             }
         }, line: 2.4f);
     }
@@ -202,8 +202,8 @@ public sealed class VehicleArt : IArtSet
             p.FillAtop(Path().Rect(420, 104, 28, 10), ColorTools.Hex("#E8D58A"));
         });
         // Wheel arches are left dark so the separate wheels sit in them.
-        p.FillEllipse(110, 150, 44, 26, Outline);
-        p.FillEllipse(370, 150, 44, 26, Outline);
+        p.FillEllipse(110, 150, 44, 26, OutlineColor);
+        p.FillEllipse(370, 150, 44, 26, OutlineColor);
         Surface(p, Path().RoundRect(190, 34, 110, 20, 4), Dark, line: 2.4f); // turret ring
         Surface(p, Path().Rect(440, 122, 24, 10), Palette.Gunmetal, line: 2f);
     }
@@ -247,7 +247,7 @@ public sealed class VehicleArt : IArtSet
         });
         Surface(p, Path().RoundRect(360, 32, 60, 22, 5), Dark, line: 2.4f); // commander's cupola
         Surface(p, Path().Rect(386, 12, 4, 22), Palette.Gunmetal, line: 1.6f); // antenna base
-        p.Line(250, 52, 220, 4, 2f, Outline);
+        p.Line(250, 52, 220, 4, 2f, OutlineColor);
     }
 
     private static void DrawTechnical(Painter p)
@@ -264,8 +264,8 @@ public sealed class VehicleArt : IArtSet
             p.FillAtop(Path().Rect(446, 108, 24, 10), ColorTools.Hex("#E8D58A"));
             Seam(p, 250, 100, 250, 138, paint);
         });
-        p.FillEllipse(110, 146, 42, 24, Outline);
-        p.FillEllipse(390, 146, 42, 24, Outline);
+        p.FillEllipse(110, 146, 42, 24, OutlineColor);
+        p.FillEllipse(390, 146, 42, 24, OutlineColor);
         Surface(p, Path().Rect(22, 88, 226, 14), paint.Darken(0.1f), line: 2.4f); // bed rail
     }
 
@@ -285,28 +285,28 @@ public sealed class VehicleArt : IArtSet
         Surface(p, Path().Rect(340, 30, 8, 18), Palette.Gunmetal, line: 2f); // mast
         Surface(p, Path().RoundRect(300, 160, 110, 24, 10), Palette.Gunmetal, () =>
         {
-            for (int i = 0; i < 3; i++) p.FillAtop(Path().Circle(408, 166 + i * 7, 2.5f), Outline);
+            for (int i = 0; i < 3; i++) p.FillAtop(Path().Circle(408, 166 + i * 7, 2.5f), OutlineColor);
         }); // rocket pod
-        p.Line(330, 200, 470, 200, 4f, Outline);
-        p.Line(360, 170, 350, 200, 3f, Outline);
-        p.Line(450, 170, 460, 200, 3f, Outline);
+        p.Line(330, 200, 470, 200, 4f, OutlineColor);
+        p.Line(360, 170, 350, 200, 3f, OutlineColor);
+        p.Line(450, 170, 460, 200, 3f, OutlineColor);
     }
 
     private static void Rotor(Painter p, float w, float h, float radius)
     {
         // A turning rotor seen edge on: a blurred disc, two blades and the hub.
         float cx = w / 2, cy = h / 2;
-        p.FillEllipse(cx, cy, radius, h * 0.22f, Outline.WithAlpha(0.22f));
+        p.FillEllipse(cx, cy, radius, h * 0.22f, OutlineColor.WithAlpha(0.22f));
         Surface(p, Path().RoundRect(cx - radius * 0.96f, cy - 3, radius * 1.92f, 6, 3), Palette.Gunmetal, line: 2f);
         Surface(p, Path().RoundRect(cx - 16, cy - 9, 32, 16, 5), Palette.Gunmetal.Darken(0.2f), line: 2.4f);
     }
 
     private static void TailRotor(Painter p, float cx, float cy, float r)
     {
-        p.FillCircle(cx, cy, r, Outline.WithAlpha(0.18f));
+        p.FillCircle(cx, cy, r, OutlineColor.WithAlpha(0.18f));
         p.Line(cx - r * 0.9f, cy, cx + r * 0.9f, cy, 5f, Palette.Gunmetal);
         p.Line(cx, cy - r * 0.9f, cx, cy + r * 0.9f, 5f, Palette.Gunmetal);
-        p.FillCircle(cx, cy, 5, Outline);
+        p.FillCircle(cx, cy, 5, OutlineColor);
     }
 
     private static void DrawA10(Painter p)
@@ -324,7 +324,7 @@ public sealed class VehicleArt : IArtSet
             p.FillAtop(Path().Polygon(900, 150, 968, 170, 900, 176), ColorTools.Hex("#5E6668"));
         });
         Surface(p, Path().RoundRect(250, 104, 170, 40, 20), grey.Darken(0.05f), () =>
-            p.FillAtop(Path().Rect(250, 104, 30, 40), Outline.Lighten(0.2f))); // engine nacelle
+            p.FillAtop(Path().Rect(250, 104, 30, 40), OutlineColor.Lighten(0.2f))); // engine nacelle
         Surface(p, Path().Polygon(430, 176, 640, 176, 560, 206, 470, 206), grey.Darken(0.12f)); // wing root
         Surface(p, Path().Rect(960, 164, 34, 6), Palette.Gunmetal, line: 2f); // cannon
         for (int i = 0; i < 3; i++)
@@ -346,8 +346,8 @@ public sealed class VehicleArt : IArtSet
         });
         Surface(p, Path().RoundRect(480, 64, 300, 40, 14), green.Darken(0.12f), line: 2.4f); // engines
         Surface(p, Path().Rect(626, 30, 10, 36), Palette.Gunmetal, line: 2f);
-        p.Line(480, 262, 480, 300, 4f, Outline);
-        p.Line(900, 262, 900, 300, 4f, Outline);
+        p.Line(480, 262, 480, 300, 4f, OutlineColor);
+        p.Line(900, 262, 900, 300, 4f, OutlineColor);
         Wheel(p, 480, 306, 22, 9, Palette.Steel);
         Wheel(p, 900, 306, 22, 9, Palette.Steel);
     }
@@ -396,7 +396,7 @@ public sealed class VehicleArt : IArtSet
             else
             {
                 Surface(p, Path().Circle(px + length - 44, y, size * 0.36f), Palette.Gunmetal, line: 2f, shadeShift: Vector2.Zero);
-                p.FillCircle(px + length - 44, y, size * 0.2f, Outline);
+                p.FillCircle(px + length - 44, y, size * 0.2f, OutlineColor);
             }
         }
         Surface(p, Path().Circle(px, py, 9), Palette.Gunmetal, line: 2.4f);
@@ -404,8 +404,8 @@ public sealed class VehicleArt : IArtSet
 
     private static void Tripod(Painter p, float cx, float top, float ground, Color c)
     {
-        p.Line(cx, top + 10, cx - 50, ground, 9f, Outline);
-        p.Line(cx, top + 10, cx + 50, ground, 9f, Outline);
+        p.Line(cx, top + 10, cx - 50, ground, 9f, OutlineColor);
+        p.Line(cx, top + 10, cx + 50, ground, 9f, OutlineColor);
         p.Line(cx, top + 10, cx - 50, ground, 5f, c);
         p.Line(cx, top + 10, cx + 50, ground, 5f, c);
         Surface(p, Path().RoundRect(cx - 12, top, 24, 44, 5), c.Lighten(0.08f));
@@ -420,11 +420,11 @@ public sealed class VehicleArt : IArtSet
         Surface(p, plate, ColorTools.Hex("#6D6F62"), () =>
         {
             p.FillAtop(Path().Rect(20, 40, 200, 8), Palette.Hazard);
-            for (int i = 0; i < 6; i++) p.FillAtop(Path().Polygon(20 + i * 36, 40, 36 + i * 36, 40, 28 + i * 36, 48, 12 + i * 36, 48), Outline);
+            for (int i = 0; i < 6; i++) p.FillAtop(Path().Polygon(20 + i * 36, 40, 36 + i * 36, 40, 28 + i * 36, 48, 12 + i * 36, 48), OutlineColor);
             if (damaged)
             {
-                p.FillAtop(Path().Circle(90, 70, 8), Outline);
-                p.FillAtop(Path().Circle(150, 84, 6), Outline);
+                p.FillAtop(Path().Circle(90, 70, 8), OutlineColor);
+                p.FillAtop(Path().Circle(150, 84, 6), OutlineColor);
                 p.FillAtop(Path().Ellipse(120, 60, 20, 10), Palette.Smoke.WithAlpha(0.6f));
             }
         });
@@ -444,7 +444,7 @@ public sealed class VehicleArt : IArtSet
     {
         // Canopy on top, rigging lines to the load point at the bottom middle.
         float cx = 150, ground = 324;
-        foreach (var x in new[] { 22f, 70, 118, 182, 230, 278 }) p.Line(x, 96, cx, ground, 1.8f, Outline);
+        foreach (var x in new[] { 22f, 70, 118, 182, 230, 278 }) p.Line(x, 96, cx, ground, 1.8f, OutlineColor);
         var canopy = Path().MoveTo(10, 100).QuadTo(20, 10, cx, 8).QuadTo(280, 10, 290, 100)
             .QuadTo(266, 86, 242, 100).QuadTo(218, 86, 194, 100).QuadTo(172, 86, cx, 100).QuadTo(128, 86, 106, 100)
             .QuadTo(82, 86, 58, 100).QuadTo(34, 86, 10, 100).Close();
@@ -479,7 +479,7 @@ public sealed class VehicleArt : IArtSet
         Surface(p, Path().RoundRect(660, 40, 360, 26, 6), body.Darken(0.2f), line: 2.6f); // cab roof
         Surface(p, Path().Rect(120, 80, 30, 32), Palette.Gunmetal, line: 2.4f); // exhaust
         Surface(p, Path().RoundRect(990, 200, 40, 30, 4), ColorTools.Hex("#E8D58A"), line: 2.4f); // lamp
-        foreach (var x in new[] { 140f, 240, 780, 880 }) p.FillCircle(x, 300, 36, Outline);
+        foreach (var x in new[] { 140f, 240, 780, 880 }) p.FillCircle(x, 300, 36, OutlineColor);
     }
 
     private static void DrawBoxcar(Painter p)
@@ -495,7 +495,7 @@ public sealed class VehicleArt : IArtSet
             p.FillAtop(Path().Rect(496, 150, 8, 30), Palette.Gunmetal);
         });
         Surface(p, Path().RoundRect(30, 28, 940, 18, 6), wood.Darken(0.3f), line: 2.6f);
-        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 296, 36, Outline);
+        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 296, 36, OutlineColor);
     }
 
     private static void DrawFlatcar(Painter p)
@@ -506,6 +506,6 @@ public sealed class VehicleArt : IArtSet
             for (int i = 0; i < 12; i++) Seam(p, 60 + i * 78, 40, 60 + i * 78, 50, Palette.Wood);
         }, line: 2.6f);
         Surface(p, Path().Rect(60, 76, 880, 20), Palette.Gunmetal.Darken(0.2f), line: 2.4f);
-        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 100, 36, Outline);
+        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 100, 36, OutlineColor);
     }
 }

@@ -87,7 +87,7 @@ public sealed class WorldArt : IArtSet
             p.FillPolygon(Color.White.WithAlpha(0.25f), 24, 14, 44, 14, 14, 56, 14, 36);
             p.FillRect(52, 14, 6, 102, ColorTools.Hex("#D8D2C0"));
             p.FillRect(14, 60, 82, 6, ColorTools.Hex("#D8D2C0"));
-            p.Stroke(Path().Rect(14, 14, 82, 102), 2f, Outline);
+            p.Stroke(Path().Rect(14, 14, 82, 102), 2f, OutlineColor);
             Surface(p, Path().Rect(0, 118, 110, 10), ColorTools.Hex("#BDB6A2"), line: 2f);
         });
         b.Add("Building.Pillar", 44, 262, new Vector2(0.5f, 0f), p =>
@@ -128,7 +128,7 @@ public sealed class WorldArt : IArtSet
         });
         b.Add("Room.Lamp", 60, 90, new Vector2(0.5f, 1f), p =>
         {
-            p.Line(30, 0, 30, 40, 3f, Outline);
+            p.Line(30, 0, 30, 40, 3f, OutlineColor);
             Surface(p, Path().MoveTo(12, 60).LineTo(20, 40).LineTo(40, 40).LineTo(48, 60).Close(), Palette.SteelDark, line: 2.4f);
             p.FillEllipse(30, 62, 9, 4, ColorTools.Hex("#FFE8A0"));
         });
@@ -143,8 +143,8 @@ public sealed class WorldArt : IArtSet
             Surface(p, Path().Rect(6, 30, 188, 20), Palette.Steel.Darken(0.2f));
             Surface(p, Path().RoundRect(10, 16, 180, 16, 5), Palette.Olive.Lighten(0.1f));
             Surface(p, Path().RoundRect(14, 8, 40, 12, 5), Palette.Medic, line: 2f);
-            p.Line(12, 50, 12, 66, 4f, Outline);
-            p.Line(188, 50, 188, 66, 4f, Outline);
+            p.Line(12, 50, 12, 66, 4f, OutlineColor);
+            p.Line(188, 50, 188, 66, 4f, OutlineColor);
         });
         yield return b;
     }
@@ -160,7 +160,7 @@ public sealed class WorldArt : IArtSet
         p.Fill(band, g.Top);
         // Dark lip under the band and the outline on top.
         p.FillRect(0, 28, Tile, 4, g.Top.Darken(0.3f));
-        p.FillRect(0, 9, Tile, 3, Outline);
+        p.FillRect(0, 9, Tile, 3, OutlineColor);
         var rnd = new ArtRandom(seed);
         if (g.Grass)
             for (int i = 0; i < 14; i++)
