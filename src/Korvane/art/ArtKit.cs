@@ -161,10 +161,14 @@ public static class ArtKit
 
     // ---- disk cache ----
 
+    // The build's identity (any change to the drawing code changes it) plus the book's own layout.
     private static string CacheKey(ArtBook book)
     {
-        var id = typeof(ArtKit).Assembly.ManifestModule.ModuleVersionId.ToString("N");
-        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes($"{id}|{book.Atlas}|{StyleVersion}|{book.Recipes.Count}"));
+        var sb = new StringBuilder();
+        sb.Append(typeof(ArtKit).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('|').Append(StyleVersion).Append('|').Append(book.Atlas);
+        foreach (var r in book.Recipes)
+            sb.Append(CultureInfo.InvariantCulture, $"|{r.Name}:{r.Width}x{r.Height}:{r.Pivot.X:R},{r.Pivot.Y:R}:{r.Border}");
+        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
         return Convert.ToHexString(bytes, 0, 8).ToLowerInvariant();
     }
 

@@ -33,7 +33,7 @@ public sealed class VehicleArt : IArtSet
     {
         var ground = new ArtBook("vehicles");
         // Ground vehicles.
-        ground.Add("HMGV.Body", 480, 200, new Vector2(0.5f, 0.1f), DrawHMGV);
+        ground.Add("HMGV.Body", 480, 190, new Vector2(0.5f, 0.2f), DrawHMGV);
         ground.AddCentered("HMGV.Wheel", 76, 76, p => Wheel(p, 38, 38, 33, 14));
         ground.AddAt("HMGV.Gun", 150, 50, 30, 28, p => MachineGun(p, 30, 28, 110, true));
         ground.Add("IFV.Body", 660, 260, new Vector2(0.5f, 0.05f), DrawIFV);
@@ -188,24 +188,34 @@ public sealed class VehicleArt : IArtSet
 
     private static void DrawHMGV(Painter p)
     {
-        // Light armoured car: bonnet at the front (right), crew cab, open turret ring.
-        var body = Path().MoveTo(30, 150).LineTo(28, 112).LineTo(60, 96).LineTo(118, 92).LineTo(150, 52).LineTo(300, 50)
-            .LineTo(330, 92).LineTo(440, 100).LineTo(458, 118).LineTo(456, 150).Close();
+        // Armoured utility vehicle: long flat bonnet at the front (right), square crew cab, gun ring on the roof.
+        var body = Path().MoveTo(24, 150).LineTo(22, 100).LineTo(40, 92).LineTo(150, 90).LineTo(160, 48).LineTo(318, 48)
+            .LineTo(330, 90).LineTo(446, 96).LineTo(462, 110).LineTo(460, 150).Close();
         Surface(p, body, Olive, () =>
         {
-            p.FillAtop(Path().Rect(20, 128, 450, 30), Dark);
-            p.FillAtop(Path().Polygon(162, 60, 232, 60, 232, 92, 140, 92), ColorTools.Hex("#2B3A40"));
-            p.FillAtop(Path().Polygon(242, 60, 296, 60, 318, 92, 242, 92), ColorTools.Hex("#2B3A40"));
-            p.FillAtop(Path().Rect(236, 56, 6, 80), Dark);
-            Seam(p, 240, 96, 240, 130, Olive);
-            Seam(p, 330, 96, 330, 130, Olive);
-            p.FillAtop(Path().Rect(420, 104, 28, 10), ColorTools.Hex("#E8D58A"));
+            p.FillAtop(Path().Rect(16, 126, 456, 30), Dark);
+            // Small armoured windows in the cab.
+            p.FillAtop(Path().Polygon(178, 58, 232, 58, 232, 84, 174, 84), ColorTools.Hex("#2B3A40"));
+            p.FillAtop(Path().Polygon(246, 58, 302, 58, 308, 84, 246, 84), ColorTools.Hex("#2B3A40"));
+            p.FillAtop(Path().Rect(238, 52, 5, 74), Dark);
+            Seam(p, 160, 90, 160, 124, Olive);
+            Seam(p, 240, 90, 240, 124, Olive);
+            Seam(p, 330, 92, 330, 124, Olive);
+            // Bonnet vents and the headlight.
+            for (int i = 0; i < 4; i++) p.FillAtop(Path().Rect(360 + i * 16, 100, 9, 4), Dark);
+            p.FillAtop(Path().Rect(444, 104, 18, 9), ColorTools.Hex("#E8D58A"));
+            // Door handles.
+            p.FillAtop(Path().Rect(196, 96, 14, 4), Palette.Gunmetal);
+            p.FillAtop(Path().Rect(262, 96, 14, 4), Palette.Gunmetal);
         });
-        // Wheel arches are left dark so the separate wheels sit in them.
-        p.FillEllipse(110, 150, 44, 26, OutlineColor);
-        p.FillEllipse(370, 150, 44, 26, OutlineColor);
-        Surface(p, Path().RoundRect(190, 34, 110, 20, 4), Dark, line: 2.4f); // turret ring
-        Surface(p, Path().Rect(440, 122, 24, 10), Palette.Gunmetal, line: 2f);
+        // Wheel arches, dark so the separate wheels sit in them.
+        p.FillEllipse(110, 150, 46, 28, OutlineColor);
+        p.FillEllipse(372, 150, 46, 28, OutlineColor);
+        // Spare wheel on the back, roof rack, gun ring with its armoured shield.
+        Surface(p, Path().RoundRect(6, 96, 22, 44, 6), Palette.Rubber, line: 2.4f);
+        Surface(p, Path().Rect(170, 36, 140, 14), Dark, () => p.FillAtop(Path().Rect(170, 36, 140, 4), Light(Dark)), line: 2.4f);
+        Surface(p, Path().Polygon(214, 36, 214, 12, 228, 6, 268, 6, 282, 12, 282, 36), Olive.Darken(0.06f), line: 2.4f);
+        Surface(p, Path().Rect(456, 118, 14, 10), Palette.Gunmetal, line: 2f);
     }
 
     private static void DrawIFV(Painter p)
