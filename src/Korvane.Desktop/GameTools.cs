@@ -7,6 +7,7 @@ internal static class GameTools
     {
         ToolRegistry.Add("profile-tool", o => ProfileTool.ProfileToolProgram.Run(o.ToolArgs.ToArray()));
         ToolRegistry.Add("export-sound", o => Export("sound", o.ExportSoundDir!, Sound.SoundKit.ExportAll));
+        ToolRegistry.Add("export-art", o => Export("art", o.ExportArtDir!, Art.ArtKit.ExportAll));
     }
 
     private static int Export(string what, string dir, Func<string, IReadOnlyList<string>> export)

@@ -27,6 +27,8 @@ public static class HostEngine
         if (content == null) engine.Logger.Warning("No content folder was found next to the program or above it.");
         engine.Rendering.SetScreenSize(o.Width, o.Height);
         engine.UI.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
+        // Drawn atlases are kept on disk so later starts skip the drawing.
+        Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
         // The game registers its scenes (the boot scene first among them) here once it has them.
         return engine;
