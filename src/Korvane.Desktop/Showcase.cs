@@ -50,7 +50,7 @@ public static class Showcase
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneName, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(Korvane.Engine.Scene scene)
     {
         var cam = GameObject.Create("Main Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
         cam.Tag = Camera.MainCameraTag;
