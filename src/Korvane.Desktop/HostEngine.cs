@@ -30,7 +30,7 @@ public static class HostEngine
         // Drawn atlases are kept on disk so later starts skip the drawing.
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
-        // The game registers its scenes (the boot scene first among them) here once it has them.
+        Korvane.Scene.GameScenes.Register(engine);
         return engine;
     }
 
