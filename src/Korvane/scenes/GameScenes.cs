@@ -61,13 +61,13 @@ public static class DialogPanel
 
         var alert = Panel(canvas.Transform, "AlertPanel", out var alertText);
         var alertClose = UiKit.Button(alert.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 28f),
-            new Vector2(240f, 62f), UiKit.Neutral);
+            new Vector2(240f, 62f), ButtonFace.Normal);
 
         var confirm = Panel(canvas.Transform, "ConfirmPanel", out var confirmText);
         var confirmClose = UiKit.Button(confirm.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(-135f, 28f),
-            new Vector2(240f, 62f), UiKit.Neutral);
+            new Vector2(240f, 62f), ButtonFace.Normal);
         var confirmOk = UiKit.Button(confirm.Transform, "OkButton", new Vector2(0.5f, 0f), new Vector2(135f, 28f),
-            new Vector2(240f, 62f), UiKit.Accent);
+            new Vector2(240f, 62f), ButtonFace.Accent);
 
         // Wired before the component wakes, also when built outside a scene load.
         canvas.GameObject.SetActive(false);
@@ -87,7 +87,7 @@ public static class DialogPanel
     private static RectTransform Panel(Transform parent, string name, out Text message)
     {
         var panel = UiKit.Box(parent, name, Centre, Vector2.Zero, PanelSize);
-        UiKit.RoundedImage(panel, UiKit.Panel);
+        UiKit.Skinned(panel, "UI.Dialog");
         var accent = UiKit.Box(panel.Transform, "Accent", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(120f, 6f));
         UiKit.RoundedImage(accent, UiKit.Accent, small: true, raycast: false);
         message = UiKit.LabelBox(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -36f),

@@ -58,7 +58,7 @@ public static class GameServiceScreens
         s_Open = canvas;
         UiKit.Plain(UiKit.Fill(canvas.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f), raycast: true);
         var panel = UiKit.Box(canvas.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 600f));
-        UiKit.RoundedImage(panel, UiKit.Panel);
+        UiKit.Skinned(panel, "UI.Dialog");
         UiKit.LabelBox(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(780f, 50f),
             34f, TextAnchor.MiddleCenter, UiKit.Accent, bold: true).Value = title;
         UiKit.LabelBox(panel.Transform, "Summary", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(780f, 30f),
@@ -81,7 +81,7 @@ public static class GameServiceScreens
             row.Pivot = new Vector2(0.5f, 1f);
             row.SizeDelta = new Vector2(0f, RowHeight - 6f);
             row.AnchoredPosition = new Vector2(0f, -i * RowHeight);
-            UiKit.RoundedImage(row, UiKit.PanelLight, small: true, raycast: false);
+            UiKit.Skinned(row, "UI.Panel.Dark", raycast: false);
             var name = UiKit.Label(row.Transform, "Name", 22f, TextAnchor.MiddleLeft, UiKit.TextMain);
             name.RectTransform.OffsetMin = new Vector2(18f, 0f);
             name.Value = rows[i].name;
@@ -96,7 +96,7 @@ public static class GameServiceScreens
         scroll.MovementType = ScrollMovementType.Clamped;
 
         var close = UiKit.Button(panel.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 24f),
-            new Vector2(240f, 60f), UiKit.Neutral, Korvane.View.Texts.Current.common.close);
+            new Vector2(240f, 60f), ButtonFace.Normal, Korvane.View.Texts.Current.common.close);
         close.OnClick.AddListener(() =>
         {
             AudioManager.PlaySound(AudioManager.CancelSound);

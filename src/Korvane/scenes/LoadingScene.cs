@@ -22,7 +22,7 @@ public static class LoadingScene
         var title = UiKit.LabelBox(canvas.Transform, "GameModeText", centre, new Vector2(0f, 40f), new Vector2(1160f, 90f),
             50f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         var bar = UiKit.Bar(canvas.Transform, "LoadingBar", centre, new Vector2(0f, -40f), new Vector2(760f, 16f),
-            UiKit.PanelLight, UiKit.Accent);
+            UiKit.Accent);
         var tip = UiKit.LabelBox(canvas.Transform, "TipText", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1040f, 110f),
             24f, TextAnchor.MiddleCenter, UiKit.TextMuted);
 

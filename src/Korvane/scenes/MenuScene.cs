@@ -43,13 +43,23 @@ public static class MenuScene
     private static void BuildBackground(Transform canvas)
     {
         UiKit.Plain(UiKit.Fill(canvas, "Background"), UiKit.Backdrop, raycast: true);
-        // A low horizon band and a faint glow behind the title give the plain backdrop some depth.
-        var ground = UiKit.Fill(canvas, "Ground");
-        ground.AnchorMax = new Vector2(1f, 0.28f);
-        ground.OffsetMin = ground.OffsetMax = Vector2.Zero;
-        UiKit.Plain(ground, Color.FromBytes(0x10, 0x13, 0x19));
-        var glow = UiKit.Box(canvas, "Glow", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(980f, 420f));
-        UiKit.RoundedImage(glow, UiKit.Accent.WithAlpha(0.06f), raycast: false);
+        // Dusk over the town: the night sky, its stars and the two silhouette layers, stretched to the width.
+        Layer(canvas, "Sky", "Background.Night.Sky", 0f, 1f);
+        Layer(canvas, "Stars", "Background.Night.Stars", 0.45f, 1f);
+        Layer(canvas, "Far", "Background.Night.Far", 0f, 0.62f);
+        Layer(canvas, "Near", "Background.Night.Near", 0f, 0.46f);
+    }
+
+    private static void Layer(Transform canvas, string name, string sprite, float bottom, float top)
+    {
+        if (!Korvane.Art.ArtKit.TryGetSprite(sprite, out var s)) return;
+        var rt = UiKit.Fill(canvas, name);
+        rt.AnchorMin = new Vector2(0f, bottom);
+        rt.AnchorMax = new Vector2(1f, top);
+        rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = s;
+        image.RaycastTarget = false;
     }
 
     private static TitleView BuildTitle(Transform canvas)
@@ -57,13 +67,13 @@ public static class MenuScene
         var (view, visual) = UiKit.View<TitleView>(canvas, nameof(TitleView));
         var centre = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Box(visual.Transform, "TitlePanel", centre, new Vector2(0f, 10f), new Vector2(760f, 380f));
-        UiKit.RoundedImage(panel, UiKit.Panel, raycast: false);
+        UiKit.Skinned(panel, "UI.Panel", raycast: false);
         var stripe = UiKit.Box(panel.Transform, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(180f, 8f));
         UiKit.RoundedImage(stripe, UiKit.Accent, small: true, raycast: false);
         view.m_TitleText = UiKit.LabelBox(panel.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -64f),
             new Vector2(700f, 110f), 64f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         view.m_PlayButton = UiKit.Button(panel.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0f, 56f),
-            new Vector2(320f, 84f), UiKit.Accent, fontSize: 34f);
+            new Vector2(320f, 84f), ButtonFace.Accent, fontSize: 34f);
         return view;
     }
 
@@ -75,13 +85,13 @@ public static class MenuScene
         bar.Pivot = new Vector2(0.5f, 1f);
         bar.SizeDelta = new Vector2(0f, 76f);
         bar.AnchoredPosition = Vector2.Zero;
-        UiKit.Plain(bar, UiKit.BarColor, raycast: true);
+        UiKit.Skinned(bar, "UI.TopBar", raycast: true);
 
         view.m_LeaderboardButton = IconButton(bar.Transform, "LeaderboardButton", new Vector2(16f, 0f), UiIcons.Leaderboard);
         view.m_AchievementsButton = IconButton(bar.Transform, "AchievementsButton", new Vector2(92f, 0f), UiIcons.Achievements);
 
         var right = new Vector2(1f, 0.5f);
-        view.m_ShopButton = UiKit.Button(bar.Transform, "ShopButton", right, new Vector2(-16f, 0f), new Vector2(60f, 56f), UiKit.Accent);
+        view.m_ShopButton = UiKit.Button(bar.Transform, "ShopButton", right, new Vector2(-16f, 0f), new Vector2(60f, 56f), ButtonFace.Accent);
         Icon(view.m_ShopButton.Transform, UiIcons.Shop, 30f);
         view.m_GoldText = Balance(bar.Transform, "Gold", new Vector2(-92f, 0f), UiKit.Gold);
         view.m_CashText = Balance(bar.Transform, "Cash", new Vector2(-348f, 0f), UiKit.Cash);
@@ -90,7 +100,7 @@ public static class MenuScene
 
     private static Button IconButton(Transform bar, string name, Vector2 position, Sprite icon)
     {
-        var b = UiKit.Button(bar, name, new Vector2(0f, 0.5f), position, new Vector2(60f, 56f), UiKit.PanelLight);
+        var b = UiKit.Button(bar, name, new Vector2(0f, 0.5f), position, new Vector2(60f, 56f), ButtonFace.Normal);
         Icon(b.Transform, icon, 34f);
         return b;
     }
@@ -107,7 +117,7 @@ public static class MenuScene
     private static Text Balance(Transform bar, string name, Vector2 position, Color color)
     {
         var box = UiKit.Box(bar, name, new Vector2(1f, 0.5f), position, new Vector2(240f, 52f));
-        UiKit.RoundedImage(box, UiKit.PanelLight, small: true, raycast: false);
+        UiKit.Skinned(box, "UI.Panel.Dark", raycast: false);
         var text = UiKit.Label(box.Transform, name + "Text", 28f, TextAnchor.MiddleCenter, color, bold: true);
         return text;
     }
@@ -117,7 +127,7 @@ public static class MenuScene
         var (view, visual) = UiKit.View<ToastView>(canvas, nameof(ToastView));
         // The animated part is the toast itself; its layout rectangle sits at the bottom centre.
         var toast = UiKit.Box(visual.Transform, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(820f, 72f));
-        UiKit.RoundedImage(toast, UiKit.BarColor, raycast: false);
+        UiKit.Skinned(toast, "UI.Panel.Dark", raycast: false);
         view.m_ToastText = UiKit.Label(toast.Transform, "ToastText", 26f, TextAnchor.MiddleCenter, UiKit.TextMain);
         toast.GameObject.AddComponent<ViewAnimationProperties>();
         // The view object carries the animator; the toast is the node it drives.
@@ -149,15 +159,15 @@ public static class MenuScene
         UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0f, 0f, 0f, 0.55f), raycast: true);
         var centre = new Vector2(0.5f, 0.5f);
         var panel = UiKit.Box(visual.Transform, "Panel", centre, Vector2.Zero, new Vector2(760f, 440f));
-        UiKit.RoundedImage(panel, UiKit.Panel);
+        UiKit.Skinned(panel, "UI.Dialog");
         view.m_TitleText = UiKit.LabelBox(panel.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -28f),
             new Vector2(700f, 56f), 36f, TextAnchor.MiddleCenter, UiKit.Accent, bold: true);
         view.m_InfoText = UiKit.LabelBox(panel.Transform, "InfoText", new Vector2(0.5f, 1f), new Vector2(0f, -96f),
             new Vector2(680f, 190f), 24f, TextAnchor.UpperCenter, UiKit.TextMain);
         view.m_UseLocalDataButton = UiKit.Button(panel.Transform, "UseLocalDataButton", new Vector2(0.5f, 0f),
-            new Vector2(-170f, 36f), new Vector2(310f, 70f), UiKit.Neutral);
+            new Vector2(-170f, 36f), new Vector2(310f, 70f), ButtonFace.Normal);
         view.m_UseCloudDataButton = UiKit.Button(panel.Transform, "UseCloudDataButton", new Vector2(0.5f, 0f),
-            new Vector2(170f, 36f), new Vector2(310f, 70f), UiKit.Accent);
+            new Vector2(170f, 36f), new Vector2(310f, 70f), ButtonFace.Accent);
 
         var loading = UiKit.Fill(panel.Transform, "Loading");
         UiKit.RoundedImage(loading, new Color(0f, 0f, 0f, 0.7f));
@@ -170,7 +180,7 @@ public static class MenuScene
     {
         var canvas = UiKit.Canvas("BlackscreenCanvas", BlackscreenSortOrder);
         var cover = UiKit.Fill(canvas.Transform, "Blackscreen");
-        UiKit.Plain(cover, Color.Black, raycast: true);
+        UiKit.Skinned(cover, "UI.BlackCover", raycast: true);
         cover.GameObject.AddComponent<ViewAnimationProperties>();
         var animator = canvas.GameObject.AddComponent<Animator>();
         animator.Controller = BlackscreenController();

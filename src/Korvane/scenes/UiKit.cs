@@ -1,23 +1,26 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
 using Korvane.View;
 
 namespace Korvane.Scene;
 
-/// <summary>The menu's look and the small builders the scenes are assembled with: rounded panels, labels, buttons.</summary>
+public enum ButtonFace { Normal, Accent }
+
+/// <summary>
+/// The menu's look and the small builders the scenes are assembled with: panels, labels and buttons in the
+/// art kit's interface skin (a plain rounded shape stands in for a picture the skin lacks).
+/// </summary>
 public static class UiKit
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    public static readonly Color Backdrop = Color.FromBytes(0x14, 0x18, 0x1F);
-    public static readonly Color Panel = Color.FromBytes(0x22, 0x29, 0x33, 0xF2);
-    public static readonly Color PanelLight = Color.FromBytes(0x2E, 0x37, 0x44);
-    public static readonly Color BarColor = Color.FromBytes(0x0E, 0x11, 0x16, 0xE6);
-    public static readonly Color Accent = Color.FromBytes(0xFF, 0x82, 0x1C);
-    public static readonly Color AccentDark = Color.FromBytes(0x8A, 0x45, 0x10);
-    public static readonly Color Neutral = Color.FromBytes(0x45, 0x50, 0x5E);
-    public static readonly Color TextMain = Color.FromBytes(0xF2, 0xF2, 0xF2);
-    public static readonly Color TextMuted = Color.FromBytes(0xA8, 0xB2, 0xBD);
+    public static readonly Color Backdrop = Palette.UiEdge;
+    public static readonly Color Panel = Palette.UiPanel;
+    public static readonly Color PanelLight = Palette.UiPanelLight;
+    public static readonly Color Accent = Palette.UiAccent;
+    public static readonly Color TextMain = Palette.UiText;
+    public static readonly Color TextMuted = Color.Lerp(Palette.UiText, Palette.UiPanelLight, 0.4f);
     public static readonly Color Cash = Color.FromBytes(0x7D, 0xE0, 0x7A);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xD3, 0x4D);
 
@@ -86,6 +89,25 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A nine-sliced picture of the interface skin, tinted (white keeps its own colours).</summary>
+    public static Image Skinned(RectTransform rt, string sprite, bool raycast = true, Color? tint = null)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        if (ArtKit.TryGetSprite(sprite, out var s))
+        {
+            image.Sprite = s;
+            image.Color = tint ?? Color.White;
+        }
+        else
+        {
+            image.Sprite = Rounded;
+            image.Color = tint ?? Panel;
+        }
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
     public static Image RoundedImage(RectTransform rt, Color color, bool small = false, bool raycast = true)
     {
         var image = rt.GameObject.AddComponent<Image>();
@@ -124,27 +146,30 @@ public static class UiKit
 
     /// <summary>A rounded button with a centred label (its first text, which dialogs and views relabel).</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Color face, string label = "", float fontSize = 24f)
+        ButtonFace face, string label = "", float fontSize = 24f)
     {
         var box = Box(parent, name, anchor, position, size);
-        var image = RoundedImage(box, face, small: true);
+        var image = Skinned(box, face == ButtonFace.Accent ? "UI.Button.Accent" : "UI.Button");
         var button = box.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = new ColorBlock(new Color(0.92f, 0.92f, 0.92f), Color.White, new Color(0.74f, 0.74f, 0.74f),
             new Color(0.55f, 0.55f, 0.55f, 0.6f));
+        // The skin's face is drawn with its lip at the bottom: the label sits a little high.
         var text = Label(box.Transform, "Label", fontSize, TextAnchor.MiddleCenter, TextMain, bold: true);
+        text.RectTransform.OffsetMin = new Vector2(6f, 4f);
+        text.RectTransform.OffsetMax = new Vector2(-6f, 0f);
         text.Value = label;
         return button;
     }
 
     /// <summary>A horizontal bar: background, fill and the slider that moves it.</summary>
-    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color back, Color fill)
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {
         var box = Box(parent, name, anchor, position, size);
-        RoundedImage(box, back, small: true, raycast: false);
+        Skinned(box, "UI.Bar.Back", raycast: false);
         var fillRect = Fill(box.Transform, "Fill");
         fillRect.AnchorMax = new Vector2(0f, 1f);
-        RoundedImage(fillRect, fill, small: true, raycast: false);
+        Skinned(fillRect, "UI.Bar.Fill", raycast: false, tint: fill);
         var slider = box.GameObject.AddComponent<Slider>();
         slider.FillRect = fillRect;
         slider.Interactable = false;
