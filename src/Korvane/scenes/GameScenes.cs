@@ -1,0 +1,97 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.View;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The game's scenes, registered with the engine by name. The host registers them and opens "Boot" first;
+/// every later change goes through the loading scene (<see cref="SceneLoader.LoadScene"/>).
+/// </summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Loading = "Loading";
+    public const string Start = "Start";
+
+    public static void Register(Engine.Engine engine)
+    {
+        engine.Scenes.Register(Boot, _ => BuildBoot(engine));
+        engine.Scenes.Register(Loading, _ => LoadingScene.Build());
+        engine.Scenes.Register(Start, _ => MenuScene.Build());
+    }
+
+    /// <summary>
+    /// Every process-wide manager, then the boot object that opens the menu. Each manager keeps the first
+    /// copy of the run and is kept across scene loads, so a second visit of this scene changes nothing.
+    /// </summary>
+    private static void BuildBoot(Engine.Engine engine)
+    {
+        PrefsStore.UseEngine(engine);
+        Manager<PlayerDataManager>();
+        Manager<AudioManager>();
+        Manager<GraphicManager>();
+        Manager<GameSettingManager>();
+        Manager<LanguageManager>();
+        Manager<SpriteManager>();
+        Manager<SocialManager>();
+        Manager<LeaderboardManager>();
+        Manager<AchievementManager>();
+        Manager<AdvertisementsManager>();
+        Manager<CloudDataManager>();
+        DialogPanel.Build();
+        new GameObject(nameof(SceneBoot)).AddComponent<SceneBoot>();
+    }
+
+    private static void Manager<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+}
+
+/// <summary>The shared dialog: a dimmed backdrop and the alert and confirmation panels over every scene.</summary>
+public static class DialogPanel
+{
+    public const int SortOrder = 1000;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 PanelSize = new(620f, 330f);
+
+    public static Dialog Build()
+    {
+        var canvas = UiKit.Canvas("Dialog", SortOrder);
+        var backdrop = UiKit.Fill(canvas.Transform, "DialogBackdrop");
+        UiKit.Plain(backdrop, new Color(0f, 0f, 0f, 0.62f), raycast: true);
+
+        var alert = Panel(canvas.Transform, "AlertPanel", out var alertText);
+        var alertClose = UiKit.Button(alert.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 28f),
+            new Vector2(240f, 62f), ButtonFace.Normal);
+
+        var confirm = Panel(canvas.Transform, "ConfirmPanel", out var confirmText);
+        var confirmClose = UiKit.Button(confirm.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(-135f, 28f),
+            new Vector2(240f, 62f), ButtonFace.Normal);
+        var confirmOk = UiKit.Button(confirm.Transform, "OkButton", new Vector2(0.5f, 0f), new Vector2(135f, 28f),
+            new Vector2(240f, 62f), ButtonFace.Accent);
+
+        // Wired before the component wakes, also when built outside a scene load.
+        canvas.GameObject.SetActive(false);
+        var dialog = canvas.GameObject.AddComponent<Dialog>();
+        dialog.m_DialogCanvasObject = backdrop.GameObject;
+        dialog.m_AlertObject = alert.GameObject;
+        dialog.m_AlertText = alertText;
+        dialog.m_AlertCloseButton = alertClose;
+        dialog.m_ConfirmObject = confirm.GameObject;
+        dialog.m_ConfirmText = confirmText;
+        dialog.m_ConfirmOkButton = confirmOk;
+        dialog.m_ConfirmCloseButton = confirmClose;
+        canvas.GameObject.SetActive(true);
+        return dialog;
+    }
+
+    private static RectTransform Panel(Transform parent, string name, out Text message)
+    {
+        var panel = UiKit.Box(parent, name, Centre, Vector2.Zero, PanelSize);
+        UiKit.Skinned(panel, "UI.Dialog");
+        var accent = UiKit.Box(panel.Transform, "Accent", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(120f, 6f));
+        UiKit.RoundedImage(accent, UiKit.Accent, small: true, raycast: false);
+        message = UiKit.LabelBox(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -36f),
+            new Vector2(PanelSize.X - 64f, 170f), 26f, TextAnchor.MiddleCenter, UiKit.TextMain);
+        return panel;
+    }
+}

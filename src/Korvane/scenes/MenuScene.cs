@@ -1,0 +1,200 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.View;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The menu scene "Start": its start-up script, the view manager with the top bar, the toast layer, the
+/// title screen and the cloud-conflict popup, and the black cover that fades out once the menu is ready.
+/// </summary>
+public static class MenuScene
+{
+    public const int MenuSortOrder = 0;
+    public const int BlackscreenSortOrder = 500;
+    public const float FadeOutSeconds = 0.5f;
+
+    /// <summary>What the builder made, for the host's checks and the tests.</summary>
+    public sealed record Parts(StartScene Start, ViewManager Views, TitleView Title, TopBarView TopBar, ToastView Toast,
+        DataConflictResolutionView Conflict, ItemDiscountView Discount, Animator Blackscreen);
+
+    public static Parts Build()
+    {
+        var canvas = UiKit.Canvas("MenuCanvas", MenuSortOrder);
+        BuildBackground(canvas.Transform);
+
+        var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
+        var title = BuildTitle(canvas.Transform);
+        var conflict = BuildConflictPopup(canvas.Transform);
+        var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
+        // The bar and the toasts sit over every screen, so they come last in the canvas.
+        var topBar = BuildTopBar(canvas.Transform);
+        var toast = BuildToast(canvas.Transform);
+        views.m_DefaultView = title;
+        views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast };
+
+        var blackscreen = BuildBlackscreen();
+        var start = new GameObject(nameof(StartScene)).AddComponent<StartScene>();
+        start.m_BlackscreenAnimator = blackscreen;
+        start.m_ItemDiscountView = discount;
+        return new Parts(start, views, title, topBar, toast, conflict, discount, blackscreen);
+    }
+
+    private static void BuildBackground(Transform canvas)
+    {
+        UiKit.Plain(UiKit.Fill(canvas, "Background"), UiKit.Backdrop, raycast: true);
+        // Dusk over the town: the night sky, its stars and the two silhouette layers, stretched to the width.
+        Layer(canvas, "Sky", "Background.Night.Sky", 0f, 1f);
+        Layer(canvas, "Stars", "Background.Night.Stars", 0.45f, 1f);
+        Layer(canvas, "Far", "Background.Night.Far", 0f, 0.62f);
+        Layer(canvas, "Near", "Background.Night.Near", 0f, 0.46f);
+    }
+
+    private static void Layer(Transform canvas, string name, string sprite, float bottom, float top)
+    {
+        if (!Korvane.Art.ArtKit.TryGetSprite(sprite, out var s)) return;
+        var rt = UiKit.Fill(canvas, name);
+        rt.AnchorMin = new Vector2(0f, bottom);
+        rt.AnchorMax = new Vector2(1f, top);
+        rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = s;
+        image.RaycastTarget = false;
+    }
+
+    private static TitleView BuildTitle(Transform canvas)
+    {
+        var (view, visual) = UiKit.View<TitleView>(canvas, nameof(TitleView));
+        var centre = new Vector2(0.5f, 0.5f);
+        var panel = UiKit.Box(visual.Transform, "TitlePanel", centre, new Vector2(0f, 10f), new Vector2(760f, 380f));
+        UiKit.Skinned(panel, "UI.Panel", raycast: false);
+        var stripe = UiKit.Box(panel.Transform, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(180f, 8f));
+        UiKit.RoundedImage(stripe, UiKit.Accent, small: true, raycast: false);
+        view.m_TitleText = UiKit.LabelBox(panel.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -64f),
+            new Vector2(700f, 110f), 64f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        view.m_PlayButton = UiKit.Button(panel.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0f, 56f),
+            new Vector2(320f, 84f), ButtonFace.Accent, fontSize: 34f);
+        return view;
+    }
+
+    internal static TopBarView BuildTopBar(Transform canvas)
+    {
+        var (view, visual) = UiKit.View<TopBarView>(canvas, nameof(TopBarView));
+        var bar = UiKit.Fill(visual.Transform, "Bar");
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SizeDelta = new Vector2(0f, 76f);
+        bar.AnchoredPosition = Vector2.Zero;
+        UiKit.Skinned(bar, "UI.TopBar", raycast: true);
+
+        view.m_LeaderboardButton = IconButton(bar.Transform, "LeaderboardButton", new Vector2(16f, 0f), UiIcons.Leaderboard);
+        view.m_AchievementsButton = IconButton(bar.Transform, "AchievementsButton", new Vector2(92f, 0f), UiIcons.Achievements);
+
+        var right = new Vector2(1f, 0.5f);
+        view.m_ShopButton = UiKit.Button(bar.Transform, "ShopButton", right, new Vector2(-16f, 0f), new Vector2(60f, 56f), ButtonFace.Accent);
+        Icon(view.m_ShopButton.Transform, UiIcons.Shop, 30f);
+        view.m_GoldText = Balance(bar.Transform, "Gold", new Vector2(-92f, 0f), UiKit.Gold);
+        view.m_CashText = Balance(bar.Transform, "Cash", new Vector2(-348f, 0f), UiKit.Cash);
+        return view;
+    }
+
+    private static Button IconButton(Transform bar, string name, Vector2 position, Sprite icon)
+    {
+        var b = UiKit.Button(bar, name, new Vector2(0f, 0.5f), position, new Vector2(60f, 56f), ButtonFace.Normal);
+        Icon(b.Transform, icon, 34f);
+        return b;
+    }
+
+    private static void Icon(Transform parent, Sprite sprite, float size)
+    {
+        var rt = UiKit.Box(parent, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = UiKit.TextMain;
+        image.RaycastTarget = false;
+    }
+
+    private static Text Balance(Transform bar, string name, Vector2 position, Color color)
+    {
+        var box = UiKit.Box(bar, name, new Vector2(1f, 0.5f), position, new Vector2(240f, 52f));
+        UiKit.Skinned(box, "UI.Panel.Dark", raycast: false);
+        var text = UiKit.Label(box.Transform, name + "Text", 28f, TextAnchor.MiddleCenter, color, bold: true);
+        return text;
+    }
+
+    internal static ToastView BuildToast(Transform canvas)
+    {
+        var (view, visual) = UiKit.View<ToastView>(canvas, nameof(ToastView));
+        // The animated part is the toast itself; its layout rectangle sits at the bottom centre.
+        var toast = UiKit.Box(visual.Transform, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(820f, 72f));
+        UiKit.Skinned(toast, "UI.Panel.Dark", raycast: false);
+        view.m_ToastText = UiKit.Label(toast.Transform, "ToastText", 26f, TextAnchor.MiddleCenter, UiKit.TextMain);
+        toast.GameObject.AddComponent<ViewAnimationProperties>();
+        // The view object carries the animator; the toast is the node it drives.
+        view.m_ViewObject!.AddComponent<Animator>().Controller = ToastController();
+        return view;
+    }
+
+    /// <summary>"Idle" (hidden at start), "Show" (slides up and fades in), "Hide" (fades out).</summary>
+    public static AnimatorController ToastController()
+    {
+        var c = new AnimatorController("Toast");
+        var layer = c.AddLayer("Base");
+        layer.AddState("Idle", new AnimationClip("ToastIdle")
+            .Float("Toast", "alpha", (0f, 0f))
+            .Float("Toast", "offsetY", (0f, -24f)));
+        layer.AddState("Show", new AnimationClip("ToastShow")
+            .Float("Toast", "alpha", (0f, 0f), (0.2f, 1f))
+            .Float("Toast", "offsetY", (0f, -24f), (0.2f, 0f)));
+        layer.AddState("Hide", new AnimationClip("ToastHide")
+            .Float("Toast", "alpha", (0f, 1f), (0.25f, 0f))
+            .Float("Toast", "offsetY", (0f, 0f), (0.25f, 0f)));
+        layer.EntryState = "Idle";
+        return c;
+    }
+
+    internal static DataConflictResolutionView BuildConflictPopup(Transform canvas)
+    {
+        var (view, visual) = UiKit.View<DataConflictResolutionView>(canvas, nameof(DataConflictResolutionView));
+        UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0f, 0f, 0f, 0.55f), raycast: true);
+        var centre = new Vector2(0.5f, 0.5f);
+        var panel = UiKit.Box(visual.Transform, "Panel", centre, Vector2.Zero, new Vector2(760f, 440f));
+        UiKit.Skinned(panel, "UI.Dialog");
+        view.m_TitleText = UiKit.LabelBox(panel.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -28f),
+            new Vector2(700f, 56f), 36f, TextAnchor.MiddleCenter, UiKit.Accent, bold: true);
+        view.m_InfoText = UiKit.LabelBox(panel.Transform, "InfoText", new Vector2(0.5f, 1f), new Vector2(0f, -96f),
+            new Vector2(680f, 190f), 24f, TextAnchor.UpperCenter, UiKit.TextMain);
+        view.m_UseLocalDataButton = UiKit.Button(panel.Transform, "UseLocalDataButton", new Vector2(0.5f, 0f),
+            new Vector2(-170f, 36f), new Vector2(310f, 70f), ButtonFace.Normal);
+        view.m_UseCloudDataButton = UiKit.Button(panel.Transform, "UseCloudDataButton", new Vector2(0.5f, 0f),
+            new Vector2(170f, 36f), new Vector2(310f, 70f), ButtonFace.Accent);
+
+        var loading = UiKit.Fill(panel.Transform, "Loading");
+        UiKit.RoundedImage(loading, new Color(0f, 0f, 0f, 0.7f));
+        UiKit.Label(loading.Transform, "LoadingText", 40f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true).Value = "…";
+        view.m_Loading = loading.GameObject;
+        return view;
+    }
+
+    private static Animator BuildBlackscreen()
+    {
+        var canvas = UiKit.Canvas("BlackscreenCanvas", BlackscreenSortOrder);
+        var cover = UiKit.Fill(canvas.Transform, "Blackscreen");
+        UiKit.Skinned(cover, "UI.BlackCover", raycast: true);
+        cover.GameObject.AddComponent<ViewAnimationProperties>();
+        var animator = canvas.GameObject.AddComponent<Animator>();
+        animator.Controller = BlackscreenController();
+        return animator;
+    }
+
+    /// <summary>"Covered" at start; "FadeOut" takes the cover's alpha to 0 over half a second.</summary>
+    public static AnimatorController BlackscreenController()
+    {
+        var c = new AnimatorController("Blackscreen");
+        var layer = c.AddLayer("Base");
+        layer.AddState("Covered", new AnimationClip("BlackscreenCovered").Float("Blackscreen", "alpha", (0f, 1f)));
+        layer.AddState("FadeOut", new AnimationClip("BlackscreenFadeOut").Float("Blackscreen", "alpha", (0f, 1f), (FadeOutSeconds, 0f)));
+        layer.EntryState = "Covered";
+        return c;
+    }
+}

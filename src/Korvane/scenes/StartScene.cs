@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Globalization;
+using Korvane.Engine;
+using Korvane.View;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The menu scene's start-up, on every visit: wait for the core managers, start the menu music, wait for
+/// the online managers; on the first visit of the run sign in and reconcile the profile with its cloud
+/// copy; then migrate and upload the profile, open the menu, fade the black cover out and maybe offer
+/// the limited sale.
+/// </summary>
+public class StartScene : Component
+{
+    private bool m_GameStarted;
+    /// <summary>The full-screen black cover's animation; has a state "FadeOut" (scene data).</summary>
+    public Animator? m_BlackscreenAnimator;
+    /// <summary>The limited-sale popup (scene data).</summary>
+    public ItemDiscountView? m_ItemDiscountView;
+
+    public bool GameStarted => m_GameStarted;
+
+    private static readonly string[] s_CoreManagers =
+        { "PlayerDataManager", "AudioManager", "GraphicManager", "GameSettingManager", "LanguageManager" };
+    private static readonly string[] s_OnlineManagers = { "SocialManager", "CloudDataManager" };
+
+    protected override void Start() => StartCoroutine(CoStart());
+
+    private IEnumerator CoStart()
+    {
+        yield return DependencyController.WaitUntilDependenciesLoaded(s_CoreManagers);
+        AudioManager.PlayMusic(AudioManager.MainMenuMusic);
+        yield return DependencyController.WaitUntilDependenciesLoaded(s_OnlineManagers);
+
+        // Once the services have answered in this run, later visits go straight on.
+        if (SocialManager.LoggedIn)
+        {
+            StartGame();
+            yield break;
+        }
+        SocialManager.SignIn(ResolveConflicts, () =>
+        {
+            Log.Info("Failed to authenticate. StartGame with Local Storage");
+            StartGame();
+        });
+    }
+
+    private void ResolveConflicts()
+    {
+        Log.Info("Resolving Conflict");
+        CloudDataManager.Load(cloud =>
+        {
+            var local = PlayerDataManager.SavedData!;
+            if (cloud == null)
+            {
+                Log.Info("Saving Initialized Data into Cloud...");
+                CloudDataManager.Save(local, () =>
+                {
+                    Log.Info("Upload Success");
+                    StartGame();
+                }, () =>
+                {
+                    Log.Info("Upload Failed");
+                    StartGame();
+                });
+                return;
+            }
+            Log.Info("Total Play Time(Local): " + local.totalPlayTime.ToString(CultureInfo.InvariantCulture));
+            Log.Info("Total Play Time(Cloud): " + cloud.totalPlayTime.ToString(CultureInfo.InvariantCulture));
+            if (cloud.totalPlayTime < local.totalPlayTime)
+            {
+                Log.Info("Cloud Data is outdated, updating...");
+                CloudDataManager.Save(local, () =>
+                {
+                    Log.Info("Sync Completed, start Game.");
+                    StartGame();
+                }, () =>
+                {
+                    Log.Info("Failed to upload data to cloud.");
+                    StartGame();
+                });
+            }
+            else if (cloud.totalPlayTime > local.totalPlayTime)
+            {
+                Log.Info("Local Data is outdated. Saving into local.");
+                PlayerDataManager.SavedData = cloud;
+                PlayerDataManager.Instance?.Save();
+                StartGame();
+            }
+            else
+            {
+                Log.Info("No Conflict Found.");
+                StartGame();
+            }
+        }, () =>
+        {
+            Log.Info("Failed to get cloud data, just pass conflict resolving.");
+            StartGame();
+        });
+    }
+
+    private void StartGame()
+    {
+        // Several answers may end here; an answer that comes after the scene is gone finds nothing to open.
+        if (m_GameStarted || IsDestroyed || IsDestroyRequested) return;
+        PlayerDataManager.Instance?.Migrate();
+        if (PlayerDataManager.SavedData is { } data) CloudDataManager.Save(data, null, null);
+        Log.Info("Migration Completed.");
+        m_GameStarted = true;
+
+        ViewManager.Instance?.Initialize();
+
+        if (m_BlackscreenAnimator != null)
+        {
+            m_BlackscreenAnimator.CrossFadeInFixedTime("FadeOut", 0.01f);
+            Destroy(m_BlackscreenAnimator.GameObject, 0.5f);
+        }
+
+        if (m_ItemDiscountView == null || !m_ItemDiscountView.HasItemLeftToSale()) return;
+        if (PrefsData.LimitedSaleCount >= GameSettings.LimitedSaleCheck)
+        {
+            PrefsData.LimitedSaleCount = 0;
+            ViewManager.DisplayAsPopup(m_ItemDiscountView);
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using Korvane.Engine;
+using Korvane.View;
+
+namespace Korvane;
+
+/// <summary>What <see cref="Dialog.Alert"/> shows: a message and one close button.</summary>
+public class AlertOptions
+{
+    public string? message;
+    /// <summary>Label of the close button; none means the localized "close".</summary>
+    public string? closeText;
+    /// <summary>Run when the alert is closed; may be none.</summary>
+    public VoidCallback? OnClose;
+}
+
+/// <summary>What <see cref="Dialog.Confirm"/> shows: a question with OK and close buttons.</summary>
+public class ConfirmOptions
+{
+    public string? message;
+    /// <summary>Label of the OK button; none means the localized "confirm".</summary>
+    public string? okText;
+    /// <summary>Label of the close button; none means the localized "close".</summary>
+    public string? closeText;
+    /// <summary>Run with true for OK, false for close or the back key; may be none.</summary>
+    public BoolCallback? OnClose;
+}
+
+/// <summary>
+/// The one modal dialog of the run, in two forms (alert and confirmation) over a shared backdrop. A form is
+/// open from the request on and visible 0.1 s of real time later, so it also appears in a paused match.
+/// Not a view: the back-key router closes it before any view hears the key.
+/// </summary>
+public class Dialog : Component
+{
+    private static Dialog? m_Instance;
+    private static bool m_AlertActive;
+    private static bool m_ConfirmActive;
+    // Requests so far of each form: a close tells by them whether its callback opened a new one.
+    private static int s_AlertRequests;
+    private static int s_ConfirmRequests;
+
+    public GameObject? m_DialogCanvasObject;
+    public GameObject? m_AlertObject;
+    public Text? m_AlertText;
+    public Button? m_AlertCloseButton;
+    private Text? m_AlertCloseButtonText;
+    public GameObject? m_ConfirmObject;
+    public Text? m_ConfirmText;
+    public Button? m_ConfirmOkButton;
+    public Button? m_ConfirmCloseButton;
+    private Text? m_ConfirmOkButtonText;
+    private Text? m_ConfirmCloseButtonText;
+    private VoidCallback? m_OnAlertClose;
+    private BoolCallback? m_OnConfirmClose;
+    private bool m_Initialized;
+    private Routine? m_CoShowAlert;
+    private Routine? m_CoShowConfirm;
+
+    static Dialog()
+    {
+        Korvane.Engine.Engine.TornDown += _ =>
+        {
+            m_Instance = null;
+            m_AlertActive = m_ConfirmActive = false;
+            s_AlertRequests = s_ConfirmRequests = 0;
+        };
+    }
+
+    public static bool HasActiveDialog => m_AlertActive || m_ConfirmActive;
+    public static bool AlertActive => m_AlertActive;
+    public static bool ConfirmActive => m_ConfirmActive;
+
+    /// <summary>The dialog of the run, set up on first use if it was not yet.</summary>
+    public static Dialog Instance
+    {
+        get
+        {
+            var d = m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+            if (d == null) throw new InvalidOperationException("No Dialog exists in this run.");
+            if (!d.m_Initialized) d.Initialize();
+            return d;
+        }
+    }
+
+    public Text? AlertCloseButtonText => m_AlertCloseButtonText;
+    public Text? ConfirmOkButtonText => m_ConfirmOkButtonText;
+    public Text? ConfirmCloseButtonText => m_ConfirmCloseButtonText;
+
+    protected override void Awake()
+    {
+        if (m_Instance != null && !m_Instance.IsDestroyed && !ReferenceEquals(m_Instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        m_Instance = this;
+        Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(m_Instance, this)) return;
+        m_Instance = null;
+        m_AlertActive = m_ConfirmActive = false;
+    }
+
+    private void Initialize()
+    {
+        if (m_Initialized) return;
+        m_AlertCloseButtonText = m_AlertCloseButton?.GetComponentInChildren<Text>(true);
+        m_ConfirmOkButtonText = m_ConfirmOkButton?.GetComponentInChildren<Text>(true);
+        m_ConfirmCloseButtonText = m_ConfirmCloseButton?.GetComponentInChildren<Text>(true);
+        m_AlertCloseButton?.OnClick.AddListener(CloseAlert);
+        m_ConfirmOkButton?.OnClick.AddListener(() => CloseConfirm(true));
+        m_ConfirmCloseButton?.OnClick.AddListener(() => CloseConfirm(false));
+        m_DialogCanvasObject?.SetActive(false);
+        m_AlertObject?.SetActive(false);
+        m_ConfirmObject?.SetActive(false);
+        m_Initialized = true;
+        Transform.SetParent(null);
+        DontDestroyOnLoad(GameObject);
+    }
+
+    public static void Alert(AlertOptions options)
+    {
+        var d = Instance;
+        s_AlertRequests++;
+        if (d.m_AlertText != null) d.m_AlertText.Value = options.message ?? "";
+        if (d.m_AlertCloseButtonText != null) d.m_AlertCloseButtonText.Value = options.closeText ?? Texts.Current.common.close;
+        d.m_OnAlertClose = options.OnClose;
+        d.StopShow(ref d.m_CoShowAlert);
+        d.m_CoShowAlert = d.StartCoroutine(d.CoShow(d.m_AlertObject));
+        m_AlertActive = true;
+    }
+
+    public static void Confirm(ConfirmOptions options)
+    {
+        var d = Instance;
+        s_ConfirmRequests++;
+        var locale = Texts.Current;
+        if (d.m_ConfirmText != null) d.m_ConfirmText.Value = options.message ?? "";
+        if (d.m_ConfirmOkButtonText != null) d.m_ConfirmOkButtonText.Value = options.okText ?? locale.common.confirm;
+        if (d.m_ConfirmCloseButtonText != null) d.m_ConfirmCloseButtonText.Value = options.closeText ?? locale.common.close;
+        d.m_OnConfirmClose = options.OnClose;
+        d.StopShow(ref d.m_CoShowConfirm);
+        d.m_CoShowConfirm = d.StartCoroutine(d.CoShow(d.m_ConfirmObject));
+        m_ConfirmActive = true;
+    }
+
+    /// <summary>The back key: closes the open alert, then the open confirmation as declined.</summary>
+    public static void CloseAll()
+    {
+        // Only the forms open when the key came: one that a callback opens meanwhile stays for the player.
+        bool confirmOpen = m_ConfirmActive;
+        int confirmRequest = s_ConfirmRequests;
+        if (m_AlertActive) Instance.CloseAlert();
+        if (confirmOpen && m_ConfirmActive && confirmRequest == s_ConfirmRequests) Instance.CloseConfirm(false);
+    }
+
+    public void CloseAlert()
+    {
+        int request = s_AlertRequests;
+        var callback = m_OnAlertClose;
+        try { callback?.Invoke(); }
+        finally
+        {
+            // A callback that opened a new alert keeps its callback, its open mark and its coming show.
+            if (m_OnAlertClose == callback) m_OnAlertClose = null;
+            bool reopened = request != s_AlertRequests;
+            if (!reopened) StopShow(ref m_CoShowAlert);
+            m_AlertObject?.SetActive(false);
+            m_DialogCanvasObject?.SetActive(false);
+            if (!reopened) m_AlertActive = false;
+        }
+    }
+
+    public void CloseConfirm(bool value)
+    {
+        int request = s_ConfirmRequests;
+        var callback = m_OnConfirmClose;
+        try { callback?.Invoke(value); }
+        finally
+        {
+            if (m_OnConfirmClose == callback) m_OnConfirmClose = null;
+            bool reopened = request != s_ConfirmRequests;
+            if (!reopened) StopShow(ref m_CoShowConfirm);
+            m_ConfirmObject?.SetActive(false);
+            m_DialogCanvasObject?.SetActive(false);
+            if (!reopened) m_ConfirmActive = false;
+        }
+    }
+
+    // A form closed before its show came due must not appear afterwards.
+    private void StopShow(ref Routine? routine)
+    {
+        if (routine != null) StopCoroutine(routine);
+        routine = null;
+    }
+
+    private IEnumerator CoShow(GameObject? panel)
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        panel?.SetActive(true);
+        m_DialogCanvasObject?.SetActive(true);
+        var rect = panel?.GetComponent<RectTransform>();
+        if (rect != null) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Online;
+using Korvane.Scene;
+
+namespace Korvane.View;
+
+/// <summary>
+/// The bar over every menu screen: cash and gold, and the leaderboard, achievements and shop buttons.
+/// Every screen that changes a balance calls <see cref="UpdateCashAndGoldText"/>.
+/// </summary>
+public class TopBarView : ViewBase
+{
+    private static TopBarView? m_Instance;
+
+    public ViewBase? m_ShopView;
+    public Button? m_LeaderboardButton;
+    public Button? m_AchievementsButton;
+    public Button? m_ShopButton;
+    public Text? m_CashText;
+    public Text? m_GoldText;
+
+    static TopBarView()
+    {
+        Korvane.Engine.Engine.TornDown += _ => m_Instance = null;
+    }
+
+    public static TopBarView? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+
+    protected override void OnInitialized()
+    {
+        m_Instance = this;
+        m_LeaderboardButton?.OnClick.AddListener(ShowLeaderboards);
+        m_AchievementsButton?.OnClick.AddListener(ShowAchivements);
+        if (m_ShopButton != null)
+        {
+            m_ShopButton.OnClick.AddListener(SwitchToShopView);
+            // Without a shop screen in the scene the button has nowhere to go.
+            m_ShopButton.GameObject.SetActive(m_ShopView != null);
+        }
+        UpdateAuthenticatedFeatureButtons();
+        UpdateCashAndGoldText();
+    }
+
+    public override void OnLanguageChanged(LanguageScheme locale) => UpdateCashAndGoldText();
+
+    /// <summary>Cash and gold of the profile with group separators and no decimals.</summary>
+    public static void UpdateCashAndGoldText()
+    {
+        var bar = Instance;
+        var data = PlayerDataManager.SavedData;
+        if (bar == null || data == null) return;
+        var locale = Texts.Current;
+        if (bar.m_CashText != null) bar.m_CashText.Value = string.Format(locale.topBar.cash, FormatBalance(data.cash));
+        if (bar.m_GoldText != null) bar.m_GoldText.Value = string.Format(locale.topBar.gold, FormatBalance(data.gold));
+    }
+
+    public static string FormatBalance(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>Leaderboards and achievements need the player signed in to the game services.</summary>
+    public static void UpdateAuthenticatedFeatureButtons()
+    {
+        var bar = Instance;
+        if (bar == null) return;
+        bool signedIn = GameServices.IsSignedIn;
+        if (bar.m_LeaderboardButton != null) bar.m_LeaderboardButton.Interactable = signedIn;
+        if (bar.m_AchievementsButton != null) bar.m_AchievementsButton.Interactable = signedIn;
+    }
+
+    public void ShowLeaderboards() => GameServiceScreens.ShowLeaderboards();
+
+    public void ShowAchivements() => GameServiceScreens.ShowAchievements();
+
+    public void SwitchToShopView()
+    {
+        if (m_ShopView == null || ReferenceEquals(ViewManager.CurrentView, m_ShopView)) return;
+        PlayClickSound();
+        ViewManager.SwitchView(m_ShopView);
+    }
+}
