@@ -28,6 +28,7 @@ public static class GameScenes
     private static void BuildBoot(Engine.Engine engine)
     {
         PrefsStore.UseEngine(engine);
+        Korvane.Online.ServiceOverlays.Install();
         Manager<PlayerDataManager>();
         Manager<AudioManager>();
         Manager<GraphicManager>();

@@ -68,9 +68,9 @@ public class TopBarView : ViewBase
         if (bar.m_AchievementsButton != null) bar.m_AchievementsButton.Interactable = signedIn;
     }
 
-    public void ShowLeaderboards() => GameServiceScreens.ShowLeaderboards();
+    public void ShowLeaderboards() => ServiceOverlays.ShowLeaderboards();
 
-    public void ShowAchivements() => GameServiceScreens.ShowAchievements();
+    public void ShowAchivements() => ServiceOverlays.ShowAchievements();
 
     public void SwitchToShopView()
     {
