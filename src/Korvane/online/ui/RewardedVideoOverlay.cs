@@ -56,7 +56,7 @@ public sealed class RewardedVideoScreen : ServiceScreen
             ServiceAnswers.Later(0f, () => answer(false));
             return null;
         }
-        var screen = ServiceOverlays.OpenScreen<RewardedVideoScreen>("RewardedVideo");
+        var screen = ServiceOverlays.OpenScreen<RewardedVideoScreen>("RewardedVideo", backdropAlpha: 1f); // full screen: nothing of the game shows
         screen.Placement = placement ?? "";
         screen.m_Seconds = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f;
         screen.m_Answer = answer;

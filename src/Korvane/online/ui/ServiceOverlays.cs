@@ -74,12 +74,12 @@ public static class ServiceOverlays
     }
 
     /// <summary>A new screen: a layer stretched over the window whose dimmed backdrop catches every pointer.</summary>
-    internal static T OpenScreen<T>(string name) where T : ServiceScreen, new()
+    internal static T OpenScreen<T>(string name, float backdropAlpha = 0.72f) where T : ServiceScreen, new()
     {
         var layer = UiKit.Fill(Canvas.Transform, name);
         var group = layer.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = true;
-        UiKit.Plain(UiKit.Fill(layer.Transform, "Backdrop"), new Color(0f, 0f, 0f, 0.72f), raycast: true);
+        UiKit.Plain(UiKit.Fill(layer.Transform, "Backdrop"), new Color(0f, 0f, 0f, backdropAlpha), raycast: true);
         var screen = layer.GameObject.AddComponent<T>();
         s_Open.Add(screen);
         Canvas.GetComponent<ServiceOverlayHost>()?.HoldBindings();
