@@ -14,6 +14,10 @@ public sealed class MenuWindowTests(DisplayServer display) : IDisposable
     private (PngImage img, string output) Shoot(int frames)
     {
         var shot = Path.Combine(m_Dir, $"menu-{frames}.png");
+        // A returning player: the local game services sign in without asking.
+        var config = Path.Combine(m_Dir, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "service-standins.json"), "{ \"signIn\": { \"outcome\": \"Succeed\", \"delaySeconds\": 0.1 } }");
         var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"),
                 "--config-dir", Path.Combine(m_Dir, "config"), "--seed", "1", "--vsync", "off" },
             display.Display, TimeSpan.FromMinutes(2));

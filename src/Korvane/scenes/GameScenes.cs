@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Online;
 using Korvane.View;
 
 namespace Korvane.Scene;
@@ -40,6 +41,12 @@ public static class GameScenes
         Manager<AdvertisementsManager>();
         Manager<CloudDataManager>();
         DialogPanel.Build();
+        // The local services' prompt and video are screens of the game.
+        if (SceneBoot.Instance == null)
+        {
+            GameServices.SignInPrompt = new SignInPromptOverlay();
+            GameServices.VideoOverlay = new RewardedVideoOverlay();
+        }
         new GameObject(nameof(SceneBoot)).AddComponent<SceneBoot>();
     }
 
