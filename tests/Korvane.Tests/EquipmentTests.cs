@@ -64,10 +64,17 @@ public class EquipmentTests
     [InlineData(Equipment.WeaponGadget_Magpull, 140)]
     [InlineData(Equipment.WeaponGadget_ShellCarrier, 150)]
     [InlineData(Equipment.WeaponGadget_AmmoBuckShot, 160)]
+    [InlineData(Equipment.WeaponGadget_AmmoFlechette, 161)]
+    [InlineData(Equipment.WeaponGadget_AmmoSlug, 162)]
+    [InlineData(Equipment.WeaponGadget_AmmoShotgunFlame, 163)]
     [InlineData(Equipment.WeaponGadget_AmmoShotgunExplosive, 164)]
     [InlineData(Equipment.WeaponGadget_AmmoPistolHP, 170)]
+    [InlineData(Equipment.WeaponGadget_AmmoPistolJHP, 171)]
+    [InlineData(Equipment.WeaponGadget_AmmoPistolFMJ, 172)]
     [InlineData(Equipment.WeaponGadget_AmmoPistolFlame, 173)]
     [InlineData(Equipment.WeaponGadget_AmmoRifleHP, 180)]
+    [InlineData(Equipment.WeaponGadget_AmmoRifleJHP, 181)]
+    [InlineData(Equipment.WeaponGadget_AmmoRifleFMJ, 182)]
     [InlineData(Equipment.WeaponGadget_AmmoRifleFlame, 183)]
     [InlineData(Equipment.WeaponGadget_AmmoGrenadeHE, 190)]
     [InlineData(Equipment.WeaponGadget_AmmoRocketHE, 191)]
@@ -139,20 +146,54 @@ public class EquipmentTests
     [InlineData(Equipment.CharacterGadget_ExtraHealth1, 10000)]
     [InlineData(Equipment.CharacterGadget_ExtraHealth2, 10001)]
     [InlineData(Equipment.CharacterGadget_ExtraArmor1, 10010)]
+    [InlineData(Equipment.CharacterGadget_ExtraArmor2, 10011)]
     [InlineData(Equipment.CharacterGadget_ExtraGrenade1, 10020)]
+    [InlineData(Equipment.CharacterGadget_ExtraGrenade2, 10021)]
     [InlineData(Equipment.CharacterGadget_ExtraMed1, 10030)]
+    [InlineData(Equipment.CharacterGadget_ExtraMed2, 10031)]
     [InlineData(Equipment.CharacterGadget_BlastProtection1, 10070)]
+    [InlineData(Equipment.CharacterGadget_BlastProtection2, 10071)]
     [InlineData(Equipment.CharacterGadget_FlameProtection1, 10080)]
+    [InlineData(Equipment.CharacterGadget_FlameProtection2, 10081)]
     [InlineData(Equipment.CharacterGadget_PenetrateProtection1, 10090)]
+    [InlineData(Equipment.CharacterGadget_PenetrateProtection2, 10091)]
     [InlineData(Equipment.CharacterGadget_MoreCriticalHit1, 10110)]
+    [InlineData(Equipment.CharacterGadget_MoreCriticalHit2, 10111)]
     [InlineData(Equipment.CharacterGadget_ReloadProtection1, 10120)]
+    [InlineData(Equipment.CharacterGadget_ReloadProtection2, 10121)]
     [InlineData(Equipment.CharacterGadget_ExtraAccuracy1, 10130)]
+    [InlineData(Equipment.CharacterGadget_ExtraAccuracy2, 10131)]
     [InlineData(Equipment.CharacterGadget_ExtraDamage1, 10140)]
+    [InlineData(Equipment.CharacterGadget_ExtraDamage2, 10141)]
     [InlineData(Equipment.CharacterGadget_ExtraArmorDamageIgnore1, 10170)]
+    [InlineData(Equipment.CharacterGadget_ExtraArmorDamageIgnore2, 10171)]
     [InlineData(Equipment.CharacterGadget_MoreAmmoPickup1, 10180)]
+    [InlineData(Equipment.CharacterGadget_MoreAmmoPickup2, 10181)]
     [InlineData(Equipment.CharacterGadget_MoreStoppingPower1, 10190)]
     [InlineData(Equipment.CharacterGadget_MoreStoppingPower2, 10191)]
     public void Fixed_values_hold(Equipment equipment, int value) => Assert.Equal(value, (int)equipment);
+
+    // Not given as numbers, but the only values left by the fixed ones and the value-ordered lists below:
+    // the owned-from-start hats fill 516-522 between Stahlhelm and the tactical helmets, the owned backs
+    // fill 605-613, and the gadget price groups leave one free pair each for these three gadgets.
+    [Theory]
+    [InlineData(Equipment.Hat_SteelHelmet, 516)]
+    [InlineData(Equipment.Hat_Pickelhaube, 517)]
+    [InlineData(Equipment.Hat_MK1Helmet, 518)]
+    [InlineData(Equipment.Hat_AdrianHelmet, 519)]
+    [InlineData(Equipment.Hat_Sheriff, 520)]
+    [InlineData(Equipment.Hat_Indian, 521)]
+    [InlineData(Equipment.Back_OldMilitaryBackpack, 607)]
+    [InlineData(Equipment.Back_WW1MilitaryBackpack, 608)]
+    [InlineData(Equipment.Back_DesertBackpack, 611)]
+    [InlineData(Equipment.Back_ParatrooperBackpack, 612)]
+    [InlineData(Equipment.CharacterGadget_LessVisibility1, 10100)]
+    [InlineData(Equipment.CharacterGadget_LessVisibility2, 10101)]
+    [InlineData(Equipment.CharacterGadget_HealthRegeneration1, 10150)]
+    [InlineData(Equipment.CharacterGadget_HealthRegeneration2, 10151)]
+    [InlineData(Equipment.CharacterGadget_ArmorRegeneration1, 10160)]
+    [InlineData(Equipment.CharacterGadget_ArmorRegeneration2, 10161)]
+    public void Values_left_by_the_ordered_lists_hold(Equipment equipment, int value) => Assert.Equal(value, (int)equipment);
 
     // The catalogue lists the items of one kind, sale form and price in value order; these rows are every
     // such group of two or more. They also decide which handguns sit in 1-99 and which in 1100-1123.
@@ -226,6 +267,17 @@ public class EquipmentTests
         var values = names.Split(", ").Select(n => (int)Enum.Parse<Equipment>(prefix + n)).ToList();
         for (int i = 1; i < values.Count; i++)
             Assert.True(values[i - 1] < values[i], $"{group}: {names.Split(", ")[i - 1]} ({values[i - 1]}) before {names.Split(", ")[i]} ({values[i]})");
+    }
+
+    [Fact]
+    public void Catalogue_items_have_398_name_keys()
+    {
+        // Both levels of a character gadget share one name, description and picture.
+        var keys = All.Except(MatchOnly).Where(e => e != Equipment.None)
+            .Select(e => e.ToString())
+            .Select(n => n.StartsWith("CharacterGadget_", StringComparison.Ordinal) ? n[..^1] : n)
+            .Distinct();
+        Assert.Equal(398, keys.Count());
     }
 
     [Fact]
