@@ -2,5 +2,26 @@ namespace Korvane.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var o = HostOptions.Parse(args, out var error);
+        if (o == null)
+        {
+            if (error != null)
+            {
+                Console.Error.WriteLine(error);
+                Console.Error.WriteLine(HostOptions.Usage);
+                return 2;
+            }
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        GameTools.Register();
+        var tool = ToolRegistry.Requested(o);
+        if (tool != null) return ToolRegistry.Run(tool, o);
+        if (o.Headless) return HeadlessHost.Run(o);
+        using var game = new DesktopGame(o);
+        game.Run();
+        return game.ExitCode;
+    }
 }

@@ -1,9 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using ABody = nkast.Aether.Physics2D.Dynamics.Body;
-using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
-using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
-using AVertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Korvane.Engine;
 

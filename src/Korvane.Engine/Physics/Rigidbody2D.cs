@@ -1,7 +1,4 @@
 using System.Numerics;
-using ABody = nkast.Aether.Physics2D.Dynamics.Body;
-using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Korvane.Engine;
 

@@ -1,0 +1,219 @@
+using Korvane.Desktop.Platform;
+using Korvane.Desktop.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Korvane.Desktop;
+
+using Engine = Korvane.Engine.Engine;
+
+/// <summary>
+/// The window: a resizable 1280×720 window (F11 or Alt+Enter for full screen) that steps the engine
+/// once a frame with the real time that passed (the engine takes its fixed steps from that), then draws
+/// the world through the main camera and the UI canvas over it.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    public const string Title = "Korvane: Ashfall";
+    /// <summary>Frame step of a capture run (--frames), so its pictures do not depend on the machine's speed.</summary>
+    public const float CaptureStep = 1f / 60f;
+
+    private readonly HostOptions m_Options;
+    private readonly GraphicsDeviceManager m_Graphics;
+    private readonly DesktopInput m_Input = new();
+    private Engine m_Engine = null!;
+    private SpriteBatch m_Batch = null!;
+    private TextureCache m_Textures = null!;
+    private FontLibrary m_Fonts = null!;
+    private DrawContext m_Draw = null!;
+    private readonly WorldRenderer m_World = new();
+    private UiRenderer m_Ui = null!;
+    private int m_Frames;
+    private int m_WindowedWidth, m_WindowedHeight;
+    private bool m_Resizing;
+
+    public DesktopGame(HostOptions options)
+    {
+        m_Options = options;
+        m_Graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = options.VSync,
+            HardwareModeSwitch = false,
+            IsFullScreen = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        m_WindowedWidth = options.Width;
+        m_WindowedHeight = options.Height;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+    }
+
+    public int ExitCode { get; private set; }
+    public Engine Engine => m_Engine;
+
+    protected override void Initialize()
+    {
+        m_Engine = HostEngine.Create(m_Options);
+        var audio = MonoGameAudioBackend.TryCreate(out var reason);
+        if (audio != null) m_Engine.Audio.SetBackend(audio);
+        else m_Engine.Audio.ReportNoDevice(reason ?? "unknown reason");
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Window.TextInput += (_, e) => m_Input.OnTextInput(e);
+        Activated += (_, _) => m_Input.OnFocus(true);
+        Deactivated += (_, _) => m_Input.OnFocus(false);
+        base.Initialize();
+        if (m_Options.FullScreen) ToggleFullScreen();
+    }
+
+    protected override void LoadContent()
+    {
+        m_Batch = new SpriteBatch(GraphicsDevice);
+        m_Textures = new TextureCache(GraphicsDevice);
+        var content = m_Engine.Options.ContentDirectory ?? throw new InvalidOperationException("The content folder (with fonts) was not found.");
+        m_Fonts = new FontLibrary(Path.Combine(content, "fonts"));
+        m_Draw = new DrawContext(GraphicsDevice, m_Batch, m_Textures, m_Fonts);
+        m_Ui = new UiRenderer(GraphicsDevice);
+        m_Engine.UI.TextMeasurer = new FontTextMeasurer(m_Fonts);
+        m_Engine.Input.Clipboard = new SdlClipboard();
+        SyncScreenSize();
+        HostEngine.OpenFirstScene(m_Engine, m_Options);
+    }
+
+    private void OnResize()
+    {
+        if (m_Resizing || m_Graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        m_Resizing = true;
+        try
+        {
+            m_Graphics.PreferredBackBufferWidth = b.Width;
+            m_Graphics.PreferredBackBufferHeight = b.Height;
+            m_Graphics.ApplyChanges();
+        }
+        finally { m_Resizing = false; }
+        SyncScreenSize();
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
+        m_Engine.Rendering.SetScreenSize(w, h);
+        m_Engine.UI.ScreenSize = new System.Numerics.Vector2(w, h);
+    }
+
+    /// <summary>Between the window and borderless full screen at the display's size.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!m_Graphics.IsFullScreen)
+        {
+            m_WindowedWidth = m_Graphics.PreferredBackBufferWidth;
+            m_WindowedHeight = m_Graphics.PreferredBackBufferHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            m_Graphics.PreferredBackBufferWidth = mode.Width;
+            m_Graphics.PreferredBackBufferHeight = mode.Height;
+            m_Graphics.IsFullScreen = true;
+        }
+        else
+        {
+            m_Graphics.IsFullScreen = false;
+            m_Graphics.PreferredBackBufferWidth = m_WindowedWidth;
+            m_Graphics.PreferredBackBufferHeight = m_WindowedHeight;
+        }
+        m_Resizing = true;
+        try { m_Graphics.ApplyChanges(); }
+        finally { m_Resizing = false; }
+        SyncScreenSize();
+    }
+
+    public bool VSync
+    {
+        get => m_Graphics.SynchronizeWithVerticalRetrace;
+        set
+        {
+            m_Graphics.SynchronizeWithVerticalRetrace = value;
+            m_Graphics.ApplyChanges();
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        m_Input.Poll();
+        bool alt = m_Input.Keyboard.IsKeyDown(Keys.LeftAlt) || m_Input.Keyboard.IsKeyDown(Keys.RightAlt);
+        if (m_Input.Pressed(Keys.F11) || (alt && m_Input.Pressed(Keys.Enter))) ToggleFullScreen();
+
+        SyncScreenSize();
+        m_Input.Feed(m_Engine.Input, new Point(m_Engine.Rendering.ScreenWidth, m_Engine.Rendering.ScreenHeight), IsActive);
+        float dt = m_Options.FrameLimit != null ? CaptureStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        m_Engine.Step(dt);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        m_Frames++;
+        bool last = m_Options.FrameLimit is int limit && m_Frames >= limit;
+        if (last && m_Options.Screenshot != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawFrame();
+            GraphicsDevice.SetRenderTarget(null);
+            SaveScreenshot(target, m_Options.Screenshot);
+        }
+        DrawFrame();
+        m_Textures.EndFrame();
+        base.Draw(gameTime);
+        if (last) Exit();
+    }
+
+    private void DrawFrame()
+    {
+        var language = m_Engine.Rendering.TextLanguage;
+        if (language != m_Fonts.CurrentLanguage) m_Fonts.SetLanguageFontOrder(language);
+        var camera = m_Engine.Rendering.MainCamera;
+        GraphicsDevice.Clear(camera != null ? DrawContext.Premultiply(camera.BackgroundColor) : XColor.Black);
+        m_Draw.DrawCalls = 0;
+        m_Draw.Begin();
+        if (camera != null) m_World.Draw(m_Engine, camera, m_Draw);
+        m_Draw.End();
+        m_Ui.Draw(m_Engine, m_Draw);
+    }
+
+    private void SaveScreenshot(RenderTarget2D target, string path)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        // The clear and the batch leave alpha at 1 over the background; keep the file opaque all the same.
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        PngWriter.Write(path, target.Width, target.Height, pixels);
+        m_Engine.Logger.Info($"Screenshot saved: {Path.GetFullPath(path)} ({target.Width}x{target.Height}).");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        ExitCode = m_Engine is { ExceptionCount: > 0 } ? 1 : 0;
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            m_Engine?.Dispose();
+            m_Textures?.Dispose();
+            m_Fonts?.Dispose();
+            m_Ui?.Dispose();
+            m_Batch?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,28 @@
+using Korvane.Engine;
+
+namespace Korvane.Desktop;
+
+using Engine = Korvane.Engine.Engine;
+
+/// <summary>Runs the engine with no window, GPU or audio device: fixed 60 Hz frames as fast as they go.</summary>
+public static class HeadlessHost
+{
+    public const float FrameStep = 1f / 60f;
+
+    public static int Run(HostOptions o)
+    {
+        using var engine = HostEngine.Create(o);
+        HostEngine.OpenFirstScene(engine, o);
+        int? limit = o.FrameLimit;
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        int frames = 0;
+        while (!stop.IsCancellationRequested && (limit == null || frames < limit))
+        {
+            engine.Step(FrameStep);
+            frames++;
+        }
+        engine.Logger.Info($"Headless run: {frames} frames, {engine.Clock.FrameTime:0.###} s of match time, {engine.ExceptionCount} errors.");
+        return engine.ExceptionCount == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+
+namespace Korvane.Desktop;
+
+/// <summary>Command-line options of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; set; }
+    public string? ConfigDir { get; set; }
+    public bool Headless { get; set; }
+    /// <summary>Stop after this many frames (null: run until closed).</summary>
+    public int? Frames { get; set; }
+    /// <summary>Save the last frame as a PNG here (window only).</summary>
+    public string? Screenshot { get; set; }
+    public bool VSync { get; set; } = true;
+    public bool FullScreen { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public int? Seed { get; set; }
+    /// <summary>Open the engine showcase even when the game's boot scene exists.</summary>
+    public bool Showcase { get; set; }
+
+    // Options of tools and runs that later parts of the game add (see ToolRegistry).
+    public string? ExportArtDir { get; set; }
+    public string? ExportSoundDir { get; set; }
+    public string? ProfileTool { get; set; }
+    public string? Mode { get; set; }
+    public bool Bot { get; set; }
+    public float? Seconds { get; set; }
+    /// <summary>Arguments after the option that named a tool, for the tool itself.</summary>
+    public List<string> ToolArgs { get; } = new();
+
+    public const string Usage = """
+        Usage: Korvane.Desktop [options]
+          --data-dir DIR        keep the profile and other data in DIR
+          --config-dir DIR      keep the settings file in DIR
+          --headless            no window, no GPU, no audio; fixed 60 Hz frames
+          --frames N            stop after N frames
+          --seconds S           stop after S seconds of play
+          --screenshot FILE     save the last frame as a PNG (window only)
+          --vsync on|off        wait for the display's refresh (default on)
+          --fullscreen          start in full screen (F11 or Alt+Enter toggles)
+          --size WxH            window size (default 1280x720)
+          --seed N              seed of the engine's random numbers
+          --showcase            open the engine showcase scene
+          --mode NAME           start a match of the named game mode
+          --bot                 let the built-in bot play the match
+          --export-art DIR      write the generated art to DIR and exit
+          --export-sound DIR    write the generated sounds to DIR and exit
+          --profile-tool ...    run the profile tool with the arguments that follow
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; null with an error message when they are not understood.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrEmpty(o.DataDir)) return Fail(out error, "--data-dir needs a folder.");
+                    break;
+                case "--config-dir":
+                    o.ConfigDir = Next();
+                    if (string.IsNullOrEmpty(o.ConfigDir)) return Fail(out error, "--config-dir needs a folder.");
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
+                        return Fail(out error, "--frames needs a whole number of at least 1.");
+                    o.Frames = f;
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || float.IsInfinity(s))
+                        return Fail(out error, "--seconds needs a number above 0.");
+                    o.Seconds = s;
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next();
+                    if (string.IsNullOrEmpty(o.Screenshot)) return Fail(out error, "--screenshot needs a file name.");
+                    break;
+                case "--vsync":
+                    switch (Next())
+                    {
+                        case "on": o.VSync = true; break;
+                        case "off": o.VSync = false; break;
+                        default: return Fail(out error, "--vsync takes on or off.");
+                    }
+                    break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--size":
+                {
+                    var parts = (Next() ?? "").Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+                        return Fail(out error, "--size takes WIDTHxHEIGHT, e.g. 1280x720.");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                }
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number.");
+                    o.Seed = seed;
+                    break;
+                case "--showcase": o.Showcase = true; break;
+                case "--mode":
+                    o.Mode = Next();
+                    if (string.IsNullOrEmpty(o.Mode)) return Fail(out error, "--mode needs a game mode name.");
+                    break;
+                case "--bot": o.Bot = true; break;
+                case "--export-art":
+                    o.ExportArtDir = Next();
+                    if (string.IsNullOrEmpty(o.ExportArtDir)) return Fail(out error, "--export-art needs a folder.");
+                    break;
+                case "--export-sound":
+                    o.ExportSoundDir = Next();
+                    if (string.IsNullOrEmpty(o.ExportSoundDir)) return Fail(out error, "--export-sound needs a folder.");
+                    break;
+                case "--profile-tool":
+                    o.ProfileTool = "profile-tool";
+                    for (i++; i < args.Count; i++) o.ToolArgs.Add(args[i]);
+                    break;
+                case "--help" or "-h":
+                    error = null;
+                    return null;
+                default:
+                    return Fail(out error, $"Unknown option '{a}'.");
+            }
+        }
+        if (o.Screenshot != null && o.Headless) return Fail(out error, "--screenshot needs a window; it cannot be used with --headless.");
+        return o;
+    }
+
+    private static HostOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    /// <summary>Frames to run: --frames, or --seconds at 60 frames a second, or null for no limit.</summary>
+    public int? FrameLimit => Frames ?? (Seconds is float s ? (int)MathF.Ceiling(s * 60f) : null);
+}

@@ -1,0 +1,193 @@
+using FontStashSharp.Interfaces;
+using Korvane.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Korvane.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvas over the world from the engine's UI draw list (screen pixels, y up): quads with
+/// their exact texture coordinates, triangles (radial fills, turned quads) and text runs through the
+/// fonts. Everything goes through one triangle batch, flushed when the texture or the clip changes.
+/// </summary>
+public sealed class UiRenderer : IFontStashRenderer2, IDisposable
+{
+    private readonly GraphicsDevice m_Device;
+    private readonly BasicEffect m_Effect;
+    private VertexPositionColorTexture[] m_Vertices = new VertexPositionColorTexture[4096];
+    private short[] m_Indices = new short[6144];
+    private int m_VertexCount, m_IndexCount;
+    private Texture2D? m_Texture;
+    private bool m_PointFilter;
+    private Rectangle? m_Clip;
+    private int m_Height;
+
+    public UiRenderer(GraphicsDevice device)
+    {
+        m_Device = device;
+        m_Effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    public GraphicsDevice GraphicsDevice => m_Device;
+    /// <summary>Commands drawn in the last frame.</summary>
+    public int Drawn { get; private set; }
+    public int Batches { get; private set; }
+
+    public void Draw(Korvane.Engine.Engine engine, DrawContext dc)
+    {
+        var list = engine.UI.DrawList;
+        var vp = m_Device.Viewport;
+        m_Height = vp.Height;
+        m_Effect.Projection = Matrix.CreateOrthographicOffCenter(0f, vp.Width, vp.Height, 0f, 0f, 1f);
+        m_Effect.View = Matrix.Identity;
+        m_Effect.World = Matrix.Identity;
+        Drawn = Batches = 0;
+        m_Clip = null;
+        m_Texture = null;
+        var screen = new Rectangle(0, 0, vp.Width, vp.Height);
+        var verts = list.Vertices;
+        foreach (var c in list.Commands)
+        {
+            Rectangle? clip = c.HasClip ? Rectangle.Intersect(ToPixels(c.Clip), screen) : null;
+            if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+            if (clip != m_Clip) { Flush(); m_Clip = clip; }
+            switch (c.Kind)
+            {
+                case UIDrawKind.Quad:
+                    DrawQuad(c, dc);
+                    break;
+                case UIDrawKind.Triangles:
+                    UseTexture(c.Texture ?? Korvane.Engine.Texture.WhitePixel, dc);
+                    for (int i = 0; i + 2 < c.VertexCount; i += 3)
+                    {
+                        Reserve(3, 3);
+                        for (int k = 0; k < 3; k++)
+                        {
+                            var v = verts[c.FirstVertex + i + k];
+                            m_Indices[m_IndexCount++] = (short)m_VertexCount;
+                            m_Vertices[m_VertexCount++] = Vertex(v.Position.X, v.Position.Y, v.Uv.X, v.Uv.Y, DrawContext.Premultiply(v.Color));
+                        }
+                    }
+                    break;
+                case UIDrawKind.Text:
+                    DrawText(c, dc);
+                    break;
+            }
+            Drawn++;
+        }
+        Flush();
+    }
+
+    private Rectangle ToPixels(Korvane.Engine.Rect r)
+    {
+        var f = r.FlipY(m_Height);
+        int x0 = (int)MathF.Floor(f.X), y0 = (int)MathF.Floor(f.Y);
+        int x1 = (int)MathF.Ceiling(f.X + f.Width), y1 = (int)MathF.Ceiling(f.Y + f.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private VertexPositionColorTexture Vertex(float x, float yUp, float u, float v, XColor color)
+        => new(new XVector3(x, m_Height - yUp, 0f), color, new XVector2(u, v));
+
+    private void DrawQuad(in UIDrawCommand c, DrawContext dc)
+    {
+        UseTexture(c.Texture ?? Korvane.Engine.Texture.WhitePixel, dc);
+        var col = DrawContext.Premultiply(c.Color);
+        var r = c.Rect;
+        var uv = c.Uv;
+        Reserve(4, 6);
+        int b = m_VertexCount;
+        // Corners: top-left, top-right, bottom-right, bottom-left (V0 is the top of the region).
+        m_Vertices[b] = Vertex(r.XMin, r.YMax, uv.U0, uv.V0, col);
+        m_Vertices[b + 1] = Vertex(r.XMax, r.YMax, uv.U1, uv.V0, col);
+        m_Vertices[b + 2] = Vertex(r.XMax, r.YMin, uv.U1, uv.V1, col);
+        m_Vertices[b + 3] = Vertex(r.XMin, r.YMin, uv.U0, uv.V1, col);
+        m_VertexCount += 4;
+        AddQuadIndices(b, 0, 1, 2, 3);
+    }
+
+    private void AddQuadIndices(int b, int tl, int tr, int br, int bl)
+    {
+        m_Indices[m_IndexCount++] = (short)(b + tl);
+        m_Indices[m_IndexCount++] = (short)(b + tr);
+        m_Indices[m_IndexCount++] = (short)(b + br);
+        m_Indices[m_IndexCount++] = (short)(b + tl);
+        m_Indices[m_IndexCount++] = (short)(b + br);
+        m_Indices[m_IndexCount++] = (short)(b + bl);
+    }
+
+    private void DrawText(in UIDrawCommand c, DrawContext dc)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f) return;
+        var font = dc.Fonts.Get(c.FontSize, c.Bold);
+        float k = c.FontSize / font.FontSize;
+        // The run's box: left edge and line top (y down here).
+        var pos = new XVector2(c.Rect.X, m_Height - (c.Rect.Y + c.Rect.Height));
+        font.DrawText(this, c.Text, pos, DrawContext.Premultiply(c.Color), 0f, XVector2.Zero, new XVector2(k, k));
+    }
+
+    private void UseTexture(Korvane.Engine.Texture t, DrawContext dc)
+    {
+        var gpu = dc.Textures.Get(t);
+        if (!ReferenceEquals(gpu, m_Texture) || t.PointFilter != m_PointFilter) Flush();
+        m_Texture = gpu;
+        m_PointFilter = t.PointFilter;
+    }
+
+    // Glyph quads from the font renderer.
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        if (!ReferenceEquals(texture, m_Texture) || m_PointFilter) Flush();
+        m_Texture = texture;
+        m_PointFilter = false;
+        Reserve(4, 6);
+        int b = m_VertexCount;
+        m_Vertices[b] = topLeft;
+        m_Vertices[b + 1] = topRight;
+        m_Vertices[b + 2] = bottomRight;
+        m_Vertices[b + 3] = bottomLeft;
+        for (int i = 0; i < 4; i++) m_Vertices[b + i].Position.Z = 0f;
+        m_VertexCount += 4;
+        AddQuadIndices(b, 0, 1, 2, 3);
+    }
+
+    private void Reserve(int vertices, int indices)
+    {
+        // 16-bit indices: flush before the vertex count runs past them.
+        if (m_VertexCount + vertices > 32000) Flush();
+        if (m_VertexCount + vertices > m_Vertices.Length) Array.Resize(ref m_Vertices, m_Vertices.Length * 2);
+        if (m_IndexCount + indices > m_Indices.Length) Array.Resize(ref m_Indices, m_Indices.Length * 2);
+    }
+
+    private void Flush()
+    {
+        if (m_IndexCount == 0 || m_Texture == null)
+        {
+            m_VertexCount = m_IndexCount = 0;
+            return;
+        }
+        m_Device.BlendState = BlendState.AlphaBlend;
+        m_Device.DepthStencilState = DepthStencilState.None;
+        m_Device.SamplerStates[0] = m_PointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (m_Clip is Rectangle clip)
+        {
+            m_Device.ScissorRectangle = clip;
+            m_Device.RasterizerState = DrawContext.Scissored;
+        }
+        else m_Device.RasterizerState = RasterizerState.CullNone;
+        m_Effect.Texture = m_Texture;
+        foreach (var pass in m_Effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_Vertices, 0, m_VertexCount, m_Indices, 0, m_IndexCount / 3);
+        }
+        Batches++;
+        m_VertexCount = m_IndexCount = 0;
+    }
+
+    public void Dispose() => m_Effect.Dispose();
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>Sizes a UI object asks for. A value below 0 means "no opinion".</summary>
+public interface ILayoutElement
+{
+    void CalculateLayoutInputHorizontal();
+    void CalculateLayoutInputVertical();
+    float MinWidth { get; }
+    float PreferredWidth { get; }
+    float FlexibleWidth { get; }
+    float MinHeight { get; }
+    float PreferredHeight { get; }
+    float FlexibleHeight { get; }
+    /// <summary>Among several elements on one object, the highest priority with an opinion wins.</summary>
+    int LayoutPriority { get; }
+}
+
+/// <summary>Sets rectangles: a group its children's, a size fitter its own. Width first, then height.</summary>
+public interface ILayoutController
+{
+    void SetLayoutHorizontal();
+    void SetLayoutVertical();
+}
+
+public interface ILayoutGroup : ILayoutController { }
+public interface ILayoutSelfController : ILayoutController { }
+public interface ILayoutIgnorer { bool IgnoreLayout { get; } }
+
+/// <summary>Overrides the sizes an object asks for; unset values are −1. <see cref="IgnoreLayout"/> takes it out of its parent's group.</summary>
+public sealed class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
+{
+    private bool m_IgnoreLayout;
+    private float m_MinWidth = -1f, m_MinHeight = -1f, m_PreferredWidth = -1f, m_PreferredHeight = -1f, m_FlexibleWidth = -1f, m_FlexibleHeight = -1f;
+    private int m_Priority = 1;
+
+    public bool IgnoreLayout { get => m_IgnoreLayout; set => Set(ref m_IgnoreLayout, value); }
+    public float MinWidth { get => m_MinWidth; set => Set(ref m_MinWidth, value); }
+    public float MinHeight { get => m_MinHeight; set => Set(ref m_MinHeight, value); }
+    public float PreferredWidth { get => m_PreferredWidth; set => Set(ref m_PreferredWidth, value); }
+    public float PreferredHeight { get => m_PreferredHeight; set => Set(ref m_PreferredHeight, value); }
+    public float FlexibleWidth { get => m_FlexibleWidth; set => Set(ref m_FlexibleWidth, value); }
+    public float FlexibleHeight { get => m_FlexibleHeight; set => Set(ref m_FlexibleHeight, value); }
+    public int LayoutPriority { get => m_Priority; set => Set(ref m_Priority, value); }
+
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (m_GameObject != null) LayoutRebuilder.MarkParentForRebuild(RectTransform, includeSelf: true);
+    }
+
+    protected internal override void OnEnable() => SetLayoutDirty();
+    protected internal override void OnDisable() => SetLayoutDirty();
+}
+
+/// <summary>Reads the combined layout sizes of an object's elements.</summary>
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
+    public static float GetPreferredSize(RectTransform rect, int axis) => axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+    public static float GetFlexibleSize(RectTransform rect, int axis) => axis == 0 ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
+
+    public static float GetMinWidth(RectTransform rect) => GetProperty(rect, e => e.MinWidth, 0f);
+    public static float GetMinHeight(RectTransform rect) => GetProperty(rect, e => e.MinHeight, 0f);
+    public static float GetFlexibleWidth(RectTransform rect) => GetProperty(rect, e => e.FlexibleWidth, 0f);
+    public static float GetFlexibleHeight(RectTransform rect) => GetProperty(rect, e => e.FlexibleHeight, 0f);
+
+    /// <summary>Preferred size, never below the minimum.</summary>
+    public static float GetPreferredWidth(RectTransform rect)
+        => MathF.Max(GetProperty(rect, e => e.MinWidth, 0f), GetProperty(rect, e => e.PreferredWidth, 0f));
+
+    public static float GetPreferredHeight(RectTransform rect)
+        => MathF.Max(GetProperty(rect, e => e.MinHeight, 0f), GetProperty(rect, e => e.PreferredHeight, 0f));
+
+    public static float GetProperty(RectTransform rect, Func<ILayoutElement, float> property, float defaultValue)
+    {
+        float value = defaultValue;
+        int best = int.MinValue;
+        foreach (var c in rect.GameObject.Components)
+        {
+            if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
+            int priority = e.LayoutPriority;
+            if (priority < best) continue;
+            float v = property(e);
+            if (v < 0f) continue;
+            if (priority > best)
+            {
+                value = v;
+                best = priority;
+            }
+            else if (v > value) value = v;
+        }
+        return value;
+    }
+}
+
+/// <summary>
+/// Rebuilds layout. Changes that affect layout (texts, sizes, children coming and going, group settings)
+/// mark the outermost group that contains them; the UI system rebuilds marked layouts before it routes
+/// pointers and before it draws. Code that needs positions at once calls <see cref="ForceRebuildLayoutImmediate"/>.
+/// </summary>
+public static class LayoutRebuilder
+{
+    /// <summary>Lays out the subtree under <paramref name="root"/> now: widths bottom-up then top-down, then heights likewise.</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var ui = root.Engine.UI;
+        bool was = ui.RebuildingLayout;
+        ui.RebuildingLayout = true;
+        try
+        {
+            Calculate(root, 0);
+            Control(root, 0);
+            Calculate(root, 1);
+            Control(root, 1);
+        }
+        finally { ui.RebuildingLayout = was; }
+        Remember(root);
+        ui.m_DirtyLayouts.Remove(root);
+    }
+
+    /// <summary>Marks the layout that contains <paramref name="rect"/> for a rebuild before the next draw.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect)
+    {
+        if (rect.m_GameObject == null || rect.IsDestroyed) return;
+        var ui = rect.Engine.UI;
+        if (ui.RebuildingLayout) return;
+        var root = rect;
+        for (var p = rect.ParentRect; p != null && HasController<ILayoutGroup>(p); p = p.ParentRect) root = p;
+        ui.m_DirtyLayouts.Add(root);
+    }
+
+    /// <summary>A child changed (appeared, left, changed its wishes): mark its parent's group, or itself.</summary>
+    internal static void MarkParentForRebuild(RectTransform rect, bool includeSelf = false)
+    {
+        if (rect.m_GameObject == null || rect.IsDestroyed) return;
+        var p = rect.ParentRect;
+        if (p != null && HasController<ILayoutGroup>(p)) MarkLayoutForRebuild(p);
+        else if (includeSelf || HasController<ILayoutController>(rect)) MarkLayoutForRebuild(rect);
+    }
+
+    internal static bool HasController<T>(RectTransform rect) where T : class
+    {
+        foreach (var c in rect.GameObject.Components)
+            if (c is T && c.Enabled && !c.IsDestroyed) return true;
+        return false;
+    }
+
+    private static void Calculate(RectTransform rect, int axis)
+    {
+        if (!rect.GameObject.ActiveInHierarchy) return;
+        foreach (var child in rect.Transform.Children)
+            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Calculate(crt, axis);
+        foreach (var c in rect.GameObject.Components)
+        {
+            if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
+            if (axis == 0) e.CalculateLayoutInputHorizontal();
+            else e.CalculateLayoutInputVertical();
+        }
+    }
+
+    private static void Control(RectTransform rect, int axis)
+    {
+        if (!rect.GameObject.ActiveInHierarchy) return;
+        // The object's own size first, then its children's.
+        foreach (var c in rect.GameObject.Components)
+            if (c is ILayoutSelfController s && c.Enabled && !c.IsDestroyed) Apply(s, axis);
+        foreach (var c in rect.GameObject.Components)
+            if (c is ILayoutController s and not ILayoutSelfController && c.Enabled && !c.IsDestroyed) Apply(s, axis);
+        foreach (var child in rect.Transform.Children)
+            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Control(crt, axis);
+    }
+
+    private static void Apply(ILayoutController c, int axis)
+    {
+        if (axis == 0) c.SetLayoutHorizontal();
+        else c.SetLayoutVertical();
+    }
+
+    private static void Remember(RectTransform rect)
+    {
+        if (!rect.GameObject.ActiveInHierarchy) return;
+        foreach (var c in rect.GameObject.Components)
+            if (c is LayoutGroup g) g.RememberInputs();
+            else if (c is ContentSizeFitter f) f.RememberInputs();
+        foreach (var child in rect.Transform.Children)
+            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Remember(crt);
+    }
+
+    /// <summary>Rebuilds every marked layout, outermost first.</summary>
+    internal static void RebuildDirty(UISystem ui)
+    {
+        for (int pass = 0; pass < 4 && ui.m_DirtyLayouts.Count > 0; pass++)
+        {
+            var roots = ui.m_DirtyLayouts.Where(r => !r.IsDestroyed && r.GameObject.ActiveInHierarchy)
+                .OrderBy(Depth).ToList();
+            ui.m_DirtyLayouts.Clear();
+            var done = new HashSet<RectTransform>();
+            foreach (var r in roots)
+            {
+                if (done.Any(d => r.Transform.IsChildOf(d.Transform))) continue; // rebuilt with an outer root
+                ForceRebuildLayoutImmediate(r);
+                done.Add(r);
+            }
+            // A rebuild may have resized another group's rectangle: check again.
+            ui.CheckLayoutInputs();
+        }
+    }
+
+    private static int Depth(RectTransform r)
+    {
+        int d = 0;
+        for (var t = r.Transform.Parent; t != null; t = t.Parent) d++;
+        return d;
+    }
+}
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }
+
+/// <summary>Sizes its own rectangle to the min or preferred size of its content (a text, a layout group).</summary>
+public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
+{
+    private FitMode m_Horizontal, m_Vertical;
+    [NotCloned] private Vector2 m_LastSize = new(float.NaN);
+
+    public FitMode HorizontalFit { get => m_Horizontal; set { m_Horizontal = value; SetLayoutDirty(); } }
+    public FitMode VerticalFit { get => m_Vertical; set { m_Vertical = value; SetLayoutDirty(); } }
+
+    public void SetLayoutHorizontal() => Fit(0, m_Horizontal);
+    public void SetLayoutVertical() => Fit(1, m_Vertical);
+
+    private void Fit(int axis, FitMode mode)
+    {
+        if (mode == FitMode.Unconstrained) return;
+        var rt = RectTransform;
+        float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
+        rt.SetSizeWithCurrentAnchors(axis, size);
+    }
+
+    internal void RememberInputs() => m_LastSize = RectTransform.Size;
+    internal bool InputsChanged() => RectTransform.Size != m_LastSize;
+
+    protected internal override void OnEnable()
+    {
+        Engine.UI.m_Fitters.Add(this);
+        SetLayoutDirty();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Engine.UI.m_Fitters.Remove(this);
+        SetLayoutDirty();
+    }
+}
