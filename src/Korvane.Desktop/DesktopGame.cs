@@ -60,6 +60,7 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         m_Engine = HostEngine.Create(m_Options);
+        Korvane.Graphic.GraphicsSettings.Sink = new Platform.DesktopGraphicsSink(m_Graphics, () => m_Resizing);
         var audio = MonoGameAudioBackend.TryCreate(out var reason);
         if (audio != null) m_Engine.Audio.SetBackend(audio);
         else m_Engine.Audio.ReportNoDevice(reason ?? "unknown reason");

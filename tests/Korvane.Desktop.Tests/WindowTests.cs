@@ -23,7 +23,7 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
     {
         (m_W, m_H) = (width, height);
         var shot = Path.Combine(m_Dir, "shot.png");
-        var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config"), "--seed", "1",
+        var r = HostProcess.Run(new[] { "--showcase", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config"), "--seed", "1",
                 "--size", $"{width}x{height}" },
             display.Display, TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, $"Host exited with {r.ExitCode}.\n{r.Output}\n{r.Error}");

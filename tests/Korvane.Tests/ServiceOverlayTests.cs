@@ -45,13 +45,15 @@ public class ServiceOverlayTests : ShellTest
         var prompt = SignInPromptScreen.Current!;
         Assert.NotNull(prompt);
 
-        // Nothing to sign in with yet: the button does not answer.
+        Assert.Equal(SignInPromptScreen.DefaultName, prompt.NameField!.Value);
+        // Nothing to sign in with: the button does not answer.
+        prompt.NameField.Value = " ";
         Tap(prompt.SignInButton!);
         Assert.False(prompt.SignInButton!.Interactable);
         Assert.Same(prompt, SignInPromptScreen.Current);
 
-        Tap(prompt.NameField!); // typing goes to the field
-        m_Input.Type("  Ada ").Frame();
+        Tap(prompt.NameField); // typing goes to the field
+        m_Input.Type(" Ada ").Frame();
         Assert.True(prompt.SignInButton.Interactable);
         var signInAt = InputInjector.CenterOf(prompt.SignInButton.GameObject);
         var cancelAt = InputInjector.CenterOf(prompt.CancelButton!.GameObject);
@@ -325,5 +327,96 @@ public class ServiceOverlayTests : ShellTest
         Assert.Equal(0, probe.Seen);
         m_Input.PressKey(Key.Escape); // with nothing open the key is the game's again
         Assert.Equal(1, probe.Seen);
+    }
+}
+
+/// <summary>The local services' screens on the way from "Boot" into the menu, and the rewarded video.</summary>
+public class ServiceOverlayBootTests : GameTest
+{
+    private readonly ServiceStandInSettings m_Services = new();
+
+    public ServiceOverlayBootTests()
+    {
+        GameScenes.Register(E);
+        m_Services.signIn.delaySeconds = 0.05f;
+        m_Services.cloud.delaySeconds = 0f;
+        m_Services.ads.delaySeconds = 0f;
+        GameServices.Settings = m_Services;
+    }
+
+    private StartScene BootUntilPrompt()
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        Assert.IsType<SignInPromptOverlay>(GameServices.SignInPrompt);
+        E.RunUntil(() => SignInPromptScreen.Current != null, 120);
+        return EngineObject.FindObjectOfType<StartScene>()!;
+    }
+
+    [Fact]
+    public void A_first_sign_in_asks_for_an_account_and_the_menu_waits_for_the_answer()
+    {
+        var start = BootUntilPrompt();
+        var prompt = SignInPromptScreen.Current!;
+        E.Run(30);
+        Assert.False(start.GameStarted);
+        Assert.Equal(SignInPromptScreen.DefaultName, prompt.NameField!.Value);
+
+        prompt.NameField.Value = "  Ash  ";
+        new InputInjector(E).Tap(prompt.SignInButton!.GameObject);
+        E.RunUntil(() => start.GameStarted, 300);
+
+        Assert.Null(SignInPromptScreen.Current);
+        Assert.True(GameServices.IsSignedIn);
+        Assert.Equal("Ash", GameServices.Platform.UserName);
+        Assert.Contains("Prompt Login Success, set Auto Login to true.", Lines(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Closing_the_prompt_turns_automatic_sign_in_off_and_the_menu_starts_on_the_local_profile()
+    {
+        var start = BootUntilPrompt();
+        var prompt = SignInPromptScreen.Current!;
+
+        new InputInjector(E).Tap(prompt.CancelButton!.GameObject);
+        E.RunUntil(() => start.GameStarted, 300);
+
+        Assert.False(GameServices.IsSignedIn);
+        Assert.False(SocialManager.GetAutoSignIn());
+        Assert.Contains("Failed to authenticate. StartGame with Local Storage", Lines(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData(true)]  // watched to the end, then closed
+    [InlineData(false)] // skipped
+    public void The_rewarded_video_blocks_the_screen_for_its_countdown_and_answers_once(bool watch)
+    {
+        m_Services.videoSeconds = 3f;
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        E.Run(2);
+        Assert.IsType<RewardedVideoOverlay>(GameServices.VideoOverlay);
+        var answers = new List<string>();
+        AdvertisementsManager.ShowAdvertisements(AdsType.Cash, () => answers.Add("ok"), () => answers.Add("failed"));
+        E.RunUntil(() => RewardedVideoScreen.Current != null, 10);
+        var video = RewardedVideoScreen.Current!;
+
+        Time.TimeScale = 0f; // over a paused match, too
+        E.Run(66);
+        Assert.Equal("Reward in 2 s", video.CountdownText!.Value);
+        Assert.False(video.CloseButton!.GameObject.ActiveSelf);
+        if (watch)
+        {
+            E.Run(130);
+            Assert.True(video.CloseButton!.GameObject.ActiveSelf);
+            new InputInjector(E).Tap(video.CloseButton.GameObject);
+        }
+        else
+        {
+            new InputInjector(E).Tap(video.SkipButton!.GameObject);
+        }
+        E.Run(5);
+
+        Assert.Equal(new[] { watch ? "ok" : "failed" }, answers);
+        Assert.Null(RewardedVideoScreen.Current);
+        Assert.Equal(watch ? 1 : 0, PlayerDataManager.SavedData!.dailyWatchAdsCount);
     }
 }

@@ -72,7 +72,7 @@ public class SettingsManagerTests : ShellTest
 
     private void RegisterWithCamera(string scene, bool camera = true) => E.Scenes.Register(scene, _ =>
     {
-        if (camera) new GameObject("Main Camera") { Tag = AudioSystem.MainCameraTag };
+        if (camera) new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
     });
 
     [Theory]

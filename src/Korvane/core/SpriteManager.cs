@@ -168,3 +168,9 @@ public static class PlaceholderIcons
         return new Color(lo + r * span, lo + g * span, lo + b * span);
     }
 }
+
+/// <summary>Icons from the art kit by their names (the holder's names, with an optional prefix of the kit's own).</summary>
+public sealed class ArtKitSpriteSource(string prefix = "") : ISpriteSource
+{
+    public Sprite? GetSprite(string name) => Korvane.Art.ArtKit.TryGetSprite(prefix + name, out var s) ? s : null;
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Online;
 using Korvane.View;
 
 namespace Korvane.Scene;
@@ -28,7 +29,6 @@ public static class GameScenes
     private static void BuildBoot(Engine.Engine engine)
     {
         PrefsStore.UseEngine(engine);
-        Korvane.Online.ServiceOverlays.Install();
         Manager<PlayerDataManager>();
         Manager<AudioManager>();
         Manager<GraphicManager>();
@@ -41,6 +41,8 @@ public static class GameScenes
         Manager<AdvertisementsManager>();
         Manager<CloudDataManager>();
         DialogPanel.Build();
+        // The local services' prompt and video are screens of the game.
+        if (SceneBoot.Instance == null) ServiceOverlays.Install();
         new GameObject(nameof(SceneBoot)).AddComponent<SceneBoot>();
     }
 

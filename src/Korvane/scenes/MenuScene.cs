@@ -24,11 +24,11 @@ public static class MenuScene
         BuildBackground(canvas.Transform);
 
         var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
+        // Drawn in this order: screens, the bar over them, popups over the bar, toasts over everything.
         var title = BuildTitle(canvas.Transform);
+        var topBar = BuildTopBar(canvas.Transform);
         var conflict = BuildConflictPopup(canvas.Transform);
         var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
-        // The bar and the toasts sit over every screen, so they come last in the canvas.
-        var topBar = BuildTopBar(canvas.Transform);
         var toast = BuildToast(canvas.Transform);
         views.m_DefaultView = title;
         views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast };

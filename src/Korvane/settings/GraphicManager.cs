@@ -9,7 +9,7 @@ using Korvane.Graphic;
 public class GraphicManager : Component
 {
     private static GraphicManager? m_Instance;
-    private GameObject? m_Camera;
+    private Camera? m_Camera;
     private GraphicQuality m_Quality;
     private GraphicAntiAliasing m_AntiAliasing;
     private GraphicVerticalSync m_VSync;
@@ -29,7 +29,7 @@ public class GraphicManager : Component
     public GraphicVerticalSync VSync { get => m_VSync; set => m_VSync = value; }
 
     /// <summary>The main camera found at the last scene load.</summary>
-    public GameObject? Camera => m_Camera;
+    public Camera? MainCamera => m_Camera;
 
     private static IPrefsStore Store => PrefsStore.Current;
 
@@ -118,10 +118,10 @@ public class GraphicManager : Component
 
     private static bool IsUnappliedScene(string name) => Array.IndexOf(s_UnappliedScenes, name) >= 0;
 
-    /// <summary>Takes the scene's main camera (the object tagged "MainCamera"); raises "Can't find MainCamera" when there is none.</summary>
+    /// <summary>Takes the scene's main camera; raises "Can't find MainCamera" when there is none.</summary>
     public void FindMainCamera()
     {
-        m_Camera = GameObject.FindWithTag(AudioSystem.MainCameraTag);
+        m_Camera = Camera.Main;
         if (m_Camera == null) throw new InvalidOperationException("Can't find MainCamera");
     }
 }

@@ -15,7 +15,7 @@ public interface IGraphicsSettingsSink
     void SetVSyncCount(int count);
 
     /// <summary>Switches the full-screen anti-aliasing pass of the camera on or off.</summary>
-    void SetAntiAliasing(GameObject camera, bool enabled);
+    void SetAntiAliasing(Camera camera, bool enabled);
 }
 
 /// <summary>Keeps the last applied values (headless runs and tests).</summary>
@@ -26,7 +26,7 @@ public sealed class RecordingGraphicsSettingsSink : IGraphicsSettingsSink
     public int? QualityLevel { get; private set; }
     public int? VSyncCount { get; private set; }
     public bool? AntiAliasing { get; private set; }
-    public GameObject? AntiAliasingCamera { get; private set; }
+    public Camera? AntiAliasingCamera { get; private set; }
 
     /// <summary>Every call in order ("quality 2", "vsync 1", "aa on").</summary>
     public IReadOnlyList<string> Calls => m_Calls;
@@ -43,7 +43,7 @@ public sealed class RecordingGraphicsSettingsSink : IGraphicsSettingsSink
         m_Calls.Add($"vsync {count}");
     }
 
-    public void SetAntiAliasing(GameObject camera, bool enabled)
+    public void SetAntiAliasing(Camera camera, bool enabled)
     {
         AntiAliasing = enabled;
         AntiAliasingCamera = camera;

@@ -11,13 +11,15 @@ public sealed class SignInPromptOverlay : ISignInPrompt
 }
 
 /// <summary>
-/// A panel with an account-name field, "Sign in" and "Cancel". Each request is answered exactly once: with the
+/// A panel with an account-name field (offering <see cref="DefaultName"/>), "Sign in" and "Cancel". Each request is answered exactly once: with the
 /// trimmed name on sign-in, with null on cancel or the back key. A request that comes while the panel is open
 /// waits on the same panel and gets the same answer.
 /// </summary>
 public sealed class SignInPromptScreen : ServiceScreen
 {
     public const int NameLimit = 24;
+    /// <summary>The name offered at first, so one click signs in.</summary>
+    public const string DefaultName = "Player";
 
     private readonly List<Action<string?>> m_Pending = new();
     private bool m_Answered;
@@ -72,6 +74,7 @@ public sealed class SignInPromptScreen : ServiceScreen
         placeholder.Value = "Account name";
         field.TextComponent = text;
         field.Placeholder = placeholder;
+        field.Value = DefaultName;
 
         screen.CancelButton = UiKit.Button(panel.Transform, "CancelButton", new Vector2(0.5f, 0f), new Vector2(-135f, 28f),
             new Vector2(240f, 62f), ButtonFace.Normal, ServiceOverlays.Label(options.Close, "Cancel"));
