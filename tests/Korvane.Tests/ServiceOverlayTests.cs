@@ -391,6 +391,7 @@ public class ServiceOverlayBootTests : GameTest
     public void The_rewarded_video_blocks_the_screen_for_its_countdown_and_answers_once(bool watch)
     {
         m_Services.videoSeconds = 3f;
+        m_Services.signIn.outcome = StandInOutcome.Fail; // no prompt on the way into the menu: the video alone
         E.Scenes.LoadSceneNow(GameScenes.Boot);
         E.Run(2);
         Assert.IsType<RewardedVideoOverlay>(GameServices.VideoOverlay);
