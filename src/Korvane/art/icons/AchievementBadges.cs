@@ -23,6 +23,9 @@ internal static class AchievementBadges
         Platinum = ColorTools.Hex("#8FC4CC"), Diamond = ColorTools.Hex("#A98AD6"), Crimson = ColorTools.Hex("#A8322A"), Olive = ColorTools.Hex("#6E7642"),
         Navy = ColorTools.Hex("#3F5A7A");
 
+    /// <summary>Light inner panel behind weapon emblems, so dark guns stand out.</summary>
+    private static readonly Color Panel = ColorTools.Hex("#D8CFB5");
+
     private static Color Tier(int n) => n switch { 1 => Bronze, 2 => Silver, 3 => GoldC, 4 => Platinum, _ => Diamond };
 
     private static readonly Dictionary<string, string> s_ClassWeapon = new()
@@ -105,7 +108,7 @@ internal static class AchievementBadges
                 break;
             case Shape.Star:
                 IconKit.Backing(p, new VectorPath().Star(c, c, size * 0.48f, size * 0.36f, 12, -90f), metal, IconKit.IconLine, size);
-                IconKit.Backing(p, new VectorPath().Circle(c, c, size * 0.3f), metal.Darken(0.3f), IconKit.IconLine * 0.6f, size * 0.7f);
+                IconKit.Backing(p, new VectorPath().Circle(c, c, size * 0.3f), look.Perk != null ? Panel : metal.Darken(0.3f), IconKit.IconLine * 0.6f, size * 0.7f);
                 break;
             case Shape.Shield:
                 IconKit.Backing(p, IconKit.ShieldShape(c, c, size * 0.84f, size * 0.92f), metal, IconKit.IconLine, size);
@@ -113,7 +116,7 @@ internal static class AchievementBadges
                 break;
             case Shape.Hex:
                 IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.48f), metal, IconKit.IconLine, size);
-                IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.38f), Palette.UiPanel, IconKit.IconLine * 0.6f, size * 0.7f);
+                IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.38f), Panel, IconKit.IconLine * 0.6f, size * 0.7f);
                 break;
             case Shape.Ribbon:
                 Ribbon(p, size, metal, wide: true);

@@ -11,8 +11,7 @@ internal static class ContactSheets
     public static IReadOnlyList<string> ExportAll(string dir)
     {
         Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        files.AddRange(Grid(dir, "item_icons", ItemCatalogue.All.ToList(), IconArt.GetItemIcon, 128, 20));
+        var files = new List<string>(ItemSheet(dir));
         files.AddRange(Grid(dir, "weapon_wide", ItemCatalogue.Weapons.ToList(), IconArt.GetItemWideIcon, 256, 8, 128));
         files.AddRange(Grid(dir, "weapons_in_hand", WeaponArt.Models.ToList(), m => WeaponArt.Get(m).Sprite, 160, 10, 90));
         files.AddRange(Grid(dir, "attachments_in_hand", AttachmentArt.Gadgets.Keys.ToList(), WeaponArt.GetAttachment, 64, 12, 48));
@@ -27,6 +26,9 @@ internal static class ContactSheets
         files.AddRange(Grid(dir, "icons_other", other.Select(o => o.Item1).ToList(), n => lookup[n](n), 128, 16));
         return files;
     }
+
+    /// <summary>All 418 catalogue items' square pictures in one grid of 20 columns ("item_icons.png" and its legend).</summary>
+    public static IEnumerable<string> ItemSheet(string dir) => Grid(dir, "item_icons", ItemCatalogue.All.ToList(), IconArt.GetItemIcon, 128, 20);
 
     /// <summary>Draws each named sprite centred in its cell (scaled down to fit) and writes the sheet and its legend.</summary>
     public static IEnumerable<string> Grid(string dir, string name, IReadOnlyList<string> names, Func<string, Sprite> get, int cellW, int columns, int cellH = -1)
@@ -50,7 +52,9 @@ internal static class ContactSheets
             if (cx == columns - 1 || i == names.Count - 1) legend.Append('\n');
         }
         var png = Path.Combine(dir, name + ".png");
-        PngWriter.Save(tex, png);
+        Directory.CreateDirectory(dir);
+        // Review sheets are big and written often: fast compression is plenty.
+        using (var fs = File.Create(png)) PngWriter.Write(tex, fs, System.IO.Compression.CompressionLevel.Fastest);
         var txt = Path.Combine(dir, name + ".txt");
         File.WriteAllText(txt, legend.ToString());
         return new[] { png, txt };

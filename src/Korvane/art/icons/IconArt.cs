@@ -106,4 +106,7 @@ public static class IconArt
     /// one grid, the wide weapon pictures, the in-hand weapons, and the other icon groups. Returns the files.
     /// </summary>
     public static IReadOnlyList<string> ExportContactSheets(string dir) => ContactSheets.ExportAll(dir);
+
+    /// <summary>Writes only the contact sheet of the 418 item pictures ("item_icons.png" and "item_icons.txt").</summary>
+    public static IReadOnlyList<string> ExportItemContactSheet(string dir) => ContactSheets.ItemSheet(dir).ToList();
 }

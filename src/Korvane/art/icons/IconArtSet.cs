@@ -6,8 +6,6 @@ namespace Korvane.Art;
 /// <summary>Declares the icon atlases (one per group) for the art kit.</summary>
 internal sealed class IconArtSet : IArtSet
 {
-    /// <summary>Tilt of a weapon in its square picture (muzzle raised).</summary>
-    public const float SquareTilt = -30f;
 
     public IEnumerable<ArtBook> Declare()
     {
@@ -85,8 +83,7 @@ internal sealed class IconArtSet : IArtSet
     internal static void WeaponSquare(Painter p, WeaponLook w, int size)
     {
         var m = WeaponArt.MeasureOf(w.Name);
-        float tilt = SquareTiltOf(w, m);
-        WeaponRender.DrawFitted(p, 0, 0, size, size, m, WeaponArt.RecipeOf(w), tilt, size / 48f, 0.06f);
+        WeaponRender.DrawFitted(p, 0, 0, size, size, m, WeaponArt.RecipeOf(w), BestTilt(m), size / 48f, 0.06f);
     }
 
     internal static void WeaponWide(Painter p, WeaponLook w, int width, int height)
@@ -95,12 +92,21 @@ internal sealed class IconArtSet : IArtSet
         WeaponRender.DrawFitted(p, 0, 0, width, height, m, WeaponArt.RecipeOf(w), 0f, height / 48f, 0.06f);
     }
 
-    /// <summary>Long guns lean across the square; short ones (pistols) stay nearly level so they fill it.</summary>
-    private static float SquareTiltOf(WeaponLook w, WeaponRender.Measure m)
+    /// <summary>
+    /// The lean that lets a weapon fill its square best: long guns cross it diagonally, pistols stay nearly
+    /// level. Ties go to the flatter angle.
+    /// </summary>
+    internal static float BestTilt(WeaponRender.Measure m)
     {
-        float aspect = m.Size.X / MathF.Max(1f, m.Size.Y);
-        if (aspect < 1.8f) return -8f;
-        if (aspect < 2.6f) return -18f;
-        return SquareTilt;
+        float best = -8f, bestScale = 0f;
+        for (float a = -8f; a >= -42f; a -= 1f)
+        {
+            float rad = a * MathF.PI / 180f;
+            float cos = MathF.Abs(MathF.Cos(rad)), sin = MathF.Abs(MathF.Sin(rad));
+            float bw = m.Size.X * cos + m.Size.Y * sin, bh = m.Size.X * sin + m.Size.Y * cos;
+            float scale = 1f / MathF.Max(bw, bh);
+            if (scale > bestScale * 1.01f) { bestScale = scale; best = a; }
+        }
+        return best;
     }
 }

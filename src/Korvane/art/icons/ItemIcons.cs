@@ -73,6 +73,16 @@ internal static class ItemIcons
     private static void Gadget(Painter p, string g, int size)
     {
         if (g.StartsWith("WeaponGadget_Ammo", StringComparison.Ordinal)) { Ammo(p, g, size); return; }
+        if (g == "WeaponGadget_Magpull")
+        {
+            // The pull loop shown on the magazine it fits.
+            IconKit.Emblem(p, size / 2f, size / 2f, size * 0.84f, k =>
+            {
+                Symbols.Draw(k, "magazine");
+                using (Symbols.Rot(k, -28f, 22, 44, 3.4f)) AttachmentArt.Draw(new GunKit(k.Painter, k.Line / 3.4f, k.Detail / 3.4f), g);
+            });
+            return;
+        }
         var m = WeaponRender.MeasureOf(WeaponArt.AttachmentSpriteName(g), AttachmentArt.Recipe(g));
         float angle = g.Contains("UnderBarrel", StringComparison.Ordinal) || g.EndsWith("Silencer", StringComparison.Ordinal) ? -24f : 0f;
         float fill = g switch
@@ -82,6 +92,12 @@ internal static class ItemIcons
             _ => 0.08f,
         };
         WeaponRender.DrawFitted(p, 0, 0, size, size, m, AttachmentArt.Recipe(g), angle, size / 44f, fill, maxScale: 9f);
+        if (g.StartsWith("WeaponGadget_UnderBarrelGrenadeLauncher", StringComparison.Ordinal) && g != "WeaponGadget_UnderBarrelGrenadeLauncher")
+        {
+            string load = g["WeaponGadget_UnderBarrelGrenadeLauncher".Length..];
+            if (load == "Flame") IconKit.Corner(p, "flame", size, 0.34f);
+            else IconKit.Text(p, load, size / 2f, size * 0.85f, size * 0.15f, Symbols.Cream, size * 0.045f, size * 0.025f);
+        }
         if (AttachmentArt.HasBeam(g))
         {
             bool ir = g.EndsWith("IR", StringComparison.Ordinal);

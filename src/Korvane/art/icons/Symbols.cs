@@ -135,8 +135,8 @@ internal static class Symbols
         },
         ["magazine"] = k =>
         {
-            var m = ColorTools.Hex("#4A4E52");
-            Cartridge(k, 2, -30, 0.45f, ColorTools.Hex("#C7743E"), vertical: true);
+            var m = ColorTools.Hex("#6A7076");
+            Cartridge(k, 0, -32, 0.42f, ColorTools.Hex("#C7743E"), vertical: true);
             k.Part(P().MoveTo(-16, -28).LineTo(14, -28).QuadTo(18, 10, 34, 40).LineTo(6, 46).QuadTo(-12, 10, -16, -28).Close(), m, () =>
             {
                 k.Glint(-8, -20, 2, 26, m, 4);

@@ -101,17 +101,26 @@ public static class AttachmentArt
         switch (gadget)
         {
             case "WeaponGadget_HologramSight":
-            case "WeaponGadget_HologramSightPistol":
             {
-                float s = gadget.EndsWith("Pistol", StringComparison.Ordinal) ? 0.7f : 1f;
-                float w = 12f * s, h = 8f * s;
-                k.Part(GunKit.P().RoundRect(-w / 2, -2.2f * s, w, 2.4f * s, 0.6f), black, shade: 0.5f);
-                var body = GunKit.P().MoveTo(-w / 2, -2f * s).LineTo(-w / 2 + 1f, -h).LineTo(w / 2 - 1.5f, -h).LineTo(w / 2, -h + 2f * s).LineTo(w / 2, -2f * s).Close();
+                // Box reflex sight: a hooded window over a battery housing.
+                float w = 12f, h = 8f;
+                k.Part(GunKit.P().RoundRect(-w / 2, -2.2f, w, 2.4f, 0.6f), black, shade: 0.5f);
+                var body = GunKit.P().MoveTo(-w / 2, -2f).LineTo(-w / 2 + 1f, -h).LineTo(w / 2 - 1.5f, -h).LineTo(w / 2, -h + 2f).LineTo(w / 2, -2f).Close();
                 k.Part(body, black, () =>
                 {
-                    k.Tone(GunKit.P().RoundRect(-w / 2 + 2.2f * s, -h + 1.6f * s, w - 4.4f * s, h - 4.6f * s, 0.8f), Palette.Glass.Darken(0.25f));
-                    k.Tone(GunKit.P().Circle(0.5f, -h * 0.62f, 0.9f * s), Palette.Danger);
+                    k.Tone(GunKit.P().RoundRect(-w / 2 + 2.2f, -h + 1.6f, w - 4.4f, h - 4.6f, 0.8f), Palette.Glass.Darken(0.25f));
+                    k.Tone(GunKit.P().Circle(0.5f, -h * 0.62f, 0.9f), Palette.Danger);
                 });
+                break;
+            }
+            case "WeaponGadget_HologramSightPistol":
+            {
+                // Open mini reflex for a slide: a low wedge with a slanted lens.
+                k.Part(GunKit.P().Polygon(-4.5f, 0.2f, -3.8f, -3.2f, 1.5f, -5.6f, 4.2f, -5.6f, 4.8f, 0.2f), black, () =>
+                {
+                    k.Tone(GunKit.P().Polygon(-2.4f, -3.2f, 1.8f, -5f, 3.4f, -5f, 3.4f, -1.6f, -2.4f, -1.6f), Palette.Glass.Darken(0.1f));
+                    k.Tone(GunKit.P().Circle(1.2f, -3.2f, 0.6f), Palette.Danger);
+                }, shade: 0.6f);
                 break;
             }
             case "WeaponGadget_DotSight":
@@ -163,15 +172,32 @@ public static class AttachmentArt
                 break;
             }
             case "WeaponGadget_Muzzlebrake":
+                k.Part(GunKit.P().RoundRect(-0.5f, -2.7f, 8f, 5.4f, 0.8f), black, () =>
+                {
+                    for (int i = 0; i < 3; i++) k.Hole(GunKit.P().Rect(1.5f + i * 2.2f, -2.7f, 1.2f, 5.4f), black);
+                }, shade: 0.8f);
+                break;
             case "WeaponGadget_MuzzlebrakePistol":
+                // Compensator: a short block venting upward through two slots.
+                k.Part(GunKit.P().RoundRect(-0.5f, -2.6f, 6.5f, 5f, 1.4f), black, () =>
+                {
+                    k.Hole(GunKit.P().RoundRect(1.2f, -2.6f, 1.5f, 2.4f, 0.5f), black);
+                    k.Hole(GunKit.P().RoundRect(3.6f, -2.6f, 1.5f, 2.4f, 0.5f), black);
+                }, shade: 0.8f);
+                k.Glint(0.5f, 1.2f, 5f, 1.2f, black, k.Detail * 0.8f);
+                break;
             case "WeaponGadget_MuzzlebrakeShotgun":
             {
-                float s = gadget.EndsWith("Pistol", StringComparison.Ordinal) ? 0.75f : gadget.EndsWith("Shotgun", StringComparison.Ordinal) ? 1.25f : 1f;
-                float len = 8f * s, h = 5.4f * s;
-                k.Part(GunKit.P().RoundRect(-0.5f, -h / 2, len, h, 0.8f), black, () =>
+                // Long ported extension with rows of oval vents.
+                var col = ColorTools.Hex("#44484C");
+                k.Part(GunKit.P().RoundRect(-0.5f, -3.4f, 12f, 6.8f, 1.6f), col, () =>
                 {
-                    for (int i = 0; i < 3; i++) k.Hole(GunKit.P().Rect(1.5f * s + i * 2.2f * s, -h / 2, 1.2f * s, h), black);
-                }, shade: 0.8f);
+                    for (int i = 0; i < 4; i++)
+                    {
+                        k.Hole(GunKit.P().Ellipse(2.5f + i * 2.5f, -1.4f, 0.8f, 1.2f), col);
+                        k.Hole(GunKit.P().Ellipse(2.5f + i * 2.5f, 1.6f, 0.8f, 1.2f), col);
+                    }
+                }, shade: 1f);
                 break;
             }
             case "WeaponGadget_TightChoke":
@@ -283,7 +309,7 @@ public static class AttachmentArt
     internal static void DrawBeam(Painter p, bool ir, float y)
     {
         var c = ir ? ColorTools.Hex("#C98CE8") : ColorTools.Hex("#FF3B2E");
-        float a = ir ? 0.35f : 0.85f;
+        float a = ir ? 0.6f : 0.85f;
         p.Fill(new VectorPath().Rect(0, y - 1f, BeamLength, 2f),
             Paint.Linear(new Vector2(0, 0), new Vector2(BeamLength, 0), new ColorStop(0, c.WithAlpha(a)), new ColorStop(1, c.WithAlpha(0f))));
         p.Fill(new VectorPath().Rect(0, y - 0.4f, BeamLength * 0.6f, 0.8f),

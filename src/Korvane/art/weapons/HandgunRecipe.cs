@@ -21,7 +21,8 @@ internal static partial class WeaponRecipes
         float sh = w.ReceiverHeight, sl = w.Receiver;
         float x0 = -7.5f, x1 = x0 + sl;
         float top = -10.5f - sh, sb = -10.5f; // slide top and bottom
-        float gripRake = w.Variant == PistolToggle ? 7.5f : w.Variant == PistolBroomhandle ? 5f : 4f;
+        // Grip rake: the style's own, plus the model's (Stock holds the extra rake for pistols).
+        float gripRake = (w.Variant == PistolToggle ? 7.5f : w.Variant == PistolBroomhandle ? 5f : 4f) + w.Stock;
 
         // Grip (drawn first: the frame covers its top).
         if (w.Variant == PistolBroomhandle)
@@ -68,6 +69,15 @@ internal static partial class WeaponRecipes
         var fr = GunKit.P().MoveTo(x0 + 1.5f, sb - 0.5f).LineTo(x1 - (w.Variant == PistolClassic ? 1.5f : 3f), sb - 0.5f)
             .LineTo(x1 - (w.Variant == PistolClassic ? 1.5f : 3f), sb + 2.5f).LineTo(9.5f, sb + 2.5f).LineTo(9f, -7.5f).LineTo(-6.5f, -7.5f).LineTo(x0 + 1f, sb + 1.5f).Close();
         k.Part(fr, frame, shade: 0.8f);
+        if (w.Has(GunFeature.CockingTube))
+        {
+            // Accessory rail under the dust cover.
+            float rx = 10f, rl = x1 - 4f - rx;
+            k.Part(GunKit.P().Rect(rx, sb + 1.5f, rl, 2.6f), frame.Darken(0.08f), () =>
+            {
+                for (float x = rx + 1.5f; x < rx + rl - 0.5f; x += 2.2f) k.Seam(x, sb + 2.6f, x, sb + 4.1f, frame, k.Detail * 0.6f);
+            }, shade: 0.5f);
+        }
 
         // Barrel ahead of the slide.
         float bw = w.BarrelWidth;
@@ -102,6 +112,10 @@ internal static partial class WeaponRecipes
             {
                 // Rear serrations, ejection port, a glint.
                 for (int i = 0; i < 4; i++) k.Seam(x0 + 2f + i * 1.4f, top + 1.2f, x0 + 1.4f + i * 1.4f, sb - 1f, slide, k.Detail * 0.55f);
+                if (w.Has(GunFeature.GasTube))
+                    for (int i = 0; i < 4; i++) k.Seam(x1 - 4.5f - i * 1.4f, top + 1.2f, x1 - 5.1f - i * 1.4f, sb - 1f, slide, k.Detail * 0.55f);
+                if (w.Has(GunFeature.BarrelBands))
+                    for (int i = 0; i < 3; i++) k.Hole(GunKit.P().RoundRect(x1 - 12f + i * 3f, top + 0.6f, 1.8f, sh * 0.35f, 0.6f), slide);
                 k.Hole(GunKit.P().RoundRect(x0 + sl * 0.42f, top + 0.5f, sl * 0.18f, sh * 0.34f, 0.6f), slide);
                 k.Glint(x0 + 2, top + 1f, x1 - cut - 2, top + 1f, slide, k.Detail * 0.8f);
                 if (w.Variant == PistolMagnum) k.Seam(x0 + sl * 0.35f, top + sh * 0.6f, x1 - 1, top + sh * 0.6f, slide);

@@ -404,7 +404,7 @@ internal static partial class WeaponRecipes
         k.Mount(MountPoint.UnderBarrel, 8f + len * 0.5f, cy + 2f);
         k.Mount(MountPoint.HandGuard, 8f + len * 0.6f, cy);
         k.Mount(MountPoint.Magazine, 10f, yb);
-        k.Mount(MountPoint.Stock, x0 - 8f, cy);
+        k.Mount(MountPoint.Stock, w.Variant == FlameUnit ? x0 - 12f : x0 + 2f, cy);
         k.Mount(MountPoint.Ammo, 10f, yb + 4f);
     }
 

@@ -27,11 +27,25 @@ public sealed class WeaponSprite
 /// <summary>
 /// Weapon pictures: every weapon model in hand (one atlas per family, drawn the first time one of its
 /// pictures is asked for), the attachment pieces with their mount points, and the wide catalogue picture.
-/// Models are named by their equipment names ("Weapon_AK47"); the built-in guns of machines by the names in
-/// <see cref="WeaponArtTable"/>; the under-barrel weapons by their template names.
+/// Models are named by their equipment names ("Weapon_AK47"); the under-barrel weapons by their template
+/// names; the built-in guns of machines (<see cref="MachineGuns"/>) are the turning guns of the machine
+/// pictures, so a vehicle and its gun always match.
 /// </summary>
 public static class WeaponArt
 {
+    /// <summary>Built-in guns of machines and the machine picture that shows each.</summary>
+    public static readonly IReadOnlyDictionary<string, string> MachineGuns = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Weapon_SentryGun"] = "SentryGun.Gun",
+        ["Weapon_SAMTurret"] = "SAMTurret.Launcher",
+        ["VehicleGun_RocketSentry"] = "RocketSentry.Launcher",
+        ["VehicleGun_HMGV"] = "HMGV.Gun",
+        ["VehicleGun_IFV"] = "IFV.Gun",
+        ["VehicleGun_MBT"] = "MBT.Gun",
+        ["VehicleGun_Technical"] = "Technical.Gun",
+        ["VehicleGun_LightGunship"] = "LightGunship.Gun",
+    };
+
     public const string AttachmentAtlas = "weapon_attachments";
 
     public static string AtlasOf(WeaponFamily f) => "weapons_" + f.ToString().ToLowerInvariant();
@@ -40,25 +54,58 @@ public static class WeaponArt
     public static string AttachmentSpriteName(string gadget) => "Attach." + gadget;
     public static string BeamSpriteName(string gadget) => "Attach." + gadget + ".Beam";
 
-    /// <summary>Every name <see cref="Get"/> answers: the table's models and the under-barrel weapons.</summary>
-    public static IEnumerable<string> Models => WeaponArtTable.All.Select(w => w.Name).Concat(AttachmentArt.SubWeapons.Keys);
+    /// <summary>Every name <see cref="Get"/> answers: the table's models, the under-barrel weapons and the machines' guns.</summary>
+    public static IEnumerable<string> Models => WeaponArtTable.All.Select(w => w.Name).Concat(AttachmentArt.SubWeapons.Keys).Concat(MachineGuns.Keys);
 
-    public static bool Has(string model) => WeaponArtTable.TryGet(model, out _) || AttachmentArt.SubWeapons.ContainsKey(model);
+    public static bool Has(string model)
+        => WeaponArtTable.TryGet(model, out _) || AttachmentArt.SubWeapons.ContainsKey(model) || MachineGuns.ContainsKey(model);
 
-    /// <summary>Mount points of a model, without drawing anything (world units, y up).</summary>
+    /// <summary>The sprite that shows a model.</summary>
+    public static string SpriteNameOf(string model)
+    {
+        if (AttachmentArt.SubWeapons.TryGetValue(model, out var gadget)) return AttachmentSpriteName(gadget);
+        if (MachineGuns.TryGetValue(model, out var machine)) return machine;
+        if (WeaponArtTable.TryGet(model, out _)) return model;
+        throw new KeyNotFoundException($"No weapon picture for '{model}'.");
+    }
+
+    /// <summary>
+    /// Mount points of a model in world units from its pivot, y up. Hand-held weapons answer from their
+    /// recipe without drawing; a machine's gun is measured from its picture (only that one is drawn).
+    /// </summary>
     public static IReadOnlyDictionary<MountPoint, Vector2> MountsOf(string model)
     {
-        var m = MeasureOf(model);
+        var m = MachineGuns.TryGetValue(model, out var machine) ? MachineMeasure(machine) : MeasureOf(model);
         return m.Mounts.ToDictionary(kv => kv.Key, kv => new Vector2(kv.Value.X, -kv.Value.Y) / ArtKit.PixelsPerUnit);
     }
 
     /// <summary>The in-hand picture of a model with its mount points.</summary>
-    public static WeaponSprite Get(string model)
+    public static WeaponSprite Get(string model) => new(model, ArtKit.GetSprite(SpriteNameOf(model)), MountsOf(model));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, WeaponRender.Measure> s_Machines = new();
+
+    /// <summary>
+    /// A machine gun's mounts from its drawing: the muzzle is the farthest painted pixel ahead of the pivot on
+    /// its row, the top rail the highest painted pixel above it; the other points sit on the pivot.
+    /// </summary>
+    private static WeaponRender.Measure MachineMeasure(string sprite) => s_Machines.GetOrAdd(sprite, name =>
     {
-        string sprite = AttachmentArt.SubWeapons.TryGetValue(model, out var gadget) ? AttachmentSpriteName(gadget) : model;
-        if (!Has(model)) throw new KeyNotFoundException($"No weapon picture for '{model}'.");
-        return new WeaponSprite(model, ArtKit.GetSprite(sprite), MountsOf(model));
-    }
+        var r = ArtKit.GetRecipe(name);
+        var tex = ArtKit.Render(r);
+        float px = r.Pivot.X * r.Width, py = (1f - r.Pivot.Y) * r.Height;
+        int row = Math.Clamp((int)py, 0, tex.Height - 1), col = Math.Clamp((int)px, 0, tex.Width - 1);
+        int right = col, top = row;
+        for (int y = Math.Max(0, row - 2); y <= Math.Min(tex.Height - 1, row + 2); y++)
+            for (int x = tex.Width - 1; x > right; x--)
+                if (tex.Pixels[(y * tex.Width + x) * 4 + 3] > 128) { right = x; break; }
+        for (int y = 0; y < row; y++)
+            if (tex.Pixels[(y * tex.Width + col) * 4 + 3] > 128) { top = y; break; }
+        var mounts = new Dictionary<MountPoint, Vector2>();
+        foreach (var mp in Enum.GetValues<MountPoint>()) mounts[mp] = Vector2.Zero;
+        mounts[MountPoint.Muzzle] = new Vector2(right + 1 - px, 0);
+        mounts[MountPoint.TopRail] = new Vector2(0, top - py);
+        return new WeaponRender.Measure(new Vector2(-px, -py), new Vector2(r.Width - px, r.Height - py), mounts);
+    });
 
     /// <summary>The wide catalogue picture of a catalogue weapon.</summary>
     public static Sprite GetWide(string model) => IconArt.GetItemWideIcon(model);

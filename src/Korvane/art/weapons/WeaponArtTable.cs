@@ -10,9 +10,9 @@ using R = Korvane.Art.WeaponRecipes;
 namespace Korvane.Art;
 
 /// <summary>
-/// The look of every weapon model, keyed by its equipment name ("Weapon_AK47") or, for built-in guns of
-/// machines, by a name of its own. One row per model: which recipe draws it and the parameters that set it
-/// apart from the rest of its family. Lengths in in-hand sprite pixels (100 per world unit).
+/// The look of every catalogue weapon model, keyed by its equipment name ("Weapon_AK47"). One row per model:
+/// which recipe draws it and the parameters that set it apart from the rest of its family. Lengths in
+/// in-hand sprite pixels (100 per world unit). The built-in guns of machines are drawn with their machines.
 /// </summary>
 public static class WeaponArtTable
 {
@@ -29,11 +29,12 @@ public static class WeaponArtTable
         };
 
     /// <summary>Pistol: slide length and height, style, finish, barrel ahead of the slide, features, magazine length.</summary>
-    private static WeaponLook P(string n, float sl, float sh, int style, F fn, float br = 0f, X ft = X.None, float ms = 1f, Z mz = Z.Plain, float bw = 2.4f)
+    /// <remarks>Pistol features: CockingTube = accessory rail, GasTube = front serrations, BarrelBands = slide ports; rake adds grip angle.</remarks>
+    private static WeaponLook P(string n, float sl, float sh, int style, F fn, float br = 0f, X ft = X.None, float ms = 1f, Z mz = Z.Plain, float bw = 2.4f, float rake = 0f)
         => new("Weapon_" + n, WeaponFamily.Pistol)
         {
             Receiver = sl, ReceiverHeight = sh, Variant = style, Finish = fn, Barrel = br, Features = ft, MagSize = ms, Muzzle = mz,
-            BarrelWidth = bw, Mag = ms > 1.05f ? M.Stick : M.Grip,
+            BarrelWidth = bw, Mag = ms > 1.05f ? M.Stick : M.Grip, Stock = rake,
         };
 
     /// <summary>Revolver: style, cylinder length and height, barrel, finish, features (HeatShield = full lug, CockingTube = vent rib).</summary>
@@ -60,45 +61,41 @@ public static class WeaponArtTable
     private static WeaponLook Xb(string n, int style, float st, float rc, float limb, F fn, V sg)
         => new("Weapon_" + n, WeaponFamily.Crossbow) { Variant = style, Stock = st, Receiver = rc, Tube = limb, Finish = fn, Sight = sg };
 
-    /// <summary>Built-in guns of machines (turret heads, vehicle guns).</summary>
-    private static WeaponLook Mt(string n, int style, float len, float size, F fn)
-        => new(n, WeaponFamily.Other) { Variant = style, Barrel = len, Tube = size, Finish = fn };
-
     public static readonly IReadOnlyList<WeaponLook> All = new List<WeaponLook>
     {
         // ---- pistols ----
         P("Glock17", 30, 7.5f, R.PistolPolymer, F.Black),
-        P("Glock18C", 30, 7.5f, R.PistolPolymer, F.Black, 0, X.None, 1.6f, Z.Compensator),
+        P("Glock18C", 30, 7.5f, R.PistolPolymer, F.Black, 0, X.BarrelBands, 1.6f, Z.Compensator),
         P("Beretta92", 32, 7f, R.PistolOpenSlide, F.Black, 1.5f, X.Hammer),
         P("Beretta93R", 33, 7f, R.PistolOpenSlide, F.Black, 1f, X.Hammer | X.ForeGrip, 1.7f, Z.Compensator),
-        P("M45A1", 32, 7f, R.PistolClassic, F.Tan, 0, X.Hammer),
-        P("USP", 31, 8.2f, R.PistolPolymer, F.Black, 0, X.Hammer),
-        P("Jericho941", 31, 7.3f, R.PistolClassic, F.Black, 0.8f, X.Hammer),
-        P("P99", 30, 7.5f, R.PistolPolymer, F.Olive, 0, X.TwoTone),
+        P("M45A1", 32, 7f, R.PistolClassic, F.Tan, 0, X.Hammer | X.CockingTube | X.GasTube),
+        P("USP", 31, 8.2f, R.PistolPolymer, F.Black, 0, X.Hammer | X.CockingTube, rake: 1f),
+        P("Jericho941", 31, 7.3f, R.PistolClassic, F.Steel, 0.8f, X.Hammer),
+        P("P99", 30, 7.5f, R.PistolPolymer, F.Olive, 0, X.TwoTone | X.GasTube),
         P("MP443", 31.5f, 7.6f, R.PistolClassic, F.Grey, 0, X.Hammer),
-        P("PX4", 32, 8.5f, R.PistolCompact, F.Black, 0, X.Hammer),
+        P("PX4", 32, 8.5f, R.PistolCompact, F.Black, 0, X.Hammer | X.CockingTube),
         P("Stechkin", 29, 7f, R.PistolCompact, F.Blued, 0, X.Hammer, 1.25f),
-        P("CZ75", 30, 6.8f, R.PistolClassic, F.Black, 0.6f, X.Hammer),
+        P("CZ75", 30, 6.8f, R.PistolClassic, F.Black, 0.6f, X.Hammer | X.GasTube, rake: 3f),
         P("DesertEagle", 36, 9f, R.PistolMagnum, F.Steel, 0, X.Hammer, bw: 3.2f),
         P("M1911", 31, 7f, R.PistolClassic, F.Blued, 0, X.Hammer),
         P("LugerP08", 24, 6f, R.PistolToggle, F.Blued, 10),
-        P("M1911_VWAR", 30.5f, 7.2f, R.PistolClassic, F.Parkerized, 0.8f, X.Hammer),
-        P("TT33", 28, 6.8f, R.PistolClassic, F.Black, 0.5f, X.Hammer),
+        P("M1911_VWAR", 30.5f, 7.2f, R.PistolClassic, F.Parkerized, 0.8f, X.Hammer, rake: 2f),
+        P("TT33", 28, 6.8f, R.PistolClassic, F.Black, 0.5f, X.Hammer, rake: 5f),
         P("C93", 30, 6.5f, R.PistolToggle, F.Blued, 14, X.None, 1f, Z.Plain, 2.8f),
-        P("FiveSeven", 32, 7f, R.PistolPolymer, F.Tan, 0, X.TwoTone),
+        P("FiveSeven", 32, 7f, R.PistolPolymer, F.Tan, 0, X.TwoTone | X.CockingTube),
         P("PPK", 25, 6.5f, R.PistolCompact, F.Steel, 0, X.Hammer),
-        P("SWMP40", 31, 7.5f, R.PistolPolymer, F.Tan, 0, X.TwoTone),
-        P("P30", 30, 7.8f, R.PistolPolymer, F.Black, 0, X.Hammer),
-        P("P250", 30, 8.5f, R.PistolPolymer, F.Grey),
+        P("SWMP40", 31, 7.5f, R.PistolPolymer, F.Black, 0, X.GasTube | X.CockingTube),
+        P("P30", 30, 7.8f, R.PistolPolymer, F.Black, 0, X.Hammer | X.CockingTube, rake: 3f),
+        P("P250", 30, 8.5f, R.PistolPolymer, F.Grey, 0, X.CockingTube),
         P("M9Desert", 32, 7f, R.PistolOpenSlide, F.Desert, 1.5f, X.Hammer),
         P("C96", 30, 7f, R.PistolBroomhandle, F.Blued, 12),
         P("FABGlock18", 31, 7.5f, R.PistolPolymer, F.Tan, 1f, X.ForeGrip | X.TwoTone, 1.6f, Z.Compensator),
         P("MK23", 36, 8.5f, R.PistolPolymer, F.Black, 4, X.Hammer),
-        P("PL14", 31, 6.8f, R.PistolClassic, F.Grey, 0, X.None),
+        P("PL14", 31, 6.8f, R.PistolClassic, F.Black, 0, X.GasTube, rake: 2f),
         P("AF2011", 31, 6.5f, R.PistolClassic, F.Steel, 0, X.Hammer | X.DoubleBarrel),
         P("P2000", 28, 7.5f, R.PistolPolymer, F.Black, 0, X.Hammer),
-        P("CZ95", 30, 7.2f, R.PistolClassic, F.Black, 0, X.Hammer | X.TwoTone, 1.15f),
-        P("VP9", 31.5f, 7.6f, R.PistolPolymer, F.Olive, 0, X.TwoTone),
+        P("CZ95", 30, 7.2f, R.PistolClassic, F.Olive, 0, X.Hammer | X.TwoTone, 1.15f),
+        P("VP9", 31.5f, 7.6f, R.PistolPolymer, F.Black, 0, X.GasTube | X.CockingTube, rake: 2f),
         P("Maxim9", 26, 7.8f, R.PistolPolymer, F.Black, 0, X.None, 1f, Z.Suppressor, 2.8f),
         P("P38", 29, 6.5f, R.PistolOpenSlide, F.Blued, 3, X.Hammer),
 
@@ -351,19 +348,7 @@ public static class WeaponArtTable
         Fl("XM17FlameSideArm", R.FlameSidearm, 22, 10, F.Black),
         Fl("XM1FlameUnit", R.FlameUnit, 36, 14, F.Sand, X.HeatShield),
 
-        // ---- built-in guns of machines (no catalogue entry) ----
-        Mt("Weapon_SentryGun", R.MountedSentry, 34, 12, F.Olive),
-        Mt("Weapon_SAMTurret", R.MountedMissiles, 56, 9, F.Olive),
-        Mt(VehicleGunHmgv, R.MountedHmg, 58, 8, F.Black),
-        Mt(VehicleGunTechnical, R.MountedHmgShield, 52, 7, F.Olive),
-        Mt(VehicleGunIfv, R.MountedAutocannon, 96, 6, F.Olive),
-        Mt(VehicleGunMbt, R.MountedCannon, 150, 9, F.Olive),
-        Mt(VehicleGunGunship, R.MountedChinGun, 36, 7, F.Black),
     };
-
-    /// <summary>Names of the built-in guns of machines, which the catalogue does not list.</summary>
-    public const string VehicleGunHmgv = "VehicleGun_HMGV", VehicleGunTechnical = "VehicleGun_Technical", VehicleGunIfv = "VehicleGun_IFV",
-        VehicleGunMbt = "VehicleGun_MBT", VehicleGunGunship = "VehicleGun_LightGunship";
 
     private static readonly Dictionary<string, WeaponLook> s_ByName = BuildIndex();
 
@@ -380,7 +365,6 @@ public static class WeaponArtTable
     public static WeaponLook Get(string name)
         => s_ByName.TryGetValue(name, out var w) ? w : throw new KeyNotFoundException($"No weapon look for '{name}'.");
 
-    /// <summary>Weapon models the catalogue sells (every entry named "Weapon_…" except the two turret guns).</summary>
-    public static IEnumerable<WeaponLook> CatalogueWeapons
-        => All.Where(w => w.Family != WeaponFamily.Other);
+    /// <summary>The catalogue's weapon models (every row of the table).</summary>
+    public static IEnumerable<WeaponLook> CatalogueWeapons => All;
 }

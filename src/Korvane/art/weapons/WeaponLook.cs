@@ -7,8 +7,6 @@ public enum WeaponFamily
 {
     Pistol, Revolver, SMG, AssaultRifle, LMG, Shotgun, DMR, SniperRifle,
     GrenadeLauncher, RocketLauncher, HeavyWeapon, FlameWeapon, Crossbow,
-    /// <summary>Mounted guns of machines and the under-barrel weapons.</summary>
-    Other,
 }
 
 public enum StockKind
