@@ -51,13 +51,13 @@ public class ArtWeaponsTests
     // In-hand length in sprite pixels (shown at half size next to a ~90 px soldier): pistols small, rifles about a metre.
     private static (int Min, int Max) LengthRange(string category) => category switch
     {
-        "Pistol" or "Revolver" => (22, 60),
-        "SMG" => (36, 110),
-        "Shotgun" => (40, 140),
-        "GrenadeLauncher" => (50, 140),
-        "FlameWeapon" => (50, 130),
-        "HeavyWeapon" => (60, 200),
-        _ => (70, 200),
+        "Pistol" or "Revolver" => (26, 76),
+        "SMG" => (40, 120),
+        "Shotgun" => (50, 165),
+        "GrenadeLauncher" => (60, 170),
+        "FlameWeapon" => (60, 140),
+        "HeavyWeapon" => (75, 220),
+        _ => (80, 220),
     };
 
     [Fact]

@@ -107,7 +107,7 @@ internal static class AchievementBadges
                 emblemY = c * 0.92f;
                 break;
             case Shape.Star:
-                IconKit.Backing(p, new VectorPath().Star(c, c, size * 0.48f, size * 0.36f, 12, -90f), metal, IconKit.IconLine, size);
+                IconKit.Backing(p, new VectorPath().Star(c, c, size * 0.45f, size * 0.34f, 12, -90f), metal, IconKit.IconLine, size);
                 IconKit.Backing(p, new VectorPath().Circle(c, c, size * 0.3f), look.Perk != null ? Panel : metal.Darken(0.3f), IconKit.IconLine * 0.6f, size * 0.7f);
                 break;
             case Shape.Shield:
@@ -115,8 +115,8 @@ internal static class AchievementBadges
                 IconKit.Backing(p, IconKit.ShieldShape(c, c * 0.98f, size * 0.66f, size * 0.74f), metal.Darken(0.28f), IconKit.IconLine * 0.6f, size * 0.7f);
                 break;
             case Shape.Hex:
-                IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.48f), metal, IconKit.IconLine, size);
-                IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.38f), Panel, IconKit.IconLine * 0.6f, size * 0.7f);
+                IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.45f), metal, IconKit.IconLine, size);
+                IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.36f), Panel, IconKit.IconLine * 0.6f, size * 0.7f);
                 break;
             case Shape.Ribbon:
                 Ribbon(p, size, metal, wide: true);

@@ -76,7 +76,7 @@ internal static class ItemIcons
         if (g == "WeaponGadget_Magpull")
         {
             // The pull loop shown on the magazine it fits.
-            IconKit.Emblem(p, size / 2f, size / 2f, size * 0.84f, k =>
+            IconKit.Emblem(p, size * 0.47f, size * 0.46f, size * 0.7f, k =>
             {
                 Symbols.Draw(k, "magazine");
                 using (Symbols.Rot(k, -28f, 22, 44, 3.4f)) AttachmentArt.Draw(new GunKit(k.Painter, k.Line / 3.4f, k.Detail / 3.4f), g);
@@ -112,7 +112,7 @@ internal static class ItemIcons
         var tip = AttachmentArt.AmmoColor(g);
         string t = g["WeaponGadget_Ammo".Length..];
         float s = size / 128f;
-        void Em(Action<GunKit> d) => IconKit.Emblem(p, size / 2f, size * 0.44f, size * 0.78f, d);
+        void Em(Action<GunKit> d) => IconKit.Emblem(p, size / 2f, size * 0.46f, size * 0.7f, d);
         string? label = null;
         if (t.StartsWith("Pistol", StringComparison.Ordinal) || t.StartsWith("Rifle", StringComparison.Ordinal))
         {
@@ -338,7 +338,7 @@ internal static class ItemIcons
                 IconKit.Corner(p, "flame", size, 0.3f);
                 break;
             case "Grenade_MolotovCocktail":
-                IconKit.Emblem(p, c, c, box, k =>
+                IconKit.Emblem(p, c, c * 1.08f, box * 0.82f, k =>
                 {
                     var g = ColorTools.Hex("#5E8C5A");
                     using var _ = Symbols.Rot(k, 18f);

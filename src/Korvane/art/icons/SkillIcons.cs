@@ -90,7 +90,7 @@ internal static class SkillIcons
     {
         var (emblem, modifier, weapon) = Look(skill);
         float c = size / 2f;
-        IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.48f), CategoryColor(skill), IconKit.IconLine, size);
+        IconKit.Backing(p, IconKit.Hexagon(c, c, size * 0.45f), CategoryColor(skill), IconKit.IconLine, size);
         if (weapon != null)
         {
             IconKit.Symbol(p, emblem, c - size * 0.12f, c, size * 0.5f);

@@ -97,19 +97,19 @@ internal static class SpriteManagerArt
         switch (field)
         {
             case "GrenadeFrag":
-                IconKit.Emblem(p, c, c, size * 0.95f, k => Symbols.Grenade(k, 0, 4, 1f, Symbols.Olive), line);
+                IconKit.Emblem(p, c, c, size * 0.8f, k => Symbols.Grenade(k, 0, 4, 1f, Symbols.Olive), line);
                 break;
             case "GrenadeHE":
-                IconKit.Emblem(p, c, c, size * 0.95f, k => ItemCanister(k, ColorTools.Hex("#5D6B45"), Palette.Hazard), line);
+                IconKit.Emblem(p, c, c, size * 0.8f, k => ItemCanister(k, ColorTools.Hex("#5D6B45"), Palette.Hazard), line);
                 break;
             case "GrenadeFlashbang":
-                IconKit.Emblem(p, c, c, size * 0.95f, k => ItemCanister(k, ColorTools.Hex("#8C9196"), ColorTools.Hex("#E9E6DC")), line);
+                IconKit.Emblem(p, c, c, size * 0.8f, k => ItemCanister(k, ColorTools.Hex("#8C9196"), ColorTools.Hex("#E9E6DC")), line);
                 break;
             case "GrenadeIncendiary":
-                IconKit.Emblem(p, c, c, size * 0.95f, k => ItemCanister(k, ColorTools.Hex("#8E3A2E"), Palette.Fire), line);
+                IconKit.Emblem(p, c, c, size * 0.8f, k => ItemCanister(k, ColorTools.Hex("#8E3A2E"), Palette.Fire), line);
                 break;
             case "GrenadeMolotovCocktail":
-                IconKit.Emblem(p, c, c, size * 0.95f, k =>
+                IconKit.Emblem(p, c, c, size * 0.8f, k =>
                 {
                     var g = ColorTools.Hex("#5E8C5A");
                     k.Part(P().MoveTo(-8, -30).LineTo(8, -30).LineTo(8, -16).QuadTo(24, -8, 24, 10).LineTo(24, 44).LineTo(-24, 44).LineTo(-24, 10).QuadTo(-24, -8, -8, -16).Close(),
@@ -133,7 +133,7 @@ internal static class SpriteManagerArt
     {
         bool found = field == "StealthStatusIconFound";
         float c = size / 2f;
-        var bubble = P().MoveTo(c, size * 0.95f).LineTo(c - size * 0.12f, size * 0.78f).LineTo(c - size * 0.2f, size * 0.78f)
+        var bubble = P().MoveTo(c, size * 0.8f).LineTo(c - size * 0.12f, size * 0.78f).LineTo(c - size * 0.2f, size * 0.78f)
             .QuadTo(size * 0.06f, size * 0.78f, size * 0.06f, size * 0.46f).QuadTo(size * 0.06f, size * 0.06f, c, size * 0.06f)
             .QuadTo(size * 0.94f, size * 0.06f, size * 0.94f, size * 0.46f).QuadTo(size * 0.94f, size * 0.78f, c + size * 0.2f, size * 0.78f)
             .LineTo(c + size * 0.12f, size * 0.78f).Close();

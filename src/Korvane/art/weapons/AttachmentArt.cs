@@ -310,9 +310,10 @@ public static class AttachmentArt
     {
         var c = ir ? ColorTools.Hex("#C98CE8") : ColorTools.Hex("#FF3B2E");
         float a = ir ? 0.6f : 0.85f;
-        p.Fill(new VectorPath().Rect(0, y - 1f, BeamLength, 2f),
-            Paint.Linear(new Vector2(0, 0), new Vector2(BeamLength, 0), new ColorStop(0, c.WithAlpha(a)), new ColorStop(1, c.WithAlpha(0f))));
-        p.Fill(new VectorPath().Rect(0, y - 0.4f, BeamLength * 0.6f, 0.8f),
-            Paint.Linear(new Vector2(0, 0), new Vector2(BeamLength * 0.6f, 0), new ColorStop(0, Color.White.WithAlpha(a)), new ColorStop(1, Color.White.WithAlpha(0f))));
+        // One pixel of clear canvas round the beam keeps smooth sampling from smearing its ends.
+        p.Fill(new VectorPath().Rect(1, y - 1f, BeamLength, 2f),
+            Paint.Linear(new Vector2(1, 0), new Vector2(BeamLength + 1, 0), new ColorStop(0, c.WithAlpha(a)), new ColorStop(1, c.WithAlpha(0f))));
+        p.Fill(new VectorPath().Rect(1, y - 0.4f, BeamLength * 0.6f, 0.8f),
+            Paint.Linear(new Vector2(1, 0), new Vector2(BeamLength * 0.6f + 1, 0), new ColorStop(0, Color.White.WithAlpha(a)), new ColorStop(1, Color.White.WithAlpha(0f))));
     }
 }

@@ -192,7 +192,7 @@ internal static partial class WeaponRecipes
         // Grip: a curved wooden or rubber handle.
         VectorPath gp = w.Variant == RevolverBreak
             ? GunKit.P().MoveTo(-6f, -8f).LineTo(1.5f, -8f).QuadTo(-1f, 0f, -6f, 5f).QuadTo(-10.5f, 6f, -10f, 2.5f).QuadTo(-9f, -3f, -6f, -8f).Close()
-            : GunKit.P().MoveTo(-6.5f, -8f).LineTo(1.8f, -8f).QuadTo(0f, 1f, -2.5f, 7f).QuadTo(-7f, 9f, -10f, 6f).QuadTo(-9.5f, -1f, -6.5f, -8f).Close();
+            : GunKit.P().MoveTo(-6.5f, -8f).LineTo(0.8f, -8f).QuadTo(-1f, 0f, -3.5f, 5.5f).QuadTo(-7.5f, 7.5f, -10f, 4.5f).QuadTo(-9.5f, -1.5f, -6.5f, -8f).Close();
         k.Part(gp, grip, () =>
         {
             GripLines(k, -7.5f, -4.5f, 4f, grip);
@@ -219,17 +219,22 @@ internal static partial class WeaponRecipes
             .LineTo(fx1, top + cylH + 2.5f).LineTo(fx1 - 3f, top + cylH + 3.5f).LineTo(3f, -7f).Close();
         k.Part(frame, metal.Darken(0.04f), () => k.Glint(fx0 + 2.5f, top + 1f, fx1 - 1f, top + 1f, metal, k.Detail * 0.8f));
         float cx0 = fx0 + 2.5f, cy0 = top + 2.2f;
-        k.Part(GunKit.P().RoundRect(cx0, cy0, cyl, cylH, 2f), metal.Lighten(0.08f), () =>
+        // Cylinder: chamfered ends, two shallow flutes along it.
+        var cylColor = metal.Lighten(0.08f);
+        var cylPath = GunKit.P().MoveTo(cx0 + 1.2f, cy0).LineTo(cx0 + cyl - 1.2f, cy0).LineTo(cx0 + cyl, cy0 + 1.2f).LineTo(cx0 + cyl, cy0 + cylH - 1.2f)
+            .LineTo(cx0 + cyl - 1.2f, cy0 + cylH).LineTo(cx0 + 1.2f, cy0 + cylH).LineTo(cx0, cy0 + cylH - 1.2f).LineTo(cx0, cy0 + 1.2f).Close();
+        k.Part(cylPath, cylColor, () =>
         {
-            k.Tone(GunKit.P().RoundRect(cx0 + 1.5f, cy0 + cylH * 0.28f, cyl - 3f, cylH * 0.16f, 0.8f), Ink.Seam(metal));
-            k.Tone(GunKit.P().RoundRect(cx0 + 1.5f, cy0 + cylH * 0.62f, cyl - 3f, cylH * 0.16f, 0.8f), Ink.Seam(metal));
-        }, shade: 1.2f);
+            k.Tone(GunKit.P().RoundRect(cx0 + 2f, cy0 + cylH * 0.3f, cyl - 4f, cylH * 0.12f, 0.5f), Ink.Shade(metal));
+            k.Tone(GunKit.P().RoundRect(cx0 + 2f, cy0 + cylH * 0.62f, cyl - 4f, cylH * 0.12f, 0.5f), Ink.Shade(metal));
+            k.Glint(cx0 + 1.5f, cy0 + 1f, cx0 + cyl - 1.5f, cy0 + 1f, cylColor, k.Detail * 0.8f);
+        }, shade: 1f);
         if (w.Variant == RevolverBreak)
             k.Part(GunKit.P().Polygon(fx0 - 0.5f, top + 1.5f, fx0 + 4f, top - 1.8f, fx0 + 6f, top - 1.8f, fx0 + 6f, top + 0.8f), metal, shade: 0.4f);
         // Hammer and trigger guard.
         k.Part(GunKit.P().Polygon(fx0 + 0.5f, top + 3f, fx0 - 3.5f, top - 1.5f, fx0 - 2f, top - 2.5f, fx0 + 2.5f, top + 1f), metal.Lighten(0.12f), shade: 0.4f);
-        k.Wire(1.3f, metal, 1.5f, -7.5f, 2.2f, -3f, 6f, -2.5f, 8f, -5f, 8.2f, -7.5f);
-        if (!k.Measuring) k.Painter.Line(4.2f, -7.5f, 3.7f, -4.5f, 1.1f, Ink.OutlineColor);
+        k.Wire(1.3f, metal, -0.5f, -7.5f, 0f, -3.2f, 3.5f, -2.6f, 5.5f, -4.5f, 5.8f, -7.5f);
+        if (!k.Measuring) k.Painter.Line(2f, -7.5f, 1.5f, -4.8f, 1.1f, Ink.OutlineColor);
         // Front sight.
         k.Part(GunKit.P().Polygon(fx1 + barrel - 3.5f, by - bw / 2 + 0.3f, fx1 + barrel - 2.8f, by - bw / 2 - 2f, fx1 + barrel - 1.2f, by - bw / 2 - 2f, fx1 + barrel - 0.8f, by - bw / 2 + 0.3f),
             metal, shade: 0f, line: k.Line * 0.7f);

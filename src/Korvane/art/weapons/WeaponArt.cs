@@ -153,7 +153,8 @@ public static class WeaponArt
 
     private static void Piece(GunKit k, string gadget, IReadOnlyDictionary<MountPoint, Vector2> mounts)
     {
-        var at = mounts.GetValueOrDefault(MountOf(gadget));
+        // Mounts are at in-hand scale; the recipe draws in its own units.
+        var at = mounts.GetValueOrDefault(MountOf(gadget)) / WeaponRender.HandScale;
         if (k.Measuring) { AttachmentArt.Draw(new GunKit(null, k.Line, k.Detail), gadget); return; }
         using (k.Painter.Scope())
         {
@@ -191,7 +192,7 @@ internal sealed class WeaponArtSet : IArtSet
             if (AttachmentArt.HasBeam(gadget))
             {
                 bool ir = gadget.EndsWith("IR", StringComparison.Ordinal);
-                att.AddAt(WeaponArt.BeamSpriteName(gadget), AttachmentArt.BeamLength, 4, 0, 2, p => AttachmentArt.DrawBeam(p, ir, 2f));
+                att.AddAt(WeaponArt.BeamSpriteName(gadget), AttachmentArt.BeamLength + 2, 6, 1, 3, p => AttachmentArt.DrawBeam(p, ir, 3f));
             }
         }
         yield return att;

@@ -11,6 +11,12 @@ internal static class WeaponRender
     public const float HandLine = 1.35f, HandDetail = 0.85f;
     public const int HandMargin = 2;
 
+    /// <summary>
+    /// In-hand pictures are drawn a little larger than life (recipe units are near-real pixels) so a gun reads
+    /// clearly beside a ~90 px soldier; attachments use the same factor, so pieces still meet their mounts.
+    /// </summary>
+    public const float HandScale = 1.2f;
+
     public sealed record Measure(Vector2 Min, Vector2 Max, IReadOnlyDictionary<MountPoint, Vector2> Mounts)
     {
         public Vector2 Size => Max - Min;
@@ -22,10 +28,10 @@ internal static class WeaponRender
     public static Measure MeasureOf(string key, Action<GunKit> recipe)
         => s_Measures.GetOrAdd(key, _ =>
         {
-            var k = new GunKit(null, HandLine, HandDetail);
+            var k = new GunKit(null, HandLine / HandScale, HandDetail / HandScale);
             recipe(k);
             var (min, max) = k.Bounds;
-            return new Measure(min, max, new Dictionary<MountPoint, Vector2>(k.Mounts));
+            return new Measure(min * HandScale, max * HandScale, k.Mounts.ToDictionary(kv => kv.Key, kv => kv.Value * HandScale));
         });
 
     /// <summary>Canvas size and pivot (pixels from top-left) of an in-hand picture.</summary>
@@ -41,8 +47,8 @@ internal static class WeaponRender
     {
         using (p.Scope())
         {
-            p.Translate(px, py);
-            recipe(new GunKit(p, HandLine, HandDetail));
+            p.Translate(px, py).Scale(HandScale);
+            recipe(new GunKit(p, HandLine / HandScale, HandDetail / HandScale));
         }
     }
 
@@ -62,7 +68,9 @@ internal static class WeaponRender
         var centre = (m.Min + m.Max) * 0.5f;
         using (p.Scope())
         {
-            p.Translate(x + w / 2, y + h / 2).Rotate(angle).Scale(scale).Translate(-centre.X, -centre.Y);
+            // The measure is at in-hand scale; the recipe runs in its own units.
+            p.Translate(x + w / 2, y + h / 2).Rotate(angle).Scale(scale).Translate(-centre.X, -centre.Y).Scale(HandScale);
+            scale *= HandScale;
             float line = linePx / scale;
             var k = new GunKit(p, line, MathF.Max(0.55f, 1.3f / scale)) { ShadeDepth = 1.6f };
             recipe(k);
