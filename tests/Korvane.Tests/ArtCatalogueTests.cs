@@ -83,6 +83,25 @@ public class ArtCatalogueTests
     public void Named_picture_exists(string name) => Assert.True(ArtKit.Has(name), $"no picture '{name}'");
 
     [Fact]
+    public void Machine_layouts_name_real_parts_and_stand_the_wheels_on_the_ground()
+    {
+        foreach (var (machine, l) in VehicleArt.Layouts)
+        {
+            foreach (var part in new[] { l.Body, l.Wheel, l.Gun, l.Rotor, l.TailRotor }.Where(p => p != null))
+                Assert.True(ArtKit.Has(part!), $"{machine}: no picture '{part}'");
+            var body = ArtKit.GetRecipe(l.Body);
+            float left = -body.Pivot.X * body.Width / 100f, right = (1 - body.Pivot.X) * body.Width / 100f;
+            float top = (1 - body.Pivot.Y) * body.Height / 100f, bottom = -body.Pivot.Y * body.Height / 100f;
+            foreach (var mount in l.Wheels.Append(l.GunMount).Append(l.RotorMount).Append(l.TailRotorMount))
+                Assert.True(mount.X >= left && mount.X <= right && mount.Y >= bottom && mount.Y <= top, $"{machine}: mount {mount} off the body");
+            if (l.Wheel == null) continue;
+            // Wheels touch the ground line the body stands on (its pivot).
+            float radius = ArtKit.GetRecipe(l.Wheel).Height / 2f / 100f;
+            foreach (var w in l.Wheels) Assert.InRange(w.Y - radius, -0.04f, 0.04f);
+        }
+    }
+
+    [Fact]
     public void Hat_and_back_lists_are_exactly_the_designed_gear()
     {
         Assert.Equal(45, CosmeticArt.Hats.Length);

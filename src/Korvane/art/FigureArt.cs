@@ -18,9 +18,12 @@ public sealed class FigureArt : IArtSet
 {
     public static readonly FigureLook Soldier = new("Soldier", Palette.Olive, Palette.Khaki, Palette.Webbing, Palette.Boot,
         Palette.Skin, Palette.Hair, Palette.Glove);
-    /// <summary>Enemies and the player: cloth in near-white so the unit colour tints it.</summary>
-    public static readonly FigureLook Tint = new("Tint", Palette.TintLight, Palette.TintMid, Palette.TintDark,
-        ColorTools.Hex("#6A6A6A"), ColorTools.Hex("#F3DCC8"), ColorTools.Hex("#7A7A7A"), ColorTools.Hex("#8A8A8A"));
+    /// <summary>
+    /// Enemies and the player: cloth in light greys so the unit colour tints it; the skin stays lighter than the
+    /// cloth so the face still reads under a strong tint.
+    /// </summary>
+    public static readonly FigureLook Tint = new("Tint", ColorTools.Hex("#D9D9D9"), ColorTools.Hex("#BEBEBE"), Palette.TintDark,
+        ColorTools.Hex("#686868"), ColorTools.Hex("#FFF1E6"), ColorTools.Hex("#767676"), ColorTools.Hex("#8A8A8A"));
     public static readonly FigureLook Zombie = new("Zombie", Palette.ZombieRag, ColorTools.Hex("#5D5A4B"), Palette.ZombieRagDark,
         ColorTools.Hex("#3A342C"), Palette.ZombieSkin, ColorTools.Hex("#3E3A2C"), Palette.ZombieSkin, Zombie: true, Vest: false);
     public static readonly FigureLook Giant = new("Giant", ColorTools.Hex("#5E5848"), ColorTools.Hex("#4C483B"), ColorTools.Hex("#3F3B30"),

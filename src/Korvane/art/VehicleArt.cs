@@ -26,6 +26,36 @@ public sealed class VehicleArt : IArtSet
         "Barricade", "Barricade.Damaged", "Parachute", "Parachute.Folded",
     };
 
+    /// <summary>A pivot given in canvas pixels from the top-left, as a sprite pivot fraction.</summary>
+    private static Vector2 Pivot(float w, float h, float x, float y) => new(x / w, 1f - y / h);
+
+    /// <summary>Where a machine's separate parts go, in world units from its body's pivot (y up).</summary>
+    public sealed record MachineLayout(string Body, string? Wheel, Vector2[] Wheels, string? Gun, Vector2 GunMount,
+        string? Rotor = null, Vector2 RotorMount = default, string? TailRotor = null, Vector2 TailRotorMount = default);
+
+    private static Vector2[] Row(float y, params float[] xs) => xs.Select(x => new Vector2(x, y)).ToArray();
+    private static float[] Steps(float from, float to, int n) => Enumerable.Range(0, n).Select(i => from + (to - from) * i / (n - 1)).ToArray();
+
+    /// <summary>Part placement of every machine; a template puts the wheels, gun and rotors there.</summary>
+    public static readonly IReadOnlyDictionary<string, MachineLayout> Layouts = new Dictionary<string, MachineLayout>
+    {
+        ["HMGV"] = new("HMGV.Body", "HMGV.Wheel", Row(0.36f, -1.30f, 1.32f), "HMGV.Gun", new(0.08f, 1.56f)),
+        ["Technical"] = new("Technical.Body", "Technical.Wheel", Row(0.39f, -1.40f, 1.40f), "Technical.Gun", new(-1.10f, 1.23f)),
+        ["IFV"] = new("IFV.Body", "IFV.Wheel", Row(0.34f, Steps(-2.40f, 2.40f, 7)), "IFV.Gun", new(0.75f, 1.71f)),
+        ["MBT"] = new("MBT.Body", "MBT.Wheel", Row(0.36f, Steps(-2.80f, 2.80f, 8)), "MBT.Gun", new(1.72f, 1.63f)),
+        ["LightGunship"] = new("LightGunship.Body", null, Array.Empty<Vector2>(), "LightGunship.Gun", new(2.30f, -0.50f),
+            "LightGunship.Rotor", new(0.34f, 0.85f), "LightGunship.TailRotor", new(-2.34f, 0.35f)),
+        ["TransportHelicopter"] = new("TransportHelicopter.Body", null, Array.Empty<Vector2>(), null, default,
+            "TransportHelicopter.Rotor", new(0.81f, 1.50f), "TransportHelicopter.TailRotor", new(-4.86f, 0.70f)),
+        ["A10"] = new("A10.Body", null, Array.Empty<Vector2>(), null, default),
+        ["SentryGun"] = new("SentryGun.Base", null, Array.Empty<Vector2>(), "SentryGun.Gun", new(0f, 0.77f)),
+        ["RocketSentry"] = new("RocketSentry.Base", null, Array.Empty<Vector2>(), "RocketSentry.Launcher", new(0f, 0.77f)),
+        ["SAMTurret"] = new("SAMTurret.Base", null, Array.Empty<Vector2>(), "SAMTurret.Launcher", new(0f, 1.00f)),
+        ["Train.Locomotive"] = new("Train.Locomotive", "Train.Wheel", Row(0.37f, -3.90f, -2.90f, 2.50f, 3.50f), null, default),
+        ["Train.Boxcar"] = new("Train.Boxcar", "Train.Wheel", Row(0.37f, -3.60f, -2.60f, 2.60f, 3.60f), null, default),
+        ["Train.Flatcar"] = new("Train.Flatcar", "Train.Wheel", Row(0.37f, -3.60f, -2.60f, 2.60f, 3.60f), null, default),
+    };
+
     private static readonly Color Olive = Palette.VehicleOlive;
     private static readonly Color Dark = Palette.VehicleOlive.Darken(0.3f);
 
@@ -33,16 +63,16 @@ public sealed class VehicleArt : IArtSet
     {
         var ground = new ArtBook("vehicles");
         // Ground vehicles.
-        ground.Add("HMGV.Body", 480, 190, new Vector2(0.5f, 0.2f), DrawHMGV);
+        ground.Add("HMGV.Body", 480, 190, Pivot(480, 190, 240, 186), DrawHMGV);
         ground.AddCentered("HMGV.Wheel", 76, 76, p => Wheel(p, 38, 38, 33, 14));
         ground.AddAt("HMGV.Gun", 150, 50, 30, 28, p => MachineGun(p, 30, 28, 110, true));
-        ground.Add("IFV.Body", 660, 260, new Vector2(0.5f, 0.05f), DrawIFV);
+        ground.Add("IFV.Body", 660, 260, Pivot(660, 260, 330, 251), DrawIFV);
         ground.AddCentered("IFV.Wheel", 70, 70, p => RoadWheel(p, 35, 35, 30));
         ground.AddAt("IFV.Gun", 280, 70, 40, 35, p => Cannon(p, 40, 35, 230, 7f, 30));
-        ground.Add("MBT.Body", 760, 260, new Vector2(0.5f, 0.05f), DrawMBT);
+        ground.Add("MBT.Body", 760, 260, Pivot(760, 260, 380, 253), DrawMBT);
         ground.AddCentered("MBT.Wheel", 74, 74, p => RoadWheel(p, 37, 37, 32));
         ground.AddAt("MBT.Gun", 470, 90, 60, 45, p => Cannon(p, 60, 45, 400, 10f, 46, fume: true));
-        ground.Add("Technical.Body", 500, 200, new Vector2(0.5f, 0.1f), DrawTechnical);
+        ground.Add("Technical.Body", 500, 200, Pivot(500, 200, 250, 185), DrawTechnical);
         ground.AddCentered("Technical.Wheel", 72, 72, p => Wheel(p, 36, 36, 31, 13, hubColor: Palette.Steel));
         ground.AddAt("Technical.Gun", 170, 70, 40, 40, p =>
         {
@@ -77,9 +107,9 @@ public sealed class VehicleArt : IArtSet
         yield return air;
 
         var rail = new ArtBook("trains");
-        rail.Add("Train.Locomotive", 1060, 360, new Vector2(0.5f, 0.05f), DrawLocomotive);
-        rail.Add("Train.Boxcar", 1000, 340, new Vector2(0.5f, 0.05f), DrawBoxcar);
-        rail.Add("Train.Flatcar", 1000, 140, new Vector2(0.5f, 0.1f), DrawFlatcar);
+        rail.Add("Train.Locomotive", 1060, 360, Pivot(1060, 360, 530, 337), DrawLocomotive);
+        rail.Add("Train.Boxcar", 1000, 340, Pivot(1000, 340, 500, 333), DrawBoxcar);
+        rail.Add("Train.Flatcar", 1000, 140, Pivot(1000, 140, 500, 137), DrawFlatcar);
         rail.AddCentered("Train.Wheel", 80, 80, p =>
         {
             Surface(p, Path().Circle(40, 40, 34), Palette.SteelDark, () =>
@@ -96,7 +126,7 @@ public sealed class VehicleArt : IArtSet
         yield return rail;
 
         var turrets = new ArtBook("turrets");
-        turrets.Add("SentryGun.Base", 140, 120, new Vector2(0.5f, 0.05f), p => Tripod(p, 70, 40, 114, Palette.Gunmetal));
+        turrets.Add("SentryGun.Base", 140, 120, Pivot(140, 120, 70, 117), p => Tripod(p, 70, 40, 114, Palette.Gunmetal));
         turrets.AddAt("SentryGun.Gun", 170, 70, 50, 35, p =>
         {
             Surface(p, Path().RoundRect(22, 16, 62, 38, 8), Olive, () =>
@@ -108,9 +138,9 @@ public sealed class VehicleArt : IArtSet
             Surface(p, Path().Rect(150, 25, 14, 12), Palette.Gunmetal.Darken(0.2f), line: 2f);
             Surface(p, Path().RoundRect(34, 52, 26, 14, 3), Palette.Ammo, line: 2f);
         });
-        turrets.Add("RocketSentry.Base", 150, 120, new Vector2(0.5f, 0.05f), p => Tripod(p, 75, 40, 114, Palette.Gunmetal));
+        turrets.Add("RocketSentry.Base", 150, 120, Pivot(150, 120, 75, 117), p => Tripod(p, 75, 40, 114, Palette.Gunmetal));
         turrets.AddAt("RocketSentry.Launcher", 180, 100, 60, 55, p => Pod(p, 60, 55, 2, 2, 110, 30));
-        turrets.Add("SAMTurret.Base", 200, 150, new Vector2(0.5f, 0.03f), p =>
+        turrets.Add("SAMTurret.Base", 200, 150, Pivot(200, 150, 100, 148), p =>
         {
             Surface(p, Path().Polygon(30, 146, 170, 146, 150, 110, 50, 110), Palette.Concrete.Darken(0.2f));
             Surface(p, Path().RoundRect(70, 40, 60, 76, 8), Olive, () => p.FillAtop(Path().Rect(70, 90, 60, 26), Dark));
@@ -489,7 +519,7 @@ public sealed class VehicleArt : IArtSet
         Surface(p, Path().RoundRect(660, 40, 360, 26, 6), body.Darken(0.2f), line: 2.6f); // cab roof
         Surface(p, Path().Rect(120, 80, 30, 32), Palette.Gunmetal, line: 2.4f); // exhaust
         Surface(p, Path().RoundRect(990, 200, 40, 30, 4), ColorTools.Hex("#E8D58A"), line: 2.4f); // lamp
-        foreach (var x in new[] { 140f, 240, 780, 880 }) p.FillCircle(x, 300, 36, OutlineColor);
+        foreach (var x in new[] { 140f, 240, 780, 880 }) p.FillCircle(x, 300, 38, OutlineColor);
     }
 
     private static void DrawBoxcar(Painter p)
@@ -505,7 +535,7 @@ public sealed class VehicleArt : IArtSet
             p.FillAtop(Path().Rect(496, 150, 8, 30), Palette.Gunmetal);
         });
         Surface(p, Path().RoundRect(30, 28, 940, 18, 6), wood.Darken(0.3f), line: 2.6f);
-        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 296, 36, OutlineColor);
+        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 296, 38, OutlineColor);
     }
 
     private static void DrawFlatcar(Painter p)
@@ -516,6 +546,6 @@ public sealed class VehicleArt : IArtSet
             for (int i = 0; i < 12; i++) Seam(p, 60 + i * 78, 40, 60 + i * 78, 50, Palette.Wood);
         }, line: 2.6f);
         Surface(p, Path().Rect(60, 76, 880, 20), Palette.Gunmetal.Darken(0.2f), line: 2.4f);
-        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 100, 36, OutlineColor);
+        foreach (var x in new[] { 140f, 240, 760, 860 }) p.FillCircle(x, 100, 38, OutlineColor);
     }
 }
