@@ -102,6 +102,37 @@ public static class IconArt
     }
 
     /// <summary>
+    /// Writes this part's atlas pages (weapons, attachments, icon groups) with their sprite indexes and then
+    /// the contact sheets into <paramref name="dir"/>. Returns the files written.
+    /// </summary>
+    public static IReadOnlyList<string> ExportAll(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var atlas in ArtKit.AtlasNames.Where(IsOwnAtlas))
+        {
+            var set = ArtKit.GetAtlas(atlas);
+            for (int i = 0; i < set.Pages.Count; i++)
+            {
+                var file = Path.Combine(dir, $"{atlas}_{i}.png");
+                PngWriter.Save(set.Pages[i], file);
+                files.Add(file);
+            }
+            var index = Path.Combine(dir, atlas + ".txt");
+            File.WriteAllLines(index, set.Sprites.OrderBy(k => k.Key, StringComparer.Ordinal)
+                .Select(kv => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{kv.Key}\t{kv.Value.Texture.Name}\t{kv.Value.Rect.X}\t{kv.Value.Rect.Y}\t{kv.Value.Rect.Width}\t{kv.Value.Rect.Height}\t{kv.Value.Pivot.X:0.###}\t{kv.Value.Pivot.Y:0.###}")));
+            files.Add(index);
+        }
+        files.AddRange(ExportContactSheets(dir));
+        return files;
+    }
+
+    /// <summary>Atlases of the weapon and icon art (the rest of the kit exports its own).</summary>
+    public static bool IsOwnAtlas(string atlas)
+        => atlas.StartsWith("weapons_", StringComparison.Ordinal) || atlas == WeaponArt.AttachmentAtlas || atlas.StartsWith("icons_", StringComparison.Ordinal);
+
+    /// <summary>
     /// Writes this part's contact sheets into <paramref name="dir"/>: every catalogue item's square picture in
     /// one grid, the wide weapon pictures, the in-hand weapons, and the other icon groups. Returns the files.
     /// </summary>
