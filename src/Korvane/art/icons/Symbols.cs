@@ -784,12 +784,14 @@ internal static class Symbols
 
     private static void Runner(GunKit k, Color c, float lean = 0f, float x = 0f, float y = 0f, float s = 1f)
     {
+        // A running figure in full stride: far limbs a shade darker and behind, torso leaning into the run.
         using var _ = Rot(k, lean, x, y, s);
-        k.Rod(-4, -10, -22, 8, 9, c); k.Rod(-22, 8, -34, 0, 9, c);
-        k.Rod(-4, -10, 14, 2, 9, c); k.Rod(14, 2, 26, -10, 9, c);
-        k.Rod(-4, 14, -24, 30, 10, c); k.Rod(-24, 30, -38, 30, 10, c);
-        k.Rod(-4, 14, 12, 28, 10, c); k.Rod(12, 28, 10, 46, 10, c);
-        k.Rod(-6, -14, -2, 14, 13, c);
-        k.Part(P().Circle(0, -30, 10), c);
+        var far = c.Darken(0.22f);
+        k.Rod(-2, -12, -18, 2, 11, far); k.Rod(-18, 2, -30, -8, 10, far);
+        k.Rod(-2, 14, 14, 24, 13, far); k.Rod(14, 24, 4, 42, 12, far);
+        k.Part(P().MoveTo(-10, -18).LineTo(8, -22).LineTo(10, 16).LineTo(-8, 18).Close(), c);
+        k.Rod(-4, 14, -22, 28, 13, c); k.Rod(-22, 28, -38, 26, 12, c);
+        k.Rod(2, -14, 18, -2, 11, c); k.Rod(18, -2, 32, -14, 10, c);
+        k.Part(P().Circle(6, -34, 11), c);
     }
 }
