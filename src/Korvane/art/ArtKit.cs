@@ -30,6 +30,7 @@ public static class ArtKit
     private static IReadOnlyList<IArtSet> Sets() => new IArtSet[]
     {
         new FigureArt(), new CosmeticArt(), new GoreArt(), new VehicleArt(), new PropArt(), new WorldArt(), new BackgroundArt(), new EffectArt(), new SkinArt(),
+        new WeaponArtSet(), new IconArtSet(),
     };
 
     private static void EnsureDeclared()
@@ -281,6 +282,7 @@ public static class ArtKit
         var sheet = Path.Combine(dir, "figure_poses.png");
         PoseSheet.Export(sheet);
         files.Add(sheet);
+        files.AddRange(IconArt.ExportContactSheets(dir));
         return files;
     }
 }
