@@ -30,6 +30,7 @@ public static class HostEngine
         // Drawn atlases are kept on disk so later starts skip the drawing.
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
+        ArtShowcase.Register(engine);
         Korvane.Scene.GameScenes.Register(engine);
         return engine;
     }
@@ -37,7 +38,8 @@ public static class HostEngine
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(Engine engine, HostOptions o)
     {
-        string first = !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
+        string first = o.ArtShowcase ? ArtShowcase.SceneName
+            : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
     }
 }

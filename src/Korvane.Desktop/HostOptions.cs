@@ -19,6 +19,8 @@ public sealed class HostOptions
     public int? Seed { get; set; }
     /// <summary>Open the engine showcase even when the game's boot scene exists.</summary>
     public bool Showcase { get; set; }
+    /// <summary>Open the art showcase (figures, weapons, machines and icons in motion).</summary>
+    public bool ArtShowcase { get; set; }
 
     // Options of tools and runs that later parts of the game add (see ToolRegistry).
     public string? ExportArtDir { get; set; }
@@ -43,6 +45,7 @@ public sealed class HostOptions
           --size WxH            window size (default 1280x720)
           --seed N              seed of the engine's random numbers
           --showcase            open the engine showcase scene
+          --art-showcase        open the art showcase (poses, weapons, machines, icons)
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
           --export-art DIR      write the generated art to DIR and exit
@@ -114,6 +117,7 @@ public sealed class HostOptions
                     o.Seed = seed;
                     break;
                 case "--showcase": o.Showcase = true; break;
+                case "--art-showcase": o.ArtShowcase = true; break;
                 case "--mode":
                     o.Mode = Next();
                     if (string.IsNullOrEmpty(o.Mode)) return Fail(out error, "--mode needs a game mode name.");

@@ -56,3 +56,14 @@ public class SpriteManagerTests : ShellTest
         Assert.Equal("StealthStatusIconFound", m.StealthStatusIconFound.Name);
     }
 }
+
+public class SpriteManagerArtTests : GameTest
+{
+    [Fact]
+    public void Every_shared_icon_name_has_a_picture_in_the_art_kit()
+    {
+        var source = new ArtKitSpriteSource("Icon.SM.");
+        foreach (var name in SpriteManager.SpriteNames)
+            Assert.True(source.GetSprite(name) != null, $"no art for shared icon '{name}'");
+    }
+}

@@ -29,6 +29,7 @@ public static class GameScenes
     private static void BuildBoot(Engine.Engine engine)
     {
         PrefsStore.UseEngine(engine);
+        SpriteManager.Source ??= new ArtKitSpriteSource("Icon.SM.");
         Manager<PlayerDataManager>();
         Manager<AudioManager>();
         Manager<GraphicManager>();
