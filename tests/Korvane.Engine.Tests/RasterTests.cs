@@ -353,3 +353,20 @@ public class RasterLayerTests
 
     private static Color Round(Color c) => new(MathF.Round(c.R, 1), MathF.Round(c.G, 1), MathF.Round(c.B, 1), MathF.Round(c.A, 1));
 }
+
+public class RasterImageTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_source_region_reaching_past_the_texture_draws_its_part_on_the_texture_and_leaves_the_rest_clear(bool smooth)
+    {
+        var src = new Texture(4, 4);
+        src.Pixels.AsSpan().Fill(255);
+        var dst = new Texture(8, 8);
+        var p = new Painter(dst);
+        p.DrawTexture(src, new RectInt(2, 2, 6, 6), 0, 0, smooth: smooth);
+        Assert.Equal(255, dst.Pixels[(0 * 8 + 0) * 4 + 3]);   // texel (2, 2) lands at (0, 0)
+        Assert.Equal(0, dst.Pixels[(5 * 8 + 5) * 4 + 3]);     // (7, 7) is off the texture
+    }
+}

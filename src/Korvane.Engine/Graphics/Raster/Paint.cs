@@ -151,9 +151,17 @@ internal sealed class RadialPaint(Vector2 center, float radius, params ColorStop
 internal sealed class ImagePaint(Texture tex, RectInt src, Matrix3x2 imageToUser, bool smooth, Color tint) : Paint
 {
     private readonly Texture m_Tex = tex;
-    private readonly RectInt m_Src = src;
+    // The part of the region that lies on the texture; the rest reads as transparent.
+    private readonly RectInt m_Src = ClipToTexture(src, tex);
     private readonly bool m_Smooth = smooth;
     private readonly Color m_Tint = tint;
+
+    private static RectInt ClipToTexture(RectInt r, Texture t)
+    {
+        int x0 = Math.Clamp(r.X, 0, t.Width), y0 = Math.Clamp(r.Y, 0, t.Height);
+        int x1 = Math.Clamp(r.X + r.Width, 0, t.Width), y1 = Math.Clamp(r.Y + r.Height, 0, t.Height);
+        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 
     internal override Shader Bind(Matrix3x2 deviceToUser)
     {
