@@ -150,7 +150,7 @@ public sealed class Engine : IDisposable
     {
         if (delay > 0f)
         {
-            m_DelayedDestroys.Add((target, Clock.FrameTime + delay));
+            m_DelayedDestroys.Add((target, Clock.FrameTimeDouble + delay));
             return;
         }
         if (target.IsDestroyRequested) return;
@@ -161,7 +161,7 @@ public sealed class Engine : IDisposable
     private void RunDelayedDestroys()
     {
         if (m_DelayedDestroys.Count == 0) return;
-        double now = Clock.FrameTime;
+        double now = Clock.FrameTimeDouble;
         for (int i = m_DelayedDestroys.Count - 1; i >= 0; i--)
         {
             var (t, due) = m_DelayedDestroys[i];
