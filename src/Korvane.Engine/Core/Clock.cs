@@ -7,6 +7,7 @@ public sealed class Clock
     private float m_FixedDeltaTime = 0.02f;
     internal bool m_InFixedStep;
     internal float m_Accumulator;
+    private double m_FrameTime, m_FixedTime, m_UnscaledTime;
 
     /// <summary>Frame time in match time; inside a fixed step, the fixed step.</summary>
     public float DeltaTime => m_InFixedStep ? m_FixedDeltaTime : FrameDeltaTime;
@@ -14,9 +15,11 @@ public sealed class Clock
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Match time since start (scaled). Inside a fixed step, the time of that step.</summary>
     public float Time => m_InFixedStep ? FixedTime : FrameTime;
-    public float FrameTime { get; private set; }
-    public float FixedTime { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float FrameTime => (float)m_FrameTime;
+    public float FixedTime => (float)m_FixedTime;
+    public float UnscaledTime => (float)m_UnscaledTime;
+    /// <summary>Match time kept in double, so waits stay exact in a session of many hours (a float's steps grow to milliseconds).</summary>
+    public double FrameTimeDouble => m_FrameTime;
     /// <summary>Real seconds since the engine started, as fed by the host (a fixed step headless).</summary>
     public float RealtimeSinceStartup => (float)RealtimeSinceStartupDouble;
     public double RealtimeSinceStartupDouble { get; private set; }
@@ -52,9 +55,9 @@ public sealed class Clock
         FrameCount++;
         RealtimeSinceStartupDouble += unscaledDelta;
         UnscaledDeltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime);
-        UnscaledTime += UnscaledDeltaTime;
+        m_UnscaledTime += UnscaledDeltaTime;
         FrameDeltaTime = UnscaledDeltaTime * m_TimeScale;
-        FrameTime += FrameDeltaTime;
+        m_FrameTime += FrameDeltaTime;
         m_Accumulator += FrameDeltaTime;
     }
 
@@ -64,7 +67,7 @@ public sealed class Clock
         // A tiny tolerance keeps 0.02 + 0.02 + ... from losing a step to rounding.
         if (m_Accumulator + 1e-6f < m_FixedDeltaTime) return false;
         m_Accumulator -= m_FixedDeltaTime;
-        FixedTime += m_FixedDeltaTime;
+        m_FixedTime += m_FixedDeltaTime;
         return true;
     }
 }

@@ -20,7 +20,8 @@ public sealed class CloneMap
 
 /// <summary>
 /// Makes objects from templates: the tree is copied, each component field-by-field; references into the
-/// template's own tree point at the clone's counterparts; lists and arrays are copied, not shared.
+/// template's own tree point at the clone's counterparts; lists, arrays, sets, maps, queues and stacks are
+/// copied, not shared; events start with no listeners.
 /// </summary>
 internal sealed class Cloner
 {
@@ -108,14 +109,8 @@ internal sealed class Cloner
             if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
             var v = f.GetValue(dst);
             if (v == null) continue;
-            if (f.IsInitOnly && v is not (Array or IList)) { TrySet(f, dst, map, v); continue; }
             f.SetValue(dst, CopyValue(v, map));
         }
-    }
-
-    private static void TrySet(FieldInfo f, Component dst, CloneMap map, object v)
-    {
-        if (map.Map.TryGetValue(v, out var m)) f.SetValue(dst, m);
     }
 
     private static object? CopyValue(object v, CloneMap map)
@@ -140,8 +135,61 @@ internal sealed class Cloner
                 foreach (var e in list) copy.Add(e != null && map.Map.TryGetValue(e, out var me) ? me : e);
                 return copy;
             }
+            case IEventBase ev:
+                return ev.NewEmpty(); // the clone's listeners are its own (a unit's death event, a row's click)
             default:
-                return v; // other references (sprites, clips, settings) are shared assets
+                // Sets, maps, queues and stacks are per object state, like lists; other references
+                // (sprites, clips, settings) are shared assets.
+                return CollectionCopier(v.GetType()) is { } copier ? copier(v, map) : v;
         }
+    }
+
+    private static readonly ConcurrentDictionary<Type, Func<object, CloneMap, object>?> s_CollectionCopiers = new();
+
+    private static Func<object, CloneMap, object>? CollectionCopier(Type t) => s_CollectionCopiers.GetOrAdd(t, static type =>
+    {
+        if (!type.IsGenericType) return null;
+        var def = type.GetGenericTypeDefinition();
+        string? method = def == typeof(Dictionary<,>) ? nameof(CopyDictionary)
+            : def == typeof(HashSet<>) ? nameof(CopySet)
+            : def == typeof(Queue<>) ? nameof(CopyQueue)
+            : def == typeof(Stack<>) ? nameof(CopyStack)
+            : null;
+        if (method == null) return null;
+        var m = typeof(Cloner).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type.GetGenericArguments());
+        return m.CreateDelegate<Func<object, CloneMap, object>>();
+    });
+
+    private static T Remapped<T>(T value, CloneMap map) => value is object o && map.Map.TryGetValue(o, out var m) ? (T)m : value;
+
+    private static object CopyDictionary<TKey, TValue>(object v, CloneMap map) where TKey : notnull
+    {
+        var src = (Dictionary<TKey, TValue>)v;
+        var copy = new Dictionary<TKey, TValue>(src.Count, src.Comparer);
+        foreach (var (k, e) in src) copy[Remapped(k, map)] = Remapped(e, map);
+        return copy;
+    }
+
+    private static object CopySet<T>(object v, CloneMap map)
+    {
+        var src = (HashSet<T>)v;
+        var copy = new HashSet<T>(src.Comparer);
+        foreach (var e in src) copy.Add(Remapped(e, map));
+        return copy;
+    }
+
+    private static object CopyQueue<T>(object v, CloneMap map)
+    {
+        var copy = new Queue<T>();
+        foreach (var e in (Queue<T>)v) copy.Enqueue(Remapped(e, map));
+        return copy;
+    }
+
+    private static object CopyStack<T>(object v, CloneMap map)
+    {
+        var items = ((Stack<T>)v).ToArray(); // top first
+        var copy = new Stack<T>(items.Length);
+        for (int i = items.Length - 1; i >= 0; i--) copy.Push(Remapped(items[i], map));
+        return copy;
     }
 }

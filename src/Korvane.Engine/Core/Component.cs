@@ -98,7 +98,8 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     public Routine StartCoroutine(IEnumerator routine)
     {
-        if (!IsActiveAndEnabled)
+        // Awake counts: the object is active and the component enabled, only OnEnable has not run yet.
+        if (!m_Awoken || !m_Enabled || IsDestroyed || m_GameObject == null || !m_GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Routine cannot start: '{Name}' ({GetType().Name}) is inactive or disabled.");
         return Engine.Routines.Start(this, routine);
     }

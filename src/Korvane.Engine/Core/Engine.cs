@@ -150,7 +150,7 @@ public sealed class Engine : IDisposable
     {
         if (delay > 0f)
         {
-            m_DelayedDestroys.Add((target, Clock.FrameTime + delay));
+            m_DelayedDestroys.Add((target, Clock.FrameTimeDouble + delay));
             return;
         }
         if (target.IsDestroyRequested) return;
@@ -161,7 +161,7 @@ public sealed class Engine : IDisposable
     private void RunDelayedDestroys()
     {
         if (m_DelayedDestroys.Count == 0) return;
-        double now = Clock.FrameTime;
+        double now = Clock.FrameTimeDouble;
         for (int i = m_DelayedDestroys.Count - 1; i >= 0; i--)
         {
             var (t, due) = m_DelayedDestroys[i];
@@ -224,21 +224,37 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (m_Disposed) return;
+        var previous = s_Current;
         s_Current = this;
+        // Every object is torn down and TornDown goes out even when game code throws on the way (so game
+        // singletons always forget this engine); with RethrowExceptions the failure is rethrown at the end.
+        bool rethrow = RethrowExceptions;
+        int errors = ExceptionCount;
+        RethrowExceptions = false;
         try
         {
-            foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
-            ProcessDestroys();
+            // Loop: an OnDestroy may create objects, and they go too.
+            for (var roots = LiveRoots(); roots.Length > 0; roots = LiveRoots())
+            {
+                foreach (var root in roots) DestroyNow(root);
+                ProcessDestroys();
+            }
             foreach (var m in m_Modules) m.Dispose();
             Storage.Flush();
             TornDown?.Invoke(this);
         }
         finally
         {
+            RethrowExceptions = rethrow;
             m_Disposed = true;
-            if (s_Current == this) s_Current = null;
+            // A host running several engines keeps the one that was current.
+            s_Current = previous is { m_Disposed: false } && previous != this ? previous : null;
         }
+        if (rethrow && ExceptionCount > errors && LastException != null)
+            throw new EngineCallbackException("teardown", LastException);
     }
+
+    private GameObject[] LiveRoots() => Scenes.AllRoots().Where(r => !r.IsDestroyed).ToArray();
 }
 
 /// <summary>An exception from game code, rethrown when <see cref="Engine.RethrowExceptions"/> is set.</summary>

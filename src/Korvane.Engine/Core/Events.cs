@@ -4,7 +4,7 @@ namespace Korvane.Engine;
 /// Listener list shared by the typed events. Listeners run in the order added; a raise works on the
 /// list as it was when the raise began, so adding or removing during a raise takes effect next time.
 /// </summary>
-public abstract class EventBase<TDelegate> where TDelegate : Delegate
+public abstract class EventBase<TDelegate> : IEventBase where TDelegate : Delegate
 {
     private TDelegate[] m_Listeners = Array.Empty<TDelegate>();
 
@@ -33,6 +33,19 @@ public abstract class EventBase<TDelegate> where TDelegate : Delegate
     public void RemoveAllListeners() => m_Listeners = Array.Empty<TDelegate>();
 
     protected TDelegate[] Snapshot => m_Listeners;
+
+    object IEventBase.NewEmpty()
+    {
+        var copy = (EventBase<TDelegate>)MemberwiseClone();
+        copy.m_Listeners = Array.Empty<TDelegate>();
+        return copy;
+    }
+}
+
+/// <summary>What the cloner needs of an event: a fresh one of the same type, with no listeners.</summary>
+internal interface IEventBase
+{
+    object NewEmpty();
 }
 
 public class GameEvent : EventBase<Action>

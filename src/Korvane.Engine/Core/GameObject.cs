@@ -9,6 +9,7 @@ public sealed class GameObject : EngineObject
     private bool m_ActiveSelf = true;
     private int m_Layer;
     internal Scene? m_Scene;
+    internal bool m_WakeHeld; // waiting for the end of a scene build or clone to wake
     internal readonly Engine m_Engine;
 
     public Transform Transform { get; }

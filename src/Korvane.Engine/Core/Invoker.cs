@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Korvane.Engine;
@@ -21,10 +22,23 @@ internal sealed class Invoker
 
     public Invoker(Engine engine) => m_Engine = engine;
 
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_Methods = new();
+
+    // Up the class chain: a private method of a base class is not visible through the derived type.
+    private static MethodInfo? Find(Type type, string name) => s_Methods.GetOrAdd((type, name), static key =>
+    {
+        for (var t = key.Item1; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                Type.EmptyTypes);
+            if (m != null) return m;
+        }
+        return null;
+    });
+
     public void Schedule(Component target, string method, float delay, float repeat)
     {
-        var info = target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            Type.EmptyTypes);
+        var info = Find(target.GetType(), method);
         if (info == null)
         {
             Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
@@ -33,7 +47,7 @@ internal sealed class Invoker
         m_Entries.Add(new Entry
         {
             Target = target, Method = method, Info = info, Repeat = repeat,
-            Due = m_Engine.Clock.FrameTime + MathF.Max(0f, delay),
+            Due = m_Engine.Clock.FrameTimeDouble + MathF.Max(0f, delay),
         });
     }
 
@@ -61,19 +75,23 @@ internal sealed class Invoker
     public void Run()
     {
         if (m_Entries.Count == 0) return;
-        double now = m_Engine.Clock.FrameTime;
+        double now = m_Engine.Clock.FrameTimeDouble;
         m_Snapshot.Clear();
         m_Snapshot.AddRange(m_Entries);
         foreach (var e in m_Snapshot)
         {
-            if (e.Cancelled || now < e.Due - 1e-6) continue;
-            if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
-            if (e.Repeat < 0f) e.Cancelled = true;
-            else e.Due += e.Repeat;
-            // A call on an inactive object is skipped; a disabled component still gets it.
-            if (!e.Target.GameObject.ActiveInHierarchy) continue;
-            try { e.Info.Invoke(e.Target, null); }
-            catch (TargetInvocationException ex) { m_Engine.ReportException(e.Target, e.Method, ex.InnerException ?? ex); }
+            // A repeating call is made once for every period that ended in this frame, so a long frame
+            // does not push the rest of the schedule back.
+            while (!e.Cancelled && now >= e.Due - 1e-6)
+            {
+                if (e.Target.IsDestroyed) { e.Cancelled = true; break; }
+                if (e.Repeat < 0f) e.Cancelled = true;
+                else e.Due += e.Repeat;
+                // A call on an inactive object is skipped; a disabled component still gets it.
+                if (!e.Target.GameObject.ActiveInHierarchy) continue;
+                try { e.Info.Invoke(e.Target, null); }
+                catch (TargetInvocationException ex) { m_Engine.ReportException(e.Target, e.Method, ex.InnerException ?? ex); }
+            }
         }
         m_Entries.RemoveAll(e => e.Cancelled);
     }

@@ -31,15 +31,25 @@ internal sealed class Lifecycle
         if (--m_HoldDepth > 0) return;
         var held = m_Held.ToArray();
         m_Held.Clear();
+        foreach (var go in held) go.m_WakeHeld = false;
+        // The whole subtree: a held object may be an existing one switched on, with children asleep.
         foreach (var go in held)
-            if (!go.IsDestroyed && go.ActiveInHierarchy) ActivateOne(go);
+            if (!go.IsDestroyed && go.ActiveInHierarchy) ActivateTree(go);
+    }
+
+    // A flag on the object rather than a list search: a big scene build holds thousands of objects.
+    private void Hold(GameObject go)
+    {
+        if (go.m_WakeHeld) return;
+        go.m_WakeHeld = true;
+        m_Held.Add(go);
     }
 
     public void Added(Component c)
     {
         c.m_Overrides = s_Overrides.GetOrAdd(c.GetType(), Detect);
         var go = c.GameObject;
-        if (m_HoldDepth > 0) { if (!m_Held.Contains(go)) m_Held.Add(go); return; }
+        if (m_HoldDepth > 0) { Hold(go); return; }
         if (!go.ActiveInHierarchy) return;
         Wake(c);
     }
@@ -47,7 +57,7 @@ internal sealed class Lifecycle
     /// <summary>The object became active in the hierarchy: wake and enable its subtree.</summary>
     public void Activate(GameObject go)
     {
-        if (m_HoldDepth > 0) { if (!m_Held.Contains(go)) m_Held.Add(go); return; }
+        if (m_HoldDepth > 0) { Hold(go); return; }
         ActivateTree(go);
     }
 
@@ -75,29 +85,43 @@ internal sealed class Lifecycle
             c.m_Awoken = true;
             Guard(c, "Awake", c.Awake);
         }
-        if (c.Enabled && !c.m_EnableCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+        if (c.Enabled && !c.m_EnableCalled && c.GameObject.ActiveInHierarchy && !IsDying(c)) Enable(c);
+    }
+
+    // Destroyed from the Destroy call on, for start-up purposes: a second single instance that destroys
+    // its own object in Awake must not go on to OnEnable, Start and updates (subscribing, loading twice).
+    private static bool IsDying(Component c)
+    {
+        if (c.IsDestroyRequested) return true;
+        for (var t = c.GameObject.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyRequested) return true;
+        return false;
     }
 
     /// <summary>The object left the active hierarchy: disable its subtree, children first.</summary>
-    public void Deactivate(GameObject go)
-    {
-        if (m_HoldDepth > 0) m_Held.Remove(go);
-        DeactivateTree(go);
-    }
+    public void Deactivate(GameObject go) => DeactivateTree(go); // a held object that is inactive at release stays asleep
 
     private void DeactivateTree(GameObject go)
     {
         foreach (var child in go.Transform.m_Children.ToArray())
             if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
         foreach (var c in go.m_Components.ToArray())
+        {
             if (c.m_EnableCalled) Disable(c);
+            else m_Engine.Routines.StopAll(c); // started in Awake, before its OnEnable
+        }
         m_Engine.Invoker.CancelAllOn(go);
     }
 
     public void EnabledChanged(Component c)
     {
-        if (c.Enabled) { Wake(c); }
+        if (c.Enabled)
+        {
+            if (m_HoldDepth > 0) Hold(c.GameObject); // no waking in the middle of a scene build or clone
+            else Wake(c);
+        }
         else if (c.m_EnableCalled) Disable(c);
+        else m_Engine.Routines.StopAll(c);
     }
 
     private void Enable(Component c)
@@ -127,9 +151,10 @@ internal sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c.m_EnableCalled) Disable(c);
+        if (c.m_Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        // Routines and calls go with the component, also those that OnDisable or OnDestroy started.
         m_Engine.Routines.StopAll(c);
         m_Engine.Invoker.Cancel(c, null);
-        if (c.m_Awoken) Guard(c, "OnDestroy", c.OnDestroy);
         c.IsDestroyed = true;
         if (detach) c.GameObject.RemoveComponentEntry(c);
     }
@@ -145,7 +170,7 @@ internal sealed class Lifecycle
             foreach (var c in m_StartBatch)
             {
                 c.m_StartQueued = false;
-                if (c.IsDestroyed || c.m_Started) continue;
+                if (c.IsDestroyed || c.m_Started || IsDying(c)) continue;
                 if (!c.m_EnableCalled) continue; // disabled before it started: starts when enabled again
                 c.m_Started = true;
                 Guard(c, "Start", c.Start);

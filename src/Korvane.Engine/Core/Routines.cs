@@ -119,8 +119,8 @@ internal sealed class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
+                Finish(r); // before reporting: the report may rethrow
                 m_Engine.ReportException(r.Owner, "routine", e);
-                Finish(r);
                 return;
             }
             if (r.Finished) return; // stopped from inside its own step
@@ -139,7 +139,7 @@ internal sealed class RoutineRunner
                     continue;
                 case WaitForSeconds w:
                     r.Wait = w;
-                    r.WaitUntilTime = m_Engine.Clock.FrameTime + w.Seconds;
+                    r.WaitUntilTime = m_Engine.Clock.FrameTimeDouble + w.Seconds;
                     return;
                 case WaitForSecondsRealtime w:
                     r.Wait = w;
@@ -161,8 +161,9 @@ internal sealed class RoutineRunner
         switch (r.Wait)
         {
             case null: return phase == Phase.Frame;
-            case WaitForSeconds: return phase == Phase.Frame && m_Engine.Clock.FrameTime >= r.WaitUntilTime - 1e-6;
-            case WaitForSecondsRealtime: return phase == Phase.Frame && m_Engine.Clock.RealtimeSinceStartupDouble >= r.WaitUntilTime - 1e-9;
+            // A microsecond of slack: frame steps fed as floats (0.02f) fall short of the decimal seconds.
+            case WaitForSeconds: return phase == Phase.Frame && m_Engine.Clock.FrameTimeDouble >= r.WaitUntilTime - 1e-6;
+            case WaitForSecondsRealtime: return phase == Phase.Frame && m_Engine.Clock.RealtimeSinceStartupDouble >= r.WaitUntilTime - 1e-6;
             case WaitUntil w: return phase == Phase.Frame && w.Condition();
             case WaitWhile w: return phase == Phase.Frame && !w.Condition();
             case WaitForFixedUpdate: return phase == Phase.Fixed;
@@ -188,8 +189,8 @@ internal sealed class RoutineRunner
             try { ready = Ready(r, phase); }
             catch (Exception e)
             {
-                m_Engine.ReportException(r.Owner, "routine wait", e);
                 Finish(r);
+                m_Engine.ReportException(r.Owner, "routine wait", e);
                 continue;
             }
             if (!ready) continue;

@@ -155,6 +155,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant.");
 
         bool wasActive = GameObject.ActiveInHierarchy;
+        var oldScene = GameObject.Scene;
         Vector3 worldPos = Position;
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
@@ -167,7 +168,7 @@ public sealed class Transform
             parent.m_Children.Add(this);
             GameObject.m_Scene = null;
         }
-        else GameObject.m_Engine.Scenes.AddRoot(GameObject);
+        else GameObject.m_Engine.Scenes.AddRoot(GameObject, oldScene); // detached, it stays in its scene (kept objects stay kept)
 
         if (worldPositionStays)
         {

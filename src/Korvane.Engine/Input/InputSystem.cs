@@ -385,11 +385,15 @@ public sealed class InputSystem : EngineModule
             m_Touches.Add(new Touch(p.Id, p.Position, p.Delta, phase));
         }
         // The first touch is the one held longest.
-        m_Touches.Sort((a, b) =>
-        {
-            int fa = PressFrameOf(a.FingerId), fb = PressFrameOf(b.FingerId);
-            return fa != fb ? fa.CompareTo(fb) : a.FingerId.CompareTo(b.FingerId);
-        });
+        if (m_Touches.Count > 1) m_Touches.Sort(m_TouchOrder ??= CompareTouches);
+    }
+
+    private Comparison<Touch>? m_TouchOrder; // made once: a new delegate every frame was the frame's only allocation
+
+    private int CompareTouches(Touch a, Touch b)
+    {
+        int fa = PressFrameOf(a.FingerId), fb = PressFrameOf(b.FingerId);
+        return fa != fb ? fa.CompareTo(fb) : a.FingerId.CompareTo(b.FingerId);
     }
 
     private int PressFrameOf(int id)

@@ -102,18 +102,27 @@ public sealed class SceneManager
     private void Replace(string name)
     {
         var old = m_Active;
-        foreach (var go in old.m_Roots.ToArray()) m_Engine.DestroyNow(go);
-        old.m_Roots.Clear();
+        // Objects made while the old scene is torn down (by an OnDestroy) belong to it and go with it,
+        // rather than living on in a scene that no longer exists.
+        do
+        {
+            foreach (var go in old.m_Roots.ToArray()) m_Engine.DestroyNow(go);
+            m_Engine.ProcessDestroys();
+            old.m_Roots.RemoveAll(static go => go.IsDestroyed);
+        } while (old.m_Roots.Count > 0);
         old.IsLoaded = false;
-        m_Engine.ProcessDestroys();
-        m_Engine.OnSceneUnloadedInternal(old);
-        if (old.Name.Length > 0) SceneUnloaded?.Invoke(old);
 
         var scene = new Scene(name, m_NextHandle++);
         m_Active = scene;
         m_Building = scene;
+        // Objects made by unloaded listeners join the new scene and, like its own, wake once it is built.
         m_Engine.Lifecycle.HoldWaking();
-        try { m_Builders[name](scene); }
+        try
+        {
+            m_Engine.OnSceneUnloadedInternal(old);
+            if (old.Name.Length > 0) SceneUnloaded?.Invoke(old);
+            m_Builders[name](scene);
+        }
         finally
         {
             m_Building = null;
@@ -131,9 +140,10 @@ public sealed class SceneManager
         s.m_Roots.Add(go);
     }
 
-    internal void AddRoot(GameObject go)
+    /// <summary>Makes a detached object a root of <paramref name="scene"/> (the one its old root was in), else of the scene being built or the active one.</summary>
+    internal void AddRoot(GameObject go, Scene? scene = null)
     {
-        var s = m_Building ?? m_Active;
+        var s = scene ?? m_Building ?? m_Active;
         go.m_Scene = s;
         s.m_Roots.Add(go);
     }
@@ -167,8 +177,22 @@ public sealed class SceneManager
         foreach (var root in AllRoots())
         {
             if (root.IsDestroyed) continue;
-            var c = root.GetComponentInChildren<T>(includeInactive);
-            if (c != null && (includeInactive || c is not Component comp || comp.Enabled)) return c;
+            var c = FindFirst<T>(root, includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // Depth first; a disabled match is passed over (not taken as "none in this tree") unless inactive ones count.
+    private static T? FindFirst<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveSelf) return null;
+        foreach (var c in go.m_Components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
+        foreach (var child in go.Transform.m_Children)
+        {
+            var found = FindFirst<T>(child.GameObject, includeInactive);
+            if (found != null) return found;
         }
         return null;
     }

@@ -312,19 +312,25 @@ public sealed class UISystem : EngineModule
         Refresh(false);
         var input = Engine.Input;
         m_Seen.Clear();
-        foreach (var p in input.Pointers)
+        // By index and copying keys only when one is gone: this runs every frame a finger or key is held.
+        var pointers = input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             m_Seen.Add(p.Id);
             Process(p, input);
         }
         // Pointers that vanished without a release (a mouse that left, ids dropped by the host).
-        foreach (var id in m_PointerData.Keys.ToArray())
+        if (m_PointerData.Count > m_Seen.Count)
         {
-            if (m_Seen.Contains(id)) continue;
-            var d = m_PointerData[id];
-            if (d.IsPressed) Release(d, null, canceled: true);
-            HandleEnterExit(d, null);
-            m_PointerData.Remove(id);
+            foreach (var id in m_PointerData.Keys.ToArray())
+            {
+                if (m_Seen.Contains(id)) continue;
+                var d = m_PointerData[id];
+                if (d.IsPressed) Release(d, null, canceled: true);
+                HandleEnterExit(d, null);
+                m_PointerData.Remove(id);
+            }
         }
 
         if (SelectedGameObject?.GetComponent<InputField>() is { IsFocused: true } field) field.ProcessKeyboard(input);

@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Korvane.Engine.Tests;
+
+public class FrameCostTests : EngineTest
+{
+    private sealed class Mover : Component
+    {
+        public int Beats;
+        protected internal override void Update()
+        {
+            var p = Transform.LocalPosition;
+            p.X += Engine.Clock.DeltaTime;
+            Transform.LocalPosition = p;
+        }
+        protected internal override void FixedUpdate() => Transform.LocalPosition += Vector3.UnitY * 0.001f;
+        public void Beat() => Beats++;
+    }
+
+    // Updates, bodies, sprites, a routine and a repeating call on each object and two fingers held:
+    // once warmed up, a frame makes no garbage (a collection pause shows as a hitch).
+    [Fact]
+    public void Steady_frame_allocates_nothing()
+    {
+        IEnumerator Loop() { while (true) yield return null; }
+        for (int i = 0; i < 50; i++)
+        {
+            var go = GameObject.Create("o" + i, new Vector3(i, 0, 0));
+            go.AddComponent<SpriteRenderer>();
+            var body = go.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0f;
+            go.AddComponent<BoxCollider2D>();
+            var m = go.AddComponent<Mover>();
+            m.StartCoroutine(Loop());
+            m.InvokeRepeating(nameof(Mover.Beat), 0f, 0.05f);
+        }
+        var touches = new InputInjector(E);
+        touches.TouchDown(1, new Vector2(100, 100));
+        touches.TouchDown(2, new Vector2(300, 100));
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
