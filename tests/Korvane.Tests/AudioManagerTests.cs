@@ -150,7 +150,8 @@ public class AudioManagerTests : ShellTest
 
         AudioManager.PlayMusics(new[] { a, b });
         var heard = new List<string>();
-        for (int i = 0; i < 60; i++)
+        // 0.55 s: stop in the middle of the second "b", not on the boundary where it hands over to "a".
+        for (int i = 0; i < 55; i++)
         {
             var clip = AudioManager.MusicChannel!.Clip?.Name ?? "-";
             if (heard.Count == 0 || heard[^1] != clip) heard.Add(clip);
