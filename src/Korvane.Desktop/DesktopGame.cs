@@ -191,11 +191,11 @@ public sealed class DesktopGame : Game
 
     private void SaveScreenshot(RenderTarget2D target, string path)
     {
-        var pixels = new byte[target.Width * target.Height * 4];
-        target.GetData(pixels);
+        var picture = new Korvane.Engine.Texture(target.Width, target.Height, "screenshot");
+        target.GetData(picture.Pixels);
         // The clear and the batch leave alpha at 1 over the background; keep the file opaque all the same.
-        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-        PngWriter.Write(path, target.Width, target.Height, pixels);
+        for (int i = 3; i < picture.Pixels.Length; i += 4) picture.Pixels[i] = 255;
+        Korvane.Engine.PngWriter.Save(picture, path);
         m_Engine.Logger.Info($"Screenshot saved: {Path.GetFullPath(path)} ({target.Width}x{target.Height}).");
     }
 
