@@ -30,6 +30,8 @@ public static class GameScenes
     {
         PrefsStore.UseEngine(engine);
         SpriteManager.Source ??= new ArtKitSpriteSource("Icon.SM.");
+        // The menu's track takes a few tenths of a second to render: start it now, beside the rest of the boot.
+        if (SceneBoot.Instance == null) _ = Korvane.Sound.SoundKit.PreloadInBackground(nameof(AudioManager.MainMenuMusic));
         Manager<PlayerDataManager>();
         Manager<AudioManager>();
         Manager<GraphicManager>();
