@@ -233,4 +233,33 @@ public class MenuStartupTests : GameTest
         Assert.Equal(opens, ReferenceEquals(ViewManager.PopupView, popup));
         Assert.Equal(opens ? 0 : count, PrefsData.LimitedSaleCount);
     }
+
+    [Theory]
+    [InlineData(false, "a new profile was started")]
+    [InlineData(true, "the previous save was restored")]
+    public void After_an_unreadable_profile_file_the_menu_says_so_once(bool goodBackup, string expected)
+    {
+        m_Services.signIn.outcome = StandInOutcome.Fail;
+        Directory.CreateDirectory(DataDir);
+        if (goodBackup)
+        {
+            Encryptor.UsePassPhrase(ProfilePassPhrase.Resolve(ProfilePaths.ConfigDirectory(E)));
+            File.WriteAllText(ProfilePath + ".bak", Encryptor.Encrypt(ProfileJson.Serialize(PlayerDataManager.CreateNewProfile())));
+        }
+        File.WriteAllText(ProfilePath, "not a profile");
+
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        RunMenu();
+        E.Run(20); // the alert shows 0.1 s of real time after it was asked for
+        Assert.True(Dialog.HasActiveDialog);
+        var text = Dialog.Instance.m_AlertText!.Value;
+        Assert.Contains(expected, text);
+        Assert.Contains("userdata.unreadable", text);
+
+        Dialog.CloseAll();
+        E.Scenes.LoadScene(GameScenes.Start);
+        RunMenu();
+        E.Run(20);
+        Assert.False(Dialog.HasActiveDialog);
+    }
 }

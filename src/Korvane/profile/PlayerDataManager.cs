@@ -21,6 +21,7 @@ public class PlayerDataManager : Component
     private static bool s_RecoveredFromUnreadableFile;
     private static bool s_RecoveryNoticePending;
     private static string? s_KeptAsideFile;
+    private static bool s_RestoredFromBackup;
 
     static PlayerDataManager()
     {
@@ -33,6 +34,7 @@ public class PlayerDataManager : Component
             s_RecoveredFromUnreadableFile = false;
             s_RecoveryNoticePending = false;
             s_KeptAsideFile = null;
+            s_RestoredFromBackup = false;
             CloudSave = null;
         };
     }
@@ -63,6 +65,8 @@ public class PlayerDataManager : Component
 
     /// <summary>Where the unreadable file was kept, when one was.</summary>
     public static string? KeptAsideFile => s_KeptAsideFile;
+    /// <summary>After an unreadable file: true when "userdata.bak" took its place, false when a new profile was made.</summary>
+    public static bool RestoredFromBackup => s_RestoredFromBackup;
 
     /// <summary>True once after a recovery, so the menu tells the player a single time.</summary>
     public static bool TakeRecoveryNotice()
@@ -166,6 +170,7 @@ public class PlayerDataManager : Component
         }
         s_RecoveredFromUnreadableFile = true;
         s_RecoveryNoticePending = true;
+        s_RestoredFromBackup = false;
 
         bool backupReadable = false;
         PlayerData fromBackup = null!;
@@ -187,6 +192,7 @@ public class PlayerDataManager : Component
                 Log.Warning("The profile backup could not be copied back: " + e.GetType().Name + ".");
             }
             Log.Warning($"The profile file could not be read ({problem}).{kept} The profile was restored from \"userdata.bak\".");
+            s_RestoredFromBackup = true;
             return fromBackup;
         }
 

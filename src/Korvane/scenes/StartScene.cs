@@ -100,6 +100,20 @@ public class StartScene : Component
         });
     }
 
+    /// <summary>
+    /// Once per run, after the profile file could not be read: says what happened to it. The text tree has no
+    /// entry for this, so the sentence is fixed; the file names are the ones the player finds in the data folder.
+    /// </summary>
+    private static void TellAboutRecoveredProfile()
+    {
+        if (!PlayerDataManager.TakeRecoveryNotice()) return;
+        var kept = PlayerDataManager.KeptAsideFile is { } f ? $" The unreadable file was kept as \"{Path.GetFileName(f)}\"." : "";
+        var what = PlayerDataManager.RestoredFromBackup
+            ? "Your saved profile could not be read, so the previous save was restored."
+            : "Your saved profile could not be read, so a new profile was started.";
+        Dialog.Alert(new AlertOptions { message = what + kept });
+    }
+
     private void StartGame()
     {
         // Several answers may end here; an answer that comes after the scene is gone finds nothing to open.
@@ -110,6 +124,7 @@ public class StartScene : Component
         m_GameStarted = true;
 
         ViewManager.Instance?.Initialize();
+        TellAboutRecoveredProfile();
 
         if (m_BlackscreenAnimator != null)
         {
