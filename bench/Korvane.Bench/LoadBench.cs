@@ -1,0 +1,102 @@
+using BenchmarkDotNet.Attributes;
+using Korvane.Art;
+using Korvane.I18N;
+using Korvane.Sound;
+using Korvane.Utility;
+
+namespace Korvane.Bench;
+
+/// <summary>
+/// Start-up costs the player waits on: reading the English texts, rendering the menu track and one
+/// gunshot, and one profile write/read through the cipher. The atlases are in <see cref="AtlasLoadBench"/>.
+/// </summary>
+[MemoryDiagnoser]
+public class LoadBench
+{
+    private string m_TextJson = "";
+
+    [GlobalSetup]
+    public void Setup() => m_TextJson = File.ReadAllText(Path.Combine(Content.Find(), "Texts", "us-en.json"));
+
+    [Benchmark]
+    public LanguageScheme ParseEnglishTexts() => LanguageSchemeReader.Parse(m_TextJson);
+
+    // A fresh library each time: a cached clip would hide the rendering.
+    [Benchmark]
+    public int RenderMenuMusic() => new SoundLibrary().Get("MainMenuMusic").Samples.Length;
+
+    [Benchmark]
+    public int RenderGunshot() => new SoundLibrary().WeaponFire(WeaponSoundFamily.AssaultRifle, 0, suppressed: false).Samples.Length;
+
+    [Benchmark]
+    public int ProfileRoundTrip()
+    {
+        var cipher = Encryptor.Encrypt(ProfileJson.Serialize(PlayerDataManager.CreateNewProfile()));
+        return ProfileJson.Deserialize(Encryptor.Decrypt(cipher)).perks.Count;
+    }
+}
+
+/// <summary>
+/// One atlas drawn from nothing versus read back from the disk cache (filled once in setup).
+/// </summary>
+[MemoryDiagnoser]
+public class AtlasLoadBench
+{
+    // A figure sheet (many poses) and one family's item icons: the two kinds the first screens ask for.
+    [Params("figure_soldier", "icons_weapons_assaultrifle")]
+    public string Atlas = "";
+
+    private string m_CacheDir = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (!ArtKit.AtlasNames.Contains(Atlas)) throw new InvalidOperationException($"No atlas '{Atlas}'.");
+        m_CacheDir = Path.Combine(Path.GetTempPath(), $"korvane-bench-art-{Environment.ProcessId}");
+        ArtKit.CacheDirectory = m_CacheDir;
+        ArtKit.ClearMemory();
+        ArtKit.GetAtlas(Atlas);
+        if (!Directory.EnumerateFiles(m_CacheDir, Atlas + "-*.txt").Any())
+            throw new InvalidOperationException($"The art cache was not written to {m_CacheDir}.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        ArtKit.CacheDirectory = null;
+        ArtKit.ClearMemory();
+        try { Directory.Delete(m_CacheDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    // The cache folder is set per call so neither benchmark depends on which ran last.
+    [Benchmark]
+    public int DrawAtlas()
+    {
+        ArtKit.CacheDirectory = null;
+        ArtKit.ClearMemory();
+        return ArtKit.GetAtlas(Atlas).Sprites.Count;
+    }
+
+    [Benchmark]
+    public int LoadAtlasFromCache()
+    {
+        ArtKit.CacheDirectory = m_CacheDir;
+        ArtKit.ClearMemory();
+        return ArtKit.GetAtlas(Atlas).Sprites.Count;
+    }
+}
+
+internal static class Content
+{
+    /// <summary>The game's content folder, found by walking up from the benchmark's build output.</summary>
+    public static string Find()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "Texts", "us-en.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException($"No content folder above {AppContext.BaseDirectory}.");
+    }
+}
