@@ -193,7 +193,7 @@ public class ArtWeaponsTests
         ArtKit.ClearMemory();
         // Mount points come from the recipe without drawing.
         Assert.NotEmpty(WeaponArt.MountsOf("Weapon_M249"));
-        Assert.Empty(ArtKit.AtlasNames.Where(ArtKit.IsGenerated));
+        Assert.DoesNotContain(ArtKit.AtlasNames, ArtKit.IsGenerated);
 
         WeaponArt.Get("Weapon_AK47");
         Assert.Equal(new[] { WeaponArt.AtlasOf(WeaponFamily.AssaultRifle) }, ArtKit.AtlasNames.Where(ArtKit.IsGenerated));
