@@ -458,9 +458,10 @@ public class AnimationTests : EngineTest
             a.Advance(0.02f);
         }
         for (int i = 0; i < 200; i++) Cycle(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Cycle(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 1000; i++) Cycle(i);
+        }));
     }
 
     [Fact]

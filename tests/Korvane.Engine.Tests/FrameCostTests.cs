@@ -39,8 +39,6 @@ public class FrameCostTests : EngineTest
         touches.TouchDown(1, new Vector2(100, 100));
         touches.TouchDown(2, new Vector2(300, 100));
         Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() => Frames(100)));
     }
 }
