@@ -191,38 +191,14 @@ public sealed partial class Physics2D
         {
             var flag = enter ? Listens.TriggerEnter : Listens.TriggerExit;
             if (!ObjectListens(go, flag)) return;
-            var comps = go.m_Components;
-            int n = comps.Count;
-            for (int i = 0; i < n && i < comps.Count; i++)
-            {
-                var comp = comps[i];
-                if (comp.IsDestroyed || (ListenFlags(comp) & flag) == 0) continue;
-                try
-                {
-                    if (enter) comp.OnTriggerEnter2D(other);
-                    else comp.OnTriggerExit2D(other);
-                }
-                catch (Exception ex) { Engine.ReportException(comp, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", ex); }
-            }
+            Notify(go, flag, other, null);
             return;
         }
         var cflag = enter ? Listens.CollisionEnter : Listens.CollisionExit;
         if (!ObjectListens(go, cflag)) return;
         var col = new Collision2D();
         Fill(col, self, other, selfIsA, e.Normal, e.P0, e.P1, enter ? e.PointCount : 0, e.RelativeVelocity);
-        var list = go.m_Components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
-        {
-            var comp = list[i];
-            if (comp.IsDestroyed || (ListenFlags(comp) & cflag) == 0) continue;
-            try
-            {
-                if (enter) comp.OnCollisionEnter2D(col);
-                else comp.OnCollisionExit2D(col);
-            }
-            catch (Exception ex) { Engine.ReportException(comp, enter ? "OnCollisionEnter2D" : "OnCollisionExit2D", ex); }
-        }
+        Notify(go, cflag, other, col);
     }
 
     private void DeliverStay(ContactPair pair)
@@ -245,21 +221,47 @@ public sealed partial class Physics2D
                 else e.RelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
                 Fill(col, self, other, side == 0, e.Normal, e.P0, e.P1, e.PointCount, e.RelativeVelocity);
             }
-            var comps = go.m_Components;
-            int n = comps.Count;
-            for (int i = 0; i < n && i < comps.Count; i++)
-            {
-                var comp = comps[i];
-                if (comp.IsDestroyed || (ListenFlags(comp) & flag) == 0) continue;
-                try
-                {
-                    if (col == null) comp.OnTriggerStay2D(other);
-                    else comp.OnCollisionStay2D(col);
-                }
-                catch (Exception ex) { Engine.ReportException(comp, col == null ? "OnTriggerStay2D" : "OnCollisionStay2D", ex); }
-            }
+            Notify(go, flag, other, col);
         }
     }
+
+    /// <summary>
+    /// Calls one contact notification on every component of the object that overrides it. Components added by
+    /// a callback wait for the next notification; one that throws is reported and the rest still run.
+    /// </summary>
+    private void Notify(GameObject go, Listens flag, Collider2D other, Collision2D? col)
+    {
+        var comps = go.m_Components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp.IsDestroyed || (ListenFlags(comp) & flag) == 0) continue;
+            try
+            {
+                switch (flag)
+                {
+                    case Listens.TriggerEnter: comp.OnTriggerEnter2D(other); break;
+                    case Listens.TriggerStay: comp.OnTriggerStay2D(other); break;
+                    case Listens.TriggerExit: comp.OnTriggerExit2D(other); break;
+                    case Listens.CollisionEnter: comp.OnCollisionEnter2D(col!); break;
+                    case Listens.CollisionStay: comp.OnCollisionStay2D(col!); break;
+                    default: comp.OnCollisionExit2D(col!); break;
+                }
+            }
+            catch (Exception ex) { Engine.ReportException(comp, CallbackName(flag), ex); }
+        }
+    }
+
+    private static string CallbackName(Listens flag) => flag switch
+    {
+        Listens.TriggerEnter => nameof(Component.OnTriggerEnter2D),
+        Listens.TriggerStay => nameof(Component.OnTriggerStay2D),
+        Listens.TriggerExit => nameof(Component.OnTriggerExit2D),
+        Listens.CollisionEnter => nameof(Component.OnCollisionEnter2D),
+        Listens.CollisionStay => nameof(Component.OnCollisionStay2D),
+        _ => nameof(Component.OnCollisionExit2D),
+    };
 
     // Normal and relative velocity arrive as seen from pair.A (normal A→B, velocity of B relative to A).
     private static void Fill(Collision2D col, Collider2D self, Collider2D other, bool selfIsA, AVec2 normalAB,
