@@ -19,7 +19,7 @@ public class FrameBench
     [Params(false, true)]
     public bool Bodies;
 
-    private Korvane.Engine.Engine m_Engine = null!;
+    private Korvane.Engine.GameEngine m_Engine = null!;
     private Camera m_Camera = null!;
     private readonly List<Renderer> m_DrawList = new();
 
@@ -37,7 +37,7 @@ public class FrameBench
     [GlobalSetup]
     public void Setup()
     {
-        m_Engine = new Korvane.Engine.Engine(new EngineOptions { RandomSeed = 1, DataDirectory = Path.GetTempPath(), ConfigDirectory = Path.GetTempPath() });
+        m_Engine = new Korvane.Engine.GameEngine(new EngineOptions { RandomSeed = 1, DataDirectory = Path.GetTempPath(), ConfigDirectory = Path.GetTempPath() });
         int n = Objects;
         m_Engine.Physics.IgnoreLayerCollision(8, 8);
         m_Engine.Scenes.Register("Bench", _ =>

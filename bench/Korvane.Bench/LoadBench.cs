@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Korvane.Art;
 using Korvane.I18N;
+using Korvane.Profile;
+using Korvane.Sound.Recipes;
 using Korvane.Sound;
-using Korvane.Utility;
+using Korvane.UI;
 
 namespace Korvane.Bench;
 

@@ -4,7 +4,6 @@ using Korvane.Engine;
 
 namespace Korvane.Desktop;
 
-using Engine = Korvane.Engine.Engine;
 
 /// <summary>
 /// A look at the art kit in motion (--showcase art): a soldier with a rifle cycling through every pose of
@@ -14,7 +13,7 @@ public static class ArtShowcase
 {
     public const string SceneName = "ArtShowcase";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(SceneName, Build);
+    public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, Build);
 
     /// <summary>Cycles an animator through named states, showing the current one's name.</summary>
     private sealed class PoseCycler : Component

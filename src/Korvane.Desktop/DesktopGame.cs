@@ -1,13 +1,14 @@
 using Korvane.Desktop.Platform;
 using Korvane.Desktop.Rendering;
-using Microsoft.Xna.Framework;
+using Korvane.Engine;
+using Korvane.Settings;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Korvane.Desktop;
 
-using Engine = Korvane.Engine.Engine;
 
 /// <summary>
 /// The window: a resizable 1280×720 window (F11 or Alt+Enter for full screen) that steps the engine
@@ -23,7 +24,7 @@ public sealed class DesktopGame : Game
     private readonly HostOptions m_Options;
     private readonly GraphicsDeviceManager m_Graphics;
     private readonly DesktopInput m_Input = new();
-    private Engine m_Engine = null!;
+    private GameEngine m_Engine = null!;
     private SpriteBatch m_Batch = null!;
     private TextureCache m_Textures = null!;
     private FontLibrary m_Fonts = null!;
@@ -55,12 +56,12 @@ public sealed class DesktopGame : Game
     }
 
     public int ExitCode { get; private set; }
-    public Engine Engine => m_Engine;
+    public GameEngine Engine => m_Engine;
 
     protected override void Initialize()
     {
         m_Engine = HostEngine.Create(m_Options);
-        Korvane.Graphic.GraphicsSettings.Sink = new Platform.DesktopGraphicsSink(m_Graphics, () => m_Resizing);
+        Korvane.Settings.GraphicsSettings.Sink = new Platform.DesktopGraphicsSink(m_Graphics, () => m_Resizing);
         var audio = MonoGameAudioBackend.TryCreate(out var reason);
         if (audio != null) m_Engine.Audio.SetBackend(audio);
         else m_Engine.Audio.ReportNoDevice(reason ?? "unknown reason");

@@ -1,3 +1,7 @@
+using Korvane.Art;
+using Korvane.Profile;
+using Korvane.Sound;
+
 namespace Korvane.Desktop;
 
 /// <summary>The game's command-line tools, registered with the host.</summary>
@@ -5,9 +9,9 @@ internal static class GameTools
 {
     public static void Register()
     {
-        ToolRegistry.Add("profile-tool", o => ProfileTool.ProfileToolProgram.Run(o.ToolArgs.ToArray()));
-        ToolRegistry.Add("export-sound", o => Export("sound", o.ExportSoundDir!, Sound.SoundKit.ExportAll));
-        ToolRegistry.Add("export-art", o => Export("art", o.ExportArtDir!, Art.ArtKit.ExportAll));
+        ToolRegistry.Add("profile-tool", o => Korvane.Profile.ProfileToolProgram.Run(o.ToolArgs.ToArray()));
+        ToolRegistry.Add("export-sound", o => Export("sound", o.ExportSoundDir!, Korvane.Sound.SoundKit.ExportAll));
+        ToolRegistry.Add("export-art", o => Export("art", o.ExportArtDir!, Korvane.Art.ArtKit.ExportAll));
     }
 
     private static int Export(string what, string dir, Func<string, IReadOnlyList<string>> export)

@@ -2,7 +2,6 @@ using Korvane.Engine;
 
 namespace Korvane.Desktop;
 
-using Engine = Korvane.Engine.Engine;
 
 /// <summary>Runs the engine with no window, GPU or audio device: fixed 60 Hz frames as fast as they go.</summary>
 public static class HeadlessHost

@@ -1,18 +1,19 @@
+using Korvane.Art;
 using Korvane.Engine;
+using Korvane.Scenes;
 
 namespace Korvane.Desktop;
 
-using Engine = Korvane.Engine.Engine;
 
 /// <summary>Builds the engine the way both hosts (window and headless) run it and opens the first scene.</summary>
 public static class HostEngine
 {
     public const string BootScene = "Boot";
 
-    public static Engine Create(HostOptions o)
+    public static GameEngine Create(HostOptions o)
     {
         var content = ContentLocator.Find();
-        var engine = new Engine(new EngineOptions
+        var engine = new GameEngine(new EngineOptions
         {
             DataDirectory = o.DataDir,
             ConfigDirectory = o.ConfigDir,
@@ -31,12 +32,12 @@ public static class HostEngine
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
-        Korvane.Scene.GameScenes.Register(engine);
+        Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
 
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
-    public static void OpenFirstScene(Engine engine, HostOptions o)
+    public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
         string first = o.ArtShowcase ? ArtShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.I18N;
 
 namespace Korvane.Desktop;
 
-using Engine = Korvane.Engine.Engine;
 
 /// <summary>
 /// The engine showcase the host opens until the game's boot scene exists: a sprite, shapes, a tracer
@@ -48,14 +48,14 @@ public static class Showcase
         ("pt-pt", "Português — Prontos para a batalha!"),
     };
 
-    public static void Register(Engine engine) => engine.Scenes.Register(SceneName, Build);
+    public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, Build);
 
     private static void Build(Korvane.Engine.Scene scene)
     {
         var cam = GameObject.Create("Main Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
         cam.Tag = Camera.MainCameraTag;
         cam.BackgroundColor = Background;
-        Engine.Current.Rendering.SortingLayers.Set("Background", "Default", "Foreground");
+        GameEngine.Current.Rendering.SortingLayers.Set("Background", "Default", "Foreground");
 
         var ground = GameObject.Create("Ground", new Vector3(0f, (GroundTop - 3.6f) / 2f, 0f)).AddComponent<SpriteRenderer>();
         ground.Size = new Vector2(12.8f, 3.6f + GroundTop);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Art.Icons;
+using Korvane.Art.Weapons;
 using Korvane.Art;
 using Korvane.Engine;
 

@@ -1,7 +1,7 @@
 using Korvane.Desktop.Platform;
 using Korvane.Engine;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework;
 using XKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Korvane.Desktop.Tests;
@@ -10,7 +10,7 @@ namespace Korvane.Desktop.Tests;
 public sealed class InputTests : IDisposable
 {
     private readonly string m_Dir = Directory.CreateTempSubdirectory("korvane-input-").FullName;
-    private readonly Korvane.Engine.Engine m_Engine;
+    private readonly Korvane.Engine.GameEngine m_Engine;
     private readonly DesktopInput m_Input = new();
     private static readonly Point Window = new(1280, 720);
 

@@ -5,14 +5,14 @@ namespace Korvane.Engine.Tests;
 /// <summary>A fresh engine per test, torn down afterwards; exceptions from components fail the test.</summary>
 public abstract class EngineTest : IDisposable
 {
-    protected readonly Engine E;
+    protected readonly GameEngine E;
     protected readonly string TempDir;
 
     protected EngineTest()
     {
         TempDir = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempDir);
-        E = new Engine(new EngineOptions
+        E = new GameEngine(new EngineOptions
         {
             DataDirectory = Path.Combine(TempDir, "data"),
             ConfigDirectory = Path.Combine(TempDir, "config"),

@@ -1,11 +1,12 @@
 using Korvane.Engine;
+using Korvane.Profile;
 
 namespace Korvane.Tests;
 
 /// <summary>A fresh engine per test with its own data and config folders; torn down (and statics reset) afterwards.</summary>
 public abstract class GameTest : IDisposable
 {
-    protected readonly Engine.Engine E;
+    protected readonly GameEngine E;
     protected readonly string TempDir;
     protected readonly string DataDir;
     protected readonly string ConfigDir;
@@ -21,9 +22,9 @@ public abstract class GameTest : IDisposable
         PrefsStore.Current = Prefs;
     }
 
-    protected Engine.Engine NewEngine()
+    protected GameEngine NewEngine()
     {
-        var e = new Engine.Engine(new EngineOptions { DataDirectory = DataDir, ConfigDirectory = ConfigDir, RandomSeed = 1234 })
+        var e = new GameEngine(new EngineOptions { DataDirectory = DataDir, ConfigDirectory = ConfigDir, RandomSeed = 1234 })
         {
             RethrowExceptions = true,
         };

@@ -1,2 +1,3 @@
+using Korvane.Profile;
 // The profile tool's commands live in the game library so the game's --profile-tool option shares them.
-return Korvane.ProfileTool.ProfileToolProgram.Run(args);
+return Korvane.Profile.ProfileToolProgram.Run(args);

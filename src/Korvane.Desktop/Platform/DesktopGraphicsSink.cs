@@ -1,10 +1,11 @@
 using Korvane.Engine;
+using Korvane.Settings;
 using Microsoft.Xna.Framework;
 
 namespace Korvane.Desktop.Platform;
 
 /// <summary>Applies the game's graphics settings to the window; changes only when a value really changes.</summary>
-internal sealed class DesktopGraphicsSink(GraphicsDeviceManager graphics, Func<bool> resizing) : Korvane.Graphic.IGraphicsSettingsSink
+internal sealed class DesktopGraphicsSink(GraphicsDeviceManager graphics, Func<bool> resizing) : Korvane.Settings.IGraphicsSettingsSink
 {
     /// <summary>The quality level last applied; the renderer draws every level the same.</summary>
     public int QualityLevel { get; private set; } = -1;

@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Sound.Synth;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Korvane.Desktop.Platform;

@@ -1,7 +1,7 @@
 using FontStashSharp.Interfaces;
 using Korvane.Engine;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework;
 using XColor = Microsoft.Xna.Framework.Color;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 using XVector3 = Microsoft.Xna.Framework.Vector3;
@@ -36,7 +36,7 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
     public int Drawn { get; private set; }
     public int Batches { get; private set; }
 
-    public void Draw(Korvane.Engine.Engine engine, DrawContext dc)
+    public void Draw(Korvane.Engine.GameEngine engine, DrawContext dc)
     {
         var list = engine.UI.DrawList;
         var vp = m_Device.Viewport;

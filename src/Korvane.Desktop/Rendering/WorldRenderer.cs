@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.I18N;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Korvane.Desktop.Rendering;
@@ -13,7 +14,7 @@ public sealed class WorldRenderer
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
-    public void Draw(Korvane.Engine.Engine engine, Camera camera, DrawContext dc)
+    public void Draw(Korvane.Engine.GameEngine engine, Camera camera, DrawContext dc)
     {
         engine.Rendering.CollectSorted(m_List, camera);
         var toPixels = camera.WorldToPixels;

@@ -1,7 +1,7 @@
 namespace Korvane.Engine;
 
 /// <summary>Runs the enabled animators once a frame, after Update and before LateUpdate.</summary>
-public sealed class AnimationSystem(Engine engine) : EngineModule(engine)
+public sealed class AnimationSystem(GameEngine engine) : EngineModule(engine)
 {
     private Animator?[] m_Items = new Animator?[32];
     private int m_Count;

@@ -1,3 +1,4 @@
+
 namespace Korvane.Engine;
 
 /// <summary>What the output device is told about one playing voice.</summary>

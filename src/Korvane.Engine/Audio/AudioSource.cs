@@ -1,3 +1,4 @@
+
 namespace Korvane.Engine;
 
 public enum AudioRolloffMode { Logarithmic, Linear }
@@ -166,15 +167,15 @@ public sealed class AudioListener : Component
     /// <summary>Pauses every source that does not ignore listener pause.</summary>
     public static bool Pause
     {
-        get => Engine.Current.Audio.ListenerPaused;
-        set => Engine.Current.Audio.ListenerPaused = value;
+        get => GameEngine.Current.Audio.ListenerPaused;
+        set => GameEngine.Current.Audio.ListenerPaused = value;
     }
 
     /// <summary>Overall volume, 0 to 1.</summary>
     public static float Volume
     {
-        get => Engine.Current.Audio.ListenerVolume;
-        set => Engine.Current.Audio.ListenerVolume = value;
+        get => GameEngine.Current.Audio.ListenerVolume;
+        set => GameEngine.Current.Audio.ListenerVolume = value;
     }
 
     protected internal override void OnEnable() => Engine.Audio.AddListener(this);

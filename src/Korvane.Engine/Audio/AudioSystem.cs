@@ -39,7 +39,7 @@ public sealed class AudioSystem : EngineModule
     private int m_ListenerFrame = -1;
     private Vector3? m_ListenerPosition;
 
-    public AudioSystem(Engine engine) : base(engine)
+    public AudioSystem(GameEngine engine) : base(engine)
     {
         EffectsMixer = new AudioMixer("Effects", engine.Logger);
         MusicMixer = new AudioMixer("Music", engine.Logger);

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
@@ -25,10 +25,10 @@ public sealed class CloneMap
 /// </summary>
 internal sealed class Cloner
 {
-    private readonly Engine m_Engine;
+    private readonly GameEngine m_Engine;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_Fields = new();
 
-    public Cloner(Engine engine) => m_Engine = engine;
+    public Cloner(GameEngine engine) => m_Engine = engine;
 
     public T Clone<T>(T template, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
     {

@@ -22,7 +22,7 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => m_GameObject ?? throw new InvalidOperationException("Component has no object.");
     public Transform Transform => GameObject.Transform;
-    public Engine Engine => GameObject.m_Engine;
+    public GameEngine Engine => GameObject.m_Engine;
 
     public override string Name
     {

@@ -33,30 +33,30 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? target, float delay)
     {
         if (target is null || target.IsDestroyed) return;
-        Engine.Current.RequestDestroy(target, delay);
+        GameEngine.Current.RequestDestroy(target, delay);
     }
 
     /// <summary>Destroys at once, inside this call. Prefer <see cref="Destroy(EngineObject?)"/> in game code.</summary>
     public static void DestroyImmediate(EngineObject? target)
     {
         if (target is null || target.IsDestroyed) return;
-        Engine.Current.DestroyNow(target);
+        GameEngine.Current.DestroyNow(target);
     }
 
     /// <summary>Keeps a root object (and its subtree) across scene loads.</summary>
-    public static void DontDestroyOnLoad(GameObject target) => Engine.Current.Scenes.MakePersistent(target);
+    public static void DontDestroyOnLoad(GameObject target) => GameEngine.Current.Scenes.MakePersistent(target);
 
-    public static T Instantiate<T>(T template) where T : EngineObject => Engine.Current.Cloner.Clone(template, null, null, null);
+    public static T Instantiate<T>(T template) where T : EngineObject => GameEngine.Current.Cloner.Clone(template, null, null, null);
 
     public static T Instantiate<T>(T template, Transform? parent) where T : EngineObject
-        => Engine.Current.Cloner.Clone(template, parent, null, null);
+        => GameEngine.Current.Cloner.Clone(template, parent, null, null);
 
     public static T Instantiate<T>(T template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
-        => Engine.Current.Cloner.Clone(template, parent, position, rotation);
+        => GameEngine.Current.Cloner.Clone(template, parent, position, rotation);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-        => Engine.Current.Scenes.FindObjectOfType<T>(includeInactive);
+        => GameEngine.Current.Scenes.FindObjectOfType<T>(includeInactive);
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-        => Engine.Current.Scenes.FindObjectsOfType<T>(includeInactive);
+        => GameEngine.Current.Scenes.FindObjectsOfType<T>(includeInactive);
 }

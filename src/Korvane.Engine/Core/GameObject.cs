@@ -10,19 +10,19 @@ public sealed class GameObject : EngineObject
     private int m_Layer;
     internal Scene? m_Scene;
     internal bool m_WakeHeld; // waiting for the end of a scene build or clone to wake
-    internal readonly Engine m_Engine;
+    internal readonly GameEngine m_Engine;
 
     public Transform Transform { get; }
     public string Tag { get; set; } = "Untagged";
 
-    public GameObject(string name = "GameObject") : this(name, Engine.Current, null) { }
+    public GameObject(string name = "GameObject") : this(name, GameEngine.Current, null) { }
 
-    public GameObject(string name, params Type[] components) : this(name, Engine.Current, null)
+    public GameObject(string name, params Type[] components) : this(name, GameEngine.Current, null)
     {
         foreach (var t in components) AddComponent(t);
     }
 
-    internal GameObject(string name, Engine engine, Scene? scene)
+    internal GameObject(string name, GameEngine engine, Scene? scene)
     {
         m_Engine = engine;
         Name = name;
@@ -30,7 +30,7 @@ public sealed class GameObject : EngineObject
         engine.Scenes.Adopt(this, scene);
     }
 
-    public Engine Engine => m_Engine;
+    public GameEngine Engine => m_Engine;
     public Scene? Scene => Transform.Root.GameObject.m_Scene;
 
     public int Layer
@@ -153,11 +153,11 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponentEntry(Component c) => m_Components.Remove(c);
 
     /// <summary>Finds an active object by name in the loaded scenes.</summary>
-    public static GameObject? Find(string name) => Engine.Current.Scenes.FindByName(name);
+    public static GameObject? Find(string name) => GameEngine.Current.Scenes.FindByName(name);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => GameEngine.Current.Scenes.FindWithTag(tag);
 
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => Engine.Current.Scenes.FindAllWithTag(tag);
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => GameEngine.Current.Scenes.FindAllWithTag(tag);
 
     /// <summary>Creates an object at a world position.</summary>
     public static GameObject Create(string name, Vector3 position, Transform? parent = null)

@@ -16,11 +16,11 @@ internal sealed class Invoker
         public bool Cancelled;
     }
 
-    private readonly Engine m_Engine;
+    private readonly GameEngine m_Engine;
     private readonly List<Entry> m_Entries = new();
     private readonly List<Entry> m_Snapshot = new();
 
-    public Invoker(Engine engine) => m_Engine = engine;
+    public Invoker(GameEngine engine) => m_Engine = engine;
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_Methods = new();
 

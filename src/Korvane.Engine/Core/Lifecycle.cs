@@ -9,7 +9,7 @@ namespace Korvane.Engine;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private readonly Engine m_Engine;
+    private readonly GameEngine m_Engine;
     private readonly PhaseList m_Update = new(0), m_Fixed = new(1), m_Late = new(2);
     private readonly List<Component> m_StartQueue = new();
     private readonly List<Component> m_StartBatch = new();
@@ -20,7 +20,7 @@ internal sealed class Lifecycle
     private int m_HoldDepth;
     private readonly List<GameObject> m_Held = new();
 
-    public Lifecycle(Engine engine) => m_Engine = engine;
+    public Lifecycle(GameEngine engine) => m_Engine = engine;
 
     public int UpdateCount => m_Update.Count;
 

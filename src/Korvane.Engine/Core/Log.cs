@@ -40,7 +40,7 @@ public static class Log
 
     private static void Write(LogLevel level, string text)
     {
-        if (Engine.HasCurrent) Engine.Current.Logger.Write(level, text);
+        if (GameEngine.HasCurrent) GameEngine.Current.Logger.Write(level, text);
         else Console.Error.WriteLine($"[{level}] {text}");
     }
 }

@@ -64,12 +64,12 @@ public interface IAwaitable
 /// </summary>
 internal sealed class RoutineRunner
 {
-    private readonly Engine m_Engine;
+    private readonly GameEngine m_Engine;
     private readonly List<Routine> m_Running = new();
     private readonly List<Routine> m_Snapshot = new();
     private readonly Dictionary<Component, List<Routine>> m_ByOwner = new(ReferenceEqualityComparer.Instance);
 
-    public RoutineRunner(Engine engine) => m_Engine = engine;
+    public RoutineRunner(GameEngine engine) => m_Engine = engine;
 
     public int Count => m_Running.Count;
 

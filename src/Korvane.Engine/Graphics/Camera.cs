@@ -16,7 +16,7 @@ public class Camera : Component
     [NotCloned] internal bool m_Registered;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
-    public static Camera? Main => Engine.Current.Rendering.MainCamera;
+    public static Camera? Main => GameEngine.Current.Rendering.MainCamera;
 
     public float OrthographicSize
     {

@@ -18,7 +18,7 @@ public sealed class RenderRegistry : EngineModule
     private long m_NextSeq;
     private int m_ScreenWidth = 1280, m_ScreenHeight = 720;
 
-    internal RenderRegistry(Engine engine) : base(engine)
+    internal RenderRegistry(GameEngine engine) : base(engine)
     {
         SortingLayers = new SortingLayers(engine.Logger);
         Shapes = new ShapeSprites();

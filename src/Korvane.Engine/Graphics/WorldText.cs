@@ -1,3 +1,5 @@
+
+
 namespace Korvane.Engine;
 
 /// <summary>Where a world text sits relative to its transform.</summary>

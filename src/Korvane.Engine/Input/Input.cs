@@ -5,7 +5,7 @@ namespace Korvane.Engine;
 /// <summary>Static access to the running engine's input, for game code.</summary>
 public static class Input
 {
-    private static InputSystem I => Engine.Current.Input;
+    private static InputSystem I => GameEngine.Current.Input;
     public static bool GetKey(Key key) => I.GetKey(key);
     public static bool GetKeyDown(Key key) => I.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => I.GetKeyUp(key);

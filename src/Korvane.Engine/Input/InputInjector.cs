@@ -15,13 +15,13 @@ public sealed class InputInjector
     private GamepadState m_Pad;
     private Vector2 m_Mouse;
 
-    public InputInjector(Engine engine, float frameTime = 1f / 60f)
+    public InputInjector(GameEngine engine, float frameTime = 1f / 60f)
     {
         Engine = engine;
         FrameTime = frameTime;
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
     public float FrameTime { get; set; }
     private InputSystem In => Engine.Input;
 

@@ -84,7 +84,7 @@ public sealed class InputSystem : EngineModule
         public int PressFrame;
     }
 
-    public InputSystem(Engine engine) : base(engine) { }
+    public InputSystem(GameEngine engine) : base(engine) { }
 
     /// <summary>Seconds a held key waits before it repeats, and between repeats (real time).</summary>
     public float KeyRepeatDelay { get; set; } = 0.45f;

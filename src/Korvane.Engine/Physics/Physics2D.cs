@@ -58,7 +58,7 @@ public sealed partial class Physics2D : EngineModule
     private nkast.Aether.Physics2D.Collision.Shapes.Shape? m_QShape;
     private AXf m_QXf;
 
-    public Physics2D(Engine engine) : base(engine)
+    public Physics2D(GameEngine engine) : base(engine)
     {
         m_World = new AWorld(new AVec2(m_Gravity.X, m_Gravity.Y));
         m_World.ContactManager.BeginContact = OnBeginContact;

@@ -37,12 +37,12 @@ public struct LayerMask : IEquatable<LayerMask>
     public const int Nothing = 0;
 
     /// <summary>Layer index of a name in the running engine's layer table, or -1.</summary>
-    public static int NameToLayer(string name) => Engine.Current.Physics.NameToLayer(name);
+    public static int NameToLayer(string name) => GameEngine.Current.Physics.NameToLayer(name);
 
-    public static string LayerToName(int layer) => Engine.Current.Physics.LayerToName(layer);
+    public static string LayerToName(int layer) => GameEngine.Current.Physics.LayerToName(layer);
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] names) => Engine.Current.Physics.GetMask(names);
+    public static int GetMask(params string[] names) => GameEngine.Current.Physics.GetMask(names);
 
     public bool Contains(int layer) => (uint)layer < 32 && (Value & (1 << layer)) != 0;
 

@@ -7,7 +7,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Engine m_Engine;
+    private readonly GameEngine m_Engine;
     private readonly Dictionary<string, Action<Scene>> m_Builders = new(StringComparer.Ordinal);
     private readonly Scene m_Persistent;
     private Scene m_Active;
@@ -22,7 +22,7 @@ public sealed class SceneManager
     public event Action<Scene>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(GameEngine engine)
     {
         m_Engine = engine;
         m_Persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };

@@ -1,3 +1,4 @@
+
 namespace Korvane.Engine;
 
 /// <summary>Stored preferences, the data folder and text resources from the content folder.</summary>
@@ -6,13 +7,13 @@ public sealed class Storage
     private static readonly string[] s_TextExtensions = { ".json", ".txt" };
     private static readonly char[] s_BadPathChars = { '\0', ':', '*', '?', '"', '<', '>', '|' };
 
-    private readonly Engine m_Engine;
+    private readonly GameEngine m_Engine;
     private readonly string m_DataDirectory;
     private Prefs? m_Prefs;
     private string? m_ContentDirectory;
     private bool m_ContentSearched, m_WarnedNoContent;
 
-    public Storage(Engine engine)
+    public Storage(GameEngine engine)
     {
         m_Engine = engine;
         var o = engine.Options;
@@ -182,7 +183,7 @@ public sealed class Storage
 /// <summary>Stored preferences of the running engine, for game code.</summary>
 public static class PlayerPrefs
 {
-    private static Prefs P => Engine.Current.Storage.Prefs;
+    private static Prefs P => GameEngine.Current.Storage.Prefs;
 
     public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => P.SetInt(key, value);
@@ -201,6 +202,6 @@ public static class PlayerPrefs
 public static class Resources
 {
     /// <summary>Text by path without extension ("Texts/us-en" → content/Texts/us-en.json); null when missing.</summary>
-    public static string? LoadText(string path) => Engine.Current.Storage.LoadText(path);
-    public static byte[]? LoadBytes(string path) => Engine.Current.Storage.LoadBytes(path);
+    public static string? LoadText(string path) => GameEngine.Current.Storage.LoadText(path);
+    public static byte[]? LoadBytes(string path) => GameEngine.Current.Storage.LoadBytes(path);
 }

@@ -42,7 +42,7 @@ public sealed class UISystem : EngineModule
 
     private record struct NodeState(float Alpha, bool Interactable, bool Blocks, bool HasClip, Rect Clip);
 
-    public UISystem(Engine engine) : base(engine) { }
+    public UISystem(GameEngine engine) : base(engine) { }
 
     /// <summary>The window size in pixels; set by the host (and on every resize). Headless default 1280×720.</summary>
     public Vector2 ScreenSize

@@ -29,7 +29,7 @@ public sealed class Rng
 /// <summary>Static access to the current engine's random source, for game code.</summary>
 public static class Rand
 {
-    public static int Range(int min, int max) => Engine.Current.Random.Range(min, max);
-    public static float Range(float min, float max) => Engine.Current.Random.Range(min, max);
-    public static float Value => Engine.Current.Random.Value;
+    public static int Range(int min, int max) => GameEngine.Current.Random.Range(min, max);
+    public static float Range(float min, float max) => GameEngine.Current.Random.Range(min, max);
+    public static float Value => GameEngine.Current.Random.Value;
 }

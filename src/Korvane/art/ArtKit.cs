@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Korvane.Art.Icons;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
 
 namespace Korvane.Art;

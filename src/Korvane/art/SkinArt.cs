@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Settings;
+using Korvane.UI;
 using static Korvane.Art.Ink;
 
 namespace Korvane.Art;

@@ -1,6 +1,8 @@
 using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Profile;
 
-namespace Korvane;
+namespace Korvane.Core;
 
 public class IntEvent : GameEvent<int> { }
 
@@ -22,7 +24,7 @@ public static class ApplicationEventManager
 
     static ApplicationEventManager()
     {
-        Engine.Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             m_OnLevelUp = new IntEvent();
             m_OnTutorialCompleted = new GameEvent();

@@ -1,7 +1,7 @@
 using System.Collections;
 using Korvane.Engine;
 
-namespace Korvane;
+namespace Korvane.Core;
 
 /// <summary>
 /// Readiness registry: components report themselves ready under their simple class name; code that needs
@@ -11,11 +11,11 @@ namespace Korvane;
 public static class DependencyController
 {
     private static readonly Dictionary<string, DependencyType> m_DependencyTable = new(StringComparer.Ordinal);
-    private static Engine.Engine? s_ListeningTo;
+    private static GameEngine? s_ListeningTo;
 
     static DependencyController()
     {
-        Engine.Engine.TornDown += e =>
+        GameEngine.TornDown += e =>
         {
             if (!ReferenceEquals(e, s_ListeningTo)) return;
             Detach();
@@ -30,7 +30,7 @@ public static class DependencyController
     /// Starts listening to the engine's scene-unloaded notification. Called by every use, so the listener is in
     /// place before the first scene change; boot code may call it explicitly.
     /// </summary>
-    public static void Attach(Engine.Engine engine)
+    public static void Attach(GameEngine engine)
     {
         if (ReferenceEquals(engine, s_ListeningTo)) return;
         Detach();
@@ -46,7 +46,7 @@ public static class DependencyController
 
     private static void EnsureAttached()
     {
-        if (Engine.Engine.HasCurrent) Attach(Engine.Engine.Current);
+        if (GameEngine.HasCurrent) Attach(GameEngine.Current);
     }
 
     public static void SetLoaded(string name, DependencyType type)

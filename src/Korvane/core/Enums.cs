@@ -1,4 +1,4 @@
-namespace Korvane;
+namespace Korvane.Core;
 
 public enum GameMode
 {

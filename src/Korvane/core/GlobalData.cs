@@ -1,4 +1,6 @@
-namespace Korvane;
+using Korvane.Engine;
+using Korvane.Profile;
+namespace Korvane.Core;
 
 /// <summary>
 /// Cross-scene selection and hand-over: the menu leaves the chosen match here, game over leaves the
@@ -18,7 +20,7 @@ public static class GlobalData
 
     static GlobalData()
     {
-        Engine.Engine.TornDown += _ => Reset();
+        GameEngine.TornDown += _ => Reset();
     }
 
     internal static void Reset()

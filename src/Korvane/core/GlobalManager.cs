@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane;
+namespace Korvane.Core;
 
 /// <summary>The common first step of every process-wide manager.</summary>
 public static class GlobalManager

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane;
+namespace Korvane.Core;
 
 /// <summary>The boot object of the run: the first scene's only script; it opens the menu scene.</summary>
 public class SceneBoot : Component
@@ -9,7 +9,7 @@ public class SceneBoot : Component
 
     static SceneBoot()
     {
-        Korvane.Engine.Engine.TornDown += _ => m_Instance = null;
+        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static SceneBoot? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;

@@ -1,7 +1,9 @@
 using System.Collections;
-using Korvane;
 using Korvane.Engine;
-using Korvane.View;
+using Korvane.I18N;
+using Korvane.UI;
+
+namespace Korvane.Core;
 
 /// <summary>
 /// The loading scene between two scenes: the title of what is loading with the difficulty in its colour,
@@ -22,7 +24,7 @@ public class SceneLoader : Component
     // Kept between scene changes; a fresh engine starts with none.
     static SceneLoader()
     {
-        Engine.TornDown += _ => m_LoadSceneName = null;
+        GameEngine.TornDown += _ => m_LoadSceneName = null;
     }
 
     /// <summary>The scene to load next.</summary>
@@ -33,7 +35,7 @@ public class SceneLoader : Component
     public static void LoadScene(string sceneName)
     {
         m_LoadSceneName = sceneName;
-        Engine.Current.Scenes.LoadScene("Loading");
+        GameEngine.Current.Scenes.LoadScene("Loading");
     }
 
     protected override void Awake() => Time.TimeScale = 1f;

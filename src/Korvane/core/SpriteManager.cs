@@ -1,5 +1,8 @@
-using Korvane;
+using Korvane.Art;
 using Korvane.Engine;
+using Korvane.Profile;
+
+namespace Korvane.Core;
 
 /// <summary>Where the shared icons come from: a sprite by its name ("GunslingerPerkIcon", "GrenadeFrag"); null when it has none.</summary>
 public interface ISpriteSource
@@ -28,7 +31,7 @@ public class SpriteManager : Component
 
     static SpriteManager()
     {
-        Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             m_Instance = null;
             Source = null;

@@ -1,48 +1,47 @@
 using System.Globalization;
 using Korvane.Engine;
 
-namespace Korvane
+namespace Korvane.Core;
+
+/// <summary>Stored moments are texts in this format, always written with the invariant culture.</summary>
+public static class Format
 {
-    /// <summary>Stored moments are texts in this format, always written with the invariant culture.</summary>
-    public static class Format
+    public const string TIME = "yyyy/MM/dd HH:mm:ss";
+}
+
+public static class Utils
+{
+    /// <summary>Maps a value linearly from one range to another, without clamping.</summary>
+    public static float Remap(float from, float fromMin, float fromMax, float toMin, float toMax)
+        => toMin + (from - fromMin) / (fromMax - fromMin) * (toMax - toMin);
+
+    /// <summary>Destroys every direct child of the node; they stay in place until the end of the frame.</summary>
+    public static void RemoveAllChildren(Transform container)
     {
-        public const string TIME = "yyyy/MM/dd HH:mm:ss";
+        foreach (var child in container.Children.ToArray()) EngineObject.Destroy(child.GameObject);
+    }
+}
+
+public static class ColorUtil
+{
+    /// <summary>
+    /// "#RRGGBB", "0xRRGGBB" or with alpha "RRGGBBAA" (any case). A non-hex digit raises a format error,
+    /// fewer than six digits an out-of-range error.
+    /// </summary>
+    public static Color HexToColor(string hexColor)
+    {
+        ArgumentNullException.ThrowIfNull(hexColor);
+        var s = hexColor.Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
+        byte r = Hex(s, 0), g = Hex(s, 2), b = Hex(s, 4);
+        byte a = s.Length == 8 ? Hex(s, 6) : (byte)255;
+        return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
     }
 
-    public static class Utils
+    private static byte Hex(string s, int at)
     {
-        /// <summary>Maps a value linearly from one range to another, without clamping.</summary>
-        public static float Remap(float from, float fromMin, float fromMax, float toMin, float toMax)
-            => toMin + (from - fromMin) / (fromMax - fromMin) * (toMax - toMin);
-
-        /// <summary>Destroys every direct child of the node; they stay in place until the end of the frame.</summary>
-        public static void RemoveAllChildren(Transform container)
-        {
-            foreach (var child in container.Children.ToArray()) EngineObject.Destroy(child.GameObject);
-        }
-    }
-
-    public static class ColorUtil
-    {
-        /// <summary>
-        /// "#RRGGBB", "0xRRGGBB" or with alpha "RRGGBBAA" (any case). A non-hex digit raises a format error,
-        /// fewer than six digits an out-of-range error.
-        /// </summary>
-        public static Color HexToColor(string hexColor)
-        {
-            ArgumentNullException.ThrowIfNull(hexColor);
-            var s = hexColor.Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
-            byte r = Hex(s, 0), g = Hex(s, 2), b = Hex(s, 4);
-            byte a = s.Length == 8 ? Hex(s, 6) : (byte)255;
-            return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
-        }
-
-        private static byte Hex(string s, int at)
-        {
-            if (at + 2 > s.Length)
-                throw new ArgumentOutOfRangeException(nameof(s), $"Colour text \"{s}\" is too short.");
-            return byte.Parse(s.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
-        }
+        if (at + 2 > s.Length)
+            throw new ArgumentOutOfRangeException(nameof(s), $"Colour text \"{s}\" is too short.");
+        return byte.Parse(s.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
     }
 }
 
@@ -51,7 +50,7 @@ public static class Chance
 {
     private static readonly Rng s_Fallback = new();
 
-    private static Rng Source => Engine.HasCurrent ? Engine.Current.Random : s_Fallback;
+    private static Rng Source => GameEngine.HasCurrent ? GameEngine.Current.Random : s_Fallback;
 
     /// <summary>A <paramref name="pass"/> percent chance: a uniform integer in [0, 100) below it.</summary>
     public static bool Simulate(int pass) => Source.Range(0, 100) < pass;

@@ -1,8 +1,11 @@
 using System.Reflection;
 using System.Text.Json;
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
+using Korvane.Profile;
+using Korvane.Settings;
+
+namespace Korvane.I18N;
 
 /// <summary>
 /// The chosen language and its text tree. Loads the tree at creation (before anything can wait for it); a change of
@@ -17,7 +20,7 @@ public class LanguageManager : Component
 
     static LanguageManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static LanguageManager? Instance => GlobalManager.Alive(m_Instance);

@@ -1,3 +1,5 @@
+using Korvane.UI;
+
 namespace Korvane.I18N;
 
 /// <summary>

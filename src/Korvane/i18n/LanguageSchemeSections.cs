@@ -1,3 +1,5 @@
+using Korvane.Core;
+using Korvane.Profile;
 // One class per section of the text tree; fields in the order of the language files.
 
 namespace Korvane.I18N;

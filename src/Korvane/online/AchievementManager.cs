@@ -1,6 +1,7 @@
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Online;
+
+namespace Korvane.Online;
 
 public delegate void AchivementCallback();
 
@@ -15,7 +16,7 @@ public class AchievementManager : Component
 
     static AchievementManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static AchievementManager? Instance => GlobalManager.Alive(m_Instance);

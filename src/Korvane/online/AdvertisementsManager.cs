@@ -1,6 +1,8 @@
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Online;
+using Korvane.Profile;
+
+namespace Korvane.Online;
 
 public delegate void AdvertisementsCallback();
 
@@ -14,7 +16,7 @@ public class AdvertisementsManager : Component
 
     static AdvertisementsManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static AdvertisementsManager? Instance => GlobalManager.Alive(m_Instance);

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
-using Korvane;
+using System.Text;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Online;
-using Korvane.Utility;
+using Korvane.Profile;
+
+namespace Korvane.Online;
 
 public delegate void CloudDataCallback();
 
@@ -26,7 +27,7 @@ public class CloudDataManager : Component
 
     static CloudDataManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static CloudDataManager? Instance => GlobalManager.Alive(m_Instance);

@@ -1,4 +1,7 @@
 using Korvane.I18N;
+using Korvane.Profile;
+using Korvane.UI;
+
 
 namespace Korvane.Online;
 

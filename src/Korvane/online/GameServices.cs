@@ -16,7 +16,7 @@ public static class GameServices
 
     static GameServices()
     {
-        Engine.Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             s_Settings = null;
             s_Platform = null;
@@ -29,13 +29,13 @@ public static class GameServices
     /// <summary>The stand-ins' switches (read from the config folder and the environment on first use).</summary>
     public static ServiceStandInSettings Settings
     {
-        get => s_Settings ??= ServiceStandInSettings.Load(Engine.Engine.Current.Storage.ConfigDirectory);
+        get => s_Settings ??= ServiceStandInSettings.Load(GameEngine.Current.Storage.ConfigDirectory);
         set => s_Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static IGameServices Platform
     {
-        get => s_Platform ??= new LocalGameServices(Engine.Engine.Current.Storage.DataPath);
+        get => s_Platform ??= new LocalGameServices(GameEngine.Current.Storage.DataPath);
         set => s_Platform = value ?? throw new ArgumentNullException(nameof(value));
     }
 

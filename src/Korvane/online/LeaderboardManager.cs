@@ -1,6 +1,7 @@
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Online;
+
+namespace Korvane.Online;
 
 public delegate void LeaderboardCallback();
 
@@ -18,7 +19,7 @@ public class LeaderboardManager : Component
 
     static LeaderboardManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static LeaderboardManager? Instance => GlobalManager.Alive(m_Instance);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Online;
@@ -156,7 +157,7 @@ public sealed class LocalGameServices : IGameServices
         var a = new AccountFile
         {
             name = name,
-            created = DateTime.Now.ToString(Korvane.Format.TIME, System.Globalization.CultureInfo.InvariantCulture),
+            created = DateTime.Now.ToString(Korvane.Core.Format.TIME, System.Globalization.CultureInfo.InvariantCulture),
         };
         return LocalFiles.TryWrite(AccountPath, JsonSerializer.Serialize(a, LocalFiles.Json)) ? name : null;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Online;
@@ -75,7 +76,7 @@ public sealed class LocalScoreBook
         return Write(book);
     }
 
-    private static string Now() => DateTime.Now.ToString(Korvane.Format.TIME, CultureInfo.InvariantCulture);
+    private static string Now() => DateTime.Now.ToString(Korvane.Core.Format.TIME, CultureInfo.InvariantCulture);
 
     private Book Read()
     {

@@ -13,7 +13,7 @@ public static class ServiceAnswers
 
     static ServiceAnswers()
     {
-        Engine.Engine.TornDown += _ => s_Host = null;
+        GameEngine.TornDown += _ => s_Host = null;
     }
 
     /// <summary>The object that runs the answer routines; kept across scene loads.</summary>

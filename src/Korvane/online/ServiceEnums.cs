@@ -1,3 +1,5 @@
+namespace Korvane.Online;
+
 /// <summary>One leaderboard per mode with a leaderboard and difficulty: block × 10 + the difficulty's value.</summary>
 public enum Leaderboard
 {

@@ -1,6 +1,9 @@
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Online;
+using Korvane.Profile;
+using Korvane.Settings;
+
+namespace Korvane.Online;
 
 public delegate void SocialCallback();
 
@@ -17,7 +20,7 @@ public class SocialManager : Component
 
     static SocialManager()
     {
-        Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             m_Instance = null;
             m_LoggedIn = false;

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Korvane.Core;
 using Korvane.Engine;
 
-namespace Korvane;
+namespace Korvane.Profile;
 
 /// <summary>The abilities that can be bought for the next match, with their prices and where each is not offered.</summary>
 public static class Ability

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Korvane.Engine;
 
-namespace Korvane.Utility;
+namespace Korvane.Profile;
 
 /// <summary>
 /// The profile cipher: ASCII bytes, two-key Triple DES (ECB, PKCS7) under the MD5 digest of the pass
@@ -9,12 +10,12 @@ namespace Korvane.Utility;
 /// </summary>
 public static class Encryptor
 {
-    /// <summary>The pass phrase; a setting (see <see cref="Korvane.ProfilePassPhrase"/>). Never log it.</summary>
-    private static string hash = Korvane.ProfilePassPhrase.Default;
+    /// <summary>The pass phrase; a setting (see <see cref="Korvane.Profile.ProfilePassPhrase"/>). Never log it.</summary>
+    private static string hash = Korvane.Profile.ProfilePassPhrase.Default;
 
     static Encryptor()
     {
-        Korvane.Engine.Engine.TornDown += _ => hash = Korvane.ProfilePassPhrase.Default;
+        Korvane.Engine.GameEngine.TornDown += _ => hash = Korvane.Profile.ProfilePassPhrase.Default;
     }
 
     /// <summary>Sets the pass phrase used by <see cref="Encrypt(string)"/> and <see cref="Decrypt(string)"/>.</summary>

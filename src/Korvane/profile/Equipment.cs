@@ -1,4 +1,4 @@
-namespace Korvane;
+namespace Korvane.Profile;
 
 /// <summary>
 /// Every item value of the game. Stored profiles keep these as integers, so a value, once given,

@@ -1,4 +1,4 @@
-namespace Korvane;
+namespace Korvane.Profile;
 
 public static class EquipmentHelper
 {

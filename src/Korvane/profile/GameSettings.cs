@@ -1,4 +1,7 @@
-using Korvane;
+using Korvane.Core;
+
+namespace Korvane.Profile;
+
 
 /// <summary>
 /// Balance and tuning constants read across the game, and the few formulas built on them.

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Korvane.Core;
 using Korvane.Engine;
 
-namespace Korvane;
+namespace Korvane.Profile;
 
 /// <summary>
 /// The whole persistent state of the player, written as one JSON object (fields are the keys, in order).

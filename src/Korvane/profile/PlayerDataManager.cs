@@ -1,8 +1,9 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Utility;
+
+namespace Korvane.Profile;
 
 /// <summary>
 /// Owner of the current profile: loads it from "userdata" in the data folder (or makes a new one), saves it
@@ -25,7 +26,7 @@ public class PlayerDataManager : Component
 
     static PlayerDataManager()
     {
-        Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             m_Instance = null;
             m_FilePath = null;

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Korvane.Core;
 
-namespace Korvane;
+namespace Korvane.Profile;
 
 // The small records of the profile. Public fields are the JSON keys (case-sensitive); a key missing from a
 // stored profile keeps the value a freshly constructed record has.

@@ -1,4 +1,6 @@
-namespace Korvane;
+using Korvane.Core;
+using Korvane.Engine;
+namespace Korvane.Profile;
 
 /// <summary>
 /// The stored preferences the game needs: integers and texts by key, presence, removal and a flush.
@@ -61,11 +63,11 @@ public static class PrefsStore
     static PrefsStore()
     {
         // A new run starts from whatever the platform binds; until then a fresh memory store.
-        Engine.Engine.TornDown += _ => s_Current = new MemoryPrefsStore();
+        GameEngine.TornDown += _ => s_Current = new MemoryPrefsStore();
     }
 
     /// <summary>Binds the game's preferences to the engine's stored preferences (done once at boot).</summary>
-    public static void UseEngine(Engine.Engine engine) => Current = new EnginePrefsStore(engine.Storage.Prefs);
+    public static void UseEngine(GameEngine engine) => Current = new EnginePrefsStore(engine.Storage.Prefs);
 
     public static IPrefsStore Current
     {

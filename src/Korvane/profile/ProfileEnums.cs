@@ -1,4 +1,4 @@
-namespace Korvane;
+namespace Korvane.Profile;
 
 // Stored in the profile as integers: values are fixed.
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Korvane;
+namespace Korvane.Profile;
 
 /// <summary>
 /// Reading and writing the profile file. A write never leaves a half-written "userdata": the new text goes

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Korvane;
+namespace Korvane.Profile;
 
 /// <summary>
 /// JSON form of the profile: public fields by name (case-sensitive), enumerations as integers, unknown keys

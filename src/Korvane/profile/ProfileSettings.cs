@@ -1,17 +1,17 @@
 using System.Text.Json;
 using Korvane.Engine;
 
-namespace Korvane;
+namespace Korvane.Profile;
 
 /// <summary>Where the profile lives: the engine's data and config folders (a test or tool may pass others).</summary>
 public static class ProfilePaths
 {
     public const string FileName = "userdata";
 
-    public static string DataDirectory(Engine.Engine? engine)
+    public static string DataDirectory(GameEngine? engine)
         => engine != null ? engine.Storage.DataPath : Storage.DefaultDataDirectory();
 
-    public static string ConfigDirectory(Engine.Engine? engine)
+    public static string ConfigDirectory(GameEngine? engine)
         => engine != null ? engine.Storage.ConfigDirectory : Storage.DefaultConfigDirectory();
 }
 

@@ -1,9 +1,7 @@
 using System.Text.Json;
-using Korvane;
 using Korvane.Engine;
-using Korvane.Utility;
 
-namespace Korvane.ProfileTool;
+namespace Korvane.Profile;
 
 /// <summary>
 /// Creates, deciphers, re-enciphers and migrates a profile file with the game's own classes.
@@ -69,9 +67,9 @@ public static class ProfileToolProgram
 
     private static string FilePath(string dir) => Path.Combine(dir, ProfilePaths.FileName);
 
-    private static Engine.Engine CreateEngine(string dir, string? configDir, TextWriter log)
+    private static GameEngine CreateEngine(string dir, string? configDir, TextWriter log)
     {
-        var engine = new Engine.Engine(new EngineOptions { DataDirectory = dir, ConfigDirectory = configDir ?? dir });
+        var engine = new GameEngine(new EngineOptions { DataDirectory = dir, ConfigDirectory = configDir ?? dir });
         engine.Logger.Sink = line => log.WriteLine(line.Level == LogLevel.Info ? line.Text : $"[{line.Level}] {line.Text}");
         return engine;
     }

@@ -1,9 +1,15 @@
 using System.Numerics;
+using Korvane.Core;
 using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Online.UI;
 using Korvane.Online;
-using Korvane.View;
+using Korvane.Profile;
+using Korvane.Settings;
+using Korvane.Sound;
+using Korvane.UI;
 
-namespace Korvane.Scene;
+namespace Korvane.Scenes;
 
 /// <summary>
 /// The game's scenes, registered with the engine by name. The host registers them and opens "Boot" first;
@@ -15,7 +21,7 @@ public static class GameScenes
     public const string Loading = "Loading";
     public const string Start = "Start";
 
-    public static void Register(Engine.Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Boot, _ => BuildBoot(engine));
         engine.Scenes.Register(Loading, _ => LoadingScene.Build());
@@ -26,7 +32,7 @@ public static class GameScenes
     /// Every process-wide manager, then the boot object that opens the menu. Each manager keeps the first
     /// copy of the run and is kept across scene loads, so a second visit of this scene changes nothing.
     /// </summary>
-    private static void BuildBoot(Engine.Engine engine)
+    private static void BuildBoot(GameEngine engine)
     {
         PrefsStore.UseEngine(engine);
         SpriteManager.Source ??= new ArtKitSpriteSource("Icon.SM.");

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Korvane.Core;
 using Korvane.Engine;
 
-namespace Korvane.Scene;
+namespace Korvane.Scenes;
 
 /// <summary>The loading scene: what is being entered, its title with the difficulty, the bar and a tip.</summary>
 public static class LoadingScene

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
-using Korvane.View;
+using Korvane.Online;
+using Korvane.UI;
 
-namespace Korvane.Scene;
+namespace Korvane.Scenes;
 
 /// <summary>
 /// The menu scene "Start": its start-up script, the view manager with the top bar, the toast layer, the

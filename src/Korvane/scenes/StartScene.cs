@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.View;
+using Korvane.I18N;
+using Korvane.Online;
+using Korvane.Profile;
+using Korvane.Settings;
+using Korvane.Sound;
+using Korvane.UI;
 
-namespace Korvane.Scene;
+namespace Korvane.Scenes;
 
 /// <summary>
 /// The menu scene's start-up, on every visit: wait for the core managers, start the menu music, wait for

@@ -1,8 +1,8 @@
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.View;
+using Korvane.UI;
 
-namespace Korvane.Scene;
+namespace Korvane.Scenes;
 
 /// <summary>
 /// The menu's first screen until the main screen exists: the game's name and a play button that does not

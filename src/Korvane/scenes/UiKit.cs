@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvane.Art;
 using Korvane.Engine;
-using Korvane.View;
+using Korvane.Online;
+using Korvane.UI;
 
-namespace Korvane.Scene;
+namespace Korvane.Scenes;
 
 public enum ButtonFace { Normal, Accent }
 

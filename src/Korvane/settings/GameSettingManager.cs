@@ -1,5 +1,8 @@
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Profile;
+
+namespace Korvane.Settings;
 
 /// <summary>An event with the save key of the on-screen control whose position changed.</summary>
 public class LayoutUpdateEvent : GameEvent<string> { }
@@ -25,7 +28,7 @@ public class GameSettingManager : Component
 
     static GameSettingManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static GameSettingManager? Instance => GlobalManager.Alive(m_Instance);

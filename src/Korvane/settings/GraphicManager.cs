@@ -1,6 +1,8 @@
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Graphic;
+using Korvane.Profile;
+
+namespace Korvane.Settings;
 
 /// <summary>
 /// Graphics settings (quality level, anti-aliasing, vertical sync): loaded at start, written back by the options
@@ -13,13 +15,13 @@ public class GraphicManager : Component
     private GraphicQuality m_Quality;
     private GraphicAntiAliasing m_AntiAliasing;
     private GraphicVerticalSync m_VSync;
-    private Engine? m_SubscribedTo;
+    private GameEngine? m_SubscribedTo;
 
     private static readonly string[] s_UnappliedScenes = { "Boot", "Start", "Loading", "GameResult" };
 
     static GraphicManager()
     {
-        Engine.TornDown += _ => m_Instance = null;
+        GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static GraphicManager? Instance => GlobalManager.Alive(m_Instance);

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Graphic;
+namespace Korvane.Settings;
 
 /// <summary>
 /// Where the graphics settings take effect. The desktop host implements it over its window (quality level,
@@ -58,7 +58,7 @@ public static class GraphicsSettings
 
     static GraphicsSettings()
     {
-        Engine.Engine.TornDown += _ => s_Sink = new RecordingGraphicsSettingsSink();
+        GameEngine.TornDown += _ => s_Sink = new RecordingGraphicsSettingsSink();
     }
 
     public static IGraphicsSettingsSink Sink

@@ -1,3 +1,5 @@
+namespace Korvane.Settings;
+
 /// <summary>Links of the application's store page.</summary>
 public static class PlatformSettings
 {

@@ -1,3 +1,5 @@
+namespace Korvane.Settings;
+
 public enum BloodControl { Off = 0, On = 1 }
 
 public enum BloodLevel { VeryLess = 0, Less = 1, Plenty = 2 }
@@ -16,11 +18,8 @@ public enum FireControl { TwoButtons = 0, OneButton = 1, Joystick = 2 }
 
 public enum Crosshair { Off = 0, On = 1 }
 
-namespace Korvane.Graphic
-{
-    public enum GraphicQuality { VeryLow = 0, Low = 1, Medium = 2, High = 3, VeryHigh = 4, Ultra = 5 }
+public enum GraphicQuality { VeryLow = 0, Low = 1, Medium = 2, High = 3, VeryHigh = 4, Ultra = 5 }
 
-    public enum GraphicAntiAliasing { None = 0, FXAA = 1 }
+public enum GraphicAntiAliasing { None = 0, FXAA = 1 }
 
-    public enum GraphicVerticalSync { Off = 0, On = 1 }
-}
+public enum GraphicVerticalSync { Off = 0, On = 1 }

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using Korvane;
+using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Sound;
+using Korvane.Profile;
+using Korvane.Settings;
+
+namespace Korvane.Sound;
 
 /// <summary>An event that carries a clip.</summary>
 public class SoundEvent : GameEvent<AudioClip> { }
@@ -93,7 +96,7 @@ public class AudioManager : Component
 
     static AudioManager()
     {
-        Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             m_Instance = null;
             DistanceSoundPool = null;

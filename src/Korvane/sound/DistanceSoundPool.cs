@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Korvane.Engine;
 
+namespace Korvane.Sound;
+
 /// <summary>Where positional sounds take their sources from: a pool group of objects that carry an audio source.</summary>
 public interface IDistanceSoundPool
 {
@@ -31,7 +33,7 @@ public sealed class SceneDistanceSoundPool : Component, IDistanceSoundPool
     /// <summary>The active scene's pool, made on first use.</summary>
     public static SceneDistanceSoundPool ForActiveScene()
     {
-        var scene = Korvane.Engine.Engine.Current.Scenes.ActiveScene;
+        var scene = Korvane.Engine.GameEngine.Current.Scenes.ActiveScene;
         foreach (var root in scene.RootObjects)
             if (!root.IsDestroyRequested && root.GetComponent<SceneDistanceSoundPool>() is { } pool) return pool;
         return new GameObject(AudioManager.DistanceSoundPoolName + "Pool").AddComponent<SceneDistanceSoundPool>();

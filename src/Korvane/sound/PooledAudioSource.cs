@@ -1,5 +1,7 @@
 using Korvane.Engine;
 
+namespace Korvane.Sound;
+
 /// <summary>
 /// For objects that play many short sounds in quick succession (weapons): a few sources on the object, each new clip
 /// on the next one in turn, so consecutive sounds overlap instead of cutting each other off.
@@ -15,7 +17,7 @@ public class PooledAudioSource : Component
 
     static PooledAudioSource()
     {
-        Engine.TornDown += _ => DistanceFadeBinder = null;
+        GameEngine.TornDown += _ => DistanceFadeBinder = null;
     }
 
     /// <summary>

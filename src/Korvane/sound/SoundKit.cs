@@ -1,4 +1,6 @@
 using Korvane.Engine;
+using Korvane.Sound.Recipes;
+using Korvane.Sound.Synth;
 
 namespace Korvane.Sound;
 
@@ -124,18 +126,18 @@ public sealed class SoundLibrary
 
     // ---------- weapons ----------
 
-    public static int Calibres(WeaponSoundFamily family) => WeaponRecipes.Calibres(Known(family));
+    public static int Calibres(WeaponSoundFamily family) => WeaponSoundRecipes.Calibres(Known(family));
 
     private static WeaponSoundFamily Known(WeaponSoundFamily f) => Enum.IsDefined(f) ? f : WeaponSoundFamily.Uncategorized;
 
-    private static int Clamp(WeaponSoundFamily f, int calibre) => Math.Clamp(calibre, 0, WeaponRecipes.Calibres(f) - 1);
+    private static int Clamp(WeaponSoundFamily f, int calibre) => Math.Clamp(calibre, 0, WeaponSoundRecipes.Calibres(f) - 1);
 
     /// <summary>Fire clips of one family and calibre (0 = lightest; out of range is clamped). Several takes, for one at random per shot.</summary>
     public IReadOnlyList<AudioClip> WeaponFireSounds(WeaponSoundFamily family, int calibre, bool suppressed)
     {
         var f = Known(family);
         int c = Clamp(f, calibre);
-        if (suppressed && !WeaponRecipes.HasSilencer(f)) return Array.Empty<AudioClip>();
+        if (suppressed && !WeaponSoundRecipes.HasSilencer(f)) return Array.Empty<AudioClip>();
         return GetList($"Weapon.{f}.C{c}.{(suppressed ? "SilencerFireSounds" : "FireSounds")}");
     }
 
@@ -151,7 +153,7 @@ public sealed class SoundLibrary
     public AudioClip? WeaponFireLoop(WeaponSoundFamily family)
     {
         var f = Known(family);
-        return WeaponRecipes.HasLoop(f) ? Get($"Weapon.{f}.FireLoop") : null;
+        return WeaponSoundRecipes.HasLoop(f) ? Get($"Weapon.{f}.FireLoop") : null;
     }
 
     /// <summary>
@@ -167,10 +169,10 @@ public sealed class SoundLibrary
         return new WeaponSoundSet(
             fire,
             WeaponFireSounds(f, calibre, true),
-            WeaponRecipes.HasEmpty(f) ? Get($"Weapon.{f}.EmptyFireSound") : null,
-            WeaponRecipes.HasReload(f) ? GetList($"Weapon.{f}.ReloadSounds") : Array.Empty<AudioClip>(),
-            WeaponRecipes.HasPump(f) ? GetList($"Weapon.{f}.PumpSounds") : Array.Empty<AudioClip>(),
-            WeaponRecipes.HasAmmoOut(f) ? Get($"Weapon.{f}.AmmoOutSound") : null);
+            WeaponSoundRecipes.HasEmpty(f) ? Get($"Weapon.{f}.EmptyFireSound") : null,
+            WeaponSoundRecipes.HasReload(f) ? GetList($"Weapon.{f}.ReloadSounds") : Array.Empty<AudioClip>(),
+            WeaponSoundRecipes.HasPump(f) ? GetList($"Weapon.{f}.PumpSounds") : Array.Empty<AudioClip>(),
+            WeaponSoundRecipes.HasAmmoOut(f) ? Get($"Weapon.{f}.AmmoOutSound") : null);
     }
 
     // ---------- whole-kit operations ----------
@@ -364,24 +366,24 @@ public sealed class SoundLibrary
         foreach (var f in Enum.GetValues<WeaponSoundFamily>())
         {
             string w = $"Weapon.{f}";
-            for (int c = 0; c < WeaponRecipes.Calibres(f); c++)
+            for (int c = 0; c < WeaponSoundRecipes.Calibres(f); c++)
             {
                 int cal = c;
-                EffectList($"{w}.C{c}.FireSounds", 3, _ => Fx(WeaponRecipes.FireSeconds(f, cal, false), n => WeaponRecipes.Fire(f, cal, false, n)), "WeaponBase");
+                EffectList($"{w}.C{c}.FireSounds", 3, _ => Fx(WeaponSoundRecipes.FireSeconds(f, cal, false), n => WeaponSoundRecipes.Fire(f, cal, false, n)), "WeaponBase");
                 // a suppressed shot is well below an open one; levels between clips matter, not only their peaks
-                if (WeaponRecipes.HasSilencer(f))
-                    EffectList($"{w}.C{c}.SilencerFireSounds", 2, _ => Fx(WeaponRecipes.FireSeconds(f, cal, true), n => WeaponRecipes.Fire(f, cal, true, n), -11f), "WeaponBase");
+                if (WeaponSoundRecipes.HasSilencer(f))
+                    EffectList($"{w}.C{c}.SilencerFireSounds", 2, _ => Fx(WeaponSoundRecipes.FireSeconds(f, cal, true), n => WeaponSoundRecipes.Fire(f, cal, true, n), -11f), "WeaponBase");
             }
-            if (WeaponRecipes.HasLoop(f))
+            if (WeaponSoundRecipes.HasLoop(f))
             {
                 double secs = f == WeaponSoundFamily.FlameWeapon ? 2.0 : 1.0;
-                Add($"{w}.FireLoop", "WeaponBase", SoundKind.Loop, 1, false, _ => LoopFx(secs, WeaponRecipes.Rate, (fr, n) => WeaponRecipes.FireLoop(f, fr, n)));
+                Add($"{w}.FireLoop", "WeaponBase", SoundKind.Loop, 1, false, _ => LoopFx(secs, WeaponSoundRecipes.Rate, (fr, n) => WeaponSoundRecipes.FireLoop(f, fr, n)));
             }
             // handling noises sit under the gunfire
-            if (WeaponRecipes.HasEmpty(f)) Effect($"{w}.EmptyFireSound", WeaponRecipes.EmptySeconds, n => WeaponRecipes.Empty(f, n), -10f, "WeaponBase");
-            if (WeaponRecipes.HasReload(f)) EffectList($"{w}.ReloadSounds", 2, i => Fx(WeaponRecipes.ReloadSeconds(f), n => WeaponRecipes.Reload(f, i, n), -10f), "WeaponBase");
-            if (WeaponRecipes.HasPump(f)) EffectList($"{w}.PumpSounds", 2, i => Fx(WeaponRecipes.PumpSeconds, n => WeaponRecipes.Pump(f, i, n), -7f), "WeaponBase");
-            if (WeaponRecipes.HasAmmoOut(f)) Effect($"{w}.AmmoOutSound", WeaponRecipes.AmmoOutSeconds, n => WeaponRecipes.AmmoOut(f, n), -9f, "WeaponBase");
+            if (WeaponSoundRecipes.HasEmpty(f)) Effect($"{w}.EmptyFireSound", WeaponSoundRecipes.EmptySeconds, n => WeaponSoundRecipes.Empty(f, n), -10f, "WeaponBase");
+            if (WeaponSoundRecipes.HasReload(f)) EffectList($"{w}.ReloadSounds", 2, i => Fx(WeaponSoundRecipes.ReloadSeconds(f), n => WeaponSoundRecipes.Reload(f, i, n), -10f), "WeaponBase");
+            if (WeaponSoundRecipes.HasPump(f)) EffectList($"{w}.PumpSounds", 2, i => Fx(WeaponSoundRecipes.PumpSeconds, n => WeaponSoundRecipes.Pump(f, i, n), -7f), "WeaponBase");
+            if (WeaponSoundRecipes.HasAmmoOut(f)) Effect($"{w}.AmmoOutSound", WeaponSoundRecipes.AmmoOutSeconds, n => WeaponSoundRecipes.AmmoOut(f, n), -9f, "WeaponBase");
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Korvane;
+namespace Korvane.UI;
 
 /// <summary>A callback without arguments (dialog closed, dependencies ready).</summary>
 public delegate void VoidCallback();

@@ -2,7 +2,7 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Online;
 
-namespace Korvane.View;
+namespace Korvane.UI;
 
 /// <summary>
 /// The popup in which the player chooses between the profile on this device and the cloud copy; the chosen

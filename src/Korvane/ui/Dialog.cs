@@ -1,8 +1,7 @@
 using System.Collections;
 using Korvane.Engine;
-using Korvane.View;
 
-namespace Korvane;
+namespace Korvane.UI;
 
 /// <summary>What <see cref="Dialog.Alert"/> shows: a message and one close button.</summary>
 public class AlertOptions
@@ -59,7 +58,7 @@ public class Dialog : Component
 
     static Dialog()
     {
-        Korvane.Engine.Engine.TornDown += _ =>
+        Korvane.Engine.GameEngine.TornDown += _ =>
         {
             m_Instance = null;
             m_AlertActive = m_ConfirmActive = false;

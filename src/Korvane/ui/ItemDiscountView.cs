@@ -1,6 +1,8 @@
 using Korvane.I18N;
+using Korvane.Profile;
 
-namespace Korvane.View;
+
+namespace Korvane.UI;
 
 /// <summary>
 /// The limited-sale popup. For now only what the menu's start-up asks of it: whether a candidate item is

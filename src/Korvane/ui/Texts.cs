@@ -1,6 +1,8 @@
 using Korvane.I18N;
 
-namespace Korvane.View;
+
+
+namespace Korvane.UI;
 
 /// <summary>The current text tree, or an empty one while no language manager exists (every text then reads empty).</summary>
 internal static class Texts

@@ -2,7 +2,7 @@ using System.Collections;
 using Korvane.Engine;
 using Korvane.I18N;
 
-namespace Korvane.View;
+namespace Korvane.UI;
 
 /// <summary>A short message that slides in over the menu and out again after its time (game time).</summary>
 public class ToastView : ViewBase
@@ -15,7 +15,7 @@ public class ToastView : ViewBase
 
     static ToastView()
     {
-        Korvane.Engine.Engine.TornDown += _ => m_Instance = null;
+        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static ToastView? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;

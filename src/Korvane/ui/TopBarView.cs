@@ -1,10 +1,12 @@
 using System.Globalization;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Online.UI;
 using Korvane.Online;
-using Korvane.Scene;
+using Korvane.Profile;
 
-namespace Korvane.View;
+namespace Korvane.UI;
 
 /// <summary>
 /// The bar over every menu screen: cash and gold, and the leaderboard, achievements and shop buttons.
@@ -23,7 +25,7 @@ public class TopBarView : ViewBase
 
     static TopBarView()
     {
-        Korvane.Engine.Engine.TornDown += _ => m_Instance = null;
+        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
     }
 
     public static TopBarView? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.View;
+namespace Korvane.UI;
 
 /// <summary>
 /// The floats a screen's animation drives: "alpha" (the object's group alpha) and "offsetY" (a slide in

@@ -1,8 +1,10 @@
 using System.Collections;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Sound;
 
-namespace Korvane.View;
+namespace Korvane.UI;
 
 /// <summary>
 /// Base of every menu screen. The component stays active so the view manager can find it; showing and

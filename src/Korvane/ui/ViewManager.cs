@@ -1,8 +1,9 @@
 using System.Collections;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 
-namespace Korvane.View;
+namespace Korvane.UI;
 
 /// <summary>
 /// The scene's screens: one current view, at most one popup over it, the back key handed to the popup or
@@ -26,7 +27,7 @@ public class ViewManager : Component
 
     static ViewManager()
     {
-        Korvane.Engine.Engine.TornDown += _ => m_Instance = null;
+        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
     }
 
     /// <summary>The manager of the current scene; absent once its scene is gone.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Online;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>
 /// Achievement badges from a few recipes: a medal shape and metal per group, an emblem (a symbol, a weapon

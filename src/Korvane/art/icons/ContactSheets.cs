@@ -1,7 +1,10 @@
 using System.Text;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
+using Korvane.Online;
+using Korvane.Profile;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>Review sheets of this part's pictures, each with a text legend naming the cells row by row.</summary>
 internal static class ContactSheets

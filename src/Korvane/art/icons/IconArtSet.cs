@@ -1,7 +1,9 @@
 using System.Numerics;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
+using Korvane.Profile;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>Declares the icon atlases (one per group) for the art kit.</summary>
 internal sealed class IconArtSet : IArtSet

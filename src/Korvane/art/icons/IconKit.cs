@@ -1,7 +1,8 @@
 using System.Numerics;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>Backings and placement shared by the icon groups.</summary>
 internal static class IconKit

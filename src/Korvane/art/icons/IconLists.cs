@@ -1,4 +1,4 @@
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>The sprite manager's icon fields (without "m_"), in declaration order.</summary>
 public static class SpriteManagerIcons

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>Square pictures of the catalogue's non-weapon items, the glow frames and the empty entry.</summary>
 internal static class ItemIcons

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>
 /// Slot-machine symbols of the random-mutation mode: enemy mutations on a red reel tile, rules on a blue

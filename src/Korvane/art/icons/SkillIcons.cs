@@ -1,6 +1,7 @@
 using Korvane.Engine;
+using Korvane.Profile;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>Skill icons: a hexagon tile in the colour of the skill's category with the skill's emblem.</summary>
 internal static class SkillIcons

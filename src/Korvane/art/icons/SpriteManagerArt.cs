@@ -1,7 +1,9 @@
 using System.Numerics;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
+using Korvane.Profile;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>
 /// The sprite manager's pictures: perk badges (menu) and discs (match HUD), ability tiles and discs, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>
 /// A small stroked letter set for numbers and short words on badges ("x4", "13", "REC"). Glyphs are polylines

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Korvane.Art.Weapons;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Icons;
 
 /// <summary>
 /// Emblems for icons, each drawn in the house style inside a 100-unit box centred on the origin (y down).

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>
 /// Attachment pieces drawn at in-hand scale, each with its pivot on the point that meets the weapon's mount:

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>Where pieces sit on a weapon: the hands, the muzzle and the attachment positions.</summary>
 public enum MountPoint

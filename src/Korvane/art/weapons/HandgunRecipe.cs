@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 internal static partial class WeaponRecipes
 {

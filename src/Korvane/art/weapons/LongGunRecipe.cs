@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>
 /// Layout of a shouldered gun along its bore, the frame every long-gun family is drawn on: butt, receiver

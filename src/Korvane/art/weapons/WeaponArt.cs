@@ -1,7 +1,8 @@
 using System.Numerics;
+using Korvane.Art.Icons;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>A weapon model's in-hand picture and where things attach to it.</summary>
 public sealed class WeaponSprite

@@ -1,13 +1,13 @@
-using S = Korvane.Art.StockKind;
-using M = Korvane.Art.MagKind;
-using G = Korvane.Art.GuardKind;
-using V = Korvane.Art.SightKind;
-using Z = Korvane.Art.MuzzleKind;
-using F = Korvane.Art.Finish;
-using X = Korvane.Art.GunFeature;
-using R = Korvane.Art.WeaponRecipes;
+using F = Korvane.Art.Weapons.Finish;
+using G = Korvane.Art.Weapons.GuardKind;
+using M = Korvane.Art.Weapons.MagKind;
+using R = Korvane.Art.Weapons.WeaponRecipes;
+using S = Korvane.Art.Weapons.StockKind;
+using V = Korvane.Art.Weapons.SightKind;
+using X = Korvane.Art.Weapons.GunFeature;
+using Z = Korvane.Art.Weapons.MuzzleKind;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>
 /// The look of every catalogue weapon model, keyed by its equipment name ("Weapon_AK47"). One row per model:

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>The drawing recipe a weapon model is built from.</summary>
 public enum WeaponFamily

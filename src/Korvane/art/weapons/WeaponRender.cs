@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Art;
+namespace Korvane.Art.Weapons;
 
 /// <summary>Runs weapon and attachment recipes: measuring, in-hand canvases, and pictures fitted to a box.</summary>
 internal static class WeaponRender

@@ -2,9 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Korvane.Engine;
-using Korvane.Scene;
+using Korvane.Scenes;
+using Korvane.Sound;
+using Korvane.UI;
 
-namespace Korvane.Online;
+namespace Korvane.Online.UI;
 
 /// <summary>
 /// The leaderboards' and achievements' own screens of the local game services: a list of what the services'
@@ -150,7 +152,7 @@ public sealed partial class BoardScreen : ServiceScreen
         scroll.MovementType = ScrollMovementType.Clamped;
 
         CloseButton = UiKit.Button(panel.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 24f),
-            new Vector2(240f, 60f), ButtonFace.Normal, ServiceOverlays.Label(Korvane.View.Texts.Current.common.close, "Close"));
+            new Vector2(240f, 60f), ButtonFace.Normal, ServiceOverlays.Label(Korvane.UI.Texts.Current.common.close, "Close"));
         CloseButton.OnClick.AddListener(Close);
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Scene;
+using Korvane.Scenes;
+using Korvane.Sound;
+using Korvane.UI;
 
-namespace Korvane.Online;
+namespace Korvane.Online.UI;
 
 /// <summary>The local ads service's video: a full-screen countdown on the overlay canvas.</summary>
 public sealed class RewardedVideoOverlay : IRewardedVideoOverlay
@@ -80,7 +82,7 @@ public sealed class RewardedVideoScreen : ServiceScreen
         SkipButton = UiKit.Button(Transform, "SkipButton", new Vector2(1f, 1f), new Vector2(-32f, -32f),
             new Vector2(200f, 60f), ButtonFace.Normal, "Skip");
         CloseButton = UiKit.Button(Transform, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f),
-            new Vector2(260f, 64f), ButtonFace.Accent, ServiceOverlays.Label(Korvane.View.Texts.Current.common.close, "Close"));
+            new Vector2(260f, 64f), ButtonFace.Accent, ServiceOverlays.Label(Korvane.UI.Texts.Current.common.close, "Close"));
         SkipButton.OnClick.AddListener(Skip);
         CloseButton.OnClick.AddListener(Close);
         CloseButton.GameObject.SetActive(false);

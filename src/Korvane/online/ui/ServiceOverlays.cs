@@ -1,7 +1,7 @@
 using Korvane.Engine;
-using Korvane.Scene;
+using Korvane.Scenes;
 
-namespace Korvane.Online;
+namespace Korvane.Online.UI;
 
 /// <summary>
 /// The local stand-ins' own screens: the sign-in prompt, the rewarded video and the leaderboard and achievement
@@ -18,7 +18,7 @@ public static class ServiceOverlays
 
     static ServiceOverlays()
     {
-        Engine.Engine.TornDown += _ =>
+        GameEngine.TornDown += _ =>
         {
             s_Canvas = null;
             s_Open.Clear();
@@ -68,7 +68,7 @@ public static class ServiceOverlays
     {
         var top = Top;
         if (top == null) return false;
-        if (Engine.Engine.HasCurrent) Engine.Engine.Current.Input.ConsumeBack();
+        if (GameEngine.HasCurrent) GameEngine.Current.Input.ConsumeBack();
         top.Back();
         return true;
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Scene;
+using Korvane.Scenes;
+using Korvane.Sound;
+using Korvane.UI;
 
-namespace Korvane.Online;
+namespace Korvane.Online.UI;
 
 /// <summary>The local game services' sign-in prompt: the game's own small dialog on the overlay canvas.</summary>
 public sealed class SignInPromptOverlay : ISignInPrompt
@@ -50,7 +52,7 @@ public sealed class SignInPromptScreen : ServiceScreen
     private static SignInPromptScreen Build()
     {
         var screen = ServiceOverlays.OpenScreen<SignInPromptScreen>("SignInPrompt");
-        var options = Korvane.View.Texts.Current.optionsView;
+        var options = Korvane.UI.Texts.Current.optionsView;
 
         var panel = UiKit.Box(screen.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 360f));
         UiKit.Skinned(panel, "UI.Dialog");

@@ -1,4 +1,6 @@
-namespace Korvane.Sound;
+using Korvane.Sound.Synth;
+
+namespace Korvane.Sound.Recipes;
 
 /// <summary>Interface sounds, pickups, cues, blasts, vehicles and world sounds. Each returns a mono buffer at <see cref="Rate"/>.</summary>
 internal static class EffectRecipes
@@ -571,8 +573,8 @@ internal static class EffectRecipes
     public static float[] CannonBurst(Noise r)
     {
         var fx = new Fx(3.0, Rate, r);
-        var gun = WeaponRecipes.Params(WeaponSoundFamily.HeavyWeapon, 1) with { TailTau = 0.08f, Tail = 0.2f, Mech = 0f, Seconds = 0.2f };
-        var takes = Enumerable.Range(0, 4).Select(_ => WeaponRecipes.Shot(0.2, gun, r)).ToArray();
+        var gun = WeaponSoundRecipes.Params(WeaponSoundFamily.HeavyWeapon, 1) with { TailTau = 0.08f, Tail = 0.2f, Mech = 0f, Seconds = 0.2f };
+        var takes = Enumerable.Range(0, 4).Select(_ => WeaponSoundRecipes.Shot(0.2, gun, r)).ToArray();
         int shots = 80;
         for (int k = 0; k < shots; k++) fx.Note(k / 65.0, takes[k % 4], 0.5f);
         fx.NoiseHit(1.25, 0.6f, 0.4f, FilterType.LowPass, 900f, 0.7f, 0.05f);
@@ -615,9 +617,9 @@ internal static class EffectRecipes
     {
         var raw = new float[frames];
         for (int i = 0; i < frames; i++) raw[i] = r.Bi();
-        var rumble = WeaponRecipes.LoopFilter(raw, FilterType.LowPass, 180f, 0.7f, rate);
-        var wind = WeaponRecipes.LoopFilter(raw, FilterType.BandPass, 700f, 0.6f, rate);
-        var hiss = WeaponRecipes.LoopFilter(raw, FilterType.HighPass, 3000f, 0.7f, rate);
+        var rumble = WeaponSoundRecipes.LoopFilter(raw, FilterType.LowPass, 180f, 0.7f, rate);
+        var wind = WeaponSoundRecipes.LoopFilter(raw, FilterType.BandPass, 700f, 0.6f, rate);
+        var hiss = WeaponSoundRecipes.LoopFilter(raw, FilterType.HighPass, 3000f, 0.7f, rate);
         var b = new float[frames];
         double secs = frames / (double)rate;
         int w1 = (int)Math.Max(1, Math.Round(secs / 7)), w2 = (int)Math.Max(1, Math.Round(secs / 3.3));

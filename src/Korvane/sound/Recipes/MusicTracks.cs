@@ -1,4 +1,6 @@
-namespace Korvane.Sound;
+using Korvane.Sound.Synth;
+
+namespace Korvane.Sound.Recipes;
 
 using Lead = Voices.LeadTone;
 

@@ -1,4 +1,6 @@
-namespace Korvane.Sound;
+using Korvane.Sound.Synth;
+
+namespace Korvane.Sound.Recipes;
 
 /// <summary>Weapon families; the values are those of the game's weapon types, so a weapon casts its type to this.</summary>
 public enum WeaponSoundFamily
@@ -24,7 +26,7 @@ public enum WeaponSoundFamily
 /// noisy room tail; calibre moves all four (bigger rounds: lower, longer, more thump, longer tail).
 /// Suppressed shots keep the action's clack and lose the crack and most of the tail.
 /// </summary>
-internal static class WeaponRecipes
+internal static class WeaponSoundRecipes
 {
     public const int Rate = 44100;
 

@@ -1,4 +1,6 @@
-namespace Korvane.Sound;
+using Korvane.Core;
+
+namespace Korvane.Sound.Synth;
 
 public enum Groove { Rock, FourFloor, HalfTime, Breakbeat, March, Train, Stealth, Ballad, Gallop }
 public enum BassStyle { Eighths, Octaves, Offbeat, Syncopated, Long, Gallop }

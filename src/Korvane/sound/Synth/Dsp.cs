@@ -1,4 +1,4 @@
-namespace Korvane.Sound;
+namespace Korvane.Sound.Synth;
 
 /// <summary>Operations on mono sample buffers: mixing, gain, shaping, normalising, fades, echoes and reverb.</summary>
 public static class Dsp

@@ -1,4 +1,4 @@
-namespace Korvane.Sound;
+namespace Korvane.Sound.Synth;
 
 /// <summary>Envelope shapes as functions of time in seconds.</summary>
 public static class Env

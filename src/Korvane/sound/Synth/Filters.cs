@@ -1,4 +1,4 @@
-namespace Korvane.Sound;
+namespace Korvane.Sound.Synth;
 
 /// <summary>One-pole low pass (and its high-pass complement): cheap smoothing and tilt.</summary>
 public struct OnePole

@@ -1,4 +1,4 @@
-namespace Korvane.Sound;
+namespace Korvane.Sound.Synth;
 
 /// <summary>
 /// A one-shot being built: a buffer of fixed length plus the building blocks effects are made of

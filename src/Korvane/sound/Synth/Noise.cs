@@ -1,4 +1,6 @@
-namespace Korvane.Sound;
+using Korvane.Core;
+
+namespace Korvane.Sound.Synth;
 
 /// <summary>
 /// Seeded random source for synthesis. Every clip seeds its own from its role name, so a clip sounds the

@@ -1,4 +1,4 @@
-namespace Korvane.Sound;
+namespace Korvane.Sound.Synth;
 
 public enum Wave { Sine, Saw, Square, Triangle }
 

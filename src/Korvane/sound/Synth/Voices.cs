@@ -1,4 +1,6 @@
-namespace Korvane.Sound;
+using Korvane.Core;
+
+namespace Korvane.Sound.Synth;
 
 /// <summary>
 /// Drum and instrument voices. Each renders one hit or note to a fresh mono buffer that ends at silence;

@@ -1,0 +1,300 @@
+using System.Collections;
+
+namespace Korvane.Engine.Tests;
+
+public class LifecycleEdgeTests : EngineTest
+{
+    public override void Dispose()
+    {
+        base.Dispose();
+        Single.Instance = null;
+    }
+
+    public static TheoryData<string> HowMade => new() { "at run time", "in a scene build", "as a clone" };
+
+    [Theory]
+    [MemberData(nameof(HowMade))]
+    public void Second_single_instance_destroying_its_object_in_Awake_gets_no_enable_start_or_update(string how)
+    {
+        var first = new GameObject("first").AddComponent<Single>();
+        Frames(1);
+        Single second;
+        switch (how)
+        {
+            case "at run time":
+                second = new GameObject("second").AddComponent<Single>();
+                break;
+            case "in a scene build":
+                Single? built = null;
+                E.Scenes.Register("Again", _ => built = new GameObject("second").AddComponent<Single>());
+                E.Scenes.LoadSceneNow("Again");
+                second = built!;
+                break;
+            default:
+                var template = new GameObject("template");
+                template.SetActive(false);
+                template.AddComponent<Single>();
+                var copy = EngineObject.Instantiate(template);
+                copy.SetActive(true); // as a pool hands it out
+                second = copy.GetComponent<Single>()!;
+                break;
+        }
+        Frames(2);
+        Assert.Equal(new[] { "Awake", "OnDestroy" }, second.Calls);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(first, Single.Instance);
+        Assert.False(first.IsDestroyed);
+    }
+
+    public static TheoryData<string> Callbacks => new() { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" };
+
+    [Theory]
+    [MemberData(nameof(Callbacks))]
+    public void Component_added_from_inside_a_callback_wakes_once_and_starts_before_its_first_update(string inside)
+    {
+        var go = new GameObject("host");
+        go.SetActive(false);
+        var host = go.AddComponent<Probe>();
+        OtherProbe? added = null;
+        void Add(Probe p) => added ??= p.GameObject.AddComponent<OtherProbe>();
+        switch (inside)
+        {
+            case "Awake": host.OnAwakeDo = Add; break;
+            case "OnEnable": host.OnEnableDo = Add; break;
+            case "Start": host.OnStartDo = Add; break;
+            case "FixedUpdate": host.OnFixedDo = Add; break;
+            case "Update": host.OnUpdateDo = Add; break;
+            default: host.OnLateDo = Add; break;
+        }
+        go.SetActive(true);
+        Frames(3);
+        Assert.NotNull(added);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, added!.Calls.Take(3));
+        Assert.Equal(1, added.Count("Awake"));
+        Assert.Equal(1, added.Count("Start"));
+        Assert.InRange(added.Count("Update"), 1, 3);
+    }
+
+    [Fact]
+    public void Active_flag_toggled_twice_in_a_frame_pairs_disable_with_enable_and_starts_once()
+    {
+        var p = new GameObject("p").AddComponent<Probe>();
+        IEnumerator Forever() { while (true) yield return null; }
+        p.Run(Forever());
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        Frames(2);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "OnDisable", "OnEnable", "Start" }, p.Calls.Take(7));
+        Assert.Equal(1, p.Count("Start"));
+        Assert.Equal(2, p.Count("Update"));
+        Assert.Equal(0, E.RunningRoutines);
+    }
+
+    [Fact]
+    public void Reparenting_under_an_inactive_parent_disables_and_moving_back_enables()
+    {
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var shown = new GameObject("shown");
+        var p = new GameObject("p").AddComponent<Probe>();
+        p.Transform.SetParent(shown.Transform);
+        Frames(1);
+        p.Calls.Clear();
+
+        p.Transform.SetParent(hidden.Transform);
+        Assert.Equal(new[] { "OnDisable" }, p.Calls);
+        Assert.False(p.IsActiveAndEnabled);
+        Frames(1);
+        Assert.Equal(new[] { "OnDisable" }, p.Calls);
+
+        p.Transform.SetParent(shown.Transform);
+        Frames(1);
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "FixedUpdate", "Update", "LateUpdate" }, p.Calls);
+    }
+
+    [Fact]
+    public void Clone_of_an_inactive_template_stays_asleep_until_activated_and_a_disabled_component_only_awakes()
+    {
+        var template = new GameObject("unit");
+        template.SetActive(false);
+        var child = new GameObject("gun");
+        child.Transform.SetParent(template.Transform);
+        template.AddComponent<Probe>();
+        child.AddComponent<OtherProbe>().Enabled = false;
+
+        var copy = EngineObject.Instantiate(template);
+        Frames(1);
+        var p = copy.GetComponent<Probe>()!;
+        var gun = copy.GetComponentInChildren<OtherProbe>(includeInactive: true)!;
+        Assert.False(copy.ActiveSelf);
+        Assert.Empty(p.Calls);
+        Assert.Empty(gun.Calls);
+
+        copy.SetActive(true);
+        Frames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, p.Calls);
+        Assert.Equal(new[] { "Awake" }, gun.Calls);
+        Assert.False(gun.Enabled);
+        gun.Enabled = true;
+        Frames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, gun.Calls);
+        Assert.Empty(template.GetComponent<Probe>()!.Calls);
+    }
+
+    [Fact]
+    public void Destroying_a_component_keeps_its_object_and_siblings_while_destroying_the_object_takes_all()
+    {
+        var go = new GameObject("o");
+        var a = go.AddComponent<Probe>();
+        var b = go.AddComponent<OtherProbe>();
+        Frames(1);
+        EngineObject.Destroy(a);
+        Assert.Same(a, go.GetComponent<Probe>()); // still there until the frame ends
+        Frames(1);
+        Assert.True(a.IsDestroyed);
+        Assert.False(go.IsDestroyed);
+        Assert.Same(b, go.GetComponent<Probe>()); // an OtherProbe is a Probe: only b is left
+        Assert.Single(go.Components);
+        Assert.Equal("OnDestroy", a.Calls[^1]);
+        int updates = b.Count("Update");
+        Frames(1);
+        Assert.Equal(updates + 1, b.Count("Update"));
+
+        EngineObject.Destroy(go);
+        Frames(1);
+        Assert.True(go.IsDestroyed && b.IsDestroyed);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, b.Calls.TakeLast(2));
+    }
+
+    [Fact]
+    public void Destroying_the_parent_from_a_child_update_ends_the_frame_cleanly()
+    {
+        var log = new List<string>();
+        var parent = new GameObject("parent").AddComponent<Probe>();
+        var child = new GameObject("child").AddComponent<Probe>();
+        var later = new GameObject("later").AddComponent<Probe>();
+        child.Transform.SetParent(parent.Transform);
+        foreach (var p in new[] { parent, child, later }) p.Log = log;
+        Frames(1);
+        log.Clear();
+
+        child.OnUpdateDo = c => EngineObject.Destroy(c.Transform.Parent!.GameObject);
+        Frames(1);
+        Assert.Equal(new[]
+        {
+            "parent.FixedUpdate", "child.FixedUpdate", "later.FixedUpdate",
+            "parent.Update", "child.Update", "later.Update",
+            "parent.LateUpdate", "child.LateUpdate", "later.LateUpdate",
+            "child.OnDisable", "parent.OnDisable", "child.OnDestroy", "parent.OnDestroy",
+        }, log);
+        Assert.True(child.IsDestroyed && parent.GameObject.IsDestroyed);
+
+        log.Clear();
+        var p2 = new GameObject("p2").AddComponent<Probe>();
+        var c2 = new GameObject("c2").AddComponent<Probe>();
+        c2.Transform.SetParent(p2.Transform);
+        p2.Log = c2.Log = log;
+        Frames(1);
+        c2.OnUpdateDo = c => EngineObject.DestroyImmediate(c.Transform.Parent!.GameObject);
+        Frames(1);
+        Assert.True(c2.IsDestroyed && p2.IsDestroyed);
+        Assert.Equal(1, c2.Count("LateUpdate"));
+        Assert.Equal(4, later.Count("Update")); // the rest of the pass still ran
+    }
+
+    [Fact]
+    public void Exceptions_in_game_code_are_logged_and_the_other_components_keep_running()
+    {
+        E.RethrowExceptions = false;
+        var bad = new GameObject("bad").AddComponent<Probe>();
+        bad.OnUpdateDo = _ => throw new InvalidOperationException("boom");
+        var badAwake = new GameObject("badAwake");
+        badAwake.SetActive(false);
+        badAwake.AddComponent<Probe>().OnAwakeDo = _ => throw new InvalidOperationException("awake boom");
+        badAwake.SetActive(true);
+        var good = new GameObject("good").AddComponent<Probe>();
+        Frames(3);
+        Assert.Equal(3, good.Count("Update"));
+        Assert.Equal(3, bad.Count("Update"));
+        var awoken = badAwake.GetComponent<Probe>()!;
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, awoken.Calls.Take(3));
+        Assert.Equal(4, E.ExceptionCount);
+        Assert.Contains(E.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Update of Probe on 'bad'") && l.Text.Contains("boom"));
+    }
+
+    [Fact]
+    public void Routine_can_start_in_Awake_and_stops_when_Awake_disables_the_component()
+    {
+        int steps = 0;
+        IEnumerator Count() { while (true) { steps++; yield return null; } }
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        p.OnAwakeDo = self => self.Run(Count());
+        go.SetActive(true);
+        Assert.Equal(1, steps);
+        Frames(2);
+        Assert.Equal(3, steps);
+
+        var go2 = new GameObject("b");
+        go2.SetActive(false);
+        var q = go2.AddComponent<Probe>();
+        int steps2 = 0;
+        IEnumerator Count2() { while (true) { steps2++; yield return null; } }
+        q.OnAwakeDo = self => { self.Run(Count2()); self.Enabled = false; };
+        go2.SetActive(true);
+        Frames(2);
+        Assert.Equal(1, steps2);
+        Assert.Equal(new[] { "Awake" }, q.Calls);
+    }
+
+    [Fact]
+    public void Dispose_runs_disable_and_destroy_for_every_object_and_reports_teardown_once()
+    {
+        var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(TempDir, "d2"), ConfigDirectory = Path.Combine(TempDir, "c2") })
+            { RethrowExceptions = true };
+        try
+        {
+            engine.Scenes.Register("S", _ => { });
+            engine.Scenes.LoadSceneNow("S");
+            var scene = new GameObject("scene").AddComponent<Probe>();
+            var kept = new GameObject("kept").AddComponent<Probe>();
+            EngineObject.DontDestroyOnLoad(kept.GameObject);
+            var child = new GameObject("child").AddComponent<Probe>();
+            child.Transform.SetParent(kept.Transform);
+            var asleep = new GameObject("asleep");
+            asleep.SetActive(false);
+            var asleepProbe = asleep.AddComponent<Probe>();
+            var thrower = new GameObject("thrower").AddComponent<Probe>();
+            thrower.OnDestroyDo = _ => throw new InvalidOperationException("teardown boom");
+            // An object made while tearing down goes too.
+            Probe? late = null;
+            scene.OnDestroyDo = _ => late = new GameObject("late").AddComponent<Probe>();
+            engine.Run(1);
+
+            int torn = 0;
+            void OnTorn(GameEngine e) { if (ReferenceEquals(e, engine)) torn++; }
+            GameEngine.TornDown += OnTorn;
+            E.MakeCurrent(); // a host with two engines disposes the one that is not current
+            try
+            {
+                Assert.Throws<EngineCallbackException>(engine.Dispose);
+                engine.Dispose();
+            }
+            finally { GameEngine.TornDown -= OnTorn; }
+
+            Assert.Equal(1, torn);
+            Assert.Same(E, GameEngine.Current); // the engine that was current before stays so
+            foreach (var p in new[] { scene, kept, child, thrower, late! })
+            {
+                Assert.Equal(new[] { "OnDisable", "OnDestroy" }, p.Calls.TakeLast(2));
+                Assert.True(p.GameObject.IsDestroyed);
+            }
+            Assert.True(asleep.IsDestroyed);
+            Assert.Empty(asleepProbe.Calls); // never woke, so no teardown calls either
+        }
+        finally { E.MakeCurrent(); }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Tests;
+
+public class RenderParticleTests : EngineTest
+{
+    private ParticleEmitter MakeEmitter(GameEngine e, Action<ParticleEmitter>? setup = null)
+    {
+        var go = new GameObject("fx", e, null);
+        go.SetActive(false);
+        var p = go.AddComponent<ParticleEmitter>();
+        p.BurstCount = 10;
+        p.RateOverTime = 50f;
+        p.Duration = 1f;
+        p.LifetimeMin = 0.5f;
+        p.LifetimeMax = 0.8f;
+        p.StartSpeedMin = 1f;
+        p.StartSpeedMax = 3f;
+        p.SpreadAngle = 90f;
+        setup?.Invoke(p);
+        go.SetActive(true);
+        return p;
+    }
+
+    [Fact]
+    public void Burst_and_rate_emit_the_expected_counts_and_every_particle_dies_within_its_lifetime()
+    {
+        var p = MakeEmitter(E);
+        Assert.True(p.IsPlaying);
+        Frames(1); // 0.02 s: the burst and one from the rate
+        Assert.Equal(11, p.ParticleCount);
+        Frames(24); // 0.5 s in: 10 + 25, none old enough to die
+        Assert.Equal(35, p.ParticleCount);
+        foreach (var q in p.Particles)
+        {
+            Assert.InRange(q.Lifetime, 0.5f, 0.8f);
+            Assert.InRange(q.Velocity.Length(), 0.999f, 3.001f);
+            // 90° cone around up: never pointing below the horizontal.
+            Assert.True(q.Velocity.Y > 0f);
+            Assert.InRange(MathF.Abs(MathF.Atan2(q.Velocity.X, q.Velocity.Y)) * MathUtil.Rad2Deg, 0f, 45.01f);
+        }
+        Frames(25); // 1 s: the cycle ends, emission stops (not looping)
+        Assert.False(p.IsEmitting);
+        Assert.True(p.IsPlaying);
+        Frames(41); // 0.8 s later every particle has run out of life
+        Assert.Equal(0, p.ParticleCount);
+        Assert.False(p.IsPlaying);
+    }
+
+    [Fact]
+    public void Same_seed_gives_the_same_particles_and_a_paused_clock_freezes_them()
+    {
+        Particle[] RunWith(int seed)
+        {
+            using var e = new GameEngine(new EngineOptions { RandomSeed = seed, DataDirectory = TempDir, ConfigDirectory = TempDir });
+            e.Scenes.Register("S", _ => { });
+            e.Scenes.LoadSceneNow("S");
+            var p = MakeEmitter(e, x => x.GravityModifier = 1f);
+            e.Run(20, 0.02f);
+            var snap = p.Particles.ToArray();
+            e.Clock.TimeScale = 0f;
+            e.Run(10, 0.02f);
+            Assert.Equal(snap, p.Particles.ToArray());
+            return snap;
+        }
+        var a = RunWith(7);
+        var b = RunWith(7);
+        var c = RunWith(8);
+        E.MakeCurrent();
+        Assert.Equal(a, b);
+        Assert.NotEqual(a.Select(q => q.Lifetime), c.Select(q => q.Lifetime));
+    }
+
+    [Fact]
+    public void Gravity_pulls_world_particles_and_local_ones_follow_the_emitter()
+    {
+        var world = MakeEmitter(E, x => { x.BurstCount = 1; x.RateOverTime = 0f; x.StartSpeedMin = x.StartSpeedMax = 0f; x.GravityModifier = 2f; x.LifetimeMin = x.LifetimeMax = 5f; });
+        var local = MakeEmitter(E, x => { x.BurstCount = 1; x.RateOverTime = 0f; x.StartSpeedMin = x.StartSpeedMax = 0f; x.SimulateInWorldSpace = false; x.LifetimeMin = x.LifetimeMax = 5f; });
+        Frames(1);
+        Frames(50); // one second of falling
+        Assert.Equal(-2f * 9.81f, world.Particles[0].Velocity.Y, 2);
+        world.Transform.Position = new Vector3(10f, 0f, 0f);
+        local.Transform.Position = new Vector3(10f, 0f, 0f);
+        Frames(1);
+        Assert.True(world.WorldPositionOf(world.Particles[0]).X < 1f);
+        Assert.Equal(10f, local.WorldPositionOf(local.Particles[0]).X, 3);
+    }
+
+    [Fact]
+    public void Max_particles_caps_emission_and_stop_clear_and_disable_behave()
+    {
+        var p = MakeEmitter(E, x => { x.MaxParticles = 20; x.BurstCount = 100; x.Looping = true; x.LifetimeMin = x.LifetimeMax = 10f; });
+        Frames(5);
+        Assert.Equal(20, p.ParticleCount);
+        p.Stop();
+        Assert.False(p.IsPlaying);
+        Frames(5);
+        Assert.Equal(20, p.ParticleCount); // stopping lets live particles finish
+        p.Clear();
+        Assert.Equal(0, p.ParticleCount);
+        p.Play();
+        Frames(1);
+        Assert.Equal(20, p.ParticleCount);
+        p.GameObject.SetActive(false);
+        Assert.Equal(0, p.ParticleCount);
+        Assert.False(p.IsPlaying);
+        p.PlayOnAwake = false;
+        p.GameObject.SetActive(true);
+        Frames(1);
+        Assert.Equal(0, p.ParticleCount);
+    }
+
+    [Fact]
+    public void Looping_repeats_the_burst_each_cycle_and_size_and_colour_follow_life()
+    {
+        var p = MakeEmitter(E, x =>
+        {
+            x.Looping = true; x.Duration = 0.1f; x.BurstCount = 3; x.RateOverTime = 0f;
+            x.LifetimeMin = x.LifetimeMax = 10f;
+            x.StartSizeMin = x.StartSizeMax = 0.4f; x.EndSizeFactor = 0f;
+            x.StartColor = Color.White; x.EndColor = Color.Clear;
+        });
+        Frames(1);
+        Assert.Equal(3, p.ParticleCount);
+        Frames(5); // 0.12 s: one more cycle began
+        Assert.Equal(6, p.ParticleCount);
+        var q = new Particle { Age = 2.5f, Lifetime = 10f, StartSize = 0.4f };
+        Assert.Equal(0.3f, p.SizeOf(q), 5);
+        Assert.Equal(0.75f, p.ColorOf(q).A, 5);
+    }
+}

@@ -1,0 +1,111 @@
+using Korvane.Art;
+using Korvane.Engine;
+
+namespace Korvane.Tests.Art;
+
+/// <summary>Lazy drawing per atlas, the disk cache and the export.</summary>
+[Collection("ArtKit")]
+public class ArtKitTests : IDisposable
+{
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "korvane-art-" + Guid.NewGuid().ToString("N"));
+
+    public ArtKitTests() => ArtKit.CacheDirectory = null;
+
+    public void Dispose()
+    {
+        ArtKit.CacheDirectory = null;
+        if (Directory.Exists(m_Dir)) Directory.Delete(m_Dir, true);
+    }
+
+    [Fact]
+    public void Getting_one_sprite_draws_only_its_atlas()
+    {
+        ArtKit.ClearMemory();
+        Assert.All(ArtKit.AtlasNames, a => Assert.False(ArtKit.IsGenerated(a)));
+        // Declaring names draws nothing either.
+        Assert.True(ArtKit.Has("MBT.Body"));
+        Assert.All(ArtKit.AtlasNames, a => Assert.False(ArtKit.IsGenerated(a)));
+
+        var hat = ArtKit.GetSprite("Hat_Cowboy");
+        Assert.Equal("cosmetics", ArtKit.AtlasOf("Hat_Cowboy"));
+        Assert.Equal(new[] { "cosmetics" }, ArtKit.AtlasNames.Where(ArtKit.IsGenerated));
+        Assert.Same(hat, ArtKit.GetSprite("Hat_Cowboy"));
+        Assert.Throws<KeyNotFoundException>(() => ArtKit.GetSprite("Hat_Nothing"));
+        Assert.False(ArtKit.TryGetSprite("Hat_Nothing", out _));
+    }
+
+    [Fact]
+    public void Sprites_keep_their_recipe_size_pivot_and_border()
+    {
+        foreach (var name in new[] { "UI.Button", "Soldier.Head", "Tracer", "SpawnDoor" })
+        {
+            var s = ArtKit.GetSprite(name);
+            var r = ArtKit.GetRecipe(name);
+            Assert.Equal((r.Width, r.Height), (s.Rect.Width, s.Rect.Height));
+            Assert.Equal(r.Pivot, s.Pivot);
+            Assert.Equal(r.Border, s.Border);
+            Assert.Equal(100f, s.PixelsPerUnit);
+            // The atlas holds exactly the recipe's drawing.
+            var drawn = ArtKit.Render(r);
+            Assert.Equal(drawn.GetPixel(r.Width / 2, r.Height / 2), s.Texture.GetPixel(s.Rect.X + r.Width / 2, s.Rect.Y + r.Height / 2));
+        }
+    }
+
+    [Fact]
+    public void Disk_cache_is_read_back_and_a_damaged_one_is_redrawn()
+    {
+        ArtKit.CacheDirectory = m_Dir;
+        ArtKit.ClearMemory();
+        var events = new List<(string atlas, bool cached)>();
+        void Ready(string a, double ms, bool cached) => events.Add((a, cached));
+        ArtKit.AtlasReady += Ready;
+        try
+        {
+            var first = ArtKit.GetAtlas("ui");
+            Assert.NotEmpty(Directory.GetFiles(m_Dir, "ui-*.png"));
+            Assert.Single(Directory.GetFiles(m_Dir, "ui-*.txt"));
+
+            ArtKit.ClearMemory();
+            var second = ArtKit.GetAtlas("ui");
+            Assert.Equal(("ui", true), events[^1]);
+            Assert.Equal(first.Sprites.Keys.OrderBy(k => k), second.Sprites.Keys.OrderBy(k => k));
+            foreach (var (name, s) in first.Sprites)
+            {
+                var t = second.Sprites[name];
+                Assert.Equal(s.Rect, t.Rect);
+                Assert.Equal(s.Border, t.Border);
+            }
+            Assert.Equal(first.Pages[0].Pixels, second.Pages[0].Pixels);
+
+            // Break the page: the next load draws again and never fails.
+            var page = Directory.GetFiles(m_Dir, "ui-*.png")[0];
+            var bytes = File.ReadAllBytes(page);
+            bytes[bytes.Length / 2] ^= 0xFF;
+            File.WriteAllBytes(page, bytes);
+            ArtKit.ClearMemory();
+            var third = ArtKit.GetAtlas("ui");
+            Assert.Equal(("ui", false), events[^1]);
+            Assert.Equal(first.Pages[0].Pixels, third.Pages[0].Pixels);
+        }
+        finally { ArtKit.AtlasReady -= Ready; }
+    }
+
+    [Fact]
+    public void Export_writes_every_page_and_the_pose_sheet()
+    {
+        var files = ArtKit.ExportAll(m_Dir);
+        foreach (var atlas in ArtKit.AtlasNames)
+        {
+            var set = ArtKit.GetAtlas(atlas);
+            for (int i = 0; i < set.Pages.Count; i++)
+            {
+                var back = PngReader.Load(Path.Combine(m_Dir, $"{atlas}_{i}.png"));
+                Assert.Equal(set.Pages[i].Pixels, back.Pixels);
+            }
+            var index = File.ReadAllLines(Path.Combine(m_Dir, atlas + ".txt"));
+            Assert.Equal(set.Sprites.Count, index.Length);
+        }
+        Assert.Contains(Path.Combine(m_Dir, "figure_poses.png"), files);
+        Assert.True(File.Exists(Path.Combine(m_Dir, "figure_poses.txt")));
+    }
+}

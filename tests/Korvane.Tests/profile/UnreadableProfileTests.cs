@@ -1,0 +1,98 @@
+using System.Security.Cryptography;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Profile;
+
+namespace Korvane.Tests.Profile;
+
+/// <summary>A profile file that cannot be read never stops start-up, and nothing of it is lost.</summary>
+public class UnreadableProfileTests : GameTest
+{
+    private const string Good = "{\"cash\":77,\"gold\":3}";
+
+    private static string BadPadding()
+    {
+        // A good cipher text whose last block is damaged: it deciphers, but its padding is wrong.
+        var bytes = Convert.FromBase64String(Encryptor.Encrypt(Good, ProfilePassPhrase.Default));
+        bytes[^1] ^= 0x5A;
+        var text = Convert.ToBase64String(bytes);
+        Assert.ThrowsAny<CryptographicException>(() => Encryptor.Decrypt(text, ProfilePassPhrase.Default));
+        return text;
+    }
+
+    private static string Content(string kind) => kind switch
+    {
+        "bad Base64" => "this is *not* Base64 text",
+        "other pass phrase" => Encryptor.Encrypt(Good, "another-pass-phrase-12"),
+        "bad padding" => BadPadding(),
+        "bad JSON" => Encryptor.Encrypt("{\"cash\":77,", ProfilePassPhrase.Default),
+        "JSON null" => Encryptor.Encrypt("null", ProfilePassPhrase.Default),
+        "truncated" => Encryptor.Encrypt(Good, ProfilePassPhrase.Default)[..10],
+        _ => throw new ArgumentException(kind),
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in new[] { "bad Base64", "other pass phrase", "bad padding", "bad JSON", "JSON null", "truncated" })
+            foreach (var backup in new[] { "none", "readable", "unreadable" })
+                data.Add(kind, backup);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Start_up_goes_on_with_the_backup_or_a_new_profile(string kind, string backup)
+    {
+        Directory.CreateDirectory(DataDir);
+        var unreadable = Content(kind) + "\n";
+        File.WriteAllText(ProfilePath, unreadable);
+        if (backup == "readable") ProfileFixtures.WriteProfile(DataDir, Good, name: "userdata.bak");
+        if (backup == "unreadable") File.WriteAllText(ProfilePath + ".bak", "garbage\n");
+
+        StartManager();
+
+        Assert.True(DependencyController.IsLoaded("PlayerDataManager"));
+        Assert.Equal("Data Loaded from Disk.", Lines(LogLevel.Info).Last());
+        var warning = Assert.Single(Lines(LogLevel.Warning));
+        Assert.StartsWith("The profile file could not be read", warning);
+        Assert.DoesNotContain(ProfilePassPhrase.Default, string.Join("\n", E.Logger.Lines.Select(l => l.Text)));
+
+        // The unreadable file is kept, byte for byte, under a name of its own.
+        var kept = PlayerDataManager.KeptAsideFile!;
+        Assert.StartsWith(ProfilePath + ".unreadable-", kept);
+        Assert.Equal(unreadable, File.ReadAllText(kept));
+        Assert.Contains(Path.GetFileName(kept), warning);
+
+        var p = PlayerDataManager.SavedData!;
+        if (backup == "readable") Assert.Equal((77, 3), (p.cash, p.gold));
+        else Assert.Equal((0, 13, "#FF821C"), (p.cash, p.perks.Count, p.playerColor));
+        if (backup == "unreadable") Assert.Contains(Directory.GetFiles(DataDir), f => File.ReadAllText(f) == "garbage\n");
+
+        // The player is told once, and the next start reads the repaired file without any warning.
+        Assert.True(PlayerDataManager.RecoveredFromUnreadableFile);
+        Assert.True(PlayerDataManager.TakeRecoveryNotice());
+        Assert.False(PlayerDataManager.TakeRecoveryNotice());
+        Assert.True(PlayerDataManager.TryRead(ProfilePath, out var onDisk, out _));
+        Assert.Equal(p.cash, onDisk.cash);
+
+        E.Dispose();
+        using var next = NewEngine();
+        new GameObject("m").AddComponentInstance(new PlayerDataManager());
+        Assert.DoesNotContain(next.Logger.Lines, l => l.Level == LogLevel.Warning);
+        Assert.False(PlayerDataManager.RecoveredFromUnreadableFile);
+        Assert.Equal(p.cash, PlayerDataManager.SavedData!.cash);
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_readable_backup_is_restored_from_it()
+    {
+        ProfileFixtures.WriteProfile(DataDir, Good, name: "userdata.bak");
+        StartManager();
+        Assert.Equal(77, PlayerDataManager.SavedData!.cash);
+        Assert.True(File.Exists(ProfilePath));
+        Assert.Null(PlayerDataManager.KeptAsideFile);
+        Assert.True(PlayerDataManager.TakeRecoveryNotice());
+        Assert.DoesNotContain("No Save File Found. Create New One.", Lines(LogLevel.Info));
+    }
+}
