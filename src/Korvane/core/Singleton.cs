@@ -1,0 +1,93 @@
+using Korvane.Engine;
+
+namespace Korvane.Core;
+
+/// <summary>
+/// The one live instance of a component type. The first copy to claim it holds it; a later copy, while the first
+/// lives, destroys its own object. A persistent instance is detached from its parent and kept across scene loads;
+/// any other lives and dies with its scene. The slot forgets its instance when the instance is destroyed and when
+/// the engine is torn down.
+/// </summary>
+/// <remarks>Use <see cref="Singleton{T}"/> for managers; this slot serves components that have another base (views).</remarks>
+public sealed class SingleInstance<T> where T : Component
+{
+    private T? m_Instance;
+
+    public SingleInstance()
+    {
+        RunState.ResetOnTearDown(() => m_Instance = null);
+    }
+
+    /// <summary>The instance while it is alive, else null.</summary>
+    public T? Instance => m_Instance is { IsDestroyed: false } live ? live : null;
+
+    /// <summary>The reference held, alive or not (tests check that nothing outlives its engine).</summary>
+    internal T? Held => m_Instance;
+
+    /// <summary>Makes <paramref name="self"/> the instance; false (and its object destroyed) when another one lives.</summary>
+    public bool Claim(T self, bool persistent)
+    {
+        ArgumentNullException.ThrowIfNull(self);
+        var live = Instance;
+        if (live != null && !ReferenceEquals(live, self))
+        {
+            EngineObject.Destroy(self.GameObject);
+            return false;
+        }
+        m_Instance = self;
+        if (persistent)
+        {
+            self.Transform.SetParent(null);
+            EngineObject.DontDestroyOnLoad(self.GameObject);
+        }
+        return true;
+    }
+
+    public bool Holds(T self) => ReferenceEquals(m_Instance, self);
+
+    /// <summary>Forgets the instance when it is <paramref name="self"/> (its OnDestroy).</summary>
+    public void Release(T self)
+    {
+        if (Holds(self)) m_Instance = null;
+    }
+}
+
+/// <summary>
+/// Base of every single-instance manager: <c>public class InGameUIManager : Singleton&lt;InGameUIManager&gt; { }</c>
+/// is one per scene; overriding <see cref="Persistent"/> with true makes a process-wide one that survives scene
+/// loads. The instance is read through <see cref="Instance"/>. A refused second copy runs none of the manager's
+/// own set-up or tear-down (<see cref="OnInstanceAwake"/>, <see cref="OnInstanceDestroy"/>).
+/// </summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>
+{
+    private static readonly SingleInstance<T> s_Slot = new();
+
+    /// <summary>The instance while it is alive, else null.</summary>
+    public static T? Instance => s_Slot.Instance;
+
+    internal static T? Held => s_Slot.Held;
+
+    /// <summary>True for a process-wide manager (kept across scene loads); false for one that belongs to its scene.</summary>
+    protected virtual bool Persistent => false;
+
+    /// <summary>This copy is the instance (false for a refused copy).</summary>
+    protected bool IsInstance => s_Slot.Holds((T)this);
+
+    protected sealed override void Awake()
+    {
+        if (s_Slot.Claim((T)this, Persistent)) OnInstanceAwake();
+    }
+
+    protected sealed override void OnDestroy()
+    {
+        if (!IsInstance) return;
+        try { OnInstanceDestroy(); }
+        finally { s_Slot.Release((T)this); }
+    }
+
+    /// <summary>The manager's own set-up, run when it has become the instance (in its Awake).</summary>
+    protected virtual void OnInstanceAwake() { }
+
+    /// <summary>The manager's own tear-down, run when the instance is destroyed, before it is forgotten.</summary>
+    protected virtual void OnInstanceDestroy() { }
+}
