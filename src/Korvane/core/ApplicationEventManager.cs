@@ -24,12 +24,12 @@ public static class ApplicationEventManager
 
     static ApplicationEventManager()
     {
-        GameEngine.TornDown += _ =>
+        RunState.ResetOnTearDown(() =>
         {
             m_OnLevelUp = new IntEvent();
             m_OnTutorialCompleted = new GameEvent();
             m_OnAchievementUnlocked = new StringEvent();
-        };
+        });
     }
 
     /// <summary>Raised once for every level a perk gains, with the new level.</summary>

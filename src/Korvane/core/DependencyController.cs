@@ -15,12 +15,12 @@ public static class DependencyController
 
     static DependencyController()
     {
-        GameEngine.TornDown += e =>
+        RunState.ResetOnTearDown(e =>
         {
             if (!ReferenceEquals(e, s_ListeningTo)) return;
             Detach();
             m_DependencyTable.Clear();
-        };
+        });
     }
 
     /// <summary>Number of entries (diagnostics and tests).</summary>

@@ -18,10 +18,7 @@ public static class GlobalData
     /// <summary>Matches of this run that ended through game over with at least ten kills.</summary>
     public static int GenuineGamePlay;
 
-    static GlobalData()
-    {
-        GameEngine.TornDown += _ => Reset();
-    }
+    static GlobalData() => RunState.ResetOnTearDown(Reset);
 
     internal static void Reset()
     {

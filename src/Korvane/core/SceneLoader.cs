@@ -22,10 +22,7 @@ public class SceneLoader : Component
     private SceneLoadOperation? m_Operation;
 
     // Kept between scene changes; a fresh engine starts with none.
-    static SceneLoader()
-    {
-        GameEngine.TornDown += _ => m_LoadSceneName = null;
-    }
+    static SceneLoader() => RunState.ResetOnTearDown(() => m_LoadSceneName = null);
 
     /// <summary>The scene to load next.</summary>
     public static string? LoadSceneName => m_LoadSceneName;

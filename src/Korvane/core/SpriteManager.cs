@@ -15,10 +15,8 @@ public interface ISpriteSource
 /// sprites and the two stealth-status icons. Sprites come from <see cref="Source"/> by name; a name it cannot answer
 /// gets a plain drawn placeholder.
 /// </summary>
-public class SpriteManager : Component
+public class SpriteManager : Singleton<SpriteManager>
 {
-    private static SpriteManager? m_Instance;
-
     private static readonly PerkType[] s_Perks = Enum.GetValues<PerkType>().OrderBy(v => (int)v).ToArray();
     private static readonly AbilityType[] s_Abilities = Enum.GetValues<AbilityType>().OrderBy(v => (int)v).ToArray();
     private static readonly string[] s_GrenadeNames =
@@ -29,16 +27,9 @@ public class SpriteManager : Component
 
     private readonly Dictionary<string, Sprite> m_Sprites = new(StringComparer.Ordinal);
 
-    static SpriteManager()
-    {
-        GameEngine.TornDown += _ =>
-        {
-            m_Instance = null;
-            Source = null;
-        };
-    }
+    static SpriteManager() => RunState.ResetOnTearDown(() => Source = null);
 
-    public static SpriteManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     /// <summary>The art kit's icons (bound at boot); null until then, which leaves only placeholders.</summary>
     public static ISpriteSource? Source { get; set; }
@@ -56,14 +47,11 @@ public class SpriteManager : Component
         return names.ToArray();
     }
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         Ability.IconLookup = type => Instance?.GetAbilityIcon(type);
         DependencyController.SetLoaded(nameof(SpriteManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     /// <summary>The icon of a name, taken from the source once and kept.</summary>
     public Sprite GetSprite(string name)

@@ -11,19 +11,13 @@ namespace Korvane.I18N;
 /// The chosen language and its text tree. Loads the tree at creation (before anything can wait for it); a change of
 /// language stores the choice, loads the new tree and announces it.
 /// </summary>
-public class LanguageManager : Component
+public class LanguageManager : Singleton<LanguageManager>
 {
-    private static LanguageManager? m_Instance;
     private LanguageScheme? m_Data;
     private readonly LanguageEvent m_OnLanguageChanged = new();
     private Language m_Language;
 
-    static LanguageManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static LanguageManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     /// <summary>The tree of the current language; replaced at every change, so take it anew each time.</summary>
     public static LanguageScheme? Data => Instance?.m_Data;
@@ -35,9 +29,8 @@ public class LanguageManager : Component
 
     private static IPrefsStore Store => PrefsStore.Current;
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         Init();
         Load();
         try
@@ -62,8 +55,6 @@ public class LanguageManager : Component
         Ability.TextLookup = AbilityText;
         DependencyController.SetLoaded(nameof(LanguageManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     /// <summary>Writes English as the language on the first launch (no flush).</summary>
     public void Init()

@@ -6,28 +6,19 @@ namespace Korvane.Online;
 public delegate void AchivementCallback();
 
 /// <summary>Reports achievements as completed to the game services and announces them at once.</summary>
-public class AchievementManager : Component
+public class AchievementManager : Singleton<AchievementManager>
 {
-    private static AchievementManager? m_Instance;
 
     /// <summary>The services' identifier of each achievement (supplied by a deployment; the local stand-in uses these).</summary>
     private static readonly Dictionary<Achievement, string> s_Ids =
         Enum.GetValues<Achievement>().ToDictionary(v => v, v => "achievement." + v);
 
-    static AchievementManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
+    protected override bool Persistent => true;
 
-    public static AchievementManager? Instance => GlobalManager.Alive(m_Instance);
-
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         DependencyController.SetLoaded(nameof(AchievementManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     public static string GetAchievementId(Achievement achievement)
         => s_Ids.TryGetValue(achievement, out var id) ? id : throw new ArgumentException("Invalid Achievement: " + achievement);

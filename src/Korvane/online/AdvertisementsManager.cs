@@ -7,30 +7,21 @@ namespace Korvane.Online;
 public delegate void AdvertisementsCallback();
 
 /// <summary>Shows the rewarded video and counts watched videos toward the daily missions.</summary>
-public class AdvertisementsManager : Component
+public class AdvertisementsManager : Singleton<AdvertisementsManager>
 {
-    private static AdvertisementsManager? m_Instance;
     private static readonly string m_NonSkippableAdsID = "rewardedVideo";
     /// <summary>The game's account at the ads service (supplied by a deployment).</summary>
     private static readonly string m_GameID = "korvane-local";
 
-    static AdvertisementsManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static AdvertisementsManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     public static string Placement => m_NonSkippableAdsID;
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         GameServices.Ads.Initialize(m_GameID);
         DependencyController.SetLoaded(nameof(AdvertisementsManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     public static bool IsAdsReady() => GameServices.Ads.IsReady(m_NonSkippableAdsID);
 

@@ -19,34 +19,23 @@ public delegate void CloudDataLoadCallback(PlayerData? data);
 /// while not signed in, otherwise when the services have answered.
 /// </summary>
 /// <remarks>The profile's JSON is never written to the log (only its length); it holds the whole profile.</remarks>
-public class CloudDataManager : Component
+public class CloudDataManager : Singleton<CloudDataManager>
 {
-    private static CloudDataManager? m_Instance;
     private static readonly string m_CloudSaveKey = "kv_save_1";
     private static readonly string m_SnapshotKey = "kv_snapshot_1";
 
-    static CloudDataManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static CloudDataManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     public static string CloudSaveKey => m_CloudSaveKey;
     public static string SnapshotKey => m_SnapshotKey;
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         PlayerDataManager.CloudSave = data => Save(data, null, null);
         DependencyController.SetLoaded(nameof(CloudDataManager), DependencyType.Global);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_Instance, this)) PlayerDataManager.CloudSave = null;
-        GlobalManager.Release(this, ref m_Instance);
-    }
+    protected override void OnInstanceDestroy() => PlayerDataManager.CloudSave = null;
 
     private static void EmptyDelegate() { }
     private static void EmptyPlayerDataDelegate(PlayerData? data) { }

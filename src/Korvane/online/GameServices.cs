@@ -1,3 +1,4 @@
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Online;
@@ -16,14 +17,14 @@ public static class GameServices
 
     static GameServices()
     {
-        GameEngine.TornDown += _ =>
+        RunState.ResetOnTearDown(() =>
         {
             s_Settings = null;
             s_Platform = null;
             s_Ads = null;
             s_SignInPrompt = null;
             s_VideoOverlay = null;
-        };
+        });
     }
 
     /// <summary>The stand-ins' switches (read from the config folder and the environment on first use).</summary>

@@ -6,9 +6,8 @@ namespace Korvane.Online;
 public delegate void LeaderboardCallback();
 
 /// <summary>Uploads match scores to the game services' leaderboards, one per mode with a leaderboard and difficulty.</summary>
-public class LeaderboardManager : Component
+public class LeaderboardManager : Singleton<LeaderboardManager>
 {
-    private static LeaderboardManager? m_Instance;
 
     /// <summary>
     /// The services' identifier of each leaderboard. A deployment at real game services supplies its own; the local
@@ -17,20 +16,12 @@ public class LeaderboardManager : Component
     private static readonly Dictionary<Leaderboard, string> s_Ids =
         Enum.GetValues<Leaderboard>().ToDictionary(v => v, v => "leaderboard." + v);
 
-    static LeaderboardManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
+    protected override bool Persistent => true;
 
-    public static LeaderboardManager? Instance => GlobalManager.Alive(m_Instance);
-
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         DependencyController.SetLoaded(nameof(LeaderboardManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     public static string GetLeaderboardId(Leaderboard leaderboard)
         => s_Ids.TryGetValue(leaderboard, out var id) ? id : throw new ArgumentException("Invalid Leaderboard: " + leaderboard);

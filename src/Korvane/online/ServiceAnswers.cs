@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Online;
@@ -11,10 +12,7 @@ public static class ServiceAnswers
 {
     private static Host? s_Host;
 
-    static ServiceAnswers()
-    {
-        GameEngine.TornDown += _ => s_Host = null;
-    }
+    static ServiceAnswers() => RunState.ResetOnTearDown(() => s_Host = null);
 
     /// <summary>The object that runs the answer routines; kept across scene loads.</summary>
     private sealed class Host : Component

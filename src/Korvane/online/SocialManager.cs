@@ -11,24 +11,22 @@ public delegate void SocialCallback();
 /// Signs the player in to the game services: silently first, then with the services' prompt; remembers whether
 /// automatic sign-in is allowed (stored) and whether the services have answered once in this run.
 /// </summary>
-public class SocialManager : Component
+public class SocialManager : Singleton<SocialManager>
 {
-    private static SocialManager? m_Instance;
     private static bool m_LoggedIn;
     private static bool m_Authenticated;
     private static readonly string m_AutoSignInKey = PrefsTable.AutoSignIn;
 
     static SocialManager()
     {
-        GameEngine.TornDown += _ =>
+        RunState.ResetOnTearDown(() =>
         {
-            m_Instance = null;
             m_LoggedIn = false;
             m_Authenticated = false;
-        };
+        });
     }
 
-    public static SocialManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     /// <summary>The services have answered a silent sign-in in this run (whatever the answer).</summary>
     public static bool LoggedIn => m_LoggedIn;
@@ -38,13 +36,10 @@ public class SocialManager : Component
 
     public static string AutoSignInKey => m_AutoSignInKey;
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         DependencyController.SetLoaded(nameof(SocialManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     /// <summary>Signs in; exactly one of the callbacks is called, at once or later.</summary>
     public static void SignIn(SocialCallback onSuccess, SocialCallback onFailed)

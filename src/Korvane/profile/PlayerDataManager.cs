@@ -9,9 +9,8 @@ namespace Korvane.Profile;
 /// Owner of the current profile: loads it from "userdata" in the data folder (or makes a new one), saves it
 /// whole after every change, and migrates profiles of earlier versions. One per run; kept across scenes.
 /// </summary>
-public class PlayerDataManager : Component
+public class PlayerDataManager : Singleton<PlayerDataManager>
 {
-    private static PlayerDataManager? m_Instance;
     private static string? m_FilePath;
     private static PlayerData? m_SavedData;
     private readonly PlayerDataEvent m_OnDataLoaded = new();
@@ -26,9 +25,8 @@ public class PlayerDataManager : Component
 
     static PlayerDataManager()
     {
-        GameEngine.TornDown += _ =>
+        RunState.ResetOnTearDown(() =>
         {
-            m_Instance = null;
             m_FilePath = null;
             m_SavedData = null;
             s_LastSaveRealtime = 0;
@@ -37,13 +35,13 @@ public class PlayerDataManager : Component
             s_KeptAsideFile = null;
             s_RestoredFromBackup = false;
             CloudSave = null;
-        };
+        });
     }
 
     /// <summary>Data folder to use instead of the engine's (tools, tests). Set before the component is added.</summary>
     public string? DataDirectory { get; init; }
 
-    public static PlayerDataManager? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+    protected override bool Persistent => true;
 
     /// <summary>The current profile. Setting it replaces the profile (cloud copy, restored data); it does not save.</summary>
     public static PlayerData? SavedData
@@ -77,17 +75,9 @@ public class PlayerDataManager : Component
         return true;
     }
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
         m_FilePath = Path.Combine(DataDirectory ?? ProfilePaths.DataDirectory(Engine), ProfilePaths.FileName);
-        m_Instance = this;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(GameObject);
         Encryptor.UsePassPhrase(ProfilePassPhrase.Resolve(ProfilePaths.ConfigDirectory(Engine)));
 
         if (!IsSaveFileExists() && !File.Exists(BackupPath))
@@ -100,11 +90,6 @@ public class PlayerDataManager : Component
         Load();
         DependencyController.SetLoaded(nameof(PlayerDataManager), DependencyType.Global);
         Log.Info("Data Loaded from Disk.");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_Instance, this)) m_Instance = null;
     }
 
     private static string BackupPath => m_FilePath + ProfileFile.BackupSuffix;

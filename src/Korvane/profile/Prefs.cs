@@ -63,7 +63,7 @@ public static class PrefsStore
     static PrefsStore()
     {
         // A new run starts from whatever the platform binds; until then a fresh memory store.
-        GameEngine.TornDown += _ => s_Current = new MemoryPrefsStore();
+        RunState.ResetOnTearDown(() => s_Current = new MemoryPrefsStore());
     }
 
     /// <summary>Binds the game's preferences to the engine's stored preferences (done once at boot).</summary>

@@ -11,9 +11,8 @@ public class LayoutUpdateEvent : GameEvent<string> { }
 /// Gameplay and input settings: loaded from the stored preferences at start, written back by the options screens
 /// (set a property, <see cref="Save"/>, <see cref="Apply"/>).
 /// </summary>
-public class GameSettingManager : Component
+public class GameSettingManager : Singleton<GameSettingManager>
 {
-    private static GameSettingManager? m_Instance;
     private readonly GameEvent m_OnGameSettingUpdated = new();
     private readonly LayoutUpdateEvent m_OnLayoutUpdated = new();
     private BloodControl m_BloodControl;
@@ -26,12 +25,7 @@ public class GameSettingManager : Component
     private FireControl m_FireControl;
     private Crosshair m_Crosshair;
 
-    static GameSettingManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static GameSettingManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     /// <summary>Raised by every <see cref="Save"/>; the HUD and the tutorial re-read the input settings.</summary>
     public GameEvent OnGameSettingUpdated => m_OnGameSettingUpdated;
@@ -51,16 +45,13 @@ public class GameSettingManager : Component
 
     private static IPrefsStore Store => PrefsStore.Current;
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         Init();
         Load();
         // The physics step keeps the platform's value until an options screen applies a change.
         DependencyController.SetLoaded(nameof(GameSettingManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     /// <summary>Writes the defaults once, on the first launch (no flush).</summary>
     public void Init()

@@ -8,9 +8,8 @@ namespace Korvane.Settings;
 /// Graphics settings (quality level, anti-aliasing, vertical sync): loaded at start, written back by the options
 /// screens, and applied at every scene load except the menu, loading and result scenes.
 /// </summary>
-public class GraphicManager : Component
+public class GraphicManager : Singleton<GraphicManager>
 {
-    private static GraphicManager? m_Instance;
     private Camera? m_Camera;
     private GraphicQuality m_Quality;
     private GraphicAntiAliasing m_AntiAliasing;
@@ -19,12 +18,7 @@ public class GraphicManager : Component
 
     private static readonly string[] s_UnappliedScenes = { "Boot", "Start", "Loading", "GameResult" };
 
-    static GraphicManager()
-    {
-        GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static GraphicManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     public GraphicQuality Quality { get => m_Quality; set => m_Quality = value; }
     public GraphicAntiAliasing AntiAliasing { get => m_AntiAliasing; set => m_AntiAliasing = value; }
@@ -35,9 +29,8 @@ public class GraphicManager : Component
 
     private static IPrefsStore Store => PrefsStore.Current;
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         m_SubscribedTo = Engine;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         Init();
@@ -46,11 +39,10 @@ public class GraphicManager : Component
         DependencyController.SetLoaded(nameof(GraphicManager), DependencyType.Global);
     }
 
-    protected override void OnDestroy()
+    protected override void OnInstanceDestroy()
     {
         if (m_SubscribedTo != null) m_SubscribedTo.Scenes.SceneLoaded -= OnSceneLoaded;
         m_SubscribedTo = null;
-        GlobalManager.Release(this, ref m_Instance);
     }
 
     public void Init()

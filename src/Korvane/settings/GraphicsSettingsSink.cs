@@ -1,3 +1,4 @@
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Settings;
@@ -56,10 +57,7 @@ public static class GraphicsSettings
 {
     private static IGraphicsSettingsSink s_Sink = new RecordingGraphicsSettingsSink();
 
-    static GraphicsSettings()
-    {
-        GameEngine.TornDown += _ => s_Sink = new RecordingGraphicsSettingsSink();
-    }
+    static GraphicsSettings() => RunState.ResetOnTearDown(() => s_Sink = new RecordingGraphicsSettingsSink());
 
     public static IGraphicsSettingsSink Sink
     {

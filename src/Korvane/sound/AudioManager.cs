@@ -20,9 +20,8 @@ public class SoundEvent : GameEvent<AudioClip> { }
 /// when a volume is applied to its mixer. So loading a stored volume gives back exactly what was stored, and a muted
 /// channel stays muted across launches.
 /// </remarks>
-public class AudioManager : Component
+public class AudioManager : Singleton<AudioManager>
 {
-    private static AudioManager? m_Instance;
     private float m_MusicVolume = 1f;
     private float m_SFXVolume = 1f;
     private AudioSource? m_SFXChannel;
@@ -94,16 +93,9 @@ public class AudioManager : Component
     /// <summary>Name of the pool group of positional sound sources.</summary>
     public const string DistanceSoundPoolName = "DistanceSound";
 
-    static AudioManager()
-    {
-        GameEngine.TornDown += _ =>
-        {
-            m_Instance = null;
-            DistanceSoundPool = null;
-        };
-    }
+    static AudioManager() => RunState.ResetOnTearDown(() => DistanceSoundPool = null);
 
-    public static AudioManager? Instance => GlobalManager.Alive(m_Instance);
+    protected override bool Persistent => true;
 
     /// <summary>
     /// The match's pool of positional sources, when the match's pool service binds one; otherwise each scene gets a
@@ -174,9 +166,8 @@ public class AudioManager : Component
 
     // ---------------------------------------------------------------- life
 
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         AssignClips();
         m_SFXChannelMixer = Engine.Audio.EffectsMixer;
         m_MusicChannelMixer = Engine.Audio.MusicMixer;
@@ -195,8 +186,6 @@ public class AudioManager : Component
     }
 
     protected override void Start() => LoadVolumes();
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     private static readonly FieldInfo[] s_ClipFields = typeof(AudioManager)
         .GetFields(BindingFlags.Instance | BindingFlags.NonPublic)

@@ -1,3 +1,4 @@
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Sound;
@@ -15,10 +16,7 @@ public class PooledAudioSource : Component
     private int m_PlayIndex;
     private bool m_UseDistanceFade = true;
 
-    static PooledAudioSource()
-    {
-        GameEngine.TornDown += _ => DistanceFadeBinder = null;
-    }
+    static PooledAudioSource() => RunState.ResetOnTearDown(() => DistanceFadeBinder = null);
 
     /// <summary>
     /// Hands the created sources to the object's distance fade (bound by the scenery's fade component). While unbound,

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.UI;
@@ -30,9 +31,8 @@ public class ConfirmOptions
 /// open from the request on and visible 0.1 s of real time later, so it also appears in a paused match.
 /// Not a view: the back-key router closes it before any view hears the key.
 /// </summary>
-public class Dialog : Component
+public class Dialog : Singleton<Dialog>
 {
-    private static Dialog? m_Instance;
     private static bool m_AlertActive;
     private static bool m_ConfirmActive;
     // Requests so far of each form: a close tells by them whether its callback opened a new one.
@@ -58,12 +58,11 @@ public class Dialog : Component
 
     static Dialog()
     {
-        Korvane.Engine.GameEngine.TornDown += _ =>
+        RunState.ResetOnTearDown(() =>
         {
-            m_Instance = null;
             m_AlertActive = m_ConfirmActive = false;
             s_AlertRequests = s_ConfirmRequests = 0;
-        };
+        });
     }
 
     public static bool HasActiveDialog => m_AlertActive || m_ConfirmActive;
@@ -71,11 +70,11 @@ public class Dialog : Component
     public static bool ConfirmActive => m_ConfirmActive;
 
     /// <summary>The dialog of the run, set up on first use if it was not yet.</summary>
-    public static Dialog Instance
+    public static new Dialog Instance
     {
         get
         {
-            var d = m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+            var d = Singleton<Dialog>.Instance;
             if (d == null) throw new InvalidOperationException("No Dialog exists in this run.");
             if (!d.m_Initialized) d.Initialize();
             return d;
@@ -86,23 +85,11 @@ public class Dialog : Component
     public Text? ConfirmOkButtonText => m_ConfirmOkButtonText;
     public Text? ConfirmCloseButtonText => m_ConfirmCloseButtonText;
 
-    protected override void Awake()
-    {
-        if (m_Instance != null && !m_Instance.IsDestroyed && !ReferenceEquals(m_Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        m_Instance = this;
-        Initialize();
-    }
+    protected override bool Persistent => true;
 
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(m_Instance, this)) return;
-        m_Instance = null;
-        m_AlertActive = m_ConfirmActive = false;
-    }
+    protected override void OnInstanceAwake() => Initialize();
+
+    protected override void OnInstanceDestroy() => m_AlertActive = m_ConfirmActive = false;
 
     private void Initialize()
     {
@@ -117,8 +104,6 @@ public class Dialog : Component
         m_AlertObject?.SetActive(false);
         m_ConfirmObject?.SetActive(false);
         m_Initialized = true;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(GameObject);
     }
 
     public static void Alert(AlertOptions options)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 
@@ -7,18 +8,14 @@ namespace Korvane.UI;
 /// <summary>A short message that slides in over the menu and out again after its time (game time).</summary>
 public class ToastView : ViewBase
 {
-    private static ToastView? m_Instance;
+    // Set by its initialisation: one per menu scene.
+    private static readonly SingleInstance<ToastView> s_Instance = new();
 
     public Text? m_ToastText;
     private Animator? m_ToastAnimator;
     private Routine? m_CoShow;
 
-    static ToastView()
-    {
-        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static ToastView? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+    public static ToastView? Instance => s_Instance.Instance;
     public Text? ToastText => m_ToastText;
     public Animator? ToastAnimator => m_ToastAnimator;
     /// <summary>True while a toast is on its way in or showing.</summary>
@@ -26,9 +23,11 @@ public class ToastView : ViewBase
 
     protected override void OnInitialized()
     {
-        m_Instance = this;
+        if (!s_Instance.Claim(this, persistent: false)) return;
         m_ToastAnimator = m_ViewObject?.GetComponent<Animator>();
     }
+
+    protected override void OnDestroy() => s_Instance.Release(this);
 
     public override void OnLanguageChanged(LanguageScheme locale) { }
 

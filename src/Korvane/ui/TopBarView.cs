@@ -14,7 +14,8 @@ namespace Korvane.UI;
 /// </summary>
 public class TopBarView : ViewBase
 {
-    private static TopBarView? m_Instance;
+    // Set by its initialisation: one per menu scene.
+    private static readonly SingleInstance<TopBarView> s_Instance = new();
 
     public ViewBase? m_ShopView;
     public Button? m_LeaderboardButton;
@@ -23,16 +24,11 @@ public class TopBarView : ViewBase
     public Text? m_CashText;
     public Text? m_GoldText;
 
-    static TopBarView()
-    {
-        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static TopBarView? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+    public static TopBarView? Instance => s_Instance.Instance;
 
     protected override void OnInitialized()
     {
-        m_Instance = this;
+        if (!s_Instance.Claim(this, persistent: false)) return;
         m_LeaderboardButton?.OnClick.AddListener(ShowLeaderboards);
         m_AchievementsButton?.OnClick.AddListener(ShowAchivements);
         if (m_ShopButton != null)
@@ -44,6 +40,8 @@ public class TopBarView : ViewBase
         UpdateAuthenticatedFeatureButtons();
         UpdateCashAndGoldText();
     }
+
+    protected override void OnDestroy() => s_Instance.Release(this);
 
     public override void OnLanguageChanged(LanguageScheme locale) => UpdateCashAndGoldText();
 

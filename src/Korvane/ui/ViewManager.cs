@@ -10,10 +10,8 @@ namespace Korvane.UI;
 /// else the current view, and every language change passed to all views. No stack: screens switch to
 /// their neighbours by reference.
 /// </summary>
-public class ViewManager : Component
+public class ViewManager : Singleton<ViewManager>
 {
-    private static ViewManager? m_Instance;
-
     private ViewBase? m_CurrentView;
     private ViewBase? m_PopupView;
     /// <summary>The view <see cref="Initialize"/> makes current (scene data; may be empty).</summary>
@@ -25,13 +23,6 @@ public class ViewManager : Component
     private Routine? m_CoResetDetectPause;
     private LanguageManager? m_SubscribedTo;
 
-    static ViewManager()
-    {
-        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    /// <summary>The manager of the current scene; absent once its scene is gone.</summary>
-    public static ViewManager? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
     public static ViewBase? CurrentView => Instance?.m_CurrentView;
     public static ViewBase? PopupView => Instance?.m_PopupView;
     public ViewBase[] Views => m_Views;
@@ -43,15 +34,9 @@ public class ViewManager : Component
         set => m_DetectPause = value;
     }
 
-    protected override void Awake()
+    // One per scene: it lives and dies with its scene (Instance is absent once the scene is gone).
+    protected override void OnInstanceDestroy()
     {
-        // The newest manager wins; it lives and dies with its scene.
-        m_Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_Instance, this)) m_Instance = null;
         // The language manager outlives every scene: leave its listener list as we found it.
         if (m_SubscribedTo != null && !m_SubscribedTo.IsDestroyed)
             m_SubscribedTo.OnLanguageChanged.RemoveListener(BroadcastLanguageChange);

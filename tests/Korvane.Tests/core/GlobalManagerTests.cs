@@ -3,6 +3,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Online;
+using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Sound;
 
@@ -14,9 +15,13 @@ public class GlobalManagerTests : ShellTest
     {
         typeof(GameSettingManager), typeof(GraphicManager), typeof(LanguageManager), typeof(AudioManager), typeof(SpriteManager),
         typeof(SocialManager), typeof(LeaderboardManager), typeof(AchievementManager), typeof(AdvertisementsManager), typeof(CloudDataManager),
+        typeof(PlayerDataManager),
     };
 
-    private static Component? InstanceOf(Type t) => (Component?)t.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)!.GetValue(null);
+    private static Component? InstanceOf(Type t) => (Component?)t.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!.GetValue(null);
+
+    private static object? HeldOf(Type t)
+        => typeof(Singleton<>).MakeGenericType(t).GetProperty("Held", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null);
 
     [Theory]
     [MemberData(nameof(Managers))]
@@ -41,7 +46,7 @@ public class GlobalManagerTests : ShellTest
         Assert.True(holder.IsDestroyed);
 
         E.Dispose();
-        // the static itself is cleared, not only dead
-        Assert.Null(type.GetField("m_Instance", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
+        // the reference itself is cleared, not only dead
+        Assert.Null(HeldOf(type));
     }
 }

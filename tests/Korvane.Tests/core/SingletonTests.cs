@@ -1,5 +1,7 @@
+using System.Reflection;
 using Korvane.Core;
 using Korvane.Engine;
+using static Korvane.Tests.I18N.TextFilesCheck;
 
 namespace Korvane.Tests.Core;
 
@@ -113,5 +115,33 @@ public class SingletonTests : GameTest
         Assert.Equal(0, value);
         Assert.Null(RunKeeper.Held);
         Assert.Contains(E.Logger.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+
+    [Fact]
+    public void Every_static_instance_of_the_game_goes_through_the_one_mechanism()
+    {
+        // A class that publishes itself as Instance holds it in a Singleton<T> base or a SingleInstance<T> slot.
+        var game = typeof(Singleton<>).Assembly;
+        var stray = game.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t))
+            .Where(t => t.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly) is { } p
+                        && t.IsAssignableFrom(p.PropertyType))
+            .Where(t => !IsSingleton(t) && !t.GetFields(BindingFlags.NonPublic | BindingFlags.Static).Any(
+                f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(SingleInstance<>)))
+            .Select(t => t.Name).ToList();
+        Assert.Empty(stray);
+
+        // Process-wide state is put back through the run's resets only.
+        var direct = Directory.EnumerateFiles(Path.Combine(RepoRoot, "src/Korvane"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/obj/") && File.ReadAllText(f).Contains("TornDown +="))
+            .Select(Path.GetFileName).ToList();
+        Assert.Equal(new[] { "RunState.cs" }, direct);
+    }
+
+    private static bool IsSingleton(Type t)
+    {
+        for (var b = t.BaseType; b != null; b = b.BaseType)
+            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(Singleton<>)) return true;
+        return false;
     }
 }

@@ -1,3 +1,4 @@
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Scenes;
 
@@ -18,11 +19,11 @@ public static class ServiceOverlays
 
     static ServiceOverlays()
     {
-        GameEngine.TornDown += _ =>
+        RunState.ResetOnTearDown(() =>
         {
             s_Canvas = null;
             s_Open.Clear();
-        };
+        });
     }
 
     /// <summary>Binds the game's own sign-in prompt and video overlay to the local services (once, in "Boot").</summary>
