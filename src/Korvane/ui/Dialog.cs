@@ -132,14 +132,14 @@ public class Dialog : Singleton<Dialog>
         m_ConfirmActive = true;
     }
 
-    /// <summary>The back key: closes the open alert, then the open confirmation as declined.</summary>
+    /// <summary>
+    /// The back key: closes the open alert, then declines the confirmation open by then, one that the alert's own
+    /// callback opened included.
+    /// </summary>
     public static void CloseAll()
     {
-        // Only the forms open when the key came: one that a callback opens meanwhile stays for the player.
-        bool confirmOpen = m_ConfirmActive;
-        int confirmRequest = s_ConfirmRequests;
         if (m_AlertActive) Instance.CloseAlert();
-        if (confirmOpen && m_ConfirmActive && confirmRequest == s_ConfirmRequests) Instance.CloseConfirm(false);
+        if (m_ConfirmActive) Instance.CloseConfirm(false);
     }
 
     public void CloseAlert()

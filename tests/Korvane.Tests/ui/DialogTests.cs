@@ -129,6 +129,29 @@ public class DialogTests : GameTest
     }
 
     [Fact]
+    public void Close_all_closes_the_alert_then_declines_the_confirmation_its_callback_opened()
+    {
+        var log = new List<string>();
+        Dialog.Alert(new AlertOptions
+        {
+            message = "Saved.",
+            OnClose = () =>
+            {
+                log.Add("alert closed");
+                Dialog.Confirm(new ConfirmOptions { message = "Upload now?", OnClose = v => log.Add("confirm " + v) });
+            },
+        });
+        E.Run(10, 0.016f);
+
+        Dialog.CloseAll(); // the back key
+        Assert.Equal(new[] { "alert closed", "confirm False" }, log);
+        Assert.False(Dialog.HasActiveDialog);
+        E.Run(20, 0.016f);
+        Assert.False(ConfirmPanel.ActiveSelf); // its pending show was called off
+        Assert.False(Backdrop.ActiveSelf);
+    }
+
+    [Fact]
     public void An_alert_requested_over_an_open_alert_replaces_its_text_and_callback()
     {
         var log = new List<string>();
