@@ -233,15 +233,10 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     {
         var p = m_SavedData;
         if (p == null) return false;
-        bool changed = false;
+        bool changed = RestoreMissingParts(p);
 
-        if (p.abilities == null) { p.abilities = new(); changed = true; }
-        if (p.ownedEquipment == null) { p.ownedEquipment = CreateInitialOwnedEquipment(); changed = true; }
-        if (p.playableContent == null) { p.playableContent = CreateInitialPlayableContent(); changed = true; }
-        p.perks ??= new();
         foreach (var perk in m_PerkTypes)
             if (!p.HasPerk(perk)) { p.perks.Add(CreatePerkData(perk)); changed = true; }
-        if (p.weaponUpgrades == null) { p.weaponUpgrades = new(); changed = true; }
 
         var content = p.playableContent;
         if (content.HardDifficulty && !content.NormalDifficulty) { content.NormalDifficulty = true; changed = true; }
@@ -253,14 +248,13 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         if (!p.HasEquipment(Equipment.Med_Bandage))
         {
             p.AddEquipment(Equipment.Med_Bandage);
-            if (p.commonEquipment != null && p.commonEquipment.med == Equipment.None) p.commonEquipment.med = Equipment.Med_Bandage;
+            if (p.commonEquipment.med == Equipment.None) p.commonEquipment.med = Equipment.Med_Bandage;
             changed = true;
         }
         if (string.IsNullOrEmpty(p.playerColor)) { p.playerColor = GameSettings.PlayerDefaultColor; changed = true; }
-        if (p.perkEquipment == null || p.perkEquipment.Count == 0) { p.perkEquipment = CreateInitialPerkEquipment(); changed = true; }
+        if (p.perkEquipment.Count == 0) { p.perkEquipment = CreateInitialPerkEquipment(); changed = true; }
         foreach (var perk in m_PerkTypes)
             if (!p.HasPerkEquipment(perk)) { p.perkEquipment.Add(CreatePerkEquipment(perk)); changed = true; }
-        if (p.commonEquipment == null) { p.commonEquipment = CreateInitialCommonEquipment(); changed = true; }
 
         // Groups of older versions lack the reload-speed entry; it rides along with the next save.
         foreach (var group in p.weaponUpgrades)
@@ -270,7 +264,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
                 group.Upgrades.Add(new WeaponUpgrade { UpgradeType = WeaponUpgradeType.ReloadSpeed, Level = 0 });
         }
 
-        if (p.characterUpgrades == null || p.characterUpgrades.Count == 0) { p.characterUpgrades = CreateInitialCharacterUpgrades(); changed = true; }
+        if (p.characterUpgrades.Count == 0) { p.characterUpgrades = CreateInitialCharacterUpgrades(); changed = true; }
         foreach (var type in new[] { CharacterUpgradeType.EnhanceHealth, CharacterUpgradeType.EnhanceArmor,
                      CharacterUpgradeType.GlobalDamageResistance, CharacterUpgradeType.CriticalHit })
             if (!p.HasCharacterUpgrade(type)) { p.characterUpgrades.Add(CreateCharacterUpgrade(type)); changed = true; }
@@ -285,6 +279,46 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         Save();
         CloudSave?.Invoke(p);
         return true;
+    }
+
+    /// <summary>
+    /// A hand-edited or damaged file may hold null for a list or record ("skills": null), or null entries in a list
+    /// of records. Each null list or record becomes its new-profile value and null entries are dropped (the steps
+    /// after this one add back what a profile must hold); true when anything was null.
+    /// </summary>
+    private static bool RestoreMissingParts(PlayerData p)
+    {
+        var fresh = CreateNewProfile();
+        bool changed = false;
+        void Restore<T>(ref T? part, T value) where T : class
+        {
+            if (part != null) return;
+            part = value;
+            changed = true;
+        }
+        void DropNulls<T>(List<T?> list) where T : class
+        {
+            if (list.RemoveAll(e => e == null) > 0) changed = true;
+        }
+
+        Restore(ref p.perks!, fresh.perks);
+        Restore(ref p.abilities!, fresh.abilities);
+        Restore(ref p.skills!, fresh.skills);
+        Restore(ref p.ownedEquipment!, fresh.ownedEquipment);
+        Restore(ref p.perkEquipment!, fresh.perkEquipment);
+        Restore(ref p.commonEquipment!, fresh.commonEquipment);
+        Restore(ref p.playableContent!, fresh.playableContent);
+        Restore(ref p.characterUpgrades!, fresh.characterUpgrades);
+        Restore(ref p.weaponUpgrades!, fresh.weaponUpgrades);
+        Restore(ref p.clearedDailyMissions!, fresh.clearedDailyMissions);
+        Restore(ref p.rewardedDailyMissions!, fresh.rewardedDailyMissions);
+        DropNulls(p.perks!);
+        DropNulls(p.skills!);
+        DropNulls(p.perkEquipment!);
+        DropNulls(p.characterUpgrades!);
+        DropNulls(p.weaponUpgrades!);
+        foreach (var loadout in p.perkEquipment) Restore(ref loadout.Equipment!, CreateInitialWeaponEquipment());
+        return changed;
     }
 
     // --- the parts of a new profile ---

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Korvane.Core;
 using Korvane.Profile;
 
@@ -26,6 +27,7 @@ public class MigrationTests : GameTest
 
     private bool Migrate(PlayerDataManager m)
     {
+        m_Uploads = 0;
         PlayerDataManager.CloudSave = _ => m_Uploads++;
         var before = File.ReadAllText(ProfilePath);
         bool saved = m.Migrate();
@@ -128,5 +130,65 @@ public class MigrationTests : GameTest
         var m = Load(UpToDate(), p => { p.ownedEquipment.Remove(Equipment.Med_Bandage); p.commonEquipment.med = Equipment.None; });
         Assert.True(Migrate(m));
         Assert.Equal(Equipment.Med_Bandage, PlayerDataManager.SavedData!.commonEquipment.med);
+    }
+
+    [Theory]
+    [InlineData("perks")]
+    [InlineData("abilities")]
+    [InlineData("skills")]
+    [InlineData("ownedEquipment")]
+    [InlineData("perkEquipment")]
+    [InlineData("commonEquipment")]
+    [InlineData("playableContent")]
+    [InlineData("characterUpgrades")]
+    [InlineData("weaponUpgrades")]
+    [InlineData("clearedDailyMissions")]
+    [InlineData("rewardedDailyMissions")]
+    [InlineData("perks[0]")]
+    [InlineData("skills[0]")]
+    [InlineData("perkEquipment[0]")]
+    [InlineData("perkEquipment[0].Equipment")]
+    [InlineData("characterUpgrades[0]")]
+    [InlineData("weaponUpgrades[0]")]
+    public void An_explicit_null_loads_and_migrates_to_the_new_profile_value_with_one_save(string path)
+    {
+        var profile = UpToDate();
+        profile.SetSkillLevel(Skill.Endurance, 0);
+        profile.CreateWeaponUpgradeGroup(Equipment.Weapon_Glock17);
+        var expected = JsonNode.Parse(ProfileJson.Serialize(profile))!.AsObject();
+        var edited = JsonNode.Parse(expected.ToJsonString())!.AsObject();
+        SetNull(edited, path);
+        ProfileFixtures.WriteProfile(DataDir, edited.ToJsonString());
+        var m = StartManager();
+
+        Assert.True(Migrate(m)); // one save, one upload
+        var p = PlayerDataManager.SavedData!;
+        Assert.Equal(0, p.GetSkillLevel(Skill.Endurance));
+        Assert.False(p.HasAbility(AbilityType.ExtraAmmo));
+        var after = JsonNode.Parse(ProfileJson.Serialize(p))!.AsObject();
+        string field = path.Split('[', '.')[0];
+        // A new profile has no skills or weapon upgrades, and migration adds none back; every other part is whole again.
+        var want = field is "skills" or "weaponUpgrades" ? new JsonArray() : expected[field]!;
+        Assert.Equal(Entries(want), Entries(after[field]!)); // one brought back joins the end of its list
+        Assert.False(Migrate(m)); // nothing left to mend
+    }
+
+    private static IEnumerable<string> Entries(JsonNode node)
+        => node is JsonArray list ? list.Select(e => e!.ToJsonString()).Order(StringComparer.Ordinal) : new[] { node.ToJsonString() };
+
+    private static void SetNull(JsonObject profile, string path)
+    {
+        var parts = path.Split('.');
+        string head = parts[0];
+        int bracket = head.IndexOf('[');
+        if (bracket < 0)
+        {
+            profile[head] = null;
+            return;
+        }
+        var list = profile[head[..bracket]]!.AsArray();
+        int index = int.Parse(head[(bracket + 1)..^1]);
+        if (parts.Length == 1) list[index] = null;
+        else list[index]!.AsObject()[parts[1]] = null;
     }
 }
