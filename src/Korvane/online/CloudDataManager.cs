@@ -52,53 +52,14 @@ public class CloudDataManager : Singleton<CloudDataManager>
     public static void LoadSnapshot(CloudDataLoadCallback? onSuccess, CloudDataCallback? onFailed)
         => Read(m_SnapshotKey, "Read Snapshot: ", onSuccess, onFailed);
 
-    /// <summary>The saved-games client when signed in, else null.</summary>
-    private static ISavedGamesClient? Client()
+    /// <summary>
+    /// Opens a slot as every request does (cache or network, the longest play time wins a conflict). Answers
+    /// <paramref name="onFailed"/> at once while not signed in, and when the slot does not open.
+    /// </summary>
+    private static void OpenSlot(string slot, CloudDataCallback onFailed, Action<ISavedGamesClient, SavedGameMetadata> onOpened)
     {
         var services = GameServices.Platform;
-        return services.IsAuthenticated ? services.SavedGames : null;
-    }
-
-    private static void Write(string slot, string descriptionPrefix, string logPrefix, PlayerData data,
-        CloudDataCallback? onSuccess, CloudDataCallback? onFailed)
-    {
-        onSuccess ??= EmptyDelegate;
-        onFailed ??= EmptyDelegate;
-        var client = Client();
-        if (client == null || data == null)
-        {
-            onFailed();
-            return;
-        }
-        client.OpenWithAutomaticConflictResolution(slot, DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime,
-            (status, opened) =>
-            {
-                if (status != SavedGameRequestStatus.Success || opened == null)
-                {
-                    onFailed();
-                    return;
-                }
-                var now = DateTime.Now;
-                var update = new SavedGameMetadataUpdate(
-                    opened.TotalTimePlayed + TimeSpan.FromMinutes(1),
-                    descriptionPrefix + now.ToString("d", CultureInfo.CurrentCulture) + " " + now.ToString("T", CultureInfo.CurrentCulture));
-                // The profile as it is now, when the slot is open, not as it was when the write was asked for.
-                var json = ProfileJson.Serialize(data);
-                Log.Info(logPrefix + json.Length + " characters");
-                var bytes = Encoding.ASCII.GetBytes(Encryptor.Encrypt(json));
-                client.CommitUpdate(opened, update, bytes, (commitStatus, _) =>
-                {
-                    if (commitStatus == SavedGameRequestStatus.Success) onSuccess();
-                    else onFailed();
-                });
-            });
-    }
-
-    private static void Read(string slot, string logPrefix, CloudDataLoadCallback? onSuccess, CloudDataCallback? onFailed)
-    {
-        onSuccess ??= EmptyPlayerDataDelegate;
-        onFailed ??= EmptyDelegate;
-        var client = Client();
+        var client = services.IsAuthenticated ? services.SavedGames : null;
         if (client == null)
         {
             onFailed();
@@ -112,28 +73,63 @@ public class CloudDataManager : Singleton<CloudDataManager>
                     onFailed();
                     return;
                 }
-                client.ReadBinaryData(opened, (readStatus, bytes) =>
-                {
-                    if (readStatus != SavedGameRequestStatus.Success)
-                    {
-                        onFailed();
-                        return;
-                    }
-                    var text = Encoding.ASCII.GetString(bytes ?? Array.Empty<byte>());
-                    if (text.Length == 0)
-                    {
-                        onSuccess(null);
-                        Log.Info(logPrefix);
-                        return;
-                    }
-                    if (!TryReadProfile(text, logPrefix, out var profile))
-                    {
-                        onFailed();
-                        return;
-                    }
-                    onSuccess(profile);
-                });
+                onOpened(client, opened);
             });
+    }
+
+    private static void Write(string slot, string descriptionPrefix, string logPrefix, PlayerData data,
+        CloudDataCallback? onSuccess, CloudDataCallback? onFailed)
+    {
+        onSuccess ??= EmptyDelegate;
+        onFailed ??= EmptyDelegate;
+        if (data == null)
+        {
+            onFailed();
+            return;
+        }
+        OpenSlot(slot, onFailed, (client, opened) =>
+        {
+            var now = DateTime.Now;
+            var update = new SavedGameMetadataUpdate(
+                opened.TotalTimePlayed + TimeSpan.FromMinutes(1),
+                descriptionPrefix + now.ToString("d", CultureInfo.CurrentCulture) + " " + now.ToString("T", CultureInfo.CurrentCulture));
+            // The profile as it is now, when the slot is open, not as it was when the write was asked for.
+            var json = ProfileJson.Serialize(data);
+            Log.Info(logPrefix + json.Length + " characters");
+            var bytes = Encoding.ASCII.GetBytes(Encryptor.Encrypt(json));
+            client.CommitUpdate(opened, update, bytes, (commitStatus, _) =>
+            {
+                if (commitStatus == SavedGameRequestStatus.Success) onSuccess();
+                else onFailed();
+            });
+        });
+    }
+
+    private static void Read(string slot, string logPrefix, CloudDataLoadCallback? onSuccess, CloudDataCallback? onFailed)
+    {
+        onSuccess ??= EmptyPlayerDataDelegate;
+        onFailed ??= EmptyDelegate;
+        OpenSlot(slot, onFailed, (client, opened) => client.ReadBinaryData(opened, (readStatus, bytes) =>
+        {
+            if (readStatus != SavedGameRequestStatus.Success)
+            {
+                onFailed();
+                return;
+            }
+            var text = Encoding.ASCII.GetString(bytes ?? Array.Empty<byte>());
+            if (text.Length == 0)
+            {
+                onSuccess(null);
+                Log.Info(logPrefix);
+                return;
+            }
+            if (!TryReadProfile(text, logPrefix, out var profile))
+            {
+                onFailed();
+                return;
+            }
+            onSuccess(profile);
+        }));
     }
 
     /// <summary>Deciphers and parses a slot's text; an older copy in plain JSON is read as it stands.</summary>

@@ -53,34 +53,36 @@ public class GameSettingManager : Singleton<GameSettingManager>
         DependencyController.SetLoaded(nameof(GameSettingManager), DependencyType.Global);
     }
 
+    // The nine settings in their stored order; their defaults are the preference table's.
+    private static readonly string[] s_SettingKeys =
+    {
+        PrefsTable.BloodControl, PrefsTable.BloodLevel, PrefsTable.PhysicsQuality, PrefsTable.BodyAmputation,
+        PrefsTable.MovementControl, PrefsTable.JoystickCrouchControl, PrefsTable.EvasiveJumpDetectSpeed,
+        PrefsTable.FireControl, PrefsTable.Crosshair,
+    };
+
     /// <summary>Writes the defaults once, on the first launch (no flush).</summary>
     public void Init()
     {
         if (Store.HasKey(PrefsTable.GameSettingSet)) return;
-        Store.SetInt(PrefsTable.BloodControl, (int)BloodControl.On);
-        Store.SetInt(PrefsTable.BloodLevel, (int)BloodLevel.Plenty);
-        Store.SetInt(PrefsTable.PhysicsQuality, (int)PhysicsQuality.High);
-        Store.SetInt(PrefsTable.BodyAmputation, (int)BodyAmputation.On);
-        Store.SetInt(PrefsTable.MovementControl, (int)MovementControl.Joystick);
-        Store.SetInt(PrefsTable.JoystickCrouchControl, (int)JoystickCrouchControl.On);
-        Store.SetInt(PrefsTable.EvasiveJumpDetectSpeed, (int)EvasiveJumpDetectSpeed.Fast);
-        Store.SetInt(PrefsTable.FireControl, (int)FireControl.TwoButtons);
-        Store.SetInt(PrefsTable.Crosshair, (int)Crosshair.On);
+        foreach (var key in s_SettingKeys) Store.SetInt(key, PrefsTable.IntWhenMissing(key));
         Store.SetInt(PrefsTable.GameSettingSet, 1);
     }
 
     public void Load()
     {
-        m_BloodControl = (BloodControl)Store.GetInt(PrefsTable.BloodControl, (int)BloodControl.On);
-        m_BloodLevel = (BloodLevel)Store.GetInt(PrefsTable.BloodLevel, (int)BloodLevel.Plenty);
-        m_PhysicsQuality = (PhysicsQuality)Store.GetInt(PrefsTable.PhysicsQuality, (int)PhysicsQuality.High);
-        m_BodyAmputation = (BodyAmputation)Store.GetInt(PrefsTable.BodyAmputation, (int)BodyAmputation.On);
-        m_MovementControl = (MovementControl)Store.GetInt(PrefsTable.MovementControl, (int)MovementControl.Joystick);
-        m_JoystickCrouchControl = (JoystickCrouchControl)Store.GetInt(PrefsTable.JoystickCrouchControl, (int)JoystickCrouchControl.On);
-        m_EvasiveJumpDetectSpeed = (EvasiveJumpDetectSpeed)Store.GetInt(PrefsTable.EvasiveJumpDetectSpeed, (int)EvasiveJumpDetectSpeed.Fast);
-        m_FireControl = (FireControl)Store.GetInt(PrefsTable.FireControl, (int)FireControl.TwoButtons);
-        m_Crosshair = (Crosshair)Store.GetInt(PrefsTable.Crosshair, (int)Crosshair.On);
+        m_BloodControl = (BloodControl)Read(PrefsTable.BloodControl);
+        m_BloodLevel = (BloodLevel)Read(PrefsTable.BloodLevel);
+        m_PhysicsQuality = (PhysicsQuality)Read(PrefsTable.PhysicsQuality);
+        m_BodyAmputation = (BodyAmputation)Read(PrefsTable.BodyAmputation);
+        m_MovementControl = (MovementControl)Read(PrefsTable.MovementControl);
+        m_JoystickCrouchControl = (JoystickCrouchControl)Read(PrefsTable.JoystickCrouchControl);
+        m_EvasiveJumpDetectSpeed = (EvasiveJumpDetectSpeed)Read(PrefsTable.EvasiveJumpDetectSpeed);
+        m_FireControl = (FireControl)Read(PrefsTable.FireControl);
+        m_Crosshair = (Crosshair)Read(PrefsTable.Crosshair);
     }
+
+    private static int Read(string key) => Store.GetInt(key, PrefsTable.IntWhenMissing(key));
 
     /// <summary>Writes the nine settings (no flush), then announces the change.</summary>
     public void Save()

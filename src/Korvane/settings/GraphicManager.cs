@@ -45,21 +45,25 @@ public class GraphicManager : Singleton<GraphicManager>
         m_SubscribedTo = null;
     }
 
+    // Defaults are the preference table's.
+    private static readonly string[] s_SettingKeys = { PrefsTable.GraphicQuality, PrefsTable.GraphicAA, PrefsTable.GraphicVSync };
+
+    /// <summary>Writes the defaults once, on the first launch (no flush).</summary>
     public void Init()
     {
         if (Store.HasKey(PrefsTable.GraphicSet)) return;
-        Store.SetInt(PrefsTable.GraphicQuality, (int)GraphicQuality.Medium);
-        Store.SetInt(PrefsTable.GraphicAA, (int)GraphicAntiAliasing.FXAA);
-        Store.SetInt(PrefsTable.GraphicVSync, (int)GraphicVerticalSync.On);
+        foreach (var key in s_SettingKeys) Store.SetInt(key, PrefsTable.IntWhenMissing(key));
         Store.SetInt(PrefsTable.GraphicSet, 1);
     }
 
     public void Load()
     {
-        m_Quality = (GraphicQuality)Store.GetInt(PrefsTable.GraphicQuality, (int)GraphicQuality.Medium);
-        m_AntiAliasing = (GraphicAntiAliasing)Store.GetInt(PrefsTable.GraphicAA, (int)GraphicAntiAliasing.FXAA);
-        m_VSync = (GraphicVerticalSync)Store.GetInt(PrefsTable.GraphicVSync, (int)GraphicVerticalSync.On);
+        m_Quality = (GraphicQuality)Read(PrefsTable.GraphicQuality);
+        m_AntiAliasing = (GraphicAntiAliasing)Read(PrefsTable.GraphicAA);
+        m_VSync = (GraphicVerticalSync)Read(PrefsTable.GraphicVSync);
     }
+
+    private static int Read(string key) => Store.GetInt(key, PrefsTable.IntWhenMissing(key));
 
     public void Save()
     {

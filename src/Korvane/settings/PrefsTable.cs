@@ -72,4 +72,15 @@ public static class PrefsTable
         new(SFXVolume, PrefsValueType.Float, 1f, "AudioManager"),
         new(AutoSignIn, PrefsValueType.Integer, 1, "SocialManager"),
     ];
+
+    private static readonly Dictionary<string, PrefsKeyInfo> s_ByKey = All.ToDictionary(i => i.Key, StringComparer.Ordinal);
+
+    /// <summary>
+    /// The integer a reader takes when the key is missing; the settings managers also write it as the first-launch
+    /// default, so each default is written here only.
+    /// </summary>
+    public static int IntWhenMissing(string key)
+        => s_ByKey.TryGetValue(key, out var info) && info.WhenMissing is int value
+            ? value
+            : throw new ArgumentException("No integer default for the stored preference " + key, nameof(key));
 }
