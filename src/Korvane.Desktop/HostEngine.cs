@@ -9,12 +9,15 @@ namespace Korvane.Desktop;
 public static class HostEngine
 {
     public const string BootScene = "Boot";
+    /// <summary>The game's folder inside the user's data and config folders.</summary>
+    public const string ApplicationFolder = "korvane";
 
     public static GameEngine Create(HostOptions o)
     {
         var content = ContentLocator.Find();
         var engine = new GameEngine(new EngineOptions
         {
+            ApplicationFolder = ApplicationFolder,
             DataDirectory = o.DataDir,
             ConfigDirectory = o.ConfigDir,
             ContentDirectory = content,

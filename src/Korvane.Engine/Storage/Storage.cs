@@ -17,15 +17,36 @@ public sealed class Storage
     {
         m_Engine = engine;
         var o = engine.Options;
-        ConfigDirectory = Path.GetFullPath(o.ConfigDirectory ?? DefaultConfigDirectory());
-        m_DataDirectory = Path.GetFullPath(o.DataDirectory ?? DefaultDataDirectory());
+        ApplicationFolder = CheckFolderName(o.ApplicationFolder ?? DefaultApplicationFolder());
+        ConfigDirectory = Path.GetFullPath(o.ConfigDirectory ?? DefaultConfigDirectory(ApplicationFolder));
+        m_DataDirectory = Path.GetFullPath(o.DataDirectory ?? DefaultDataDirectory(ApplicationFolder));
     }
 
-    /// <summary>$XDG_CONFIG_HOME/korvane, else ~/.config/korvane.</summary>
-    public static string DefaultConfigDirectory() => Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "korvane");
+    /// <summary>The application's folder name inside the user's data and config folders.</summary>
+    public string ApplicationFolder { get; }
 
-    /// <summary>$XDG_DATA_HOME/korvane, else ~/.local/share/korvane.</summary>
-    public static string DefaultDataDirectory() => Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "korvane");
+    /// <summary>$XDG_CONFIG_HOME/&lt;name&gt;, else ~/.config/&lt;name&gt;.</summary>
+    public static string DefaultConfigDirectory(string applicationFolder)
+        => Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), CheckFolderName(applicationFolder));
+
+    /// <summary>$XDG_DATA_HOME/&lt;name&gt;, else ~/.local/share/&lt;name&gt;.</summary>
+    public static string DefaultDataDirectory(string applicationFolder)
+        => Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), CheckFolderName(applicationFolder));
+
+    private static string DefaultApplicationFolder()
+    {
+        var name = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name;
+        return string.IsNullOrWhiteSpace(name) ? "game" : name.ToLowerInvariant();
+    }
+
+    // One folder below the user's folders: a name that climbs out of them or into another would put the files elsewhere.
+    private static string CheckFolderName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name is "." or ".." || name.IndexOfAny(s_BadPathChars) >= 0
+            || name.Contains('/') || name.Contains('\\'))
+            throw new ArgumentException($"The application folder must be a plain folder name, not \"{name}\".", nameof(name));
+        return name;
+    }
 
     /// <summary>Folder of the preferences file.</summary>
     public string ConfigDirectory { get; }

@@ -8,11 +8,9 @@ public static class ProfilePaths
 {
     public const string FileName = "userdata";
 
-    public static string DataDirectory(GameEngine? engine)
-        => engine != null ? engine.Storage.DataPath : Storage.DefaultDataDirectory();
+    public static string DataDirectory(GameEngine engine) => engine.Storage.DataPath;
 
-    public static string ConfigDirectory(GameEngine? engine)
-        => engine != null ? engine.Storage.ConfigDirectory : Storage.DefaultConfigDirectory();
+    public static string ConfigDirectory(GameEngine engine) => engine.Storage.ConfigDirectory;
 }
 
 /// <summary>

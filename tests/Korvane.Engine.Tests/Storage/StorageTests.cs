@@ -180,6 +180,31 @@ public class StorageTests : EngineTest
         E.MakeCurrent();
     }
 
+    [Theory]
+    [InlineData("somegame", true)]
+    [InlineData("some game.2", true)]
+    [InlineData("..", false)]
+    [InlineData("../elsewhere", false)]
+    [InlineData("a/b", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("", false)]
+    public void The_user_folders_are_named_by_the_host_and_only_a_plain_folder_name_is_taken(string name, bool taken)
+    {
+        GameEngine Create() => new(new EngineOptions { ApplicationFolder = name, DataDirectory = Path.Combine(TempDir, "data") });
+        if (!taken)
+        {
+            Assert.Throws<ArgumentException>(Create);
+            E.MakeCurrent();
+            return;
+        }
+        using var e2 = Create();
+        Assert.Equal(name, e2.Storage.ApplicationFolder);
+        Assert.Equal(name, Path.GetFileName(e2.Storage.ConfigDirectory));
+        Assert.Equal(Path.GetDirectoryName(Storage.DefaultConfigDirectory("x")), Path.GetDirectoryName(e2.Storage.ConfigDirectory));
+        Assert.Equal(name, Path.GetFileName(Storage.DefaultDataDirectory(name)));
+        E.MakeCurrent();
+    }
+
     [Fact]
     public void The_data_folder_is_created_when_first_asked_for()
     {
