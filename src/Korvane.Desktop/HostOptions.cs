@@ -22,7 +22,7 @@ public sealed class HostOptions
     /// <summary>Open the art showcase (figures, weapons, machines and icons in motion).</summary>
     public bool ArtShowcase { get; set; }
 
-    // Options of tools and runs that later parts of the game add (see ToolRegistry).
+    // Options of the tools and runs registered in ToolRegistry.
     public string? ExportArtDir { get; set; }
     public string? ExportSoundDir { get; set; }
     public string? ProfileTool { get; set; }

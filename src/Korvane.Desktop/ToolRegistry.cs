@@ -2,7 +2,7 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Tools and runs the host starts instead of a normal session (--export-art, --export-sound,
-/// --profile-tool, --mode with --bot). Each later part of the game adds its entry here; an option whose
+/// --profile-tool, --mode with --bot). Each tool or run adds its entry here; an option whose
 /// tool is not built yet says so and exits with code 2.
 /// </summary>
 public static class ToolRegistry

@@ -17,10 +17,10 @@ public static class MenuScene
     public const float FadeOutSeconds = 0.5f;
 
     /// <summary>What the builder made, for the host's checks and the tests.</summary>
-    public sealed record Parts(StartScene Start, ViewManager Views, TitleView Title, TopBarView TopBar, ToastView Toast,
+    public sealed record MenuComponents(StartScene Start, ViewManager Views, TitleView Title, TopBarView TopBar, ToastView Toast,
         DataConflictResolutionView Conflict, ItemDiscountView Discount, Animator Blackscreen);
 
-    public static Parts Build()
+    public static MenuComponents Build()
     {
         var canvas = UiKit.Canvas("MenuCanvas", MenuSortOrder);
         BuildBackground(canvas.Transform);
@@ -39,7 +39,7 @@ public static class MenuScene
         var start = new GameObject(nameof(StartScene)).AddComponent<StartScene>();
         start.m_BlackscreenAnimator = blackscreen;
         start.m_ItemDiscountView = discount;
-        return new Parts(start, views, title, topBar, toast, conflict, discount, blackscreen);
+        return new MenuComponents(start, views, title, topBar, toast, conflict, discount, blackscreen);
     }
 
     private static void BuildBackground(Transform canvas)

@@ -13,7 +13,7 @@ public class ArtKitCollection;
 public class ArtCatalogueTests
 {
     // The gear the equipment list names (hats 501-545, backs 601-613, the radio 700).
-    private static readonly string[] DesignHats =
+    private static readonly string[] ExpectedHats =
     {
         "Cowboy", "RiotHelmet", "MilitaryHelmet", "SunGlasses", "Cap", "HeadsetCap", "VietnamHelmet", "SkullBandana",
         "MilitaryHelmetWithSkullBandana", "GasMask", "Beret", "OfficerCap", "Stahlhelm", "SteelHelmet", "Pickelhaube",
@@ -24,7 +24,7 @@ public class ArtCatalogueTests
         "CustodianHelmet", "FittedCap", "FishermanBeanieHat", "MilitaryBoonieHat",
     };
 
-    private static readonly string[] DesignBacks =
+    private static readonly string[] ExpectedBacks =
     {
         "WinchesterRifle", "BallisticShield", "MilitaryBackpack", "GrenadeBelt", "RadioPack", "FlamethrowerCanister",
         "OldMilitaryBackpack", "WW1MilitaryBackpack", "Whip", "TacticalBackpack", "DesertBackpack", "ParatrooperBackpack",
@@ -60,10 +60,10 @@ public class ArtCatalogueTests
         "UI.ActionButton", "UI.TopBar", "UI.Dialog", "UI.BlackCover",
     };
 
-    public static IEnumerable<object[]> DesignNames()
+    public static IEnumerable<object[]> ExpectedGearNames()
     {
-        foreach (var h in DesignHats) yield return new object[] { "Hat_" + h };
-        foreach (var b in DesignBacks) yield return new object[] { "Back_" + b };
+        foreach (var h in ExpectedHats) yield return new object[] { "Hat_" + h };
+        foreach (var b in ExpectedBacks) yield return new object[] { "Back_" + b };
         yield return new object[] { "Chest_Radio" };
         foreach (var n in Machines.Concat(PropsAndWorld).Concat(EffectsAndSkin)) yield return new object[] { n };
         foreach (var theme in new[] { "Town", "Desert", "Forest", "Base", "Night" })
@@ -80,7 +80,7 @@ public class ArtCatalogueTests
     }
 
     [Theory]
-    [MemberData(nameof(DesignNames))]
+    [MemberData(nameof(ExpectedGearNames))]
     public void Named_picture_exists(string name) => Assert.True(ArtKit.Has(name), $"no picture '{name}'");
 
     [Fact]
@@ -103,11 +103,11 @@ public class ArtCatalogueTests
     }
 
     [Fact]
-    public void Hat_and_back_lists_are_exactly_the_designed_gear()
+    public void Hat_and_back_lists_are_exactly_the_catalogue_gear()
     {
         Assert.Equal(45, CosmeticArt.Hats.Length);
-        Assert.Equal(DesignHats.OrderBy(x => x), CosmeticArt.Hats.OrderBy(x => x));
-        Assert.Equal(DesignBacks, CosmeticArt.Backs);
+        Assert.Equal(ExpectedHats.OrderBy(x => x), CosmeticArt.Hats.OrderBy(x => x));
+        Assert.Equal(ExpectedBacks, CosmeticArt.Backs);
     }
 
     // Pictures meant to fill their canvas to the edge: repeating tiles, backgrounds, nine-slice skins, streaks.

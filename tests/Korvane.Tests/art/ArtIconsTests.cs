@@ -5,7 +5,7 @@ using Korvane.Engine;
 
 namespace Korvane.Tests.Art;
 
-/// <summary>Every icon the design names has a picture; groups are drawn lazily; the contact sheet holds all items.</summary>
+/// <summary>Every icon the catalogue names has a picture; groups are drawn lazily; the contact sheet holds all items.</summary>
 [Collection("ArtKit")]
 public class ArtIconsTests : IDisposable
 {
@@ -17,7 +17,7 @@ public class ArtIconsTests : IDisposable
     }
 
     // The catalogue's non-weapon rows, names without their kind prefix.
-    private static readonly string[] DesignGadgets =
+    private static readonly string[] ExpectedGadgets =
     {
         "HologramSightPistol", "ShellCarrier", "HologramSight", "DotSight", "MuzzlebrakePistol", "Muzzlebrake", "MuzzlebrakeShotgun", "TelescopicScope",
         "LaserSight", "VerticalGrip", "AngledGrip", "Magpull", "Silencer", "AmmoPistolFlame", "LaserSightIR", "TightChoke", "AmmoBoltFlame",
@@ -27,18 +27,18 @@ public class ArtIconsTests : IDisposable
         "UnderBarrelGrenadeLauncherHE", "UnderBarrelGrenadeLauncherAP", "UnderBarrelGrenadeLauncherFlame", "AmmoRifleJHP", "UnderBarrelSix12",
     };
 
-    private static readonly string[] DesignArmor = { "Helmet", "BodyArmor" };
-    private static readonly string[] DesignMeds = { "Bandage", "FirstAidKitSmall", "FirstAidKit" };
-    private static readonly string[] DesignGrenades = { "Frag", "Claymore", "MolotovCocktail", "BouncingBetty", "AntiTankMine", "HE", "Flashbang", "Incendiary", "BouncingBettyIncendiary" };
+    private static readonly string[] ExpectedArmor = { "Helmet", "BodyArmor" };
+    private static readonly string[] ExpectedMeds = { "Bandage", "FirstAidKitSmall", "FirstAidKit" };
+    private static readonly string[] ExpectedGrenades = { "Frag", "Claymore", "MolotovCocktail", "BouncingBetty", "AntiTankMine", "HE", "Flashbang", "Incendiary", "BouncingBettyIncendiary" };
 
-    private static readonly string[] DesignCharacterGadgets =
+    private static readonly string[] ExpectedCharacterGadgets =
     {
         "ExtraHealth", "ExtraArmor", "ExtraAmmo", "BlastProtection", "FlameProtection", "PenetrateProtection", "LessVisibility", "ExtraAccuracy",
         "ReloadProtection", "ExtraGrenade", "ExtraMed", "HealthRegeneration", "ArmorRegeneration", "MoreAmmoPickup", "ReloadBoost", "ReconBoots",
         "MoreCriticalHit", "ExtraDamage", "ExtraArmorDamageIgnore", "MoreStoppingPower",
     };
 
-    private static readonly string[] DesignHats =
+    private static readonly string[] ExpectedHats =
     {
         "FaceMask", "Fedora", "MotorcycleHelmet", "Cap", "Cowboy", "RiotHelmet", "MilitaryHelmet", "SunGlasses", "GasMask", "PoliceCap", "EngineerHelmet",
         "FootballHelmet", "FireFighterHelmet", "HeadsetCap", "HockeyMask", "SkullBandana", "SWATHelmet", "Ushanka", "BlackKepi", "CustodianHelmet",
@@ -48,23 +48,23 @@ public class ArtIconsTests : IDisposable
         "TrenchAdrianHelmet", "TrenchStahlhelm",
     };
 
-    private static readonly string[] DesignBacks =
+    private static readonly string[] ExpectedBacks =
     {
         "WinchesterRifle", "BallisticShield", "MilitaryBackpack", "GrenadeBelt", "RadioPack", "FlamethrowerCanister", "OldMilitaryBackpack",
         "WW1MilitaryBackpack", "Whip", "TacticalBackpack", "DesertBackpack", "ParatrooperBackpack", "TrenchWarfareBackpack",
     };
 
-    public static IEnumerable<string> DesignItems =>
-        ArtWeaponsTests.DesignWeapons
-            .Concat(DesignGadgets.Select(n => "WeaponGadget_" + n))
-            .Concat(DesignArmor.Select(n => "Armor_" + n))
-            .Concat(DesignMeds.Select(n => "Med_" + n))
-            .Concat(DesignGrenades.Select(n => "Grenade_" + n))
-            .Concat(DesignCharacterGadgets.SelectMany(n => new[] { $"CharacterGadget_{n}1", $"CharacterGadget_{n}2" }))
-            .Concat(DesignHats.Select(n => "Hat_" + n))
-            .Concat(DesignBacks.Select(n => "Back_" + n));
+    public static IEnumerable<string> ExpectedItems =>
+        ArtWeaponsTests.ExpectedWeapons
+            .Concat(ExpectedGadgets.Select(n => "WeaponGadget_" + n))
+            .Concat(ExpectedArmor.Select(n => "Armor_" + n))
+            .Concat(ExpectedMeds.Select(n => "Med_" + n))
+            .Concat(ExpectedGrenades.Select(n => "Grenade_" + n))
+            .Concat(ExpectedCharacterGadgets.SelectMany(n => new[] { $"CharacterGadget_{n}1", $"CharacterGadget_{n}2" }))
+            .Concat(ExpectedHats.Select(n => "Hat_" + n))
+            .Concat(ExpectedBacks.Select(n => "Back_" + n));
 
-    private static readonly string[] DesignSpriteManager =
+    private static readonly string[] ExpectedSpriteManagerIcons =
     {
         "m_GunslingerPerkIcon", "m_JuggernautPerkIcon", "m_RiflemanPerkIcon", "m_ShotgunnerPerkIcon", "m_AssaultReconPerkIcon", "m_MachineGunnerPerkIcon",
         "m_SpecialistPerkIcon", "m_DemolitionPerkIcon", "m_MarksmanPerkIcon", "m_CombatSniperPerkIcon", "m_PyromaniacPerkIcon", "m_TechnicianPerkIcon",
@@ -81,17 +81,17 @@ public class ArtIconsTests : IDisposable
         "m_StealthStatusIconLook", "m_StealthStatusIconFound",
     };
 
-    private static readonly string[] DesignPerks =
+    private static readonly string[] ExpectedPerks =
     {
         "Gunslinger", "Juggernaut", "Rifleman", "Shotgunner", "AssaultRecon", "MachineGunner", "Specialist", "Demolition", "Marksman", "CombatSniper",
         "Pyromaniac", "Technician", "Infiltrator",
     };
 
-    private static readonly string[] DesignAbilities =
+    private static readonly string[] ExpectedAbilities =
         { "ExtraAmmo", "HeavyResponse", "BackupPlan", "TakeCover", "BarrelsOFun", "ReactiveArmor", "Veteran", "ExplosivePouch", "MedicalPouch", "DelayedResponse" };
 
     // The skills by their text keys (lower first letter for categories 1 to 9).
-    private static readonly string[] DesignSkillKeys =
+    private static readonly string[] ExpectedSkillKeys =
     {
         "toughSkin", "sprint", "duckAndCover", "adrenaline", "hardBullet", "hawkEye", "targetingPractice", "fastReload", "preparation", "advancedArmor",
         "ammoVest", "medicalVest", "criticalHit", "vampire", "loadsOfMoney", "richman", "bunnyHop", "evasiveManeuver", "ghost", "refuge",
@@ -101,7 +101,7 @@ public class ArtIconsTests : IDisposable
         "NanoRepair", "EmergencyMedicalDrop",
     };
 
-    private static readonly string[] DesignMutationKeys =
+    private static readonly string[] ExpectedMutationKeys =
     {
         "EnemyZombies", "EnemyClassic", "EnemySkynet", "EnemySoldiers", "EnemyGangsters", "EnemyBigGameHunters", "EnemyDemolitionists",
         "EnemyAntiTankSquad", "EnemyZombieHorde", "EnemyHouseCleaners", "RuleBombardment", "RuleInfinitePower", "RuleMegaHeal", "RuleBomberman",
@@ -109,7 +109,7 @@ public class ArtIconsTests : IDisposable
         "RuleHyperSpeed", "RuleInvisibility", "RuleRainingRockets",
     };
 
-    private static readonly string[] DesignAchievements =
+    private static readonly string[] ExpectedAchievements =
     {
         "LevelUp", "PerkMasterGunslinger", "PerkMasterJuggernaut", "PerkMasterRifleman", "PerkMasterShotgunner", "PerkMasterAssaultRecon",
         "PerkMasterMachineGunner", "TheMountainOfCorpses", "LetsRock", "TheSlaughterhouse", "YouAreTerminated", "Extinction", "GunGameZ", "ChooChoo",
@@ -127,7 +127,7 @@ public class ArtIconsTests : IDisposable
     [Fact]
     public void Every_catalogue_item_has_a_square_picture()
     {
-        var items = DesignItems.ToList();
+        var items = ExpectedItems.ToList();
         Assert.Equal(418, items.Count);
         Assert.Equal(items.OrderBy(n => n, StringComparer.Ordinal), ItemCatalogue.All.OrderBy(n => n, StringComparer.Ordinal));
         foreach (var item in items)
@@ -137,7 +137,7 @@ public class ArtIconsTests : IDisposable
             Assert.True(ArtWeaponsTests.Opaque(s) > IconArt.Square * IconArt.Square / 25, $"{item} icon is nearly empty");
         }
         // Both levels of a character gadget share one picture.
-        foreach (var g in DesignCharacterGadgets)
+        foreach (var g in ExpectedCharacterGadgets)
             Assert.Same(IconArt.GetItemIcon($"CharacterGadget_{g}1"), IconArt.GetItemIcon($"CharacterGadget_{g}2"));
         // Only weapons have a wide picture; the match-only values and unknown names have none.
         Assert.Throws<KeyNotFoundException>(() => IconArt.GetItemWideIcon("Armor_Helmet"));
@@ -151,7 +151,7 @@ public class ArtIconsTests : IDisposable
         // Weapons are compared within their drawing family (across families they differ by build).
         static string Group(string item) => ItemCatalogue.KindOf(item) == ItemKind.Weapon
             ? "Weapon." + WeaponArtTable.Get(item).Family : ItemCatalogue.KindOf(item).ToString();
-        foreach (var group in DesignItems.GroupBy(Group))
+        foreach (var group in ExpectedItems.GroupBy(Group))
         {
             var seen = new Dictionary<string, (string Item, byte[] Pixels)>();
             foreach (var item in group)
@@ -189,45 +189,45 @@ public class ArtIconsTests : IDisposable
     [Fact]
     public void Sprite_manager_perk_and_ability_icons()
     {
-        Assert.Equal(53, DesignSpriteManager.Length);
-        foreach (var field in DesignSpriteManager)
+        Assert.Equal(53, ExpectedSpriteManagerIcons.Length);
+        foreach (var field in ExpectedSpriteManagerIcons)
             Assert.True(ArtWeaponsTests.Opaque(IconArt.GetSpriteManagerIcon(field)) > 40, field);
-        Assert.Equal(13, DesignPerks.Length);
-        foreach (var perk in DesignPerks)
+        Assert.Equal(13, ExpectedPerks.Length);
+        foreach (var perk in ExpectedPerks)
         {
             Assert.Same(IconArt.GetSpriteManagerIcon($"m_{perk}PerkIcon"), IconArt.GetPerkIcon(perk));
             Assert.Same(IconArt.GetSpriteManagerIcon($"m_{perk}PerkInGameIcon"), IconArt.GetPerkIcon(perk, inGame: true));
         }
-        Assert.Equal(10, DesignAbilities.Length);
-        foreach (var a in DesignAbilities)
+        Assert.Equal(10, ExpectedAbilities.Length);
+        foreach (var a in ExpectedAbilities)
         {
             Assert.Same(IconArt.GetSpriteManagerIcon($"m_{a}AbilityIcon"), IconArt.GetAbilityIcon(a));
             Assert.Same(IconArt.GetSpriteManagerIcon($"m_{a}AbilityInGameIcon"), IconArt.GetAbilityIcon(a, inGame: true));
         }
         Assert.Equal("Invalid Perk Type: Medic", Assert.Throws<KeyNotFoundException>(() => IconArt.GetPerkIcon("Medic")).Message);
         Assert.Throws<KeyNotFoundException>(() => IconArt.GetSpriteManagerIcon("m_GrenadeClaymore"));
-        AllDistinct(DesignSpriteManager.Select(IconArt.GetSpriteManagerIcon), DesignSpriteManager);
+        AllDistinct(ExpectedSpriteManagerIcons.Select(IconArt.GetSpriteManagerIcon), ExpectedSpriteManagerIcons);
     }
 
     [Fact]
     public void Skill_mutation_and_achievement_icons()
     {
-        Assert.Equal(48, DesignSkillKeys.Length);
-        Assert.Equal(24, DesignMutationKeys.Length);
-        Assert.Equal(87, DesignAchievements.Length);
-        var skills = DesignSkillKeys.Select(IconArt.GetSkillIcon).ToList();
+        Assert.Equal(48, ExpectedSkillKeys.Length);
+        Assert.Equal(24, ExpectedMutationKeys.Length);
+        Assert.Equal(87, ExpectedAchievements.Length);
+        var skills = ExpectedSkillKeys.Select(IconArt.GetSkillIcon).ToList();
         // The enum spelling finds the same icon as the text key.
         Assert.Same(IconArt.GetSkillIcon("ToughSkin"), IconArt.GetSkillIcon("toughSkin"));
-        var mutations = DesignMutationKeys.Select(IconArt.GetMutationIcon).ToList();
+        var mutations = ExpectedMutationKeys.Select(IconArt.GetMutationIcon).ToList();
         Assert.Same(IconArt.GetMutationIcon("Rule_OnTheMoon"), IconArt.GetMutationIcon("RuleOnTheMoon"));
         Assert.True(ArtWeaponsTests.Opaque(IconArt.GetMutationIcon("Default")) > 1000);
         Assert.Equal("Invalid TRMMutation: Unknown", Assert.Throws<KeyNotFoundException>(() => IconArt.GetMutationIcon("Unknown")).Message);
-        var badges = DesignAchievements.Select(IconArt.GetAchievementBadge).ToList();
+        var badges = ExpectedAchievements.Select(IconArt.GetAchievementBadge).ToList();
         Assert.Throws<KeyNotFoundException>(() => IconArt.GetAchievementBadge("Tier6"));
         foreach (var s in skills.Concat(mutations).Concat(badges)) Assert.True(ArtWeaponsTests.Opaque(s) > 2000, s.Name);
-        AllDistinct(skills, DesignSkillKeys);
-        AllDistinct(mutations, DesignMutationKeys);
-        AllDistinct(badges, DesignAchievements);
+        AllDistinct(skills, ExpectedSkillKeys);
+        AllDistinct(mutations, ExpectedMutationKeys);
+        AllDistinct(badges, ExpectedAchievements);
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public class ArtIconsTests : IDisposable
         Assert.Equal((20 * 128, 21 * 128), (sheet.Width, sheet.Height));
         var legend = File.ReadAllLines(Path.Combine(m_Dir, "item_icons.txt"));
         var names = legend.SelectMany(l => l[(l.IndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
-        Assert.Equal(DesignItems.OrderBy(n => n, StringComparer.Ordinal), names.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.Equal(ExpectedItems.OrderBy(n => n, StringComparer.Ordinal), names.OrderBy(n => n, StringComparer.Ordinal));
         Assert.Contains(files, f => f.EndsWith("item_icons.png", StringComparison.Ordinal));
         // Every cell holds a picture: far more than a few pixels differ from the plain cell backing.
         for (int cell = 0; cell < names.Count; cell++)

@@ -6,12 +6,12 @@ using Korvane.Engine;
 
 namespace Korvane.Tests.Art;
 
-/// <summary>Weapon pictures: every model the design names, told apart within a family, with usable mount points.</summary>
+/// <summary>Weapon pictures: every model of the weapon catalogue, told apart within a family, with usable mount points.</summary>
 [Collection("ArtKit")]
 public class ArtWeaponsTests
 {
-    /// <summary>The design's twelve weapon categories, in their stored order (names without "Weapon_").</summary>
-    public static readonly (string Category, string[] Models)[] DesignCategories =
+    /// <summary>The twelve weapon categories, in their stored order (names without "Weapon_").</summary>
+    public static readonly (string Category, string[] Models)[] ExpectedCategories =
     {
         ("Pistol", new[] { "Glock17", "Glock18C", "Beretta92", "Beretta93R", "M45A1", "USP", "Jericho941", "P99", "MP443", "PX4", "Stechkin", "CZ75",
             "DesertEagle", "M1911", "LugerP08", "M1911_VWAR", "TT33", "C93", "FiveSeven", "PPK", "SWMP40", "P30", "P250", "M9Desert", "C96",
@@ -46,9 +46,9 @@ public class ArtWeaponsTests
         "Weapon_SentryGun", "Weapon_SAMTurret", "VehicleGun_HMGV", "VehicleGun_IFV", "VehicleGun_MBT", "VehicleGun_Technical", "VehicleGun_LightGunship",
     };
 
-    public static IEnumerable<string> DesignWeapons => DesignCategories.SelectMany(c => c.Models.Select(m => "Weapon_" + m));
+    public static IEnumerable<string> ExpectedWeapons => ExpectedCategories.SelectMany(c => c.Models.Select(m => "Weapon_" + m));
 
-    public static IEnumerable<object[]> Categories => DesignCategories.Select(c => new object[] { c.Category });
+    public static IEnumerable<object[]> Categories => ExpectedCategories.Select(c => new object[] { c.Category });
 
     // In-hand length in sprite pixels (shown at half size next to a ~90 px soldier): pistols small, rifles about a metre.
     private static (int Min, int Max) LengthRange(string category) => category switch
@@ -63,12 +63,12 @@ public class ArtWeaponsTests
     };
 
     [Fact]
-    public void The_table_holds_exactly_the_designs_weapons()
+    public void The_table_holds_exactly_the_catalogue_weapons()
     {
-        var design = DesignWeapons.ToList();
-        Assert.Equal(261, design.Count);
-        Assert.Equal(261, design.Distinct().Count());
-        Assert.Equal(design.OrderBy(n => n, StringComparer.Ordinal), WeaponArtTable.CatalogueWeapons.Select(w => w.Name).OrderBy(n => n, StringComparer.Ordinal));
+        var expected = ExpectedWeapons.ToList();
+        Assert.Equal(261, expected.Count);
+        Assert.Equal(261, expected.Distinct().Count());
+        Assert.Equal(expected.OrderBy(n => n, StringComparer.Ordinal), WeaponArtTable.CatalogueWeapons.Select(w => w.Name).OrderBy(n => n, StringComparer.Ordinal));
         Assert.All(NonCatalogueModels, m => Assert.True(WeaponArt.Has(m), m));
     }
 
@@ -77,7 +77,7 @@ public class ArtWeaponsTests
     public void Every_weapon_has_a_readable_in_hand_sprite_and_a_wide_picture(string category)
     {
         var (min, max) = LengthRange(category);
-        foreach (var model in DesignCategories.Single(c => c.Category == category).Models.Select(m => "Weapon_" + m))
+        foreach (var model in ExpectedCategories.Single(c => c.Category == category).Models.Select(m => "Weapon_" + m))
         {
             var w = WeaponArt.Get(model);
             Assert.Equal(100f, w.Sprite.PixelsPerUnit);
@@ -109,7 +109,7 @@ public class ArtWeaponsTests
     [Fact]
     public void Mount_points_sit_on_the_weapon()
     {
-        foreach (var model in DesignWeapons.Concat(NonCatalogueModels))
+        foreach (var model in ExpectedWeapons.Concat(NonCatalogueModels))
         {
             var w = WeaponArt.Get(model);
             var s = w.Sprite;
@@ -128,7 +128,7 @@ public class ArtWeaponsTests
         }
     }
 
-    /// <summary>The design's attachment positions (the loadout's position table) and the mount each piece uses.</summary>
+    /// <summary>The attachment positions (the loadout's position table) and the mount each piece uses.</summary>
     public static IEnumerable<object[]> AttachmentPositions => new[]
     {
         new object[] { "Sight", MountPoint.TopRail, new[] { "HologramSight", "HologramSightPistol", "TelescopicScope", "HybridSight", "DotSight" } },

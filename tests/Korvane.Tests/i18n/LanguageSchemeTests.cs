@@ -12,7 +12,7 @@ public class LanguageSchemeTests
     private const string English = "Texts/us-en";
 
     /// <summary>The sections of the text tree and their key counts, in the order the files list them.</summary>
-    public static readonly (string Section, int Keys)[] DesignedSections =
+    public static readonly (string Section, int Keys)[] ExpectedSections =
     [
         ("topBar", 2), ("mainView", 22), ("gameModeView", 24), ("difficultyView", 7), ("equipmentView", 56),
         ("abilityView", 24), ("skillsView", 165), ("optionsView", 52), ("layoutCustomizeView", 4), ("shopView", 10),
@@ -136,11 +136,11 @@ public class LanguageSchemeTests
     }
 
     [Fact]
-    public void The_tree_has_the_designed_sections_in_order_with_their_key_counts()
+    public void The_tree_has_its_sections_in_order_with_their_key_counts()
     {
         var tree = SchemeSections().Select(s => (s.Name, s.Keys.Count)).ToArray();
         Assert.Equal(40, tree.Length);
-        Assert.Equal(DesignedSections, tree);
+        Assert.Equal(ExpectedSections, tree);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class LanguageSchemeTests
     [InlineData("equipment", "BackTrenchWarfareBackpack")]
     [InlineData("skillsView", "EmergencyMedicalDropSkillEffect")]
     [InlineData("Privilege", "InfiltratorPrivilegeDescription")]
-    public void Keys_keep_the_designed_spelling(string section, string key)
+    public void Keys_keep_their_stored_spelling(string section, string key)
     {
         Assert.Contains(key, SchemeSections().Single(s => s.Name == section).Keys);
     }

@@ -2,7 +2,7 @@ using Korvane.Profile;
 
 namespace Korvane.Tests.Profile;
 
-/// <summary>The stored item values: counts, the values the design fixes, and the names of every catalogue weapon.</summary>
+/// <summary>The stored item values: counts, the fixed values, and the names of every catalogue weapon.</summary>
 public class EquipmentTests
 {
     private static readonly Equipment[] All = Enum.GetValues<Equipment>();

@@ -6,7 +6,7 @@ using Korvane.Profile;
 
 namespace Korvane.Art.Icons;
 
-/// <summary>Review sheets of this part's pictures, each with a text legend naming the cells row by row.</summary>
+/// <summary>Review sheets of the item and weapon pictures, each with a text legend naming the cells row by row.</summary>
 internal static class ContactSheets
 {
     private static readonly Color Back = ColorTools.Hex("#D9D4C4"), BackAlt = ColorTools.Hex("#CEC8B6");

@@ -105,7 +105,7 @@ public static class IconArt
     }
 
     /// <summary>
-    /// Writes this part's atlas pages (weapons, attachments, icon groups) with their sprite indexes and then
+    /// Writes the icon kit's atlas pages (weapons, attachments, icon groups) with their sprite indexes and then
     /// the contact sheets into <paramref name="dir"/>. Returns the files written.
     /// </summary>
     public static IReadOnlyList<string> ExportAll(string dir)
@@ -136,7 +136,7 @@ public static class IconArt
         => atlas.StartsWith("weapons_", StringComparison.Ordinal) || atlas == WeaponArt.AttachmentAtlas || atlas.StartsWith("icons_", StringComparison.Ordinal);
 
     /// <summary>
-    /// Writes this part's contact sheets into <paramref name="dir"/>: every catalogue item's square picture in
+    /// Writes the icon kit's contact sheets into <paramref name="dir"/>: every catalogue item's square picture in
     /// one grid, the wide weapon pictures, the in-hand weapons, and the other icon groups. Returns the files.
     /// </summary>
     public static IReadOnlyList<string> ExportContactSheets(string dir) => ContactSheets.ExportAll(dir);
