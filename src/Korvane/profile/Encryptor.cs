@@ -14,7 +14,7 @@ public static class Encryptor
     /// <summary>The pass phrase; a setting (see <see cref="Korvane.Profile.ProfilePassPhrase"/>). Never log it.</summary>
     private static string hash = Korvane.Profile.ProfilePassPhrase.Default;
 
-    static Encryptor() => RunState.ResetOnTearDown(() => hash = Korvane.Profile.ProfilePassPhrase.Default);
+    static Encryptor() => RunState.ResetOnTearDown(() => hash = ProfilePassPhrase.Default);
 
     /// <summary>Sets the pass phrase used by <see cref="Encrypt(string)"/> and <see cref="Decrypt(string)"/>.</summary>
     public static void UsePassPhrase(string passPhrase)
