@@ -20,7 +20,14 @@ public sealed class PoolProbe : Component, IPooledObject
 public sealed class TestCharacter : BaseCharacterController
 {
     public int Reinitialized;
-    protected override void OnReinitialize() => Reinitialized++;
+    /// <summary>The health's maximum as the reuse step left it, before the spawner set the real hit points.</summary>
+    public float MaxAtReuse = float.NaN;
+
+    protected override void OnReinitialize()
+    {
+        Reinitialized++;
+        MaxAtReuse = Health!.MaxValue;
+    }
 }
 
 public abstract class MatchTest : GameTest
