@@ -45,6 +45,14 @@ public class InGameUnitManager : Component
     public Transform? AllyDefaultTargetPoint { get => m_AllyDefaultTargetPoint; set => m_AllyDefaultTargetPoint = value; }
     public Transform? EnemyDefaultTargetPoint { get => m_EnemyDefaultTargetPoint; set => m_EnemyDefaultTargetPoint = value; }
 
+    /// <summary>Takes the level's spawn points and default target points; call before the manager starts.</summary>
+    public void UseLevel(BuiltLevel level)
+    {
+        m_SpawnPoints = level.SpawnPoints.ToArray();
+        m_AllyDefaultTargetPoint = level.AllyDefaultTargetPoint;
+        m_EnemyDefaultTargetPoint = level.EnemyDefaultTargetPoint;
+    }
+
     protected override void Start()
     {
         foreach (var point in m_SpawnPoints)

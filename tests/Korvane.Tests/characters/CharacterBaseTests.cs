@@ -107,6 +107,44 @@ public class CharacterBaseTests : MatchTest
         Assert.Equal(0, drops);
     }
 
+    private sealed class FlameGrenade : Component, IExplosiveGrenade
+    {
+        public static int Explosions;
+        public Equipment Type;
+        public void SetGrenadeType(Equipment grenadeType) => Type = grenadeType;
+        public void Explode() { if (Type == Equipment.Grenade_InfernoExplosion) Explosions++; }
+    }
+
+    [Theory]
+    // the dying unit's team, the killing damage, whether the perk is privileged → whether flame explosions follow
+    [InlineData(UnitTeam.Enemy, DamageType.Flame, true, true)]
+    [InlineData(UnitTeam.Enemy, DamageType.Burning, true, true)]
+    [InlineData(UnitTeam.Enemy, DamageType.Bullet, true, false)]
+    [InlineData(UnitTeam.Enemy, DamageType.Explosive, true, false)]
+    [InlineData(UnitTeam.Ally, DamageType.Flame, true, false)]
+    [InlineData(UnitTeam.Enemy, DamageType.Flame, false, false)]
+    public void Burning_enemies_of_a_privileged_pyromaniac_sometimes_burst(UnitTeam team, DamageType damage, bool privileged, bool bursts)
+    {
+        var grenade = Template("Grenade", probe: false);
+        grenade.AddComponent<FlameGrenade>();
+        var pools = new GameObject("More pools").AddComponent<InGamePoolManager>();
+        pools.m_PoolGroups = new[] { new PoolGroup("ThrowingFlameGrenade", grenade, 1, 1), new PoolGroup("Unit", UnitTemplate("Unit", team), 1, 1) };
+        E.Step(1f / 60f);
+        GlobalData.ActivePerk = new PerkData { perkType = PerkType.Pyromaniac, level = privileged ? GameSettings.MaxPerkLevel : 1, tier = GameSettings.MaxTierLevel };
+        FlameGrenade.Explosions = 0;
+
+        const int Deaths = 200;
+        for (int i = 0; i < Deaths; i++)
+        {
+            var unit = m_Units.SpawnEnemy("Unit", Vector3.Zero);
+            unit.GetComponent<Health>()!.TakeDamage(500f, damage, 0f);
+            pools.Return(unit);
+        }
+
+        if (bursts) Assert.InRange(FlameGrenade.Explosions, Deaths * 5 / 100, Deaths * 30 / 100);
+        else Assert.Equal(0, FlameGrenade.Explosions);
+    }
+
     [Fact]
     public void The_marksman_mark_needs_the_privileged_perk_and_only_reuse_clears_it()
     {

@@ -39,3 +39,30 @@ public class GameLayersTests : GameTest
         Assert.True(E.Physics.GetIgnoreLayerCollision(E.Physics.NameToLayer("Ally"), E.Physics.NameToLayer("Ally")));
     }
 }
+
+public class TemplateHomeTests : GameTest
+{
+    private sealed class Waker : Component
+    {
+        public bool Woke;
+        protected override void Awake() => Woke = true;
+    }
+
+    [Fact]
+    public void A_template_sleeps_and_survives_scene_loads_while_its_copies_are_live_roots()
+    {
+        var template = TemplateHome.Create("Rifle");
+        template.AddComponent<Waker>();
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.False(template.GetComponent<Waker>()!.Woke);
+        Assert.True(copy.GetComponent<Waker>()!.Woke);
+        Assert.Null(copy.Transform.Parent);
+        Assert.True(copy.ActiveInHierarchy);
+
+        E.Scenes.LoadSceneNow("Other");
+        E.Step(1f / 60f);
+        Assert.False(template.IsDestroyed);
+        Assert.True(copy.IsDestroyed);
+    }
+}

@@ -115,8 +115,10 @@ public class LevelFileTests : GameTest
         var pools = new GameObject("Pools").AddComponent<InGamePoolManager>();
         pools.m_PoolGroups = new[] { new PoolGroup("Enemy", template, 1, 1) };
         var units = new GameObject("Units").AddComponent<InGameUnitManager>();
-        units.m_SpawnPoints = built.SpawnPoints.ToArray();
+        units.UseLevel(built);
         E.Step(1f / 60f);
+        Assert.Equal(new Vector3(30f, 3f, 0f), units.EnemyDefaultTargetPoint!.Position);
+        Assert.Equal(2, units.SpawnPoints.Length);
         var door = Assert.Single(built.Doors);
         var point = door.Transform.Parent!;
         Assert.Same(door, units.GetEnemySpawnDoor(point));
