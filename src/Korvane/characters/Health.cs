@@ -157,12 +157,11 @@ public class Health : Component
 
     public float GetEstimatedDamage(float amount, DamageType damageType) => GetDamageWithFactors(amount, damageType);
 
-    /// <summary>The health at the top of the parent chain. A chain that loops back is cut where it repeats.</summary>
+    /// <summary>The health at the top of the parent chain, climbed as far as the damage road climbs.</summary>
     public Health GetRootHealth()
     {
         var h = this;
-        var seen = new HashSet<Health> { h };
-        while (h.m_ParentHealth != null && seen.Add(h.m_ParentHealth)) h = h.m_ParentHealth;
+        for (int step = 0; h.m_ParentHealth != null && step < MaxChain; step++) h = h.m_ParentHealth;
         return h;
     }
 

@@ -65,6 +65,8 @@ public class DamageRoadTests : GameTest
         Assert.Equal(100f, chest.Value);
         Assert.Equal(100f, plate.Value);
         Assert.Equal(20f, chest.GetDamageWithFactors(10f, DamageType.Bullet));
+        Assert.Same(root, plate.GetRootHealth());
+        Assert.Same(root, root.GetRootHealth());
     }
 
     [Fact]
