@@ -15,10 +15,14 @@ public static class Utils
     public static float Remap(float from, float fromMin, float fromMax, float toMin, float toMax)
         => toMin + (from - fromMin) / (fromMax - fromMin) * (toMax - toMin);
 
-    /// <summary>Destroys every direct child of the node; they stay in place until the end of the frame.</summary>
+    /// <summary>Detaches and destroys every direct child, so the node counts no children at once, not only after the frame.</summary>
     public static void RemoveAllChildren(Transform container)
     {
-        foreach (var child in container.Children.ToArray()) EngineObject.Destroy(child.GameObject);
+        foreach (var child in container.Children.ToArray())
+        {
+            child.SetParent(null);
+            EngineObject.Destroy(child.GameObject);
+        }
     }
 }
 

@@ -35,6 +35,7 @@ public static class GameScenes
     private static void BuildBoot(GameEngine engine)
     {
         PrefsStore.UseEngine(engine);
+        GameLayers.Apply(engine);
         SpriteManager.Source ??= new ArtKitSpriteSource("Icon.SM.");
         // The menu's track takes a few tenths of a second to render: start it now, beside the rest of the boot.
         if (SceneBoot.Instance == null) _ = Korvane.Sound.SoundKit.PreloadInBackground(nameof(AudioManager.MainMenuMusic));
@@ -49,6 +50,7 @@ public static class GameScenes
         Manager<AchievementManager>();
         Manager<AdvertisementsManager>();
         Manager<CloudDataManager>();
+        Manager<Korvane.Match.PrefabManager>();
         DialogPanel.Build();
         // The local services' prompt and video are screens of the game.
         if (SceneBoot.Instance == null) ServiceOverlays.Install();

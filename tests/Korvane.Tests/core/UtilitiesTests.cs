@@ -82,15 +82,18 @@ public class UtilitiesTests : GameTest
     }
 
     [Fact]
-    public void RemoveAllChildren_destroys_the_children_at_the_end_of_the_frame()
+    public void RemoveAllChildren_detaches_the_children_at_once_and_destroys_them_at_the_end_of_the_frame()
     {
         var parent = new GameObject("list");
         var kids = Enumerable.Range(0, 3).Select(i => new GameObject("row" + i)).ToList();
         foreach (var k in kids) k.Transform.SetParent(parent.Transform);
         Utils.RemoveAllChildren(parent.Transform);
-        Assert.Equal(3, parent.Transform.ChildCount);
-        E.Step(1f / 60f);
+        // A list refilled in the same frame counts only its new rows.
         Assert.Equal(0, parent.Transform.ChildCount);
+        new GameObject("new row").Transform.SetParent(parent.Transform);
+        Assert.All(kids, k => Assert.False(k.IsDestroyed));
+        E.Step(1f / 60f);
+        Assert.Equal(1, parent.Transform.ChildCount);
         Assert.All(kids, k => Assert.True(k.IsDestroyed));
         Assert.False(parent.IsDestroyed);
     }

@@ -199,7 +199,7 @@ public static partial class TextFilesCheck
     {
         var problems = new List<string>();
         int open = 0;
-        foreach (Match m in ColourTag().Matches(text))
+        foreach (System.Text.RegularExpressions.Match m in ColourTag().Matches(text))
         {
             if (m.Groups["close"].Success)
             {

@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Match;
+
+/// <summary>Told by the pool when its object is made, handed out and given back. Only the first such component on the object's root is asked.</summary>
+public interface IPooledObject
+{
+    void OnPooledObjectInstantiated();
+    void OnPooledObjectBeforeActive();
+    void OnPooledObjectAfterActive();
+    void OnPooledObjectReturn();
+}
+
+/// <summary>One named group of copies of one template. The copies live as long as the scene; the group only grows.</summary>
+public sealed class PoolGroup
+{
+    public string name = "";
+    public GameObject? targetPrefab;
+    public int defaultSize = 10;
+    public int extendSize = 10;
+    public List<GameObject> objectList = new();
+
+    public PoolGroup() { }
+
+    public PoolGroup(string name, GameObject targetPrefab, int defaultSize = 10, int extendSize = 10)
+    {
+        this.name = name;
+        this.targetPrefab = targetPrefab;
+        this.defaultSize = defaultSize;
+        this.extendSize = extendSize;
+    }
+}
+
+/// <summary>
+/// The match scene's named object pools. An object is free exactly when it is inactive; the search always starts at the
+/// oldest copy, so the oldest free copy is handed out first.
+/// </summary>
+public class InGamePoolManager : Component
+{
+    private static InGamePoolManager? m_Instance;
+
+    static InGamePoolManager() => GameEngine.TornDown += _ => m_Instance = null;
+
+    public static InGamePoolManager? Instance => GlobalManager.Alive(m_Instance);
+
+    public PoolGroup[] m_PoolGroups = Array.Empty<PoolGroup>();
+    public PoolGroup[] m_SceneOnlyPoolGroups = Array.Empty<PoolGroup>();
+
+    private readonly Dictionary<GameObject, IPooledObject> m_CachedInterfaces = new();
+    private readonly Dictionary<GameObject, Routine> m_AutoDestroyCoroutines = new();
+    private readonly Dictionary<GameObject, Rigidbody2D> m_CachedRigidbodies = new();
+    private PoolGroup[] m_TotalPoolGroups = Array.Empty<PoolGroup>();
+
+    public IReadOnlyList<PoolGroup> TotalPoolGroups => m_TotalPoolGroups;
+
+    protected override void Start()
+    {
+        m_TotalPoolGroups = m_PoolGroups.Concat(m_SceneOnlyPoolGroups).ToArray();
+        foreach (var group in m_TotalPoolGroups) Extend(group, group.defaultSize);
+        m_Instance = this;
+        DependencyController.SetLoaded(nameof(InGamePoolManager), DependencyType.Local);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_Instance, this)) m_Instance = null;
+    }
+
+    private void Extend(PoolGroup group, int count)
+    {
+        var template = group.targetPrefab ?? throw new InvalidOperationException($"PoolGroup {group.name} has no template.");
+        for (int i = 0; i < count; i++)
+        {
+            var copy = Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+            copy.SetActive(false);
+            var receiver = FindReceiver(copy);
+            if (receiver != null)
+            {
+                receiver.OnPooledObjectInstantiated();
+                m_CachedInterfaces[copy] = receiver;
+            }
+            var body = copy.GetComponent<Rigidbody2D>();
+            if (body != null) m_CachedRigidbodies[copy] = body;
+            group.objectList.Add(copy);
+        }
+    }
+
+    private static IPooledObject? FindReceiver(GameObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is IPooledObject p) return p;
+        return null;
+    }
+
+    private PoolGroup FindGroup(string name)
+    {
+        foreach (var g in m_TotalPoolGroups)
+            if (string.Equals(g.name, name, StringComparison.Ordinal)) return g;
+        throw new InvalidOperationException("Can't find PoolGroup named " + name);
+    }
+
+    private static GameObject? FindFree(PoolGroup group)
+    {
+        foreach (var o in group.objectList)
+            if (!o.ActiveSelf) return o;
+        return null;
+    }
+
+    private GameObject Take(string name)
+    {
+        var group = FindGroup(name);
+        var free = FindFree(group);
+        if (free != null) return free;
+        int before = group.objectList.Count;
+        Extend(group, group.extendSize);
+        // A group that cannot grow has nothing to hand out.
+        if (group.objectList.Count == before) throw new InvalidOperationException($"PoolGroup {name} is exhausted and does not extend.");
+        return group.objectList[before];
+    }
+
+    /// <summary>A free object of the group, activated where it last was.</summary>
+    public GameObject Get(string name)
+    {
+        var o = Take(name);
+        Activate(o);
+        return o;
+    }
+
+    /// <summary>A free object of the group, placed before it is activated. A pooled body always comes out dynamic.</summary>
+    public GameObject Get(string name, Vector3 position, Quaternion rotation)
+    {
+        var o = Take(name);
+        if (m_CachedRigidbodies.TryGetValue(o, out var body))
+        {
+            body.Simulated = false;
+            body.IsKinematic = true;
+            o.Transform.SetPositionAndRotation(position, rotation);
+            body.Simulated = true;
+            body.IsKinematic = false;
+        }
+        else o.Transform.SetPositionAndRotation(position, rotation);
+        Activate(o);
+        return o;
+    }
+
+    private void Activate(GameObject o)
+    {
+        m_CachedInterfaces.TryGetValue(o, out var receiver);
+        receiver?.OnPooledObjectBeforeActive();
+        o.SetActive(true);
+        receiver?.OnPooledObjectAfterActive();
+    }
+
+    /// <summary>Gives the object back at once, detached at its world position; a pending timed return is cancelled.</summary>
+    public void Return(GameObject o)
+    {
+        o.Transform.SetParent(null, true);
+        o.SetActive(false);
+        if (m_CachedInterfaces.TryGetValue(o, out var receiver)) receiver.OnPooledObjectReturn();
+        if (m_AutoDestroyCoroutines.Remove(o, out var pending)) StopCoroutine(pending);
+    }
+
+    /// <summary>Gives the object back after <paramref name="time"/> seconds of match time; a newer call replaces an older one.</summary>
+    public void Return(GameObject o, float time)
+    {
+        if (m_AutoDestroyCoroutines.Remove(o, out var pending)) StopCoroutine(pending);
+        m_AutoDestroyCoroutines[o] = StartCoroutine(CoReturn(o, time));
+    }
+
+    private IEnumerator CoReturn(GameObject o, float time)
+    {
+        yield return new WaitForSeconds(time);
+        m_AutoDestroyCoroutines.Remove(o);
+        Return(o);
+    }
+}

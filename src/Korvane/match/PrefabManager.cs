@@ -1,0 +1,56 @@
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Profile;
+using Korvane.Weapons;
+
+namespace Korvane.Match;
+
+/// <summary>
+/// The process-wide registry of weapon templates: one per weapon model, the three under-barrel weapons and the
+/// zombie's attack. Callers create their own weapons from a template; the templates themselves never change.
+/// </summary>
+public partial class PrefabManager : Component
+{
+    public const string InvalidEquipmentError = "Invallid Equipment or Not valid Weapon: ";
+
+    private static PrefabManager? m_Instance;
+
+    static PrefabManager() => GameEngine.TornDown += _ => m_Instance = null;
+
+    public static PrefabManager? Instance => GlobalManager.Alive(m_Instance);
+
+    protected override void Awake()
+    {
+        if (!GlobalManager.Claim(this, ref m_Instance)) return;
+        CreateTemplates();
+        DependencyController.SetLoaded(nameof(PrefabManager), DependencyType.Global);
+    }
+
+    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
+
+    /// <summary>The perk's weapon list, or null for a perk without one.</summary>
+    public GameObject[]? GetPerkWeapons(PerkType perk) => perk switch
+    {
+        PerkType.Rifleman => GetRiflemanWeapons(),
+        PerkType.Shotgunner => GetShotgunnerWeapons(),
+        PerkType.AssaultRecon => GetAssaultReconWeapons(),
+        PerkType.MachineGunner => GetMachineGunnerWeapons(),
+        PerkType.Demolition => GetDemolitionWeapons(),
+        PerkType.Marksman => GetMarksmanWeapons(),
+        PerkType.CombatSniper => GetCombatSniperWeapons(),
+        PerkType.Pyromaniac => GetPyromaniacWeapons(),
+        _ => null,
+    };
+
+    private static GameObject Template(GameObject? field, string name)
+        => field ?? throw new InvalidOperationException($"Weapon template {name} is not set.");
+
+    private static GameObject CreateTemplate(string name, Equipment equipment)
+    {
+        var o = TemplateHome.Create(name);
+        var weapon = o.AddComponent<WeaponBase>();
+        weapon.m_WeaponName = name.StartsWith("Weapon", StringComparison.Ordinal) ? name["Weapon".Length..] : name;
+        weapon.m_Equipment = equipment;
+        return o;
+    }
+}

@@ -1,0 +1,239 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Korvane.World;
+
+/// <summary>A level file that cannot be used: the message names the file and, where there is one, the object.</summary>
+public sealed class LevelFormatException(string message) : Exception(message);
+
+public enum LevelShape { Rectangle, Point, Polygon, Polyline }
+
+/// <summary>One object of a level in world units (metres, y up).</summary>
+public sealed class LevelObject
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public string Kind { get; init; } = "";
+    public string Layer { get; init; } = "";
+    public LevelShape Shape { get; init; }
+    /// <summary>The rectangle's centre, the point itself, or the origin of a polygon or polyline.</summary>
+    public Vector2 Position { get; init; }
+    public Vector2 Size { get; init; }
+    /// <summary>Polygon and polyline corners in world units, relative to <see cref="Position"/>.</summary>
+    public Vector2[] Points { get; init; } = Array.Empty<Vector2>();
+    /// <summary>Tuning values, checked against the kind's table: strings, floats, ints, bools or object ids.</summary>
+    public IReadOnlyDictionary<string, object> Properties { get; init; } = new Dictionary<string, object>();
+
+    public T Get<T>(string name, T fallback) => Properties.TryGetValue(name, out var v) ? (T)v : fallback;
+}
+
+/// <summary>A level layout: its size and its objects in file order.</summary>
+public sealed class LevelData
+{
+    public string Name { get; init; } = "";
+    public Vector2 Size { get; init; }
+    public IReadOnlyList<LevelObject> Objects { get; init; } = Array.Empty<LevelObject>();
+
+    public IEnumerable<LevelObject> OfKind(string kind) => Objects.Where(o => o.Kind == kind);
+}
+
+/// <summary>
+/// Reads level layouts saved by the Tiled editor as JSON maps: object layers whose objects carry their kind in
+/// "class" and their tuning as custom properties. Map pixels are centimetres, and Tiled's y-down becomes y-up with
+/// the map's bottom edge at 0.
+/// </summary>
+public static class LevelFile
+{
+    public const float PixelsPerUnit = 100f;
+
+    public static LevelData Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (IOException e) { throw new LevelFormatException($"{path}: cannot be read ({e.Message})."); }
+        return Parse(text, path);
+    }
+
+    public static LevelData Parse(string json, string file)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException e) { throw new LevelFormatException($"{file}: not a JSON map ({e.Message})."); }
+        using (doc)
+        {
+            var map = doc.RootElement;
+            if (map.ValueKind != JsonValueKind.Object || !map.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
+                throw new LevelFormatException($"{file}: not a Tiled map (no \"layers\").");
+            float width = MapNumber(map, "width", file) * MapNumber(map, "tilewidth", file);
+            float height = MapNumber(map, "height", file) * MapNumber(map, "tileheight", file);
+            var objects = new List<LevelObject>();
+            ReadLayers(layers, file, height, objects);
+            var ids = objects.Select(o => o.Id).ToHashSet();
+            foreach (var o in objects)
+                foreach (var (key, value) in o.Properties)
+                    if (value is LevelObjectRef r && !ids.Contains(r.Id))
+                        throw new LevelFormatException($"{file}: {Describe(o)}: property \"{key}\" names object {r.Id}, which the map lacks.");
+            return new LevelData
+            {
+                Name = Path.GetFileNameWithoutExtension(file),
+                Size = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit),
+                Objects = objects,
+            };
+        }
+    }
+
+    private static float MapNumber(JsonElement map, string key, string file)
+    {
+        if (map.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.GetSingle() > 0) return v.GetSingle();
+        throw new LevelFormatException($"{file}: the map's \"{key}\" is missing or not a positive number.");
+    }
+
+    private static void ReadLayers(JsonElement layers, string file, float mapHeight, List<LevelObject> into)
+    {
+        foreach (var layer in layers.EnumerateArray())
+        {
+            string type = Text(layer, "type");
+            if (type == "group" && layer.TryGetProperty("layers", out var inner)) ReadLayers(inner, file, mapHeight, into);
+            if (type != "objectgroup" || !layer.TryGetProperty("objects", out var objs)) continue;
+            string layerName = Text(layer, "name");
+            foreach (var o in objs.EnumerateArray()) into.Add(ReadObject(o, layerName, file, mapHeight));
+        }
+    }
+
+    private static string Text(JsonElement e, string key)
+        => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+
+    private static float Number(JsonElement e, string key)
+        => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
+
+    private static string Describe(int id, string name, string kind)
+        => $"object {id}{(name.Length > 0 ? $" \"{name}\"" : "")}{(kind.Length > 0 ? $" ({kind})" : "")}";
+
+    private static string Describe(LevelObject o) => Describe(o.Id, o.Name, o.Kind);
+
+    private static LevelObject ReadObject(JsonElement o, string layer, string file, float mapHeight)
+    {
+        int id = o.TryGetProperty("id", out var idv) && idv.ValueKind == JsonValueKind.Number ? idv.GetInt32() : 0;
+        string name = Text(o, "name");
+        // Older Tiled versions wrote the class as "type".
+        string kind = Text(o, "class");
+        if (kind.Length == 0) kind = Text(o, "type");
+        string where = $"{file}: {Describe(id, name, kind)}";
+        if (kind.Length == 0) throw new LevelFormatException($"{where}: has no class.");
+        if (!LevelKinds.Table.TryGetValue(kind, out var spec))
+            throw new LevelFormatException($"{where}: unknown kind \"{kind}\" (known: {string.Join(", ", LevelKinds.Table.Keys)}).");
+        if (Number(o, "rotation") != 0f) throw new LevelFormatException($"{where}: rotated objects are not supported.");
+
+        float x = Number(o, "x"), y = Number(o, "y"), w = Number(o, "width"), h = Number(o, "height");
+        LevelShape shape;
+        Vector2 position;
+        Vector2 size = Vector2.Zero;
+        Vector2[] points = Array.Empty<Vector2>();
+        if (o.TryGetProperty("polygon", out var poly) || o.TryGetProperty("polyline", out poly))
+        {
+            shape = o.TryGetProperty("polygon", out _) ? LevelShape.Polygon : LevelShape.Polyline;
+            position = World(x, y, mapHeight);
+            points = poly.EnumerateArray().Select(p => new Vector2(Number(p, "x"), -Number(p, "y")) / PixelsPerUnit).ToArray();
+            if (points.Length < (shape == LevelShape.Polygon ? 3 : 2))
+                throw new LevelFormatException($"{where}: a {shape.ToString().ToLowerInvariant()} needs more corners.");
+        }
+        else if (o.TryGetProperty("point", out var pt) && pt.ValueKind == JsonValueKind.True)
+        {
+            shape = LevelShape.Point;
+            position = World(x, y, mapHeight);
+        }
+        else if (o.TryGetProperty("ellipse", out var el) && el.ValueKind == JsonValueKind.True)
+            throw new LevelFormatException($"{where}: ellipses are not supported.");
+        else
+        {
+            shape = LevelShape.Rectangle;
+            position = World(x + w / 2f, y + h / 2f, mapHeight);
+            size = new Vector2(w, h) / PixelsPerUnit;
+        }
+        if (!spec.Shapes.Contains(shape))
+            throw new LevelFormatException($"{where}: a {kind} cannot be a {shape.ToString().ToLowerInvariant()}.");
+        if (shape == LevelShape.Rectangle && (w <= 0f || h <= 0f))
+            throw new LevelFormatException($"{where}: a rectangle needs a positive width and height.");
+
+        return new LevelObject
+        {
+            Id = id, Name = name, Kind = kind, Layer = layer, Shape = shape,
+            Position = position, Size = size, Points = points,
+            Properties = ReadProperties(o, spec, where),
+        };
+    }
+
+    private static Vector2 World(float x, float y, float mapHeight) => new(x / PixelsPerUnit, (mapHeight - y) / PixelsPerUnit);
+
+    private static Dictionary<string, object> ReadProperties(JsonElement o, LevelKind spec, string where)
+    {
+        var given = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (o.TryGetProperty("properties", out var props) && props.ValueKind == JsonValueKind.Array)
+            foreach (var p in props.EnumerateArray())
+            {
+                string key = Text(p, "name");
+                if (!spec.Properties.Any(s => s.Name == key))
+                    throw new LevelFormatException($"{where}: unknown property \"{key}\".");
+                given[key] = p.TryGetProperty("value", out var v) ? v : default;
+            }
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var s in spec.Properties)
+        {
+            if (!given.TryGetValue(s.Name, out var v))
+            {
+                if (s.Required) throw new LevelFormatException($"{where}: missing property \"{s.Name}\".");
+                if (s.Default != null) result[s.Name] = s.Default;
+                continue;
+            }
+            result[s.Name] = s.Read(v) ?? throw new LevelFormatException(
+                $"{where}: property \"{s.Name}\" has the bad value {Show(v)} (expected {s.Expected}).");
+        }
+        return result;
+    }
+
+    private static string Show(JsonElement v) => v.ValueKind == JsonValueKind.Undefined ? "(none)" : v.GetRawText();
+}
+
+/// <summary>A reference from one level object to another, by its id.</summary>
+public readonly record struct LevelObjectRef(int Id);
+
+/// <summary>A tuning value a kind accepts: its type, whether it must be given, and what it is when not.</summary>
+public sealed class LevelProperty
+{
+    public required string Name { get; init; }
+    public bool Required { get; init; }
+    public object? Default { get; init; }
+    /// <summary>Turns the JSON value into the property's value; null when the value is bad.</summary>
+    public required Func<JsonElement, object?> Read { get; init; }
+    public required string Expected { get; init; }
+
+    public static LevelProperty Float(string name, float? fallback = null, float min = float.NegativeInfinity) => new()
+    {
+        Name = name, Required = fallback == null, Default = fallback, Expected = min > float.NegativeInfinity ? $"a number of at least {min.ToString(CultureInfo.InvariantCulture)}" : "a number",
+        Read = v => v.ValueKind == JsonValueKind.Number && v.GetSingle() is var f && float.IsFinite(f) && f >= min ? f : null,
+    };
+
+    public static LevelProperty Bool(string name, bool? fallback = null) => new()
+    {
+        Name = name, Required = fallback == null, Default = fallback, Expected = "true or false",
+        Read = v => v.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => null },
+    };
+
+    public static LevelProperty Enum<T>(string name, T? fallback = null) where T : struct, System.Enum => new()
+    {
+        Name = name, Required = fallback == null, Default = fallback,
+        Expected = "one of " + string.Join(", ", System.Enum.GetNames<T>()),
+        Read = v => v.ValueKind == JsonValueKind.String && System.Enum.GetNames<T>().Contains(v.GetString())
+            ? System.Enum.Parse<T>(v.GetString()!) : null,
+    };
+
+    public static LevelProperty Object(string name) => new()
+    {
+        Name = name, Required = true, Expected = "another object of the map",
+        Read = v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int id) && id > 0 ? new LevelObjectRef(id) : null,
+    };
+}
+
+/// <summary>A kind of level object: the shapes it may have and the properties it takes.</summary>
+public sealed record LevelKind(LevelShape[] Shapes, LevelProperty[] Properties);

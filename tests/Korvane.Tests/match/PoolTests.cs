@@ -1,0 +1,121 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Match;
+
+namespace Korvane.Tests.Match;
+
+public class PoolTests : MatchTest
+{
+    [Fact]
+    public void A_full_group_grows_by_its_extension_and_hands_out_the_first_new_copy()
+    {
+        var group = new PoolGroup("Thing", Template("Thing"), defaultSize: 2, extendSize: 3);
+        var pools = Pools(group);
+        var a = pools.Get("Thing");
+        var b = pools.Get("Thing");
+        Assert.Equal(2, group.objectList.Count);
+
+        var c = pools.Get("Thing");
+
+        Assert.Equal(5, group.objectList.Count);
+        Assert.Same(group.objectList[2], c);
+        Assert.All(group.objectList.Skip(3), o => Assert.False(o.ActiveSelf));
+        Assert.All(group.objectList, o => Assert.Equal("instantiated", o.GetComponent<PoolProbe>()!.Log[0]));
+        Assert.True(a.ActiveSelf && b.ActiveSelf && c.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_oldest_free_copy_is_handed_out_before_the_one_given_back_last()
+    {
+        var group = new PoolGroup("Thing", Template("Thing"), defaultSize: 3);
+        var pools = Pools(group);
+        var first = pools.Get("Thing");
+        var second = pools.Get("Thing");
+        pools.Return(first);
+        pools.Return(second);
+
+        Assert.Same(first, pools.Get("Thing"));
+    }
+
+    [Fact]
+    public void Notifications_come_in_order_and_before_active_sees_the_object_placed_but_inactive()
+    {
+        var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1));
+        Vector3 placedAt = default;
+        var o = pools.Get("Thing", new Vector3(4f, 5f, 0f), Quaternion.Identity);
+        placedAt = o.Transform.Position;
+        pools.Return(o);
+
+        Assert.Equal(new[] { "instantiated", "before:False", "after:True", "return:False" }, o.GetComponent<PoolProbe>()!.Log);
+        Assert.Equal(new Vector3(4f, 5f, 0f), placedAt);
+    }
+
+    [Theory]
+    // first timed return, seconds later, second call (-1: at once), when it must be back, when it must still be out
+    [InlineData(2f, 1f, 5f, 6.1f, 5.9f)]
+    [InlineData(5f, 1f, 2f, 3.1f, 2.9f)]
+    [InlineData(3f, 1f, -1f, 1.05f, 0.95f)]
+    public void A_later_return_replaces_a_pending_timed_one(float first, float wait, float second, float backBy, float outAt)
+    {
+        var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1));
+        var o = pools.Get("Thing");
+        var log = o.GetComponent<PoolProbe>()!.Log;
+        pools.Return(o, first);
+        RunSeconds(wait);
+        if (second < 0f) pools.Return(o); else pools.Return(o, second);
+
+        RunSeconds(outAt - wait);
+        Assert.Equal(second < 0f, !o.ActiveSelf);
+        RunSeconds(backBy - outAt);
+        Assert.False(o.ActiveSelf);
+        RunSeconds(10f);
+        Assert.Equal(1, log.Count(l => l.StartsWith("return")));
+    }
+
+    [Fact]
+    public void A_timed_return_stands_still_while_the_match_is_paused()
+    {
+        var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1));
+        var o = pools.Get("Thing");
+        pools.Return(o, 1f);
+        E.Clock.TimeScale = 0f;
+        RunSeconds(3f);
+        Assert.True(o.ActiveSelf);
+        E.Clock.TimeScale = 1f;
+        RunSeconds(1.1f);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_placed_get_makes_a_kinematic_body_dynamic_and_a_returned_child_comes_back_detached_where_it_was()
+    {
+        var t = Template("Body");
+        t.AddComponent<Rigidbody2D>().IsKinematic = true;
+        var pools = Pools(new PoolGroup("Body", t, defaultSize: 1));
+        var o = pools.Get("Body", new Vector3(1f, 2f, 0f), Quaternion.Identity);
+        Assert.False(o.GetComponent<Rigidbody2D>()!.IsKinematic);
+
+        var holder = GameObject.Create("Holder", new Vector3(10f, 0f, 0f));
+        o.Transform.SetParent(holder.Transform, false);
+        pools.Return(o);
+        var again = pools.Get("Body");
+        Assert.Same(o, again);
+        Assert.Null(again.Transform.Parent);
+        Assert.Equal(new Vector3(11f, 2f, 0f), again.Transform.Position);
+    }
+
+    [Fact]
+    public void An_unknown_name_fails_and_a_name_in_both_lists_is_served_from_the_common_one()
+    {
+        var common = new PoolGroup("Shared", Template("Common"), defaultSize: 1);
+        var sceneOnly = new PoolGroup("Shared", Template("SceneOnly"), defaultSize: 1);
+        var pools = new GameObject("Pools").AddComponent<InGamePoolManager>();
+        pools.m_PoolGroups = new[] { common };
+        pools.m_SceneOnlyPoolGroups = new[] { sceneOnly };
+        E.Step(1f / 60f);
+
+        Assert.Same(common.objectList[0], pools.Get("Shared"));
+        var e = Assert.Throws<InvalidOperationException>(() => pools.Get("shared"));
+        Assert.Equal("Can't find PoolGroup named shared", e.Message);
+    }
+}
