@@ -12,7 +12,7 @@ public static class TemplateHome
 
     private static GameObject? s_Root;
 
-    static TemplateHome() => GameEngine.TornDown += _ => s_Root = null;
+    static TemplateHome() => RunState.ResetOnTearDown(() => s_Root = null);
 
     public static Transform Root
     {

@@ -38,14 +38,8 @@ public sealed class PoolGroup
 /// The match scene's named object pools. An object is free exactly when it is inactive; the search always starts at the
 /// oldest copy, so the oldest free copy is handed out first.
 /// </summary>
-public class InGamePoolManager : Component
+public class InGamePoolManager : Singleton<InGamePoolManager>
 {
-    private static InGamePoolManager? m_Instance;
-
-    static InGamePoolManager() => GameEngine.TornDown += _ => m_Instance = null;
-
-    public static InGamePoolManager? Instance => GlobalManager.Alive(m_Instance);
-
     public PoolGroup[] m_PoolGroups = Array.Empty<PoolGroup>();
     public PoolGroup[] m_SceneOnlyPoolGroups = Array.Empty<PoolGroup>();
 
@@ -60,13 +54,7 @@ public class InGamePoolManager : Component
     {
         m_TotalPoolGroups = m_PoolGroups.Concat(m_SceneOnlyPoolGroups).ToArray();
         foreach (var group in m_TotalPoolGroups) Extend(group, group.defaultSize);
-        m_Instance = this;
         DependencyController.SetLoaded(nameof(InGamePoolManager), DependencyType.Local);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_Instance, this)) m_Instance = null;
     }
 
     private void Extend(PoolGroup group, int count)

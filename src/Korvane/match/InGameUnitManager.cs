@@ -13,17 +13,11 @@ public sealed class UnitSpawnEvent : GameEvent<GameObject> { }
 /// The one road by which units come into a match: from a pool, at a spawn point or a position, with fresh health,
 /// listed in their team's live list until they die or go back to their pool.
 /// </summary>
-public class InGameUnitManager : Component
+public class InGameUnitManager : Singleton<InGameUnitManager>
 {
     public const string NoHealthError = "Object doesn't have Health Component.";
     public const string DefaultEnemyKey = "Enemy";
     public const string DefaultAllyKey = "Ally";
-
-    private static InGameUnitManager? m_Instance;
-
-    static InGameUnitManager() => GameEngine.TornDown += _ => m_Instance = null;
-
-    public static InGameUnitManager? Instance => GlobalManager.Alive(m_Instance);
 
     public Transform[] m_SpawnPoints = Array.Empty<Transform>();
     public Transform? m_AllyDefaultTargetPoint;
@@ -60,13 +54,7 @@ public class InGameUnitManager : Component
             var door = point.GameObject.GetComponent<EnemySpawnDoor>() ?? point.GameObject.GetComponentInChildren<EnemySpawnDoor>();
             if (door != null) m_SpawnDoors[point] = door;
         }
-        m_Instance = this;
         DependencyController.SetLoaded(nameof(InGameUnitManager), DependencyType.Local);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_Instance, this)) m_Instance = null;
     }
 
     public EnemySpawnDoor? GetEnemySpawnDoor(Transform spawnPoint) => m_SpawnDoors.GetValueOrDefault(spawnPoint);

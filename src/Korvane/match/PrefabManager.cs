@@ -9,24 +9,17 @@ namespace Korvane.Match;
 /// The process-wide registry of weapon templates: one per weapon model, the three under-barrel weapons and the
 /// zombie's attack. Callers create their own weapons from a template; the templates themselves never change.
 /// </summary>
-public partial class PrefabManager : Component
+public partial class PrefabManager : Singleton<PrefabManager>
 {
     public const string InvalidEquipmentError = "Invallid Equipment or Not valid Weapon: ";
 
-    private static PrefabManager? m_Instance;
+    protected override bool Persistent => true;
 
-    static PrefabManager() => GameEngine.TornDown += _ => m_Instance = null;
-
-    public static PrefabManager? Instance => GlobalManager.Alive(m_Instance);
-
-    protected override void Awake()
+    protected override void OnInstanceAwake()
     {
-        if (!GlobalManager.Claim(this, ref m_Instance)) return;
         CreateTemplates();
         DependencyController.SetLoaded(nameof(PrefabManager), DependencyType.Global);
     }
-
-    protected override void OnDestroy() => GlobalManager.Release(this, ref m_Instance);
 
     /// <summary>The perk's weapon list, or null for a perk without one.</summary>
     public GameObject[]? GetPerkWeapons(PerkType perk) => perk switch

@@ -127,6 +127,9 @@ public class CharacterBaseTests : MatchTest
     {
         var grenade = Template("Grenade", probe: false);
         grenade.AddComponent<FlameGrenade>();
+        // One pool manager per scene: this case brings its own groups.
+        EngineObject.Destroy(m_Pools.GameObject);
+        E.Step(1f / 60f);
         var pools = new GameObject("More pools").AddComponent<InGamePoolManager>();
         pools.m_PoolGroups = new[] { new PoolGroup("ThrowingFlameGrenade", grenade, 1, 1), new PoolGroup("Unit", UnitTemplate("Unit", team), 1, 1) };
         E.Step(1f / 60f);
