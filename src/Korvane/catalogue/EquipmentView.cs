@@ -239,19 +239,14 @@ public partial class EquipmentView : ViewBase
         for (int i = 0; i < perkButtons.Length; i++)
             if (perkButtons[i]?.TargetGraphic is { } g) g.Color = m_PerkTypes[i] == m_SelectedPerk ? m_ActivePerkButtonColor : m_InactivePerkButtonColor;
         if (m_SelectedPerkImage != null) m_SelectedPerkImage.Sprite = SpriteManager.Instance?.GetPerkIcon(m_SelectedPerk);
-        if (m_SelectedPerkInfoText != null)
-        {
-            var locale = Texts.Current;
-            m_SelectedPerkInfoText.Value = PerkName(locale, m_SelectedPerk) + "\n" + PerkText(locale, m_SelectedPerk, "Effect");
-        }
+        // The perk's level, tier and effect numbers belong to the perk panel; here only its name.
+        if (m_SelectedPerkInfoText != null) m_SelectedPerkInfoText.Value = PerkName(Texts.Current, m_SelectedPerk);
     }
 
-    public static string PerkName(LanguageScheme locale, PerkType perk) => PerkText(locale, perk, "");
-
     // The perk section's fields are the perk names in varying letter case.
-    private static string PerkText(LanguageScheme locale, PerkType perk, string suffix)
+    public static string PerkName(LanguageScheme locale, PerkType perk)
     {
-        var field = typeof(LanguageSchemePerk).GetField(perk + suffix, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+        var field = typeof(LanguageSchemePerk).GetField(perk.ToString(), BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
         return field?.GetValue(locale.perk) as string ?? "";
     }
 

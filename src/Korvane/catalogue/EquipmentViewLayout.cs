@@ -19,6 +19,8 @@ public static class EquipmentViewLayout
         var (view, visual) = UiKit.View<EquipmentView>(canvas, nameof(EquipmentView));
         var root = visual.Transform;
 
+        // A dim layer over the menu's backdrop keeps the slots readable.
+        UiKit.Plain(UiKit.Fill(root, "Dim"), new Color(0.02f, 0.03f, 0.05f, 0.45f), raycast: true);
         var baseContainer = UiKit.Fill(root, "EquipmentBaseContainer");
         view.m_EquipmentBaseContainer = baseContainer.GameObject;
         var b = baseContainer.Transform;
@@ -31,7 +33,7 @@ public static class EquipmentViewLayout
         view.m_SelectedPerkImage = perkImage.GameObject.AddComponent<Image>();
         view.m_SelectedPerkImage.RaycastTarget = false;
         view.m_SelectedPerkInfoText = UiKit.LabelBox(b, "SelectedPerkInfoText", TopLeft, new Vector2(890f, -78f),
-            new Vector2(370f, 56f), 17f, TextAnchor.UpperLeft, UiKit.TextMuted);
+            new Vector2(370f, 52f), 24f, TextAnchor.MiddleLeft, UiKit.TextMain, bold: true);
 
         view.m_PrimaryWeaponSlotButton = WeaponSlot(b, "PrimaryWeaponSlotButton", -136f);
         var pg = GadgetRow(b, "PrimaryWeaponGadget", -264f);
