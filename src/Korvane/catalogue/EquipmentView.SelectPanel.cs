@@ -136,6 +136,7 @@ public partial class EquipmentView
         foreach (var item in equipments)
         {
             var cell = Spawn(m_SelectItemPrefab, gridContainer.Transform);
+            cell.Name = item.ToString();
             var info = m_EquipmentInfo[item];
             var button = cell.Transform.Find("EquipmentButton");
             if (button == null) continue;
