@@ -28,6 +28,10 @@ public static class MenuScene
         var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
         // Drawn in this order: screens, the bar over them, popups over the bar, toasts over everything.
         var title = BuildTitle(canvas.Transform);
+        // Until the main screen lands, the title's play button opens the loadout (browsing, like the main screen does).
+        var loadout = Korvane.Catalogue.EquipmentViewLayout.Build(canvas.Transform);
+        loadout.m_MainView = title;
+        title.m_LoadoutView = loadout;
         var topBar = BuildTopBar(canvas.Transform);
         var conflict = BuildConflictPopup(canvas.Transform);
         var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
