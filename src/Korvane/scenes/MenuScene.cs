@@ -28,6 +28,7 @@ public static class MenuScene
         var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
         // Drawn in this order: screens, the bar over them, popups over the bar, toasts over everything.
         var title = BuildTitle(canvas.Transform);
+        DataRecoveryCenterScreen.Build(canvas.Transform).m_MainView = title;
         var topBar = BuildTopBar(canvas.Transform);
         var conflict = BuildConflictPopup(canvas.Transform);
         var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
