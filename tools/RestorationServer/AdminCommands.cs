@@ -15,7 +15,8 @@ public static class AdminCommands
           review [TICKET]                mark the ticket as under review and print what was uploaded
           reject [TICKET] REASON         reject with a reason (a name such as Expired, or a number)
           confirm [TICKET] FILE          confirm with the data to restore (a JSON object in FILE)
-          fault CODE|drop|garbage|none   the next request is answered with CODE, dropped, or with bytes that are not HTTP
+          fault CODE|drop|garbage|none [lookup|upload|close]
+                                         the next request (of that kind) is answered with CODE, dropped, or with bytes that are not HTTP
           show [TICKET]                  print the ticket (or every ticket)
         """;
 
@@ -38,7 +39,7 @@ public static class AdminCommands
                 "review" when rest.Count <= 1 => Review(store, rest, output, error),
                 "reject" when rest.Count is 1 or 2 => Reject(store, rest, output, error),
                 "confirm" when rest.Count is 1 or 2 => Confirm(store, rest, output, error),
-                "fault" when rest.Count == 1 => Fault(store, rest[0], output, error),
+                "fault" when rest.Count is 1 or 2 => Fault(store, rest[0], rest.Count == 2 ? rest[1] : "", output, error),
                 "show" when rest.Count <= 1 => Show(store, rest, output, error),
                 _ => Refuse(error, Usage, 2),
             };
@@ -148,18 +149,20 @@ public static class AdminCommands
         });
     }
 
-    private static int Fault(TicketStore store, string kind, TextWriter output, TextWriter error)
+    private static int Fault(TicketStore store, string kind, string request, TextWriter output, TextWriter error)
     {
+        if (request.Length > 0 && !PendingFault.Requests.Contains(request))
+            return Refuse(error, "A fault is for lookup, upload or close.", 2);
         bool isCode = int.TryParse(kind, NumberStyles.None, CultureInfo.InvariantCulture, out int code);
         if (isCode && code is < 200 or > 599) return Refuse(error, "A fault's status code runs from 200 to 599.");
         if (!isCode && kind is not (PendingFault.Drop or PendingFault.Garbage or "none"))
             return Refuse(error, "fault takes a status code, drop, garbage or none.", 2);
         store.Edit(d =>
         {
-            d.fault = kind == "none" ? null : new PendingFault { kind = isCode ? code.ToString(CultureInfo.InvariantCulture) : kind };
+            d.fault = kind == "none" ? null : new PendingFault { kind = isCode ? code.ToString(CultureInfo.InvariantCulture) : kind, request = request };
             return (0, true);
         });
-        output.WriteLine(kind == "none" ? "No fault is pending." : $"The next request meets: {kind}");
+        output.WriteLine(kind == "none" ? "No fault is pending." : $"The next {(request.Length > 0 ? request : "request")} meets: {kind}");
         return 0;
     }
 

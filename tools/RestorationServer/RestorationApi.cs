@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Text;
@@ -36,20 +37,32 @@ public static class RestorationApi
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = 2 * 1024 * 1024;
-            k.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => GarbageFault(store, connection, next)));
+            k.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => GarbageFault(store, log, connection, next)));
         });
         var app = builder.Build();
         var writer = log ?? TextWriter.Null;
 
+        void Note(HttpContext ctx, string outcome)
+        {
+            lock (writer) writer.WriteLine($"{ctx.Request.Method} {Mask(ctx.Request.Path)} -> {outcome}");
+        }
+
         app.Use(async (ctx, next) =>
         {
-            var fault = store.Edit(d => TakeFault(d, f => f.kind != PendingFault.Garbage));
+            // Noted before the answer leaves, so whoever reads the output after an answer finds its line.
+            ctx.Response.OnStarting(() =>
+            {
+                Note(ctx, ctx.Response.StatusCode.ToString(CultureInfo.InvariantCulture));
+                return Task.CompletedTask;
+            });
+            var fault = store.Edit(d => TakeFault(d, f => f.kind != PendingFault.Garbage && f.Meets(ctx.Request.Method, ctx.Request.Path)));
             if (fault == null)
             {
                 await next(ctx);
             }
             else if (fault.kind == PendingFault.Drop)
             {
+                Note(ctx, "dropped");
                 ctx.Abort();
             }
             else
@@ -57,7 +70,6 @@ public static class RestorationApi
                 ctx.Response.StatusCode = int.Parse(fault.kind, CultureInfo.InvariantCulture);
                 await ctx.Response.WriteAsync("fault");
             }
-            lock (writer) writer.WriteLine($"{ctx.Request.Method} {Mask(ctx.Request.Path)} -> {(fault?.kind == PendingFault.Drop ? "dropped" : ctx.Response.StatusCode.ToString(CultureInfo.InvariantCulture))}");
         });
 
         app.MapGet("/restoration/public/{ticket}", (string ticket, HttpRequest request) => Lookup(store, ticket, request));
@@ -89,23 +101,32 @@ public static class RestorationApi
         return (fault, true);
     }
 
-    // Answers one request of a fresh connection with a status line that has no number, then hangs up.
-    private static async Task GarbageFault(TicketStore store, Microsoft.AspNetCore.Connections.ConnectionContext connection,
+    // Answers the first request of a connection with a status line that has no number, then hangs up.
+    private static async Task GarbageFault(TicketStore store, TextWriter? log, Microsoft.AspNetCore.Connections.ConnectionContext connection,
         Microsoft.AspNetCore.Connections.ConnectionDelegate next)
     {
-        var fault = store.Edit(d => TakeFault(d, f => f.kind == PendingFault.Garbage));
-        if (fault == null)
+        if (store.Snapshot().fault?.kind != PendingFault.Garbage)
         {
             await next(connection);
             return;
         }
-        // Let the request arrive before answering, so the client is reading when the bytes come.
+        // The request line tells which request this is; the bytes read are handed on when the fault is not for it.
         var read = await connection.Transport.Input.ReadAsync();
+        var head = Encoding.ASCII.GetString(read.Buffer.Slice(0, Math.Min(read.Buffer.Length, 512)).ToArray()).Split(' ');
+        var fault = head.Length >= 2 ? store.Edit(d => TakeFault(d, f => f.kind == PendingFault.Garbage && f.Meets(head[0], head[1]))) : null;
+        if (fault == null)
+        {
+            connection.Transport.Input.AdvanceTo(read.Buffer.Start);
+            await next(connection);
+            return;
+        }
         connection.Transport.Input.AdvanceTo(read.Buffer.End);
+        var writer = log ?? TextWriter.Null;
+        lock (writer) writer.WriteLine($"{head[0]} {Mask(head[1])} -> garbage");
         await connection.Transport.Output.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 ??? NOT-A-STATUS\r\nX: y\r\n\r\n"));
         await connection.Transport.Output.FlushAsync();
+        // A graceful end: an abort could reset the connection before the client has read the bytes.
         await connection.Transport.Output.CompleteAsync();
-        connection.Abort();
     }
 
     private static async Task<IFormCollection?> ReadForm(HttpRequest request)

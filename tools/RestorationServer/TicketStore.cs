@@ -49,6 +49,17 @@ public sealed class PendingFault
 
     /// <summary>"drop", "garbage" or a status code in digits.</summary>
     public string kind = "";
+    /// <summary>Which request meets it: "lookup", "upload", "close", or empty for whichever comes first.</summary>
+    public string request = "";
+
+    public static readonly string[] Requests = { "lookup", "upload", "close" };
+
+    /// <summary>The kind of request a method and path make.</summary>
+    public static string RequestOf(string method, string path)
+        => method == "GET" ? "lookup"
+            : path.StartsWith("/restoration/public/close/", StringComparison.Ordinal) ? "close" : "upload";
+
+    public bool Meets(string method, string path) => request.Length == 0 || request == RequestOf(method, path);
 }
 
 public sealed class TicketStoreData
