@@ -138,7 +138,7 @@ public class DataRecoveryCenterTests(ServerFixture server) : RecoveryTest(server
 
         Server.ConfirmWith(ticket, RestorationData);
         Submit(ticket);
-        Assert.True(Shown(View.m_RestorationConfirmedPanel), TakeAlert() + "\n" + string.Join("\n", Lines(LogLevel.Warning)));
+        Assert.True(Shown(View.m_RestorationConfirmedPanel), TakeAlert());
         Assert.False(Shown(View.m_RestorationPanel));
 
         View.ProceedRestoration();
@@ -183,9 +183,9 @@ public class DataRecoveryCenterTests(ServerFixture server) : RecoveryTest(server
         // A device with another id is sent no data, and may not close the ticket.
         using var client = new RestorationWebClient(Server.Address.ToString());
         var other = ThisDevice with { deviceUID = Guid.NewGuid().ToString() };
-        var lookup = client.Lookup(ticket, other, "Player").GetAwaiter().GetResult();
+        var lookup = ServerFixture.Wait(client.Lookup(ticket, other, "Player"));
         Assert.Null(DataRestorationJson.TryRead<HttpDataRestorationResponse>(lookup.Body)!.restorationData);
-        Assert.Equal(403, client.Close(ticket, other, "Player").GetAwaiter().GetResult().StatusCode);
+        Assert.Equal(403, ServerFixture.Wait(client.Close(ticket, other, "Player")).StatusCode);
 
         // The owner still restores.
         DeviceInfo.Current = ThisDevice;

@@ -51,6 +51,13 @@ public sealed class ServerFixture : IDisposable
 
     public TicketRecord Ticket(string ticket) => Store.Snapshot().tickets[ticket];
 
+    /// <summary>A request made with the client directly, waited for (the tests run on the engine's thread).</summary>
+    public static HttpAnswer Wait(Task<HttpAnswer> request)
+    {
+        Assert.True(request.Wait(TimeSpan.FromSeconds(5)), "the request did not end");
+        return request.Result;
+    }
+
     public int RequestCount
     {
         get

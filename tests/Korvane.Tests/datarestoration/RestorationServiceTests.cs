@@ -22,7 +22,7 @@ public class RestorationServiceTests(ServerFixture server) : GameTest, IClassFix
     {
         server.Admin("fault", "502");
         using var client = new RestorationWebClient(server.Address.ToString());
-        var answer = client.Lookup("ANY-1", Device, "Player").GetAwaiter().GetResult();
+        var answer = ServerFixture.Wait(client.Lookup("ANY-1", Device, "Player"));
         Assert.Equal((HttpAnswerKind.Answered, "HTTP/1.1 502 Bad Gateway", 502), (answer.Kind, answer.StatusLine, answer.StatusCode));
     }
 
