@@ -45,5 +45,29 @@ public static class HostEngine
         string first = o.ArtShowcase ? ArtShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
+        if (o.OpenView != null)
+        {
+            var opener = new GameObject(nameof(MenuViewOpener));
+            EngineObject.DontDestroyOnLoad(opener);
+            opener.AddComponent<MenuViewOpener>().ViewName = o.OpenView;
+        }
+    }
+}
+
+/// <summary>Opens one menu screen by its class name as soon as the menu has started, then goes away.</summary>
+public sealed class MenuViewOpener : Component
+{
+    public string ViewName = "";
+
+    protected internal override void Update()
+    {
+        var start = FindObjectOfType<Korvane.Scenes.StartScene>();
+        var views = Korvane.UI.ViewManager.Instance;
+        if (start == null || !start.GameStarted || views == null) return;
+        var view = views.Views.FirstOrDefault(v => v.GetType().Name == ViewName);
+        if (view == null) Log.Warning($"--open-view: the menu has no screen \"{ViewName}\".");
+        else if (view is Korvane.UI.DataRecoveryCenterView) Korvane.UI.DataRecoveryCenterView.OpenFrom(Korvane.UI.ViewManager.CurrentView ?? view);
+        else Korvane.UI.ViewManager.SwitchView(view);
+        Destroy(GameObject);
     }
 }

@@ -145,6 +145,7 @@ public sealed class HeadlessTests
     [InlineData(new[] { "--vsync", "maybe" }, "--vsync takes")]
     [InlineData(new[] { "--size", "12x" }, "--size takes")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs a window")]
+    [InlineData(new[] { "--open-view" }, "--open-view needs")]
     [InlineData(new[] { "-x" }, "Unknown option '-x'")]
     public void Bad_command_lines_are_refused_with_a_reason(string[] args, string message)
     {
@@ -165,6 +166,7 @@ public sealed class HeadlessTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal(-4, o.Seed);
         Assert.Equal(120, HostOptions.Parse(new[] { "--headless", "--seconds", "2" }, out _)!.FrameLimit);
+        Assert.Equal("DataRecoveryCenterView", HostOptions.Parse(new[] { "--open-view", "DataRecoveryCenterView" }, out _)!.OpenView);
         var tool = HostOptions.Parse(new[] { "--profile-tool", "dump", "--all" }, out _)!;
         Assert.Equal(new[] { "dump", "--all" }, tool.ToolArgs);
         Assert.Equal("profile-tool", ToolRegistry.Requested(tool));

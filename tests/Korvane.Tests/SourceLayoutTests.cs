@@ -8,7 +8,7 @@ public class SourceLayoutTests
 {
     private static readonly Dictionary<string, string> s_Segments = new(StringComparer.Ordinal)
     {
-        ["ui"] = "UI", ["i18n"] = "I18N", ["ai"] = "AI",
+        ["ui"] = "UI", ["i18n"] = "I18N", ["ai"] = "AI", ["datarestoration"] = "DataRestoration",
     };
 
     private static string Segment(string folder) =>

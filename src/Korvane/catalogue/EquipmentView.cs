@@ -16,7 +16,7 @@ namespace Korvane.Catalogue;
 /// </summary>
 public partial class EquipmentView : ViewBase
 {
-    private static EquipmentView? m_Instance;
+    private static readonly SingleInstance<EquipmentView> s_Instance = new();
 
     // Scene data: neighbours, controls and panels.
     public ViewBase? m_MainView;
@@ -77,12 +77,7 @@ public partial class EquipmentView : ViewBase
     private GameObject? m_SelectedEquipmentLock;
     private readonly PerkType[] m_PerkTypes = Enum.GetValues<PerkType>().OrderBy(p => (int)p).ToArray();
 
-    static EquipmentView()
-    {
-        Korvane.Engine.GameEngine.TornDown += _ => m_Instance = null;
-    }
-
-    public static EquipmentView? Instance => m_Instance != null && !m_Instance.IsDestroyed ? m_Instance : null;
+    public static EquipmentView? Instance => s_Instance.Instance;
 
     public PerkType SelectedPerk => m_SelectedPerk;
     public EquipmentSelectMode SelectMode => m_EquipmentSelectMode;
@@ -119,7 +114,7 @@ public partial class EquipmentView : ViewBase
 
     protected override void OnInitialized()
     {
-        m_Instance = this;
+        if (!s_Instance.Claim(this, persistent: false)) return;
         m_ExitButton?.OnClick.AddListener(SwitchToReturningView);
         m_NextButton?.OnClick.AddListener(SwitchToAbilityView);
         InitializeButtonListeners();

@@ -1121,6 +1121,7 @@ public class LanguageSchemeDataRecoveryView
     public string ReasonInvalidDevice = "";
     public string ReasonDeviceNotMatched = "";
     public string ReasonUnknown = "";
+    public string TicketNotClosed = "";
 }
 
 public class LanguageSchemeXHR

@@ -32,6 +32,7 @@ public static class MenuScene
         var loadout = Korvane.Catalogue.EquipmentViewLayout.Build(canvas.Transform);
         loadout.m_MainView = title;
         title.m_LoadoutView = loadout;
+        DataRecoveryCenterScreen.Build(canvas.Transform).m_MainView = title;
         var topBar = BuildTopBar(canvas.Transform);
         var conflict = BuildConflictPopup(canvas.Transform);
         var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();

@@ -21,7 +21,7 @@ public class LanguageSchemeTests
         ("game", 148), ("gameResult", 17), ("tutorial", 24), ("warShop", 80), ("waveDefenseShop", 21),
         ("GameLengthView", 14), ("SpawnSpeedView", 8), ("Time", 3), ("Jukebox", 1), ("CharacterUpgradeView", 17),
         ("ShootingRange", 16), ("Interaction", 10), ("Tier", 16), ("Privilege", 28), ("Stronghold", 28),
-        ("TotallyRandomMess", 24), ("DataRecovery", 2), ("DataRecoveryView", 33), ("XHR", 5), ("DataConflictResolutionView", 14),
+        ("TotallyRandomMess", 24), ("DataRecovery", 2), ("DataRecoveryView", 34), ("XHR", 5), ("DataConflictResolutionView", 14),
     ];
 
     private static readonly string[] Skills =
