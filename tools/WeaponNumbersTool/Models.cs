@@ -57,8 +57,8 @@ internal static class Models
     private static Trait Hv(string m, int price, int clip, float rof = 1, float cal = 1, F fire = Auto, ProjectileType? projectile = null, int pen = 0)
         => new(m, T.HeavyWeapon, price, fire, clip, rof, cal, Pen: pen, Projectile: projectile);
 
-    private static Trait Fl(string m, int price, int clip, float rng = 1, WeaponAnimationType? anim = null)
-        => new(m, T.FlameWeapon, price, Auto, clip, Rng: rng, Anim: anim);
+    private static Trait Fl(string m, int price, int clip, float cal = 1, float rng = 1, WeaponAnimationType? anim = null)
+        => new(m, T.FlameWeapon, price, Auto, clip, Cal: cal, Rng: rng, Anim: anim);
 
     public static readonly Trait[] All =
     {
@@ -78,7 +78,7 @@ internal static class Models
         // Revolvers: speed loaders, except the single-action gun loaded a round at a time.
         Rv("MP412", 375, 6), Rv("ColtPython", 500, 6, cal: 1.05f), Rv("Rhino", 800, 6, rof: 1.15f), Rv("Unica6", 500, 6, rof: 1.1f),
         Rv("RagingBull", 1500, 5, rof: 0.85f, cal: 1.25f), Rv("M500", 2000, 5, rof: 0.75f, cal: 1.45f),
-        Rv("Webley", 0, 6), Rv("ColtM1873", 0, 6, rof: 0.7f, cal: 1.1f, insert: true), Rv("Derringer", 0, 2, rof: 1.3f, cal: 0.9f, rng: 0.6f),
+        Rv("Webley", 0, 6), Rv("ColtM1873", 0, 6, rof: 0.7f, cal: 1.1f, insert: true), Rv("Derringer", 0, 2, rof: 1.3f, cal: 0.6f, rng: 0.6f),
 
         // Submachine guns.
         Sm("VZ61", 150, 20, rof: 1.15f, cal: 0.75f), Sm("MP5", 300, 30, spread: 0.9f), Sm("MPX", 350, 30, rof: 1.05f), Sm("Colt9mmSMG", 375, 32, rof: 0.85f),
@@ -170,7 +170,7 @@ internal static class Models
         Hv("M242", 7000, 100, rof: 0.25f, cal: 3.5f, fire: Auto, pen: 2), Hv("Vulcan", 8000, 500, rof: 2f, cal: 1.5f, pen: 1),
 
         // Flame weapons.
-        Fl("XM17FlameSideArm", 550, 40, rng: 0.6f, anim: WeaponAnimationType.Pistol), Fl("FA1Flamer", 1000, 100, rng: 0.9f),
+        Fl("XM17FlameSideArm", 550, 40, cal: 0.6f, rng: 0.6f, anim: WeaponAnimationType.Pistol), Fl("FA1Flamer", 1000, 100, rng: 0.9f),
         Fl("XM3Flamethrower", 2000, 150), Fl("XM1FlameUnit", 2500, 200, rng: 1.3f),
     };
 }

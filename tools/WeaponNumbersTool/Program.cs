@@ -142,13 +142,20 @@ public static class Program
     private static void Level(List<(Trait Trait, float Power, WeaponNumbers Row)> built)
     {
         static double Tilt(Trait t) => Math.Pow(t.Cal, 0.3) * Math.Pow(t.Rof, 0.25);
-        var cheapest = built.Where(b => b.Trait.Price > 0).MinBy(b => b.Trait.Price);
-        double floor = Strength.Score(cheapest.Row), floorTilt = Tilt(cheapest.Trait);
-        // The line rises as the cheapest model would if it were built at the dear end.
-        double growth = Strength.Score(Build(cheapest.Trait, 1, new())) / floor;
+        // The line runs through a plain model of the category (no tilts, the category's magazine) built at either end.
+        var cheapest = built.Where(b => b.Trait.Price > 0).MinBy(b => b.Trait.Price).Trait;
+        var profile = Profiles.ByType[cheapest.Type];
+        var plain = cheapest with
+        {
+            Clip = cheapest.Projectile != null ? cheapest.Clip : profile.Clip, Rof = cheapest.Projectile != null ? cheapest.Rof : 1, Cal = 1, Spread = 1, Rng = 1, Rel = 1, Pellets = 0, Burst = 0, BurstRate = 0,
+            Fire = cheapest.Fire == WeaponFireType.Burst ? WeaponFireType.SemiAuto : cheapest.Fire,
+            Insert = cheapest.Type == WeaponType.Shotgun, Anim = null, Sub = null,
+        };
+        double floor = Strength.Score(Build(plain, 0, new()));
+        double growth = Strength.Score(Build(plain, 1, new())) / floor;
         foreach (var (t, p, n) in built)
         {
-            double target = floor * Math.Pow(growth, p) * Tilt(t) / floorTilt;
+            double target = floor * Math.Pow(growth, p) * Tilt(t);
             n.Damage = RoundDamage((float)(n.Damage * target / Strength.Score(n)));
         }
     }

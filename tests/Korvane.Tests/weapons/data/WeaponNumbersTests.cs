@@ -114,6 +114,51 @@ public class WeaponNumbersTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
+    private static readonly WeaponType[] s_Bullets =
+    {
+        WeaponType.Pistol, WeaponType.Revolver, WeaponType.SMG, WeaponType.AssaultRifle, WeaponType.LMG, WeaponType.DMR, WeaponType.SniperRifle,
+    };
+
+    /// <summary>Which kinds of weapon an attachment fits: shells on shotguns, blast heads on launchers, under-barrel launchers on rifles.</summary>
+    public static TheoryData<WeaponAttachmentType, WeaponType[]> Fits => new()
+    {
+        { WeaponAttachmentType.AmmoBuckShot, new[] { WeaponType.Shotgun } },
+        { WeaponAttachmentType.AmmoFlechette, new[] { WeaponType.Shotgun } },
+        { WeaponAttachmentType.AmmoSlug, new[] { WeaponType.Shotgun } },
+        { WeaponAttachmentType.TightChoke, new[] { WeaponType.Shotgun } },
+        { WeaponAttachmentType.ShellCarrier, new[] { WeaponType.Shotgun } },
+        // Crossbow bolts explode too.
+        { WeaponAttachmentType.AmmoExplosive, new[] { WeaponType.Shotgun, WeaponType.SniperRifle } },
+        { WeaponAttachmentType.AmmoHE, new[] { WeaponType.GrenadeLauncher, WeaponType.RocketLauncher } },
+        { WeaponAttachmentType.AmmoAP, new[] { WeaponType.GrenadeLauncher, WeaponType.RocketLauncher } },
+        { WeaponAttachmentType.AmmoHEAP, new[] { WeaponType.GrenadeLauncher, WeaponType.RocketLauncher } },
+        { WeaponAttachmentType.AmmoHP, s_Bullets },
+        { WeaponAttachmentType.AmmoFMJ, s_Bullets },
+        { WeaponAttachmentType.Silencer, new[] { WeaponType.Pistol, WeaponType.SMG, WeaponType.AssaultRifle, WeaponType.LMG, WeaponType.DMR, WeaponType.SniperRifle } },
+        { WeaponAttachmentType.UnderBarrelGrenadeLauncher, new[] { WeaponType.AssaultRifle } },
+        { WeaponAttachmentType.UnderBarrelShotgun, new[] { WeaponType.AssaultRifle } },
+        { WeaponAttachmentType.VerticalGrip, new[] { WeaponType.SMG, WeaponType.AssaultRifle, WeaponType.LMG, WeaponType.DMR, WeaponType.Shotgun } },
+        { WeaponAttachmentType.LaserSight, s_Bullets.Append(WeaponType.Shotgun).Append(WeaponType.HeavyWeapon).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void An_attachment_slot_sits_only_on_the_kinds_of_weapon_it_fits(WeaponAttachmentType attachment, WeaponType[] kinds)
+    {
+        var offering = Table.All.Where(n => n.Attachments.Contains(attachment)).ToList();
+        Assert.NotEmpty(offering);
+        var wrong = offering.Where(n => !kinds.Contains(n.WeaponType)).Select(n => $"{n.Model} ({n.WeaponType})").ToList();
+        Assert.True(wrong.Count == 0, $"{attachment} on: " + string.Join(", ", wrong));
+    }
+
+    [Fact]
+    public void A_weapon_with_a_built_in_suppressor_takes_no_muzzle_attachment()
+    {
+        var quiet = Table.All.Where(n => n.IntegratedSuppressor).ToList();
+        Assert.Contains(quiet, n => n.Model == "MP5SD");
+        Assert.All(quiet, n => Assert.DoesNotContain(n.Attachments, a => a is WeaponAttachmentType.Silencer or WeaponAttachmentType.Muzzlebrake));
+    }
+
     /// <summary>The catalogue's weapon prices, as sold for cash or gold (the models every profile owns from the start carry only a placeholder).</summary>
     private const string CashPrices =
         "25: Glock17 · 50: Beretta92 · 100: M45A1 · 150: USP, VZ61 · 300: MP5 · 350: MPX · 375: DesertEagle, MP412, Colt9mmSMG · " +
