@@ -127,7 +127,8 @@ public static class Program
             n.ShakeCameraNearBy = true;
             n.ShakeAmount = t.Type == WeaponType.RocketLauncher ? 0.2f : 0.1f;
         }
-        if (t.Quiet && t.Type == WeaponType.SniperRifle && t.Clip == 1) n.DisplayMuzzleflash = false;
+        // Built-in suppressors (and bowstrings) hide the flash as well as the sound.
+        if (t.Quiet) n.DisplayMuzzleflash = false;
         return n;
     }
 
