@@ -20,6 +20,8 @@ public class WeaponNumbersTests
         { "UnderBarrelGrenadeLauncher", WeaponType.GrenadeLauncher, false },
         { "UnderBarrelShotgun", WeaponType.Shotgun, false },
         { "UnderBarrelSix12", WeaponType.Shotgun, false },
+        { "CombinationGunShotgun", WeaponType.Shotgun, false },
+        { "M30Rifle", WeaponType.DMR, false },
         { "Zombie", WeaponType.Melee, false },
         { "HMGV", WeaponType.HeavyWeapon, true },
         { "Technical", WeaponType.HeavyWeapon, true },
@@ -54,6 +56,15 @@ public class WeaponNumbersTests
             Assert.Equal(WeaponAnimationType.Vehicle, n.WeaponAnimationType);
         }
         if (type == WeaponType.Melee) Assert.False(n.ConsumeAmmo);
+    }
+
+    [Fact]
+    public void Every_row_is_a_catalogue_weapon_or_one_of_the_others()
+    {
+        var others = Others.Select(row => (string)row[0]).ToHashSet();
+        var stray = Table.All.Where(n => WeaponNumbers.CatalogueValue(n.Model) == null && !others.Contains(n.Model)).Select(n => n.Model).ToList();
+        Assert.True(stray.Count == 0, "Rows nothing creates: " + string.Join(", ", stray));
+        Assert.All(Table.All.Where(n => n.EmbeddedSubWeapon != null), n => Assert.Contains(n.EmbeddedSubWeapon!, others));
     }
 
     /// <summary>Bounds of one category: damage per trigger pull (all pellets), seconds between pulls, spread, range, magazine, reloads.</summary>
