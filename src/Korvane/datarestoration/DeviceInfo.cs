@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Online;
 
@@ -17,7 +18,7 @@ public sealed record DeviceInfo(string deviceModel, string deviceType, string de
 
     static DeviceInfo()
     {
-        GameEngine.TornDown += _ => s_Current = null;
+        RunState.ResetOnTearDown(() => s_Current = null);
     }
 
     /// <summary>This device (detected on first use; tests set another).</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.DataRestoration;
@@ -17,7 +18,7 @@ public sealed class RestorationSettings
 
     static RestorationSettings()
     {
-        GameEngine.TornDown += _ => s_Current = null;
+        RunState.ResetOnTearDown(() => s_Current = null);
     }
 
     /// <summary>Base address of the web API, e.g. "https://support.example/api/" or "http://127.0.0.1:5080/".</summary>

@@ -316,6 +316,8 @@ public class EquipmentViewTests : ShellTest
         // The next start builds the screen afresh and finds the perk chosen last.
         m_View.m_MarksmanButton!.OnClick.Invoke();
         GlobalData.ActivePerk = null;
+        EngineObject.Destroy(m_View.GameObject);
+        E.Step(1f / 60f);
         var next = EquipmentViewLayout.Build(UiKit.Canvas("Next", 0).Transform);
         next.m_Pictures = m_Pictures;
         next.Initialize();
