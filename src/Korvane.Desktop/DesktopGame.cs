@@ -67,6 +67,10 @@ public sealed class DesktopGame : Game
         else m_Engine.Audio.ReportNoDevice(reason ?? "unknown reason");
         Window.ClientSizeChanged += (_, _) => OnResize();
         Window.TextInput += (_, e) => m_Input.OnTextInput(e);
+        Window.KeyDown += (_, e) => m_Input.OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => m_Input.OnKey(e.Key, false);
+        if (!SdlMouseButtons.TryWatch(m_Input.OnMouseButton))
+            m_Engine.Logger.Warning("Mouse-button events are not available; clicks shorter than a frame may be missed.");
         Activated += (_, _) => m_Input.OnFocus(true);
         Deactivated += (_, _) => m_Input.OnFocus(false);
         base.Initialize();
@@ -210,6 +214,7 @@ public sealed class DesktopGame : Game
     {
         if (disposing)
         {
+            SdlMouseButtons.Stop();
             m_Engine?.Dispose();
             m_Textures?.Dispose();
             m_Fonts?.Dispose();
