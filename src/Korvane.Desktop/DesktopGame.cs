@@ -34,6 +34,7 @@ public sealed class DesktopGame : Game
     private int m_Frames;
     private int m_WindowedWidth, m_WindowedHeight;
     private bool m_Resizing;
+    private FramePacer m_Pacer = new(FramePacer.FallbackRate);
 
     public DesktopGame(HostOptions options)
     {
@@ -88,6 +89,9 @@ public sealed class DesktopGame : Game
         m_Engine.UI.TextMeasurer = new FontTextMeasurer(m_Fonts);
         m_Engine.Input.Clipboard = new SdlClipboard();
         SyncScreenSize();
+        var rate = FramePacer.DisplayRate(Window.Handle);
+        m_Pacer = new FramePacer(rate ?? FramePacer.FallbackRate);
+        m_Engine.Logger.Info($"Frame rate capped at {m_Pacer.Rate:0.##} Hz ({(rate == null ? "the display's rate is unknown" : "the display's rate")}).");
         HostEngine.OpenFirstScene(m_Engine, m_Options);
     }
 
@@ -179,6 +183,12 @@ public sealed class DesktopGame : Game
         m_Textures.EndFrame();
         base.Draw(gameTime);
         if (last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        m_Pacer.EndFrame();
     }
 
     private void DrawFrame()
