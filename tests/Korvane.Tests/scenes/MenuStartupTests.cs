@@ -185,6 +185,26 @@ public class MenuStartupTests : GameTest
         Assert.Equal(longerCloudCopy ? 4242 : folder.Contains("backup") ? 77 : 0, PlayerDataManager.SavedData!.cash);
     }
 
+    [Theory]
+    [InlineData(StandInOutcome.Fail, true)]
+    [InlineData(StandInOutcome.Succeed, false)]
+    public void The_board_buttons_look_disabled_while_signed_out(StandInOutcome signIn, bool faded)
+    {
+        m_Services.signIn.outcome = signIn;
+        BootToMenu();
+        E.Run(2);
+
+        var bar = TopBarView.Instance!;
+        foreach (var button in new[] { bar.m_LeaderboardButton!, bar.m_AchievementsButton! })
+        {
+            Assert.Equal(!faded, button.IsInteractable());
+            var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+            Assert.Equal(faded ? DimWhenDisabled.DimAlpha * UiKit.TextMain.A : UiKit.TextMain.A, icon.Color.A, 4);
+        }
+        // The shop button is always available and never fades.
+        Assert.Equal(UiKit.TextMain.A, bar.m_ShopButton!.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color.A, 4);
+    }
+
     [Fact]
     public void A_second_visit_after_a_sign_in_does_not_reconcile_again()
     {
