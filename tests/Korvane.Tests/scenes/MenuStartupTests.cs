@@ -201,8 +201,9 @@ public class MenuStartupTests : GameTest
             var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
             Assert.Equal(faded ? DimWhenDisabled.DimAlpha * UiKit.TextMain.A : UiKit.TextMain.A, icon.Color.A, 4);
         }
-        // The shop button is always available and never fades.
-        Assert.Equal(UiKit.TextMain.A, bar.m_ShopButton!.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color.A, 4);
+        // The play button is always available and never fades.
+        var play = EngineObject.FindObjectOfType<TitleView>()!.m_PlayButton!;
+        Assert.Equal(UiKit.TextMain.A, play.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Color.A, 4);
     }
 
     [Fact]
