@@ -34,6 +34,10 @@ public sealed class DesktopGame : Game
     private int m_Frames;
     private int m_WindowedWidth, m_WindowedHeight;
     private bool m_Resizing;
+    private FramePacer m_Pacer = new(FramePacer.FallbackRate);
+    private bool m_Captured;
+    private volatile bool m_QuitAsked;
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> m_Signals = new();
 
     public DesktopGame(HostOptions options)
     {
@@ -67,6 +71,17 @@ public sealed class DesktopGame : Game
         else m_Engine.Audio.ReportNoDevice(reason ?? "unknown reason");
         Window.ClientSizeChanged += (_, _) => OnResize();
         Window.TextInput += (_, e) => m_Input.OnTextInput(e);
+        Window.KeyDown += (_, e) => m_Input.OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => m_Input.OnKey(e.Key, false);
+        if (!SdlMouseButtons.TryWatch(m_Input.OnMouseButton))
+            m_Engine.Logger.Warning("Mouse-button events are not available; clicks shorter than a frame may be missed.");
+        // Ctrl+C or a polite kill closes the window as its close button does (the screenshot is still written).
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
+            m_Signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, c =>
+            {
+                c.Cancel = true;
+                m_QuitAsked = true;
+            }));
         Activated += (_, _) => m_Input.OnFocus(true);
         Deactivated += (_, _) => m_Input.OnFocus(false);
         base.Initialize();
@@ -84,6 +99,9 @@ public sealed class DesktopGame : Game
         m_Engine.UI.TextMeasurer = new FontTextMeasurer(m_Fonts);
         m_Engine.Input.Clipboard = new SdlClipboard();
         SyncScreenSize();
+        var rate = FramePacer.DisplayRate(Window.Handle);
+        m_Pacer = new FramePacer(rate ?? FramePacer.FallbackRate);
+        m_Engine.Logger.Info($"Frame rate capped at {m_Pacer.Rate:0.##} Hz ({(rate == null ? "the display's rate is unknown" : "the display's rate")}).");
         HostEngine.OpenFirstScene(m_Engine, m_Options);
     }
 
@@ -147,6 +165,11 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (m_QuitAsked)
+        {
+            Exit();
+            return;
+        }
         m_Input.Poll();
         bool alt = m_Input.Keyboard.IsKeyDown(Keys.LeftAlt) || m_Input.Keyboard.IsKeyDown(Keys.RightAlt);
         if (m_Input.Pressed(Keys.F11) || (alt && m_Input.Pressed(Keys.Enter))) ToggleFullScreen();
@@ -162,19 +185,17 @@ public sealed class DesktopGame : Game
     {
         m_Frames++;
         bool last = m_Options.FrameLimit is int limit && m_Frames >= limit;
-        if (last && m_Options.Screenshot != null)
-        {
-            var pp = GraphicsDevice.PresentationParameters;
-            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            GraphicsDevice.SetRenderTarget(target);
-            DrawFrame();
-            GraphicsDevice.SetRenderTarget(null);
-            SaveScreenshot(target, m_Options.Screenshot);
-        }
+        if (last) CaptureScreenshot();
         DrawFrame();
         m_Textures.EndFrame();
         base.Draw(gameTime);
         if (last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        m_Pacer.EndFrame();
     }
 
     private void DrawFrame()
@@ -190,18 +211,29 @@ public sealed class DesktopGame : Game
         m_Ui.Draw(m_Engine, m_Draw);
     }
 
-    private void SaveScreenshot(RenderTarget2D target, string path)
+    /// <summary>Draws the frame once more into a picture and writes it to --screenshot; a failure is only a warning.</summary>
+    private void CaptureScreenshot()
     {
+        if (m_Options.Screenshot is not { } path || m_Captured || m_Draw == null) return;
+        m_Captured = true;
+        var pp = GraphicsDevice.PresentationParameters;
+        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        DrawFrame();
+        GraphicsDevice.SetRenderTarget(null);
         var picture = new Korvane.Engine.Texture(target.Width, target.Height, "screenshot");
         target.GetData(picture.Pixels);
         // The clear and the batch leave alpha at 1 over the background; keep the file opaque all the same.
         for (int i = 3; i < picture.Pixels.Length; i += 4) picture.Pixels[i] = 255;
-        Korvane.Engine.PngWriter.Save(picture, path);
-        m_Engine.Logger.Info($"Screenshot saved: {Path.GetFullPath(path)} ({target.Width}x{target.Height}).");
+        if (HostPaths.WriteScreenshot(path, s => Korvane.Engine.PngWriter.Write(picture, s)) is { } problem)
+            m_Engine.Logger.Warning($"The screenshot could not be saved to \"{path}\" ({problem}).");
+        else m_Engine.Logger.Info($"Screenshot saved: {Path.GetFullPath(path)} ({target.Width}x{target.Height}).");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Without a frame limit the picture is of the last frame before the window closed.
+        CaptureScreenshot();
         ExitCode = m_Engine is { ExceptionCount: > 0 } ? 1 : 0;
         base.OnExiting(sender, args);
     }
@@ -210,6 +242,8 @@ public sealed class DesktopGame : Game
     {
         if (disposing)
         {
+            SdlMouseButtons.Stop();
+            foreach (var s in m_Signals) s.Dispose();
             m_Engine?.Dispose();
             m_Textures?.Dispose();
             m_Fonts?.Dispose();

@@ -19,6 +19,11 @@ public static class Program
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);
+        if (HostPaths.CheckDataFolder(o.DataDir) is { } bad)
+        {
+            Console.Error.WriteLine(bad);
+            return 2;
+        }
         if (o.Headless) return HeadlessHost.Run(o);
         using var game = new DesktopGame(o);
         game.Run();

@@ -37,6 +37,38 @@ public sealed class InputTests : IDisposable
         m_Engine.Step(1f / 60f);
     }
 
+    [Theory]
+    [InlineData(1, "Pressed 1×")]
+    [InlineData(2, "Pressed 2×")]
+    public void Clicks_shorter_than_a_frame_still_press_the_button(int clicks, string label)
+    {
+        var text = GameObject.Find("Label")!.GetComponent<Text>()!;
+        var c = Showcase.ButtonRect.Center;
+        int x = (int)c.X, y = Window.Y - (int)c.Y;
+        Frame(Mouse(10, 10));
+        // Both events came between two polls; each poll sees the button up.
+        for (int i = 0; i < clicks; i++)
+        {
+            m_Input.OnMouseButton(0, true, x, y);
+            m_Input.OnMouseButton(0, false, x, y);
+        }
+        for (int i = 0; i <= clicks; i++) Frame(Mouse(10, 10));
+        Assert.Equal(label, text.Value);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_polls_is_seen_once_and_repeats_are_not_presses()
+    {
+        Frame(Mouse(10, 10));
+        m_Input.OnKey(XKeys.Space, true);
+        m_Input.OnKey(XKeys.Space, true); // the window's auto-repeat
+        m_Input.OnKey(XKeys.Space, false);
+        Frame(Mouse(10, 10));
+        Assert.True(m_Engine.Input.GetKeyDown(Key.Space) && m_Engine.Input.GetKeyUp(Key.Space));
+        Frame(Mouse(10, 10));
+        Assert.False(m_Engine.Input.GetKeyDown(Key.Space) || m_Engine.Input.GetKey(Key.Space));
+    }
+
     [Fact]
     public void A_mouse_click_in_window_pixels_presses_the_showcase_button()
     {

@@ -8,6 +8,8 @@ namespace Korvane.Desktop.Platform;
 /// <summary>
 /// Reads the mouse, keyboard, typed text, wheel, gamepad and window focus once a frame and hands them
 /// to the engine's input layer: the mouse is pointer 0, in screen pixels from the bottom-left corner.
+/// Key and mouse-button events that came between two polls are handed over first, in order, so a press and
+/// release shorter than a frame still reach the engine.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -16,6 +18,10 @@ public sealed class DesktopInput
     private int m_LastWheel, m_LastHWheel;
     private bool m_WheelKnown;
     private bool? m_PendingFocus;
+    private readonly object m_Lock = new();
+    private readonly List<(int button, bool down, int x, int y)> m_ButtonEvents = new();
+    private readonly List<(Key key, bool down)> m_KeyEvents = new();
+    private readonly HashSet<Key> m_KeysDown = new();
 
     public MouseState Mouse { get; private set; }
     public KeyboardState Keyboard { get; private set; }
@@ -26,6 +32,20 @@ public sealed class DesktopInput
 
     public void OnTextInput(TextInputEventArgs e) => m_Typed.Add(e.Character);
     public void OnFocus(bool focused) => m_PendingFocus = focused;
+
+    /// <summary>A key event of the window (repeats of a held key are ignored).</summary>
+    public void OnKey(XKeys k, bool down)
+    {
+        var key = Map(k);
+        if (key == Key.None || (down ? !m_KeysDown.Add(key) : !m_KeysDown.Remove(key))) return;
+        m_KeyEvents.Add((key, down));
+    }
+
+    /// <summary>A mouse-button event (0 left, 1 right, 2 middle) at window pixels, y down; may come from SDL's event thread.</summary>
+    public void OnMouseButton(int button, bool down, int x, int y)
+    {
+        lock (m_Lock) m_ButtonEvents.Add((button, down, x, y));
+    }
 
     public bool Pressed(XKeys k) => Keyboard.IsKeyDown(k) && !PreviousKeyboard.IsKeyDown(k);
 
@@ -62,6 +82,8 @@ public sealed class DesktopInput
         if (m_PendingFocus is bool focus) input.FeedFocus(focus);
         m_PendingFocus = null;
 
+        foreach (var (key, down) in m_KeyEvents) input.FeedKey(key, down);
+        m_KeyEvents.Clear();
         m_Held.Clear();
         foreach (var k in Keyboard.GetPressedKeys())
         {
@@ -69,9 +91,21 @@ public sealed class DesktopInput
             if (key != Key.None) m_Held.Add(key);
         }
         input.FeedKeys(m_Held);
+        // What the poll saw is the truth from here on (a key let go while another window had focus sends no event).
+        m_KeysDown.Clear();
+        m_KeysDown.UnionWith(m_Held);
         foreach (var c in m_Typed) input.FeedChar(c);
         m_Typed.Clear();
 
+        lock (m_Lock)
+        {
+            foreach (var (button, down, x, y) in m_ButtonEvents)
+            {
+                input.FeedMousePosition(new System.Numerics.Vector2(x, windowSize.Y - y));
+                input.FeedMouseButton((MouseButton)button, down);
+            }
+            m_ButtonEvents.Clear();
+        }
         var m = Mouse;
         bool left = m.LeftButton == ButtonState.Pressed, right = m.RightButton == ButtonState.Pressed, middle = m.MiddleButton == ButtonState.Pressed;
         bool inside = m.X >= 0 && m.Y >= 0 && m.X < windowSize.X && m.Y < windowSize.Y;

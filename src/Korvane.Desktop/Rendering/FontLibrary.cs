@@ -83,6 +83,18 @@ public sealed class FontLibrary : IDisposable
         return system.GetFont(Math.Clamp(MathF.Round(pixelSize), 4f, 512f));
     }
 
+    /// <summary>The text has a character of the CJK fonts (Hangul, kana, Han, CJK punctuation and full-width forms).</summary>
+    public static bool HasCjk(string text)
+    {
+        foreach (var ch in text)
+            if (ch is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF')
+                return true;
+        return false;
+    }
+
+    /// <summary>How far the second stroke of a faux-bold label sits from the first, in pixels.</summary>
+    public static float FauxBoldOffset(float pixelSize) => MathF.Max(1f, pixelSize / 30f);
+
     /// <summary>Characters of the text that no font of the chain has (spaces and controls aside).</summary>
     public List<int> MissingGlyphs(string text, string? language = null)
     {

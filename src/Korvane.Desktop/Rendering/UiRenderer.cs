@@ -126,7 +126,11 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         float k = c.FontSize / font.FontSize;
         // The run's box: left edge and line top (y down here).
         var pos = new XVector2(c.Rect.X, m_Height - (c.Rect.Y + c.Rect.Height));
-        font.DrawText(this, c.Text, pos, DrawContext.Premultiply(c.Color), 0f, XVector2.Zero, new XVector2(k, k));
+        var colour = DrawContext.Premultiply(c.Color);
+        font.DrawText(this, c.Text, pos, colour, 0f, XVector2.Zero, new XVector2(k, k));
+        // The CJK fonts come in one weight only: a bold label is drawn twice, a hair apart, to match the Latin bold.
+        if (c.Bold && FontLibrary.HasCjk(c.Text))
+            font.DrawText(this, c.Text, pos + new XVector2(FontLibrary.FauxBoldOffset(c.FontSize), 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
     }
 
     private void UseTexture(Korvane.Engine.Texture t, DrawContext dc)

@@ -22,8 +22,10 @@ public sealed class MemoryClipboard : IClipboard
 /// Pointer, keys, typed text, mouse wheel, back key, gamepad and window focus for the current frame.
 ///
 /// The host feeds raw state with the Feed… methods at any time between frames (state stays as fed until
-/// changed); <see cref="BeginFrame"/> turns it into this frame's held / pressed / released values. A key
-/// or touch pressed and released between two frames still shows as pressed (and released) in the next one.
+/// changed); <see cref="BeginFrame"/> turns it into this frame's held / pressed / released values. Key and
+/// mouse-button changes are queued in the order fed: a press and release between two frames show as pressed
+/// and released in the next one, and a release followed by a new press (or a second tap) waits for the
+/// following frame, so no press or release is lost or merged. A touch tapped between frames shows likewise.
 ///
 /// Coordinates are screen pixels with the origin at the bottom-left corner and y up, the same space as
 /// UI positions; a host whose window has y down feeds (x, height − y).
@@ -39,11 +41,9 @@ public sealed class InputSystem : EngineModule
 
     // --- raw state as fed ---
     private readonly bool[] m_KeyRaw = new bool[KeyCount];
-    private readonly bool[] m_KeyPressedGap = new bool[KeyCount];
-    private readonly bool[] m_KeyReleasedGap = new bool[KeyCount];
+    private readonly List<Transition> m_KeyQueue = new();
     private readonly bool[] m_MouseRaw = new bool[3];
-    private readonly bool[] m_MousePressedGap = new bool[3];
-    private readonly bool[] m_MouseReleasedGap = new bool[3];
+    private readonly List<Transition> m_MouseQueue = new();
     private Vector2 m_MouseRawPos;
     private Vector2 m_MousePressPos;
     private bool m_MouseRawPresent;
@@ -77,6 +77,13 @@ public sealed class InputSystem : EngineModule
     internal bool SuppressKeyBindings;
     private bool m_AnyKey, m_AnyKeyDown;
 
+    /// <summary>One press or release as fed; the mouse's carries the pointer position at that moment.</summary>
+    private readonly record struct Transition(int Index, bool Down, Vector2 Position);
+
+    // Scratch of the frame's queue pass (no allocation per frame).
+    private readonly bool[] m_Deferred = new bool[KeyCount];
+    private readonly List<Transition> m_Later = new();
+
     private sealed class RawTouch
     {
         public Vector2 Position, PressPosition;
@@ -102,8 +109,8 @@ public sealed class InputSystem : EngineModule
     {
         int k = (int)key;
         if (key == Key.None || (uint)k >= KeyCount) return;
-        if (down && !m_KeyRaw[k]) m_KeyPressedGap[k] = true;
-        if (!down && m_KeyRaw[k]) m_KeyReleasedGap[k] = true;
+        if (down == m_KeyRaw[k]) return;
+        m_KeyQueue.Add(new Transition(k, down, default));
         m_KeyRaw[k] = down;
     }
 
@@ -139,12 +146,8 @@ public sealed class InputSystem : EngineModule
         int b = (int)button;
         if ((uint)b >= 3) return;
         m_MouseRawPresent = true;
-        if (down && !m_MouseRaw[b])
-        {
-            m_MousePressedGap[b] = true;
-            if (button == MouseButton.Left) m_MousePressPos = m_MouseRawPos;
-        }
-        if (!down && m_MouseRaw[b]) m_MouseReleasedGap[b] = true;
+        if (down == m_MouseRaw[b]) return;
+        m_MouseQueue.Add(new Transition(b, down, m_MouseRawPos));
         m_MouseRaw[b] = down;
     }
 
@@ -213,13 +216,9 @@ public sealed class InputSystem : EngineModule
 
         double now = Engine.Clock.RealtimeSinceStartupDouble;
         m_AnyKey = m_AnyKeyDown = false;
+        TakeTransitions(m_KeyQueue, m_KeyHeld, m_KeyDown, m_KeyUp, out _);
         for (int k = 1; k < KeyCount; k++)
         {
-            bool wasHeld = m_KeyHeld[k];
-            m_KeyHeld[k] = m_KeyRaw[k];
-            m_KeyDown[k] = m_KeyPressedGap[k] || (m_KeyRaw[k] && !wasHeld);
-            m_KeyUp[k] = m_KeyReleasedGap[k] || (!m_KeyRaw[k] && wasHeld);
-            m_KeyPressedGap[k] = m_KeyReleasedGap[k] = false;
             m_KeyRepeat[k] = false;
             if (m_KeyDown[k])
             {
@@ -235,16 +234,12 @@ public sealed class InputSystem : EngineModule
             m_AnyKeyDown |= m_KeyDown[k];
         }
 
-        for (int b = 0; b < 3; b++)
-        {
-            bool wasHeld = m_MouseHeld[b];
-            m_MouseHeld[b] = m_MouseRaw[b];
-            m_MouseDown[b] = m_MousePressedGap[b] || (m_MouseRaw[b] && !wasHeld);
-            m_MouseUp[b] = m_MouseReleasedGap[b] || (!m_MouseRaw[b] && wasHeld);
-            m_MousePressedGap[b] = m_MouseReleasedGap[b] = false;
-        }
+        // A frame with a press or release shows the pointer where the last of them happened (a quick tap followed by
+        // a move still lands on what was tapped); the move shows in the next frame.
+        var lastAt = TakeTransitions(m_MouseQueue, m_MouseHeld, m_MouseDown, m_MouseUp, out var pressAt);
+        if (pressAt is Vector2 at) m_MousePressPos = at;
         m_MousePrevPos = m_MousePos;
-        m_MousePos = m_MouseRawPos;
+        m_MousePos = lastAt ?? m_MouseRawPos;
         MousePresent = m_MouseRawPresent;
         if (m_MouseDown[0]) m_MousePressFrame = Engine.Clock.FrameCount;
         MouseScrollDelta = m_WheelRaw;
@@ -277,14 +272,62 @@ public sealed class InputSystem : EngineModule
         _ => s.IsHeld(b),
     };
 
+    /// <summary>
+    /// Applies queued transitions in order to the held states, one press and one release per button a frame:
+    /// a press after this frame's release, or a second release, waits with everything after it for that button.
+    /// Returns the position of the last transition taken; <paramref name="leftPressAt"/> is where button 0 went down.
+    /// </summary>
+    private Vector2? TakeTransitions(List<Transition> queue, bool[] held, bool[] down, bool[] up, out Vector2? leftPressAt)
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        leftPressAt = null;
+        Vector2? lastAt = null;
+        if (queue.Count == 0) return null;
+        Array.Clear(m_Deferred);
+        m_Later.Clear();
+        foreach (var t in queue)
+        {
+            int i = t.Index;
+            if (m_Deferred[i] || (t.Down ? down[i] || up[i] : up[i]))
+            {
+                m_Deferred[i] = true;
+                m_Later.Add(t);
+                continue;
+            }
+            if (t.Down)
+            {
+                down[i] = true;
+                if (i == 0) leftPressAt = t.Position;
+            }
+            else up[i] = true;
+            held[i] = t.Down;
+            lastAt = t.Position;
+        }
+        queue.Clear();
+        queue.AddRange(m_Later);
+        return lastAt;
+    }
+
     private bool m_CancelReleases;
     private readonly List<int> m_Ended = new();
 
     private void ReleaseAllRaw()
     {
         m_CancelReleases = true;
-        for (int k = 1; k < KeyCount; k++) FeedKey((Key)k, false);
-        for (int b = 0; b < 3; b++) FeedMouseButton((MouseButton)b, false);
+        // Presses still waiting are dropped: only what is held now gets its (cancelled) release.
+        m_KeyQueue.Clear();
+        m_MouseQueue.Clear();
+        for (int k = 1; k < KeyCount; k++)
+        {
+            m_KeyRaw[k] = m_KeyHeld[k];
+            FeedKey((Key)k, false);
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            m_MouseRaw[b] = m_MouseHeld[b];
+            FeedMouseButton((MouseButton)b, false);
+        }
         FeedTouchesEnded();
         m_PadRaw = default;
         m_TypedRaw.Clear();

@@ -22,6 +22,8 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     private static bool s_RecoveryNoticePending;
     private static string? s_KeptAsideFile;
     private static bool s_RestoredFromBackup;
+    private static ProfileRecovery s_Recovery;
+    private static bool s_SaveFailed, s_SaveFailureTold, s_SaveFailureNoticePending;
 
     static PlayerDataManager()
     {
@@ -34,6 +36,8 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
             s_RecoveryNoticePending = false;
             s_KeptAsideFile = null;
             s_RestoredFromBackup = false;
+            s_Recovery = ProfileRecovery.None;
+            s_SaveFailed = s_SaveFailureTold = s_SaveFailureNoticePending = false;
             CloudSave = null;
         });
     }
@@ -67,6 +71,33 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     /// <summary>After an unreadable file: true when "userdata.bak" took its place, false when a new profile was made.</summary>
     public static bool RestoredFromBackup => s_RestoredFromBackup;
 
+    /// <summary>What took the place of an unreadable (or missing) profile file in this run; the cloud copy counts when
+    /// the start-up reconciliation restored it afterwards.</summary>
+    public static ProfileRecovery Recovery => s_Recovery;
+
+    /// <summary>The reconciliation replaced this run's recovered profile with the cloud copy.</summary>
+    public static void NoteRestoredFromCloud()
+    {
+        if (s_RecoveredFromUnreadableFile) s_Recovery = ProfileRecovery.CloudCopy;
+    }
+
+    /// <summary>The last save of this run failed: progress is not being kept.</summary>
+    public static bool SaveFailing => s_SaveFailed;
+
+    /// <summary>The folder the profile is saved in.</summary>
+    public static string? Folder => m_FilePath == null ? null : Path.GetDirectoryName(m_FilePath);
+
+    /// <summary>A failed save waits to be told (see <see cref="TakeSaveFailureNotice"/>).</summary>
+    public static bool SaveFailureNoticePending => s_SaveFailureNoticePending;
+
+    /// <summary>True once per run after a save failed, so the player is told a single time.</summary>
+    public static bool TakeSaveFailureNotice()
+    {
+        if (!s_SaveFailureNoticePending) return false;
+        s_SaveFailureNoticePending = false;
+        return true;
+    }
+
     /// <summary>True once after a recovery, so the menu tells the player a single time.</summary>
     public static bool TakeRecoveryNotice()
     {
@@ -79,15 +110,17 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     {
         m_FilePath = Path.Combine(DataDirectory ?? ProfilePaths.DataDirectory(Engine), ProfilePaths.FileName);
         Encryptor.UsePassPhrase(ProfilePassPhrase.Resolve(ProfilePaths.ConfigDirectory(Engine)));
+        ProfileFile.RemoveStaleTemporaries(m_FilePath, Log.Info);
 
         if (!IsSaveFileExists() && !File.Exists(BackupPath))
         {
             Log.Info("No Save File Found. Create New One.");
             CreateNewSaveFile();
-            Save();
-            Log.Info("New Save File Created.");
+            if (Save()) Log.Info("New Save File Created.");
         }
-        Load();
+        // A first launch whose new profile could not be written plays on with it: there is nothing to read back.
+        if (IsSaveFileExists() || File.Exists(BackupPath)) Load();
+        else Invoke(nameof(RaiseDataLoaded), 0.1f);
         DependencyController.SetLoaded(nameof(PlayerDataManager), DependencyType.Global);
         Log.Info("Data Loaded from Disk.");
     }
@@ -123,16 +156,22 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     public static bool TryRead(string path, out PlayerData data, out string problem)
     {
         data = null!;
+        string text = "";
         try
         {
-            data = ProfileJson.Deserialize(Encryptor.Decrypt(ProfileFile.ReadJoined(path)));
+            text = ProfileFile.ReadJoined(path).Trim();
+            if (text.Length == 0)
+            {
+                problem = "the file is empty";
+                return false;
+            }
+            data = ProfileJson.Deserialize(Encryptor.Decrypt(text));
             problem = "";
             return true;
         }
         catch (FileNotFoundException) { problem = "the file is missing"; }
         catch (DirectoryNotFoundException) { problem = "the file is missing"; }
-        catch (FormatException) { problem = "it is not Base64 text"; }
-        catch (CryptographicException) { problem = "it cannot be deciphered with this pass phrase"; }
+        catch (Exception e) when (e is FormatException or CryptographicException) { problem = ProfileFile.DescribeUndecipherable(text); }
         catch (JsonException) { problem = "it does not hold a profile"; }
         catch (IOException e) { problem = "it cannot be opened: " + e.GetType().Name; }
         catch (UnauthorizedAccessException) { problem = "it cannot be opened: access denied"; }
@@ -157,6 +196,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         s_RecoveredFromUnreadableFile = true;
         s_RecoveryNoticePending = true;
         s_RestoredFromBackup = false;
+        s_Recovery = ProfileRecovery.NewProfile;
 
         bool backupReadable = false;
         PlayerData fromBackup = null!;
@@ -179,6 +219,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
             }
             Log.Warning($"The profile file could not be read ({problem}).{kept} The profile was restored from \"userdata.bak\".");
             s_RestoredFromBackup = true;
+            s_Recovery = ProfileRecovery.Backup;
             return fromBackup;
         }
 
@@ -206,11 +247,14 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         try
         {
             ProfileFile.WriteAtomic(m_FilePath, Encryptor.Encrypt(ProfileJson.Serialize(m_SavedData)) + "\n");
+            s_SaveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The profile could not be saved ({e.GetType().Name}); the last saved file is kept.");
+            s_SaveFailed = true;
+            if (!s_SaveFailureTold) s_SaveFailureTold = s_SaveFailureNoticePending = true;
             return false;
         }
     }
@@ -375,4 +419,16 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
 
     public static List<CharacterUpgrade> CreateInitialCharacterUpgrades()
         => new() { CreateCharacterUpgrade(CharacterUpgradeType.EnhanceHealth), CreateCharacterUpgrade(CharacterUpgradeType.EnhanceArmor) };
+}
+
+/// <summary>What became of a profile file that could not be read.</summary>
+public enum ProfileRecovery
+{
+    None,
+    /// <summary>"userdata.bak" took its place.</summary>
+    Backup,
+    /// <summary>A new profile was started.</summary>
+    NewProfile,
+    /// <summary>The cloud copy replaced the backup or the new profile during the start-up reconciliation.</summary>
+    CloudCopy,
 }

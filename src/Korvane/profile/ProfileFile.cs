@@ -57,6 +57,36 @@ public static class ProfileFile
         catch (UnauthorizedAccessException) { }
     }
 
+    /// <summary>
+    /// Deletes the half-done temporaries a write interrupted by a crash leaves behind ("userdata.tmp",
+    /// "userdata.bak.tmp"). The write renames them only once whole, so the real files never depend on them.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path, Action<string>? log = null)
+    {
+        foreach (var temp in new[] { path + TempSuffix, path + BackupSuffix + TempSuffix })
+        {
+            if (!File.Exists(temp)) continue;
+            TryDelete(temp);
+            if (!File.Exists(temp)) log?.Invoke($"Removed the stale temporary file \"{Path.GetFileName(temp)}\".");
+        }
+    }
+
+    /// <summary>Why a non-empty profile text could not be deciphered, told apart by what it looks like.</summary>
+    public static string DescribeUndecipherable(string text)
+    {
+        int body = text.Length;
+        while (body > 0 && text[body - 1] == '=') body--;
+        for (int i = 0; i < body; i++)
+        {
+            char c = text[i];
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '+' || c == '/')) return "it is not Base64 text";
+        }
+        if (text.Length - body > 2) return "it is not Base64 text";
+        // Base64 of the cipher comes in groups of 4 characters and whole 8-byte blocks.
+        if (text.Length % 4 != 0 || body * 6 / 8 % 8 != 0) return "it is cut short or damaged";
+        return "it cannot be deciphered with this pass phrase, or it is damaged";
+    }
+
     /// <summary>Moves an unreadable file aside under a new name next to it and returns that name.</summary>
     public static string SetAside(string path)
     {

@@ -4,6 +4,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Online;
+using Korvane.Online.UI;
 using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Sound;
@@ -91,6 +92,7 @@ public class StartScene : Component
             {
                 Log.Info("Local Data is outdated. Saving into local.");
                 PlayerDataManager.SavedData = cloud;
+                PlayerDataManager.NoteRestoredFromCloud();
                 PlayerDataManager.Instance?.Save();
                 StartGame();
             }
@@ -107,17 +109,36 @@ public class StartScene : Component
     }
 
     /// <summary>
-    /// Once per run, after the profile file could not be read: says what happened to it. The text tree has no
-    /// entry for this, so the sentence is fixed; the file names are the ones the player finds in the data folder.
+    /// Once per run each: what became of a profile file that could not be read (after the reconciliation, so a
+    /// restored cloud copy is named as such), and that progress is not being kept while the folder refuses saves.
+    /// The sentences are the stand-ins' own (the text tree has no place for them).
     /// </summary>
-    private static void TellAboutRecoveredProfile()
+    public static string? ProfileNotice()
     {
-        if (!PlayerDataManager.TakeRecoveryNotice()) return;
-        var kept = PlayerDataManager.KeptAsideFile is { } f ? $" The unreadable file was kept as \"{Path.GetFileName(f)}\"." : "";
-        var what = PlayerDataManager.RestoredFromBackup
-            ? "Your saved profile could not be read, so the previous save was restored."
-            : "Your saved profile could not be read, so a new profile was started.";
-        Dialog.Alert(new AlertOptions { message = what + kept });
+        var parts = new List<string>();
+        if (PlayerDataManager.TakeRecoveryNotice())
+        {
+            parts.Add(StandInTexts.Get(PlayerDataManager.Recovery switch
+            {
+                ProfileRecovery.Backup => "notice.backup",
+                ProfileRecovery.CloudCopy => "notice.cloud",
+                _ => "notice.newProfile",
+            }));
+            if (PlayerDataManager.KeptAsideFile is { } f) parts.Add(StandInTexts.Get("notice.keptAs", Path.GetFileName(f)));
+        }
+        if (PlayerDataManager.TakeSaveFailureNotice()) parts.Add(StandInTexts.Get("notice.cannotSave", PlayerDataManager.Folder ?? ""));
+        return parts.Count == 0 ? null : string.Join(" ", parts);
+    }
+
+    private static void TellAboutProfile()
+    {
+        if (ProfileNotice() is { } message) Dialog.Alert(new AlertOptions { message = message });
+    }
+
+    /// <summary>A save that fails later in the run is told as well, once.</summary>
+    protected override void Update()
+    {
+        if (m_GameStarted && PlayerDataManager.SaveFailureNoticePending) TellAboutProfile();
     }
 
     private void StartGame()
@@ -130,7 +151,7 @@ public class StartScene : Component
         m_GameStarted = true;
 
         ViewManager.Instance?.Initialize();
-        TellAboutRecoveredProfile();
+        TellAboutProfile();
 
         if (m_BlackscreenAnimator != null)
         {

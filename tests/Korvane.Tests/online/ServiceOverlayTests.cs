@@ -238,6 +238,7 @@ public class ServiceOverlayTests : ShellTest
         }
         """;
 
+    /// <summary>The rows as drawn; a row drawn faded (locked, no score) is marked with a leading "~".</summary>
     private static List<(string, string)> Shown(BoardScreen board)
     {
         var rows = new List<(string, string)>();
@@ -245,10 +246,14 @@ public class ServiceOverlayTests : ShellTest
         for (int i = 0; i < content.ChildCount; i++)
         {
             var row = content.GetChild(i);
-            rows.Add((row.Find("Name")!.GameObject.GetComponent<Text>()!.Value, row.Find("Value")!.GameObject.GetComponent<Text>()!.Value));
+            bool faded = row.GameObject.GetComponent<CanvasGroup>() is { Alpha: < 1f };
+            rows.Add(((faded ? "~" : "") + row.Find("Name")!.GameObject.GetComponent<Text>()!.Value, row.Find("Value")!.GameObject.GetComponent<Text>()!.Value));
         }
         return rows;
     }
+
+    /// <summary>The rows that are not faded.</summary>
+    private static List<(string, string)> Reached(BoardScreen board) => Shown(board).Where(r => !r.Item1.StartsWith('~')).ToList();
 
     private static string SummaryOf(BoardScreen board)
         => board.Transform.Find("Panel")!.Find("Summary")!.GameObject.GetComponent<Text>()!.Value;
@@ -259,12 +264,24 @@ public class ServiceOverlayTests : ShellTest
         Directory.CreateDirectory(Path.GetDirectoryName(Services.Scores.FilePath)!);
         File.WriteAllText(Services.Scores.FilePath, Book);
 
+        // Every leaderboard is listed, an empty one faded with "—"; a score from another build comes last.
         var leaderboards = ServiceOverlays.ShowLeaderboards();
-        Assert.Equal(new[] { ("Bodycount Easy", "50"), ("Front Line Hard", "1,234,567"), ("leaderboard.FromAnotherBuild", "7") }, Shown(leaderboards));
-        Assert.Equal("Best scores on 3 leaderboards", SummaryOf(leaderboards));
+        var boards = Shown(leaderboards);
+        int known = Enum.GetValues<Leaderboard>().Length;
+        Assert.Equal(known + 1, boards.Count);
+        Assert.Equal(("Bodycount Easy", "50"), boards[0]);
+        Assert.Equal(("~Bodycount Normal", "—"), boards[1]);
+        Assert.Equal(new[] { ("Bodycount Easy", "50"), ("Front Line Hard", "1,234,567"), ("leaderboard.FromAnotherBuild", "7") }, Reached(leaderboards));
+        Assert.All(boards.Except(Reached(leaderboards)), r => Assert.Equal("—", r.Item2));
+        Assert.Equal($"3 of {known + 1} leaderboards have a score", SummaryOf(leaderboards));
 
+        // All 87 achievements, locked ones faded; a half-done one is still locked.
         var achievements = ServiceOverlays.ShowAchievements();
-        Assert.Equal(new[] { ("Tier 1", "2025/01/01 00:00:00"), ("Privilege", "2025/02/03 04:05:06") }, Shown(achievements));
+        var all = Shown(achievements);
+        Assert.Equal(87, all.Count);
+        Assert.Equal(new[] { ("Tier 1", "2025/01/01 00:00:00"), ("Privilege", "2025/02/03 04:05:06") }, Reached(achievements));
+        Assert.Contains(("~Level Up", "Locked"), all);
+        Assert.Equal(85, all.Count(r => r == (r.Item1, "Locked") && r.Item1.StartsWith('~')));
         Assert.Equal("2 of 87 unlocked", SummaryOf(achievements));
         Assert.True(leaderboards.IsDestroyed || !leaderboards.GameObject.ActiveSelf); // one list at a time
         Assert.Single(ServiceOverlays.Open);
@@ -291,14 +308,14 @@ public class ServiceOverlayTests : ShellTest
         Settle();
 
         var board = ServiceOverlays.ShowLeaderboards();
-        Assert.Equal(new[] { ("Onslaught Normal", "1,500") }, Shown(board));
+        Assert.Equal(new[] { ("Onslaught Normal", "1,500") }, Reached(board));
         E.Scenes.LoadSceneNow("Other");
         m_Input.Frames(2);
         Assert.False(board.IsDestroyed);
         Assert.Same(board, ServiceOverlays.Top);
 
         var achievements = ServiceOverlays.ShowAchievements();
-        var (name, when) = Assert.Single(Shown(achievements));
+        var (name, when) = Assert.Single(Reached(achievements));
         Assert.Equal("Privilege", name);
         Assert.True(DateTime.TryParseExact(when, Format.TIME, System.Globalization.CultureInfo.InvariantCulture,
             System.Globalization.DateTimeStyles.None, out _), when);

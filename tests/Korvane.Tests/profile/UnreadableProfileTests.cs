@@ -84,6 +84,94 @@ public class UnreadableProfileTests : GameTest
         Assert.Equal(p.cash, PlayerDataManager.SavedData!.cash);
     }
 
+    [Theory]
+    [InlineData("empty", "the file is empty")]
+    [InlineData("blank lines", "the file is empty")]
+    [InlineData("bad Base64", "it is not Base64 text")]
+    [InlineData("truncated", "it is cut short or damaged")]
+    [InlineData("truncated on a group", "it is cut short or damaged")]
+    [InlineData("other pass phrase", "it cannot be deciphered with this pass phrase, or it is damaged")]
+    [InlineData("bad padding", "it cannot be deciphered with this pass phrase, or it is damaged")]
+    [InlineData("bad JSON", "it does not hold a profile")]
+    public void An_unreadable_file_is_told_apart_by_its_cause(string kind, string cause)
+    {
+        Directory.CreateDirectory(DataDir);
+        var whole = Encryptor.Encrypt(Good, ProfilePassPhrase.Default);
+        File.WriteAllText(ProfilePath, kind switch
+        {
+            "empty" => "",
+            "blank lines" => "\n \n",
+            "truncated on a group" => whole[..12] + "\n", // whole Base64 groups, but not whole cipher blocks
+            _ => Content(kind) + "\n",
+        });
+        Assert.False(PlayerDataManager.TryRead(ProfilePath, out _, out var problem));
+        Assert.Equal(cause, problem);
+
+        StartManager();
+        Assert.Contains($"({cause})", Assert.Single(Lines(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void Temporaries_left_by_an_interrupted_save_are_removed_at_start()
+    {
+        ProfileFixtures.WriteProfile(DataDir, Good);
+        File.WriteAllText(ProfilePath + ".tmp", "half a save");
+        File.WriteAllText(ProfilePath + ".bak.tmp", "half a backup");
+
+        StartManager();
+
+        Assert.Equal(77, PlayerDataManager.SavedData!.cash);
+        Assert.False(File.Exists(ProfilePath + ".tmp") || File.Exists(ProfilePath + ".bak.tmp"));
+        Assert.Empty(Lines(LogLevel.Warning));
+        Assert.Contains("Removed the stale temporary file \"userdata.tmp\".", Lines(LogLevel.Info));
+    }
+
+    /// <summary>Makes every save fail the way a read-only or full folder does: the temporary file cannot be made.</summary>
+    private void BlockSaves() => Directory.CreateDirectory(ProfilePath + ".tmp");
+
+    [Fact]
+    public void A_first_launch_that_cannot_save_plays_on_with_a_new_profile_and_says_so_once()
+    {
+        Directory.CreateDirectory(DataDir);
+        BlockSaves();
+
+        StartManager();
+        E.Run(10);
+
+        Assert.NotNull(PlayerDataManager.SavedData);
+        Assert.False(PlayerDataManager.RecoveredFromUnreadableFile); // there was nothing to read
+        Assert.False(PlayerDataManager.TakeRecoveryNotice());
+        Assert.True(PlayerDataManager.SaveFailing);
+        Assert.True(PlayerDataManager.TakeSaveFailureNotice());
+        Assert.Equal(DataDir, PlayerDataManager.Folder);
+        Assert.False(File.Exists(ProfilePath));
+        PlayerDataManager.Instance!.Save();
+        Assert.False(PlayerDataManager.TakeSaveFailureNotice());
+    }
+
+    [Fact]
+    public void Saves_failing_later_keep_the_last_file_tell_once_and_recover_when_the_folder_is_writable()
+    {
+        ProfileFixtures.WriteProfile(DataDir, Good);
+        var manager = StartManager();
+        var before = File.ReadAllText(ProfilePath);
+        Assert.False(PlayerDataManager.TakeSaveFailureNotice());
+
+        BlockSaves();
+        PlayerDataManager.SavedData!.cash = 500;
+        Assert.False(manager.Save());
+        Assert.False(manager.Save());
+        Assert.True(PlayerDataManager.TakeSaveFailureNotice());
+        Assert.False(PlayerDataManager.TakeSaveFailureNotice());
+        Assert.Equal(before, File.ReadAllText(ProfilePath));
+
+        Directory.Delete(ProfilePath + ".tmp");
+        Assert.True(manager.Save());
+        Assert.False(PlayerDataManager.SaveFailing);
+        Assert.True(PlayerDataManager.TryRead(ProfilePath, out var onDisk, out _));
+        Assert.Equal(500, onDisk.cash);
+    }
+
     [Fact]
     public void A_missing_file_with_a_readable_backup_is_restored_from_it()
     {

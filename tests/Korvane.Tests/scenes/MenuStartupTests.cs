@@ -155,6 +155,57 @@ public class MenuStartupTests : GameTest
         Assert.True(CloudVersionsWritten() > seeded); // the menu's own upload of the migrated profile
     }
 
+    // What is in the data folder at start, whether the cloud holds a copy that has played longer, and what the
+    // menu's one notice says (the stand-ins' English sentences).
+    [Theory]
+    [InlineData("unreadable, backup", false, "the previous save was restored", true)]
+    [InlineData("unreadable", false, "a new profile was started", true)]
+    [InlineData("unreadable", true, "your cloud copy was restored", true)]
+    [InlineData("unreadable, backup", true, "your cloud copy was restored", true)]
+    [InlineData("nothing, unwritable", false, "Your progress cannot be saved", false)]
+    [InlineData("nothing, unwritable", true, "Your progress cannot be saved", false)]
+    public void The_menu_notice_names_what_became_of_the_profile(string folder, bool longerCloudCopy, string expected, bool kept)
+    {
+        Directory.CreateDirectory(DataDir);
+        if (folder.StartsWith("unreadable")) File.WriteAllText(ProfilePath, "this is *not* Base64 text\n");
+        if (folder.Contains("backup")) File.WriteAllText(ProfilePath + ".bak", Encryptor.Encrypt("{\"cash\":77}", ProfilePassPhrase.Default) + "\n");
+        if (folder.Contains("unwritable")) Directory.CreateDirectory(ProfilePath + ".tmp");
+        m_Services.signIn.outcome = longerCloudCopy ? StandInOutcome.Succeed : StandInOutcome.Fail;
+        if (longerCloudCopy) SeedCloud(LocalPlayTime + 1000, 4242);
+
+        BootToMenu();
+
+        var dialog = EngineObject.FindObjectOfType<Dialog>()!;
+        Assert.True(Dialog.AlertActive);
+        var notice = dialog.m_AlertText!.Value;
+        Assert.Contains(expected, notice);
+        Assert.Equal(kept, notice.Contains("The unreadable file was kept as \"userdata.unreadable-"));
+        Assert.Equal(folder.Contains("unwritable"), notice.Contains(DataDir));
+        if (!folder.StartsWith("unreadable")) Assert.DoesNotContain("could not be read", notice);
+        Assert.Equal(longerCloudCopy ? 4242 : folder.Contains("backup") ? 77 : 0, PlayerDataManager.SavedData!.cash);
+    }
+
+    [Theory]
+    [InlineData(StandInOutcome.Fail, true)]
+    [InlineData(StandInOutcome.Succeed, false)]
+    public void The_board_buttons_look_disabled_while_signed_out(StandInOutcome signIn, bool faded)
+    {
+        m_Services.signIn.outcome = signIn;
+        BootToMenu();
+        E.Run(2);
+
+        var bar = TopBarView.Instance!;
+        foreach (var button in new[] { bar.m_LeaderboardButton!, bar.m_AchievementsButton! })
+        {
+            Assert.Equal(!faded, button.IsInteractable());
+            var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+            Assert.Equal(faded ? DimWhenDisabled.DimAlpha * UiKit.TextMain.A : UiKit.TextMain.A, icon.Color.A, 4);
+        }
+        // The play button is always available and never fades.
+        var play = EngineObject.FindObjectOfType<TitleView>()!.m_PlayButton!;
+        Assert.Equal(UiKit.TextMain.A, play.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Color.A, 4);
+    }
+
     [Fact]
     public void A_second_visit_after_a_sign_in_does_not_reconcile_again()
     {

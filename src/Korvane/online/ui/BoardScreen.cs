@@ -9,18 +9,24 @@ using Korvane.UI;
 namespace Korvane.Online.UI;
 
 /// <summary>
-/// The leaderboards' and achievements' own screens of the local game services: a list of what the services'
-/// score book holds (best score per leaderboard, unlocked achievements with their time), closed with its button
-/// or the back key. One list at a time: opening the other replaces it. The labels are the services' own and stay
-/// in English.
+/// The leaderboards' and achievements' own screens of the local game services: every leaderboard with its best
+/// score (or "—"), every achievement with the time it was unlocked (locked ones dimmed), then anything the score
+/// book holds that this build does not know; closed with its button or the back key. One list at a time: opening
+/// the other replaces it. The labels are the services' own, in the player's language.
 /// </summary>
 public sealed partial class BoardScreen : ServiceScreen
 {
     public const float RowHeight = 46f;
+    public const string NoScore = "—";
+    /// <summary>Alpha of a row not yet reached (locked achievement, leaderboard without a score).</summary>
+    public const float PendingRowAlpha = 0.45f;
+
+    /// <summary>One line of a list; <paramref name="Done"/> is false for a locked achievement or an empty leaderboard.</summary>
+    public readonly record struct Row(string Name, string Value, bool Done);
 
     public string Title { get; private set; } = "";
     public string Summary { get; private set; } = "";
-    public IReadOnlyList<(string name, string value)> Rows { get; private set; } = Array.Empty<(string, string)>();
+    public IReadOnlyList<Row> Rows { get; private set; } = Array.Empty<Row>();
     public Button? CloseButton { get; private set; }
     public RectTransform? Content { get; private set; }
 
@@ -40,52 +46,53 @@ public sealed partial class BoardScreen : ServiceScreen
     public static BoardScreen ShowLeaderboards()
     {
         var rows = LeaderboardRows(Book);
-        var summary = rows.Count switch
-        {
-            0 => "No scores yet.",
-            1 => "Best score on 1 leaderboard",
-            var n => $"Best scores on {n} leaderboards",
-        };
-        return Show("Leaderboards", summary, rows);
+        var summary = StandInTexts.Get("board.scored", rows.Count(r => r.Done), rows.Count);
+        return Show(StandInTexts.Get("board.leaderboards"), summary, rows);
     }
 
     public static BoardScreen ShowAchievements()
     {
         var rows = AchievementRows(Book);
-        return Show("Achievements", $"{rows.Count} of {Enum.GetValues<Achievement>().Length} unlocked", rows);
+        int total = Enum.GetValues<Achievement>().Length;
+        // Only the game's own count: an unlock recorded by another build is listed but not counted.
+        int unlocked = rows.Take(total).Count(r => r.Done);
+        return Show(StandInTexts.Get("board.achievements"), StandInTexts.Get("board.unlocked", unlocked, total), rows);
     }
 
-    /// <summary>Every leaderboard with a recorded score, in the game's order; identifiers the game does not know last.</summary>
-    public static List<(string name, string value)> LeaderboardRows(LocalScoreBook? book)
+    /// <summary>Every leaderboard in the game's order with its best score or "—"; scores under identifiers the game does not know last.</summary>
+    public static List<Row> LeaderboardRows(LocalScoreBook? book)
     {
-        var rows = new List<(string, string)>();
-        if (book == null) return rows;
+        var rows = new List<Row>();
         var known = new HashSet<string>(StringComparer.Ordinal);
         foreach (var board in Enum.GetValues<Leaderboard>())
         {
             var id = LeaderboardManager.GetLeaderboardId(board);
             known.Add(id);
-            if (book.Leaderboards.TryGetValue(id, out var e) && e != null) rows.Add((Words(board.ToString()), Score(e.best)));
+            var e = book?.Leaderboards.GetValueOrDefault(id);
+            rows.Add(new Row(Words(board.ToString()), e != null ? Score(e.best) : NoScore, e != null));
         }
+        if (book == null) return rows;
         foreach (var (id, e) in book.Leaderboards.OrderBy(p => p.Key, StringComparer.Ordinal))
-            if (!known.Contains(id) && e != null) rows.Add((id, Score(e.best)));
+            if (!known.Contains(id) && e != null) rows.Add(new Row(id, Score(e.best), true));
         return rows;
     }
 
-    /// <summary>Every unlocked achievement with the time it was unlocked, in the game's order; unknown identifiers last.</summary>
-    public static List<(string name, string value)> AchievementRows(LocalScoreBook? book)
+    /// <summary>Every achievement in the game's order, unlocked ones with their time; unlocks under unknown identifiers last.</summary>
+    public static List<Row> AchievementRows(LocalScoreBook? book)
     {
-        var rows = new List<(string, string)>();
-        if (book == null) return rows;
+        var rows = new List<Row>();
         var known = new HashSet<string>(StringComparer.Ordinal);
+        string locked = StandInTexts.Get("board.locked");
         foreach (var a in Enum.GetValues<Achievement>())
         {
             var id = AchievementManager.GetAchievementId(a);
             known.Add(id);
-            if (book.Achievements.TryGetValue(id, out var e) && Unlocked(e)) rows.Add((Words(a.ToString()), e!.unlocked));
+            var e = book?.Achievements.GetValueOrDefault(id);
+            rows.Add(Unlocked(e) ? new Row(Words(a.ToString()), e!.unlocked, true) : new Row(Words(a.ToString()), locked, false));
         }
+        if (book == null) return rows;
         foreach (var (id, e) in book.Achievements.OrderBy(p => p.Key, StringComparer.Ordinal))
-            if (!known.Contains(id) && Unlocked(e)) rows.Add((id, e!.unlocked));
+            if (!known.Contains(id) && Unlocked(e)) rows.Add(new Row(id, e!.unlocked, true));
         return rows;
     }
 
@@ -99,7 +106,7 @@ public sealed partial class BoardScreen : ServiceScreen
 
     public static string Words(string name) => WordBreak().Replace(name, " ");
 
-    private static BoardScreen Show(string title, string summary, List<(string name, string value)> rows)
+    private static BoardScreen Show(string title, string summary, List<Row> rows)
     {
         if (Current is { } open) ServiceOverlays.CloseScreen(open);
         var screen = ServiceOverlays.OpenScreen<BoardScreen>("Board");
@@ -137,12 +144,14 @@ public sealed partial class BoardScreen : ServiceScreen
             row.SizeDelta = new Vector2(0f, RowHeight - 6f);
             row.AnchoredPosition = new Vector2(0f, -i * RowHeight);
             UiKit.Skinned(row, "UI.Panel.Dark", raycast: false);
-            var name = UiKit.Label(row.Transform, "Name", 22f, TextAnchor.MiddleLeft, UiKit.TextMain);
+            var done = Rows[i].Done;
+            var name = UiKit.Label(row.Transform, "Name", 22f, TextAnchor.MiddleLeft, done ? UiKit.TextMain : UiKit.TextMuted);
             name.RectTransform.OffsetMin = new Vector2(18f, 0f);
-            name.Value = Rows[i].name;
-            var value = UiKit.Label(row.Transform, "Value", 22f, TextAnchor.MiddleRight, UiKit.Gold, bold: true);
+            name.Value = Rows[i].Name;
+            var value = UiKit.Label(row.Transform, "Value", 22f, TextAnchor.MiddleRight, done ? UiKit.Gold : UiKit.TextMuted, bold: done);
             value.RectTransform.OffsetMax = new Vector2(-18f, 0f);
-            value.Value = Rows[i].value;
+            value.Value = Rows[i].Value;
+            if (!done) row.GameObject.AddComponent<CanvasGroup>().Alpha = PendingRowAlpha;
         }
         Content = content;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();

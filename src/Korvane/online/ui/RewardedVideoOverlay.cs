@@ -16,7 +16,7 @@ public sealed class RewardedVideoOverlay : IRewardedVideoOverlay
 /// The "video": a countdown of real seconds (it runs while the match is paused) over a backdrop that takes every
 /// pointer. Skip ends it unwatched; once the countdown is over, close ends it watched. One answer per request; a
 /// request while a video is already showing is answered unwatched at once (the services play one at a time).
-/// The labels are the ads service's own and stay in English.
+/// The labels are the ads service's own, in the player's language.
 /// </summary>
 public sealed class RewardedVideoScreen : ServiceScreen
 {
@@ -74,13 +74,13 @@ public sealed class RewardedVideoScreen : ServiceScreen
         var frame = UiKit.Box(Transform, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(880f, 440f));
         UiKit.Skinned(frame, "UI.Panel.Dark");
         UiKit.LabelBox(frame.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 50f),
-            34f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true).Value = "Rewarded video";
+            34f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true).Value = StandInTexts.Get("video.title");
         CountdownText = UiKit.LabelBox(frame.Transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f),
             new Vector2(800f, 60f), 30f, TextAnchor.MiddleCenter, UiKit.Gold, bold: true);
         Progress = UiKit.Bar(frame.Transform, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(760f, 22f), UiKit.Accent);
 
         SkipButton = UiKit.Button(Transform, "SkipButton", new Vector2(1f, 1f), new Vector2(-32f, -32f),
-            new Vector2(200f, 60f), ButtonFace.Normal, "Skip");
+            new Vector2(200f, 60f), ButtonFace.Normal, StandInTexts.Get("video.skip"));
         CloseButton = UiKit.Button(Transform, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f),
             new Vector2(260f, 64f), ButtonFace.Accent, ServiceOverlays.Label(Korvane.UI.Texts.Current.common.close, "Close"));
         SkipButton.OnClick.AddListener(Skip);
@@ -101,7 +101,7 @@ public sealed class RewardedVideoScreen : ServiceScreen
             CloseButton?.GameObject.SetActive(true);
         }
         if (CountdownText != null)
-            CountdownText.Value = Finished ? "Reward earned" : $"Reward in {(int)MathF.Ceiling(left)} s";
+            CountdownText.Value = Finished ? StandInTexts.Get("video.earned") : StandInTexts.Get("video.countdown", (int)MathF.Ceiling(left));
         Progress?.SetValueWithoutNotify(m_Seconds > 0f ? 1f - left / m_Seconds : 1f);
     }
 

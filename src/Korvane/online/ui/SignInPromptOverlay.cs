@@ -59,7 +59,7 @@ public sealed class SignInPromptScreen : ServiceScreen
         UiKit.LabelBox(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 48f),
             32f, TextAnchor.MiddleCenter, UiKit.Accent, bold: true).Value = ServiceOverlays.Label(options.GooglePlayGames, "Game Services");
         UiKit.LabelBox(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(560f, 56f),
-            22f, TextAnchor.MiddleCenter, UiKit.TextMuted).Value = "Sign in with the name of your local account.";
+            22f, TextAnchor.MiddleCenter, UiKit.TextMuted).Value = StandInTexts.Get("signIn.message");
 
         var box = UiKit.Box(panel.Transform, "NameField", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(500f, 64f));
         var back = UiKit.Skinned(box, "UI.InputField");
@@ -73,7 +73,7 @@ public sealed class SignInPromptScreen : ServiceScreen
         var placeholder = UiKit.Label(box.Transform, "Placeholder", 26f, TextAnchor.MiddleLeft, UiKit.TextMuted);
         placeholder.RectTransform.OffsetMin = new Vector2(18f, 0f);
         placeholder.RectTransform.OffsetMax = new Vector2(-18f, 0f);
-        placeholder.Value = "Account name";
+        placeholder.Value = StandInTexts.Get("signIn.placeholder");
         field.TextComponent = text;
         field.Placeholder = placeholder;
         field.Value = DefaultName;
