@@ -11,7 +11,7 @@ public static class HostPaths
     /// </summary>
     public static string? CheckDataFolder(string? dataDir)
     {
-        var dir = Path.GetFullPath(dataDir ?? Storage.DefaultDataDirectory());
+        var dir = Path.GetFullPath(dataDir ?? Storage.DefaultDataDirectory(HostEngine.ApplicationFolder));
         if (File.Exists(dir)) return $"The data folder \"{dir}\" is a file, not a folder; choose another with --data-dir.";
         try
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 
@@ -19,7 +20,7 @@ public static class StandInTexts
 
     static StandInTexts()
     {
-        GameEngine.TornDown += _ => s_Table = null;
+        RunState.ResetOnTearDown(() => s_Table = null);
     }
 
     /// <summary>The language code of the chosen language ("de-de").</summary>
