@@ -198,7 +198,7 @@ public class MenuStartupTests : GameTest
 
         Assert.Same(AudioManager.MainMenuMusic, music.Clip);
         Assert.True(music.IsPlaying && music.Loop);
-        Assert.IsType<TitleView>(ViewManager.CurrentView);
+        Assert.IsType<Korvane.UI.Menu.MainView>(ViewManager.CurrentView);
         Assert.True(bar.ViewObject!.ActiveSelf);
         Assert.True(ToastView.Instance!.ViewObject!.ActiveSelf);
         Assert.False(EngineObject.FindObjectOfType<DataConflictResolutionView>()!.ViewObject!.ActiveSelf);
