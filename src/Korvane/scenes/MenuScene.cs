@@ -3,6 +3,7 @@ using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Online;
 using Korvane.UI;
+using Korvane.UI.Menu;
 
 namespace Korvane.Scenes;
 
@@ -35,6 +36,8 @@ public static class MenuScene
         var toast = BuildToast(canvas.Transform);
         views.m_DefaultView = screens.Main;
         views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast };
+
+        new GameObject(nameof(MenuEscapeRouter)).AddComponent<MenuEscapeRouter>();
 
         var blackscreen = BuildBlackscreen();
         var start = new GameObject(nameof(StartScene)).AddComponent<StartScene>();

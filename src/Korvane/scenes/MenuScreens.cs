@@ -129,9 +129,9 @@ public static class MenuScreens
         var title = UiKit.LabelBox(area.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(620f, 90f),
             56f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         title.Value = GameTitle;
-        view.m_PlayButton = UiKit.Button(area.Transform, "PlayButton", Centre, new Vector2(0f, -84f), new Vector2(320f, 84f),
+        view.m_PlayButton = UiKit.Button(area.Transform, "PlayButton", Centre, new Vector2(0f, -70f), new Vector2(320f, 84f),
             ButtonFace.Accent, fontSize: 34f);
-        view.m_EquipmentsButton = UiKit.Button(area.Transform, "EquipmentsButton", Centre, new Vector2(0f, -180f), new Vector2(320f, 64f),
+        view.m_EquipmentsButton = UiKit.Button(area.Transform, "EquipmentsButton", Centre, new Vector2(0f, -166f), new Vector2(320f, 64f),
             ButtonFace.Normal);
 
         // The player's colour on a soldier's shirt, with the picker beside it.
