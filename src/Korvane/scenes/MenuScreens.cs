@@ -47,6 +47,17 @@ public static class MenuScreens
         return new Screens(main, gameMode, difficulty, length, speed, ability, shop);
     }
 
+    /// <summary>A list screen: its panel, header and scrolling list wired to the view; entries go into the content.</summary>
+    private static (T view, RectTransform panel, RectTransform content) ListScreen<T>(Transform canvas) where T : MenuListView, new()
+    {
+        var (view, visual) = UiKit.View<T>(canvas, typeof(T).Name);
+        var panel = ScreenPanel(visual);
+        (view.m_TitleText, view.m_ExitButton) = Header(panel);
+        var (scroll, content) = List(panel);
+        view.m_ScrollRect = scroll;
+        return (view, panel, content);
+    }
+
     /// <summary>A screen's panel under the top bar.</summary>
     private static RectTransform ScreenPanel(RectTransform visual)
     {
@@ -229,11 +240,7 @@ public static class MenuScreens
 
     private static GameModeView BuildGameMode(Transform canvas)
     {
-        var (view, visual) = UiKit.View<GameModeView>(canvas, nameof(GameModeView));
-        var panel = ScreenPanel(visual);
-        (view.m_TitleText, view.m_ExitButton) = Header(panel);
-        var (scroll, content) = List(panel);
-        view.m_ScrollRect = scroll;
+        var (view, panel, content) = ListScreen<GameModeView>(canvas);
         foreach (var group in Enum.GetValues<GameModeGroup>())
         {
             var container = RectTransform.Create(group + "ModeContainer", content.Transform);
@@ -253,11 +260,7 @@ public static class MenuScreens
 
     private static DifficultyView BuildDifficulty(Transform canvas)
     {
-        var (view, visual) = UiKit.View<DifficultyView>(canvas, nameof(DifficultyView));
-        var panel = ScreenPanel(visual);
-        (view.m_TitleText, view.m_ExitButton) = Header(panel);
-        var (scroll, content) = List(panel);
-        view.m_ScrollRect = scroll;
+        var (view, panel, content) = ListScreen<DifficultyView>(canvas);
         view.m_EasyButton = Entry(content.Transform, "EasyButton", lockable: false);
         view.m_NormalButton = Entry(content.Transform, "NormalButton", lockable: true);
         view.m_HardButton = Entry(content.Transform, "HardButton", lockable: true);
@@ -268,11 +271,7 @@ public static class MenuScreens
 
     private static GameLengthView BuildGameLength(Transform canvas)
     {
-        var (view, visual) = UiKit.View<GameLengthView>(canvas, nameof(GameLengthView));
-        var panel = ScreenPanel(visual);
-        (view.m_TitleText, view.m_ExitButton) = Header(panel);
-        var (scroll, content) = List(panel);
-        view.m_ScrollRect = scroll;
+        var (view, panel, content) = ListScreen<GameLengthView>(canvas);
         view.m_VeryShortButton = Entry(content.Transform, "VeryShortButton", lockable: false, height: 84f);
         view.m_ShortButton = Entry(content.Transform, "ShortButton", lockable: false, height: 84f);
         view.m_StandardButton = Entry(content.Transform, "StandardButton", lockable: false, height: 84f);
@@ -284,11 +283,7 @@ public static class MenuScreens
 
     private static SpawnSpeedView BuildSpawnSpeed(Transform canvas)
     {
-        var (view, visual) = UiKit.View<SpawnSpeedView>(canvas, nameof(SpawnSpeedView));
-        var panel = ScreenPanel(visual);
-        (view.m_TitleText, view.m_ExitButton) = Header(panel);
-        var (scroll, content) = List(panel);
-        view.m_ScrollRect = scroll;
+        var (view, panel, content) = ListScreen<SpawnSpeedView>(canvas);
         view.m_SpawnSpeedNormalButton = Entry(content.Transform, "SpawnSpeedNormalButton", lockable: false);
         view.m_SpawnSpeedFastButton = Entry(content.Transform, "SpawnSpeedFastButton", lockable: true);
         view.m_SpawnSpeedSuperFastButton = Entry(content.Transform, "SpawnSpeedSuperFastButton", lockable: true);
@@ -297,13 +292,9 @@ public static class MenuScreens
 
     private static AbilityView BuildAbility(Transform canvas)
     {
-        var (view, visual) = UiKit.View<AbilityView>(canvas, nameof(AbilityView));
-        var panel = ScreenPanel(visual);
-        (view.m_TitleText, view.m_ExitButton) = Header(panel);
+        var (view, panel, content) = ListScreen<AbilityView>(canvas);
         view.m_PlayButton = UiKit.Button(panel.Transform, "PlayButton", new Vector2(1f, 1f), new Vector2(-18f, -16f), new Vector2(200f, 58f),
             ButtonFace.Accent, fontSize: 28f);
-        var (scroll, content) = List(panel);
-        view.m_ScrollRect = scroll;
         view.m_AbilityListTransform = content.Transform;
         view.m_AbilityGroupPrefab = AbilityEntryTemplate(panel.Transform);
         return view;
@@ -336,13 +327,9 @@ public static class MenuScreens
 
     private static ShopView BuildShop(Transform canvas)
     {
-        var (view, visual) = UiKit.View<ShopView>(canvas, nameof(ShopView));
-        var panel = ScreenPanel(visual);
-        (view.m_TitleText, view.m_ExitButton) = Header(panel);
+        var (view, panel, content) = ListScreen<ShopView>(canvas);
         view.m_CashAndGoldText = UiKit.LabelBox(panel.Transform, "CashAndGoldText", new Vector2(1f, 1f), new Vector2(-24f, -16f),
             new Vector2(380f, 58f), 22f, TextAnchor.MiddleRight, UiKit.TextMain, bold: true);
-        var (scroll, content) = List(panel);
-        view.m_ScrollRect = scroll;
         var row = RectTransform.Create("Offers", content.Transform);
         Height(row, 300f);
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();

@@ -11,14 +11,11 @@ namespace Korvane.UI.Menu;
 /// The last screen before a match: the abilities of the chosen mode, each bought once for the next match with
 /// cash or gold, and Play, which loads the mode's scene. The shooting range is entered without abilities.
 /// </summary>
-public class AbilityView : ViewBase
+public class AbilityView : MenuListView
 {
     public ViewBase? m_ShopView;
     /// <summary>The loadout screen; while the scene has none, Back leads where the loadout's back would.</summary>
     public ViewBase? m_EquipmentView;
-    public ScrollRect? m_ScrollRect;
-    public Text? m_TitleText;
-    public Button? m_ExitButton;
     public Button? m_PlayButton;
     public Transform? m_AbilityListTransform;
     /// <summary>An entry: "Icon", "Name", "Description", "PurchaseWithCashButton", "PurchaseWithGoldButton", "Equipped".</summary>
@@ -60,12 +57,7 @@ public class AbilityView : ViewBase
 
     protected override void OnEscaped() => SwitchToEquipmentView();
 
-    public void SwitchToEquipmentView()
-    {
-        PlayCancelSound();
-        var back = m_EquipmentView ?? LoadoutRoad.FindLoadoutView() ?? LoadoutRoad.ReturningView;
-        if (back != null) ViewManager.SwitchView(back);
-    }
+    public void SwitchToEquipmentView() => Backward(m_EquipmentView ?? LoadoutRoad.FindLoadoutView() ?? LoadoutRoad.ReturningView);
 
     public void GenerateAbilityGroups()
     {
@@ -117,9 +109,7 @@ public class AbilityView : ViewBase
                 closeText = common.dialogRedirectShopClose,
                 OnClose = ok =>
                 {
-                    if (!ok || m_ShopView == null) return;
-                    PlayClickSound();
-                    ViewManager.SwitchView(m_ShopView);
+                    if (ok) Forward(m_ShopView);
                 },
             });
             return;

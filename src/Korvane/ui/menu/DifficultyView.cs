@@ -9,14 +9,11 @@ namespace Korvane.UI.Menu;
 /// The difficulty of the next match; Normal and up are earned by clearing a match on the one below. Then on by
 /// mode: to the loadout, or to the game length. The shooting range passes this screen without stopping.
 /// </summary>
-public class DifficultyView : ViewBase
+public class DifficultyView : MenuListView
 {
     public ViewBase? m_GameModeView, m_GameLengthView, m_EquipmentView;
     /// <summary>The ability screen: where the road goes on while the scene has no loadout screen.</summary>
     public ViewBase? m_AbilityView;
-    public Button? m_ExitButton;
-    public ScrollRect? m_ScrollRect;
-    public Text? m_TitleText;
     public Button? m_EasyButton, m_NormalButton, m_HardButton, m_ExtremeButton, m_NightmareButton;
 
     private static PlayableContent Content => PlayerDataManager.SavedData!.playableContent;
@@ -72,11 +69,7 @@ public class DifficultyView : ViewBase
 
     private void SwitchToLoadout() => LoadoutRoad.SwitchToLoadout(m_EquipmentView, m_AbilityView);
 
-    public void SwitchToGameModeView()
-    {
-        PlayCancelSound();
-        if (m_GameModeView != null) ViewManager.SwitchView(m_GameModeView);
-    }
+    public void SwitchToGameModeView() => Backward(m_GameModeView);
 
     protected override void OnEscaped() => SwitchToGameModeView();
 

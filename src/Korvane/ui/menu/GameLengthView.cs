@@ -8,14 +8,11 @@ namespace Korvane.UI.Menu;
 /// The length of the next match: standard or endless for the defence modes, five finite lengths for the others.
 /// Then on to the spawn speed or the loadout.
 /// </summary>
-public class GameLengthView : ViewBase
+public class GameLengthView : MenuListView
 {
     public ViewBase? m_DifficultyView, m_SpawnSpeedView, m_EquipmentView;
     /// <summary>The ability screen: where the road goes on while the scene has no loadout screen.</summary>
     public ViewBase? m_AbilityView;
-    public Button? m_ExitButton;
-    public ScrollRect? m_ScrollRect;
-    public Text? m_TitleText;
     public Button? m_VeryShortButton, m_ShortButton, m_StandardButton, m_LongButton, m_VeryLongButton, m_InfiniteButton;
 
     protected override void OnInitialized()
@@ -55,11 +52,7 @@ public class GameLengthView : ViewBase
         LoadoutRoad.SwitchToLoadout(m_EquipmentView, m_AbilityView);
     }
 
-    public void SwitchToDifficultyView()
-    {
-        PlayCancelSound();
-        if (m_DifficultyView != null) ViewManager.SwitchView(m_DifficultyView);
-    }
+    public void SwitchToDifficultyView() => Backward(m_DifficultyView);
 
     protected override void OnEscaped() => SwitchToDifficultyView();
 

@@ -13,7 +13,7 @@ public enum GameModeGroup { Classic, Objective, Stealth, Warfare, Zombie, Other 
 /// The first step of match set-up: the twenty-two modes in six groups, each open or locked by the profile's
 /// unlock flags. An open mode goes on to the difficulty screen; the tutorial loads its scene at once.
 /// </summary>
-public class GameModeView : ViewBase
+public class GameModeView : MenuListView
 {
     /// <summary>One mode of the list: its group, its unlock flag (none: always open), its texts and the mode whose clear unlocks it.</summary>
     public sealed record ModeEntry(GameMode Mode, GameModeGroup Group, Func<PlayableContent, bool>? Unlocked,
@@ -47,9 +47,6 @@ public class GameModeView : ViewBase
     };
 
     public ViewBase? m_MainView, m_DifficultyView;
-    public Text? m_TitleText;
-    public ScrollRect? m_ScrollRect;
-    public Button? m_ExitButton;
     /// <summary>The six group containers and their titles, in <see cref="GameModeGroup"/> order.</summary>
     public RectTransform?[] m_GroupContainers = new RectTransform?[6];
     public Text?[] m_GroupTitles = new Text?[6];
@@ -101,21 +98,12 @@ public class GameModeView : ViewBase
             MatchStart.Load(this, GameMode.Tutorial);
             return;
         }
-        PlayClickSound();
-        if (m_DifficultyView != null) ViewManager.SwitchView(m_DifficultyView);
+        Forward(m_DifficultyView);
     }
 
-    public void SwitchToDifficultyView()
-    {
-        PlayClickSound();
-        if (m_DifficultyView != null) ViewManager.SwitchView(m_DifficultyView);
-    }
+    public void SwitchToDifficultyView() => Forward(m_DifficultyView);
 
-    public void SwitchToMainView()
-    {
-        PlayCancelSound();
-        if (m_MainView != null) ViewManager.SwitchView(m_MainView);
-    }
+    public void SwitchToMainView() => Backward(m_MainView);
 
     protected override void OnEscaped() => SwitchToMainView();
 

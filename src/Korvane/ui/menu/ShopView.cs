@@ -10,15 +10,12 @@ namespace Korvane.UI.Menu;
 /// The shop: rewarded videos that pay cash or gold. It goes back to the screen that last named itself with
 /// <see cref="SetReturningView"/>, and shows again once the popup that sent the player here.
 /// </summary>
-public class ShopView : ViewBase
+public class ShopView : MenuListView
 {
     private static ShopView? m_Instance;
     private static ViewBase? m_ReturningView;
     private static ViewBase? m_ReactivatePopupView;
 
-    public Button? m_ExitButton;
-    public ScrollRect? m_ScrollRect;
-    public Text? m_TitleText;
     public Text? m_CashAndGoldText;
     /// <summary>The two video offers; each has a text "Description" and a text "BottomContainer/Text".</summary>
     public Button? m_WatchAdsCashButton, m_WatchAdsGoldButton;

@@ -6,14 +6,11 @@ using Korvane.Profile;
 namespace Korvane.UI.Menu;
 
 /// <summary>How fast the enemies of the phased modes come; Fast and Super fast are earned. Then on to the loadout.</summary>
-public class SpawnSpeedView : ViewBase
+public class SpawnSpeedView : MenuListView
 {
     public ViewBase? m_DifficultyView, m_GameLengthView, m_EquipmentView;
     /// <summary>The ability screen: where the road goes on while the scene has no loadout screen.</summary>
     public ViewBase? m_AbilityView;
-    public Button? m_ExitButton;
-    public ScrollRect? m_ScrollRect;
-    public Text? m_TitleText;
     public Button? m_SpawnSpeedNormalButton, m_SpawnSpeedFastButton, m_SpawnSpeedSuperFastButton;
 
     private static PlayableContent Content => PlayerDataManager.SavedData!.playableContent;
@@ -51,23 +48,11 @@ public class SpawnSpeedView : ViewBase
     }
 
     public void SwitchToPreviousView()
-    {
-        PlayCancelSound();
-        var back = MatchSetupRoad.WithSpawnSpeed.Contains(GlobalData.GameMode) ? m_GameLengthView : m_DifficultyView;
-        if (back != null) ViewManager.SwitchView(back);
-    }
+        => Backward(MatchSetupRoad.WithSpawnSpeed.Contains(GlobalData.GameMode) ? m_GameLengthView : m_DifficultyView);
 
-    public void SwitchToGameLengthView()
-    {
-        PlayCancelSound();
-        if (m_GameLengthView != null) ViewManager.SwitchView(m_GameLengthView);
-    }
+    public void SwitchToGameLengthView() => Backward(m_GameLengthView);
 
-    public void SwitchToDifficultyView()
-    {
-        PlayCancelSound();
-        if (m_DifficultyView != null) ViewManager.SwitchView(m_DifficultyView);
-    }
+    public void SwitchToDifficultyView() => Backward(m_DifficultyView);
 
     protected override void OnEscaped() => SwitchToPreviousView();
 
