@@ -155,7 +155,8 @@ public static class MenuScreens
         view.m_PreviewCharacterRenderers = new Graphic[] { shirt };
         view.m_ToggleColorPickerButton = UiKit.Button(area.Transform, "ToggleColorPickerButton", Centre, new Vector2(190f, 70f),
             new Vector2(200f, 52f), ButtonFace.Normal, fontSize: 20f);
-        var picker = UiKit.Box(area.Transform, "ColorPicker", Centre, new Vector2(0f, 70f), new Vector2(520f, 216f));
+        // Over the title while open, so the figure and the toggle stay in sight.
+        var picker = UiKit.Box(area.Transform, "ColorPicker", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(520f, 168f));
         UiKit.Skinned(picker, "UI.Panel.Dark", raycast: true);
         var grid = picker.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(40f, 40f);

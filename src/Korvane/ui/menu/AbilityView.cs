@@ -46,7 +46,9 @@ public class AbilityView : MenuListView
     {
         if (GlobalData.GameMode == GameMode.ShootingRange)
         {
-            StartGame();
+            // No abilities there. While its scene is not in the game, the player is put back where the loadout returns.
+            if (!TryStartGame() && BackView is { } back)
+                ViewManager.SwitchView(back);
             return;
         }
         ShopView.SetReturningView(this);
@@ -57,7 +59,10 @@ public class AbilityView : MenuListView
 
     protected override void OnEscaped() => SwitchToEquipmentView();
 
-    public void SwitchToEquipmentView() => Backward(m_EquipmentView ?? LoadoutRoad.FindLoadoutView() ?? LoadoutRoad.ReturningView);
+    public void SwitchToEquipmentView() => Backward(BackView);
+
+    /// <summary>The loadout screen, or while the scene has none, the screen the loadout would return to.</summary>
+    private ViewBase? BackView => m_EquipmentView ?? LoadoutRoad.FindLoadoutView() ?? LoadoutRoad.ReturningView;
 
     public void GenerateAbilityGroups()
     {
@@ -144,9 +149,11 @@ public class AbilityView : MenuListView
         => Ability.CreateAbilityTable(mode).Keys.All(data.HasAbility);
 
     /// <summary>Play: the chosen mode's scene through the loading scene.</summary>
-    public void StartGame()
+    public void StartGame() => TryStartGame();
+
+    private bool TryStartGame()
     {
         PlayClickSound();
-        MatchStart.Load(this, GlobalData.GameMode);
+        return MatchStart.Load(this, GlobalData.GameMode);
     }
 }

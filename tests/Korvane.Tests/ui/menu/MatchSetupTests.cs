@@ -202,8 +202,15 @@ public class MatchSetupTests : MenuTest
     [Fact]
     public void The_shooting_range_passes_the_difficulty_and_ability_screens_and_loads_its_scene()
     {
-        E.Scenes.Register("ShootingRange", _ => { });
         OpenMenu();
+        ChooseMode(GameMode.ShootingRange);
+        // Not in the game yet: back on the game-mode screen with the notice.
+        Assert.IsType<GameModeView>(Current);
+        Assert.Null(SceneLoader.LoadSceneName);
+        Assert.Equal(MenuNotices.ComingSoon(Korvane.I18N.LanguageManager.Data!.gameMode.ShootingRange), ToastView.Instance!.m_ToastText!.Value);
+
+        E.Scenes.Register("ShootingRange", _ => { });
+        ViewManager.SwitchView(Screen<MainView>());
         GlobalData.Difficulty = Difficulty.Hard;
         var difficulty = Screen<DifficultyView>();
         Press(Screen<MainView>().m_PlayButton);
