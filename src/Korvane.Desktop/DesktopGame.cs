@@ -98,6 +98,7 @@ public sealed class DesktopGame : Game
         m_Ui = new UiRenderer(GraphicsDevice);
         m_Engine.UI.TextMeasurer = new FontTextMeasurer(m_Fonts);
         m_Engine.Input.Clipboard = new SdlClipboard();
+        m_Engine.Application.UrlOpener = SystemBrowser.Open;
         SyncScreenSize();
         var rate = FramePacer.DisplayRate(Window.Handle);
         m_Pacer = new FramePacer(rate ?? FramePacer.FallbackRate);
@@ -178,6 +179,7 @@ public sealed class DesktopGame : Game
         m_Input.Feed(m_Engine.Input, new Point(m_Engine.Rendering.ScreenWidth, m_Engine.Rendering.ScreenHeight), IsActive);
         float dt = m_Options.FrameLimit != null ? CaptureStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         m_Engine.Step(dt);
+        if (m_Engine.Application.QuitRequested) Exit();
         base.Update(gameTime);
     }
 

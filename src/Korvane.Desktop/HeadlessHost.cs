@@ -16,7 +16,7 @@ public static class HeadlessHost
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
         int frames = 0;
-        while (!stop.IsCancellationRequested && (limit == null || frames < limit))
+        while (!stop.IsCancellationRequested && !engine.Application.QuitRequested && (limit == null || frames < limit))
         {
             engine.Step(FrameStep);
             frames++;

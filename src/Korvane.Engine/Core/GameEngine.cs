@@ -57,6 +57,7 @@ public sealed class GameEngine : IDisposable
         Audio = AddModule(new AudioSystem(this));
         UI = AddModule(new UISystem(this));
         Rendering = AddModule(new RenderRegistry(this));
+        Application = new ApplicationControl(Logger);
     }
 
     public EngineOptions Options { get; }
@@ -71,6 +72,8 @@ public sealed class GameEngine : IDisposable
     public AudioSystem Audio { get; }
     public UISystem UI { get; }
     public RenderRegistry Rendering { get; }
+    /// <summary>Quit and link requests for the host.</summary>
+    public ApplicationControl Application { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
     internal Invoker Invoker { get; }

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Korvane.Art;
+using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.Online;
 using Korvane.UI;
+using Korvane.UI.Menu;
 
 namespace Korvane.Scenes;
 
 /// <summary>
-/// The menu scene "Start": its start-up script, the view manager with the top bar, the toast layer, the
-/// title screen and the cloud-conflict popup, and the black cover that fades out once the menu is ready.
+/// The menu scene "Start": its start-up script, the view manager with the top bar, the toast layer, the menu's
+/// screens and the cloud-conflict popup, and the black cover that fades out once the menu is ready.
 /// </summary>
 public static class MenuScene
 {
@@ -17,8 +19,24 @@ public static class MenuScene
     public const float FadeOutSeconds = 0.5f;
 
     /// <summary>What the builder made, for the host's checks and the tests.</summary>
-    public sealed record MenuComponents(StartScene Start, ViewManager Views, TitleView Title, TopBarView TopBar, ToastView Toast,
+    public sealed record MenuComponents(StartScene Start, ViewManager Views, MenuScreens.Screens Screens, TopBarView TopBar, ToastView Toast,
         DataConflictResolutionView Conflict, ItemDiscountView Discount, Animator Blackscreen);
+
+    /// <summary>The loadout screen between the match set-up screens and the ability screen, also opened from the main screen.</summary>
+    private static EquipmentView BuildLoadout(Transform canvas, MenuScreens.Screens screens)
+    {
+        var loadout = EquipmentViewLayout.Build(canvas);
+        loadout.m_MainView = screens.Main;
+        loadout.m_AbilityView = screens.Ability;
+        loadout.m_ShopView = screens.Shop;
+        screens.Main.m_EquipmentsView = loadout;
+        screens.Difficulty.m_EquipmentView = loadout;
+        screens.GameLength.m_EquipmentView = loadout;
+        screens.SpawnSpeed.m_EquipmentView = loadout;
+        screens.Ability.m_EquipmentView = loadout;
+        LoadoutRoad.ReturningViewChanged += EquipmentView.SetReturningView;
+        return loadout;
+    }
 
     public static MenuComponents Build()
     {
@@ -27,24 +45,26 @@ public static class MenuScene
 
         var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
         // Drawn in this order: screens, the bar over them, popups over the bar, toasts over everything.
-        var title = BuildTitle(canvas.Transform);
-        // Until the main screen lands, the title's play button opens the loadout (browsing, like the main screen does).
-        var loadout = Korvane.Catalogue.EquipmentViewLayout.Build(canvas.Transform);
-        loadout.m_MainView = title;
-        title.m_LoadoutView = loadout;
-        DataRecoveryCenterScreen.Build(canvas.Transform).m_MainView = title;
+        var screens = MenuScreens.Build(canvas.Transform);
+        var loadout = BuildLoadout(canvas.Transform, screens);
+        var recovery = DataRecoveryCenterScreen.Build(canvas.Transform);
+        recovery.m_MainView = screens.Main;
+        screens.Main.m_DataRecoveryCenterView = recovery;
         var topBar = BuildTopBar(canvas.Transform);
+        topBar.m_ShopView = screens.Shop;
         var conflict = BuildConflictPopup(canvas.Transform);
         var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
         var toast = BuildToast(canvas.Transform);
-        views.m_DefaultView = title;
+        views.m_DefaultView = screens.Main;
         views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast };
+
+        new GameObject(nameof(MenuEscapeRouter)).AddComponent<MenuEscapeRouter>();
 
         var blackscreen = BuildBlackscreen();
         var start = new GameObject(nameof(StartScene)).AddComponent<StartScene>();
         start.m_BlackscreenAnimator = blackscreen;
         start.m_ItemDiscountView = discount;
-        return new MenuComponents(start, views, title, topBar, toast, conflict, discount, blackscreen);
+        return new MenuComponents(start, views, screens, topBar, toast, conflict, discount, blackscreen);
     }
 
     private static void BuildBackground(Transform canvas)
@@ -67,21 +87,6 @@ public static class MenuScene
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = s;
         image.RaycastTarget = false;
-    }
-
-    private static TitleView BuildTitle(Transform canvas)
-    {
-        var (view, visual) = UiKit.View<TitleView>(canvas, nameof(TitleView));
-        var centre = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Box(visual.Transform, "TitlePanel", centre, new Vector2(0f, 10f), new Vector2(760f, 380f));
-        UiKit.Skinned(panel, "UI.Panel", raycast: false);
-        var stripe = UiKit.Box(panel.Transform, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(180f, 8f));
-        UiKit.RoundedImage(stripe, UiKit.Accent, small: true, raycast: false);
-        view.m_TitleText = UiKit.LabelBox(panel.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -64f),
-            new Vector2(700f, 110f), 64f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
-        view.m_PlayButton = UiKit.Button(panel.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0f, 56f),
-            new Vector2(320f, 84f), ButtonFace.Accent, fontSize: 34f);
-        return view;
     }
 
     internal static TopBarView BuildTopBar(Transform canvas)

@@ -99,7 +99,7 @@ public abstract class RecoveryTest : ShellTest, IClassFixture<ServerFixture>
         DialogPanel.Build();
         var views = Add<ViewManager>();
         var canvas = UiKit.Canvas("Canvas", 0);
-        MainView = UiKit.View<TitleView>(canvas.Transform, "Title").view;
+        MainView = UiKit.View<StandInMainView>(canvas.Transform, "Main").view;
         TopBar = MenuScene.BuildTopBar(canvas.Transform);
         View = DataRecoveryCenterScreen.Build(canvas.Transform);
         View.m_ValidationDelaySeconds = 0f;
@@ -173,4 +173,10 @@ public abstract class RecoveryTest : ShellTest, IClassFixture<ServerFixture>
     protected string SubmitLabel => View.m_RestorationPanelSubmitButton!.GetComponentInChildren<Text>(true)!.Value;
 
     protected PlayerData Profile => PlayerDataManager.SavedData!;
+}
+
+/// <summary>The screen the recovery center returns to.</summary>
+internal sealed class StandInMainView : ViewBase
+{
+    public override void OnLanguageChanged(Korvane.I18N.LanguageScheme locale) { }
 }

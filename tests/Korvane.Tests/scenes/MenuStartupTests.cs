@@ -202,7 +202,7 @@ public class MenuStartupTests : GameTest
             Assert.Equal(faded ? DimWhenDisabled.DimAlpha * UiKit.TextMain.A : UiKit.TextMain.A, icon.Color.A, 4);
         }
         // The play button is always available and never fades.
-        var play = EngineObject.FindObjectOfType<TitleView>()!.m_PlayButton!;
+        var play = EngineObject.FindObjectOfType<Korvane.UI.Menu.MainView>()!.m_PlayButton!;
         Assert.Equal(UiKit.TextMain.A, play.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Color.A, 4);
     }
 
@@ -249,7 +249,7 @@ public class MenuStartupTests : GameTest
 
         Assert.Same(AudioManager.MainMenuMusic, music.Clip);
         Assert.True(music.IsPlaying && music.Loop);
-        Assert.IsType<TitleView>(ViewManager.CurrentView);
+        Assert.IsType<Korvane.UI.Menu.MainView>(ViewManager.CurrentView);
         Assert.True(bar.ViewObject!.ActiveSelf);
         Assert.True(ToastView.Instance!.ViewObject!.ActiveSelf);
         Assert.False(EngineObject.FindObjectOfType<DataConflictResolutionView>()!.ViewObject!.ActiveSelf);
