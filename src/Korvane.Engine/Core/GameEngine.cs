@@ -12,6 +12,8 @@ public sealed class EngineOptions
     public string? ContentDirectory { get; set; }
     /// <summary>Seed of the engine's random source; null seeds from the clock.</summary>
     public int? RandomSeed { get; set; }
+    /// <summary>The engine's random source from the start; wins over <see cref="RandomSeed"/>.</summary>
+    public IRandomSource? Random { get; set; }
 }
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         s_Current = this;
         Clock = new Clock();
-        Random = Options.RandomSeed.HasValue ? new Rng(Options.RandomSeed.Value) : new Rng();
+        Random = Options.Random ?? (Options.RandomSeed.HasValue ? new Rng(Options.RandomSeed.Value) : new Rng());
         Logger = new Logger();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -56,7 +58,8 @@ public sealed class GameEngine : IDisposable
 
     public EngineOptions Options { get; }
     public Clock Clock { get; }
-    public Rng Random { get; set; }
+    /// <summary>Every roll of the engine and of game code (<see cref="Rand"/>) comes from here.</summary>
+    public IRandomSource Random { get; set; }
     public Logger Logger { get; }
     public SceneManager Scenes { get; }
     public Storage Storage { get; }
