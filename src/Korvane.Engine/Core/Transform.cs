@@ -252,6 +252,7 @@ public sealed class Transform
     {
         m_Dirty = true;
         Version++;
+        GameObject.m_Engine.TransformEdits++;
         MarkChildrenDirty();
     }
 

@@ -29,6 +29,7 @@ public sealed partial class Physics2D : EngineModule
     private int m_NextColliderId = 1;
     private int m_StepIndex;
     private bool m_Stepping;
+    private int m_SyncedEdits = -1; // the engine's transform edit count at the last sync
 
     // Contacts: pairs of colliders currently touching, and the notifications waiting for delivery.
     private readonly Dictionary<ulong, ContactPair> m_Pairs = new();
@@ -95,8 +96,11 @@ public sealed partial class Physics2D : EngineModule
     /// <summary>When off, the fixed step does not advance the world (tests call <see cref="Simulate"/>).</summary>
     public bool SimulationEnabled { get; set; } = true;
 
-    /// <summary>Whether queries hit triggers when the call does not say.</summary>
+    /// <summary>Whether queries hit triggers when the call does not say (the game sets its rule once at boot).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether a query first brings moved transforms' bodies and shapes along (on by default).</summary>
+    public bool AutoSyncTransforms { get; set; } = true;
 
     /// <summary>Whether a ray starting inside a collider reports it at distance 0 when the call does not say.</summary>
     public bool QueriesStartInColliders { get; set; } = true;
@@ -239,6 +243,7 @@ public sealed partial class Physics2D : EngineModule
         finally { m_Stepping = false; }
         FinishMoves();
         WriteBack();
+        m_SyncedEdits = Engine.TransformEdits; // the write-back moved transforms to where the bodies are
         Dispatch(includeStay: true);
     }
 
@@ -285,6 +290,7 @@ public sealed partial class Physics2D : EngineModule
             body.SetTransform(ref pos, AngleOf(m)); // after the shapes, so their broad-phase boxes are fresh
         }
         Flush(); // colliders that changed bodies above
+        m_SyncedEdits = Engine.TransformEdits;
     }
 
     private void PrepareBodies(float dt)

@@ -132,6 +132,7 @@ public class PhysicsQueryTests : PhysicsTest
         Assert.Equal(expected, hit.Collider!.Name);
         Assert.Same(root.GetComponent<Rigidbody2D>(), hit.Rigidbody);
         Assert.Same(root.Transform, hit.Transform);
+        Assert.Same(root.Transform.Find(expected) ?? root.Transform.Find("Torso")!.Find(expected), hit.ColliderTransform);
         Assert.Same(root.GetComponent<Rigidbody2D>(), hit.Collider.AttachedRigidbody);
         float armTip = 5f + (facingLeft ? -1f : 1f) * 0.75f;
         if (expected == "UpperArmL") Assert.Equal(armTip, hit.Point.X, 0.01f);
@@ -148,6 +149,25 @@ public class PhysicsQueryTests : PhysicsTest
         Frames(1);
         Assert.Null(P.Raycast(new Vector2(-5f, 1.8f), Vector2.UnitX, 20f).Collider);
         Assert.Equal("Head", P.Raycast(new Vector2(-5f, 2.5f), Vector2.UnitX, 20f).Collider!.Name);
+    }
+
+    [Theory]
+    [InlineData("body")]   // the soldier's root moved: every shape of the body goes with it
+    [InlineData("zone")]   // a hit zone moved relative to its body
+    [InlineData("static")] // a fixed shape moved
+    public void Queries_see_a_transform_moved_this_frame_without_waiting_for_the_step(string moved)
+    {
+        var root = Humanoid(0f, false);
+        var wall = Box("Wall", 0f, 5f);
+        Frames(1);
+        Transform t = moved switch { "body" => root.Transform, "zone" => root.Transform.Find("Head")!, _ => wall.Transform };
+        string name = moved == "static" ? "Wall" : "Head";
+        var before = P.Raycast(new Vector2(t.Position.X, 10f), -Vector2.UnitY, 20f, hitTriggers: false);
+        t.Position += new Vector3(30f, 0f, 0f);
+        var hit = P.Raycast(new Vector2(t.Position.X, 10f), -Vector2.UnitY, 20f);
+        Assert.Equal(name, hit.Collider?.Name);
+        Assert.Same(P.OverlapPoint(hit.Point + new Vector2(0f, -0.05f)), hit.Collider);
+        Assert.NotEqual(hit.Collider, P.Raycast(before.Point + new Vector2(0f, 0.5f), -Vector2.UnitY, 1f).Collider);
     }
 
     [Fact]
