@@ -99,7 +99,12 @@ internal sealed class Lifecycle
     }
 
     /// <summary>The object left the active hierarchy: disable its subtree, children first.</summary>
-    public void Deactivate(GameObject go) => DeactivateTree(go); // a held object that is inactive at release stays asleep
+    public void Deactivate(GameObject go)
+    {
+        // Both sides of its contacts hear the exit while everything on it is still enabled.
+        m_Engine.Physics.EndContactsNow(go);
+        DeactivateTree(go); // a held object that is inactive at release stays asleep
+    }
 
     private void DeactivateTree(GameObject go)
     {

@@ -271,6 +271,7 @@ internal sealed class ContactPair
     public int Count;
     public bool Trigger;
     public bool EnterSent;
+    public bool EnterDropped;
     public bool Removed;
     public int EnterStep;
     public int LiveIndex = -1;
@@ -279,7 +280,7 @@ internal sealed class ContactPair
     public void Reset()
     {
         A = B = null!;
-        Key = 0; Count = 0; Trigger = EnterSent = Removed = false;
+        Key = 0; Count = 0; Trigger = EnterSent = EnterDropped = Removed = false;
         EnterStep = 0; LiveIndex = -1; Contact = null;
     }
 }

@@ -16,7 +16,9 @@ public sealed partial class Physics2D
     internal void RigidbodyDisabled(Rigidbody2D rb)
     {
         rb.m_Live = false;
+        int start = m_Events.Count;
         if (rb.m_Body != null) DestroyBody(rb);
+        DeliverNow(start);
     }
 
     internal void ColliderEnabled(Collider2D c)
@@ -28,7 +30,9 @@ public sealed partial class Physics2D
     internal void ColliderDisabled(Collider2D c)
     {
         c.m_Live = false;
+        int start = m_Events.Count;
         Detach(c);
+        DeliverNow(start);
     }
 
     private void Enqueue(Rigidbody2D rb)
@@ -194,6 +198,7 @@ public sealed partial class Physics2D
         c.m_Fixtures ??= new List<AFixture>();
         c.m_Placement = Placement(c, owner);
         BuildFixtures(c, body);
+        if (rb == null) WakeOverlapping(c);
         if (rb != null)
         {
             ApplyMass(rb);
@@ -237,6 +242,25 @@ public sealed partial class Physics2D
     {
         Detach(c);
         if (c.m_Live) Enqueue(c);
+    }
+
+    /// <summary>
+    /// Wakes the bodies a fixed shape now overlaps. A sleeping body is not tested against new or moved fixed
+    /// shapes, so a trigger switched on or carried over it would never report the enter.
+    /// </summary>
+    private void WakeOverlapping(Collider2D c)
+    {
+        if (m_Bodies.Count == 0 || c.m_Fixtures == null || c.m_Fixtures.Count == 0) return;
+        var box = BoundsOf(c);
+        var aabb = new AAABB(new AVec2(box.Min.X, box.Min.Y), new AVec2(box.Max.X, box.Max.Y));
+        m_World.QueryAABB(m_WakeCb, ref aabb);
+    }
+
+    private bool WakeQuery(AFixture f)
+    {
+        var body = f.Body;
+        if (body.BodyType != ABodyType.Static && body.Enabled && !body.Awake) body.Awake = true;
+        return true;
     }
 
     private static Affine2 Placement(Collider2D c, Transform owner)
@@ -364,7 +388,9 @@ public sealed partial class Physics2D
         var body = rb.m_Body!;
         if (!on)
         {
+            int start = m_Events.Count;
             foreach (var c in rb.m_Colliders!) EndPairs(c);
+            DeliverNow(start);
             body.LinearVelocity = AVec2.Zero;
             body.AngularVelocity = 0f;
             rb.ClearHeldMotion();

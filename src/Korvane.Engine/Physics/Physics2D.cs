@@ -43,7 +43,7 @@ public sealed partial class Physics2D : EngineModule
 
     // Query state (queries are not re-entrant: the engine's callbacks below never call game code).
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate m_RayFirstCb, m_RayAllCb;
-    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate m_PointCb, m_ShapeCb;
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate m_PointCb, m_ShapeCb, m_WakeCb;
     private int m_QMask;
     private bool m_QTriggers;
     private bool m_QFirstOnly;
@@ -68,6 +68,7 @@ public sealed partial class Physics2D : EngineModule
         m_RayAllCb = RayAll;
         m_PointCb = PointQuery;
         m_ShapeCb = ShapeQuery;
+        m_WakeCb = WakeQuery;
         Array.Fill(m_LayerNames, "");
         m_LayerNames[0] = "Default";
         m_LayerNames[1] = "TransparentFX";
@@ -288,6 +289,7 @@ public sealed partial class Physics2D : EngineModule
             var pos = new AVec2(m.M41, m.M42);
             UpdateShapes(c, c.Transform, body);
             body.SetTransform(ref pos, AngleOf(m)); // after the shapes, so their broad-phase boxes are fresh
+            WakeOverlapping(c);
         }
         Flush(); // colliders that changed bodies above
         m_SyncedEdits = Engine.TransformEdits;
@@ -421,4 +423,5 @@ internal struct ContactEvent
     public ContactEventKind Kind;
     public AVec2 Normal, P0, P1, RelativeVelocity;
     public int PointCount;
+    public bool Now; // delivered at once, as its collider leaves the simulation
 }
