@@ -142,7 +142,9 @@ public sealed partial class Animator
                     else slot.Default = go.ActiveSelf ? 1f : 0f;
                     break;
                 case AnimationChannelKind.Sprite:
-                    slot.Renderer = FindOn<IAnimatedRenderer>(go);
+                    slot.Renderer = null;
+                    foreach (var comp in go.Components)
+                        if (comp is IAnimatedRenderer { HasAnimatedSprite: true } r && !comp.IsDestroyed) { slot.Renderer = r; break; }
                     if (slot.Renderer == null) { WarnOther($"sprite channel at '{slot.Path}' finds no renderer"); continue; }
                     slot.DefaultSprite = slot.Renderer.AnimatedSprite;
                     break;

@@ -150,9 +150,23 @@ public sealed class Canvas : Component
 /// catches pointers, so nothing under it reacts either); with <see cref="BlocksRaycasts"/> off the subtree
 /// is invisible to pointers, which reach whatever lies beneath. <see cref="IgnoreParentGroups"/> starts afresh.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAnimatedProperties
 {
+    /// <summary>The group alpha as clips key it ("FadeOut", "Show").</summary>
+    public const string AlphaProperty = "alpha";
+
     public float Alpha { get; set; } = 1f;
+
+    public bool TryGetAnimatedFloat(string property, out float value)
+    {
+        value = property == AlphaProperty ? Alpha : 0f;
+        return property == AlphaProperty;
+    }
+
+    public void SetAnimatedFloat(string property, float value)
+    {
+        if (property == AlphaProperty) Alpha = value;
+    }
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
     public bool IgnoreParentGroups { get; set; }
