@@ -80,6 +80,7 @@ public sealed partial class Animator
                     else WarnOther($"entry state '{ld.EntryState}' of layer '{ld.Name}' does not exist");
                 }
             }
+            l.Entry = l.Cur;
             var any = new List<TransRt>();
             var outs = new List<TransRt>[states.Length];
             foreach (var td in ld.Transitions)
@@ -112,19 +113,74 @@ public sealed partial class Animator
                 if (outs[si] != null) states[si].Out = outs[si].ToArray();
             rt.Layers[li] = l;
         }
+        rt.Shape = ShapeOf(c);
         return rt;
+    }
+
+    /// <summary>
+    /// A digest of what a build reads from the controller (parameters, layers, states, clips, transitions):
+    /// when it is unchanged a rebind resets the built runtime instead of building a new one.
+    /// </summary>
+    private static int ShapeOf(AnimatorController c)
+    {
+        var h = new HashCode();
+        foreach (var p in c.Parameters) { h.Add(p.Name); h.Add(p.Type); }
+        foreach (var l in c.Layers)
+        {
+            h.Add(l.Name);
+            h.Add(l.EntryState);
+            h.Add(l.Mask);
+            foreach (var st in l.States) { h.Add(st.Name); h.Add(st.Clip); h.Add(st.Clip?.Channels.Count ?? 0); h.Add(st.SpeedParameter); }
+            foreach (var t in l.Transitions) { h.Add(t); h.Add(t.Conditions.Count); }
+        }
+        return h.ToHashCode();
+    }
+
+    /// <summary>Every parameter, layer weight and layer back to its default and entry state, as a fresh build has them.</summary>
+    private static void ResetState(Runtime rt)
+    {
+        for (int i = 0; i < rt.Params.Length; i++)
+        {
+            var d = rt.ParamDefs[i];
+            rt.Params[i] = new ParamRt
+            {
+                Type = d.Type,
+                F = d.DefaultFloat,
+                I = d.DefaultInt,
+                B = d.Type == AnimatorParameterType.Bool && d.DefaultBool,
+            };
+        }
+        for (int li = 0; li < rt.Layers.Length; li++)
+        {
+            var l = rt.Layers[li];
+            l.Weight = li == 0 ? 1f : Math.Clamp(l.Def.DefaultWeight, 0f, 1f);
+            l.Cur = l.Entry;
+            l.CurTime = l.NextTime = 0;
+            l.Next = -1;
+            l.Elapsed = l.Duration = 0f;
+            l.FromSnapshot = false;
+        }
     }
 
     /// <summary>Finds the bones and takes their present values as the rest pose.</summary>
     private void Resolve(Runtime rt)
     {
+        bool same = rt.Resolved;
+        for (int s = 0; s < rt.Slots.Length; s++)
+        {
+            var path = rt.Slots[s].Path;
+            var found = path.Length == 0 ? Transform : Transform.Find(path);
+            if (!ReferenceEquals(found, rt.Found[s])) same = false;
+            rt.Found[s] = found;
+        }
+        if (same && TakeRestAgain(rt)) return;
         rt.Resolved = true;
         var groups = new Dictionary<Transform, NodeGroup>(ReferenceEqualityComparer.Instance);
         var order = new List<NodeGroup>();
         for (int s = 0; s < rt.Slots.Length; s++)
         {
             var slot = rt.Slots[s];
-            var node = slot.Path.Length == 0 ? Transform : Transform.Find(slot.Path);
+            var node = rt.Found[s];
             slot.Node = node;
             slot.Writable = false;
             if (node == null)
@@ -187,6 +243,42 @@ public sealed partial class Animator
             slot.Writable = true;
         }
         rt.Groups = order.ToArray();
+    }
+
+    /// <summary>
+    /// The same nodes as last time: takes their present values as the rest pose again without building the
+    /// groups anew. False when a component a slot drives has gone, so the full lookup runs.
+    /// </summary>
+    private static bool TakeRestAgain(Runtime rt)
+    {
+        foreach (var slot in rt.Slots)
+            if (slot.Writable && (slot.Renderer is Component { IsDestroyed: true } || slot.Props is Component { IsDestroyed: true })) return false;
+        foreach (var g in rt.Groups)
+        {
+            var e = g.Node.LocalEulerAngles;
+            g.RestRotX = e.X;
+            g.RestRotY = e.Y;
+        }
+        foreach (var slot in rt.Slots)
+        {
+            if (!slot.Writable) continue;
+            var node = slot.Node!;
+            switch (slot.Kind)
+            {
+                case AnimationChannelKind.Visible:
+                    slot.Default = slot.Renderer != null ? (slot.Renderer.AnimatedVisible ? 1f : 0f) : node.GameObject.ActiveSelf ? 1f : 0f;
+                    break;
+                case AnimationChannelKind.Sprite: slot.DefaultSprite = slot.Renderer!.AnimatedSprite; break;
+                case AnimationChannelKind.Float: slot.Props!.TryGetAnimatedFloat(slot.Property!, out slot.Default); break;
+                case AnimationChannelKind.PositionX: slot.Default = node.LocalPosition.X; break;
+                case AnimationChannelKind.PositionY: slot.Default = node.LocalPosition.Y; break;
+                case AnimationChannelKind.PositionZ: slot.Default = node.LocalPosition.Z; break;
+                case AnimationChannelKind.RotationZ: slot.Default = MathUtil.DeltaAngle(0f, node.LocalEulerAngles.Z); break;
+                case AnimationChannelKind.ScaleX: slot.Default = node.LocalScale.X; break;
+                case AnimationChannelKind.ScaleY: slot.Default = node.LocalScale.Y; break;
+            }
+        }
+        return true;
     }
 
     private static T? FindOn<T>(GameObject go) where T : class

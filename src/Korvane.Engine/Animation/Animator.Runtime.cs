@@ -45,6 +45,7 @@ public sealed partial class Animator
         public readonly Dictionary<string, int> Index = index;
         public TransRt[] Any = Array.Empty<TransRt>();
         public float Weight;
+        public int Entry = -1;
         public int Cur = -1;
         public double CurTime;
         public int Next = -1;
@@ -88,6 +89,8 @@ public sealed partial class Animator
         public LayerRt[] Layers = Array.Empty<LayerRt>();
         public NodeGroup[] Groups = Array.Empty<NodeGroup>();
         public bool Resolved;
+        public int Shape;                                         // the controller's shape when built
+        public readonly Transform?[] Found = new Transform?[slots.Length]; // nodes of the latest lookup
         // Scratch of one layer's evaluation.
         public readonly float[] Sum = new float[slots.Length];
         public readonly float[] Weight = new float[slots.Length];

@@ -235,7 +235,10 @@ public sealed partial class Animator : Component
     {
         if (m_Controller == null) return;
         RestorePose();
-        m_Rt = Build(m_Controller);
+        // In place when the controller kept its shape: a pooled figure rebinds on every reuse.
+        int shape = ShapeOf(m_Controller);
+        if (m_Rt == null || m_Rt.Shape != shape) m_Rt = Build(m_Controller);
+        else ResetState(m_Rt);
         Resolve(m_Rt);
         Evaluate(m_Rt);
         WritePose(m_Rt);

@@ -195,7 +195,7 @@ public sealed class GameEngine : IDisposable
         switch (target)
         {
             case GameObject go:
-                if (go.ActiveInHierarchy) Lifecycle.Deactivate(go);
+                if (go.ActiveInHierarchy) Lifecycle.Deactivate(go, destroying: true);
                 DestroyTree(go);
                 if (go.Transform.Parent != null) go.Transform.DetachFromParentForDestroy();
                 else Scenes.RemoveRoot(go);

@@ -19,6 +19,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal ABody? m_OwnBody;             // the static body of a collider without a rigid body
     [NotCloned] internal Rigidbody2D? m_Rigidbody;     // the body this collider is a shape of
     [NotCloned] internal bool m_Live, m_Queued, m_Attached;
+    // Off with its body's object: the shapes stay on the parked body (see Rigidbody2D.m_Parked).
+    [NotCloned] internal bool m_Parked, m_ShapeDirty;
     [NotCloned] internal int m_Id;
     [NotCloned] internal int m_Slot;                   // 1-based index in the module's static collider list
     [NotCloned] internal int m_SyncVersion;
@@ -47,6 +49,7 @@ public abstract class Collider2D : Component
             m_IsTrigger = value;
             // A contact's kind is fixed when it starts: rebuild so old contacts end and new ones start with the new kind.
             if (m_Attached) Physics.Reattach(this);
+            else if (m_Parked) m_ShapeDirty = true;
         }
     }
 
@@ -102,12 +105,12 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Number of engine shapes (a capsule is three, a concave polygon several).</summary>
-    public int ShapeCount => m_Fixtures?.Count ?? 0;
+    public int ShapeCount => m_Attached ? m_Fixtures?.Count ?? 0 : 0;
 
     public bool OverlapPoint(Vector2 point)
     {
         Physics.Flush();
-        if (m_Fixtures == null) return false;
+        if (m_Fixtures == null || !m_Attached) return false;
         var p = new AVec2(point.X, point.Y);
         foreach (var f in m_Fixtures)
             if (f.TestPoint(ref p)) return true;
@@ -120,6 +123,7 @@ public abstract class Collider2D : Component
     protected void ShapeChanged()
     {
         if (m_Attached) Physics.RebuildShapes(this);
+        else if (m_Parked) m_ShapeDirty = true;
     }
 
     /// <summary>Describes the shapes in body space, <paramref name="k"/> mapping collider space to body space.</summary>
