@@ -204,10 +204,19 @@ public sealed class UISystem : EngineModule
             var r = rt.ScreenRectNoSync();
             childState = st with { HasClip = true, Clip = st.HasClip ? st.Clip.Intersect(r) : r };
         }
+        bool rows = childState.HasClip && go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true };
         for (int i = 0; i < t.ChildCount; i++)
         {
             if (i >= t.ChildCount) break;
-            Walk(t.GetChild(i), childState, draw);
+            var child = t.GetChild(i);
+            // A long scroll list: a row the group placed wholly outside the clip is neither drawn nor hit,
+            // so its subtree is not walked at all (a group sizes each row to hold what it shows).
+            if (rows && child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } row)
+            {
+                row.SyncSelf();
+                if (!row.ScreenRectNoSync().Overlaps(childState.Clip)) continue;
+            }
+            Walk(child, childState, draw);
         }
 
         if (draw && st.Alpha > 0f)
