@@ -470,8 +470,13 @@ public sealed partial class Physics2D
                     circle.Radius = d.Radius;
                     circle.Position = d.Center;
                 }
-                else ((APolygon)fixtures[i].Shape).Vertices = sink.VerticesOf(d);
-                fixtures[i].Shape.Density = c.Density;
+                else
+                {
+                    var poly = (APolygon)fixtures[i].Shape;
+                    if (poly.Vertices.Count == d.Count) MovePolygon(poly, sink, d);
+                    else poly.Vertices = sink.VerticesOf(d);
+                }
+                fixtures[i].Shape.Density = c.Density; // also works the mass properties out again
             }
             sink.Clear();
         }
@@ -483,6 +488,34 @@ public sealed partial class Physics2D
             BuildFixtures(c, body);
         }
         if (c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
+    }
+
+    /// <summary>
+    /// Re-places a polygon in its own vertex and normal lists: an animated hit zone moves every frame, and
+    /// handing the engine a new outline would copy it each time.
+    /// </summary>
+    private static void MovePolygon(APolygon poly, ShapeSink sink, in ShapeDesc d)
+    {
+        var pts = sink.Points;
+        int n = d.Count;
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = pts[d.Start + i];
+            var b = pts[d.Start + (i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        // The engine wants counter-clockwise outlines; a mirrored shape comes the other way round.
+        var verts = poly.Vertices;
+        for (int i = 0; i < n; i++) verts[i] = pts[d.Start + (area >= 0f ? i : n - 1 - i)];
+        var normals = poly.Normals;
+        for (int i = 0; i < n; i++)
+        {
+            var e = verts[(i + 1) % n] - verts[i];
+            var normal = new AVec2(e.Y, -e.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
     }
 
     private static void ShapesMoved(ABody body)

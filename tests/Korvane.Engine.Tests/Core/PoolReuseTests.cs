@@ -12,7 +12,7 @@ public class PoolReuseTests : EngineTest
     }
 
     // A soldier: a body on the root, 20 drawn parts below it, 7 of them hit zones, and an animator that
-    // poses two parts without hit zones (moving a hit zone re-places its shape, a cost of its own).
+    // swings limbs carrying hit zones (their shapes are re-placed every frame).
     private static GameObject Soldier()
     {
         var root = new GameObject("Soldier");
@@ -30,8 +30,8 @@ public class PoolReuseTests : EngineTest
             parent = part.Transform;
         }
         var clip = new AnimationClip("Walk", 1f)
-            .Rotation("Part16/Part17/Part18/Part19", (0f, 0f), (1f, 30f))
-            .Position("Part16/Part17/Part18/Part19", (0f, Vector2.Zero), (1f, Vector2.One));
+            .Rotation("Part0/Part1", (0f, 0f), (1f, 30f))
+            .Position("Part12", (0f, Vector2.Zero), (1f, Vector2.One));
         var c = new AnimatorController();
         c.AddLayer("Base").AddState("Walk", clip, loop: true);
         root.AddComponent<Animator>().Controller = c;

@@ -170,6 +170,41 @@ public class PhysicsQueryTests : PhysicsTest
         Assert.NotEqual(hit.Collider, P.Raycast(before.Point + new Vector2(0f, 0.5f), -Vector2.UnitY, 1f).Collider);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the soldier faces left: its shapes are mirrored
+    public void A_box_hit_zone_turned_and_moved_on_its_body_is_hit_where_it_now_is(bool facingLeft)
+    {
+        var root = Humanoid(0f, facingLeft);
+        var arm = root.Transform.Find("Torso/UpperArmL")!;
+        Frames(1);
+        // Upright now: 0.15 wide, 0.5 tall, its centre 1 m further out and 0.5 m higher.
+        arm.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
+        arm.LocalPosition = new Vector3(1.5f, 0.8f, 0f);
+        Frames(1);
+        float side = facingLeft ? -1f : 1f;
+        var c = new Vector2(1.5f * side, 1.8f);
+        var down = P.Raycast(new Vector2(c.X, 5f), -Vector2.UnitY, 10f);
+        Assert.Equal("UpperArmL", down.Collider!.Name);
+        Assert.Equal(c.Y + 0.25f, down.Point.Y, 3);
+        Assert.Equal(0f, down.Normal.X, 4);
+        Assert.Equal(1f, down.Normal.Y, 4);
+        var across = P.Raycast(new Vector2(c.X + 3f * side, c.Y), new Vector2(-side, 0f), 10f);
+        Assert.Equal("UpperArmL", across.Collider!.Name);
+        Assert.Equal(c.X + 0.075f * side, across.Point.X, 3);
+        Assert.Equal(side, across.Normal.X, 4);
+        Assert.Equal(0f, across.Normal.Y, 4);
+        Assert.Null(P.Raycast(new Vector2(c.X + 0.1f * side, 5f), -Vector2.UnitY, 3.5f).Collider);
+
+        // Turned part way (60°): the long face met from above is slanted by 60°, and the hit reports its slant.
+        arm.LocalRotation = MathUtil.FromEuler(0f, 0f, 60f);
+        Frames(1);
+        var slant = P.Raycast(new Vector2(c.X, 5f), -Vector2.UnitY, 10f);
+        Assert.Equal("UpperArmL", slant.Collider!.Name);
+        Assert.Equal(0.5f, slant.Normal.Y, 3);
+        Assert.Equal(MathF.Cos(30f * MathUtil.Deg2Rad), MathF.Abs(slant.Normal.X), 3);
+    }
+
     [Fact]
     public void Circle_overlap_tests_exact_shapes()
     {
