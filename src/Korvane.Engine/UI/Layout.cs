@@ -81,7 +81,7 @@ public static class LayoutUtility
     {
         float value = defaultValue;
         int best = int.MinValue;
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.m_Components)
         {
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             int priority = e.LayoutPriority;
@@ -147,7 +147,7 @@ public static class LayoutRebuilder
 
     internal static bool HasController<T>(RectTransform rect) where T : class
     {
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.m_Components)
             if (c is T && c.Enabled && !c.IsDestroyed) return true;
         return false;
     }
@@ -155,9 +155,10 @@ public static class LayoutRebuilder
     private static void Calculate(RectTransform rect, int axis)
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
-        foreach (var child in rect.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Calculate(crt, axis);
-        foreach (var c in rect.GameObject.Components)
+        var children = rect.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<RectTransform>() is { } crt) Calculate(crt, axis);
+        foreach (var c in rect.GameObject.m_Components)
         {
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             if (axis == 0) e.CalculateLayoutInputHorizontal();
@@ -169,12 +170,14 @@ public static class LayoutRebuilder
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
         // The object's own size first, then its children's.
-        foreach (var c in rect.GameObject.Components)
-            if (c is ILayoutSelfController s && c.Enabled && !c.IsDestroyed) Apply(s, axis);
-        foreach (var c in rect.GameObject.Components)
-            if (c is ILayoutController s and not ILayoutSelfController && c.Enabled && !c.IsDestroyed) Apply(s, axis);
-        foreach (var child in rect.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Control(crt, axis);
+        var comps = rect.GameObject.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutSelfController s && comps[i].Enabled && !comps[i].IsDestroyed) Apply(s, axis);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController s and not ILayoutSelfController && comps[i].Enabled && !comps[i].IsDestroyed) Apply(s, axis);
+        var children = rect.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<RectTransform>() is { } crt) Control(crt, axis);
     }
 
     private static void Apply(ILayoutController c, int axis)
@@ -186,11 +189,12 @@ public static class LayoutRebuilder
     private static void Remember(RectTransform rect)
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.m_Components)
             if (c is LayoutGroup g) g.RememberInputs();
             else if (c is ContentSizeFitter f) f.RememberInputs();
-        foreach (var child in rect.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Remember(crt);
+        var children = rect.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<RectTransform>() is { } crt) Remember(crt);
     }
 
     /// <summary>Rebuilds every marked layout, outermost first.</summary>
