@@ -96,6 +96,7 @@ public sealed class DesktopGame : Game
         m_Fonts = new FontLibrary(Path.Combine(content, "fonts"));
         m_Draw = new DrawContext(GraphicsDevice, m_Batch, m_Textures, m_Fonts);
         m_Ui = new UiRenderer(GraphicsDevice);
+        m_World.Canvases = m_Ui;
         m_Engine.UI.TextMeasurer = new FontTextMeasurer(m_Fonts);
         m_Engine.Input.Clipboard = new SdlClipboard();
         m_Engine.Application.UrlOpener = SystemBrowser.Open;
@@ -207,6 +208,7 @@ public sealed class DesktopGame : Game
         var camera = m_Engine.Rendering.MainCamera;
         GraphicsDevice.Clear(camera != null ? DrawContext.Premultiply(camera.BackgroundColor) : XColor.Black);
         m_Draw.DrawCalls = 0;
+        m_Ui.ResetCounts();
         m_Draw.Begin();
         if (camera != null) m_World.Draw(m_Engine, camera, m_Draw);
         m_Draw.End();

@@ -7,8 +7,9 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// The engine showcase the host opens until the game's boot scene exists: a sprite, shapes, a tracer
-/// line, sparks, a body falling onto the ground, a button, a slider and a line in each of the ten
-/// languages' scripts. The layout numbers are shared with the window tests.
+/// line, sparks, a body falling onto the ground with a world-space canvas riding on it, a button, a
+/// slider, an animated HUD panel and a line in each of the ten languages' scripts. The layout numbers are
+/// shared with the window tests.
 /// </summary>
 public static class Showcase
 {
@@ -32,6 +33,13 @@ public static class Showcase
     public static readonly Color SliderFill = Color.FromBytes(0x42, 0xA5, 0xF5);
     public static readonly Color HandleColor = Color.FromBytes(0xFA, 0xFA, 0xFA);
     public const float SliderStart = 0.6f;
+
+    // The body's world canvas (ammo text and a reload bar, 100 canvas units to the metre) and the HUD panel
+    // whose clip pulses the group alpha and sweeps a fill, as the match HUD's states do.
+    public const float BodyUiHeight = 0.75f;
+    public static readonly Color ReloadColor = Color.FromBytes(0xF2, 0xC9, 0x4C);
+    public static readonly Rect HudRect = new(40f, 30f, 360f, 40f);
+    public static readonly Color HudFill = Color.FromBytes(0x66, 0xBB, 0x6A);
 
     /// <summary>Language code, font-order language and sample line: the language's own name and a short phrase.</summary>
     public static readonly (string code, string line)[] Lines =
@@ -115,6 +123,7 @@ public static class Showcase
         var thud = body.AddComponent<AudioSource>();
         thud.PlayOnAwake = false;
         body.AddComponent<LandingSound>().Clip = MakeThud();
+        BuildBodyUi(body.Transform);
 
         for (int i = 0; i < Lines.Length; i++)
         {
@@ -176,6 +185,45 @@ public static class Showcase
         vr.AnchoredPosition = new Vector2(SliderRect.X, SliderRect.Y + 26f);
         slider.OnValueChanged.AddListener(v => value.Value = $"Slider {MathUtil.FormatFloat(MathF.Round(v * 100f))} %");
         slider.Value = SliderStart;
+        BuildHud(canvas);
+    }
+
+    private static void BuildBodyUi(Transform body)
+    {
+        var ui = RectTransform.Create("CharacterUI", body);
+        var canvas = ui.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldRenderer!.SortingLayerName = "Foreground";
+        ui.SizeDelta = new Vector2(120f, 40f);
+        ui.Transform.LocalPosition = new Vector3(0f, BodyUiHeight, 0f);
+        ui.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var ammo = Label(ui.Transform, "Ammo", "30/90", 20f, TextAnchor.UpperCenter);
+        ammo.RectTransform.OffsetMin = new Vector2(0f, 12f);
+        var back = Box(ui.Transform, "Reload back", new Rect(10f, 0f, 100f, 8f));
+        back.GameObject.AddComponent<Image>().Color = SliderBack;
+        var fill = Box(back.Transform, "Reload", new Rect(0f, 0f, 100f, 8f)).GameObject.AddComponent<Image>();
+        fill.Color = ReloadColor;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.65f;
+    }
+
+    private static void BuildHud(Canvas canvas)
+    {
+        var panel = Box(canvas, "Play speed", HudRect).GameObject;
+        panel.AddComponent<Image>().Color = SliderBack;
+        panel.AddComponent<CanvasGroup>();
+        var fill = Box(panel.Transform, "Fill", new Rect(4f, 4f, HudRect.Width - 8f, HudRect.Height - 8f)).GameObject.AddComponent<Image>();
+        fill.Color = HudFill;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        Label(panel.Transform, "Label", "Play speed ×2", 22f, TextAnchor.MiddleCenter);
+        var show = new AnimationClip("Show", 2f)
+            .Float("", CanvasGroup.AlphaProperty, (0f, 0.4f), (1f, 1f), (2f, 0.4f))
+            .Float("Fill", Image.FillAmountProperty, (0f, 0f), (2f, 1f));
+        var controller = new AnimatorController();
+        controller.AddLayer("Base").AddState("Show", show, loop: true);
+        panel.AddComponent<Animator>().Controller = controller;
     }
 
     private static RectTransform Box(Component parent, string name, Rect r) => Box(parent.Transform, name, r);

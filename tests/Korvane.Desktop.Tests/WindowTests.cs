@@ -107,6 +107,18 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         Assert.InRange((lo + hi) / 2, Col(Showcase.BodyStart.X) - 2, Col(Showcase.BodyStart.X) + 2);
         Assert.True(PngImage.Near(img[(lo + hi) / 2, ground + 3], Showcase.GroundColor, 3), "no ground under the body");
         Assert.True(PngImage.Near(img[(lo + hi) / 2, top - 4], Showcase.Background, 3), "something above the body");
+
+        // The body's world canvas rides on it: its reload bar (65 % filled) hangs above the body in world units.
+        float barY = Showcase.GroundTop + Showcase.BodySize / 2f + Showcase.BodyUiHeight - 0.16f;
+        float bodyX = Showcase.BodyStart.X; // it falls straight down
+        Assert.True(PngImage.Near(img[Col(bodyX - 0.3f), Row(barY)], Showcase.ReloadColor, 10), $"reload fill is {img[Col(bodyX - 0.3f), Row(barY)]}");
+        Assert.True(PngImage.Near(img[Col(bodyX + 0.4f), Row(barY)], Showcase.SliderBack, 10), $"reload track is {img[Col(bodyX + 0.4f), Row(barY)]}");
+
+        // The HUD panel's clip has swept part of its fill by now: its left end is lit, its right end not.
+        var hud = Showcase.HudRect;
+        var (lx, ly) = Ui(hud.X + 10f, hud.Center.Y - 12f);
+        var (rx, ry) = Ui(hud.XMax - 10f, hud.Center.Y - 12f);
+        Assert.True(img[lx, ly].g - img[rx, ry].g > 40, $"HUD fill {img[lx, ly]} against its track {img[rx, ry]}");
     }
 }
 

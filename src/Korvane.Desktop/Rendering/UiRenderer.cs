@@ -36,15 +36,38 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
     public int Drawn { get; private set; }
     public int Batches { get; private set; }
 
+    public void ResetCounts() => Drawn = Batches = 0;
+
+    // Engine units to screen pixels (y up): identity for the overlay, the camera's map for a world canvas.
+    private float m_K = 1f, m_Ox, m_Oy;
+
+    /// <summary>Draws the overlay (after the world, whose canvases count into the same totals).</summary>
     public void Draw(Korvane.Engine.GameEngine engine, DrawContext dc)
     {
-        var list = engine.UI.DrawList;
+        m_K = 1f;
+        m_Ox = m_Oy = 0f;
+        DrawList(engine.UI.DrawList, dc);
+    }
+
+    /// <summary>Draws a world-space canvas's list through the camera (world units to pixels).</summary>
+    public void DrawWorld(UIDrawList list, Camera camera, DrawContext dc)
+    {
+        var c = camera.Transform.Position;
+        m_K = camera.PixelsPerUnit;
+        m_Ox = camera.ScreenWidth * 0.5f - c.X * m_K;
+        m_Oy = camera.ScreenHeight * 0.5f - c.Y * m_K;
+        DrawList(list, dc);
+        m_K = 1f;
+        m_Ox = m_Oy = 0f;
+    }
+
+    private void DrawList(UIDrawList list, DrawContext dc)
+    {
         var vp = m_Device.Viewport;
         m_Height = vp.Height;
         m_Effect.Projection = Matrix.CreateOrthographicOffCenter(0f, vp.Width, vp.Height, 0f, 0f, 1f);
         m_Effect.View = Matrix.Identity;
         m_Effect.World = Matrix.Identity;
-        Drawn = Batches = 0;
         m_Clip = null;
         m_Texture = null;
         var screen = new Rectangle(0, 0, vp.Width, vp.Height);
@@ -81,16 +104,20 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         Flush();
     }
 
+    private Korvane.Engine.Rect Map(Korvane.Engine.Rect r) => m_K == 1f && m_Ox == 0f && m_Oy == 0f
+        ? r
+        : new Korvane.Engine.Rect(r.X * m_K + m_Ox, r.Y * m_K + m_Oy, r.Width * m_K, r.Height * m_K);
+
     private Rectangle ToPixels(Korvane.Engine.Rect r)
     {
-        var f = r.FlipY(m_Height);
+        var f = Map(r).FlipY(m_Height);
         int x0 = (int)MathF.Floor(f.X), y0 = (int)MathF.Floor(f.Y);
         int x1 = (int)MathF.Ceiling(f.X + f.Width), y1 = (int)MathF.Ceiling(f.Y + f.Height);
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     private VertexPositionColorTexture Vertex(float x, float yUp, float u, float v, XColor color)
-        => new(new XVector3(x, m_Height - yUp, 0f), color, new XVector2(u, v));
+        => new(new XVector3(x * m_K + m_Ox, m_Height - (yUp * m_K + m_Oy), 0f), color, new XVector2(u, v));
 
     private void DrawQuad(in UIDrawCommand c, DrawContext dc)
     {
@@ -121,16 +148,18 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
 
     private void DrawText(in UIDrawCommand c, DrawContext dc)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f) return;
-        var font = dc.Fonts.Get(c.FontSize, c.Bold);
-        float k = c.FontSize / font.FontSize;
+        float size = c.FontSize * m_K;
+        if (string.IsNullOrEmpty(c.Text) || size < 1f) return;
+        var font = dc.Fonts.Get(size, c.Bold);
+        float k = size / font.FontSize;
         // The run's box: left edge and line top (y down here).
-        var pos = new XVector2(c.Rect.X, m_Height - (c.Rect.Y + c.Rect.Height));
+        var box = Map(c.Rect);
+        var pos = new XVector2(box.X, m_Height - (box.Y + box.Height));
         var colour = DrawContext.Premultiply(c.Color);
         font.DrawText(this, c.Text, pos, colour, 0f, XVector2.Zero, new XVector2(k, k));
         // The CJK fonts come in one weight only: a bold label is drawn twice, a hair apart, to match the Latin bold.
         if (c.Bold && FontLibrary.HasCjk(c.Text))
-            font.DrawText(this, c.Text, pos + new XVector2(FontLibrary.FauxBoldOffset(c.FontSize), 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
+            font.DrawText(this, c.Text, pos + new XVector2(FontLibrary.FauxBoldOffset(size), 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
     }
 
     private void UseTexture(Korvane.Engine.Texture t, DrawContext dc)

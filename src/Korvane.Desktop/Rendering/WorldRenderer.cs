@@ -12,6 +12,8 @@ public sealed class WorldRenderer
     private readonly List<Vector2> m_Points = new();
 
     public int Drawn { get; private set; }
+    /// <summary>Draws world-space canvases where they sort among the renderers.</summary>
+    public UiRenderer? Canvases { get; set; }
     public int Culled { get; private set; }
 
     public void Draw(Korvane.Engine.GameEngine engine, Camera camera, DrawContext dc)
@@ -36,6 +38,13 @@ public sealed class WorldRenderer
                     break;
                 case WorldText t:
                     DrawText(t, toPixels, dc);
+                    break;
+                case WorldCanvasRenderer w when Canvases != null && w.DrawList.Commands.Count > 0:
+                    // The canvas draws through its own batch, so the sprite batch pauses around it.
+                    dc.End();
+                    Canvases.DrawWorld(w.DrawList, camera, dc);
+                    dc.Begin();
+                    Drawn++;
                     break;
             }
         }

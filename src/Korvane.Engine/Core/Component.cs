@@ -52,13 +52,21 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => m_Enabled && m_EnableCalled && m_GameObject != null && !IsDestroyed;
 
     // --- life cycle (override as needed) ---
+    /// <summary>Once, the first time the object is active (after a scene build or clone, when all its objects exist); the component may still be disabled.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Each time the component becomes enabled on an active object, right after Awake the first time; it is already on the update lists.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Once, at the next start pass (before the component's first Update), if it is still enabled; every Awake of that frame has run.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Every frame while enabled, after Start, following the fixed steps of that frame.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Every fixed step while enabled, after Start, before the physics step.</summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Every frame while enabled, after every Update, routine step and named call of that frame.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>When the component is disabled or its object leaves the active hierarchy (children first); its routines are already stopped.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>When the component or its object is destroyed (at the end of the frame), after OnDisable; only if it had woken.</summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Called on the clone right after it was copied from a template, before it wakes.</summary>

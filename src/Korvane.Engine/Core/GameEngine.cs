@@ -17,6 +17,8 @@ public sealed class EngineOptions
     public string? ContentDirectory { get; set; }
     /// <summary>Seed of the engine's random source; null seeds from the clock.</summary>
     public int? RandomSeed { get; set; }
+    /// <summary>The engine's random source from the start; wins over <see cref="RandomSeed"/>.</summary>
+    public IRandomSource? Random { get; set; }
 }
 
 /// <summary>
@@ -43,7 +45,7 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         s_Current = this;
         Clock = new Clock();
-        Random = Options.RandomSeed.HasValue ? new Rng(Options.RandomSeed.Value) : new Rng();
+        Random = Options.Random ?? (Options.RandomSeed.HasValue ? new Rng(Options.RandomSeed.Value) : new Rng());
         Logger = new Logger();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -62,7 +64,8 @@ public sealed class GameEngine : IDisposable
 
     public EngineOptions Options { get; }
     public Clock Clock { get; }
-    public Rng Random { get; set; }
+    /// <summary>Every roll of the engine and of game code (<see cref="Rand"/>) comes from here.</summary>
+    public IRandomSource Random { get; set; }
     public Logger Logger { get; }
     public SceneManager Scenes { get; }
     public Storage Storage { get; }
@@ -79,6 +82,8 @@ public sealed class GameEngine : IDisposable
     internal Invoker Invoker { get; }
     internal Cloner Cloner { get; }
     internal int FixedStepCount { get; private set; }
+    /// <summary>Counts transform changes, so physics can tell in one comparison whether anything moved.</summary>
+    internal int TransformEdits;
 
     /// <summary>Number of components on the per-frame update list (benchmarks, diagnostics).</summary>
     public int UpdatingComponents => Lifecycle.UpdateCount;
@@ -198,7 +203,7 @@ public sealed class GameEngine : IDisposable
         switch (target)
         {
             case GameObject go:
-                if (go.ActiveInHierarchy) Lifecycle.Deactivate(go);
+                if (go.ActiveInHierarchy) Lifecycle.Deactivate(go, destroying: true);
                 DestroyTree(go);
                 if (go.Transform.Parent != null) go.Transform.DetachFromParentForDestroy();
                 else Scenes.RemoveRoot(go);

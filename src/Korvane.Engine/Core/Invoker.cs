@@ -8,9 +8,10 @@ internal sealed class Invoker
 {
     private sealed class Entry
     {
-        public required Component Target;
-        public required string Method;
-        public required MethodInfo Info;
+        public Component Target = null!;
+        public GameObject Owner = null!; // the object when scheduled, for the per-object counts
+        public string Method = "";
+        public MethodInfo Info = null!;
         public double Due;
         public float Repeat; // below 0: once
         public bool Cancelled;
@@ -19,6 +20,12 @@ internal sealed class Invoker
     private readonly GameEngine m_Engine;
     private readonly List<Entry> m_Entries = new();
     private readonly List<Entry> m_Snapshot = new();
+    // Pending calls per object, so switching off an object (every node of a pooled soldier) that has none
+    // costs one lookup instead of a scan; finished entries are reused.
+    private readonly Dictionary<GameObject, int> m_PendingByObject = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> m_Free = new();
+    private bool m_Running;
+
 
     public Invoker(GameEngine engine) => m_Engine = engine;
 
@@ -44,25 +51,55 @@ internal sealed class Invoker
             Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        m_Entries.Add(new Entry
+        var e = m_Free.Count > 0 ? m_Free.Pop() : new Entry();
+        e.Target = target;
+        e.Method = method;
+        e.Info = info;
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        e.Due = m_Engine.Clock.FrameTimeDouble + MathF.Max(0f, delay);
+        m_Entries.Add(e);
+        var go = target.GameObject;
+        e.Owner = go;
+        m_PendingByObject[go] = m_PendingByObject.GetValueOrDefault(go) + 1;
+    }
+
+    /// <summary>Drops the cancelled entries, keeping the per-object counts and the free list.</summary>
+    private void Sweep()
+    {
+        if (m_Running) return; // the run in progress still walks these entries; it sweeps when it ends
+        int w = 0;
+        for (int r = 0; r < m_Entries.Count; r++)
         {
-            Target = target, Method = method, Info = info, Repeat = repeat,
-            Due = m_Engine.Clock.FrameTimeDouble + MathF.Max(0f, delay),
-        });
+            var e = m_Entries[r];
+            if (!e.Cancelled) { m_Entries[w++] = e; continue; }
+            var go = e.Owner;
+            if (m_PendingByObject.TryGetValue(go, out int n))
+            {
+                if (n <= 1) m_PendingByObject.Remove(go);
+                else m_PendingByObject[go] = n - 1;
+            }
+            e.Target = null!;
+            e.Owner = null!;
+            e.Info = null!;
+            m_Free.Push(e);
+        }
+        m_Entries.RemoveRange(w, m_Entries.Count - w);
     }
 
     public void Cancel(Component target, string? method)
     {
         foreach (var e in m_Entries)
             if (ReferenceEquals(e.Target, target) && (method == null || e.Method == method)) e.Cancelled = true;
-        m_Entries.RemoveAll(e => e.Cancelled);
+        Sweep();
     }
 
     public void CancelAllOn(GameObject go)
     {
+        if (!m_PendingByObject.ContainsKey(go)) return;
         foreach (var e in m_Entries)
-            if (ReferenceEquals(e.Target.m_GameObject, go)) e.Cancelled = true;
-        m_Entries.RemoveAll(e => e.Cancelled);
+            if (ReferenceEquals(e.Owner, go)) e.Cancelled = true;
+        Sweep();
     }
 
     public bool IsInvoking(Component target, string? method)
@@ -78,6 +115,21 @@ internal sealed class Invoker
         double now = m_Engine.Clock.FrameTimeDouble;
         m_Snapshot.Clear();
         m_Snapshot.AddRange(m_Entries);
+        m_Running = true;
+        try
+        {
+            RunSnapshot(now);
+        }
+        finally
+        {
+            m_Running = false;
+            m_Snapshot.Clear();
+        }
+        Sweep();
+    }
+
+    private void RunSnapshot(double now)
+    {
         foreach (var e in m_Snapshot)
         {
             // A repeating call is made once for every period that ended in this frame, so a long frame
@@ -93,6 +145,5 @@ internal sealed class Invoker
                 catch (TargetInvocationException ex) { m_Engine.ReportException(e.Target, e.Method, ex.InnerException ?? ex); }
             }
         }
-        m_Entries.RemoveAll(e => e.Cancelled);
     }
 }

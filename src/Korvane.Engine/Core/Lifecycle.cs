@@ -61,20 +61,48 @@ internal sealed class Lifecycle
         ActivateTree(go);
     }
 
+    // Snapshots of child and component lists, reused: callbacks may change the lists while they are walked,
+    // and a pooled object switched on and off every few frames must not copy them into new arrays.
+    private readonly Stack<List<Transform>> m_ChildSnapshots = new();
+    private readonly Stack<List<Component>> m_ComponentSnapshots = new();
+
+    private static List<T> Snapshot<T>(Stack<List<T>> pool, List<T> source)
+    {
+        var list = pool.Count > 0 ? pool.Pop() : new List<T>();
+        list.AddRange(source);
+        return list;
+    }
+
+    private static void Release<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
+    }
+
     private void ActivateTree(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         ActivateOne(go);
-        foreach (var child in go.Transform.m_Children.ToArray()) ActivateTree(child.GameObject);
+        var children = Snapshot(m_ChildSnapshots, go.Transform.m_Children);
+        try
+        {
+            foreach (var child in children) ActivateTree(child.GameObject);
+        }
+        finally { Release(m_ChildSnapshots, children); }
     }
 
     private void ActivateOne(GameObject go)
     {
-        foreach (var c in go.m_Components.ToArray())
+        var comps = Snapshot(m_ComponentSnapshots, go.m_Components);
+        try
         {
-            if (!go.ActiveInHierarchy) return; // a component deactivated its own object while waking
-            Wake(c);
+            foreach (var c in comps)
+            {
+                if (!go.ActiveInHierarchy) return; // a component deactivated its own object while waking
+                Wake(c);
+            }
         }
+        finally { Release(m_ComponentSnapshots, comps); }
     }
 
     private void Wake(Component c)
@@ -83,7 +111,7 @@ internal sealed class Lifecycle
         if (!c.m_Awoken)
         {
             c.m_Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Guard(c, Hook.Awake);
         }
         if (c.Enabled && !c.m_EnableCalled && c.GameObject.ActiveInHierarchy && !IsDying(c)) Enable(c);
     }
@@ -99,17 +127,33 @@ internal sealed class Lifecycle
     }
 
     /// <summary>The object left the active hierarchy: disable its subtree, children first.</summary>
-    public void Deactivate(GameObject go) => DeactivateTree(go); // a held object that is inactive at release stays asleep
+    public void Deactivate(GameObject go, bool destroying = false)
+    {
+        // Both sides of its contacts hear the exit while everything on it is still enabled.
+        m_Engine.Physics.EndContactsNow(go);
+        if (!destroying) m_Engine.Physics.ParkTree(go);
+        DeactivateTree(go); // a held object that is inactive at release stays asleep
+    }
 
     private void DeactivateTree(GameObject go)
     {
-        foreach (var child in go.Transform.m_Children.ToArray())
-            if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
-        foreach (var c in go.m_Components.ToArray())
+        var children = Snapshot(m_ChildSnapshots, go.Transform.m_Children);
+        try
         {
-            if (c.m_EnableCalled) Disable(c);
-            else m_Engine.Routines.StopAll(c); // started in Awake, before its OnEnable
+            foreach (var child in children)
+                if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
         }
+        finally { Release(m_ChildSnapshots, children); }
+        var comps = Snapshot(m_ComponentSnapshots, go.m_Components);
+        try
+        {
+            foreach (var c in comps)
+            {
+                if (c.m_EnableCalled) Disable(c);
+                else m_Engine.Routines.StopAll(c); // started in Awake, before its OnEnable
+            }
+        }
+        finally { Release(m_ComponentSnapshots, comps); }
         m_Engine.Invoker.CancelAllOn(go);
     }
 
@@ -132,7 +176,7 @@ internal sealed class Lifecycle
         if ((c.m_Overrides & LifecycleFlags.LateUpdate) != 0) m_Late.Add(c);
         if (!c.m_Started && !c.m_StartQueued) { c.m_StartQueued = true; m_StartQueue.Add(c); }
         c.OnEngineEnabledChanged(true);
-        Guard(c, "OnEnable", c.OnEnable);
+        Guard(c, Hook.OnEnable);
     }
 
     private void Disable(Component c)
@@ -143,7 +187,7 @@ internal sealed class Lifecycle
         m_Late.Remove(c);
         m_Engine.Routines.StopAll(c);
         c.OnEngineEnabledChanged(false);
-        Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, Hook.OnDisable);
     }
 
     /// <summary>Tears a component down: disable, destroy notification, detach.</summary>
@@ -151,11 +195,12 @@ internal sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c.m_EnableCalled) Disable(c);
-        if (c.m_Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.m_Awoken) Guard(c, Hook.OnDestroy);
         // Routines and calls go with the component, also those that OnDisable or OnDestroy started.
         m_Engine.Routines.StopAll(c);
         m_Engine.Invoker.Cancel(c, null);
         c.IsDestroyed = true;
+        if (c is Rigidbody2D or Collider2D) m_Engine.Physics.ComponentDestroyed(c);
         if (detach) c.GameObject.RemoveComponentEntry(c);
     }
 
@@ -173,7 +218,7 @@ internal sealed class Lifecycle
                 if (c.IsDestroyed || c.m_Started || IsDying(c)) continue;
                 if (!c.m_EnableCalled) continue; // disabled before it started: starts when enabled again
                 c.m_Started = true;
-                Guard(c, "Start", c.Start);
+                Guard(c, Hook.Start);
             }
         }
     }
@@ -206,11 +251,34 @@ internal sealed class Lifecycle
         list.Compact();
     }
 
-    private void Guard(Component c, string what, Action a)
+    private enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // A switch rather than a delegate: a method group would allocate on every call, and pooled objects
+    // go through OnEnable and OnDisable on every reuse.
+    private void Guard(Component c, Hook hook)
     {
-        try { a(); }
-        catch (Exception e) { m_Engine.ReportException(c, what, e); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { m_Engine.ReportException(c, HookName(hook), e); }
     }
+
+    private static string HookName(Hook hook) => hook switch
+    {
+        Hook.Awake => nameof(Component.Awake),
+        Hook.OnEnable => nameof(Component.OnEnable),
+        Hook.Start => nameof(Component.Start),
+        Hook.OnDisable => nameof(Component.OnDisable),
+        _ => nameof(Component.OnDestroy),
+    };
 
     private static LifecycleFlags Detect(Type t)
     {

@@ -211,16 +211,21 @@ public sealed class Transform
     /// <summary>Finds a descendant by name; "a/b" walks a path of direct children.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path's parts without splitting it (pooled objects re-find their bones on every reuse).
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.m_Children)
-                if (c.Name == part) { next = c; break; }
+                if (part.Equals(c.Name, StringComparison.Ordinal)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>Finds a descendant by name at any depth (depth-first).</summary>
@@ -252,6 +257,7 @@ public sealed class Transform
     {
         m_Dirty = true;
         Version++;
+        GameObject.m_Engine.TransformEdits++;
         MarkChildrenDirty();
     }
 

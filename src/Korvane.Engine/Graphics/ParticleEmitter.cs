@@ -230,21 +230,24 @@ public class ParticleEmitter : Renderer
             offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
 
+        var m = WorldMatrix;
+        // The object's scale sizes the whole effect: a scaled-up explosion is bigger, faster and wider.
+        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
         var p = new Particle
         {
             Lifetime = rng.Range(LifetimeMin, LifetimeMax),
-            StartSize = rng.Range(StartSizeMin, StartSizeMax),
+            StartSize = rng.Range(StartSizeMin, StartSizeMax) * scale,
         };
         if (SimulateInWorldSpace)
         {
-            var m = WorldMatrix;
             var wdir = m.TransformVector(dir);
             if (wdir != Vector2.Zero) wdir = Vector2.Normalize(wdir);
-            p.Position = m.Translation2 + offset;
-            p.Velocity = wdir * speed;
+            p.Position = m.Translation2 + offset * scale;
+            p.Velocity = wdir * (speed * scale);
         }
         else
         {
+            // Local positions and speeds are scaled when drawn, through the object's matrix.
             p.Position = offset;
             p.Velocity = dir * speed;
         }

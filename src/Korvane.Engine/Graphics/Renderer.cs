@@ -3,9 +3,10 @@ namespace Korvane.Engine;
 /// <summary>
 /// Base of everything the host draws in the world. An enabled renderer on an active object is on the
 /// engine's render list; the host draws the list sorted by sorting layer, order, depth (z) and the
-/// order the renderers joined the list.
+/// order the renderers joined the list. Clips can show and hide it (visibility keys switch the renderer, not
+/// its object) and key its colour (<see cref="AnimatedColor"/>).
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IAnimatedRenderer, IAnimatedProperties
 {
     private string m_SortingLayerName = SortingLayers.DefaultName;
 
@@ -51,6 +52,22 @@ public abstract class Renderer : Component
 
     /// <summary>The 2D part of the transform's world matrix, which the host draws with.</summary>
     public Affine2D WorldMatrix => Affine2D.FromTransform(Transform);
+
+    bool IAnimatedRenderer.AnimatedVisible { get => Enabled; set => Enabled = value; }
+    Sprite? IAnimatedRenderer.AnimatedSprite { get => AnimatedSprite; set => AnimatedSprite = value; }
+    bool IAnimatedRenderer.HasAnimatedSprite => HasAnimatedSprite;
+
+    /// <summary>The sprite that sprite keys swap; renderers without one ignore them.</summary>
+    private protected virtual Sprite? AnimatedSprite { get => null; set { } }
+    private protected virtual bool HasAnimatedSprite => false;
+
+    public virtual bool TryGetAnimatedFloat(string property, out float value) => AnimatedColor.TryGet(Color, property, out value);
+
+    public virtual void SetAnimatedFloat(string property, float value)
+    {
+        var c = Color;
+        if (AnimatedColor.TrySet(ref c, property, value)) Color = c;
+    }
 
     internal override void OnEngineEnabledChanged(bool enabled)
     {

@@ -32,6 +32,9 @@ public class SpriteRenderer : Renderer
     private Vector2[] m_Points = Array.Empty<Vector2>();
 
     public Sprite? Sprite { get; set; }
+
+    private protected override Sprite? AnimatedSprite { get => Sprite; set => Sprite = value; }
+    private protected override bool HasAnimatedSprite => true;
     public ShapeKind Shape { get; set; } = ShapeKind.Rectangle;
     public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Common.Decomposition;
 
 namespace Korvane.Engine;
 
@@ -20,6 +19,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal ABody? m_OwnBody;             // the static body of a collider without a rigid body
     [NotCloned] internal Rigidbody2D? m_Rigidbody;     // the body this collider is a shape of
     [NotCloned] internal bool m_Live, m_Queued, m_Attached;
+    // Off with its body's object: the shapes stay on the parked body (see Rigidbody2D.m_Parked).
+    [NotCloned] internal bool m_Parked, m_ShapeDirty;
     [NotCloned] internal int m_Id;
     [NotCloned] internal int m_Slot;                   // 1-based index in the module's static collider list
     [NotCloned] internal int m_SyncVersion;
@@ -48,6 +49,7 @@ public abstract class Collider2D : Component
             m_IsTrigger = value;
             // A contact's kind is fixed when it starts: rebuild so old contacts end and new ones start with the new kind.
             if (m_Attached) Physics.Reattach(this);
+            else if (m_Parked) m_ShapeDirty = true;
         }
     }
 
@@ -103,12 +105,12 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Number of engine shapes (a capsule is three, a concave polygon several).</summary>
-    public int ShapeCount => m_Fixtures?.Count ?? 0;
+    public int ShapeCount => m_Attached ? m_Fixtures?.Count ?? 0 : 0;
 
     public bool OverlapPoint(Vector2 point)
     {
         Physics.Flush();
-        if (m_Fixtures == null) return false;
+        if (m_Fixtures == null || !m_Attached) return false;
         var p = new AVec2(point.X, point.Y);
         foreach (var f in m_Fixtures)
             if (f.TestPoint(ref p)) return true;
@@ -121,6 +123,7 @@ public abstract class Collider2D : Component
     protected void ShapeChanged()
     {
         if (m_Attached) Physics.RebuildShapes(this);
+        else if (m_Parked) m_ShapeDirty = true;
     }
 
     /// <summary>Describes the shapes in body space, <paramref name="k"/> mapping collider space to body space.</summary>
@@ -135,132 +138,6 @@ public abstract class Collider2D : Component
     internal override void OnLayerChangedInternal()
     {
         if (m_Attached) Engine.Physics.RefreshFilter(this);
-    }
-}
-
-public sealed class BoxCollider2D : Collider2D
-{
-    private Vector2 m_Size = Vector2.One;
-
-    public Vector2 Size
-    {
-        get => m_Size;
-        set { m_Size = Vector2.Abs(value); ShapeChanged(); }
-    }
-
-    internal override void BuildShapes(ShapeSink sink, in Affine2 k)
-    {
-        var h = m_Size * 0.5f;
-        var o = Offset;
-        sink.AddBox(k, o, h);
-    }
-}
-
-public sealed class CircleCollider2D : Collider2D
-{
-    private float m_Radius = 0.5f;
-
-    public float Radius
-    {
-        get => m_Radius;
-        set { m_Radius = MathF.Abs(value); ShapeChanged(); }
-    }
-
-    internal override void BuildShapes(ShapeSink sink, in Affine2 k)
-    {
-        // Non-uniform scale: the circle takes the larger axis.
-        float s = MathF.Max(k.ScaleX, k.ScaleY);
-        sink.AddCircle(k.Apply(Offset), m_Radius * s);
-    }
-}
-
-public sealed class CapsuleCollider2D : Collider2D
-{
-    private Vector2 m_Size = new(0.5f, 1f);
-    private CapsuleDirection2D m_Direction = CapsuleDirection2D.Vertical;
-
-    public Vector2 Size
-    {
-        get => m_Size;
-        set { m_Size = Vector2.Abs(value); ShapeChanged(); }
-    }
-
-    public CapsuleDirection2D Direction
-    {
-        get => m_Direction;
-        set { m_Direction = value; ShapeChanged(); }
-    }
-
-    internal override void BuildShapes(ShapeSink sink, in Affine2 k)
-    {
-        bool vertical = m_Direction == CapsuleDirection2D.Vertical;
-        float across = vertical ? m_Size.X : m_Size.Y;
-        float along = vertical ? m_Size.Y : m_Size.X;
-        float r = across * 0.5f;
-        float half = along * 0.5f - r;
-        var o = Offset;
-        // The round ends scale with the axis across the capsule.
-        float rs = r * (vertical ? k.ScaleX : k.ScaleY);
-        if (half <= 1e-5f)
-        {
-            sink.AddCircle(k.Apply(o), MathF.Max(m_Size.X, m_Size.Y) * 0.5f * MathF.Max(k.ScaleX, k.ScaleY));
-            return;
-        }
-        var axis = vertical ? new Vector2(0f, half) : new Vector2(half, 0f);
-        sink.AddBox(k, o, vertical ? new Vector2(r, half) : new Vector2(half, r));
-        sink.AddCircle(k.Apply(o + axis), rs);
-        sink.AddCircle(k.Apply(o - axis), rs);
-    }
-}
-
-/// <summary>A polygon from points in local space; concave outlines are split into convex parts.</summary>
-public sealed class PolygonCollider2D : Collider2D
-{
-    private Vector2[] m_Points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
-
-    /// <summary>The outline; setting it copies the array.</summary>
-    public Vector2[] Points
-    {
-        get => (Vector2[])m_Points.Clone();
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            m_Points = (Vector2[])value.Clone();
-            ShapeChanged();
-        }
-    }
-
-    public int PointCount => m_Points.Length;
-
-    internal override void BuildShapes(ShapeSink sink, in Affine2 k)
-    {
-        if (m_Points.Length < 3) return;
-        var o = Offset;
-        int start = sink.Points.Count;
-        foreach (var p in m_Points)
-        {
-            var w = k.Apply(p + o);
-            sink.Points.Add(new AVec2(w.X, w.Y));
-        }
-        int n = m_Points.Length;
-        if (n <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && ShapeSink.IsConvex(sink.Points, start, n))
-        {
-            sink.CommitPolygon(start, n);
-            return;
-        }
-        var outline = new AVertices(n);
-        for (int i = 0; i < n; i++) outline.Add(sink.Points[start + i]);
-        sink.Points.RemoveRange(start, n);
-        outline.ForceCounterClockWise();
-        List<AVertices> parts;
-        try { parts = Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Bayazit, true, 0.001f, false); }
-        catch (Exception) { parts = Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Earclip, true, 0.001f, false); }
-        foreach (var part in parts)
-        {
-            int s = sink.Points.Count;
-            foreach (var v in part) sink.Points.Add(v);
-            sink.CommitPolygon(s, part.Count);
-        }
     }
 }
 
@@ -398,6 +275,7 @@ internal sealed class ContactPair
     public int Count;
     public bool Trigger;
     public bool EnterSent;
+    public bool EnterDropped;
     public bool Removed;
     public int EnterStep;
     public int LiveIndex = -1;
@@ -406,7 +284,7 @@ internal sealed class ContactPair
     public void Reset()
     {
         A = B = null!;
-        Key = 0; Count = 0; Trigger = EnterSent = Removed = false;
+        Key = 0; Count = 0; Trigger = EnterSent = EnterDropped = Removed = false;
         EnterStep = 0; LiveIndex = -1; Contact = null;
     }
 }

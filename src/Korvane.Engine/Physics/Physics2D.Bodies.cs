@@ -16,7 +16,136 @@ public sealed partial class Physics2D
     internal void RigidbodyDisabled(Rigidbody2D rb)
     {
         rb.m_Live = false;
+        if (rb.m_Parked) return; // went with its object: the body waits, switched off
+        int start = m_Events.Count;
         if (rb.m_Body != null) DestroyBody(rb);
+        DeliverNow(start);
+    }
+
+    // ---------------------------------------------------------------- parking (pooled objects)
+
+    /// <summary>
+    /// An object leaves the active hierarchy: every body in it is switched off and kept, with the shapes of its
+    /// colliders, instead of being destroyed and built again when the object comes back (a pool's soldiers and
+    /// bullets do this many times a second). Contacts were ended already.
+    /// </summary>
+    internal void ParkTree(GameObject go)
+    {
+        if (m_Bodies.Count == 0) return;
+        var comps = go.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Rigidbody2D { m_Live: true, m_Parked: false, m_Body: not null } rb) Park(rb);
+        var children = go.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) ParkTree(children[i].GameObject);
+    }
+
+    private void Park(Rigidbody2D rb)
+    {
+        var body = rb.m_Body!;
+        var cols = rb.m_Colliders!;
+        var parked = rb.m_ParkedColliders ??= new List<Collider2D>();
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            EndPairs(c);
+            c.m_Attached = false;
+            c.m_Parked = true;
+            parked.Add(c);
+        }
+        cols.Clear();
+        rb.m_Parked = true;
+        rb.ClearHeldMotion();
+        rb.m_HasMove = rb.m_HasMoveRotation = false;
+        body.LinearVelocity = AVec2.Zero;
+        body.AngularVelocity = 0f;
+        body.Enabled = false;
+        RemoveAt(m_Bodies, rb.m_Slot - 1, static (r, s) => r.m_Slot = s);
+        rb.m_Slot = 0;
+    }
+
+    /// <summary>A parked body's object is back: the body joins the world again where its transform now is.</summary>
+    private void Unpark(Rigidbody2D rb)
+    {
+        var body = rb.m_Body!;
+        rb.m_Parked = false;
+        m_Bodies.Add(rb);
+        rb.m_Slot = m_Bodies.Count;
+        // Colliders that stay off (their own object switched off meanwhile) give their shapes up.
+        var parked = rb.m_ParkedColliders!;
+        for (int i = parked.Count - 1; i >= 0; i--)
+            if (!parked[i].m_Live || parked[i].IsDestroyed) DropParked(parked[i]);
+        if (rb.Simulated) body.Enabled = true;
+        TeleportBody(rb);
+        if (rb.Simulated)
+        {
+            var v = rb.HeldVelocity;
+            body.LinearVelocity = new AVec2(v.X, v.Y);
+            body.AngularVelocity = rb.HeldAngularVelocity * MathUtil.Deg2Rad;
+            if (rb.m_PendingForce != Vector2.Zero) body.ApplyForce(new AVec2(rb.m_PendingForce.X, rb.m_PendingForce.Y));
+            if (rb.m_PendingTorque != 0f) body.ApplyTorque(rb.m_PendingTorque);
+            rb.ClearHeldMotion();
+        }
+        ApplyMass(rb);
+    }
+
+    /// <summary>Puts a parked collider's kept shapes back on its body; false when they cannot serve (see <see cref="Attach"/>).</summary>
+    private bool TryUnparkCollider(Collider2D c)
+    {
+        var rb = c.m_Rigidbody;
+        if (rb == null || rb.m_Body == null || c.m_ShapeDirty || FindRigidbody(c) != rb)
+        {
+            DropParked(c);
+            return false;
+        }
+        if (rb.m_Parked) Unpark(rb);
+        rb.m_ParkedColliders!.Remove(c);
+        c.m_Parked = false;
+        c.m_Attached = true;
+        rb.m_Colliders!.Add(c);
+        RefreshFilter(c); // the layer or the collision table may have changed meanwhile
+        UpdateShapes(c, rb.Transform, rb.m_Body);
+        ApplyMass(rb);
+        if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.m_Body.Awake = true;
+        return true;
+    }
+
+    /// <summary>Gives up a parked collider's kept shapes (it is attached afresh when it comes back).</summary>
+    private void DropParked(Collider2D c)
+    {
+        if (!c.m_Parked) return;
+        c.m_Parked = false;
+        c.m_ShapeDirty = false;
+        var rb = c.m_Rigidbody;
+        var fixtures = c.m_Fixtures!;
+        foreach (var f in fixtures) f.Tag = null;
+        if (rb?.m_Body != null) foreach (var f in fixtures) rb.m_Body.Remove(f);
+        fixtures.Clear();
+        rb?.m_ParkedColliders?.Remove(c);
+        c.m_Rigidbody = null;
+    }
+
+    /// <summary>A physics component is destroyed: a parked body or shape leaves the world for good.</summary>
+    internal void ComponentDestroyed(Component comp)
+    {
+        switch (comp)
+        {
+            case Collider2D c when c.m_Parked:
+                DropParked(c);
+                break;
+            case Rigidbody2D rb when rb.m_Parked:
+                var parked = rb.m_ParkedColliders!;
+                while (parked.Count > 0)
+                {
+                    var c = parked[^1];
+                    DropParked(c);
+                    if (c.m_Live) Enqueue(c); // still on: a shape of something else now
+                }
+                rb.m_Parked = false;
+                m_World.Remove(rb.m_Body!);
+                rb.m_Body = null;
+                break;
+        }
     }
 
     internal void ColliderEnabled(Collider2D c)
@@ -28,7 +157,10 @@ public sealed partial class Physics2D
     internal void ColliderDisabled(Collider2D c)
     {
         c.m_Live = false;
+        if (c.m_Parked) return; // its shapes wait on the parked body
+        int start = m_Events.Count;
         Detach(c);
+        DeliverNow(start);
     }
 
     private void Enqueue(Rigidbody2D rb)
@@ -58,7 +190,9 @@ public sealed partial class Physics2D
                 {
                     case Rigidbody2D rb:
                         rb.m_Queued = false;
-                        if (rb.m_Live && rb.m_Body == null && !rb.IsDestroyed) CreateBody(rb);
+                        if (!rb.m_Live || rb.IsDestroyed) break;
+                        if (rb.m_Parked) Unpark(rb);
+                        else if (rb.m_Body == null) CreateBody(rb);
                         break;
                     case Collider2D c:
                         c.m_Queued = false;
@@ -164,11 +298,13 @@ public sealed partial class Physics2D
     private void Attach(Collider2D c)
     {
         if (c.m_Id == 0) c.m_Id = m_NextColliderId++;
+        if (c.m_Parked && TryUnparkCollider(c)) return;
         var rb = FindRigidbody(c);
         ABody body;
         Transform owner;
         if (rb != null)
         {
+            if (rb.m_Parked) Unpark(rb);
             if (rb.m_Body == null)
             {
                 CreateBody(rb);
@@ -194,6 +330,7 @@ public sealed partial class Physics2D
         c.m_Fixtures ??= new List<AFixture>();
         c.m_Placement = Placement(c, owner);
         BuildFixtures(c, body);
+        if (rb == null) WakeOverlapping(c);
         if (rb != null)
         {
             ApplyMass(rb);
@@ -237,6 +374,25 @@ public sealed partial class Physics2D
     {
         Detach(c);
         if (c.m_Live) Enqueue(c);
+    }
+
+    /// <summary>
+    /// Wakes the bodies a fixed shape now overlaps. A sleeping body is not tested against new or moved fixed
+    /// shapes, so a trigger switched on or carried over it would never report the enter.
+    /// </summary>
+    private void WakeOverlapping(Collider2D c)
+    {
+        if (m_Bodies.Count == 0 || c.m_Fixtures == null || c.m_Fixtures.Count == 0) return;
+        var box = BoundsOf(c);
+        var aabb = new AAABB(new AVec2(box.Min.X, box.Min.Y), new AVec2(box.Max.X, box.Max.Y));
+        m_World.QueryAABB(m_WakeCb, ref aabb);
+    }
+
+    private bool WakeQuery(AFixture f)
+    {
+        var body = f.Body;
+        if (body.BodyType != ABodyType.Static && body.Enabled && !body.Awake) body.Awake = true;
+        return true;
     }
 
     private static Affine2 Placement(Collider2D c, Transform owner)
@@ -314,8 +470,13 @@ public sealed partial class Physics2D
                     circle.Radius = d.Radius;
                     circle.Position = d.Center;
                 }
-                else ((APolygon)fixtures[i].Shape).Vertices = sink.VerticesOf(d);
-                fixtures[i].Shape.Density = c.Density;
+                else
+                {
+                    var poly = (APolygon)fixtures[i].Shape;
+                    if (poly.Vertices.Count == d.Count) MovePolygon(poly, sink, d);
+                    else poly.Vertices = sink.VerticesOf(d);
+                }
+                fixtures[i].Shape.Density = c.Density; // also works the mass properties out again
             }
             sink.Clear();
         }
@@ -327,6 +488,34 @@ public sealed partial class Physics2D
             BuildFixtures(c, body);
         }
         if (c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
+    }
+
+    /// <summary>
+    /// Re-places a polygon in its own vertex and normal lists: an animated hit zone moves every frame, and
+    /// handing the engine a new outline would copy it each time.
+    /// </summary>
+    private static void MovePolygon(APolygon poly, ShapeSink sink, in ShapeDesc d)
+    {
+        var pts = sink.Points;
+        int n = d.Count;
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = pts[d.Start + i];
+            var b = pts[d.Start + (i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        // The engine wants counter-clockwise outlines; a mirrored shape comes the other way round.
+        var verts = poly.Vertices;
+        for (int i = 0; i < n; i++) verts[i] = pts[d.Start + (area >= 0f ? i : n - 1 - i)];
+        var normals = poly.Normals;
+        for (int i = 0; i < n; i++)
+        {
+            var e = verts[(i + 1) % n] - verts[i];
+            var normal = new AVec2(e.Y, -e.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
     }
 
     private static void ShapesMoved(ABody body)
@@ -361,10 +550,13 @@ public sealed partial class Physics2D
 
     internal void SetSimulated(Rigidbody2D rb, bool on)
     {
+        if (rb.m_Parked) return; // applied when the body comes back
         var body = rb.m_Body!;
         if (!on)
         {
+            int start = m_Events.Count;
             foreach (var c in rb.m_Colliders!) EndPairs(c);
+            DeliverNow(start);
             body.LinearVelocity = AVec2.Zero;
             body.AngularVelocity = 0f;
             rb.ClearHeldMotion();

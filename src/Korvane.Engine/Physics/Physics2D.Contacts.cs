@@ -135,12 +135,7 @@ public sealed partial class Physics2D
                 m_StayScratch.Clear();
                 DeliverQueued();
             }
-            foreach (var p in m_FreedPairs)
-            {
-                p.Reset();
-                m_PairPool.Push(p);
-            }
-            m_FreedPairs.Clear();
+            RecycleFreedPairs();
         }
         finally { m_Dispatching = false; }
     }
@@ -165,10 +160,73 @@ public sealed partial class Physics2D
     private void DeliverEvent(in ContactEvent e)
     {
         var pair = e.Pair;
-        if (e.Kind == ContactEventKind.Enter) pair.EnterSent = true;
+        if (e.Kind == ContactEventKind.Enter)
+        {
+            if (pair.EnterDropped) return; // its exit was settled at once, before the enter went out
+            pair.EnterSent = true;
+        }
         else if (!pair.EnterSent) return; // no exit without its enter
         Deliver(pair, e, pair.A, pair.B, true);
         Deliver(pair, e, pair.B, pair.A, false);
+    }
+
+    /// <summary>
+    /// Ends the contacts of every collider of an object leaving the active hierarchy (and its children) and
+    /// delivers the exits at once, to both sides, before any component of it is disabled. A taken pickup still
+    /// hears the player leave, and a paused match (no fixed steps) still gets its exits.
+    /// </summary>
+    internal void EndContactsNow(GameObject root)
+    {
+        if (m_LivePairs.Count == 0) return;
+        int start = m_Events.Count;
+        EndTree(root);
+        DeliverNow(start);
+    }
+
+    private void EndTree(GameObject go)
+    {
+        var comps = go.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D { m_Attached: true } c) EndPairs(c);
+        var children = go.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) EndTree(children[i].GameObject);
+    }
+
+    /// <summary>Delivers the exits queued from <paramref name="start"/> on (and those their callbacks cause) now.</summary>
+    private void DeliverNow(int start)
+    {
+        if (m_Stepping || m_Events.Count == start) return;
+        bool wasDispatching = m_Dispatching;
+        m_Dispatching = true;
+        try
+        {
+            for (int i = start; i < m_Events.Count; i++)
+            {
+                var e = m_Events[i];
+                if (e.Kind != ContactEventKind.Exit) continue;
+                if (!e.Pair.EnterSent) { e.Pair.EnterDropped = true; continue; }
+                e.Now = true;
+                DeliverEvent(e);
+            }
+        }
+        finally
+        {
+            // Nested calls removed their own tails already; what is left from start on is ours.
+            if (m_Events.Count > start) m_Events.RemoveRange(start, m_Events.Count - start);
+            m_Dispatching = wasDispatching;
+            if (!wasDispatching) RecycleFreedPairs();
+        }
+    }
+
+    private void RecycleFreedPairs()
+    {
+        foreach (var p in m_FreedPairs)
+        {
+            p.Reset();
+            m_PairPool.Push(p);
+        }
+        m_FreedPairs.Clear();
     }
 
     private static bool IsAwake(Collider2D c)
@@ -185,7 +243,9 @@ public sealed partial class Physics2D
 
     private void Deliver(ContactPair pair, in ContactEvent e, Collider2D self, Collider2D other, bool selfIsA)
     {
-        if (!Receives(self, out var go)) return;
+        // An exit delivered at once may go to the object that is switching off: it is still whole.
+        var go = self.m_GameObject;
+        if (go == null || go.IsDestroyed || !(e.Now || go.ActiveInHierarchy)) return;
         bool enter = e.Kind == ContactEventKind.Enter;
         if (pair.Trigger)
         {

@@ -7,6 +7,16 @@ namespace Korvane.Engine;
 // Queries: ray casts and overlaps filtered by layer masks.
 public sealed partial class Physics2D
 {
+    /// <summary>
+    /// Queries see objects where their transforms are now, not where the last step left them: a body or shape
+    /// moved this frame is brought along first. Nothing moved since the last sync costs one comparison.
+    /// </summary>
+    private void SyncBeforeQuery()
+    {
+        if (m_Stepping || !AutoSyncTransforms || m_SyncedEdits == Engine.TransformEdits) Flush();
+        else SyncTransforms();
+    }
+
     private static int Stamp(ref int stamp) => ++stamp == int.MaxValue ? (stamp = 1) : stamp;
 
     private bool Accept(AFixture f, out Collider2D c)
@@ -81,7 +91,7 @@ public sealed partial class Physics2D
 
     private bool BeginRay(Vector2 origin, Vector2 direction, float distance, int mask, bool? hitTriggers, out Vector2 dir, out float len)
     {
-        Flush();
+        SyncBeforeQuery();
         dir = direction;
         len = 0f;
         float l = direction.Length();
@@ -215,7 +225,7 @@ public sealed partial class Physics2D
     /// <summary>A collider whose shape contains the point.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers, bool? hitTriggers = null)
     {
-        Flush();
+        SyncBeforeQuery();
         m_QMask = layerMask;
         m_QTriggers = hitTriggers ?? QueriesHitTriggers;
         m_QFirstOnly = true;
@@ -231,7 +241,7 @@ public sealed partial class Physics2D
 
     private void OverlapShape(nkast.Aether.Physics2D.Collision.Shapes.Shape shape, AXf xf, int mask, bool? hitTriggers, bool firstOnly, List<Collider2D> results)
     {
-        Flush();
+        SyncBeforeQuery();
         m_QMask = mask;
         m_QTriggers = hitTriggers ?? QueriesHitTriggers;
         m_QFirstOnly = firstOnly;

@@ -29,6 +29,7 @@ public sealed partial class Physics2D : EngineModule
     private int m_NextColliderId = 1;
     private int m_StepIndex;
     private bool m_Stepping;
+    private int m_SyncedEdits = -1; // the engine's transform edit count at the last sync
 
     // Contacts: pairs of colliders currently touching, and the notifications waiting for delivery.
     private readonly Dictionary<ulong, ContactPair> m_Pairs = new();
@@ -42,7 +43,7 @@ public sealed partial class Physics2D : EngineModule
 
     // Query state (queries are not re-entrant: the engine's callbacks below never call game code).
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate m_RayFirstCb, m_RayAllCb;
-    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate m_PointCb, m_ShapeCb;
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate m_PointCb, m_ShapeCb, m_WakeCb;
     private int m_QMask;
     private bool m_QTriggers;
     private bool m_QFirstOnly;
@@ -67,6 +68,7 @@ public sealed partial class Physics2D : EngineModule
         m_RayAllCb = RayAll;
         m_PointCb = PointQuery;
         m_ShapeCb = ShapeQuery;
+        m_WakeCb = WakeQuery;
         Array.Fill(m_LayerNames, "");
         m_LayerNames[0] = "Default";
         m_LayerNames[1] = "TransparentFX";
@@ -95,8 +97,11 @@ public sealed partial class Physics2D : EngineModule
     /// <summary>When off, the fixed step does not advance the world (tests call <see cref="Simulate"/>).</summary>
     public bool SimulationEnabled { get; set; } = true;
 
-    /// <summary>Whether queries hit triggers when the call does not say.</summary>
+    /// <summary>Whether queries hit triggers when the call does not say (the game sets its rule once at boot).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether a query first brings moved transforms' bodies and shapes along (on by default).</summary>
+    public bool AutoSyncTransforms { get; set; } = true;
 
     /// <summary>Whether a ray starting inside a collider reports it at distance 0 when the call does not say.</summary>
     public bool QueriesStartInColliders { get; set; } = true;
@@ -239,6 +244,7 @@ public sealed partial class Physics2D : EngineModule
         finally { m_Stepping = false; }
         FinishMoves();
         WriteBack();
+        m_SyncedEdits = Engine.TransformEdits; // the write-back moved transforms to where the bodies are
         Dispatch(includeStay: true);
     }
 
@@ -283,8 +289,10 @@ public sealed partial class Physics2D : EngineModule
             var pos = new AVec2(m.M41, m.M42);
             UpdateShapes(c, c.Transform, body);
             body.SetTransform(ref pos, AngleOf(m)); // after the shapes, so their broad-phase boxes are fresh
+            WakeOverlapping(c);
         }
         Flush(); // colliders that changed bodies above
+        m_SyncedEdits = Engine.TransformEdits;
     }
 
     private void PrepareBodies(float dt)
@@ -415,4 +423,5 @@ internal struct ContactEvent
     public ContactEventKind Kind;
     public AVec2 Normal, P0, P1, RelativeVelocity;
     public int PointCount;
+    public bool Now; // delivered at once, as its collider leaves the simulation
 }

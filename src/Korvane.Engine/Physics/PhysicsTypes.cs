@@ -109,6 +109,9 @@ public struct RaycastHit2D
         }
     }
 
+    /// <summary>The transform of the collider's own object (a limb, a hit box), which may sit below the body's.</summary>
+    public readonly Transform? ColliderTransform => Collider?.Transform;
+
     public static implicit operator bool(RaycastHit2D hit) => hit.Hit;
 
     public override readonly string ToString()

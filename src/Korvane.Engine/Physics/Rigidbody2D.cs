@@ -27,6 +27,10 @@ public sealed class Rigidbody2D : Component
     [NotCloned] internal bool m_Queued;        // waiting for the physics module to build its body
     [NotCloned] internal int m_Slot;           // 1-based index in the module's body list, 0 = none
     [NotCloned] internal List<Collider2D>? m_Colliders;
+    // Switched off with its object: the engine body is kept (disabled) with the shapes of the colliders that
+    // went with it, so a pooled object comes back without rebuilding them.
+    [NotCloned] internal bool m_Parked;
+    [NotCloned] internal List<Collider2D>? m_ParkedColliders;
     // Pose bookkeeping: the transform version the body matches, and the rotation/angle at the last teleport.
     [NotCloned] internal int m_SyncVersion;
     [NotCloned] internal Quaternion m_SyncRotation;
@@ -45,7 +49,8 @@ public sealed class Rigidbody2D : Component
 
     private Physics2D Physics => Engine.Physics;
 
-    internal bool HasSimulatedBody => m_Body != null && m_Simulated;
+    internal bool HasSimulatedBody => m_Body != null && m_Simulated && !m_Parked;
+    private bool HasLiveBody => m_Body != null && !m_Parked;
 
     public RigidbodyType2D BodyType
     {
@@ -187,29 +192,29 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body (its object's origin). Setting it moves body and transform at once.</summary>
     public Vector2 Position
     {
-        get => m_Body != null ? ToNumerics(m_Body.Position) : Transform.Position.XY();
+        get => HasLiveBody ? ToNumerics(m_Body!.Position) : Transform.Position.XY();
         set
         {
             var p = Transform.Position;
             Transform.Position = new Vector3(value.X, value.Y, p.Z);
-            if (m_Body != null) Physics.TeleportBody(this);
+            if (HasLiveBody) Physics.TeleportBody(this);
         }
     }
 
     /// <summary>In-plane angle of the body in degrees.</summary>
     public float Rotation
     {
-        get => (m_Body != null ? m_Body.Rotation : Physics2D.AngleOf(Transform.LocalToWorld)) * MathUtil.Rad2Deg;
+        get => (HasLiveBody ? m_Body!.Rotation : Physics2D.AngleOf(Transform.LocalToWorld)) * MathUtil.Rad2Deg;
         set
         {
             float current = Physics2D.AngleOf(Transform.LocalToWorld);
             float delta = value * MathUtil.Deg2Rad - current;
             Transform.Rotation = Quaternion.Concatenate(Transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta));
-            if (m_Body != null) Physics.TeleportBody(this);
+            if (HasLiveBody) Physics.TeleportBody(this);
         }
     }
 
-    public Vector2 WorldCenterOfMass => m_Body != null ? ToNumerics(m_Body.WorldCenter) : Position;
+    public Vector2 WorldCenterOfMass => HasLiveBody ? ToNumerics(m_Body!.WorldCenter) : Position;
 
     public int AttachedColliderCount => m_Colliders?.Count ?? 0;
 

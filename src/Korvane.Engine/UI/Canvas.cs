@@ -10,6 +10,18 @@ public enum CanvasScaleMode
     ScaleWithScreenSize,
 }
 
+public enum CanvasRenderMode
+{
+    /// <summary>Drawn over the game, scaled to the window.</summary>
+    ScreenSpaceOverlay,
+    /// <summary>
+    /// Placed in the world like any object (under a character, over a capture point): canvas units are the
+    /// object's local units, so a scale of 0.01 makes 100 canvas units one world unit. Drawn by its
+    /// <see cref="WorldCanvasRenderer"/>, sorted with the world's renderers; it catches no pointers.
+    /// </summary>
+    WorldSpace,
+}
+
 public enum ScreenMatchMode
 {
     /// <summary>
@@ -44,6 +56,31 @@ public sealed class Canvas : Component
     private float m_ScaleFactor = 1f;
     [NotCloned] private RectTransform? m_Rect;
     [NotCloned] internal int m_RegisterIndex;
+    private CanvasRenderMode m_RenderMode;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => m_RenderMode;
+        set
+        {
+            if (m_RenderMode == value) return;
+            m_RenderMode = value;
+            if (m_GameObject == null) return;
+            if (value == CanvasRenderMode.WorldSpace) EnsureWorldRenderer();
+            else RectTransform.m_DrivingCanvas = null;
+            Engine.UI.CanvasOrderChanged();
+            Changed();
+        }
+    }
+
+    /// <summary>The renderer that draws a world-space canvas (sorting layer and order are set on it); null for an overlay.</summary>
+    public WorldCanvasRenderer? WorldRenderer
+        => m_RenderMode == CanvasRenderMode.WorldSpace && m_GameObject != null ? GetComponent<WorldCanvasRenderer>() : null;
+
+    private void EnsureWorldRenderer()
+    {
+        if (GetComponent<WorldCanvasRenderer>() == null) GameObject.AddComponent<WorldCanvasRenderer>();
+    }
 
     public int SortOrder
     {
@@ -82,6 +119,7 @@ public sealed class Canvas : Component
         get
         {
             var screen = Engine.UI.ScreenSize;
+            if (m_RenderMode == CanvasRenderMode.WorldSpace) return 1f;
             if (m_ScaleMode == CanvasScaleMode.ConstantPixelSize) return m_ScaleFactor;
             if (screen.X <= 0f || screen.Y <= 0f || m_ReferenceResolution.X <= 0f || m_ReferenceResolution.Y <= 0f) return 1f;
             float sx = screen.X / m_ReferenceResolution.X, sy = screen.Y / m_ReferenceResolution.Y;
@@ -94,8 +132,8 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The canvas size in canvas units (the window divided by the scale).</summary>
-    public Vector2 Size => Engine.UI.ScreenSize / Scale;
+    /// <summary>The canvas size in canvas units (the window divided by the scale; a world canvas's own rectangle).</summary>
+    public Vector2 Size => m_RenderMode == CanvasRenderMode.WorldSpace ? RectTransform.Rect.Size : Engine.UI.ScreenSize / Scale;
 
     /// <summary>Screen pixels of a point given in canvas units from the canvas's bottom-left corner.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * Scale;
@@ -106,7 +144,7 @@ public sealed class Canvas : Component
     internal void Drive()
     {
         var rt = RectTransform;
-        if (!IsRootCanvas)
+        if (!IsRootCanvas || m_RenderMode == CanvasRenderMode.WorldSpace)
         {
             rt.m_DrivingCanvas = null;
             return;
@@ -133,6 +171,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
+        if (m_RenderMode == CanvasRenderMode.WorldSpace) EnsureWorldRenderer();
         Drive();
         Engine.UI.Register(this);
     }
@@ -145,14 +184,41 @@ public sealed class Canvas : Component
 }
 
 /// <summary>
+/// Draws a world-space canvas: the UI system fills <see cref="DrawList"/> each frame in world units, and the
+/// host draws it through the camera at this renderer's place in the sorting order.
+/// </summary>
+public sealed class WorldCanvasRenderer : Renderer
+{
+    [NotCloned] private UIDrawList m_List = new();
+
+    public UIDrawList DrawList => m_List;
+
+    protected internal override void OnCloned(Component source, CloneMap map) => m_List = new UIDrawList();
+}
+
+/// <summary>
 /// Fades and gates a UI subtree. <see cref="Alpha"/> multiplies the alpha of everything below (nested
 /// groups multiply); with <see cref="Interactable"/> off no control below reacts (but the subtree still
 /// catches pointers, so nothing under it reacts either); with <see cref="BlocksRaycasts"/> off the subtree
 /// is invisible to pointers, which reach whatever lies beneath. <see cref="IgnoreParentGroups"/> starts afresh.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAnimatedProperties
 {
+    /// <summary>The group alpha as clips key it ("FadeOut", "Show").</summary>
+    public const string AlphaProperty = "alpha";
+
     public float Alpha { get; set; } = 1f;
+
+    public bool TryGetAnimatedFloat(string property, out float value)
+    {
+        value = property == AlphaProperty ? Alpha : 0f;
+        return property == AlphaProperty;
+    }
+
+    public void SetAnimatedFloat(string property, float value)
+    {
+        if (property == AlphaProperty) Alpha = value;
+    }
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
     public bool IgnoreParentGroups { get; set; }

@@ -7,7 +7,7 @@ namespace Korvane.Engine;
 /// and are what pointers hit: a graphic with <see cref="RaycastTarget"/> catches pointers over its rectangle
 /// even when fully transparent, and hands them to the nearest handler on its object or above.
 /// </summary>
-public abstract class Graphic : UIBehaviour, ILayoutElement
+public abstract class Graphic : UIBehaviour, ILayoutElement, IAnimatedRenderer, IAnimatedProperties
 {
     private Color m_Color = Color.White;
 
@@ -25,6 +25,17 @@ public abstract class Graphic : UIBehaviour, ILayoutElement
 
     /// <summary>The colour actually drawn, before group alpha.</summary>
     public Color DrawColor => m_Color * TintColor;
+
+    // Clips show and hide a graphic (the component, not its object) and key its colour.
+    bool IAnimatedRenderer.AnimatedVisible { get => Enabled; set => Enabled = value; }
+    Sprite? IAnimatedRenderer.AnimatedSprite { get => AnimatedSprite; set => AnimatedSprite = value; }
+    bool IAnimatedRenderer.HasAnimatedSprite => HasAnimatedSprite;
+    private protected virtual Sprite? AnimatedSprite { get => null; set { } }
+    private protected virtual bool HasAnimatedSprite => false;
+
+    public virtual bool TryGetAnimatedFloat(string property, out float value) => AnimatedColor.TryGet(m_Color, property, out value);
+
+    public virtual void SetAnimatedFloat(string property, float value) => AnimatedColor.TrySet(ref m_Color, property, value);
 
     /// <summary>Adds this graphic's draw commands (in its own space; the context turns them into screen pixels).</summary>
     protected internal abstract void Populate(UIDrawContext ctx);

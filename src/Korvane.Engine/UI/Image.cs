@@ -63,6 +63,24 @@ public class Image : Graphic
         set => m_FillAmount = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
     }
 
+    /// <summary>Clips key "fillAmount" besides the colour (play-speed bars, reload rings).</summary>
+    public const string FillAmountProperty = "fillAmount";
+
+    private protected override Sprite? AnimatedSprite { get => Sprite; set => Sprite = value; }
+    private protected override bool HasAnimatedSprite => true;
+
+    public override bool TryGetAnimatedFloat(string property, out float value)
+    {
+        if (property == FillAmountProperty) { value = m_FillAmount; return true; }
+        return base.TryGetAnimatedFloat(property, out value);
+    }
+
+    public override void SetAnimatedFloat(string property, float value)
+    {
+        if (property == FillAmountProperty) FillAmount = value;
+        else base.SetAnimatedFloat(property, value);
+    }
+
     /// <summary>Canvas units per sprite pixel: a sprite of 100 pixels per unit shows one pixel per canvas unit.</summary>
     private float UnitsPerPixel => m_Sprite == null ? 1f : 100f / m_Sprite.PixelsPerUnit;
 

@@ -81,7 +81,7 @@ public static class LayoutUtility
     {
         float value = defaultValue;
         int best = int.MinValue;
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.m_Components)
         {
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             int priority = e.LayoutPriority;
@@ -147,7 +147,7 @@ public static class LayoutRebuilder
 
     internal static bool HasController<T>(RectTransform rect) where T : class
     {
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.m_Components)
             if (c is T && c.Enabled && !c.IsDestroyed) return true;
         return false;
     }
@@ -155,9 +155,10 @@ public static class LayoutRebuilder
     private static void Calculate(RectTransform rect, int axis)
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
-        foreach (var child in rect.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Calculate(crt, axis);
-        foreach (var c in rect.GameObject.Components)
+        var children = rect.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<RectTransform>() is { } crt) Calculate(crt, axis);
+        foreach (var c in rect.GameObject.m_Components)
         {
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             if (axis == 0) e.CalculateLayoutInputHorizontal();
@@ -169,12 +170,14 @@ public static class LayoutRebuilder
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
         // The object's own size first, then its children's.
-        foreach (var c in rect.GameObject.Components)
-            if (c is ILayoutSelfController s && c.Enabled && !c.IsDestroyed) Apply(s, axis);
-        foreach (var c in rect.GameObject.Components)
-            if (c is ILayoutController s and not ILayoutSelfController && c.Enabled && !c.IsDestroyed) Apply(s, axis);
-        foreach (var child in rect.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Control(crt, axis);
+        var comps = rect.GameObject.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutSelfController s && comps[i].Enabled && !comps[i].IsDestroyed) Apply(s, axis);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController s and not ILayoutSelfController && comps[i].Enabled && !comps[i].IsDestroyed) Apply(s, axis);
+        var children = rect.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<RectTransform>() is { } crt) Control(crt, axis);
     }
 
     private static void Apply(ILayoutController c, int axis)
@@ -186,11 +189,12 @@ public static class LayoutRebuilder
     private static void Remember(RectTransform rect)
     {
         if (!rect.GameObject.ActiveInHierarchy) return;
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.m_Components)
             if (c is LayoutGroup g) g.RememberInputs();
             else if (c is ContentSizeFitter f) f.RememberInputs();
-        foreach (var child in rect.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } crt) Remember(crt);
+        var children = rect.Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<RectTransform>() is { } crt) Remember(crt);
     }
 
     /// <summary>Rebuilds every marked layout, outermost first.</summary>
@@ -218,43 +222,5 @@ public static class LayoutRebuilder
         int d = 0;
         for (var t = r.Transform.Parent; t != null; t = t.Parent) d++;
         return d;
-    }
-}
-
-public enum FitMode { Unconstrained, MinSize, PreferredSize }
-
-/// <summary>Sizes its own rectangle to the min or preferred size of its content (a text, a layout group).</summary>
-public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
-{
-    private FitMode m_Horizontal, m_Vertical;
-    [NotCloned] private Vector2 m_LastSize = new(float.NaN);
-
-    public FitMode HorizontalFit { get => m_Horizontal; set { m_Horizontal = value; SetLayoutDirty(); } }
-    public FitMode VerticalFit { get => m_Vertical; set { m_Vertical = value; SetLayoutDirty(); } }
-
-    public void SetLayoutHorizontal() => Fit(0, m_Horizontal);
-    public void SetLayoutVertical() => Fit(1, m_Vertical);
-
-    private void Fit(int axis, FitMode mode)
-    {
-        if (mode == FitMode.Unconstrained) return;
-        var rt = RectTransform;
-        float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
-        rt.SetSizeWithCurrentAnchors(axis, size);
-    }
-
-    internal void RememberInputs() => m_LastSize = RectTransform.Size;
-    internal bool InputsChanged() => RectTransform.Size != m_LastSize;
-
-    protected internal override void OnEnable()
-    {
-        Engine.UI.m_Fitters.Add(this);
-        SetLayoutDirty();
-    }
-
-    protected internal override void OnDisable()
-    {
-        Engine.UI.m_Fitters.Remove(this);
-        SetLayoutDirty();
     }
 }

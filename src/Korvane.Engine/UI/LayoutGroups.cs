@@ -41,17 +41,21 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
     public float FlexibleHeight => m_TotalFlexible.Y;
     public int LayoutPriority => 0;
 
+    // Run for every group every frame (the layout checks): plain list walks, no enumerators to allocate.
+    // A row destroyed this frame is gone already for an immediate rebuild.
     private void CollectChildren(List<RectTransform> into)
     {
-        foreach (var t in Transform.Children)
+        var children = Transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = t.GameObject;
-            if (!go.ActiveInHierarchy) continue;
+            var go = children[i].GameObject;
+            if (!go.ActiveInHierarchy || go.IsDestroyRequested) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt == null) continue;
             bool ignore = false;
-            foreach (var c in go.Components)
-                if (c is ILayoutIgnorer { IgnoreLayout: true } && c.Enabled) { ignore = true; break; }
+            var comps = go.m_Components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is ILayoutIgnorer { IgnoreLayout: true } && comps[k].Enabled) { ignore = true; break; }
             if (!ignore) into.Add(rt);
         }
     }

@@ -24,6 +24,9 @@ public sealed class UISystem : EngineModule
     private Vector2 m_ScreenSize = new(1280f, 720f);
     private readonly List<Canvas> m_Canvases = new();
     private readonly List<Canvas> m_Sorted = new();
+    private readonly List<Canvas> m_WorldSorted = new();
+    private UIDrawList m_Target = null!; // the list being filled: the overlay's, or a world canvas's own
+    private bool m_Routing;              // world canvases are drawn, not clicked
     private bool m_OrderDirty = true;
     private int m_NextRegister;
     private readonly List<RaycastEntry> m_Raycast = new();
@@ -42,7 +45,7 @@ public sealed class UISystem : EngineModule
 
     private record struct NodeState(float Alpha, bool Interactable, bool Blocks, bool HasClip, Rect Clip);
 
-    public UISystem(GameEngine engine) : base(engine) { }
+    public UISystem(GameEngine engine) : base(engine) => m_Target = DrawList;
 
     /// <summary>The window size in pixels; set by the host (and on every resize). Headless default 1280×720.</summary>
     public Vector2 ScreenSize
@@ -106,8 +109,10 @@ public sealed class UISystem : EngineModule
             m_OrderDirty = false;
         }
         m_Sorted.Clear();
+        m_WorldSorted.Clear();
         foreach (var c in m_Canvases)
-            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsRootCanvas) m_Sorted.Add(c);
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsRootCanvas)
+                (c.RenderMode == CanvasRenderMode.WorldSpace ? m_WorldSorted : m_Sorted).Add(c);
     }
 
     /// <summary>The window or a canvas's scaling changed: re-place canvases and redo every layout.</summary>
@@ -142,8 +147,23 @@ public sealed class UISystem : EngineModule
             DrawList.Clear();
             DrawList.ScreenSize = m_ScreenSize;
         }
+        m_Target = DrawList;
+        m_Routing = true;
         foreach (var c in m_Sorted)
             Walk(c.Transform, new NodeState(1f, true, true, false, default), draw);
+        // World canvases: laid out in world units under their objects, each into the list its renderer holds,
+        // which the host draws at the renderer's place in the world's sorting order.
+        m_Routing = false;
+        foreach (var c in m_WorldSorted)
+        {
+            var wr = c.WorldRenderer;
+            if (wr == null) continue;
+            m_Target = wr.DrawList;
+            if (draw) wr.DrawList.Clear();
+            Walk(c.Transform, new NodeState(1f, true, true, false, default), draw && wr.IsVisible);
+        }
+        m_Target = DrawList;
+        m_Routing = true;
     }
 
     private void Walk(Transform t, NodeState st, bool draw)
@@ -172,7 +192,7 @@ public sealed class UISystem : EngineModule
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             if (c is Graphic g)
             {
-                m_Raycast.Add(new RaycastEntry(g, st.HasClip, st.Clip, st.Blocks));
+                if (m_Routing) m_Raycast.Add(new RaycastEntry(g, st.HasClip, st.Clip, st.Blocks));
                 if (draw && !hideOwn && st.Alpha > 0f) Emit(g, rt, st);
             }
             if (c is Selectable s) s.ApplyVisualState(st.Interactable);
@@ -184,10 +204,19 @@ public sealed class UISystem : EngineModule
             var r = rt.ScreenRectNoSync();
             childState = st with { HasClip = true, Clip = st.HasClip ? st.Clip.Intersect(r) : r };
         }
+        bool rows = childState.HasClip && go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true };
         for (int i = 0; i < t.ChildCount; i++)
         {
             if (i >= t.ChildCount) break;
-            Walk(t.GetChild(i), childState, draw);
+            var child = t.GetChild(i);
+            // A long scroll list: a row the group placed wholly outside the clip is neither drawn nor hit,
+            // so its subtree is not walked at all (a group sizes each row to hold what it shows).
+            if (rows && child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } row)
+            {
+                row.SyncSelf();
+                if (!row.ScreenRectNoSync().Overlaps(childState.Clip)) continue;
+            }
+            Walk(child, childState, draw);
         }
 
         if (draw && st.Alpha > 0f)
@@ -201,7 +230,7 @@ public sealed class UISystem : EngineModule
 
     private void SetupContext(RectTransform rt, NodeState st)
     {
-        m_Ctx.List = DrawList;
+        m_Ctx.List = m_Target;
         m_Ctx.Matrix = rt.Transform.LocalToWorld;
         m_Ctx.Alpha = st.Alpha;
         m_Ctx.HasClip = st.HasClip;
@@ -214,7 +243,7 @@ public sealed class UISystem : EngineModule
     private void Emit(Graphic g, RectTransform rt, NodeState st)
     {
         SetupContext(rt, st);
-        var cmds = DrawList.m_Commands;
+        var cmds = m_Target.m_Commands;
         int start = cmds.Count;
         try { g.Populate(m_Ctx); }
         catch (Exception e) { Engine.ReportException(g, "UI drawing", e); }
@@ -237,11 +266,12 @@ public sealed class UISystem : EngineModule
                     var col = sh.EffectColor.WithAlpha(a);
                     if (o.Kind == UIDrawKind.Triangles)
                     {
-                        int first = DrawList.m_Vertices.Count;
+                        var verts = m_Target.m_Vertices;
+                        int first = verts.Count;
                         for (int i = 0; i < o.VertexCount; i++)
                         {
-                            var v = DrawList.m_Vertices[o.FirstVertex + i];
-                            DrawList.m_Vertices.Add(new UIVertex(v.Position + d, v.Uv, col));
+                            var v = verts[o.FirstVertex + i];
+                            verts.Add(new UIVertex(v.Position + d, v.Uv, col));
                         }
                         cmds.Add(o with { Color = col, FirstVertex = first, Rect = Move(o.Rect, d) });
                     }

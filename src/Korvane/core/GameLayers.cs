@@ -51,6 +51,8 @@ public static class GameLayers
             for (int b = a; b < Physics2D.LayerCount; b++)
                 physics.IgnoreLayerCollision(a, b, false);
         foreach (var (a, b) in Ignored) physics.IgnoreLayerCollision(physics.NameToLayer(a), physics.NameToLayer(b));
+        // Pickup and interaction areas are triggers; shots and sight lines pass through them.
+        physics.QueriesHitTriggers = false;
         engine.Rendering.SortingLayers.Set(SortingLayers);
     }
 }

@@ -55,9 +55,9 @@ public static class ColorUtil
 /// <summary>Percentage rolls on the running engine's random source.</summary>
 public static class Chance
 {
-    private static readonly Rng s_Fallback = new();
+    private static readonly IRandomSource s_Fallback = new Rng();
 
-    private static Rng Source => GameEngine.HasCurrent ? GameEngine.Current.Random : s_Fallback;
+    private static IRandomSource Source => GameEngine.HasCurrent ? GameEngine.Current.Random : s_Fallback;
 
     /// <summary>A <paramref name="pass"/> percent chance: a uniform integer in [0, 100) below it.</summary>
     public static bool Simulate(int pass) => Source.Range(0, 100) < pass;

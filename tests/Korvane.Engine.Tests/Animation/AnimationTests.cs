@@ -393,6 +393,60 @@ public class AnimationTests : EngineTest
         Assert.Equal(0.54f, r.Alpha, Tol);
     }
 
+    private static readonly Sprite s_First = Sprite.Create(Texture.WhitePixel, name: "first");
+    private static readonly Sprite s_Second = Sprite.Create(Texture.WhitePixel, name: "second");
+
+    // What the clip keys on the node, and how to read it back: visibility and sprite as 1/0, floats as they are.
+    public static TheoryData<string> EngineTargets => new()
+    {
+        "sprite visible", "sprite swap", "sprite color.a", "line color.r",
+        "image visible", "image swap", "image fillAmount", "image color.g", "text color.a", "group alpha",
+    };
+
+    [Theory]
+    [MemberData(nameof(EngineTargets))]
+    public void Clips_drive_the_engines_own_renderers_graphics_and_groups(string target)
+    {
+        var root = new GameObject("Root");
+        var ui = target.StartsWith("image") || target.StartsWith("text") || target.StartsWith("group");
+        var node = ui ? RectTransform.Create("Node", root.Transform).GameObject : new GameObject("Node");
+        if (!ui) node.Transform.SetParent(root.Transform, false);
+        Component comp = target.Split(' ')[0] switch
+        {
+            "sprite" => node.AddComponent<SpriteRenderer>(),
+            "line" => node.AddComponent<LineRenderer>(),
+            "image" => node.AddComponent<Image>(),
+            "text" => node.AddComponent<Text>(),
+            _ => node.AddComponent<CanvasGroup>(),
+        };
+        string what = target.Split(' ')[1];
+        var clip = new AnimationClip("State", 1f);
+        if (what == "visible") clip.Visible("Node", (0f, true), (0.5f, false));
+        else if (what == "swap") clip.SpriteSwap("Node", (0f, s_First), (0.5f, s_Second));
+        else clip.Float("Node", what, (0f, 0f), (1f, 1f));
+        var c = new AnimatorController();
+        c.AddLayer("Base").AddState("State", clip);
+        root.AddComponent<Animator>().Controller = c;
+
+        float Read() => what switch
+        {
+            "visible" => comp.Enabled ? 1f : 0f,
+            "swap" => (comp is Image i ? i.Sprite : ((SpriteRenderer)comp).Sprite) == s_Second ? 1f : 0f,
+            _ => ((IAnimatedProperties)comp).TryGetAnimatedFloat(what, out float v) ? v : float.NaN,
+        };
+        float Expected(float t) => what switch { "visible" => t < 0.5f ? 1f : 0f, "swap" => t < 0.5f ? 0f : 1f, _ => t };
+
+        Frames(12); // 0.24 s
+        Assert.Equal(Expected(0.24f), Read(), Tol);
+        Frames(15); // 0.54 s
+        Assert.Equal(Expected(0.54f), Read(), Tol);
+        Assert.True(node.ActiveSelf); // visibility keys switch the component, never its object
+        if (comp is Graphic g && what.StartsWith("color.")) Assert.Equal(0.54f, what == "color.g" ? g.Color.G : g.Color.A, Tol);
+        if (comp is Renderer r && what.StartsWith("color.")) Assert.Equal(0.54f, what == "color.r" ? r.Color.R : r.Color.A, Tol);
+        if (comp is Image img && what == "fillAmount") Assert.Equal(0.54f, img.FillAmount, Tol);
+        if (comp is CanvasGroup grp) Assert.Equal(0.54f, grp.Alpha, Tol);
+    }
+
     [Fact]
     public void Play_without_a_time_keeps_a_playing_state_and_with_a_time_jumps()
     {

@@ -128,4 +128,39 @@ public class RenderParticleTests : EngineTest
         Assert.Equal(0.3f, p.SizeOf(q), 5);
         Assert.Equal(0.75f, p.ColorOf(q).A, 5);
     }
+
+    [Theory]
+    [InlineData(2f, 2f, true)]
+    [InlineData(-3f, 3f, true)]   // mirrored: the size of the scale counts, not its sign
+    [InlineData(2f, 2f, false)]   // local simulation: the object's matrix scales positions, the size is baked in
+    public void The_objects_scale_sizes_the_effect_its_speeds_and_its_emit_radius(float sx, float sy, bool world)
+    {
+        ParticleEmitter Make(Vector3 scale) => MakeEmitter(E, x =>
+        {
+            x.RandomSeed = 9;
+            x.EmitRadius = 0.5f;
+            x.RateOverTime = 0f;
+            x.SimulateInWorldSpace = world;
+            x.StartSizeMin = 0.1f; x.StartSizeMax = 0.3f;
+            x.Transform.Position = new Vector3(4f, 1f, 0f);
+            x.Transform.LocalScale = scale;
+        });
+        var plain = Make(Vector3.One);
+        var scaled = Make(new Vector3(sx, sy, 1f));
+        Frames(1);
+        float k = MathF.Sqrt(MathF.Abs(sx * sy));
+        Assert.Equal(10, scaled.ParticleCount);
+        var centre = new Vector2(4f, 1f);
+        for (int i = 0; i < 10; i++)
+        {
+            var a = plain.Particles[i];
+            var b = scaled.Particles[i];
+            Assert.Equal(a.StartSize * k, b.StartSize, 5);
+            float distA = (plain.WorldPositionOf(a) - centre).Length(), distB = (scaled.WorldPositionOf(b) - centre).Length();
+            Assert.Equal(distA * k, distB, 4);
+            float speedA = world ? a.Velocity.Length() : plain.WorldMatrix.TransformVector(a.Velocity).Length();
+            float speedB = world ? b.Velocity.Length() : scaled.WorldMatrix.TransformVector(b.Velocity).Length();
+            Assert.Equal(speedA * k, speedB, 4);
+        }
+    }
 }

@@ -331,4 +331,60 @@ public class PhysicsBodyTests : PhysicsTest
         Assert.Equal(y, go.Transform.Position.Y);
         Assert.NotNull(P.OverlapPoint(new Vector2(0f, y)));
     }
+
+    public enum WhileOff { Nothing, MoveIt, HideLimb, GrowLimb, MakeLimbTrigger, SetVelocity, Destroy }
+
+    // A pooled unit is switched off, changed while off, and switched on again: its kept body and shapes must
+    // behave as freshly built ones would.
+    [Theory]
+    [InlineData(WhileOff.Nothing)]
+    [InlineData(WhileOff.MoveIt)]
+    [InlineData(WhileOff.HideLimb)]
+    [InlineData(WhileOff.GrowLimb)]
+    [InlineData(WhileOff.MakeLimbTrigger)]
+    [InlineData(WhileOff.SetVelocity)]
+    [InlineData(WhileOff.Destroy)]
+    public void A_unit_switched_off_and_on_again_keeps_working_bodies_and_shapes(WhileOff change)
+    {
+        var unit = new GameObject("Unit");
+        var rb = Body(unit, 0f);
+        rb.Velocity = new Vector2(3f, 0f);
+        var limb = Box("Limb", 0f, 1f, 0.4f, 0.4f, parent: unit.Transform);
+        Frames(2);
+        int bodies = P.BodyCount;
+        unit.SetActive(false);
+        Assert.Null(P.Raycast(new Vector2(unit.Transform.Position.X, 5f), -Vector2.UnitY, 10f).Collider);
+        float x = unit.Transform.Position.X;
+        switch (change)
+        {
+            case WhileOff.MoveIt: unit.Transform.Position = new Vector3(x = 8f, 0f, 0f); break;
+            case WhileOff.HideLimb: limb.SetActive(false); break;
+            case WhileOff.GrowLimb: limb.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 0.4f); break;
+            case WhileOff.MakeLimbTrigger: limb.GetComponent<BoxCollider2D>()!.IsTrigger = true; break;
+            case WhileOff.SetVelocity: rb.Velocity = new Vector2(0f, 2f); break;
+            case WhileOff.Destroy: EngineObject.Destroy(unit); break;
+        }
+        if (change == WhileOff.Destroy)
+        {
+            Frames(1);
+            Assert.Equal(bodies - 1, P.BodyCount);
+            Assert.Null(P.Raycast(new Vector2(x, 5f), -Vector2.UnitY, 10f).Collider);
+            return;
+        }
+        unit.SetActive(true);
+        var hit = P.Raycast(new Vector2(x, 5f), -Vector2.UnitY, 10f, hitTriggers: change == WhileOff.MakeLimbTrigger);
+        Assert.Equal(bodies, P.BodyCount);
+        Assert.Equal(change == WhileOff.HideLimb ? null : "Limb", hit.Collider?.Name);
+        if (change == WhileOff.GrowLimb) Assert.Equal("Limb", P.Raycast(new Vector2(x + 0.9f, 5f), -Vector2.UnitY, 10f).Collider?.Name);
+        if (change == WhileOff.MakeLimbTrigger) Assert.Null(P.Raycast(new Vector2(x, 5f), -Vector2.UnitY, 10f, hitTriggers: false).Collider);
+        // Back with no motion of its own unless it was given some while off.
+        Assert.Equal(change == WhileOff.SetVelocity ? new Vector2(0f, 2f) : Vector2.Zero, rb.Velocity);
+        Frames(1);
+        Assert.Equal(x, unit.Transform.Position.X, 4);
+        if (change == WhileOff.HideLimb)
+        {
+            limb.SetActive(true);
+            Assert.Equal("Limb", P.Raycast(new Vector2(x, 5f), -Vector2.UnitY, 10f).Collider?.Name);
+        }
+    }
 }

@@ -83,19 +83,74 @@ public class PhysicsContactTests : PhysicsTest
         Assert.Equal(new[] { "TriggerEnter:Hitbox", "TriggerExit:Hitbox", "TriggerEnter:Hitbox" }, zoneLog.Log);
     }
 
-    [Fact]
-    public void Deactivated_side_gets_no_exit_but_the_other_side_does()
+    private sealed class DisableNote : Component
+    {
+        public List<string>? Log;
+        protected internal override void OnDisable() => Log?.Add("Disable");
+    }
+
+    public enum Leaver { Visitor, Zone, VisitorParent, VisitorDestroyed, ZoneDestroyed }
+
+    [Theory]
+    [InlineData(Leaver.Visitor, 1f)]
+    [InlineData(Leaver.Zone, 1f)]
+    [InlineData(Leaver.VisitorParent, 1f)]
+    [InlineData(Leaver.VisitorDestroyed, 1f)]
+    [InlineData(Leaver.ZoneDestroyed, 1f)]
+    [InlineData(Leaver.Visitor, 0f)]  // paused: no fixed step comes, the exits still go out
+    [InlineData(Leaver.Zone, 0f)]
+    public void Both_sides_hear_the_exit_at_once_and_before_the_leaving_side_is_disabled(Leaver who, float timeScale)
     {
         var zone = Box("Zone", 0f, 0f, 4f, 4f, trigger: true);
-        var zoneLog = zone.AddComponent<Recorder>();
-        var ball = Circle("Ball", 0f, 0f, 0.3f);
+        var holder = new GameObject("Holder");
+        // The note sits before the collider on the ball: disabled first, it must still hear of the exit after it.
+        var ball = new GameObject("Ball");
+        ball.Transform.SetParent(holder.Transform, false);
+        var ballNote = ball.AddComponent<DisableNote>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.3f;
         Body(ball, 0f);
+        var zoneNote = zone.AddComponent<DisableNote>();
+        var zoneLog = zone.AddComponent<Recorder>();
         var ballLog = ball.AddComponent<Recorder>();
+        zoneNote.Log = zoneLog.Log;
+        ballNote.Log = ballLog.Log;
         Frames(2);
-        ball.SetActive(false);
+        E.Clock.TimeScale = timeScale;
+
+        switch (who)
+        {
+            case Leaver.Visitor: ball.SetActive(false); break;
+            case Leaver.Zone: zone.SetActive(false); break;
+            case Leaver.VisitorParent: holder.SetActive(false); break;
+            case Leaver.VisitorDestroyed: EngineObject.Destroy(holder); break;
+            case Leaver.ZoneDestroyed: EngineObject.Destroy(zone); break;
+        }
+        E.Step(0.001f); // deferred destroys happen at the end of this frame; nothing else runs a step
+
+        bool ballLeft = who is not (Leaver.Zone or Leaver.ZoneDestroyed);
+        Assert.Equal(ballLeft ? new[] { "TriggerEnter:Zone", "TriggerExit:Zone", "Disable" } : new[] { "TriggerEnter:Zone", "TriggerExit:Zone" }, ballLog.Log);
+        Assert.Equal(ballLeft ? new[] { "TriggerEnter:Ball", "TriggerExit:Ball" } : new[] { "TriggerEnter:Ball", "TriggerExit:Ball", "Disable" }, zoneLog.Log);
+        Assert.Equal(0, P.ContactPairCount);
+        Frames(3);
+        Assert.Equal(ballLeft ? 3 : 2, ballLog.Log.Count); // nothing twice
+    }
+
+    [Theory]
+    [InlineData(false)] // a fixed trigger switched on over a resting body
+    [InlineData(true)]  // a fixed trigger moved over it
+    public void A_fixed_trigger_arriving_over_a_sleeping_body_wakes_it_and_reports_the_enter(bool moved)
+    {
+        Ground();
+        var crate = Box("Crate", 0f, 0.5f);
+        var rb = Body(crate);
+        var log = crate.AddComponent<Recorder>();
+        var zone = Box("Zone", moved ? 10f : 0f, 0.5f, 2f, 2f, trigger: true);
+        if (!moved) zone.SetActive(false);
+        E.RunUntil(rb.IsSleeping, 600, 0.02f);
+        if (moved) zone.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        else zone.SetActive(true);
         Frames(2);
-        Assert.Equal(new[] { "TriggerEnter:Zone" }, ballLog.Log);
-        Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerExit:Ball" }, zoneLog.Log);
+        Assert.Equal(new[] { "CollisionEnter:Ground", "TriggerEnter:Zone" }, log.Log);
     }
 
     [Fact]

@@ -132,6 +132,7 @@ public class PhysicsQueryTests : PhysicsTest
         Assert.Equal(expected, hit.Collider!.Name);
         Assert.Same(root.GetComponent<Rigidbody2D>(), hit.Rigidbody);
         Assert.Same(root.Transform, hit.Transform);
+        Assert.Same(root.Transform.Find(expected) ?? root.Transform.Find("Torso")!.Find(expected), hit.ColliderTransform);
         Assert.Same(root.GetComponent<Rigidbody2D>(), hit.Collider.AttachedRigidbody);
         float armTip = 5f + (facingLeft ? -1f : 1f) * 0.75f;
         if (expected == "UpperArmL") Assert.Equal(armTip, hit.Point.X, 0.01f);
@@ -148,6 +149,60 @@ public class PhysicsQueryTests : PhysicsTest
         Frames(1);
         Assert.Null(P.Raycast(new Vector2(-5f, 1.8f), Vector2.UnitX, 20f).Collider);
         Assert.Equal("Head", P.Raycast(new Vector2(-5f, 2.5f), Vector2.UnitX, 20f).Collider!.Name);
+    }
+
+    [Theory]
+    [InlineData("body")]   // the soldier's root moved: every shape of the body goes with it
+    [InlineData("zone")]   // a hit zone moved relative to its body
+    [InlineData("static")] // a fixed shape moved
+    public void Queries_see_a_transform_moved_this_frame_without_waiting_for_the_step(string moved)
+    {
+        var root = Humanoid(0f, false);
+        var wall = Box("Wall", 0f, 5f);
+        Frames(1);
+        Transform t = moved switch { "body" => root.Transform, "zone" => root.Transform.Find("Head")!, _ => wall.Transform };
+        string name = moved == "static" ? "Wall" : "Head";
+        var before = P.Raycast(new Vector2(t.Position.X, 10f), -Vector2.UnitY, 20f, hitTriggers: false);
+        t.Position += new Vector3(30f, 0f, 0f);
+        var hit = P.Raycast(new Vector2(t.Position.X, 10f), -Vector2.UnitY, 20f);
+        Assert.Equal(name, hit.Collider?.Name);
+        Assert.Same(P.OverlapPoint(hit.Point + new Vector2(0f, -0.05f)), hit.Collider);
+        Assert.NotEqual(hit.Collider, P.Raycast(before.Point + new Vector2(0f, 0.5f), -Vector2.UnitY, 1f).Collider);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the soldier faces left: its shapes are mirrored
+    public void A_box_hit_zone_turned_and_moved_on_its_body_is_hit_where_it_now_is(bool facingLeft)
+    {
+        var root = Humanoid(0f, facingLeft);
+        var arm = root.Transform.Find("Torso/UpperArmL")!;
+        Frames(1);
+        // Upright now: 0.15 wide, 0.5 tall, its centre 1 m further out and 0.5 m higher.
+        arm.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
+        arm.LocalPosition = new Vector3(1.5f, 0.8f, 0f);
+        Frames(1);
+        float side = facingLeft ? -1f : 1f;
+        var c = new Vector2(1.5f * side, 1.8f);
+        var down = P.Raycast(new Vector2(c.X, 5f), -Vector2.UnitY, 10f);
+        Assert.Equal("UpperArmL", down.Collider!.Name);
+        Assert.Equal(c.Y + 0.25f, down.Point.Y, 3);
+        Assert.Equal(0f, down.Normal.X, 4);
+        Assert.Equal(1f, down.Normal.Y, 4);
+        var across = P.Raycast(new Vector2(c.X + 3f * side, c.Y), new Vector2(-side, 0f), 10f);
+        Assert.Equal("UpperArmL", across.Collider!.Name);
+        Assert.Equal(c.X + 0.075f * side, across.Point.X, 3);
+        Assert.Equal(side, across.Normal.X, 4);
+        Assert.Equal(0f, across.Normal.Y, 4);
+        Assert.Null(P.Raycast(new Vector2(c.X + 0.1f * side, 5f), -Vector2.UnitY, 3.5f).Collider);
+
+        // Turned part way (60°): the long face met from above is slanted by 60°, and the hit reports its slant.
+        arm.LocalRotation = MathUtil.FromEuler(0f, 0f, 60f);
+        Frames(1);
+        var slant = P.Raycast(new Vector2(c.X, 5f), -Vector2.UnitY, 10f);
+        Assert.Equal("UpperArmL", slant.Collider!.Name);
+        Assert.Equal(0.5f, slant.Normal.Y, 3);
+        Assert.Equal(MathF.Cos(30f * MathUtil.Deg2Rad), MathF.Abs(slant.Normal.X), 3);
     }
 
     [Fact]

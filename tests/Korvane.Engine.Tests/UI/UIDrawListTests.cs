@@ -29,6 +29,56 @@ public class UIDrawListTests : UITestBase
         Assert.Null(cmds[1].Texture);
     }
 
+    [Fact]
+    public void A_world_canvas_follows_its_object_in_world_units_sorts_with_the_world_and_catches_no_pointers()
+    {
+        var soldier = new GameObject("Soldier");
+        soldier.Transform.Position = new Vector3(5f, 2f, 0f);
+        var body = soldier.AddComponent<SpriteRenderer>();
+        body.SortingOrder = 1;
+        var ui = RectTransform.Create("CharacterUI", soldier.Transform);
+        var canvas = ui.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldRenderer!.SortingOrder = 2;
+        ui.SizeDelta = new Vector2(200f, 50f);
+        ui.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        ui.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f); // 100 canvas units to the metre
+        var fill = MakeImage(canvas, "Reload", 0, 0, 100, 10);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.5f;
+        var ammo = Box(canvas, "Ammo", 0, 20, 200, 30).GameObject.AddComponent<Text>();
+        ammo.FontSize = 24;
+        ammo.Value = "30/90";
+        var overlay = MakeCanvas("Hud");
+        MakeImage(overlay, "Button", 0, 0, 1280, 720);
+        Frames(1);
+
+        var list = canvas.WorldRenderer.DrawList.Commands;
+        Assert.Equal(new[] { "Reload", "Ammo" }, list.Select(c => c.Source!.Name));
+        // Bottom-left of the canvas: the soldier, 1.5 up, less half the 2 × 0.5 m rectangle.
+        var bar = list[0].Rect;
+        Assert.Equal(4f, bar.X, 4);
+        Assert.Equal(3.25f, bar.Y, 4);
+        Assert.Equal(0.5f, bar.Width, 4);  // half of the metre-wide bar
+        Assert.Equal(0.1f, bar.Height, 4);
+        Assert.Equal(0.24f, list[1].FontSize, 4);
+        Assert.Equal(new[] { "Button" }, E.UI.DrawList.Commands.Select(c => c.Source!.Name));
+        Assert.Equal(new Renderer[] { body, canvas.WorldRenderer }, E.Rendering.GetSorted());
+        Assert.Equal("Button", E.UI.Raycast(new Vector2(10f, 10f))!.Name);
+        overlay.GameObject.SetActive(false);
+        Frames(1);
+        Assert.Null(E.UI.Raycast(new Vector2(640f, 360f)));
+
+        soldier.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(-4f, canvas.WorldRenderer.DrawList.Commands[0].Rect.X, 4);
+        Assert.Equal(1.25f, canvas.WorldRenderer.DrawList.Commands[0].Rect.Y, 4);
+        ui.GameObject.SetActive(false);
+        Frames(1);
+        Assert.Empty(E.Rendering.GetSorted().OfType<WorldCanvasRenderer>());
+    }
+
     private static Sprite MakeSprite(int w, int h, Border border = default)
         => new(new Texture(w * 2, h, "atlas"), new RectInt(w, 0, w, h), new Vector2(0.5f, 0.5f)) { Border = border };
 

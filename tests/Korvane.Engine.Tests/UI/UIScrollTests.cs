@@ -103,4 +103,75 @@ public class UIScrollTests : UITestBase
         Assert.Equal(Vector2.Zero, m_Scroll.Velocity);
         Assert.InRange(m_Content.AnchoredPosition.Y, 0f, 400.5f);
     }
+
+    private sealed class CountedGraphic : Graphic
+    {
+        public static int Populated;
+        protected internal override void Populate(UIDrawContext ctx)
+        {
+            Populated++;
+            ctx.Quad(null, RectTransform.Rect, UVRect.Full, Color);
+        }
+    }
+
+    /// <summary>A 420-row list in a 300×200 viewport: rows of 40 placed by a vertical group, content sized to fit.</summary>
+    private RectTransform LongList(out Transform viewport)
+    {
+        var canvas = MakeCanvas();
+        var view = MakeImage(canvas, "View", 100, 100, 300, 200);
+        view.GameObject.AddComponent<RectMask2D>();
+        viewport = view.Transform;
+        var content = RectTransform.Create("Content", view.Transform);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        content.AnchoredPosition = Vector2.Zero;
+        var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlWidth = group.ChildControlHeight = true;
+        group.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 420; i++)
+        {
+            var row = RectTransform.Create("Row" + i, content.Transform);
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 40f;
+            var cell = RectTransform.Create("Cell", row.Transform);
+            cell.AnchorMin = Vector2.Zero;
+            cell.AnchorMax = Vector2.One;
+            cell.OffsetMin = cell.OffsetMax = Vector2.Zero;
+            cell.GameObject.AddComponent<CountedGraphic>();
+            row.GameObject.AddComponent<Button>();
+        }
+        return content;
+    }
+
+    [Fact]
+    public void A_long_list_walks_only_the_rows_in_view_and_a_steady_frame_allocates_nothing()
+    {
+        var content = LongList(out _);
+        Frames(2);
+        Assert.Equal(420 * 40f, content.Rect.Height);
+        CountedGraphic.Populated = 0;
+        Frames(1);
+        Assert.Equal(5, CountedGraphic.Populated); // rows 0-4 meet the 200-high view (row 5 starts at its edge)
+        Assert.Equal("Cell", E.UI.Raycast(new Vector2(150f, 290f))!.Name);
+        content.AnchoredPosition = new Vector2(0f, 40f * 200f + 20f); // scrolled to rows 200-205
+        Frames(1);
+        CountedGraphic.Populated = 0;
+        Frames(1);
+        Assert.Equal(6, CountedGraphic.Populated);
+        Assert.Equal(0, Allocations.Steady(() => Frames(20)));
+    }
+
+    [Fact]
+    public void Rows_destroyed_this_frame_do_not_count_in_an_immediate_rebuild()
+    {
+        var content = LongList(out _);
+        Frames(2);
+        for (int i = 0; i < 20; i++) EngineObject.Destroy(content.Transform.GetChild(i).GameObject);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        Assert.Equal(400 * 40f, content.Rect.Height);
+        // The first row left now sits at the top.
+        Assert.Equal(0f, content.Transform.GetChild(20).GameObject.GetComponent<RectTransform>()!.Rect.YMax + content.Transform.GetChild(20).LocalPosition.Y, 3);
+    }
 }

@@ -110,4 +110,25 @@ public class UtilHelperTests
         var b = new Rng(42);
         for (int i = 0; i < 20; i++) Assert.Equal(a.Range(0f, 1f), b.Range(0f, 1f));
     }
+
+    private sealed class ScriptedRolls(params float[] rolls) : IRandomSource
+    {
+        private int m_Next;
+        public readonly List<(float, float)> Asked = new();
+        public int Range(int min, int max) => (int)rolls[m_Next++];
+        public float Range(float min, float max) { Asked.Add((min, max)); return rolls[m_Next++]; }
+    }
+
+    [Fact]
+    public void A_scripted_random_source_given_to_the_engine_answers_every_roll()
+    {
+        var script = new ScriptedRolls(37f, 0.25f, 0.75f, 3f);
+        using var e = new GameEngine(new EngineOptions { Random = script, RandomSeed = 5, DataDirectory = Path.GetTempPath(), ConfigDirectory = Path.GetTempPath() });
+        Assert.Same(script, e.Random);
+        Assert.Equal(37, Rand.Range(0, 100));
+        Assert.Equal(0.25f, Rand.Range(-1f, 1f));
+        Assert.Equal(0.75f, Rand.Value);
+        Assert.Equal(3, e.Random.Next(10));
+        Assert.Equal(new[] { (-1f, 1f), (0f, 1f) }, script.Asked);
+    }
 }
