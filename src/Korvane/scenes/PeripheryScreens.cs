@@ -14,6 +14,27 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class PeripheryScreens
 {
+    public sealed record Screens(OptionsView Options, ShareView Share, DailyMissionsView DailyMissions,
+        LanguageSelectView LanguageSelect, ItemDiscountView Discount);
+
+    /// <summary>
+    /// All side screens of the menu, drawn in this order (screens, then popups); <paramref name="main"/> is where the
+    /// options and daily-missions screens go back to. The language choice belongs in the view manager's views shown
+    /// after initialisation; the limited-sale popup still needs its shop and catalogue.
+    /// </summary>
+    public static Screens Build(Transform canvas, ViewBase main, DataConflictResolutionView? conflict = null)
+    {
+        var options = BuildOptions(canvas);
+        options.m_MainView = main;
+        options.m_DataConflictResolutionView = conflict;
+        var missions = BuildDailyMissions(canvas);
+        missions.m_MainView = main;
+        var share = BuildShare(canvas);
+        var discount = BuildItemDiscount(canvas);
+        var language = BuildLanguageSelect(canvas);
+        return new Screens(options, share, missions, language, discount);
+    }
+
     private const float TopBarHeight = 76f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -87,7 +108,6 @@ public static class PeripheryScreens
     private static RectTransform FillOptions(OptionsScreen view, RectTransform visual, bool withGameData, out RectTransform gamePage)
     {
         var panel = ScreenPanel(visual);
-        Title(panel).Value = "";
         view.m_ExitButton = Back(panel);
         var pages = withGameData
             ? new[] { "gamesettings", "graphics", "volumecontrol", "inputcontrol", "gamedata" }
