@@ -14,7 +14,7 @@ namespace Korvane.Catalogue;
 /// character gadgets, a hat and a back item) plus the armor, heal item and grenade all perks share. It hosts
 /// the select panel and the confirm panel and owns the equipment catalogue.
 /// </summary>
-public partial class EquipmentView : ViewBase
+public partial class EquipmentView : ViewBase, ISaleCatalogue
 {
     private static readonly SingleInstance<EquipmentView> s_Instance = new();
 

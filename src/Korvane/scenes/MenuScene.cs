@@ -53,10 +53,16 @@ public static class MenuScene
         var topBar = BuildTopBar(canvas.Transform);
         topBar.m_ShopView = screens.Shop;
         var conflict = BuildConflictPopup(canvas.Transform);
-        var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
+        var periphery = PeripheryScreens.Build(canvas.Transform, screens.Main, conflict);
+        screens.Main.m_OptionsView = periphery.Options;
+        screens.Main.m_ShareView = periphery.Share;
+        screens.Main.m_DailyMissionsView = periphery.DailyMissions;
+        var discount = periphery.Discount;
+        discount.m_EquipmentView = loadout;
+        discount.m_ShopView = screens.Shop;
         var toast = BuildToast(canvas.Transform);
         views.m_DefaultView = screens.Main;
-        views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast };
+        views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast, periphery.LanguageSelect };
 
         new GameObject(nameof(MenuEscapeRouter)).AddComponent<MenuEscapeRouter>();
 

@@ -50,10 +50,13 @@ public class LanguageSelectViewTests : PeripheryTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Play_stores_the_choice_then_starts_the_tutorial_on_easy_or_just_closes(bool tutorialPlayed)
+    // tutorial played before, tutorial scene in the game → whether the tutorial starts (else the screen just closes)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Play_stores_the_choice_then_starts_the_tutorial_on_easy_or_just_closes(bool tutorialPlayed, bool tutorialInGame)
     {
+        if (tutorialInGame) E.Scenes.Register("Tutorial", _ => { });
         Data.tutorialPlayed = tutorialPlayed;
         GlobalData.Difficulty = Difficulty.Hard;
         m_View.m_KoreanButton!.OnClick.Invoke();
@@ -61,7 +64,7 @@ public class LanguageSelectViewTests : PeripheryTest
 
         Assert.Equal(1, Prefs.GetInt("LanguageSelected"));
         Assert.True(Prefs.SaveCount > 0);
-        if (tutorialPlayed)
+        if (tutorialPlayed || !tutorialInGame)
         {
             Assert.False(Shown);
             Assert.Null(SceneLoader.LoadSceneName);

@@ -54,8 +54,6 @@ public class MainViewTests : MenuTest
         var cases = new (Button? button, string label)[]
         {
             (main.m_SkillsButton, L.mainView.skills), (main.m_CharacterUpgradeButton, L.mainView.characterUpgrade),
-            (main.m_OptionsButton, L.mainView.options), (main.m_ShareButton, L.mainView.share),
-            (main.m_DailyMissionsButton, L.mainView.dailyMissions),
         };
         foreach (var (button, label) in cases)
         {
@@ -70,6 +68,22 @@ public class MainViewTests : MenuTest
         Press(main.m_DataRecoveryCenterButton);
         E.Run(10);
         Assert.Equal(L.DataRecovery.AuthRequireGoogle, Dialog.Instance.m_AlertText!.Value);
+    }
+
+    [Fact]
+    public void Options_and_daily_missions_open_as_screens_and_share_as_a_popup()
+    {
+        OpenMenu();
+        var main = Screen<MainView>();
+        Press(main.m_OptionsButton);
+        Assert.IsType<Korvane.UI.Options.OptionsView>(Current);
+        ViewManager.SwitchView(main);
+        Press(main.m_DailyMissionsButton);
+        Assert.IsType<Korvane.UI.Missions.DailyMissionsView>(Current);
+        ViewManager.SwitchView(main);
+        Press(main.m_ShareButton);
+        Assert.Same(main, Current);
+        Assert.IsType<Korvane.UI.Share.ShareView>(ViewManager.PopupView);
     }
 
     [Fact]
