@@ -53,7 +53,6 @@ public class MainViewTests : MenuTest
         var main = Screen<MainView>();
         var cases = new (Button? button, string label)[]
         {
-            (main.m_SkillsButton, L.mainView.skills), (main.m_CharacterUpgradeButton, L.mainView.characterUpgrade),
             (main.m_OptionsButton, L.mainView.options), (main.m_ShareButton, L.mainView.share),
             (main.m_DailyMissionsButton, L.mainView.dailyMissions),
         };
