@@ -39,9 +39,9 @@ public static class ProgressionScreens
         view.m_SelectedSkillIcon.RaycastTarget = false;
         view.m_SelectedSkillText = UiKit.Label(detail.Transform, "SelectedSkillText", 18f, TextAnchor.UpperLeft, UiKit.TextMain);
         view.m_SelectedSkillText.RectTransform.Stretch(16f, 90f, 16f, 108f);
-        view.m_BuySkillWithCashButton = UiKit.Button(detail.Transform, "BuySkillWithCashButton", new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(206f, 62f), ButtonFace.Accent, fontSize: 24f);
+        view.m_BuySkillWithCashButton = UiKit.Button(detail.Transform, "BuySkillWithCashButton", new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(206f, 62f), ButtonFace.Normal, fontSize: 24f);
         view.m_BuySkillWithCashButton.GetComponentInChildren<Text>()!.Color = UiKit.Cash;
-        view.m_BuySkillWithGoldButton = UiKit.Button(detail.Transform, "BuySkillWithGoldButton", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(206f, 62f), ButtonFace.Accent, fontSize: 24f);
+        view.m_BuySkillWithGoldButton = UiKit.Button(detail.Transform, "BuySkillWithGoldButton", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(206f, 62f), ButtonFace.Normal, fontSize: 24f);
         view.m_BuySkillWithGoldButton.GetComponentInChildren<Text>()!.Color = UiKit.Gold;
 
         var templates = RectTransform.Create("Templates", view.Transform);
