@@ -120,4 +120,28 @@ public class ResultPanelsTests : MenuTest
         E.Run(2, 0.1f);
         Assert.Same(popup.m_HighlightSound, LastSound);
     }
+
+    [Theory]
+    [InlineData(5, 49, true)]
+    [InlineData(4, 49, false)]
+    public void The_result_scene_opens_the_popup_for_an_earned_privilege_and_replay_opens_the_ability_list(int tier, int level, bool popup)
+    {
+        OpenMenu();
+        GlobalData.GameMode = GameMode.Termination;
+        GlobalData.ActivePerk = Data.GetPerkData(PerkType.Juggernaut);
+        GlobalData.GameResultData = new GameResultData
+        {
+            gameMode = GameMode.Termination, perkType = PerkType.Juggernaut, perkLevel = level, perkTier = tier,
+            rewardEXP = GameSettings.GetREXP(level, tier), kills = 1,
+        };
+        var result = GameResultScene.Build();
+        E.RunUntil(() => result.Finished, 3000, 0.1f);
+        Assert.True(result.Finished);
+        Assert.Equal(popup, result.m_GameResultPrivilegeView!.Shown);
+
+        Assert.False(result.m_GameResultAbilityView!.Shown);
+        result.Replay();
+        Assert.True(result.m_GameResultAbilityView.Shown);
+        Assert.NotEmpty(result.m_GameResultAbilityView.Entries);
+    }
 }
