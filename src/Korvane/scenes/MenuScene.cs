@@ -38,6 +38,18 @@ public static class MenuScene
         return loadout;
     }
 
+    /// <summary>The skills and character-upgrade screens, both reached from the main screen.</summary>
+    private static void BuildProgression(Transform canvas, MenuScreens.Screens screens)
+    {
+        var skills = ProgressionScreens.BuildSkills(canvas);
+        skills.m_MainView = screens.Main;
+        skills.m_ShopView = screens.Shop;
+        screens.Main.m_SkillsView = skills;
+        var upgrades = ProgressionScreens.BuildCharacterUpgrade(canvas);
+        upgrades.m_MainView = screens.Main;
+        screens.Main.m_CharacterUpgradeView = upgrades;
+    }
+
     public static MenuComponents Build()
     {
         var canvas = UiKit.Canvas("MenuCanvas", MenuSortOrder);
@@ -47,6 +59,7 @@ public static class MenuScene
         // Drawn in this order: screens, the bar over them, popups over the bar, toasts over everything.
         var screens = MenuScreens.Build(canvas.Transform);
         var loadout = BuildLoadout(canvas.Transform, screens);
+        BuildProgression(canvas.Transform, screens);
         var recovery = DataRecoveryCenterScreen.Build(canvas.Transform);
         recovery.m_MainView = screens.Main;
         screens.Main.m_DataRecoveryCenterView = recovery;
