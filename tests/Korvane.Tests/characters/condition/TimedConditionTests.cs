@@ -197,7 +197,8 @@ public class TimedConditionTests : MatchTest
 
         if (fire == "a victim shot dead while burning")
         {
-            Seconds(0.3f);
+            // Shot dead in the frame before the fire's tick falls due: the tick finds a corpse.
+            Seconds(0.25f - Frame);
             health.TakeDamage(10f, DamageType.Bullet, 1f);
         }
         Seconds(2f);
