@@ -17,7 +17,7 @@ public interface IAircraft { }
 /// default target point), waits its pre-delay in range and then pulls the trigger every frame, and leaves its dropped
 /// weapon with a few clips for the player.
 /// </summary>
-public abstract partial class HumanoidAIBase : BaseCharacterController, IAttackable
+public abstract partial class HumanoidAIBase : HumanoidBaseController, IAttackable
 {
     public const string DeadOwnerWeaponLog = "Weapon is iniitalized after owner is dead, so don't set the owner";
     public const int EndlessReserve = int.MaxValue;

@@ -1,24 +1,25 @@
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Match;
 using Korvane.Profile;
 
 namespace Korvane.AI;
 
 /// <summary>
-/// What the AI characters and the timed conditions need of the match: the player's soldier, the kill credit, the perk
-/// experience, the cached cash-drop skill level, the match's abilities and whether the mode is a sandbox. The match
-/// installs them when it starts; before that the conditions wait and the AI assumes a plain match.
+/// What the AI characters and the timed conditions ask of the running match: the player's soldier, the kill credit,
+/// the perk experience, the cached cash-drop skill level, the match's abilities and whether the mode is a sandbox.
+/// By default they go to the match manager; a scene without one (or a test) installs its own.
 /// </summary>
 public static class MatchLinks
 {
-    /// <summary>The pieces a match hands over.</summary>
+    /// <summary>The answers a match gives.</summary>
     public sealed class Links
     {
         public Func<Transform?> PlayerSoldier = () => null;
-        public Action<int> ReportKills = _ => { };
-        public Action<int> AddPerkBonusExp = _ => { };
-        public Func<int> SkillLevelLoadsOfMoney = () => 0;
-        public Func<AbilityType, bool> HasAbility = _ => false;
+        public Action<int> ReportKills = kills => InGameManager.Instance?.OnKilledEnemy.Invoke(kills);
+        public Action<int> AddPerkBonusExp = exp => { if (InGameManager.Instance is { } m) m.PerkBonusEXP += exp; };
+        public Func<int> SkillLevelLoadsOfMoney = () => InGameManager.Instance?.SkillLevelLoadsOfMoney ?? 0;
+        public Func<AbilityType, bool> HasAbility = ability => InGameManager.Instance?.HasAbility(ability) ?? false;
         public Func<bool> IsSandboxMode = () => false;
     }
 
