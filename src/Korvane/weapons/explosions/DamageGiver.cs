@@ -1,30 +1,9 @@
 using Korvane.Characters;
+using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Profile;
 
 namespace Korvane.Weapons.Explosions;
-
-/// <summary>Who caused a damage.</summary>
-public class DamageInfo
-{
-    public UnitTeam OwnerTeam;
-    public bool OwnedByPlayer;
-}
-
-/// <summary>A burn: damage per tick, seconds between ticks and how long it burns.</summary>
-public class BurningOption : DamageInfo
-{
-    public float Damage;
-    public float BurningTime;
-    public float TimeForDamage;
-}
-
-/// <summary>Something on a health's object that can be set on fire (characters); vehicles and obstacles have none.</summary>
-public interface IBurnable
-{
-    /// <summary>(Re)starts the burn with these values.</summary>
-    void Activate(BurningOption option);
-}
 
 /// <summary>What every explosive and flame dealer shares: the distance fall-off and setting a survivor on fire.</summary>
 public static class DamageGiver
@@ -39,7 +18,7 @@ public static class DamageGiver
 
     public static void GiveBurningDamage(Health targetHealth, bool ownedByPlayer, UnitTeam ownerTeam)
     {
-        var burning = targetHealth.GetComponent<IBurnable>();
+        var burning = targetHealth.GetComponent<Burning>();
         if (burning == null) return;
         float damage = BurnDamagePerTick;
         var perk = GlobalData.ActivePerk;

@@ -3,6 +3,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Weapons.Effects;
+using Korvane.Match;
 using Korvane.Weapons.Projectiles;
 
 namespace Korvane.Weapons.Explosions;
@@ -49,7 +50,7 @@ public abstract class BaseExplosionBehaviour : Component, IExplosive
     protected void ShowBlast()
     {
         VFXGenerator.CreateMultipleExplosion(new VFXGenerator.ExplosionParameter { Position = Transform.Position, Scale = EffectScale });
-        MatchLinks.CameraShake?.BigExplosionShake(Position2D);
+        EffectLinks.CameraShake?.BigExplosionShake(Position2D);
     }
 }
 
@@ -82,7 +83,7 @@ public class ExplosionBehaviour : BaseExplosionBehaviour
             }
             else obstacles++;
         }
-        MatchLinks.Credit(kills, obstacles);
+        KillCredit.Report(kills, obstacles);
     }
 }
 

@@ -39,7 +39,7 @@ public class ExplosiveProjectile : Projectile, IExplosive
     {
         var position = Transform.Position;
         var centre = new Vector2(position.X, position.Y);
-        if (m_ShakeCameraOnHit) MatchLinks.CameraShake?.SmallExplosionShake(centre);
+        if (m_ShakeCameraOnHit) EffectLinks.CameraShake?.SmallExplosionShake(centre);
         if (SpriteRenderer != null) SpriteRenderer.Enabled = false;
         if (m_ExplosionSounds.Length > 0)
             AudioManager.PlayDistanceSound(position, m_ExplosionSounds[GameEngine.Current.Random.Range(0, m_ExplosionSounds.Length)]);
@@ -88,10 +88,10 @@ public class ExplosiveProjectile : Projectile, IExplosive
             {
                 IncreaseKillCount(kills);
                 UnlockMultiKill(kills);
-                if (m_PerkWeapon) MatchLinks.KillCredit?.AddPerkBonusEXP(1);
+                if (m_PerkWeapon) KillCredit.AddPerkBonusEXP(1);
             }
         }
-        MatchLinks.Credit(kills, obstacles);
+        KillCredit.Report(kills, obstacles);
     }
 
     /// <summary>The multi-kill achievements of one blast of the player's.</summary>

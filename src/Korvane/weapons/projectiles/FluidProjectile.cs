@@ -77,9 +77,9 @@ public class FluidProjectile : Projectile
             if (m_OwnedByPlayer)
             {
                 IncreaseKillCount(1);
-                if (m_PerkWeapon) MatchLinks.KillCredit?.AddPerkBonusEXP(1);
+                if (m_PerkWeapon) KillCredit.AddPerkBonusEXP(1);
             }
-            MatchLinks.Credit(1, 0);
+            KillCredit.Report(1, 0);
         }
 
         if (m_PenetratedCount >= m_PenetrationCount) DestroyProjectile();

@@ -8,9 +8,6 @@ using Korvane.Profile;
 
 namespace Korvane.Weapons.Projectiles;
 
-/// <summary>Fired with the health of each organic target a shot kills.</summary>
-public sealed class KillEvent : GameEvent<Health> { }
-
 /// <summary>
 /// A physical shot: a pooled object with a sprite, a 2D body and a circle collider that a launcher takes through
 /// <see cref="Create"/>, fills and pushes. Past its range its gravity doubles; a solid contact ends it.
