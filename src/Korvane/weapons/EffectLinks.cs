@@ -25,6 +25,8 @@ public static class EffectLinks
     public static Camera? TextCamera { get; set; }
     /// <summary>The HUD node under which floating texts are placed.</summary>
     public static Transform? DamageTextContainer { get; set; }
+    /// <summary>The player's soldier's health: a further target of one pull, it takes less on the easier levels.</summary>
+    public static Characters.Health? PlayerHealth { get; set; }
 
     static EffectLinks() => RunState.ResetOnTearDown(Clear);
 
@@ -33,6 +35,7 @@ public static class EffectLinks
         CameraShake = null;
         TextCamera = null;
         DamageTextContainer = null;
+        PlayerHealth = null;
     }
 }
 
