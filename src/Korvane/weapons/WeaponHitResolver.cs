@@ -74,6 +74,7 @@ public sealed class WeaponHitResolver
     private readonly List<RaycastHit2D> m_Pierced = new();
     private readonly List<Collider2D> m_Overlaps = new();
     private readonly HashSet<Health> m_SweepSeen = new();
+    private readonly List<Health> m_BlastTargets = new();
     private Vector3 m_ShooterPosition;
 
     public WeaponHitResolver(WeaponBase weapon) => m_Weapon = weapon;
@@ -254,7 +255,8 @@ public sealed class WeaponHitResolver
             LastHitPosition = point;
             m_ShooterPosition = point;
             VFXGenerator.CreateExplosion(point, Quaternion.Identity);
-            var targets = HitDetector.GetExplosionTargets(point, ExplosiveAmmoRadius, m_Weapon.ShootingMask, true);
+            var targets = m_BlastTargets;
+            HitDetector.GetExplosionTargets(point, ExplosiveAmmoRadius, m_Weapon.ShootingMask, true, targets);
             int k = 0;
             float full = p * d0;
             for (int i = 0; i < targets.Count && k < stats.PenetrationCount; i++)

@@ -25,6 +25,7 @@ public class ExplosiveProjectile : Projectile, IExplosive
     public bool m_ShakeCameraOnHit = true;
 
     private float m_TemplateRadius;
+    private readonly List<Health> m_Targets = new();
 
     public float ExplosionRadius { get => m_ExplosionRadius; set => m_ExplosionRadius = value; }
 
@@ -47,7 +48,8 @@ public class ExplosiveProjectile : Projectile, IExplosive
         if (!string.IsNullOrEmpty(m_ExplosionPrefabName) && pools != null)
             pools.Return(pools.Get(m_ExplosionPrefabName, position, Transform.Rotation), EffectSeconds);
 
-        var targets = HitDetector.GetExplosionTargets(position, m_ExplosionRadius, m_HitMask, true);
+        var targets = m_Targets;
+        HitDetector.GetExplosionTargets(position, m_ExplosionRadius, m_HitMask, true, targets);
         int damaged = 0, kills = 0, obstacles = 0;
         for (int i = 0; i < targets.Count && damaged < m_PenetrationCount; i++)
         {
