@@ -25,8 +25,10 @@ public static class EffectLinks
     public static Camera? TextCamera { get; set; }
     /// <summary>The HUD node under which floating texts are placed.</summary>
     public static Transform? DamageTextContainer { get; set; }
-    /// <summary>The player's soldier's health: a further target of one pull, it takes less on the easier levels.</summary>
-    public static Characters.Health? PlayerHealth { get; set; }
+    /// <summary>Raised with the shooter when a shot is heard (stealth detectors listen through the match's environment).</summary>
+    public static event Action<GameObject?>? OnGunShotResonated;
+
+    public static void GunShotResonated(GameObject? shooter) => OnGunShotResonated?.Invoke(shooter);
 
     static EffectLinks() => RunState.ResetOnTearDown(Clear);
 
@@ -35,7 +37,7 @@ public static class EffectLinks
         CameraShake = null;
         TextCamera = null;
         DamageTextContainer = null;
-        PlayerHealth = null;
+        OnGunShotResonated = null;
     }
 }
 

@@ -40,12 +40,6 @@ public struct ShotSetup
     public Equipment EquipmentType;
     public int ObstacleLayer;
     public float LaunchPower;
-    /// <summary>Stopping power of the pull (percent), for stumbles and launched projectiles.</summary>
-    public int StoppingPower;
-    /// <summary>Explosion radius given to launched shells and rockets.</summary>
-    public float ExplosionRadius;
-    /// <summary>The damage a launched projectile carries (the weapon's own damage roll, without gauge or slug).</summary>
-    public float ProjectileDamage;
 }
 
 /// <summary>
@@ -69,7 +63,6 @@ public sealed class WeaponHitResolver
 
     private readonly WeaponBase m_Weapon;
     private readonly List<Health> m_Targets = new();
-    private readonly Dictionary<Health, float> m_TotalDamages = new();
     private readonly List<RaycastHit2D> m_RayHits = new();
     private readonly List<RaycastHit2D> m_Pierced = new();
     private readonly List<Collider2D> m_Overlaps = new();
@@ -79,9 +72,12 @@ public sealed class WeaponHitResolver
 
     public WeaponHitResolver(WeaponBase weapon) => m_Weapon = weapon;
 
+    // The gathered damage lives on the weapon; the order of first hits is kept here beside it.
+    private Dictionary<Health, float> m_TotalDamages => m_Weapon.m_TotalDamages;
+
     /// <summary>End of the current ray; zero when it hit nothing.</summary>
-    public Vector3 LastHitPosition { get; private set; }
-    public int OverheatCount { get; set; }
+    public Vector3 LastHitPosition { get => m_Weapon.m_LastHitPosition; private set => m_Weapon.m_LastHitPosition = value; }
+    public int OverheatCount { get => m_Weapon.m_OverheatCount; set => m_Weapon.m_OverheatCount = value; }
     /// <summary>Organic kills and destroyed other targets of the last pull.</summary>
     public int Kills { get; private set; }
     public int DestroyedObstacles { get; private set; }
@@ -255,6 +251,7 @@ public sealed class WeaponHitResolver
             LastHitPosition = point;
             m_ShooterPosition = point;
             VFXGenerator.CreateExplosion(point, Quaternion.Identity);
+            EffectLinks.GunShotResonated(m_Weapon.Owner);
             var targets = m_BlastTargets;
             HitDetector.GetExplosionTargets(point, ExplosiveAmmoRadius, m_Weapon.ShootingMask, true, targets);
             int k = 0;
@@ -280,7 +277,7 @@ public sealed class WeaponHitResolver
 
     private void DamagePass(in ShotSetup setup, PerkData? perk)
     {
-        var player = EffectLinks.PlayerHealth;
+        var player = PlayerSoldier.Current?.Health;
         var match = InGameManager.Instance;
         bool shotgunner = perk != null && perk.perkType == PerkType.Shotgunner && perk.HasPrivilege();
         bool marksman = perk != null && perk.perkType == PerkType.Marksman && perk.HasPrivilege();
@@ -324,7 +321,7 @@ public sealed class WeaponHitResolver
             {
                 if (setup.AmmoFlame)
                     DamageGiver.GiveBurningDamage(h, setup.OwnedByPlayer, setup.OwnerAlly ? UnitTeam.Ally : UnitTeam.Enemy);
-                if (character is IStumbler stumbler && Chance.Simulate(setup.StoppingPower)
+                if (character is IStumbler stumbler && Chance.Simulate(m_Weapon.GetStoppingPower())
                     && !Chance.Simulate(stumbler.StumbleResistance))
                     stumbler.Stumble();
             }
@@ -383,8 +380,9 @@ public sealed class WeaponHitResolver
     {
         var p = Projectile.Create(GetProjectileName(setup.ProjectileType), m_Weapon.Transform);
         p.DamageType = setup.DamageType;
-        p.Damage = setup.ProjectileDamage;
-        p.StoppingPower = setup.StoppingPower;
+        // Its own damage roll: the gauge and the slug of the pull do not reach projectiles.
+        p.Damage = m_Weapon.GetDamage();
+        p.StoppingPower = m_Weapon.GetStoppingPower();
         p.Range = stats.Range;
         p.PenetrationCount = stats.PenetrationCount;
         p.PenetrationDamageFallOff = stats.PenetrationDamageFallOff;
@@ -397,7 +395,7 @@ public sealed class WeaponHitResolver
         if (setup.WeaponType is WeaponType.GrenadeLauncher or WeaponType.RocketLauncher)
         {
             var shell = p as ExplosiveProjectile ?? throw new InvalidCastException("A launcher's pool must hold explosive projectiles.");
-            shell.ExplosionRadius = setup.ExplosionRadius;
+            shell.ExplosionRadius = m_Weapon.GetExplosionRadius();
             if (setup.AmmoFlame) shell.DamageType = DamageType.Flame;
         }
         else if (setup.WeaponType == WeaponType.FlameWeapon)

@@ -70,6 +70,23 @@ public abstract class CombatTest : MatchTest
         return new PoolGroup(name, t, 2, 2);
     }
 
+    /// <summary>A weapon with the child parts its set-up asks for, at the origin aiming right, hitting nothing of its own.</summary>
+    protected static WeaponBase Gun(Action<WeaponBase>? set = null)
+    {
+        var o = new GameObject("Gun");
+        o.SetActive(false);
+        var sprite = new GameObject("Sprite");
+        sprite.AddComponent<SpriteRenderer>();
+        sprite.Transform.SetParent(o.Transform);
+        new GameObject("Muzzleflash").Transform.SetParent(sprite.Transform);
+        new GameObject("Collider").Transform.SetParent(sprite.Transform);
+        var w = o.AddComponent<WeaponBase>();
+        w.m_Accuracy = 0f;
+        set?.Invoke(w);
+        o.SetActive(true);
+        return w;
+    }
+
     protected void SignInLocally()
     {
         GameServices.Settings = new ServiceStandInSettings();
@@ -78,4 +95,15 @@ public abstract class CombatTest : MatchTest
         SocialManager.SignIn(() => { }, () => { });
         E.RunUntil(() => GameServices.IsSignedIn, 200);
     }
+}
+
+/// <summary>The player's soldier as the weapons see it: only its health matters here.</summary>
+public sealed class FakeSoldier(Health health) : IPlayerSoldier
+{
+    public GameObject GameObject => health.GameObject;
+    public WeaponBase? CurrentWeapon => null;
+    public float Movement => 0f;
+    public Health? Health => health;
+    public void OnWeaponInRange(WeaponBase weapon) { }
+    public void OnWeaponOutRange(WeaponBase weapon) { }
 }

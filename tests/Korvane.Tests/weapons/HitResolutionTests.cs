@@ -21,7 +21,7 @@ public class HitResolutionTests : CombatTest
         tracer.SetActive(false);
         m_Pools = Pools(new PoolGroup(WeaponHitResolver.BulletTracerPool, tracer, 2, 2),
             new PoolGroup(VFXGenerator.BloodSplatterPool, Template("Blood"), 2, 2));
-        m_Gun = new GameObject("Gun").AddComponent<WeaponBase>();
+        m_Gun = Gun();
         m_Gun.ShootingMask = Mask("Default", GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Player);
         m_Resolver = new WeaponHitResolver(m_Gun);
     }
@@ -105,7 +105,7 @@ public class HitResolutionTests : CombatTest
         GlobalData.Difficulty = difficulty;
         var soldier = Target(2f);
         var player = Target(4f, layer: GameLayers.Player);
-        EffectLinks.PlayerHealth = player;
+        PlayerSoldier.Current = new FakeSoldier(player);
 
         m_Resolver.Resolve(Stats(penetration: 1, fallOff: 0f), Setup(ally: false, player: false));
         Assert.Equal(taken, 1000f - player.Value, 3);
