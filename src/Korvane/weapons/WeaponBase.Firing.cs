@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Match;
 using Korvane.Weapons.Projectiles;
 
 namespace Korvane.Weapons;
@@ -40,7 +41,7 @@ public partial class WeaponBase
             return;
         }
         var position = Transform.Position;
-        if (m_ShakeCameraNearBy) EffectLinks.CameraShake?.GunShake(new Vector2(position.X, position.Y), m_ShakeDistance, m_ShakeAmount);
+        if (m_ShakeCameraNearBy) PlayerCameraController.Instance?.GunShake(new Vector2(position.X, position.Y), m_ShakeDistance, m_ShakeAmount);
 
         var stats = new ShotStats
         {
@@ -61,7 +62,7 @@ public partial class WeaponBase
             {
                 if (m_DisplayMuzzleflash) DisplayMuzzleflash();
                 if (!m_PlayContinousFireSound) PlayFireSound();
-                if (!m_IntegratedSuppressor) EffectLinks.GunShotResonated(m_Owner);
+                if (!m_IntegratedSuppressor) InGameEnvironmentManager.Instance?.OnGunShotResonated.Invoke(m_Owner ?? GameObject);
             }
         }
         if (m_ConsumeAmmo) m_CurrentAmmoInClip--;

@@ -227,13 +227,21 @@ public sealed class WeaponHitResolver
             ?? throw new InvalidOperationException("Shootable Object " + o.Name + " doesn't have Health Component.");
         Add(health, damage);
         if (health.BloodType == BloodType.Blood && BloodOn)
+        {
+            if (BloodAmount == BloodLevel.Plenty)
+            {
+                var stain = new Vector3(point.X + Random.Range(-0.5f, 0.5f), point.Y + Random.Range(-0.25f, 0.25f), 0f);
+                InGameDecalManager.Instance?.CreateBloodDecal(stain, Quaternion.Identity);
+            }
             VFXGenerator.CreateBloodSplatter(point);
+        }
         var humanoid = o.GetComponent<HumanoidBaseController>();
         humanoid?.m_OnBodyHit.Invoke(humanoid, hit.Collider!, shootDirection);
         LastHitPosition = point;
         return true;
     }
 
+    private static BloodLevel BloodAmount => GameSettingManager.Instance?.BloodLevel ?? BloodLevel.Plenty;
     private static bool BloodOn => (GameSettingManager.Instance?.BloodControl ?? BloodControl.On) == BloodControl.On;
 
     private void ExplosiveShot(float d0, float p, in ShotStats stats, in ShotSetup setup)
@@ -251,7 +259,7 @@ public sealed class WeaponHitResolver
             LastHitPosition = point;
             m_ShooterPosition = point;
             VFXGenerator.CreateExplosion(point, Quaternion.Identity);
-            EffectLinks.GunShotResonated(m_Weapon.Owner);
+            InGameEnvironmentManager.Instance?.OnGunShotResonated.Invoke(m_Weapon.Owner ?? m_Weapon.GameObject);
             var targets = m_BlastTargets;
             HitDetector.GetExplosionTargets(point, ExplosiveAmmoRadius, m_Weapon.ShootingMask, true, targets);
             int k = 0;

@@ -99,7 +99,7 @@ public static class VFXGenerator
     /// <summary>The whole part of the damage floating up from the hit point; nothing when the point is off screen.</summary>
     public static void CreateDamageText(float damage, Vector3 position)
     {
-        var camera = EffectLinks.TextCamera ?? Camera.Main;
+        var camera = PlayerCameraController.Instance?.Camera ?? Camera.Main;
         if (camera == null) return;
         var screen = camera.WorldToScreenPoint(position);
         if (screen.X < 0f || screen.Y < 0f || screen.X > camera.ScreenWidth || screen.Y > camera.ScreenHeight) return;
@@ -116,7 +116,7 @@ public static class VFXGenerator
 
     private static Vector3 ScreenPoint(Vector3 position)
     {
-        var camera = EffectLinks.TextCamera ?? Camera.Main;
+        var camera = PlayerCameraController.Instance?.Camera ?? Camera.Main;
         return camera != null ? camera.WorldToScreenPoint(position) : position;
     }
 
@@ -130,7 +130,7 @@ public static class VFXGenerator
             var label = o.GetComponentInChildren<Text>(true);
             if (label != null) label.Value = text;
         }
-        var container = EffectLinks.DamageTextContainer;
+        var container = InGameUIManager.Instance?.DamageTextContainer;
         if (container != null) o.Transform.SetParent(container, false);
         float x = Random.Range(-TextJitter, TextJitter);
         float y = Random.Range(-TextJitter, TextJitter);

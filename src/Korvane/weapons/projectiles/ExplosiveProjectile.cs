@@ -40,7 +40,7 @@ public class ExplosiveProjectile : Projectile, IExplosive
     {
         var position = Transform.Position;
         var centre = new Vector2(position.X, position.Y);
-        if (m_ShakeCameraOnHit) EffectLinks.CameraShake?.SmallExplosionShake(centre);
+        if (m_ShakeCameraOnHit) PlayerCameraController.Instance?.SmallExplosionShake(centre);
         if (SpriteRenderer != null) SpriteRenderer.Enabled = false;
         if (m_ExplosionSounds.Length > 0)
             AudioManager.PlayDistanceSound(position, m_ExplosionSounds[GameEngine.Current.Random.Range(0, m_ExplosionSounds.Length)]);
