@@ -111,8 +111,21 @@ public static class VFXGenerator
     public static void CreateCashText(float amount, Vector3 position)
         => ShowText(CashTextPool, "$" + DamageNumber(amount), ScreenPoint(position));
 
+    private const int CachedNumbers = 10000;
+    private static readonly string?[] s_Numbers = new string?[CachedNumbers];
+
     /// <summary>The number a floating text shows: the value rounded down, without decimals.</summary>
-    public static string DamageNumber(float value) => MathF.Floor(value).ToString("F0", CultureInfo.InvariantCulture);
+    public static string DamageNumber(float value)
+    {
+        float whole = MathF.Floor(value);
+        // Hits come many per second; the usual numbers are made once.
+        if (whole >= 0f && whole < CachedNumbers)
+        {
+            int i = (int)whole;
+            return s_Numbers[i] ??= i.ToString(CultureInfo.InvariantCulture);
+        }
+        return whole.ToString("F0", CultureInfo.InvariantCulture);
+    }
 
     private static Vector3 ScreenPoint(Vector3 position)
     {
