@@ -51,6 +51,7 @@ public abstract class AITest : MatchTest
             new PoolGroup("EnemyStationary", Humanoid<HumanoidStationaryCharacterController>("Gunner", UnitTeam.Enemy), defaultSize: 1),
             new PoolGroup("AllyAircraft", Aircraft(), defaultSize: 1),
             new PoolGroup("AllyDummy", UnitTemplate("Dummy", UnitTeam.Ally), defaultSize: 2),
+            new PoolGroup("EnemyDummy", UnitTemplate("Dummy", UnitTeam.Enemy), defaultSize: 1),
             new PoolGroup("Cash", Template("Cash"), defaultSize: 2));
         Units = new GameObject("Units").AddComponent<InGameUnitManager>();
         Units.m_EnemyDefaultTargetPoint = GameObject.Create("EnemyGoal", new Vector3(-50f, 0f, 0f)).Transform;
