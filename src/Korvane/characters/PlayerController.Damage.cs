@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -236,7 +237,70 @@ public partial class PlayerController
     {
         base.OnDead(damageType, damageGiverDistance);
         InGameUnitManager.Instance?.SpawnedAllies.Remove(this);
+        StopRegenerations();
         m_Control = false;
+    }
+
+    // ---------------------------------------------------------------- timed regenerations
+
+    private readonly Dictionary<PlayerAutoHealType, AutoHeal> m_AutoHeals = new();
+    private readonly Dictionary<PlayerAutoRepairType, AutoRepair> m_AutoRepairs = new();
+
+    public AutoHeal GetAutoHeal(PlayerAutoHealType type)
+    {
+        if (m_AutoHeals.TryGetValue(type, out var heal)) return heal;
+        heal = GameObject.AddComponent<AutoHeal>();
+        heal.Enabled = false;
+        return m_AutoHeals[type] = heal;
+    }
+
+    public void ActiveHealthRegeneration(PlayerAutoHealType type, float amount, float time)
+    {
+        var heal = GetAutoHeal(type);
+        heal.HealAmount = amount;
+        heal.Duration = time;
+        heal.Enabled = true;
+    }
+
+    public void StopHealthRegeneration(PlayerAutoHealType type) => GetAutoHeal(type).Enabled = false;
+
+    public AutoRepair GetAutoRepair(PlayerAutoRepairType type)
+    {
+        if (m_AutoRepairs.TryGetValue(type, out var repair)) return repair;
+        repair = GameObject.AddComponent<AutoRepair>();
+        repair.Enabled = false;
+        return m_AutoRepairs[type] = repair;
+    }
+
+    public void ActiveArmorRegeneration(PlayerAutoRepairType type, float amount, float time)
+    {
+        var repair = GetAutoRepair(type);
+        repair.RepairAmount = amount;
+        repair.Duration = time;
+        repair.Enabled = true;
+    }
+
+    public void StopArmorRegeneration(PlayerAutoRepairType type) => GetAutoRepair(type).Enabled = false;
+
+    /// <summary>The regenerations the perk and the gadgets grant, started by each bind.</summary>
+    private void StartRegenerations()
+    {
+        if (IsPerk(PerkType.Juggernaut))
+            ActiveHealthRegeneration(PlayerAutoHealType.JuggernautHealthRegeneration, GameSettings.PerkJuggernautHealthRegenerationBonusValue * PerkLevel, 1f);
+        if (HasGadget(Equipment.CharacterGadget_HealthRegeneration1, 1))
+            ActiveHealthRegeneration(PlayerAutoHealType.HealthRegenerationGadget1, GameSettings.CharacterGadgetHealthRegenerationBonusValue, 1f);
+        if (HasGadget(Equipment.CharacterGadget_HealthRegeneration2, 2))
+            ActiveHealthRegeneration(PlayerAutoHealType.HealthRegenerationGadget2, GameSettings.CharacterGadgetHealthRegenerationBonusValue, 1f);
+        if (HasGadget(Equipment.CharacterGadget_ArmorRegeneration1, 1))
+            ActiveArmorRegeneration(PlayerAutoRepairType.ArmorRegenerationGadget1, GameSettings.CharacterGadgetArmorRegenerationBonusValue, 1f);
+        if (HasGadget(Equipment.CharacterGadget_ArmorRegeneration2, 2))
+            ActiveArmorRegeneration(PlayerAutoRepairType.ArmorRegenerationGadget2, GameSettings.CharacterGadgetArmorRegenerationBonusValue, 1f);
+    }
+
+    private void StopRegenerations()
+    {
+        foreach (var type in Enum.GetValues<PlayerAutoHealType>()) StopHealthRegeneration(type);
+        foreach (var type in Enum.GetValues<PlayerAutoRepairType>()) StopArmorRegeneration(type);
     }
 
     // ---------------------------------------------------------------- items

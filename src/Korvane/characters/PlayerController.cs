@@ -168,6 +168,7 @@ public partial class PlayerController : HumanoidBaseController
             cosmetics.CosmeticBack = gear.Back;
             cosmetics.UpdateCosmetics();
         }
+        StartRegenerations();
         HumanoidAnimationController?.Rebind();
         m_WeaponName?.GameObject.SetActive(false);
     }
