@@ -127,6 +127,7 @@ public partial class PlayerController
             Health!.Heal(maximum / 2f, HealthHealType.ItemPickup);
             m_Invulnerable = true;
             Invoke(nameof(RemoveInvulnerability), RealityBackupInvulnerableSeconds);
+            HUD?.ShowRealityBackupDeviceImpact();
             return 0f;
         }
         return a;
@@ -174,6 +175,7 @@ public partial class PlayerController
         if (m_IsAdrenalineShotAvailable && half) UseAdrenalineShot();
         else if (m_ReactiveArmor && half) FireReactiveArmor();
         if (match != null && match.m_SkillLevelAdrenaline > 0) SetAdrenalineHealTrigger();
+        HUD?.ShowDamageImpact();
     }
 
     public void UseAdrenalineShot()
@@ -208,8 +210,9 @@ public partial class PlayerController
 
     public void HandleHeal(Health health, float amount, HealthHealType healType)
     {
-        if (healType == HealthHealType.Regeneration || Match is not { } match) return;
-        if (healType is >= HealthHealType.SkillAdrenaline and <= HealthHealType.SkillAdrenalineShot) return;
+        if (healType == HealthHealType.Regeneration) return;
+        HUD?.ShowHealImpact();
+        if (Match is not { } match || healType is >= HealthHealType.SkillAdrenaline and <= HealthHealType.SkillAdrenalineShot) return;
         if (match.m_SkillLevelNanoRepair > 0) Armor?.Repair(2f * match.m_SkillLevelNanoRepair, ArmorRepairType.SkillNanoRepair);
         if (match.m_SkillLevelBloodPowder > 0 && m_CurrentWeapon is { } w)
             w.CurrentAmmo += Math.Max(1, (int)(w.ClipSize * match.m_SkillLevelBloodPowder * 0.02f));
@@ -217,8 +220,9 @@ public partial class PlayerController
 
     public void HandleArmorRepair(Armor armor, float amount, ArmorRepairType repairType)
     {
-        if (repairType == ArmorRepairType.Regeneration || Match is not { } match) return;
-        if (repairType is >= ArmorRepairType.SkillArmorSteal and <= ArmorRepairType.SkillNanoRepair) return;
+        if (repairType == ArmorRepairType.Regeneration) return;
+        HUD?.ShowArmorRepairImpact();
+        if (Match is not { } match || repairType is >= ArmorRepairType.SkillArmorSteal and <= ArmorRepairType.SkillNanoRepair) return;
         if (match.m_SkillLevelAmmoVest > 0 && m_CurrentWeapon is { } w)
             w.CurrentAmmo += Math.Max(1, (int)(w.ClipSize * match.m_SkillLevelAmmoVest * 0.03f));
         if (match.m_SkillLevelMedicalVest > 0 && Health is { } h)
@@ -237,6 +241,7 @@ public partial class PlayerController
     {
         base.OnDead(damageType, damageGiverDistance);
         InGameUnitManager.Instance?.SpawnedAllies.Remove(this);
+        HUD?.ShowDamageImpact();
         StopRegenerations();
         m_Control = false;
     }
@@ -305,9 +310,17 @@ public partial class PlayerController
 
     // ---------------------------------------------------------------- items
 
-    public void AddHealItem(Equipment item) => m_HealItems.Add(item);
+    public void AddHealItem(Equipment item)
+    {
+        m_HealItems.Add(item);
+        HUD?.SetHealItemText(m_HealItems.Count);
+    }
 
-    public void AddGrenade(Equipment grenade) => m_Grenades.Add(grenade);
+    public void AddGrenade(Equipment grenade)
+    {
+        m_Grenades.Add(grenade);
+        HUD?.SetGrenadeText(m_Grenades.Count);
+    }
 
     public void UseHealItem()
     {
@@ -322,6 +335,7 @@ public partial class PlayerController
         };
         health.Heal(amount, HealthHealType.ItemPickup);
         m_HealItems.RemoveAt(0);
+        HUD?.SetHealItemText(m_HealItems.Count);
     }
 
     public void ThrowGrenade()
@@ -347,7 +361,11 @@ public partial class PlayerController
                 break;
             case Equipment.Grenade_AntiTankMine: Lay("AntiTankMine", GameSettings.GrenadeAntiTankMineDamage, GameSettings.GrenadeAntiTankMineExplosionRadius); break;
         }
-        if (m_ConsumeGrenade) m_Grenades.RemoveAt(0);
+        if (m_ConsumeGrenade)
+        {
+            m_Grenades.RemoveAt(0);
+            HUD?.SetGrenadeText(m_Grenades.Count);
+        }
     }
 
     private void Throw(string pool, Equipment type)
@@ -457,6 +475,7 @@ public partial class PlayerController
     {
         if (IsPerk(PerkType.Technician) && Perk!.HasPrivilege()) time *= GameSettings.PrivilegeTechnicianSentryRedeployTimeBonus;
         if (m_CoLockSentry != null) StopCoroutine(m_CoLockSentry);
+        HUD?.DisplaySentryGunCooltime(time);
         m_CoLockSentry = StartCoroutine(CoLockSentry(time));
     }
 

@@ -307,4 +307,18 @@ public class PlayerTests : MatchTest
         Assert.False(juggernaut.Enabled);
         Assert.False(p.GetAutoRepair(PlayerAutoRepairType.ArmorRegenerationGadget1).Enabled);
     }
+
+    [Theory]
+    [InlineData(0, 0.3f)]
+    [InlineData(1, 0.09f)]
+    [InlineData(2, 0.01f)]
+    public void QuickDraw_shortens_the_fire_lock_of_a_swapped_in_weapon(int level, float seconds)
+    {
+        RunningMatch.Publish().m_SkillLevelQuickDraw = level;
+        var p = Player();
+        p.PickupWeapon(Weapon("Rifle"));
+        p.SetAltWeapon(Weapon("Pistol", WeaponAnimationType.Pistol));
+        p.SwapWeapon();
+        Assert.Equal(seconds, p.SwapFireLock, 5);
+    }
 }
