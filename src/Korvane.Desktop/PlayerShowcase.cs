@@ -17,7 +17,50 @@ public static class PlayerShowcase
 {
     public const string SceneName = "PlayerShowcase";
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, Build);
+    /// <summary>A match scene with the soldier in it and no mode, played with the keyboard and the on-screen controls.</summary>
+    public const string MatchSceneName = "PlayerMatch";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(SceneName, Build);
+        engine.Scenes.Register(MatchSceneName, BuildMatch);
+    }
+
+    private static void BuildMatch(Korvane.Engine.Scene scene)
+    {
+        var engine = GameEngine.Current;
+        // Opened straight from the command line: the boot scene's managers are not there.
+        foreach (var name in new[] { "GraphicManager", "AudioManager", "SpriteManager", "PlayerDataManager" })
+            DependencyController.SetLoaded(name, DependencyType.Global);
+        if (PrefabManager.Instance == null) new GameObject(nameof(PrefabManager)).AddComponent<PrefabManager>();
+        if (Korvane.Profile.PlayerDataManager.SavedData == null)
+            Korvane.Profile.PlayerDataManager.SavedData = Korvane.Profile.PlayerDataManager.CreateNewProfile();
+        GlobalData.ActivePerk ??= Korvane.Profile.PlayerDataManager.CreatePerkData(PerkType.Rifleman);
+        if (Korvane.Settings.GameSettingManager.Instance == null)
+            new GameObject(nameof(Korvane.Settings.GameSettingManager)).AddComponent<Korvane.Settings.GameSettingManager>();
+        var match = Korvane.Scenes.MatchScene.Build(new Korvane.Scenes.MatchSceneOptions());
+        var player = HumanoidTemplate.BuildPlayer(engine.Physics.NameToLayer(GameLayers.Player));
+        player.Transform.Position = match.Level?.PlayerSpawn?.Position ?? Vector3.Zero;
+        player.PickupWeapon(Weapon("Weapon_AK47", WeaponAnimationType.Rifle));
+        player.SetAltWeapon(Weapon("Weapon_Glock17", WeaponAnimationType.Pistol));
+        player.AddGrenade(Korvane.Profile.Equipment.Grenade_Frag);
+        player.AddHealItem(Korvane.Profile.Equipment.Med_Bandage);
+        match.Camera.m_Target = player.Transform;
+        match.ModeObject.AddComponent<CoverLifter>().UI = match.UI;
+    }
+
+    /// <summary>Does the one thing a mode's start does that the match needs to be seen: lifts the black cover.</summary>
+    private sealed class CoverLifter : Component
+    {
+        public InGameUIManager? UI;
+
+        protected internal override void Update()
+        {
+            if (UI == null || !DependencyController.IsLoaded(nameof(InGameManager))) return;
+            UI.BlackscreenFadeOut();
+            Enabled = false;
+        }
+    }
 
     /// <summary>A weapon that only plays its fire pose: the showcase has no projectiles.</summary>
     private sealed class PoseOnlyWeapon : WeaponBase
