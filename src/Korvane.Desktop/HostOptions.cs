@@ -23,6 +23,8 @@ public sealed class HostOptions
     public bool ArtShowcase { get; set; }
     /// <summary>Open the match HUD on the first level with its controls.</summary>
     public bool HudShowcase { get; set; }
+    public bool PlayerShowcase { get; set; }
+    public bool PlayerMatch { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -51,6 +53,8 @@ public sealed class HostOptions
           --showcase            open the engine showcase scene
           --art-showcase        open the art showcase (poses, weapons, machines, icons)
           --hud-showcase        open the match HUD on the first level with its controls
+          --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
+          --player-match        the player's soldier in a match scene without a mode, under your control
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -125,6 +129,8 @@ public sealed class HostOptions
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
                 case "--hud-showcase": o.HudShowcase = true; break;
+                case "--player-showcase": o.PlayerShowcase = true; break;
+                case "--player-match": o.PlayerMatch = true; break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");
