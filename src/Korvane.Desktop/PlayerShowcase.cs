@@ -91,13 +91,8 @@ public static class PlayerShowcase
         // The showcase stands in for the managers a match scene brings.
         foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
 
-        var (player, figure) = HumanoidTemplate.Build<PlayerController>("Player", FigureArt.Tint,
-            engine.Physics.NameToLayer(GameLayers.Player), UnitTeam.Ally);
+        var player = HumanoidTemplate.BuildPlayer(engine.Physics.NameToLayer(GameLayers.Player));
         player.Transform.Position = new Vector3(0f, 0.05f, 0f);
-        player.m_RifleHolder = figure.RifleHolder;
-        player.m_PistolHolder = figure.PistolHolder;
-        player.m_CharacterSpriteRenderers = figure.Renderers.Where(r => HumanoidRig.Contains(r.GameObject.Name)).ToArray();
-        player.m_CharacterController = player.CharacterController;
         player.PickupWeapon(Weapon("Weapon_AK47", WeaponAnimationType.Rifle));
         player.SetAltWeapon(Weapon("Weapon_Glock17", WeaponAnimationType.Pistol));
 
