@@ -24,11 +24,14 @@ public sealed class PullCounter : WeaponBase
     public int Pulls;
     public override void Fire() => Pulls++;
 
-    /// <summary>An inactive rifle template of 30 rounds a clip, with its picture child as every weapon has.</summary>
+    /// <summary>An inactive rifle template of 30 rounds a clip, with the parts every weapon has: picture, collider, flash.</summary>
     public static GameObject Template()
     {
         var t = new GameObject("Rifle");
-        GameObject.Create("Sprite", Vector3.Zero, t.Transform).AddComponent<SpriteRenderer>();
+        var sprite = GameObject.Create("Sprite", Vector3.Zero, t.Transform);
+        sprite.AddComponent<SpriteRenderer>();
+        GameObject.Create("Collider", Vector3.Zero, sprite.Transform).AddComponent<BoxCollider2D>();
+        GameObject.Create("Muzzleflash", Vector3.Zero, sprite.Transform);
         t.AddComponent<PullCounter>().m_ClipSize = 30;
         t.SetActive(false);
         return t;
