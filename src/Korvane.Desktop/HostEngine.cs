@@ -37,6 +37,7 @@ public static class HostEngine
         ArtShowcase.Register(engine);
         HudShowcase.Register(engine);
         PlayerShowcase.Register(engine);
+        WeaponShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -47,6 +48,7 @@ public static class HostEngine
         string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
             : o.ArtShowcase ? ArtShowcase.SceneName
             : o.HudShowcase ? HudShowcase.SceneName
+            : o.WeaponShowcase ? WeaponShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
         if (o.OpenView != null)

@@ -58,8 +58,8 @@ public partial class PrefabManager : Singleton<PrefabManager>
         var numbers = Numbers.Get(ModelOf(name, equipment));
         var weapon = WeaponTemplateBuilder.Build(o, numbers, Numbers);
         weapon.m_EquipmentType = equipment;
-        // The art kit names catalogue weapons by model and the under-barrel weapons by their template.
-        o.AddComponent<WeaponPicture>().m_Model = equipment == Equipment.None ? name : numbers.Model;
+        // The art kit names catalogue weapons by their catalogue value and the under-barrel weapons by their template.
+        o.AddComponent<WeaponPicture>().m_Model = equipment == Equipment.None ? name : equipment.ToString();
         return o;
     }
 }
