@@ -15,7 +15,7 @@ public sealed class WeaponDamageEvent : GameEvent<WeaponBase, float> { }
 /// The weapon component every weapon template carries: its identity, ammunition, owner, events and the pick-up and drop
 /// side (physics on or off, queued destruction). Weapons are created from templates and destroyed, never pooled.
 /// </summary>
-public class WeaponBase : Component
+public partial class WeaponBase : Component
 {
     public bool m_Initialized;
     public string m_WeaponName = "";
