@@ -30,7 +30,7 @@ public class GameDifficultyPhase
 /// the player with the active perk's loadout and hands over to the concrete mode's script (<see cref="OnStart"/>).
 /// It owns the end flags; every end leads to <see cref="InGameManager.GameOver"/>, which runs once.
 /// </summary>
-public abstract partial class GameModeBase : Component
+public abstract partial class GameModeBase : Component, IMatchMode
 {
     public const string NoPerkWarning = "No Perk Selected.";
     public const string AlreadyStartedWarning = "Game already started.";
@@ -213,7 +213,7 @@ public abstract partial class GameModeBase : Component
     private void ShowNotifier(string color, string text, float seconds, bool realtime)
     {
         LastNotifier = (color, text, seconds, realtime);
-        Log.Info($"Notifier #{color}: {text}");
+        InGameUIManager.Instance?.ShowNotifier(ColorUtil.HexToColor(color), text, seconds, realtime);
     }
 
     // --- the player's weapons ---

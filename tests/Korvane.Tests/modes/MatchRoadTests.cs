@@ -21,11 +21,7 @@ public class MatchRoadTests : ModeTest
         // The language manager outlives the match scene.
         DependencyController.SetLoaded("LanguageManager", DependencyType.Global);
         Assert.Equal(1, mode.Started);
-        for (var i = 0; i < 2; i++)
-        {
-            Manager.m_Bodycount++;
-            Manager.OnKilledEnemy.Invoke(1);
-        }
+        for (var i = 0; i < 2; i++) Manager.OnKilledEnemy.Invoke(1); // the match credits the kills
         Assert.True(mode.Clear);
         E.RunUntil(() => scenes.Count > 0, 60 * 10);
         Assert.Equal(new[] { GameScenes.GameResult }, scenes);
@@ -34,7 +30,7 @@ public class MatchRoadTests : ModeTest
 
         var result = Korvane.Engine.GameObject.Find(nameof(GameResult))!.GetComponent<GameResult>()!;
         E.RunUntil(() => result.Finished, 60 * 30);
-        Assert.Contains("2", result.m_DetailText1!.Value);
+        Assert.Contains(": 2\n", result.m_DetailText1!.Value);
         result.m_ExitButton!.OnClick.Invoke();
         E.RunUntil(() => scenes.Count > 1, 60 * 10);
         Assert.Equal(new[] { GameScenes.GameResult, "Start" }, scenes);

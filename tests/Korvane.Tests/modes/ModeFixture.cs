@@ -1,4 +1,3 @@
-using System.Reflection;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
@@ -76,12 +75,13 @@ public abstract class ModeTest : GameTest
         return t;
     }
 
-    /// <summary>The match manager published as the match's one (its start routine is the match runtime's).</summary>
+    /// <summary>The match manager through its own start, with the managers it waits for reported ready.</summary>
     protected InGameManager StartManager(int kills = 0)
     {
+        foreach (var d in InGameManager.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
         var m = new GameObject("InGameManager").AddComponent<InGameManager>();
-        var slot = typeof(InGameManager).GetField("s_Slot", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
-        slot.GetType().GetMethod("Claim")!.Invoke(slot, new object[] { m, false });
+        E.Step(1f / 60f);
+        Assert.Same(m, InGameManager.Instance);
         m.m_Bodycount = kills;
         m.OnGameOver.AddListener(() => GameOverAt.Add(E.Clock.FrameTimeDouble));
         return Manager = m;
