@@ -250,7 +250,7 @@ public abstract partial class GameModeBase : Component, IMatchMode
 
         var secondary = CreateWeapon(secondaryTemplate);
         secondary.ForceInitialize();
-        secondary.m_CurrentAmmo = CutSecondaryReserve(secondary.m_CurrentAmmo, WeaponTypeOf(secondary));
+        secondary.m_CurrentAmmo = CutSecondaryReserve(secondary.m_CurrentAmmo, secondary.m_WeaponType);
         OnSecondaryWeaponCreated(secondary);
         SetAltWeapon(secondary);
     }
@@ -315,10 +315,10 @@ public abstract partial class GameModeBase : Component, IMatchMode
     }
 
     /// <summary>The slots in order, skipping empty ones.</summary>
-    private void AttachGadgets(WeaponBase weapon, params Equipment[] slots)
+    private static void AttachGadgets(WeaponBase weapon, params Equipment[] slots)
     {
         foreach (var gadget in slots)
-            if (gadget != Equipment.None) AttachedGadgets(weapon).Add(gadget);
+            if (gadget != Equipment.None) weapon.SetAttachmentByEquipment(gadget);
     }
 
     /// <summary>Appends the weapon templates of the active perk's role; other perks leave the list as it is.</summary>

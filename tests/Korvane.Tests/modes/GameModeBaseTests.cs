@@ -109,10 +109,11 @@ public class GameModeBaseTests : ModeTest
     {
         var mode = StartMatch();
         var primary = Player.CurrentWeapon!;
-        Assert.Equal("HK416", primary.m_WeaponName);
+        Assert.Equal(WeaponType.AssaultRifle, primary.m_WeaponType);
+        Assert.NotSame(TestMode.PrimaryTemplate, primary.GameObject);
         Assert.Equal(180, primary.m_CurrentAmmo);
         Assert.False(primary.m_DestroyOnThrow);
-        Assert.Equal("Beretta92", mode.AltWeapon!.m_WeaponName);
+        Assert.Equal(WeaponType.Pistol, mode.AltWeapon!.m_WeaponType);
         Assert.Equal(26, mode.AltWeapon.m_CurrentAmmo); // a pistol keeps three quarters of 35
         Assert.NotSame(primary, mode.AltWeapon);
     }
@@ -126,16 +127,17 @@ public class GameModeBaseTests : ModeTest
         => Assert.Equal(kept, GameModeBase.CutSecondaryReserve(reserve, type));
 
     [Fact]
-    public void Gadgets_of_the_perk_loadout_are_fitted_in_slot_order_and_empty_slots_skipped()
+    public void Gadgets_of_the_perk_loadout_are_fitted_and_empty_slots_attach_nothing()
     {
         var e = Profile.GetPerkWeaponEquipment(PerkType.Rifleman);
         e.primaryWeaponGadget1 = Equipment.None;
         e.primaryWeaponGadget2 = Equipment.WeaponGadget_ShellCarrier;
         e.primaryWeaponGadget3 = Equipment.None;
-        e.primaryWeaponGadget4 = Equipment.CharacterGadget_ExtraAmmo1;
-        var mode = StartMatch();
-        Assert.Equal(new[] { Equipment.WeaponGadget_ShellCarrier, Equipment.CharacterGadget_ExtraAmmo1 },
-            mode.FittedGadgets(Player.CurrentWeapon!));
+        e.primaryWeaponGadget4 = Equipment.WeaponGadget_Silencer;
+        StartMatch();
+        var w = Player.CurrentWeapon!;
+        Assert.Equal(new[] { true, true, false }, w.m_Attachments.Select(a => a.attached));
+        Assert.Empty(Lines(LogLevel.Error));
     }
 
     [Fact]

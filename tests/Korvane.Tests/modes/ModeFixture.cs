@@ -6,6 +6,7 @@ using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Tests.Match;
 using Korvane.Weapons;
+using Korvane.Weapons.Data;
 
 namespace Korvane.Tests.Modes;
 
@@ -64,14 +65,17 @@ public abstract class ModeTest : GameTest
         E.Scenes.Register("Loading", _ => Loaded.Add(SceneLoader.LoadSceneName ?? ""));
     }
 
-    protected static GameObject WeaponTemplate(string model, int reserve)
+    private static readonly Lazy<WeaponNumberTable> s_Numbers = new(WeaponNumberTable.Load);
+
+    /// <summary>A catalogue weapon with the reserve, class and attachment slots a case needs.</summary>
+    protected static GameObject WeaponTemplate(string model, int reserve, WeaponType type, params WeaponAttachmentType[] slots)
     {
         var t = new GameObject("Weapon" + model);
-        var w = t.AddComponent<WeaponBase>();
-        w.m_WeaponName = model;
-        w.m_CurrentAmmo = w.m_MaxAmmo = reserve;
-        w.m_DestroyOnThrow = true;
-        t.SetActive(false);
+        t.SetActive(false); // a weapon sets itself up when it wakes: the template stays asleep
+        var w = WeaponTemplateBuilder.Build(t, s_Numbers.Value.Get(model), s_Numbers.Value);
+        w.m_MaxAmmo = reserve;
+        w.m_WeaponType = type;
+        w.m_Attachments = slots.Select(s => new WeaponAttachmentGroup { type = s }).ToArray();
         return t;
     }
 
@@ -90,8 +94,9 @@ public abstract class ModeTest : GameTest
     /// <summary>A running match: manager, player, every dependency ready and the mode's start routine done.</summary>
     protected TestMode StartMatch(Action<TestMode>? setUp = null)
     {
-        TestMode.PrimaryTemplate = WeaponTemplate("HK416", 180);
-        TestMode.SecondaryTemplate = WeaponTemplate("Beretta92", 35);
+        TestMode.PrimaryTemplate = WeaponTemplate("HK416", 180, WeaponType.AssaultRifle,
+            WeaponAttachmentType.Silencer, WeaponAttachmentType.ShellCarrier, WeaponAttachmentType.VerticalGrip);
+        TestMode.SecondaryTemplate = WeaponTemplate("Beretta92", 35, WeaponType.Pistol);
         StartManager();
         var p = new GameObject("Player") { Tag = "Player" };
         p.AddComponent<Health>();
