@@ -35,6 +35,7 @@ public static class HostEngine
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
+        PlayerShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -42,7 +43,7 @@ public static class HostEngine
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
-        string first = o.ArtShowcase ? ArtShowcase.SceneName
+        string first = o.PlayerShowcase ? PlayerShowcase.SceneName : o.ArtShowcase ? ArtShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
         if (o.OpenView != null)

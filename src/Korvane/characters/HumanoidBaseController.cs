@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
@@ -23,6 +24,7 @@ public abstract class HumanoidBaseController : BaseCharacterController
 {
     /// <summary>An explosion at most this far from the body tears it apart.</summary>
     public const float CarnageDistance = 2.5f;
+    public const int CarnageScore = 15;
     public const float BodyPartSeconds = 5f, AmputatedBloodSeconds = 1f, AmputationForce = 5f;
     public const string AmputatedBloodSplatterPool = "AmputatedBloodSplatter";
     public static readonly string[] GorePieces = { "GoreArm", "GoreArm", "GoreHead", "GoreLeg", "GoreLeg" };
@@ -105,11 +107,19 @@ public abstract class HumanoidBaseController : BaseCharacterController
     protected override void OnDead(DamageType damageType, float damageGiverDistance)
     {
         m_OnBodyHit.RemoveAllListeners();
-        if (damageType == DamageType.Explosive && damageGiverDistance <= CarnageDistance
-            && Amputation == BodyAmputation.On)
+        if (damageType == DamageType.Explosive && damageGiverDistance <= CarnageDistance)
         {
-            ExplodeBody();
-            return;
+            if (m_UnitTeam == UnitTeam.Enemy && InGameManager.Instance is { } match)
+            {
+                match.Score += CarnageScore;
+                match.CarnageCount += 1;
+                InGameUIManager.Instance?.ShowGotScoreText(LanguageManager.Data?.game.carnage ?? "", CarnageScore);
+            }
+            if (Amputation == BodyAmputation.On)
+            {
+                ExplodeBody();
+                return;
+            }
         }
         PlayDead();
     }
