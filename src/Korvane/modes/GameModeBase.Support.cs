@@ -1,3 +1,4 @@
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Match;
 using Korvane.Profile;
@@ -21,7 +22,7 @@ public abstract partial class GameModeBase
             gear?.CharacterGadget2 == Equipment.CharacterGadget_ExtraAmmo2,
             perk?.perkType == PerkType.Gunslinger,
             weapon.IsAttached(WeaponAttachmentType.ShellCarrier),
-            ReferenceEquals(weapon, m_AltWeapon) ? PlayerDataManager.SavedData?.GetSkillLevel(Skill.BackupAmmo) ?? 0 : 0);
+            ReferenceEquals(weapon, PlayerController.Instance?.m_AltWeapon) ? PlayerDataManager.SavedData?.GetSkillLevel(Skill.BackupAmmo) ?? 0 : 0);
     }
 
     /// <summary>The bonus on a reserve <paramref name="r"/>: each term the whole part of its own product.</summary>

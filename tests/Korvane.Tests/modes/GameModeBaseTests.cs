@@ -51,7 +51,7 @@ public class GameModeBaseTests : ModeTest
         var start = E.Clock.FrameTimeDouble;
         mode.GameClear();
         Run(1f);
-        Player.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Kill(Player);
         Run(6f);
         Assert.Single(GameOverAt);
         Assert.InRange(GameOverAt[0] - start, 4.99, 5.06);
@@ -61,17 +61,25 @@ public class GameModeBaseTests : ModeTest
     public void The_players_death_ends_the_match_five_seconds_later_unless_the_scene_switched_it_off()
     {
         StartMatch();
-        Player.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Kill(Player);
         Run(4.9f);
         Assert.Empty(GameOverAt);
         Run(0.2f);
         Assert.Single(GameOverAt);
 
         var kept = StartMatchAgain(m => m.m_GameOverWhenPlayerDead = false);
-        Player.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Kill(Player);
         Run(6f);
         Assert.Empty(GameOverAt);
         Assert.False(kept.m_GameOver);
+    }
+
+    /// <summary>Hits until the soldier is down (its rescue device spent; dodges and armor take their share first).</summary>
+    private static void Kill(PlayerController p)
+    {
+        p.m_RealityBackupDeviceUsed = true;
+        for (var i = 0; i < 100 && !p.Health!.Dead; i++) p.Health.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Assert.True(p.Health!.Dead);
     }
 
     private TestMode StartMatchAgain(Action<TestMode> setUp)
@@ -113,9 +121,9 @@ public class GameModeBaseTests : ModeTest
         Assert.NotSame(TestMode.PrimaryTemplate, primary.GameObject);
         Assert.Equal(180, primary.m_CurrentAmmo);
         Assert.False(primary.m_DestroyOnThrow);
-        Assert.Equal(WeaponType.Pistol, mode.AltWeapon!.m_WeaponType);
-        Assert.Equal(26, mode.AltWeapon.m_CurrentAmmo); // a pistol keeps three quarters of 35
-        Assert.NotSame(primary, mode.AltWeapon);
+        Assert.Equal(WeaponType.Pistol, PlayerController.Instance!.AltWeapon!.m_WeaponType);
+        Assert.Equal(26, PlayerController.Instance!.AltWeapon.m_CurrentAmmo); // a pistol keeps three quarters of 35
+        Assert.NotSame(primary, PlayerController.Instance!.AltWeapon);
     }
 
     [Theory]

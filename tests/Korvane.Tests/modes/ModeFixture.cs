@@ -4,7 +4,6 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Profile;
-using Korvane.Tests.Match;
 using Korvane.Weapons;
 using Korvane.Weapons.Data;
 
@@ -52,11 +51,12 @@ public abstract class ModeTest : GameTest
 {
     protected readonly PlayerData Profile;
     protected InGameManager Manager = null!;
-    protected BaseCharacterController Player = null!;
+    protected PlayerController Player = null!;
     protected readonly List<string> Loaded = new();
 
     protected ModeTest()
     {
+        GameLayers.Apply(E);
         Profile = PlayerDataManager.SavedData = PlayerDataManager.CreateNewProfile();
         Profile.missionExpireTime = DateTime.Now.AddDays(1).Date.ToString(Format.TIME, System.Globalization.CultureInfo.InvariantCulture);
         GlobalData.ActivePerk = Profile.GetPerkData(PerkType.Rifleman);
@@ -98,9 +98,10 @@ public abstract class ModeTest : GameTest
             WeaponAttachmentType.Silencer, WeaponAttachmentType.ShellCarrier, WeaponAttachmentType.VerticalGrip);
         TestMode.SecondaryTemplate = WeaponTemplate("Beretta92", 35, WeaponType.Pistol);
         StartManager();
-        var p = new GameObject("Player") { Tag = "Player" };
-        p.AddComponent<Health>();
-        Player = p.AddComponent<TestCharacter>();
+        foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
+        Player = HumanoidTemplate.BuildPlayer(E.Physics.NameToLayer(GameLayers.Player));
+        Player.Rigidbody!.GravityScale = 0f;
+        E.Step(1f / 60f);
         foreach (var d in GameModeBase.Dependencies) DependencyController.SetLoaded(d, DependencyType.Local);
         var o = new GameObject("Mode");
         o.SetActive(false);

@@ -1,3 +1,4 @@
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes;
@@ -101,7 +102,7 @@ public class ScalingTests : ModeTest
         Profile.SetSkillLevel(Skill.BackupAmmo, 2);
         var mode = StartMatch();
         Manager.m_Abilities.Add(AbilityType.ExtraAmmo);
-        var alt = mode.AltWeapon!; // the pistol kept 26
+        var alt = PlayerController.Instance!.AltWeapon!; // the pistol kept 26
         mode.ApplyAmmoBonus(alt);
         // 13 (ability) + 5 (gadget 1) + 13 (gunslinger) + 2 (backup ammo, 26 × 2 × 0.05)
         Assert.Equal(26 + 33, alt.m_CurrentAmmo);
