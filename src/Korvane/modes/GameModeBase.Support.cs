@@ -1,5 +1,8 @@
 using Korvane.Characters;
+using System.Numerics;
+using Korvane.AI;
 using Korvane.Core;
+using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Weapons;
@@ -25,6 +28,46 @@ public abstract partial class GameModeBase
             ReferenceEquals(weapon, PlayerController.Instance?.m_AltWeapon) ? PlayerDataManager.SavedData?.GetSkillLevel(Skill.BackupAmmo) ?? 0 : 0);
     }
 
+    /// <summary>Takes an ally from the pool "AllyFollowing" and fits it out from the record and the difficulty.</summary>
+    public BaseCharacterController SpawnAllyFollowing(Vector3 position, FollowingCharacterSpawnData spawnData)
+    {
+        var hp = GetHPWithDifficultyFactor(spawnData.HP);
+        var ap = GetAPWithDifficultyFactor(spawnData.AP);
+        var moveSpeed = PlayerController.Instance?.MoveSpeed ?? 0f;
+        var ally = InGameUnitManager.Instance!.SpawnAlly(AllyFollowingPool, position);
+        var c = ally.GetComponent<HumanoidFollowingCharacterController>()
+            ?? throw new InvalidOperationException("The pool " + AllyFollowingPool + " holds no following ally.");
+        c.Health?.Initialize(hp);
+        c.Armor?.Initialize(ap, 100f);
+        if (c.HitVFX is { } vfx)
+        {
+            vfx.OriginalSpriteColor = GetUnitColor(UnitTeam.Ally);
+            vfx.ResetSpriteColors();
+        }
+        c.MoveSpeed = moveSpeed;
+        c.AttackDistance = GetAttackDistanceWithDifficultyFactor(spawnData.AttackDistance);
+        c.PredelayTimeToAttack = GetPredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
+        c.OnWeaponDropped.RemoveListener(DestroyDroppedWeapon); // a pooled ally keeps its listeners between spawns
+        c.OnWeaponDropped.AddListener(DestroyDroppedWeapon);
+        c.SetFollowingTarget(spawnData.FollowTarget);
+        c.PositionOffset = spawnData.PositionOffset;
+        var weapon = c.GenerateWeapon(spawnData.WeaponPrefab!);
+        weapon.ForceInitialize();
+        if (spawnData.Attachments != null)
+            foreach (var a in spawnData.Attachments) weapon.SetAttachmentByEquipment(a);
+        if (c.CosmeticController is { } cosmetics)
+        {
+            cosmetics.SetHeadGear(spawnData.HeadGear);
+            cosmetics.SetBackGear(spawnData.BackGear);
+            cosmetics.UpdateCosmetics();
+        }
+        return c;
+    }
+
+    public const string AllyFollowingPool = "AllyFollowing";
+
+    private static void DestroyDroppedWeapon(WeaponBase weapon) => weapon.QueueDestroy(0f);
+
     /// <summary>The bonus on a reserve <paramref name="r"/>: each term the whole part of its own product.</summary>
     public static int AmmoBonus(int r, WeaponType type, bool extraAmmoAbility, bool extraAmmoGadget1,
         bool extraAmmoGadget2, bool gunslinger, bool shellCarrier, int backupAmmoLevel)
@@ -39,4 +82,18 @@ public abstract partial class GameModeBase
         if (backupAmmoLevel > 0) b += (int)((float)(r * backupAmmoLevel) * 0.05f);
         return b;
     }
+}
+
+/// <summary>The spawn record of a following ally: its weapon, gear and numbers, and whom it follows.</summary>
+public class FollowingCharacterSpawnData
+{
+    public GameObject? WeaponPrefab;
+    public Equipment[]? Attachments;
+    public Equipment HeadGear = Equipment.None;
+    public Equipment BackGear = Equipment.None;
+    public float HP;
+    public float AP;
+    public float AttackDistance;
+    public float PositionOffset;
+    public Transform? FollowTarget;
 }
