@@ -36,6 +36,7 @@ public static class HostEngine
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
         PlayerShowcase.Register(engine);
+        HudShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -44,6 +45,7 @@ public static class HostEngine
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
         string first = o.PlayerShowcase ? PlayerShowcase.SceneName : o.ArtShowcase ? ArtShowcase.SceneName
+            : o.HudShowcase ? HudShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
         if (o.OpenView != null)

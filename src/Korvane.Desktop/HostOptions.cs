@@ -22,6 +22,8 @@ public sealed class HostOptions
     /// <summary>Open the art showcase (figures, weapons, machines and icons in motion).</summary>
     public bool ArtShowcase { get; set; }
     public bool PlayerShowcase { get; set; }
+    /// <summary>Open the match HUD on the first level with its controls.</summary>
+    public bool HudShowcase { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -50,6 +52,7 @@ public sealed class HostOptions
           --showcase            open the engine showcase scene
           --art-showcase        open the art showcase (poses, weapons, machines, icons)
           --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
+          --hud-showcase        open the match HUD on the first level with its controls
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -124,6 +127,7 @@ public sealed class HostOptions
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
                 case "--player-showcase": o.PlayerShowcase = true; break;
+                case "--hud-showcase": o.HudShowcase = true; break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");

@@ -61,6 +61,9 @@ public abstract class MatchSceneTest : MatchTest
     protected StandInMode Mode = null!;
     protected StandInPlayer Player = null!;
     protected GameSettingManager Settings = null!;
+    protected DateTime? ProfileWrittenBeforeMatch;
+
+    protected bool ProfileSavedByMatch => File.Exists(ProfilePath) && File.GetLastWriteTimeUtc(ProfilePath) != ProfileWrittenBeforeMatch;
 
     protected void StartMatch(GameMode mode = GameMode.Bodycount, PerkData? perk = null, Action<PlayerData>? profile = null,
         float health = 100f, float armor = 50f)
@@ -78,6 +81,7 @@ public abstract class MatchSceneTest : MatchTest
         foreach (var name in new[] { "GraphicManager", "AudioManager", "SpriteManager" })
             DependencyController.SetLoaded(name, DependencyType.Global);
 
+        ProfileWrittenBeforeMatch = File.Exists(ProfilePath) ? File.GetLastWriteTimeUtc(ProfilePath) : null;
         M = MatchScene.Build(new MatchSceneOptions { Mode = (o, _) => Mode = o.AddComponent<StandInMode>() });
         var soldier = new GameObject("Player");
         soldier.AddComponent<Health>().Initialize(health);
