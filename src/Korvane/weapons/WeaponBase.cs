@@ -362,6 +362,13 @@ public partial class WeaponBase : Component
     {
         if (m_CoQueueDestroy != null) StopCoroutine(m_CoQueueDestroy);
         m_DestroyQueued = true;
+        // A weapon switched off with its dead holder cannot run a routine: the engine's timed destruction takes over.
+        if (!IsActiveAndEnabled || !GameObject.ActiveInHierarchy)
+        {
+            m_CoQueueDestroy = null;
+            EngineObject.Destroy(GameObject, time);
+            return;
+        }
         m_CoQueueDestroy = StartCoroutine(CoQueueDestroy(time));
     }
 
