@@ -18,7 +18,7 @@ public enum PlayerAutoRepairType { ArmorRegenerationGadget1 = 10, ArmorRegenerat
 /// crouches, leaps, reloads, swaps and switches weapons, throws, heals and interacts; after the frame it fires
 /// and turns. Its damage rules, items and abilities are in the other part of this class.
 /// </summary>
-public partial class PlayerController : HumanoidBaseController, IMatchPlayer
+public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IPlayerSoldier
 {
     public const string DeadControlError = "Can't control the dead.";
     public const float LeapAccelerationSeconds = 0.2f, LeapSpeedChange = 5f, MinLeapSeconds = 0.3f, BunnyHopStep = 0.015f;
@@ -85,6 +85,13 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
     private static InGameUIManager? HUD => InGameUIManager.Instance;
     private static InGameManager? Match => InGameManager.Instance;
 
+    // The weapons ask whose they are from the moment the soldier exists (the mode arms it before its start-up ends).
+    protected override void Awake()
+    {
+        base.Awake();
+        PlayerSoldier.Current = this;
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -115,6 +122,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
     protected override void OnDestroy()
     {
         s_Slot.Release(this);
+        PlayerSoldier.Release(this);
         if (m_SettingsHandler != null) GameSettingManager.Instance?.OnGameSettingUpdated.RemoveListener(m_SettingsHandler);
     }
 

@@ -322,4 +322,23 @@ public class PlayerTests : MatchTest
         p.SwapWeapon();
         Assert.Equal(seconds, p.SwapFireLock, 5);
     }
+
+    [Fact]
+    public void The_soldier_is_the_weapons_player_while_it_lives_so_its_weapon_is_the_players_and_loose_ones_are_offered()
+    {
+        var p = Player();
+        Assert.Same(p, PlayerSoldier.Current);
+        var rifle = Weapon("Rifle");
+        p.PickupWeapon(rifle);
+        var loose = Weapon("Loose");
+        loose.Transform.Position = p.Transform.Position + new Vector3(0.5f, 0f, 0f);
+        E.Step(1f / 60f);
+        Assert.True(rifle.IsOwnedByPlayer());
+        Assert.Equal(new WeaponBase[] { loose }, p.WeaponsInRange);
+
+        EngineObject.Destroy(p.GameObject);
+        E.Step(1f / 60f);
+        Assert.Null(PlayerSoldier.Current);
+        Assert.False(loose.IsOwnedByPlayer());
+    }
 }
