@@ -352,27 +352,39 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         weapon.m_OnEmptyFire.AddListener(HandleWeaponEmptyFire);
         weapon.m_OnReload.AddListener(DisplayReload);
         weapon.m_OnReloadInsert.AddListener(DisplayReload);
+        weapon.m_OnReloadInsert.AddListener(RefreshAmmoText);
+        weapon.m_OnReloadFinish.AddListener(RefreshAmmoText);
         if (weapon.SubWeapon is { } gadget)
         {
             gadget.m_OnFire.AddListener(HandleGadgetWeaponFire);
             gadget.m_OnReload.AddListener(DisplayReload);
             gadget.m_OnReloadInsert.AddListener(DisplayReload);
+            gadget.m_OnReloadInsert.AddListener(RefreshParentAmmoText);
+            gadget.m_OnReloadFinish.AddListener(RefreshParentAmmoText);
         }
         HumanoidAnimationController?.SetWeaponStandAnimation(weapon);
+        RefreshAmmoText(weapon);
         ShowWeaponName(weapon.WeaponName);
     }
 
-    private void DisplayReload(WeaponBase weapon) => CharacterUI?.ShowReloadUI();
+    private void DisplayReload(WeaponBase weapon) => CharacterUI?.DisplayReloadUI(weapon);
+
+    private void RefreshAmmoText(WeaponBase weapon) => CharacterUI?.SetAmmoText(weapon, AmmoTextFormat.All);
+
+    // An under-barrel weapon's count is part of its parent's line.
+    private void RefreshParentAmmoText(WeaponBase gadget) => RefreshAmmoText(gadget.m_ParentWeapon ?? gadget);
 
     public void HandleWeaponFire(WeaponBase weapon)
     {
         HumanoidAnimationController?.PlayFireAnimation(weapon);
+        RefreshAmmoText(weapon);
         if (weapon.IsAmmoOut())
         {
             if (!m_BackupAmmoPackUsed)
             {
                 m_BackupAmmoPackUsed = true;
                 weapon.CurrentAmmo += weapon.MaxAmmo / 2;
+                if (m_CurrentWeapon != null) RefreshAmmoText(m_CurrentWeapon);
                 weapon.Reload();
             }
             else if (m_AltWeapon != null && !m_AltWeapon.IsAmmoOut()) SwapWeapon();
@@ -389,6 +401,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
     public void HandleGadgetWeaponFire(WeaponBase gadget)
     {
         HumanoidAnimationController?.PlayFireAnimation(gadget);
+        RefreshParentAmmoText(gadget);
         if (gadget.m_ParentWeapon is { m_Reloading: true } parent) parent.StopReload();
         CharacterUI?.HideReloadUI();
     }
