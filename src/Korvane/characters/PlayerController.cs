@@ -439,6 +439,8 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         m_OnSwapWeapon.Invoke(next);
         int quickDraw = Match?.m_SkillLevelQuickDraw ?? 0;
         m_SwapFireLock = MathF.Max(0.3f - 0.21f * quickDraw, 0.01f);
+        next.LockFire(m_SwapFireLock);
+        next.ResetOverheat();
     }
 
     public void OnWeaponInRange(WeaponBase w)

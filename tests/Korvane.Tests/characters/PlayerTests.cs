@@ -318,9 +318,16 @@ public class PlayerTests : MatchTest
         RunningMatch.Publish().m_SkillLevelQuickDraw = level;
         var p = Player();
         p.PickupWeapon(Weapon("Rifle"));
-        p.SetAltWeapon(Weapon("Pistol", WeaponAnimationType.Pistol));
+        var pistol = Weapon("Pistol", WeaponAnimationType.Pistol);
+        pistol.m_OverheatCount = 5;
+        p.SetAltWeapon(pistol);
         p.SwapWeapon();
         Assert.Equal(seconds, p.SwapFireLock, 5);
+        Assert.Equal((true, 0), (pistol.m_FireLock, pistol.m_OverheatCount));
+        E.Step(seconds * 0.9f);
+        Assert.True(pistol.m_FireLock);
+        E.Step(seconds * 0.2f);
+        Assert.False(pistol.m_FireLock);
     }
     [Theory]
     // the under-barrel weapon's own type (none: no under-barrel weapon) → the overlay's line after pick-up, after a reload
