@@ -62,7 +62,7 @@ public abstract partial class HumanoidAIBase : HumanoidBaseController, IAttackab
         weapon.ForceInitialize();
         SetWeapon(weapon);
         m_FireAnimationHandler ??= PlayFireAnimation;
-        m_ReloadDisplayHandler ??= _ => CharacterUI?.ShowReloadUI();
+        m_ReloadDisplayHandler ??= w => CharacterUI?.DisplayReloadUI(w);
         weapon.m_OnFire.AddListener(m_FireAnimationHandler);
         weapon.m_OnReload.AddListener(m_ReloadDisplayHandler);
         weapon.m_OnReloadInsert.AddListener(m_ReloadDisplayHandler);

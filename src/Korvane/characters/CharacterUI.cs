@@ -35,8 +35,6 @@ public class CharacterUI : Component
         foreach (var child in Transform.Children) child.GameObject.SetActive(shown && child.GameObject != m_ReloadUI);
     }
 
-    public void ShowReloadUI() => m_ReloadUI?.SetActive(true);
-
     public void HideReloadUI()
     {
         if (m_CoAnimateReloadUI != null) StopCoroutine(m_CoAnimateReloadUI);
@@ -52,7 +50,7 @@ public class CharacterUI : Component
     };
 
     /// <summary>The short label of a sub weapon by its weapon type.</summary>
-    public static string GetSubWeaponTypeText(WeaponType type) => type switch
+    public static string GetSubWeaponTypeText(WeaponBase weapon) => weapon.m_WeaponType switch
     {
         WeaponType.Shotgun => "SHT",
         WeaponType.GrenadeLauncher => "GRN",
@@ -60,19 +58,19 @@ public class CharacterUI : Component
     };
 
     /// <summary>Writes the weapon's ammo line; an under-barrel weapon adds its label and its own count.</summary>
-    public void SetAmmoText(WeaponBase weapon, AmmoTextFormat format, WeaponType? subWeaponType = null)
+    public void SetAmmoText(WeaponBase weapon, AmmoTextFormat format)
     {
         var text = GetAmmoText(weapon, format);
         if (weapon.m_SubWeapon is { } sub)
-            text += " | " + GetSubWeaponTypeText(subWeaponType ?? WeaponType.Uncategorized) + ": " + GetAmmoText(sub, format);
+            text += " | " + GetSubWeaponTypeText(sub) + ": " + GetAmmoText(sub, format);
         if (m_AmmoText != null) m_AmmoText.Value = text;
     }
 
-    /// <summary>Fills the reload indicator over the reload time (match time, so it stands still in a pause).</summary>
-    public void DisplayReloadUI(float reloadTime)
+    /// <summary>Fills the reload indicator over the weapon's reload time (match time, so it stands still in a pause).</summary>
+    public void DisplayReloadUI(WeaponBase weapon)
     {
         if (m_CoAnimateReloadUI != null) StopCoroutine(m_CoAnimateReloadUI);
-        m_CoAnimateReloadUI = StartCoroutine(CoAnimateReloadUI(reloadTime));
+        m_CoAnimateReloadUI = StartCoroutine(CoAnimateReloadUI(weapon.GetReloadTime()));
     }
 
     private IEnumerator CoAnimateReloadUI(float reloadTime)

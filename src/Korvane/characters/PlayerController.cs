@@ -18,7 +18,7 @@ public enum PlayerAutoRepairType { ArmorRegenerationGadget1 = 10, ArmorRegenerat
 /// crouches, leaps, reloads, swaps and switches weapons, throws, heals and interacts; after the frame it fires
 /// and turns. Its damage rules, items and abilities are in the other part of this class.
 /// </summary>
-public partial class PlayerController : HumanoidBaseController, IMatchPlayer
+public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IPlayerSoldier
 {
     public const string DeadControlError = "Can't control the dead.";
     public const float LeapAccelerationSeconds = 0.2f, LeapSpeedChange = 5f, MinLeapSeconds = 0.3f, BunnyHopStep = 0.015f;
@@ -85,6 +85,13 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
     private static InGameUIManager? HUD => InGameUIManager.Instance;
     private static InGameManager? Match => InGameManager.Instance;
 
+    // The weapons ask whose they are from the moment the soldier exists (the mode arms it before its start-up ends).
+    protected override void Awake()
+    {
+        base.Awake();
+        PlayerSoldier.Current = this;
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -115,6 +122,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
     protected override void OnDestroy()
     {
         s_Slot.Release(this);
+        PlayerSoldier.Release(this);
         if (m_SettingsHandler != null) GameSettingManager.Instance?.OnGameSettingUpdated.RemoveListener(m_SettingsHandler);
     }
 
@@ -344,27 +352,39 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
         weapon.m_OnEmptyFire.AddListener(HandleWeaponEmptyFire);
         weapon.m_OnReload.AddListener(DisplayReload);
         weapon.m_OnReloadInsert.AddListener(DisplayReload);
+        weapon.m_OnReloadInsert.AddListener(RefreshAmmoText);
+        weapon.m_OnReloadFinish.AddListener(RefreshAmmoText);
         if (weapon.SubWeapon is { } gadget)
         {
             gadget.m_OnFire.AddListener(HandleGadgetWeaponFire);
             gadget.m_OnReload.AddListener(DisplayReload);
             gadget.m_OnReloadInsert.AddListener(DisplayReload);
+            gadget.m_OnReloadInsert.AddListener(RefreshParentAmmoText);
+            gadget.m_OnReloadFinish.AddListener(RefreshParentAmmoText);
         }
         HumanoidAnimationController?.SetWeaponStandAnimation(weapon);
+        RefreshAmmoText(weapon);
         ShowWeaponName(weapon.WeaponName);
     }
 
-    private void DisplayReload(WeaponBase weapon) => CharacterUI?.ShowReloadUI();
+    private void DisplayReload(WeaponBase weapon) => CharacterUI?.DisplayReloadUI(weapon);
+
+    private void RefreshAmmoText(WeaponBase weapon) => CharacterUI?.SetAmmoText(weapon, AmmoTextFormat.All);
+
+    // An under-barrel weapon's count is part of its parent's line.
+    private void RefreshParentAmmoText(WeaponBase gadget) => RefreshAmmoText(gadget.m_ParentWeapon ?? gadget);
 
     public void HandleWeaponFire(WeaponBase weapon)
     {
         HumanoidAnimationController?.PlayFireAnimation(weapon);
+        RefreshAmmoText(weapon);
         if (weapon.IsAmmoOut())
         {
             if (!m_BackupAmmoPackUsed)
             {
                 m_BackupAmmoPackUsed = true;
                 weapon.CurrentAmmo += weapon.MaxAmmo / 2;
+                if (m_CurrentWeapon != null) RefreshAmmoText(m_CurrentWeapon);
                 weapon.Reload();
             }
             else if (m_AltWeapon != null && !m_AltWeapon.IsAmmoOut()) SwapWeapon();
@@ -381,6 +401,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
     public void HandleGadgetWeaponFire(WeaponBase gadget)
     {
         HumanoidAnimationController?.PlayFireAnimation(gadget);
+        RefreshParentAmmoText(gadget);
         if (gadget.m_ParentWeapon is { m_Reloading: true } parent) parent.StopReload();
         CharacterUI?.HideReloadUI();
     }
@@ -418,6 +439,8 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer
         m_OnSwapWeapon.Invoke(next);
         int quickDraw = Match?.m_SkillLevelQuickDraw ?? 0;
         m_SwapFireLock = MathF.Max(0.3f - 0.21f * quickDraw, 0.01f);
+        next.LockFire(m_SwapFireLock);
+        next.ResetOverheat();
     }
 
     public void OnWeaponInRange(WeaponBase w)

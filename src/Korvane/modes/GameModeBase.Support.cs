@@ -43,6 +43,7 @@ public abstract partial class GameModeBase
         {
             vfx.OriginalSpriteColor = GetUnitColor(UnitTeam.Ally);
             vfx.ResetSpriteColors();
+            vfx.SetArmorSliderMinMaxValues();
         }
         c.MoveSpeed = moveSpeed;
         c.AttackDistance = GetAttackDistanceWithDifficultyFactor(spawnData.AttackDistance);

@@ -5,6 +5,7 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
+using Korvane.Settings;
 using Korvane.Sound;
 using Korvane.Weapons;
 
@@ -41,7 +42,7 @@ public abstract partial class GameModeBase : Component, IMatchMode
     public static readonly string[] Dependencies =
     {
         nameof(PlayerController), nameof(LanguageManager), nameof(PrefabManager), nameof(InGameManager),
-        nameof(InGameUnitManager), "InGameUIManager", nameof(InGameInputManager), "GameSettingManager",
+        nameof(InGameUnitManager), nameof(InGameUIManager), nameof(InGameInputManager), nameof(GameSettingManager),
     };
 
     private static readonly SingleInstance<GameModeBase> s_Slot = new();

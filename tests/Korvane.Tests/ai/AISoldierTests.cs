@@ -49,6 +49,24 @@ public class AISoldierTests : AITest
         Assert.Equal(picked != "default point", ai.TargetHealth != null);
     }
 
+    [Theory]
+    [InlineData(Korvane.Weapons.WeaponReloadType.Magazine)]
+    [InlineData(Korvane.Weapons.WeaponReloadType.Insert)]
+    public void A_soldiers_reload_fills_its_overlay_over_its_weapons_reload_time(Korvane.Weapons.WeaponReloadType kind)
+    {
+        var soldier = Spawn<HumanoidCharacterController>("Enemy", 0f, UnitTeam.Enemy);
+        var ui = Korvane.Tests.Characters.Overlay.Fit(soldier.GameObject);
+        var weapon = Arm(soldier);
+        weapon.m_WeaponReloadType = kind;
+        weapon.m_ReloadTime = 1f;
+        weapon.m_CurrentAmmoInClip = 0;
+
+        weapon.Reload();
+        Frames(32);
+        Assert.True(ui.ReloadShown);
+        Assert.Equal(0.5f, ui.ReloadProgressImage!.FillAmount, 2);
+    }
+
     public static TheoryData<string> HoldBacks => new() { "reloading", "stunned", "target out of range" };
 
     [Theory]

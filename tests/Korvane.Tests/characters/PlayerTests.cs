@@ -318,8 +318,85 @@ public class PlayerTests : MatchTest
         RunningMatch.Publish().m_SkillLevelQuickDraw = level;
         var p = Player();
         p.PickupWeapon(Weapon("Rifle"));
-        p.SetAltWeapon(Weapon("Pistol", WeaponAnimationType.Pistol));
+        var pistol = Weapon("Pistol", WeaponAnimationType.Pistol);
+        pistol.m_OverheatCount = 5;
+        p.SetAltWeapon(pistol);
         p.SwapWeapon();
         Assert.Equal(seconds, p.SwapFireLock, 5);
+        Assert.Equal((true, 0), (pistol.m_FireLock, pistol.m_OverheatCount));
+        E.Step(seconds * 0.9f);
+        Assert.True(pistol.m_FireLock);
+        E.Step(seconds * 0.2f);
+        Assert.False(pistol.m_FireLock);
+    }
+    [Theory]
+    // the under-barrel weapon's own type (none: no under-barrel weapon) → the overlay's line after pick-up, after a reload
+    [InlineData(null, "10 / 50", "30 / 30")]
+    [InlineData(WeaponType.GrenadeLauncher, "10 / 50 | GRN: 1 / 3", "30 / 30 | GRN: 1 / 3")]
+    [InlineData(WeaponType.Shotgun, "10 / 50 | SHT: 1 / 3", "30 / 30 | SHT: 1 / 3")]
+    [InlineData(WeaponType.Pistol, "10 / 50 | SUB: 1 / 3", "30 / 30 | SUB: 1 / 3")]
+    public void The_overlay_shows_the_held_weapon_and_labels_its_under_barrel_weapon_by_that_weapon_type(
+        WeaponType? underBarrel, string picked, string reloaded)
+    {
+        var p = Player();
+        var ui = Overlay.Fit(p.GameObject);
+        var rifle = Weapon("Rifle");
+        rifle.ForceSetAmmo(10, 50);
+        if (underBarrel is { } type)
+        {
+            var gadget = Weapon("Gadget");
+            gadget.m_WeaponType = type;
+            gadget.ForceSetAmmo(1, 3);
+            rifle.m_SubWeapon = gadget;
+        }
+        p.PickupWeapon(rifle);
+        Assert.Equal(picked, ui.m_AmmoText!.Value);
+        rifle.Reload();
+        E.Run(130, 1f / 60f);
+        Assert.Equal(reloaded, ui.m_AmmoText.Value);
+    }
+
+    [Theory]
+    // reload kind → fill halfway through the weapon's own reload time, indicator after it, the ammo line then
+    [InlineData(WeaponReloadType.Magazine, 0.5f, false, "30 / 20")]
+    [InlineData(WeaponReloadType.Insert, 0.5f, true, "11 / 39")]
+    public void The_reload_indicator_fills_over_the_weapons_reload_time_with_its_skill_bonus(
+        WeaponReloadType kind, float halfway, bool shownAfter, string line)
+    {
+        RunningMatch.Publish().m_SkillLevelFastReload = 4; // 2 s less 10 % = 1.8 s
+        var p = Player();
+        var ui = Overlay.Fit(p.GameObject);
+        var rifle = Weapon("Rifle");
+        rifle.m_WeaponReloadType = kind;
+        rifle.ForceSetAmmo(10, 40);
+        p.PickupWeapon(rifle);
+        Assert.Equal(1.8f, rifle.GetReloadTime(), 5);
+
+        rifle.Reload();
+        E.Run(54, 1f / 60f);
+        Assert.True(ui.ReloadShown);
+        Assert.Equal(halfway, ui.m_ReloadProgressImage!.FillAmount, 1);
+        E.Run(56, 1f / 60f);
+        Assert.Equal(shownAfter, ui.ReloadShown);
+        Assert.Equal(line, ui.m_AmmoText!.Value);
+    }
+
+    [Fact]
+    public void The_soldier_is_the_weapons_player_while_it_lives_so_its_weapon_is_the_players_and_loose_ones_are_offered()
+    {
+        var p = Player();
+        Assert.Same(p, PlayerSoldier.Current);
+        var rifle = Weapon("Rifle");
+        p.PickupWeapon(rifle);
+        var loose = Weapon("Loose");
+        loose.Transform.Position = p.Transform.Position + new Vector3(0.5f, 0f, 0f);
+        E.Step(1f / 60f);
+        Assert.True(rifle.IsOwnedByPlayer());
+        Assert.Equal(new WeaponBase[] { loose }, p.WeaponsInRange);
+
+        EngineObject.Destroy(p.GameObject);
+        E.Step(1f / 60f);
+        Assert.Null(PlayerSoldier.Current);
+        Assert.False(loose.IsOwnedByPlayer());
     }
 }

@@ -1,5 +1,6 @@
 using Korvane.Match;
 using Korvane.Tests.Weapons;
+using Korvane.Weapons;
 
 namespace Korvane.Tests.Match;
 
@@ -30,6 +31,20 @@ public class KillCreditTests : MatchSceneTest
             if (M.UI.m_GotScoreText.Value != shown[^1]) shown.Add(M.UI.m_GotScoreText.Value);
         }
         return shown;
+    }
+
+    [Theory]
+    // kills, destroyed obstacles, perk experience reported → bodycount, score, perk experience of the match
+    [InlineData(2, 0, 1, 2, 25, 1)]
+    [InlineData(1, 1, 0, 1, 15, 0)]
+    [InlineData(0, 0, 2, 0, 0, 2)]
+    public void Kill_credit_reaches_the_running_match_when_no_receiver_is_installed(
+        int kills, int obstacles, int perkExp, int bodycount, int score, int matchPerkExp)
+    {
+        StartMatch();
+        KillCredit.Report(kills, obstacles);
+        for (int i = 0; i < perkExp; i++) KillCredit.AddPerkBonusEXP(1);
+        Assert.Equal((bodycount, score, matchPerkExp), (M.Manager.Bodycount, M.Manager.Score, M.Manager.PerkBonusEXP));
     }
 
     [Fact]

@@ -11,6 +11,27 @@ namespace Korvane.Tests.Modes;
 
 public class GameModeBaseTests : ModeTest
 {
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_match_services_find_the_running_mode_for_its_stains_and_the_back_key(bool decalsStay, int stains)
+    {
+        var stain = new GameObject("Stain");
+        stain.SetActive(false);
+        new GameObject("Pools").AddComponent<InGamePoolManager>().m_PoolGroups =
+            new[] { new PoolGroup(InGameDecalManager.BloodDecalPool, stain, defaultSize: 2) };
+        var decals = new GameObject("Decals").AddComponent<InGameDecalManager>();
+        var escape = new GameObject("Escape").AddComponent<EscapeManager>();
+        var mode = StartMatch(m => m.ShouldDecalStay = decalsStay);
+
+        decals.CreateBloodDecal(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.Equal(stains, decals.BloodDecals.Count);
+        Assert.False(Manager.Paused);
+        escape.HandleEscape();
+        Assert.True(Manager.Paused);
+        Assert.Same(mode, GameModeBase.Instance);
+    }
+
     [Fact]
     public void A_clear_then_a_failure_shows_only_the_clear_and_ends_once_five_seconds_later()
     {

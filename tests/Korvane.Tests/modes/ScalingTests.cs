@@ -124,7 +124,7 @@ public class FollowingAllyTests : ModeTest
         GlobalData.Difficulty = Difficulty.Easy;
         var (template, _) = HumanoidTemplate.Build<HumanoidFollowingCharacterController>("Follower", FigureArt.Tint,
             E.Physics.NameToLayer(GameLayers.Ally), UnitTeam.Ally);
-        template.GameObject.AddComponent<HitVFX>();
+        template.GameObject.AddComponent<HitVFX>().m_ArmorSlider = GameObject.Create("AP", Vector3.Zero, template.Transform).AddComponent<Slider>();
         template.GameObject.SetActive(false);
         new GameObject("Pools").AddComponent<InGamePoolManager>().m_PoolGroups =
             new[] { new PoolGroup(GameModeBase.AllyFollowingPool, template.GameObject, defaultSize: 1) };
@@ -139,6 +139,7 @@ public class FollowingAllyTests : ModeTest
         });
         Assert.Equal((100f, 100f), (ally.Health!.Value, ally.Health.MaxValue));
         Assert.Equal((20f, 100f), (ally.Armor!.Value, ally.Armor.MaxValue));
+        Assert.Equal((0f, 100f), (ally.HitVFX!.m_ArmorSlider!.MinValue, ally.HitVFX.m_ArmorSlider.MaxValue));
         Assert.Equal(Player.MoveSpeed, ally.MoveSpeed);
         Assert.Equal(7.5f, ally.AttackDistance);
         Assert.Equal(0.75f, ally.PredelayTimeToAttack);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvane.Core;
-using Korvane.AI;
+using Korvane.Weapons;
 using Korvane.Engine;
 using Korvane.Match;
 
@@ -124,10 +124,10 @@ public class Burning : Component
 
     private void CreditKill()
     {
-        MatchLinks.ReportKills(1);
+        KillCredit.Report(1, 0);
         if (!m_OwnedByPlayer) return;
         var profile = Korvane.Profile.PlayerDataManager.SavedData;
         if (profile != null) profile.killedFlameWeapon++;
-        if (GlobalData.ActivePerk is { perkType: PerkType.Pyromaniac }) MatchLinks.AddPerkBonusExp(1);
+        if (GlobalData.ActivePerk is { perkType: PerkType.Pyromaniac }) KillCredit.AddPerkBonusEXP(1);
     }
 }

@@ -7,6 +7,8 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Tests.Match;
+using Korvane.Tests.Weapons;
+using Korvane.Weapons;
 
 namespace Korvane.Tests.Characters.Condition;
 
@@ -16,8 +18,7 @@ public class TimedConditionTests : MatchTest
     private const float Frame = 1f / 64f;
 
     private readonly GameObject m_Player;
-    private readonly List<int> m_Kills = new();
-    private int m_PerkExp;
+    private readonly CreditLog m_Credit = new();
     private bool m_PlayerStarted = true;
 
     public TimedConditionTests()
@@ -26,9 +27,8 @@ public class TimedConditionTests : MatchTest
         MatchLinks.Install(new MatchLinks.Links
         {
             PlayerSoldier = () => m_PlayerStarted ? m_Player.Transform : null,
-            ReportKills = m_Kills.Add,
-            AddPerkBonusExp = exp => m_PerkExp += exp,
         });
+        KillCredit.Install(m_Credit);
     }
 
     private void Seconds(float seconds) => E.Run((int)MathF.Round(seconds / Frame), Frame);
@@ -207,8 +207,8 @@ public class TimedConditionTests : MatchTest
 
         Assert.True(health.Dead);
         Assert.False(burning.IsBurning);
-        Assert.Equal(kills, m_Kills.Sum());
+        Assert.Equal(kills, m_Credit.Kills.Sum());
         Assert.Equal(flameKills, PlayerDataManager.SavedData.killedFlameWeapon);
-        Assert.Equal(perkExp, m_PerkExp);
+        Assert.Equal(perkExp, m_Credit.PerkEXP);
     }
 }
