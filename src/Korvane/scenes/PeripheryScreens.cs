@@ -198,7 +198,7 @@ public static class PeripheryScreens
     {
         var holder = UiKit.Fill(canvas, typeof(T).Name);
         var visual = UiKit.Fill(holder.Transform, typeof(T).Name + "Object");
-        UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0.03f, 0.04f, 0.06f, 0.82f), raycast: true);
+        UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0.03f, 0.04f, 0.06f, 0.95f), raycast: true);
         var view = new T { m_ViewObject = visual.GameObject };
         view.m_TitleText = UiKit.LabelBox(visual.Transform, "TitleText", Top, new Vector2(0f, -24f), new Vector2(760f, 58f), 36f,
             TextAnchor.MiddleCenter, UiKit.Accent, bold: true);
@@ -227,9 +227,13 @@ public static class PeripheryScreens
         return view;
     }
 
+    // The HUD's glass is made to be looked through during play; the editor's copies stand out instead.
+    private static readonly Color CopyFace = new(0.2f, 0.26f, 0.33f, 0.92f);
+
     private static GameObject LayoutCopy(Transform root, ControlPlace place, bool stick = false)
     {
         var box = stick ? MatchHud.StickFace(root, place, out _) : MatchHud.ButtonFaceBox(root, place, out _);
+        if (box.GameObject.GetComponent<Image>() is { } face) face.Color = CopyFace;
         box.GameObject.AddComponentInstance(new CustomLayoutButton { m_SaveKey = place.SaveKey });
         return box.GameObject;
     }

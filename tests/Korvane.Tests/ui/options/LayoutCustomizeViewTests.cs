@@ -128,22 +128,30 @@ public class LayoutCustomizeViewTests : PeripheryTest
         Assert.Equal("ClickSound", LastSound);
     }
 
-    [Fact]
-    public void A_drag_follows_the_first_touch_is_stored_on_release_and_reset_brings_the_default_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_follows_the_pointer_is_stored_on_release_and_reset_brings_the_default_back(bool mouse)
     {
         Use(MovementControl.Button, JoystickCrouchControl.Off, FireControl.TwoButtons);
         Open();
         var copy = Rect(m_View.m_MoveLeftButton!);
         var home = copy.AnchoredPosition;
         var start = copy.ScreenCenter;
-        E.Input.FeedTouch(1, start, true);
+        var end = start + new Vector2(250f, 150f);
+        void Pointer(Vector2 at, bool down)
+        {
+            if (mouse) E.Input.FeedMouse(at, down);
+            else E.Input.FeedTouch(1, at, down);
+        }
+        Pointer(start, true);
         E.Run(1);
-        E.Input.FeedTouch(2, new Vector2(900f, 200f), true); // a second finger elsewhere
+        if (!mouse) E.Input.FeedTouch(2, new Vector2(900f, 200f), true); // a second finger elsewhere
         E.Run(1);
-        E.Input.FeedTouch(1, start + new Vector2(250f, 150f), true);
+        Pointer(end, true);
         E.Run(1);
-        E.Input.FeedTouch(1, start + new Vector2(250f, 150f), false);
-        E.Input.FeedTouch(2, new Vector2(900f, 200f), false);
+        Pointer(end, false);
+        if (!mouse) E.Input.FeedTouch(2, new Vector2(900f, 200f), false);
         E.Run(1);
 
         // The reference size keeps 1 px = 1 canvas unit.
