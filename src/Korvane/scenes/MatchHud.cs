@@ -85,23 +85,24 @@ public static class MatchHud
 
     private static void BuildMovement(Transform root, InGameUIManager ui)
     {
-        ui.m_MoveLeftButton = Control(root, "MoveLeftButton", "move_left", BottomLeft, new Vector2(28f, 28f), new Vector2(120f, 120f), "<");
-        ui.m_MoveRightButton = Control(root, "MoveRightButton", "move_right", BottomLeft, new Vector2(164f, 28f), new Vector2(120f, 120f), ">");
+        ui.m_MoveLeftButton = Control(root, HudPlaces.MoveLeft);
+        ui.m_MoveRightButton = Control(root, HudPlaces.MoveRight);
         var leapKey = UiKit.Box(root, "DesktopLeap", BottomLeft, Vector2.Zero, new Vector2(1f, 1f));
         ui.m_DesktopLeapButton = leapKey.GameObject.AddComponent<MobileButton>();
-        ui.m_LeapingButton = Control(root, "LeapingButton", "leap", BottomLeft, new Vector2(300f, 150f), new Vector2(96f, 96f), "LEAP");
-        var crouch = UiKit.Button(root, "CrouchButton", BottomLeft, new Vector2(300f, 40f), new Vector2(96f, 96f), ButtonFace.Normal, "DUCK", 20f);
-        Receiver(crouch.GameObject, "crouch");
+        ui.m_LeapingButton = Control(root, HudPlaces.Leaping);
+        var c = HudPlaces.Crouch;
+        var crouch = UiKit.Button(root, c.Name, c.Anchor, c.Position, c.Size, ButtonFace.Normal, c.Label, 20f);
+        Receiver(crouch.GameObject, c.SaveKey);
         ui.m_CrouchButton = crouch;
-        ui.m_MovementJoystick = Stick(root, "MovementJoystick", "move_joystick", BottomLeft, new Vector2(40f, 40f));
+        ui.m_MovementJoystick = Stick(root, HudPlaces.MovementJoystick);
     }
 
     private static void BuildActions(Transform root, InGameUIManager ui)
     {
-        ui.m_FireLeftButton = Control(root, "FireLeftButton", "fire_left", BottomRight, new Vector2(-164f, 28f), new Vector2(120f, 120f), "FIRE\n<");
-        ui.m_FireRightButton = Control(root, "FireRightButton", "fire_right", BottomRight, new Vector2(-28f, 28f), new Vector2(120f, 120f), "FIRE\n>");
-        ui.m_FireButton = Control(root, "FireButton", "fire", BottomRight, new Vector2(-40f, 40f), new Vector2(150f, 150f), "FIRE");
-        ui.m_FireJoystick = Stick(root, "FireJoystick", "fire_joystick", BottomRight, new Vector2(-40f, 40f));
+        ui.m_FireLeftButton = Control(root, HudPlaces.FireLeft);
+        ui.m_FireRightButton = Control(root, HudPlaces.FireRight);
+        ui.m_FireButton = Control(root, HudPlaces.SingleFire);
+        ui.m_FireJoystick = Stick(root, HudPlaces.FireJoystick);
         ui.m_ReloadButton = Control(root, "ReloadButton", "reload", BottomRight, new Vector2(-300f, 28f), new Vector2(84f, 84f), "R");
         ui.m_SprintButton = Control(root, "SprintButton", "sprint", BottomLeft, new Vector2(28f, 256f), new Vector2(84f, 84f), "RUN");
         ui.m_GrenadeButton = Control(root, "GrenadeButton", "grenade", BottomRight, new Vector2(-28f, 164f), new Vector2(84f, 84f), "G");
@@ -157,16 +158,16 @@ public static class MatchHud
 
     private static void Receiver(GameObject o, string saveKey) => o.AddComponentInstance(new CustomLayoutReceiver { m_SaveKey = saveKey });
 
-    /// <summary>A movable touch button with its label.</summary>
     private static MobileButton Control(Transform root, string name, string saveKey, Vector2 anchor, Vector2 position, Vector2 size, string label)
+        => Control(root, new ControlPlace(name, saveKey, anchor, position, size, label));
+
+    /// <summary>A movable touch button with its label.</summary>
+    private static MobileButton Control(Transform root, ControlPlace p)
     {
-        var box = UiKit.Box(root, name, anchor, position, size);
-        var face = UiKit.RoundedImage(box, Glass);
-        var t = UiKit.Label(box.Transform, "Label", size.Y > 100f ? 26f : 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
-        t.Value = label;
+        var box = ButtonFaceBox(root, p, out var face);
         var button = box.GameObject.AddComponent<MobileButton>();
         box.GameObject.AddComponentInstance(new HeldTint { m_Button = button, m_Face = face, m_Normal = Glass, m_Held = GlassHeld });
-        Receiver(box.GameObject, saveKey);
+        Receiver(box.GameObject, p.SaveKey);
         return button;
     }
 
@@ -177,18 +178,57 @@ public static class MatchHud
         return t;
     }
 
-    private static Joystick Stick(Transform root, string name, string saveKey, Vector2 anchor, Vector2 position)
+    private static Joystick Stick(Transform root, ControlPlace p)
     {
-        var ring = UiKit.Box(root, name, anchor, position, new Vector2(200f, 200f));
-        UiKit.RoundedImage(ring, Glass);
-        var knob = UiKit.Box(ring.Transform, "Knob", Centre, Vector2.Zero, new Vector2(84f, 84f));
-        UiKit.RoundedImage(knob, GlassHeld, raycast: false);
+        var ring = StickFace(root, p, out var knob);
         var stick = ring.GameObject.AddComponent<Joystick>();
         stick.Background = ring;
         stick.Handle = knob;
-        Receiver(ring.GameObject, saveKey);
+        Receiver(ring.GameObject, p.SaveKey);
         return stick;
     }
+
+    /// <summary>A joystick's ring and knob, as the HUD and the layout editor draw it.</summary>
+    internal static RectTransform StickFace(Transform root, ControlPlace p, out RectTransform knob)
+    {
+        var ring = UiKit.Box(root, p.Name, p.Anchor, p.Position, p.Size);
+        UiKit.RoundedImage(ring, Glass);
+        knob = UiKit.Box(ring.Transform, "Knob", Centre, Vector2.Zero, new Vector2(84f, 84f));
+        UiKit.RoundedImage(knob, GlassHeld, raycast: false);
+        return ring;
+    }
+
+    /// <summary>A touch button's face and label, as the HUD and the layout editor draw it.</summary>
+    internal static RectTransform ButtonFaceBox(Transform root, ControlPlace p, out Image face)
+    {
+        var box = UiKit.Box(root, p.Name, p.Anchor, p.Position, p.Size);
+        face = UiKit.RoundedImage(box, Glass);
+        var t = UiKit.Label(box.Transform, "Label", p.Size.Y > 100f ? 26f : 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        t.Value = p.Label;
+        return box;
+    }
+}
+
+/// <summary>A movable control's start: its object name, save key, anchor corner, place and size in canvas units.</summary>
+public sealed record ControlPlace(string Name, string SaveKey, Vector2 Anchor, Vector2 Position, Vector2 Size, string Label = "");
+
+/// <summary>
+/// Where the movement and fire controls start on the HUD; the layout editors draw their copies from the same
+/// places, so a copy and its control share a default and a save key.
+/// </summary>
+public static class HudPlaces
+{
+    private static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f);
+
+    public static readonly ControlPlace MoveLeft = new("MoveLeftButton", "move_left", BottomLeft, new(28f, 28f), new(120f, 120f), "<");
+    public static readonly ControlPlace MoveRight = new("MoveRightButton", "move_right", BottomLeft, new(164f, 28f), new(120f, 120f), ">");
+    public static readonly ControlPlace MovementJoystick = new("MovementJoystick", "move_joystick", BottomLeft, new(40f, 40f), new(200f, 200f));
+    public static readonly ControlPlace Crouch = new("CrouchButton", "crouch", BottomLeft, new(300f, 40f), new(96f, 96f), "DUCK");
+    public static readonly ControlPlace Leaping = new("LeapingButton", "leap", BottomLeft, new(300f, 150f), new(96f, 96f), "LEAP");
+    public static readonly ControlPlace FireLeft = new("FireLeftButton", "fire_left", BottomRight, new(-164f, 28f), new(120f, 120f), "FIRE\n<");
+    public static readonly ControlPlace FireRight = new("FireRightButton", "fire_right", BottomRight, new(-28f, 28f), new(120f, 120f), "FIRE\n>");
+    public static readonly ControlPlace SingleFire = new("FireButton", "fire", BottomRight, new(-40f, 40f), new(150f, 150f), "FIRE");
+    public static readonly ControlPlace FireJoystick = new("FireJoystick", "fire_joystick", BottomRight, new(-40f, 40f), new(200f, 200f));
 }
 
 /// <summary>Tints a touch button's face while it is held.</summary>

@@ -61,6 +61,8 @@ public static class MatchScene
         manager.m_PauseView = pause;
         managerObject.AddComponent<FocusPause>();
         DesktopControls.Bind(hud.UI);
+        // The in-match options with their layout editor, over the HUD and the pause screen.
+        PeripheryScreens.BuildInGameOptions(hud.Canvas.Transform).m_PauseView = pause;
 
         var modeObject = new GameObject("GameMode");
         var match = new Match(manager, hud.UI, input, layout, units, pools, camera, decals, environment, escape, views, pause,

@@ -4,6 +4,9 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Settings;
+using Korvane.UI;
+using Korvane.UI.Options;
 
 namespace Korvane.Tests.Match;
 
@@ -87,5 +90,67 @@ public class ControlLayoutTests : MatchSceneTest
         E.Input.FeedTouch(1, start + new Vector2(-100f, 0f), false);
         Frame();
         Assert.DoesNotContain(PrefsStore.Current is MemoryPrefsStore m ? m.Keys : Array.Empty<string>(), k => k.StartsWith("layout__"));
+    }
+
+    /// <summary>Drags an editor copy by a screen offset with one finger.</summary>
+    private void Drag(GameObject copy, Vector2 by)
+    {
+        var start = Rect(copy.GetComponent<CustomLayoutButton>()!).ScreenCenter;
+        E.Input.FeedTouch(1, start, true);
+        Frame();
+        E.Input.FeedTouch(1, start + by, true);
+        Frame();
+        E.Input.FeedTouch(1, start + by, false);
+        Frame();
+    }
+
+    [Fact]
+    public void A_position_stored_in_the_menu_is_where_the_control_sits_in_the_next_match()
+    {
+        E.UI.ScreenSize = new Vector2(1280f, 720f);
+        E.Scenes.LoadSceneNow("Other");
+        new GameObject(nameof(GameSettingManager)).AddComponent<GameSettingManager>().FireControl = FireControl.OneButton;
+        var canvas = UiKit.Canvas("MenuCanvas", 0);
+        var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
+        var editor = PeripheryScreens.BuildLayoutCustomize<LayoutCustomizeView>(canvas.Transform);
+        views.Initialize();
+        Frame();
+        ViewManager.DisplayAsPopup(editor);
+        Frame();
+        Drag(editor.m_SingleFireButton!, new Vector2(-400f, 250f));
+
+        E.Scenes.LoadSceneNow("Test");
+        StartMatch();
+        var fire = Rect(M.UI.m_FireButton!);
+        Assert.Equal(-440f, fire.AnchoredPosition.X, 2);
+        Assert.Equal(290f, fire.AnchoredPosition.Y, 2);
+        Assert.Equal(new Vector2(-28f, 28f), Rect(M.UI.m_FireRightButton!).AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_in_match_editor_opened_from_the_options_moves_the_paused_hud_at_once_and_its_reset_brings_it_back()
+    {
+        E.UI.ScreenSize = new Vector2(1280f, 720f);
+        StartMatch();
+        M.Manager.PauseGame();
+        Frame();
+        InGameOptionsView.Open();
+        Frame();
+        var options = InGameOptionsView.Instance!;
+        options.m_LayoutCustomizingButton!.OnClick.Invoke();
+        Frame();
+        var editor = Assert.IsType<InGameLayoutCustomizeView>(ViewManager.PopupView);
+
+        Drag(editor.m_MoveRightButton!, new Vector2(300f, 200f));
+        var move = Rect(M.UI.m_MoveRightButton!);
+        Assert.Equal(464f, move.AnchoredPosition.X, 2);
+        Assert.Equal(228f, move.AnchoredPosition.Y, 2);
+
+        editor.m_ResetButton!.OnClick.Invoke();
+        Assert.Equal(new Vector2(164f, 28f), move.AnchoredPosition);
+        editor.m_ExitButton!.OnClick.Invoke();
+        Frame();
+        Assert.Null(ViewManager.PopupView);
+        Assert.Same(options, ViewManager.CurrentView);
     }
 }
