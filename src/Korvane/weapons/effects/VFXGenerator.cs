@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Sound;
+
+namespace Korvane.Weapons.Effects;
+
+/// <summary>The empty component that runs the effect service's timed series; lives for the whole run.</summary>
+public sealed class VFXGeneratorHost : Component { }
+
+/// <summary>
+/// Places pooled one-shot effects: blood splatters, explosions and series of them, and the floating damage, dodge
+/// and cash texts on the HUD. It never creates or destroys an effect object itself.
+/// </summary>
+public static class VFXGenerator
+{
+    public const string BloodSplatterPool = "BloodSplatter";
+    public const string ExplosionPool = "Explosion";
+    public const string DamageTextPool = "DamageText";
+    public const string DodgeTextPool = "DodgeText";
+    public const string CashTextPool = "CashText";
+    public const string PlayState = "Play";
+    public const float SplatterSeconds = 1f;
+    public const float ExplosionSeconds = 2f;
+    public const float TextSeconds = 0.7f;
+    /// <summary>Largest sideways and upward jitter of a floating text, in pixels.</summary>
+    public const float TextJitter = 30f;
+
+    /// <summary>One request for a series of explosions.</summary>
+    public sealed class ExplosionParameter
+    {
+        public Vector3 Position;
+        public Quaternion Rotation = Quaternion.Identity;
+        public int Count = 1;
+        public float Scale = 1f;
+        public float RandomOffset;
+        public float RepeatTime = 0.1f;
+    }
+
+    private static VFXGeneratorHost? s_Host;
+
+    static VFXGenerator() => RunState.ResetOnTearDown(() => s_Host = null);
+
+    private static VFXGeneratorHost Host
+    {
+        get
+        {
+            if (s_Host != null && !s_Host.IsDestroyed) return s_Host;
+            var o = new GameObject("VFXGenerator");
+            EngineObject.DontDestroyOnLoad(o);
+            return s_Host = o.AddComponent<VFXGeneratorHost>();
+        }
+    }
+
+    private static IRandomSource Random => GameEngine.Current.Random;
+
+    public static void CreateBloodSplatter(Vector3 position)
+    {
+        var pools = InGamePoolManager.Instance;
+        if (pools == null) return;
+        pools.Return(pools.Get(BloodSplatterPool, position, Quaternion.Identity), SplatterSeconds);
+    }
+
+    public static void CreateExplosion(Vector3 position, Quaternion rotation)
+    {
+        var pools = InGamePoolManager.Instance;
+        if (pools == null) return;
+        pools.Return(pools.Get(ExplosionPool, position, rotation), ExplosionSeconds);
+        AudioManager.PlayDistanceExplosionSound(position);
+    }
+
+    public static void CreateMultipleExplosion(ExplosionParameter parameters)
+    {
+        if (InGamePoolManager.Instance == null) return;
+        Host.StartCoroutine(CoCreateMultipleExplosion(parameters));
+    }
+
+    private static IEnumerator CoCreateMultipleExplosion(ExplosionParameter p)
+    {
+        var sounds = AudioManager.ExplosionSounds;
+        var centre = new Vector3(p.Position.X, p.Position.Y, 0f);
+        for (int i = 0; i < p.Count; i++)
+        {
+            var pools = InGamePoolManager.Instance;
+            if (pools == null) yield break;
+            if (sounds.Count > 0) AudioManager.PlayDistanceSound(centre, sounds[Random.Range(0, sounds.Count)]);
+            float x = Random.Range(-p.RandomOffset, p.RandomOffset);
+            float y = Random.Range(-p.RandomOffset, p.RandomOffset);
+            var effect = pools.Get(ExplosionPool, p.Position + new Vector3(x, y, 0f), p.Rotation);
+            effect.Transform.LocalScale = new Vector3(p.Scale, p.Scale, p.Scale);
+            pools.Return(effect, ExplosionSeconds);
+            yield return new WaitForSeconds(p.RepeatTime);
+        }
+    }
+
+    /// <summary>The whole part of the damage floating up from the hit point; nothing when the point is off screen.</summary>
+    public static void CreateDamageText(float damage, Vector3 position)
+    {
+        var camera = EffectLinks.TextCamera ?? Camera.Main;
+        if (camera == null) return;
+        var screen = camera.WorldToScreenPoint(position);
+        if (screen.X < 0f || screen.Y < 0f || screen.X > camera.ScreenWidth || screen.Y > camera.ScreenHeight) return;
+        ShowText(DamageTextPool, DamageNumber(damage), screen);
+    }
+
+    public static void CreateDodgeText(Vector3 position) => ShowText(DodgeTextPool, null, ScreenPoint(position));
+
+    public static void CreateCashText(float amount, Vector3 position)
+        => ShowText(CashTextPool, "$" + DamageNumber(amount), ScreenPoint(position));
+
+    /// <summary>The number a floating text shows: the value rounded down, without decimals.</summary>
+    public static string DamageNumber(float value) => MathF.Floor(value).ToString("F0", CultureInfo.InvariantCulture);
+
+    private static Vector3 ScreenPoint(Vector3 position)
+    {
+        var camera = EffectLinks.TextCamera ?? Camera.Main;
+        return camera != null ? camera.WorldToScreenPoint(position) : position;
+    }
+
+    private static void ShowText(string pool, string? text, Vector3 screen)
+    {
+        var pools = InGamePoolManager.Instance;
+        if (pools == null) return;
+        var o = pools.Get(pool);
+        if (text != null)
+        {
+            var label = o.GetComponentInChildren<Text>(true);
+            if (label != null) label.Value = text;
+        }
+        var container = EffectLinks.DamageTextContainer;
+        if (container != null) o.Transform.SetParent(container, false);
+        float x = Random.Range(-TextJitter, TextJitter);
+        float y = Random.Range(-TextJitter, TextJitter);
+        o.Transform.Position = new Vector3(screen.X + x, screen.Y + y, 0f);
+        o.GetComponent<Animator>()?.CrossFadeInFixedTime(PlayState, 0.01f);
+        pools.Return(o, TextSeconds);
+    }
+}
