@@ -20,12 +20,14 @@ public static class GameScenes
     public const string Boot = "Boot";
     public const string Loading = "Loading";
     public const string Start = "Start";
+    public const string GameResult = GameResultScene.Name;
 
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Boot, _ => BuildBoot(engine));
         engine.Scenes.Register(Loading, _ => LoadingScene.Build());
         engine.Scenes.Register(Start, _ => MenuScene.Build());
+        engine.Scenes.Register(GameResult, _ => GameResultScene.Build());
     }
 
     /// <summary>
