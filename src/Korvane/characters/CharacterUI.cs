@@ -1,15 +1,29 @@
+using System.Collections;
 using Korvane.Engine;
+using Korvane.Weapons;
 
 namespace Korvane.Characters;
+
+public enum AmmoTextFormat
+{
+    All = 0,
+    CurrentAmmoOnly = 1,
+}
 
 /// <summary>The world-space overlay over a character: its ammunition text and reload progress.</summary>
 public class CharacterUI : Component
 {
     public GameObject? m_ReloadUI;
+    public Image? m_ReloadProgressImage;
+    public Text? m_AmmoText;
+    private Routine? m_CoAnimateReloadUI;
     private bool m_Shown = true;
 
     public bool Shown => m_Shown;
     public bool ReloadShown => m_ReloadUI != null && m_ReloadUI.ActiveSelf;
+    public GameObject? ReloadProgressObject => m_ReloadUI;
+    public Image? ReloadProgressImage => m_ReloadProgressImage;
+    public Text? AmmoText => m_AmmoText;
 
     public void Show() => SetShown(true);
 
@@ -23,5 +37,57 @@ public class CharacterUI : Component
 
     public void ShowReloadUI() => m_ReloadUI?.SetActive(true);
 
-    public void HideReloadUI() => m_ReloadUI?.SetActive(false);
+    public void HideReloadUI()
+    {
+        if (m_CoAnimateReloadUI != null) StopCoroutine(m_CoAnimateReloadUI);
+        m_CoAnimateReloadUI = null;
+        m_ReloadUI?.SetActive(false);
+    }
+
+    public static string GetAmmoText(WeaponBase weapon, AmmoTextFormat format) => format switch
+    {
+        AmmoTextFormat.All => weapon.m_CurrentAmmoInClip + " / " + weapon.m_CurrentAmmo,
+        AmmoTextFormat.CurrentAmmoOnly => weapon.m_CurrentAmmoInClip.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => throw new ArgumentException("Invalid AmmoTextFormat: " + format),
+    };
+
+    /// <summary>The short label of a sub weapon by its weapon type.</summary>
+    public static string GetSubWeaponTypeText(WeaponType type) => type switch
+    {
+        WeaponType.Shotgun => "SHT",
+        WeaponType.GrenadeLauncher => "GRN",
+        _ => "SUB",
+    };
+
+    /// <summary>Writes the weapon's ammo line; an under-barrel weapon adds its label and its own count.</summary>
+    public void SetAmmoText(WeaponBase weapon, AmmoTextFormat format, WeaponType? subWeaponType = null)
+    {
+        var text = GetAmmoText(weapon, format);
+        if (weapon.m_SubWeapon is { } sub)
+            text += " | " + GetSubWeaponTypeText(subWeaponType ?? WeaponType.Uncategorized) + ": " + GetAmmoText(sub, format);
+        if (m_AmmoText != null) m_AmmoText.Value = text;
+    }
+
+    /// <summary>Fills the reload indicator over the reload time (match time, so it stands still in a pause).</summary>
+    public void DisplayReloadUI(float reloadTime)
+    {
+        if (m_CoAnimateReloadUI != null) StopCoroutine(m_CoAnimateReloadUI);
+        m_CoAnimateReloadUI = StartCoroutine(CoAnimateReloadUI(reloadTime));
+    }
+
+    private IEnumerator CoAnimateReloadUI(float reloadTime)
+    {
+        if (m_ReloadProgressImage != null) m_ReloadProgressImage.FillAmount = 0f;
+        m_ReloadUI?.SetActive(true);
+        float start = Engine.Clock.Time;
+        while (true)
+        {
+            float fill = (Engine.Clock.Time - start) / reloadTime;
+            if (m_ReloadProgressImage != null) m_ReloadProgressImage.FillAmount = MathF.Min(fill, 1f);
+            if (fill >= 1f) break;
+            yield return null;
+        }
+        m_ReloadUI?.SetActive(false);
+        m_CoAnimateReloadUI = null;
+    }
 }

@@ -1,5 +1,8 @@
+using System.Collections;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Settings;
+using Korvane.UI;
 
 namespace Korvane.Match;
 
@@ -35,6 +38,18 @@ public class InGameInputManager : Singleton<InGameInputManager>
     public bool m_LeapLeft, m_LeapRight, m_LeapFacingDirection;
     public bool m_FireGadgetWeaponLeft, m_FireGadgetWeaponRight;
     public bool m_DeploySentryGun, m_Interact, m_Unhide;
+    public bool m_GrenadeInvoked, m_SwitchWeaponInvoked, m_HealInvoked, m_SwapWeaponInvoked;
+    public float m_LeapLeftTime, m_LeapRightTime;
+    public bool m_MoveLeftPressCheck, m_MoveRightPressCheck;
+    private bool m_DesktopLeapInvoked;
+
+    public const float JoystickCrouchThreshold = -0.4f;
+    public const float CrouchedWalkDeadZone = 0.2f;
+    public const float FireJoystickThreshold = 0.8f;
+    public const string InvalidLeapSpeed = "Invalid EvasiveJumpDetectSpeed: ";
+
+    private InGameUIManager? m_UI;
+    private Button? m_CrouchHooked;
 
     public InGameInputManager()
     {
@@ -65,6 +80,150 @@ public class InGameInputManager : Singleton<InGameInputManager>
     public bool Unhide => m_Unhide;
     public InputGroup UnhideInput => m_UnhideInput;
     public IReadOnlyList<InputGroup> InputGroups => m_InputGroups;
+
+    protected override void OnInstanceAwake() => DependencyController.SetLoaded(nameof(InGameInputManager), DependencyType.Local);
+
+    protected override void Start() => StartCoroutine(CoStart());
+
+    private IEnumerator CoStart()
+    {
+        yield return DependencyController.WaitUntilDependenciesLoaded(nameof(GameSettingManager), nameof(InGameUIManager));
+        m_UI = InGameUIManager.Instance;
+        m_CrouchHooked = m_UI?.m_CrouchButton;
+        m_CrouchHooked?.OnClick.AddListener(ToggleCrouch);
+        m_Ready = true;
+    }
+
+    protected override void OnInstanceDestroy()
+    {
+        if (m_CrouchHooked is { IsDestroyed: false }) m_CrouchHooked.OnClick.RemoveListener(ToggleCrouch);
+        m_CrouchHooked = null;
+    }
+
+    /// <summary>The leap's double-tap window of a detection speed setting.</summary>
+    public static float LeapWindow(EvasiveJumpDetectSpeed speed) => speed switch
+    {
+        EvasiveJumpDetectSpeed.Fast => 0.175f,
+        EvasiveJumpDetectSpeed.Normal => 0.25f,
+        EvasiveJumpDetectSpeed.Slow => 0.35f,
+        _ => throw new InvalidOperationException(InvalidLeapSpeed + speed),
+    };
+
+    protected override void Update()
+    {
+        if (!m_Ready || m_UI == null || m_UI.IsDestroyed) return;
+        if (InGameManager.Instance is { Paused: true }) return;
+        var settings = GameSettingManager.Instance;
+        if (settings == null) return;
+        var ui = m_UI;
+        if (m_MovementInput.Enable)
+        {
+            ReadMovement(settings, ui);
+            ReadLeap(settings, ui);
+        }
+        if (m_FireInput.Enable) ReadFire(settings, ui);
+        if (m_SprintInput.Enable) m_Sprint = Held(ui.m_SprintButton);
+        if (m_ReloadInput.Enable) m_Reload = Held(ui.m_ReloadButton);
+        if (m_GrenadeInput.Enable) m_Grenade = OncePerPress(ui.m_GrenadeButton, ref m_GrenadeInvoked);
+        if (m_SwitchWeaponInput.Enable) m_SwitchWeapon = OncePerPress(ui.m_SwitchWeaponButton, ref m_SwitchWeaponInvoked);
+        if (m_HealInput.Enable) m_Heal = OncePerPress(ui.m_HealButton, ref m_HealInvoked);
+        if (m_SwapWeaponInput.Enable) m_SwapWeapon = OncePerPress(ui.m_SwapWeaponButton, ref m_SwapWeaponInvoked);
+        if (m_DeploySentryGunInput.Enable) m_DeploySentryGun = ui.m_DeploySentryGunButton?.Down ?? false;
+        if (m_InteractInput.Enable) m_Interact = ui.m_InteractButton?.Down ?? false;
+        if (m_UnhideInput.Enable) m_Unhide = ui.m_UnhideButton?.Down ?? false;
+    }
+
+    private static bool Held(MobileButton? b) => b != null && b.Pressed;
+
+    private static bool OncePerPress(MobileButton? button, ref bool latch)
+    {
+        if (!Held(button))
+        {
+            latch = false;
+            return false;
+        }
+        if (latch) return false;
+        latch = true;
+        return true;
+    }
+
+    private void ReadMovement(GameSettingManager settings, InGameUIManager ui)
+    {
+        m_HorizontalMovement = 0f;
+        if (settings.MovementControl == MovementControl.Button)
+        {
+            if (Held(ui.m_MoveLeftButton)) m_HorizontalMovement = -1f;
+            else if (Held(ui.m_MoveRightButton)) m_HorizontalMovement = 1f;
+            return;
+        }
+        var stick = ui.m_MovementJoystick;
+        if (settings.JoystickCrouchControl == JoystickCrouchControl.On) m_Crouch = (stick?.Vertical ?? 0f) <= JoystickCrouchThreshold;
+        float h = stick?.Horizontal ?? 0f;
+        if (m_Crouch && h != 0f && MathF.Abs(h) <= CrouchedWalkDeadZone) h = 0f;
+        m_HorizontalMovement = h;
+    }
+
+    private void ReadLeap(GameSettingManager settings, InGameUIManager ui)
+    {
+        if (settings.MovementControl != MovementControl.Button)
+        {
+            m_LeapFacingDirection = Held(ui.m_LeapingButton);
+            return;
+        }
+        float window = LeapWindow(settings.EvasiveJumpDetectSpeed);
+        float now = Engine.Clock.Time;
+        m_LeapLeft = DoubleTap(ui.m_MoveLeftButton, ref m_MoveLeftPressCheck, ref m_LeapLeftTime, window, now);
+        m_LeapRight = DoubleTap(ui.m_MoveRightButton, ref m_MoveRightPressCheck, ref m_LeapRightTime, window, now);
+        // The desktop's leap key: one leap to the facing side per press.
+        if (OncePerPress(ui.m_DesktopLeapButton, ref m_DesktopLeapInvoked))
+        {
+            if (FacingLeft) m_LeapLeft = true;
+            else m_LeapRight = true;
+        }
+    }
+
+    private static bool DoubleTap(MobileButton? button, ref bool counted, ref float lastPress, float window, float now)
+    {
+        if (!Held(button))
+        {
+            counted = false;
+            return false;
+        }
+        if (counted) return false;
+        counted = true;
+        bool leap = lastPress > 0f && now - lastPress <= window;
+        lastPress = now;
+        return leap;
+    }
+
+    private bool FacingLeft => InGameManager.Instance?.Player?.Flipped ?? false;
+
+    private void ReadFire(GameSettingManager settings, InGameUIManager ui)
+    {
+        switch (settings.FireControl)
+        {
+            case FireControl.TwoButtons:
+                m_FireLeft = Held(ui.m_FireLeftButton);
+                m_FireRight = Held(ui.m_FireRightButton);
+                break;
+            case FireControl.OneButton:
+                (m_FireLeft, m_FireRight) = Facing(Held(ui.m_FireButton));
+                break;
+            case FireControl.Joystick:
+                float h = ui.m_FireJoystick?.Horizontal ?? 0f;
+                m_FireLeft = h < -FireJoystickThreshold;
+                m_FireRight = !m_FireLeft && h > FireJoystickThreshold;
+                break;
+        }
+        (m_FireGadgetWeaponLeft, m_FireGadgetWeaponRight) = Facing(Held(ui.m_FireGadgetWeaponButton));
+    }
+
+    private (bool left, bool right) Facing(bool held)
+    {
+        if (!held) return (false, false);
+        bool left = FacingLeft;
+        return (left, !left);
+    }
 
     public void ToggleCrouch() => m_Crouch = !m_Crouch;
     public void ResetCrouch() => m_Crouch = false;

@@ -200,5 +200,5 @@ public partial class InGameManager
     }
 
     private static int UpgradeLevel(PlayerData data, CharacterUpgradeType type)
-        => data.characterUpgrades.FirstOrDefault(u => u.UpgradeType == type)?.Level ?? 0;
+        => PlayerSetup.UpgradeLevel(data, type);
 }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.UI;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>What a mode's scene asks of the builder.</summary>
+public sealed class MatchSceneOptions
+{
+    /// <summary>The level file under content/levels, without its extension.</summary>
+    public string Level { get; init; } = "Bodycount";
+    /// <summary>Extra object pools of the mode (units, pickups); the stain pool is always there.</summary>
+    public IReadOnlyList<PoolGroup> Pools { get; init; } = Array.Empty<PoolGroup>();
+    /// <summary>Adds the mode's component to its object once the managers and the level exist.</summary>
+    public Action<GameObject, MatchScene.Match>? Mode { get; init; }
+    public int BloodDecalPoolSize { get; init; } = 30;
+}
+
+/// <summary>
+/// The one builder of a match scene: the match managers, the level from content/levels, the camera that
+/// follows the player, the HUD with its controls and their keyboard and gamepad keys, the pause screen and the
+/// back key. A mode's scene calls <see cref="Build"/> and adds its mode through the options.
+/// </summary>
+public static class MatchScene
+{
+    public const float CameraSize = 6f;
+    public const float CameraDepth = -10f;
+
+    public sealed record Match(InGameManager Manager, InGameUIManager UI, InGameInputManager Input, InGameLayoutManager Layout,
+        InGameUnitManager Units, InGamePoolManager Pools, PlayerCameraController Camera, InGameDecalManager Decals,
+        InGameEnvironmentManager Environment, EscapeManager Escape, ViewManager Views, InGamePauseView Pause, Canvas Hud,
+        BuiltLevel? Level, GameObject ModeObject);
+
+    public static Match Build(MatchSceneOptions options)
+    {
+        GameLayers.Apply(GameEngine.Current);
+        var level = LoadLevel(options.Level);
+
+        var pools = new GameObject(nameof(InGamePoolManager)).AddComponent<InGamePoolManager>();
+        pools.m_PoolGroups = options.Pools.Append(new PoolGroup(InGameDecalManager.BloodDecalPool, BloodDecalTemplate(),
+            options.BloodDecalPoolSize, 5)).ToArray();
+        var units = new GameObject(nameof(InGameUnitManager)).AddComponent<InGameUnitManager>();
+        if (level != null) units.UseLevel(level);
+
+        var camera = BuildCamera(level);
+        var hud = MatchHud.Build();
+        var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
+        var pause = BuildPauseView(hud.Canvas.Transform);
+        views.m_DefaultView = pause;
+
+        var input = new GameObject(nameof(InGameInputManager)).AddComponent<InGameInputManager>();
+        var layout = new GameObject(nameof(InGameLayoutManager)).AddComponent<InGameLayoutManager>();
+        var decals = new GameObject(nameof(InGameDecalManager)).AddComponent<InGameDecalManager>();
+        var environment = new GameObject(nameof(InGameEnvironmentManager)).AddComponent<InGameEnvironmentManager>();
+        var escape = new GameObject(nameof(EscapeManager)).AddComponent<EscapeManager>();
+        var managerObject = new GameObject(nameof(InGameManager));
+        var manager = managerObject.AddComponent<InGameManager>();
+        manager.m_PauseView = pause;
+        managerObject.AddComponent<FocusPause>();
+        DesktopControls.Bind(hud.UI);
+
+        var modeObject = new GameObject("GameMode");
+        var match = new Match(manager, hud.UI, input, layout, units, pools, camera, decals, environment, escape, views, pause,
+            hud.Canvas, level, modeObject);
+        options.Mode?.Invoke(modeObject, match);
+        return match;
+    }
+
+    private static BuiltLevel? LoadLevel(string name)
+    {
+        var folder = GameEngine.Current.Storage.ContentDirectory;
+        if (folder == null) return null;
+        var path = Path.Combine(folder, "levels", name + ".tmj");
+        return LevelBuilder.Build(LevelFile.Load(path));
+    }
+
+    private static PlayerCameraController BuildCamera(BuiltLevel? level)
+    {
+        var start = level?.PlayerSpawn?.Position ?? Vector3.Zero;
+        var o = new GameObject("MatchCamera");
+        o.Tag = Camera.MainCameraTag;
+        o.Transform.Position = new Vector3(start.X, start.Y, CameraDepth);
+        var cam = o.AddComponent<Camera>();
+        cam.OrthographicSize = CameraSize;
+        return o.AddComponent<PlayerCameraController>();
+    }
+
+    private static GameObject BloodDecalTemplate()
+    {
+        var t = new GameObject("BloodDecal");
+        var sr = t.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameEngine.Current.Rendering.Shapes.Disc;
+        sr.Color = new Color(0.45f, 0.02f, 0.02f, 0.85f);
+        t.Transform.LocalScale = new Vector3(0.5f, 0.18f, 1f);
+        t.SetActive(false);
+        return t;
+    }
+
+    private static InGamePauseView BuildPauseView(Transform canvas)
+    {
+        var (view, visual) = UiKit.View<InGamePauseView>(canvas, nameof(InGamePauseView));
+        UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f), raycast: true);
+        UiKit.LabelBox(visual.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(400f, 90f), 72f,
+            TextAnchor.MiddleCenter, UiKit.TextMain, bold: true).Value = "II";
+        view.m_ResumeButton = UiKit.Button(visual.Transform, "ResumeButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f),
+            new Vector2(240f, 72f), ButtonFace.Accent, ">", 36f);
+        visual.GameObject.SetActive(false);
+        return view;
+    }
+}
+
+/// <summary>A window that loses or regains focus pauses the match, as a phone going to the background does.</summary>
+public sealed class FocusPause : Component
+{
+    private GameEngine? m_Listened;
+
+    protected override void Start()
+    {
+        m_Listened = Engine;
+        m_Listened.Input.OnFocusChanged.AddListener(OnFocusChanged);
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        var m = InGameManager.Instance;
+        if (m != null && !m.m_GameOver) m.OnApplicationPause();
+    }
+
+    protected override void OnDestroy()
+    {
+        m_Listened?.Input.OnFocusChanged.RemoveListener(OnFocusChanged);
+        m_Listened = null;
+    }
+}
