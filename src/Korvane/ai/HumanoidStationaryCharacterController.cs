@@ -32,6 +32,13 @@ public class HumanoidStationaryCharacterController : HumanoidAIBase
         TrackCrouched();
     }
 
+    /// <summary>The humanoid's reuse resets the animation after the reuse step; the gunner stays crouched through it.</summary>
+    protected override void OnAfterReinitialize()
+    {
+        base.OnAfterReinitialize();
+        SetCrouching(true);
+    }
+
     private void AddDeadHandler()
     {
         m_DeadHandler ??= HandleDead;

@@ -20,7 +20,7 @@ public static class MatchLinks
         public Action<int> AddPerkBonusExp = exp => { if (InGameManager.Instance is { } m) m.PerkBonusEXP += exp; };
         public Func<int> SkillLevelLoadsOfMoney = () => InGameManager.Instance?.SkillLevelLoadsOfMoney ?? 0;
         public Func<AbilityType, bool> HasAbility = ability => InGameManager.Instance?.HasAbility(ability) ?? false;
-        public Func<bool> IsSandboxMode = () => false;
+        public Func<bool> IsSandboxMode = () => Korvane.Modes.GameModeBase.Instance?.IsSandboxMode ?? false;
     }
 
     private static Links s_Links = new();

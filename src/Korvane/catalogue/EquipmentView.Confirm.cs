@@ -15,7 +15,7 @@ public partial class EquipmentView
     public Image? m_ConfirmWeaponImage;
     public Text? m_ConfirmWeaponName;
     public Text? m_ConfirmWeaponDescription;
-    /// <summary>The weapon's statistics; filled once weapon templates can be read.</summary>
+    /// <summary>The weapon's statistics with what its upgrades add.</summary>
     public Text? m_ConfirmWeaponStatsText;
     public GameObject? m_ConfirmEquipmentContainer;
     public Image? m_ConfirmEquipmentGlowImage;
@@ -51,12 +51,11 @@ public partial class EquipmentView
             if (m_ConfirmWeaponImage != null) m_ConfirmWeaponImage.Sprite = info.fitSprite;
             if (m_ConfirmWeaponName != null) m_ConfirmWeaponName.Value = info.name;
             if (m_ConfirmWeaponDescription != null) m_ConfirmWeaponDescription.Value = info.description;
-            // The statistics need the weapon templates; until those exist the line stays empty.
-            if (m_ConfirmWeaponStatsText != null) m_ConfirmWeaponStatsText.Value = "";
+            if (m_ConfirmWeaponStatsText != null) m_ConfirmWeaponStatsText.Value = GetWeaponStatsText(equipment);
             if (m_ConfirmWeaponGlowImage != null) m_ConfirmWeaponGlowImage.Sprite = GetGlowImage(info);
             if (m_WeaponCategoryText != null)
                 m_WeaponCategoryText.Value = string.Format("{0}: {1}", locale.equipmentView.weaponType,
-                    GetWeaponCategoryText(CatalogueData.CategoryOf(equipment)));
+                    GetWeaponCategoryText(equipment));
         }
         else
         {

@@ -23,6 +23,7 @@ public abstract class HumanoidBaseController : BaseCharacterController
 {
     /// <summary>An explosion at most this far from the body tears it apart.</summary>
     public const float CarnageDistance = 2.5f;
+    public const int CarnageScore = 15;
     public const float BodyPartSeconds = 5f, AmputatedBloodSeconds = 1f, AmputationForce = 5f;
     public const string AmputatedBloodSplatterPool = "AmputatedBloodSplatter";
     public static readonly string[] GorePieces = { "GoreArm", "GoreArm", "GoreHead", "GoreLeg", "GoreLeg" };
@@ -105,11 +106,18 @@ public abstract class HumanoidBaseController : BaseCharacterController
     protected override void OnDead(DamageType damageType, float damageGiverDistance)
     {
         m_OnBodyHit.RemoveAllListeners();
-        if (damageType == DamageType.Explosive && damageGiverDistance <= CarnageDistance
-            && Amputation == BodyAmputation.On)
+        if (damageType == DamageType.Explosive && damageGiverDistance <= CarnageDistance)
         {
-            ExplodeBody();
-            return;
+            if (m_UnitTeam == UnitTeam.Enemy && InGameManager.Instance is { } match)
+            {
+                match.Score += CarnageScore;
+                match.CarnageCount += 1;
+            }
+            if (Amputation == BodyAmputation.On)
+            {
+                ExplodeBody();
+                return;
+            }
         }
         PlayDead();
     }

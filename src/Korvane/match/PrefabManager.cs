@@ -2,6 +2,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
 using Korvane.Weapons;
+using Korvane.Weapons.Data;
 
 namespace Korvane.Match;
 
@@ -43,7 +44,7 @@ public partial class PrefabManager : Singleton<PrefabManager>
         var o = TemplateHome.Create(name);
         var weapon = o.AddComponent<WeaponBase>();
         weapon.m_WeaponName = name.StartsWith("Weapon", StringComparison.Ordinal) ? name["Weapon".Length..] : name;
-        weapon.m_Equipment = equipment;
+        weapon.m_EquipmentType = equipment;
         return o;
     }
 }

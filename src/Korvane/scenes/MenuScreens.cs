@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Art;
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.UI;
@@ -130,6 +131,29 @@ public static class MenuScreens
         return button;
     }
 
+    /// <summary>
+    /// The preview soldier lives off screen as an object tree (figure, gear, weapons) and is shown through its
+    /// picture, painted into the box whenever the soldier changes.
+    /// </summary>
+    private static void BuildPreviewCharacter(MainView view, RectTransform box)
+    {
+        var parts = PreviewCharacter.Build(null);
+        parts.Figure.Root.Transform.Position = new Vector3(-1000f, -1000f, 0f);
+        var portrait = parts.Figure.Root.AddComponent<FigurePortrait>();
+        portrait.Target = new Texture(PreviewTextureSize, PreviewTextureSize, "preview_character");
+        portrait.PixelsPerUnit = PreviewTextureSize / 2.1f;
+        portrait.Feet = new Vector2(0.46f, 0.04f);
+        var picture = box.GameObject.AddComponent<RawImage>();
+        picture.Texture = portrait.Target;
+        picture.RaycastTarget = false;
+        view.m_PreviewCharacterRenderers = parts.BodyRenderers;
+        view.m_CosmeticController = parts.Cosmetics;
+        view.m_WeaponController = parts.Weapons;
+        view.m_PreviewPortrait = portrait;
+    }
+
+    private const int PreviewTextureSize = 256;
+
     private static MainView BuildMain(Transform canvas)
     {
         var (view, visual) = UiKit.View<MainView>(canvas, nameof(MainView));
@@ -146,13 +170,8 @@ public static class MenuScreens
             ButtonFace.Normal);
 
         // The player's colour on a soldier's shirt, with the picker beside it.
-        var preview = UiKit.Box(area.Transform, "Preview", Centre, new Vector2(0f, 70f), new Vector2(150f, 150f));
-        var shirt = preview.GameObject.AddComponent<Image>();
-        if (ArtKit.TryGetSprite(FigureArt.SpriteName(FigureArt.Tint, "Torso"), out var torso)) shirt.Sprite = torso;
-        else shirt.Sprite = UiKit.Rounded;
-        shirt.PreserveAspect = true;
-        shirt.RaycastTarget = false;
-        view.m_PreviewCharacterRenderers = new Graphic[] { shirt };
+        var preview = UiKit.Box(area.Transform, "Preview", Centre, new Vector2(0f, 75f), new Vector2(180f, 180f));
+        BuildPreviewCharacter(view, preview);
         view.m_ToggleColorPickerButton = UiKit.Button(area.Transform, "ToggleColorPickerButton", Centre, new Vector2(190f, 70f),
             new Vector2(200f, 52f), ButtonFace.Normal, fontSize: 20f);
         // Over the title while open, so the figure and the toggle stay in sight.

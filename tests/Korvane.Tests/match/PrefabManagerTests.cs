@@ -24,7 +24,7 @@ public class PrefabManagerTests : GameTest
         Assert.Equal(261, values.Count);
         var templates = values.Select(m_Registry.GetWeaponByEquipment).ToList();
 
-        Assert.Equal(values, templates.Select(t => t.GetComponent<WeaponBase>()!.m_Equipment));
+        Assert.Equal(values, templates.Select(t => t.GetComponent<WeaponBase>()!.m_EquipmentType));
         Assert.Equal(261, templates.Distinct().Count());
         Assert.Equal(265, PrefabManager.TemplateNames.Distinct().Count());
         Assert.All(templates, t => Assert.False(t.ActiveInHierarchy));

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Korvane.Art;
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
@@ -25,7 +27,11 @@ public class MainView : ViewBase
     public GameObject? m_ColorButtonPrefab;
     public AudioClip? m_SpraySound;
     /// <summary>The parts of the player's figure tinted with the player's colour.</summary>
-    public Graphic[] m_PreviewCharacterRenderers = Array.Empty<Graphic>();
+    public SpriteRenderer[] m_PreviewCharacterRenderers = Array.Empty<SpriteRenderer>();
+    public CosmeticController? m_CosmeticController;
+    public PreviewCharacterWeaponController? m_WeaponController;
+    /// <summary>The picture of the preview soldier in the screen, redrawn when the soldier changes.</summary>
+    public FigurePortrait? m_PreviewPortrait;
     public string[] m_PlayerColors = DefaultPlayerColors.ToArray();
 
     public ViewBase? m_GameModeView, m_SkillsView, m_EquipmentsView, m_OptionsView, m_ShareView, m_DailyMissionsView,
@@ -165,6 +171,34 @@ public class MainView : ViewBase
         var colour = ColorUtil.HexToColor(Data.playerColor ?? GameSettings.PlayerDefaultColor);
         foreach (var r in m_PreviewCharacterRenderers)
             if (r != null) r.Color = colour;
+        m_PreviewPortrait?.MarkDirty();
+    }
+
+    public void UpdatePreviewCharacter()
+    {
+        UpdateWeapons();
+        UpdateCosmetics();
+        UpdatePlayerColor();
+    }
+
+    public void UpdateWeapons()
+    {
+        if (m_WeaponController == null) return;
+        var loadout = Data.GetPerkWeaponEquipment(m_WeaponController.GetCurrentPerkType());
+        m_WeaponController.PrimaryWeapon = loadout.primaryWeapon;
+        m_WeaponController.SecondaryWeapon = loadout.secondaryWeapon;
+        m_WeaponController.UpdateWeapons();
+        m_PreviewPortrait?.MarkDirty();
+    }
+
+    public void UpdateCosmetics()
+    {
+        if (m_CosmeticController == null || GlobalData.ActivePerk is not { } perk) return;
+        var gear = Data.GetPerkEquipment(perk.perkType);
+        m_CosmeticController.CosmeticHat = gear.Hat;
+        m_CosmeticController.CosmeticBack = gear.Back;
+        m_CosmeticController.UpdateCosmetics();
+        m_PreviewPortrait?.MarkDirty();
     }
 
     public void UpdatePerkLevels()
@@ -215,6 +249,7 @@ public class MainView : ViewBase
     protected override void OnShow()
     {
         ShopView.SetReturningView(this);
+        UpdatePreviewCharacter();
         MenuEntries.SetLabel(m_DailyMissionsButton, DailyMissionsLabel(Texts.Current));
         HideColorPicker();
         UpdatePerkLevels();

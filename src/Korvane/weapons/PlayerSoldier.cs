@@ -1,0 +1,41 @@
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Weapons;
+
+/// <summary>What the weapons read of the player's soldier: whose weapon is the player's, its stance, health and pickup list.</summary>
+public interface IPlayerSoldier
+{
+    GameObject GameObject { get; }
+    /// <summary>The weapon in the hands.</summary>
+    WeaponBase? CurrentWeapon { get; }
+    /// <summary>0 while the soldier stands still.</summary>
+    float Movement { get; }
+    Health? Health { get; }
+    void OnWeaponInRange(WeaponBase weapon);
+    void OnWeaponOutRange(WeaponBase weapon);
+}
+
+/// <summary>
+/// The player's soldier of the running match, set by the soldier when it comes to life; unset in the menu and
+/// once the soldier's object is gone.
+/// </summary>
+public static class PlayerSoldier
+{
+    private static IPlayerSoldier? s_Current;
+
+    static PlayerSoldier() => RunState.ResetOnTearDown(() => s_Current = null);
+
+    public static IPlayerSoldier? Current
+    {
+        get => s_Current is { GameObject.IsDestroyed: false } live ? live : null;
+        set => s_Current = value;
+    }
+
+    /// <summary>Forgets <paramref name="soldier"/> when it is the one set (its object is going).</summary>
+    public static void Release(IPlayerSoldier soldier)
+    {
+        if (ReferenceEquals(s_Current, soldier)) s_Current = null;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Korvane.AI;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Tests.Match;
+
+namespace Korvane.Tests.AI;
+
+public class AIUnitTemplateTests : MatchTest
+{
+    public static TheoryData<string> Keys => new() { "Enemy", "EnemyZombie", "Ally", "AllyFollowing", "EnemyStationary", "AllyStationary" };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Each_ai_pool_gives_a_unit_that_finds_its_opponent_on_the_ground_and_fires_or_closes_in(string key)
+    {
+        GameLayers.Apply(E);
+        var groups = AIUnitTemplates.PoolGroups(defaultSize: 1, extendSize: 1).ToList();
+        groups.Add(new PoolGroup("AllyDummy", UnitTemplate("Dummy", UnitTeam.Ally), defaultSize: 1));
+        groups.Add(new PoolGroup("EnemyDummy", UnitTemplate("Dummy", UnitTeam.Enemy), defaultSize: 1));
+        Pools(groups.ToArray());
+        var ground = GameObject.Create("Ground", new Vector3(0f, -0.5f, 0f));
+        ground.Layer = E.Physics.NameToLayer(GameLayers.Ground);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(100f, 1f);
+        var units = new GameObject("Units").AddComponent<InGameUnitManager>();
+        DependencyController.SetLoaded("InGameManager", DependencyType.Local);
+        E.Step(1f / 60f);
+
+        var (_, kind, team, _) = AIUnitTemplates.Units.Single(u => u.key == key);
+        var unit = team == UnitTeam.Enemy ? units.SpawnEnemy(key, new Vector3(0f, 0.05f, 0f)) : units.SpawnAlly(key, new Vector3(0f, 0.05f, 0f));
+        var ai = unit.GetComponent<HumanoidAIBase>()!;
+        Assert.IsType(kind, ai);
+        var weaponTemplate = new GameObject("Rifle");
+        weaponTemplate.AddComponent<PullCounter>();
+        weaponTemplate.SetActive(false);
+        var weapon = (PullCounter)ai.GenerateWeapon(weaponTemplate);
+        var opponent = (team == UnitTeam.Enemy ? units.SpawnAlly("AllyDummy", new Vector3(-12f, 0.5f, 0f)) : units.SpawnEnemy("EnemyDummy", new Vector3(12f, 0.5f, 0f)));
+        opponent.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        if (ai is HumanoidFollowingCharacterController follower) follower.SetFollowingTarget(opponent.Transform);
+
+        RunSeconds(4f, 1f / 60f);
+
+        Assert.Equal(team == UnitTeam.Enemy ? GameLayers.Enemy : GameLayers.Ally, E.Physics.LayerToName(unit.Layer));
+        Assert.Same(opponent.Transform, ai.Target);
+        float closed = 12f - MathF.Abs(opponent.Transform.Position.X - unit.Transform.Position.X);
+        if (ai is HumanoidStationaryCharacterController)
+        {
+            Assert.Equal(0f, closed);
+            Assert.Equal(0, weapon.Pulls); // 12 away is beyond its 7.5
+        }
+        else
+        {
+            Assert.True(closed > 4f, $"closed only {closed}");
+            Assert.True(weapon.Pulls > 0);
+        }
+    }
+}

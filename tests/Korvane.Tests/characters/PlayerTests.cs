@@ -1,0 +1,286 @@
+using System.Numerics;
+using Korvane.Art;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Profile;
+using Korvane.Tests.Match;
+using Korvane.Weapons;
+
+namespace Korvane.Tests.Characters;
+
+/// <summary>A weapon that counts its trigger pulls.</summary>
+public sealed class CountingWeapon : WeaponBase
+{
+    public int Fired;
+    public override void Fire() => Fired++;
+}
+
+/// <summary>Answers every integer roll with one value.</summary>
+public sealed class FixedRolls(int roll) : IRandomSource
+{
+    public int Range(int min, int max) => Math.Clamp(roll, min, max - 1);
+    public float Range(float min, float max) => min;
+}
+
+public class PlayerTests : MatchTest
+{
+    private readonly InGameInputManager m_Input;
+    private readonly InGameUnitManager m_Units;
+    private readonly InGamePoolManager m_Pools;
+
+    public PlayerTests()
+    {
+        GameLayers.Apply(E);
+        StartManager();
+        var sentry = UnitTemplate("Sentry", UnitTeam.Ally);
+        sentry.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        m_Pools = Pools(new PoolGroup(PlayerController.SentryGunPool, sentry, defaultSize: 1),
+            new PoolGroup(PlayerController.ThrowingExplosiveGrenadePool, Grenade(), defaultSize: 2));
+        m_Units = new GameObject("Units").AddComponent<InGameUnitManager>();
+        m_Input = new GameObject("Input").AddComponent<InGameInputManager>();
+        foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
+        GlobalData.Difficulty = Difficulty.Hard;
+    }
+
+    private static GameObject Grenade()
+    {
+        var t = Template("Grenade", probe: false);
+        t.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        return t;
+    }
+
+    private PlayerController Player(float health = 100f)
+    {
+        var (p, _) = HumanoidTemplate.Build<PlayerController>("Player", FigureArt.Tint, E.Physics.NameToLayer(GameLayers.Player), UnitTeam.Ally);
+        p.Rigidbody!.GravityScale = 0f;
+        p.Health!.Initialize(health);
+        E.Step(1f / 60f);
+        Assert.Same(p, PlayerController.Instance);
+        return p;
+    }
+
+    private static CountingWeapon Weapon(string name, WeaponAnimationType type = WeaponAnimationType.Rifle)
+    {
+        var w = new GameObject(name).AddComponent<CountingWeapon>();
+        w.m_WeaponAnimationType = type;
+        w.ForceInitialize();
+        return w;
+    }
+
+    private static PerkData Perk(PerkType type, int level = 1, int tier = 0) => new() { perkType = type, level = level, tier = tier };
+
+    [Theory]
+    [InlineData(0, 0.8f)]
+    [InlineData(4, 0.74f)]
+    [InlineData(10, 0.65f)]
+    [InlineData(40, 0.3f)]
+    public void BunnyHop_shortens_the_leap_down_to_a_floor(int level, float seconds)
+    {
+        PlayerDataManager.SavedData!.skills.Add(new SkillData { skill = Skill.BunnyHop, level = level });
+        var p = Player();
+        p.PickupWeapon(Weapon("Rifle"));
+        Assert.Equal(seconds, p.LeapingEndTime, 5);
+
+        m_Input.m_LeapRight = true;
+        E.Step(0.01f);
+        m_Input.m_LeapRight = false;
+        Assert.True(p.Leaping);
+        float t = 0.01f;
+        while (p.Leaping && t < 2f) { E.Step(0.01f); t += 0.01f; }
+        Assert.InRange(t, seconds - 0.011f, seconds + 0.011f);
+    }
+
+    [Theory]
+    // horizontal input, sprint, crouch held, frames → movement after the frames and the crouch flag
+    [InlineData(1f, false, false, 1, 0.3f, false)]
+    [InlineData(-1f, false, true, 1, -0.3f, true)]
+    [InlineData(-1f, false, true, 2, -0.225f, true)]
+    [InlineData(0f, true, false, 1, 0.45f, false)]
+    [InlineData(-0.5f, true, true, 2, -0.45f, false)]
+    public void Walking_sprinting_and_crouching_move_at_their_rates(float h, bool sprint, bool crouch, int frames, float movement, bool crouched)
+    {
+        var p = Player();
+        p.PickupWeapon(Weapon("Rifle"));
+        for (int i = 0; i < frames; i++)
+        {
+            m_Input.m_HorizontalMovement = h;
+            m_Input.m_Sprint = sprint;
+            m_Input.m_Crouch = crouch;
+            E.Step(1f / 60f);
+        }
+        Assert.Equal(movement, p.Movement, 5);
+        Assert.Equal(crouched, p.Crouch);
+        if (sprint) Assert.False(m_Input.Crouch);
+    }
+
+    [Theory]
+    // difficulty, perk, damage type, incoming → what the health function lets through
+    [InlineData(Difficulty.Easy, PerkType.Gunslinger, DamageType.Bullet, 100f, 30f)]
+    [InlineData(Difficulty.Normal, PerkType.Gunslinger, DamageType.Bullet, 100f, 50f)]
+    [InlineData(Difficulty.Hard, PerkType.Gunslinger, DamageType.Bullet, 100f, 100f)]
+    [InlineData(Difficulty.Nightmare, PerkType.Gunslinger, DamageType.Explosive, 100f, 100f)]
+    [InlineData(Difficulty.Hard, PerkType.Pyromaniac, DamageType.Burning, 40f, 0f)]
+    [InlineData(Difficulty.Hard, PerkType.Pyromaniac, DamageType.Flame, 40f, 4f)]
+    [InlineData(Difficulty.Hard, PerkType.Juggernaut, DamageType.Bullet, 90f, 30f)]
+    [InlineData(Difficulty.Easy, PerkType.Juggernaut, DamageType.Bullet, 90f, 27f)]
+    public void The_health_function_scales_by_difficulty_and_perk(Difficulty difficulty, PerkType perk, DamageType type, float value, float expected)
+    {
+        var p = Player(1000f);
+        GlobalData.Difficulty = difficulty;
+        GlobalData.ActivePerk = Perk(perk);
+        Assert.Equal(expected, p.CalculateHealthDamage(value, type), 4);
+    }
+
+    [Fact]
+    public void A_dodged_hit_still_raises_the_hit_event_with_nothing_booked()
+    {
+        var p = Player();
+        GlobalData.ActivePerk = Perk(PerkType.AssaultRecon);
+        var hits = new List<float>();
+        p.Health!.OnHit.AddListener((_, amount, _) => hits.Add(amount));
+        E.Random = new FixedRolls(29);
+        p.Health.TakeDamage(20f, DamageType.Bullet, 5f);
+        E.Random = new FixedRolls(30);
+        p.Health.TakeDamage(20f, DamageType.Bullet, 5f);
+        Assert.Equal(new[] { 0f, 20f }, hits);
+        Assert.Equal(80f, p.Health.Value);
+    }
+
+    [Fact]
+    public void The_reality_backup_device_rescues_once_per_match_with_half_health_and_five_seconds_of_safety()
+    {
+        var p = Player();
+        p.Health!.TakeDamage(70f, DamageType.Bullet, 5f);
+        p.Health.TakeDamage(30f, DamageType.Bullet, 5f);
+        Assert.Equal((80f, false, true), (p.Health.Value, p.Health.Dead, p.Invulnerable));
+        RunSeconds(4.9f);
+        p.Health.TakeDamage(500f, DamageType.Bullet, 5f);
+        Assert.Equal(80f, p.Health.Value);
+        RunSeconds(0.2f);
+        Assert.False(p.Invulnerable);
+        p.Health.TakeDamage(500f, DamageType.Bullet, 5f);
+        Assert.True(p.Health.Dead);
+        Assert.False(p.m_Control);
+        Assert.DoesNotContain(p, m_Units.SpawnedAllies);
+    }
+
+    [Fact]
+    public void A_taken_back_sentry_keeps_its_health_and_a_destroyed_one_returns_at_full_after_its_cooldown()
+    {
+        var p = Player();
+        GlobalData.ActivePerk = Perk(PerkType.Technician, level: 10);
+        p.DeploySentryGun();
+        var sentry = p.SentryGun!.Health!;
+        Assert.Equal((1200f, 1200f), (sentry.Value, sentry.MaxValue));
+        RunSeconds(2.1f);
+        Assert.Equal(1200f, sentry.Value);
+        sentry.TakeDamage(800f, DamageType.Bullet, 5f);
+        p.HandleSentryGun();
+        Assert.False(p.SentryDeployed);
+        RunSeconds(2.1f);
+        p.HandleSentryGun();
+        Assert.True(p.SentryDeployed);
+        // 400 + a quarter of 1200, then the repair's first tick at once (1 × perk level).
+        Assert.Equal(710f, p.SentryGun.Health!.Value);
+
+        p.SentryGun.Health.TakeDamage(5000f, DamageType.Bullet, 5f);
+        Assert.False(p.SentryDeployed);
+        RunSeconds(4.9f);
+        p.HandleSentryGun();
+        Assert.False(p.SentryDeployed);
+        RunSeconds(0.2f);
+        p.HandleSentryGun();
+        Assert.Equal(1200f, p.SentryGun.Health.Value);
+    }
+
+    [Fact]
+    public void Fire_faces_the_button_side_is_blocked_while_sprinting_and_the_main_weapon_goes_before_the_gadget()
+    {
+        var p = Player();
+        var rifle = Weapon("Rifle");
+        var gadget = Weapon("Gadget");
+        rifle.m_SubWeapon = gadget;
+        p.PickupWeapon(rifle);
+        m_Input.m_FireLeft = true;
+        m_Input.m_FireGadgetWeaponLeft = true;
+        E.Step(1f / 60f);
+        Assert.Equal((1, 0, true), (rifle.Fired, gadget.Fired, p.Flipped));
+        m_Input.m_FireLeft = false;
+        m_Input.m_FireGadgetWeaponLeft = false;
+        m_Input.m_FireGadgetWeaponRight = true;
+        E.Step(1f / 60f);
+        Assert.Equal((1, 1, false), (rifle.Fired, gadget.Fired, p.Flipped));
+        m_Input.m_Sprint = true;
+        m_Input.m_FireRight = true;
+        E.Step(1f / 60f);
+        Assert.Equal((1, 1), (rifle.Fired, gadget.Fired));
+    }
+
+    [Fact]
+    public void A_swap_holsters_the_held_weapon_by_its_family_and_raises_the_swap_with_the_new_one()
+    {
+        var p = Player();
+        p.m_PistolHolder = new GameObject("PistolHolder").Transform;
+        p.m_RifleHolder = new GameObject("RifleHolder").Transform;
+        var rifle = Weapon("Rifle");
+        var pistol = Weapon("Pistol", WeaponAnimationType.Pistol);
+        p.PickupWeapon(rifle);
+        p.SetAltWeapon(pistol);
+        Assert.Same(p.m_PistolHolder, pistol.Transform.Parent);
+        var swapped = new List<WeaponBase>();
+        p.OnSwapWeapon.AddListener(swapped.Add);
+        m_Input.m_SwapWeapon = true;
+        E.Step(1f / 60f);
+        Assert.Same(pistol, p.CurrentWeapon);
+        Assert.Same(rifle, p.AltWeapon);
+        Assert.Same(p.m_RifleHolder, rifle.Transform.Parent);
+        Assert.Equal(new WeaponBase[] { pistol }, swapped);
+        Assert.Equal(0.3f, p.SwapFireLock, 5);
+    }
+
+    [Theory]
+    [InlineData(Equipment.Med_FirstAidKit, 10f, 135f)]
+    [InlineData(Equipment.Med_FirstAidKitSmall, 10f, 60f)]
+    [InlineData(Equipment.Med_Bandage, 10f, 40f)]
+    [InlineData(Equipment.Med_Bandage, 200f, 200f)]
+    public void Heal_items_heal_their_amount_from_the_front_of_the_list(Equipment item, float start, float after)
+    {
+        var p = Player(200f);
+        p.Health!.Initialize(start, 200f);
+        p.AddHealItem(item);
+        p.AddHealItem(Equipment.Med_Bandage);
+        p.UseHealItem();
+        Assert.Equal(after, p.Health.Value);
+        Assert.Equal(start < 200f ? 1 : 2, p.HealItems.Count);
+    }
+
+    [Fact]
+    public void An_unknown_heal_item_fails_with_its_name_and_stays_carried()
+    {
+        var p = Player();
+        p.Health!.Initialize(50f, 100f);
+        p.AddHealItem(Equipment.Grenade_Frag);
+        var e = Assert.Throws<InvalidOperationException>(p.UseHealItem);
+        Assert.Equal("Invalid Heal Item: Grenade_Frag", e.Message);
+        Assert.Single(p.HealItems);
+    }
+
+    [Fact]
+    public void Without_grenade_consumption_an_empty_belt_still_throws_frags()
+    {
+        var p = Player();
+        int Active() => m_Pools.TotalPoolGroups.Single(g => g.name == PlayerController.ThrowingExplosiveGrenadePool).objectList.Count(o => o.ActiveSelf);
+        p.ThrowGrenade();
+        Assert.Equal(0, Active());
+        p.ConsumeGrenade = false;
+        p.ThrowGrenade();
+        p.ThrowGrenade();
+        Assert.Equal(2, Active());
+        p.ConsumeGrenade = true;
+        p.AddGrenade(Equipment.Grenade_Frag);
+        p.ThrowGrenade();
+        Assert.Empty(p.Grenades);
+    }
+}
