@@ -14,8 +14,8 @@ namespace Korvane.World;
 public sealed class ItemEvent : GameEvent<ItemBase> { }
 
 /// <summary>
-/// The player's soldier as the level's pickups, boxes and interactables use it. The soldier publishes itself
-/// through <see cref="WorldUsers.Player"/> while it lives.
+/// The player's soldier as the level's pickups, boxes and interactables use it, found through
+/// <see cref="WorldUsers.Player"/>.
 /// </summary>
 public interface IWorldUser
 {
@@ -41,10 +41,10 @@ public static class WorldUsers
 
     static WorldUsers() => RunState.ResetOnTearDown(() => s_Player = null);
 
-    /// <summary>The player's soldier; null when there is none (or its object is gone).</summary>
+    /// <summary>The player's soldier: the one set here (stand-ins), else the match's; null when there is none.</summary>
     public static IWorldUser? Player
     {
-        get => s_Player is Component c && c.IsDestroyed ? null : s_Player;
+        get => s_Player is Component { IsDestroyed: true } ? null : s_Player ?? PlayerController.Instance;
         set => s_Player = value;
     }
 

@@ -30,7 +30,7 @@ public class PreviewCharacterTests : GameTest
     private void Family(Equipment weapon, WeaponAnimationType type)
         => m_Prefabs.GetWeaponByEquipment(weapon).GetComponent<WeaponBase>()!.m_WeaponAnimationType = type;
 
-    private static Equipment Shown(GameObject? o) => o!.GetComponent<WeaponBase>()!.m_Equipment;
+    private static Equipment Shown(GameObject? o) => o!.GetComponent<WeaponBase>()!.m_EquipmentType;
 
     [Fact]
     public void Each_update_replaces_the_two_weapons_and_uses_the_cached_perk_before_one_is_chosen()

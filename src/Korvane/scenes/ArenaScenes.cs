@@ -1,0 +1,75 @@
+using Korvane.AI;
+using Korvane.Art;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes.Arena;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The scenes of the phased arena modes: the match scene on the mode's level, the pools the level names, the
+/// player's soldier at the level's start and the mode with the level's phases and special units.
+/// </summary>
+public static class ArenaScenes
+{
+    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Bodycount, _ => Build(Bodycount, (o, level) =>
+        {
+            var mode = o.AddComponent<Bodycount>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(ZombieInvasion, _ => Build(ZombieInvasion, (o, level) =>
+        {
+            var mode = o.AddComponent<ZombieInvasion>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
+        }));
+    }
+
+    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
+    {
+        GameLayers.Apply(GameEngine.Current);
+        var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
+        var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
+        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+        return MatchScene.Build(new MatchSceneOptions
+        {
+            Level = scene,
+            Pools = pools,
+            Mode = (o, match) =>
+            {
+                if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
+                addMode(o, match.Level?.Data ?? layout);
+            },
+        });
+    }
+
+    public const string PlayerTag = "Player";
+
+    private static GameObject Template(string name)
+    {
+        var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
+        if (unit.key != null) return AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look);
+        return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");
+    }
+
+    /// <summary>The player's soldier at the level's start, facing as the level says.</summary>
+    public static PlayerController SpawnPlayer(BuiltLevel? level)
+    {
+        var physics = GameEngine.Current.Physics;
+        var (player, _) = HumanoidTemplate.Build<PlayerController>("Player", FigureArt.Soldier, physics.NameToLayer(GameLayers.Player), UnitTeam.Ally);
+        player.GameObject.Tag = PlayerTag;
+        if (level?.PlayerSpawn is { } start) player.Transform.Position = start.Position;
+        player.GameObject.AddComponent<CharacterUI>();
+        player.GameObject.AddComponent<HitVFX>();
+        player.m_ShootingMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
+        return player;
+    }
+}
