@@ -35,6 +35,7 @@ public static class HostEngine
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
+        WeaponShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -52,6 +53,7 @@ public static class HostEngine
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
         string first = o.ArtShowcase ? ArtShowcase.SceneName
+            : o.WeaponShowcase ? WeaponShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
         if (o.Mode != null && first == BootScene) Bot = MatchBot.Start(BotOptions(o));

@@ -21,6 +21,7 @@ public sealed class HostOptions
     public bool Showcase { get; set; }
     /// <summary>Open the art showcase (figures, weapons, machines and icons in motion).</summary>
     public bool ArtShowcase { get; set; }
+    public bool WeaponShowcase { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -51,6 +52,7 @@ public sealed class HostOptions
           --seed N              seed of the engine's random numbers
           --showcase            open the engine showcase scene
           --art-showcase        open the art showcase (poses, weapons, machines, icons)
+          --weapon-showcase     open soldiers holding each weapon family with attachments
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -127,6 +129,7 @@ public sealed class HostOptions
                     break;
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
+                case "--weapon-showcase": o.WeaponShowcase = true; break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");

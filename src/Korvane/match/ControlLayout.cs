@@ -68,6 +68,7 @@ public class CustomLayoutButton : UIBehaviour, IPointerDownHandler, IPointerUpHa
     public bool m_Initialized;
     public bool m_Pressed;
     public Vector2 m_DefaultPosition;
+    private Vector2 m_Grab;
 
     public string SaveKey => m_SaveKey;
     public bool Initialized => m_Initialized;
@@ -88,7 +89,8 @@ public class CustomLayoutButton : UIBehaviour, IPointerDownHandler, IPointerUpHa
     public void OnPointerDown(PointerEventData e)
     {
         m_Pressed = true;
-        MoveTo(e.Position);
+        m_Grab = ParentPoint(e.Position) is { } touch && ParentPoint(RectTransform.LocalToScreen(Vector2.Zero)) is { } pivot
+            ? pivot - touch : Vector2.Zero;
     }
 
     public void OnDrag(PointerEventData e)
@@ -107,13 +109,14 @@ public class CustomLayoutButton : UIBehaviour, IPointerDownHandler, IPointerUpHa
 
     protected override void OnDisable() => m_Pressed = false;
 
-    /// <summary>Puts the control's pivot under a screen point.</summary>
+    private Vector2? ParentPoint(Vector2 screen)
+        => RectTransform.ParentRect is { } parent && parent.ScreenToLocal(screen, out var local) ? local : null;
+
+    /// <summary>Follows the touch, keeping the point of the control that was grabbed under the finger.</summary>
     private void MoveTo(Vector2 screen)
     {
-        var parent = RectTransform.ParentRect;
-        if (parent == null) return;
-        if (!parent.ScreenToLocal(screen, out var touch) || !parent.ScreenToLocal(RectTransform.LocalToScreen(Vector2.Zero), out var pivot)) return;
-        ControlLayoutStore.Place(RectTransform, RectTransform.AnchoredPosition + touch - pivot);
+        if (ParentPoint(screen) is not { } touch || ParentPoint(RectTransform.LocalToScreen(Vector2.Zero)) is not { } pivot) return;
+        ControlLayoutStore.Place(RectTransform, RectTransform.AnchoredPosition + touch + m_Grab - pivot);
     }
 
     public void Reinitialize()

@@ -57,13 +57,21 @@ public partial class InGameManager : Component
     public int Bodycount
     {
         get => m_Bodycount;
-        set => m_Bodycount = value;
+        set
+        {
+            m_Bodycount = value;
+            InGameUIManager.Instance?.SetBodycountText(value);
+        }
     }
 
     public int Score
     {
         get => m_Score;
-        set => m_Score = value;
+        set
+        {
+            m_Score = value;
+            InGameUIManager.Instance?.SetScoreText(value);
+        }
     }
 
     public bool HasAbility(AbilityType ability) => m_Abilities.Contains(ability);

@@ -39,12 +39,27 @@ public partial class PrefabManager : Singleton<PrefabManager>
     private static GameObject Template(GameObject? field, string name)
         => field ?? throw new InvalidOperationException($"Weapon template {name} is not set.");
 
-    private static GameObject CreateTemplate(string name, Equipment equipment)
+    private WeaponNumberTable? m_Numbers;
+
+    /// <summary>Every model's template numbers, read once per registry.</summary>
+    public WeaponNumberTable Numbers => m_Numbers ??= WeaponNumberTable.Load();
+
+    /// <summary>The numbers row of a template: the catalogue model, else the template's name without its prefix.</summary>
+    public static string ModelOf(string templateName, Equipment equipment)
+    {
+        if (equipment != Equipment.None) return equipment.ToString()["Weapon_".Length..];
+        string model = templateName.StartsWith("Weapon", StringComparison.Ordinal) ? templateName["Weapon".Length..] : templateName;
+        return model.StartsWith("Gadget", StringComparison.Ordinal) ? model["Gadget".Length..] : model;
+    }
+
+    private GameObject CreateTemplate(string name, Equipment equipment)
     {
         var o = TemplateHome.Create(name);
-        var weapon = o.AddComponent<WeaponBase>();
-        weapon.m_WeaponName = name.StartsWith("Weapon", StringComparison.Ordinal) ? name["Weapon".Length..] : name;
+        var numbers = Numbers.Get(ModelOf(name, equipment));
+        var weapon = WeaponTemplateBuilder.Build(o, numbers, Numbers);
         weapon.m_EquipmentType = equipment;
+        // The art kit names catalogue weapons by their catalogue value and the under-barrel weapons by their template.
+        o.AddComponent<WeaponPicture>().m_Model = equipment == Equipment.None ? name : equipment.ToString();
         return o;
     }
 }

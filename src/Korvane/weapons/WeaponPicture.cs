@@ -22,11 +22,11 @@ public sealed class WeaponPicture : Component
         var sprite = Transform.Find("Sprite");
         if (weapon == null || sprite == null || !WeaponArt.Has(m_Model)) return;
         var picture = WeaponArt.Get(m_Model);
-        if (sprite.GameObject.GetComponent<SpriteRenderer>() is { } body) body.Sprite = picture.Sprite;
+        Show(sprite.GameObject, picture.Sprite);
         if (sprite.Find("Muzzleflash") is { } flash)
         {
             flash.LocalPosition = At(picture.Mount(MountPoint.Muzzle));
-            if (flash.GameObject.GetComponent<SpriteRenderer>() is { } r) r.Sprite = Art.ArtKit.GetSprite(FlashOf(weapon.m_WeaponType));
+            Show(flash.GameObject, Art.ArtKit.GetSprite(FlashOf(weapon.m_WeaponType)));
         }
         foreach (var slot in weapon.m_Attachments)
         {
@@ -34,11 +34,17 @@ public sealed class WeaponPicture : Component
             string gadget = GadgetOf(slot.type, weapon.m_WeaponType, m_Model);
             if (!AttachmentArt.Gadgets.TryGetValue(gadget, out var mount)) continue;
             slot.attachmentObject.Transform.LocalPosition = At(picture.Mount(mount));
-            if (slot.attachmentObject.GetComponent<SpriteRenderer>() is { } piece) piece.Sprite = WeaponArt.GetAttachment(gadget);
-            if (AttachmentArt.HasBeam(gadget) && slot.attachmentObject.Transform.ChildCount > 0
-                && slot.attachmentObject.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } beam)
-                beam.Sprite = WeaponArt.GetBeam(gadget);
+            Show(slot.attachmentObject, WeaponArt.GetAttachment(gadget));
+            if (AttachmentArt.HasBeam(gadget) && slot.attachmentObject.Transform.ChildCount > 0)
+                Show(slot.attachmentObject.Transform.GetChild(0).GameObject, WeaponArt.GetBeam(gadget));
         }
+    }
+
+    private static void Show(GameObject o, Sprite sprite)
+    {
+        if (o.GetComponent<SpriteRenderer>() is not { } r) return;
+        r.Sprite = sprite;
+        r.Enabled = true;
     }
 
     private static Vector3 At(Vector2 p) => new(p.X, p.Y, 0f);

@@ -41,6 +41,8 @@ public class EquipmentViewTests : ShellTest
     {
         StartManager();
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        // The weapon registry, made at boot, gives the confirm panel its statistics.
+        new GameObject("PrefabManager").AddComponent<Korvane.Match.PrefabManager>();
         DialogPanel.Build();
         var canvas = UiKit.Canvas("Canvas", 0);
         m_View = EquipmentViewLayout.Build(canvas.Transform);
@@ -166,11 +168,12 @@ public class EquipmentViewTests : ShellTest
         Data.gold = gold;
         OpenFrom(m_Main);
         m_View.SetPerk(PerkType.Rifleman);
-        var before = ProfileJson.Serialize(Data);
         var weaponsBefore = Json(Weapons(PerkType.Rifleman));
         OpenSlot(mode);
         Assert.True(Shown(Cell(item)!.Find("EquipmentButton/Locked")?.GameObject.GetComponent<RectTransform>()));
         PressCell(item);
+        // Taken once the panel is open: a weapon's statistics give it an empty upgrade record in memory.
+        var before = ProfileJson.Serialize(Data);
         Assert.True(m_View.ConfirmPanelOpen);
         Assert.False(Shown(m_View.m_EquipButton));
         var pressed = button switch

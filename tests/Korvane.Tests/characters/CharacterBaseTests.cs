@@ -25,7 +25,13 @@ public class CharacterBaseTests : MatchTest
     {
         var o = new GameObject("Rifle");
         o.AddComponent<Rigidbody2D>();
-        o.AddComponent<BoxCollider2D>();
+        // The parts every weapon template carries: its picture with the collider under it.
+        var sprite = new GameObject("Sprite");
+        sprite.Transform.SetParent(o.Transform, false);
+        var collider = new GameObject("Collider");
+        collider.Transform.SetParent(sprite.Transform, false);
+        collider.AddComponent<BoxCollider2D>();
+        new GameObject("Muzzleflash").Transform.SetParent(sprite.Transform, false);
         var w = o.AddComponent<WeaponBase>();
         w.m_DestroyOnThrow = destroyOnThrow;
         w.ForceSetAmmo(clip, reserve);

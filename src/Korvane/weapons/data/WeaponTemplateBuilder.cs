@@ -16,10 +16,10 @@ public static class WeaponTemplateBuilder
     public static WeaponBase Build(GameObject o, WeaponNumbers n, WeaponNumberTable table)
     {
         var sprite = Child(o.Transform, "Sprite");
-        sprite.AddComponent<SpriteRenderer>();
+        Picture(sprite);
         var collider = Child(sprite.Transform, "Collider");
         collider.AddComponent<BoxCollider2D>().Size = ColliderSize;
-        if (n.DisplayMuzzleflash) Child(sprite.Transform, "Muzzleflash").AddComponent<SpriteRenderer>();
+        if (n.DisplayMuzzleflash) Picture(Child(sprite.Transform, "Muzzleflash"));
         if (!n.Embedded) o.AddComponent<Rigidbody2D>();
 
         var w = o.AddComponent<WeaponBase>();
@@ -27,9 +27,8 @@ public static class WeaponTemplateBuilder
         w.m_Attachments = n.Attachments.Select(type =>
         {
             var slot = Child(sprite.Transform, type.ToString());
-            slot.AddComponent<SpriteRenderer>();
-            if (type is WeaponAttachmentType.LaserSight or WeaponAttachmentType.LaserSightIR)
-                Child(slot.Transform, "Beam").AddComponent<SpriteRenderer>();
+            Picture(slot);
+            if (type is WeaponAttachmentType.LaserSight or WeaponAttachmentType.LaserSightIR) Picture(Child(slot.Transform, "Beam"));
             slot.SetActive(false);
             return new WeaponAttachmentGroup { type = type, attachmentObject = slot };
         }).ToArray();
@@ -90,6 +89,9 @@ public static class WeaponTemplateBuilder
         w.m_BackgroundWeaponSpriteOrder = n.BackgroundWeaponSpriteOrder;
         w.m_BackgroundGadgetSpriteOrder = n.BackgroundGadgetSpriteOrder;
     }
+
+    /// <summary>A renderer that stays off until a picture is put in it (an empty one would draw a blank box).</summary>
+    private static void Picture(GameObject o) => o.AddComponent<SpriteRenderer>().Enabled = false;
 
     private static GameObject Child(Transform parent, string name)
     {

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Profile;
+using Korvane.Scenes;
+
+namespace Korvane.Tests.Match;
+
+public class ControlLayoutTests : MatchSceneTest
+{
+    /// <summary>The editor's copy of the right fire button, placed where the HUD places the control.</summary>
+    private CustomLayoutButton EditorButton(string key)
+    {
+        var canvas = UiKit.Canvas("LayoutEditor", 100);
+        var box = UiKit.Box(canvas.Transform, "FireRightButton", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(120f, 120f));
+        UiKit.Plain(box, Color.White, raycast: true);
+        return box.GameObject.AddComponentInstance(new CustomLayoutButton { m_SaveKey = key });
+    }
+
+    private RectTransform Rect(Component c) => c.GameObject.GetComponent<RectTransform>()!;
+
+    [Fact]
+    public void A_dragged_control_is_stored_in_canvas_units_and_moves_the_match_control_at_once_and_after_a_restart()
+    {
+        E.UI.ScreenSize = new Vector2(1280f, 720f);
+        StartMatch();
+        var editor = EditorButton("fire_right");
+        Frame();
+        var start = Rect(editor).ScreenCenter;
+        E.Input.FeedTouch(1, start, true);
+        Frame();
+        E.Input.FeedTouch(1, start + new Vector2(-300f, 200f), true);
+        Frame();
+        E.Input.FeedTouch(1, start + new Vector2(-300f, 200f), false);
+        Frame();
+
+        var expected = new Vector2(-328f, 228f); // 1 px = 1 canvas unit at the reference size
+        Assert.Equal(expected.X, PrefsStore.Current.GetFloat("layout_fire_right_x"), 2);
+        Assert.Equal(expected.Y, PrefsStore.Current.GetFloat("layout_fire_right_y"), 2);
+        var control = Rect(M.UI.m_FireRightButton!);
+        Assert.Equal(expected.X, control.AnchoredPosition.X, 2);
+        Assert.Equal(expected.Y, control.AnchoredPosition.Y, 2);
+
+        // A restart in a window of another size and shape: the same place in canvas units.
+        E.Scenes.LoadSceneNow("Other");
+        E.UI.ScreenSize = new Vector2(1920f, 1200f);
+        E.Scenes.LoadSceneNow("Test");
+        var again = MatchScene.Build(new MatchSceneOptions());
+        Frame();
+        var moved = Rect(again.UI.m_FireRightButton!);
+        Assert.Equal(expected.X, moved.AnchoredPosition.X, 2);
+        Assert.Equal(expected.Y, moved.AnchoredPosition.Y, 2);
+        var untouched = Rect(again.UI.m_FireLeftButton!);
+        Assert.Equal(new Vector2(-164f, 28f), untouched.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Reset_deletes_the_keys_and_reinitialize_returns_every_control_to_its_default()
+    {
+        StartMatch();
+        PrefsStore.Current.SetFloat("layout_fire_right_x", -500f);
+        PrefsStore.Current.SetFloat("layout_fire_right_y", 300f);
+        var editor = EditorButton("fire_right");
+        editor.Reinitialize();
+        Assert.Equal(new Vector2(-500f, 300f), Rect(editor).AnchoredPosition);
+        Assert.Equal(new Vector2(-500f, 300f), Rect(M.UI.m_FireRightButton!).AnchoredPosition);
+
+        editor.Reset();
+        Assert.False(PrefsStore.Current.HasKey("layout_fire_right_x"));
+        Assert.False(PrefsStore.Current.HasKey("layout_fire_right_y"));
+        editor.Reinitialize();
+        Assert.Equal(new Vector2(-28f, 28f), Rect(editor).AnchoredPosition);
+        Assert.Equal(new Vector2(-28f, 28f), Rect(M.UI.m_FireRightButton!).AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_control_without_a_save_key_warns_and_is_never_stored()
+    {
+        StartMatch();
+        var editor = EditorButton("");
+        Assert.Contains("CustomLayoutButton FireRightButton doesn't have save key. Changing the position of this button will be ignored.",
+            Lines(LogLevel.Warning));
+        var start = Rect(editor).ScreenCenter;
+        E.Input.FeedTouch(1, start, true);
+        Frame();
+        E.Input.FeedTouch(1, start + new Vector2(-100f, 0f), false);
+        Frame();
+        Assert.DoesNotContain(PrefsStore.Current is MemoryPrefsStore m ? m.Keys : Array.Empty<string>(), k => k.StartsWith("layout__"));
+    }
+}
