@@ -36,6 +36,7 @@ public static class HostEngine
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
         WeaponShowcase.Register(engine);
+        PlayerShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -52,7 +53,8 @@ public static class HostEngine
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
-        string first = o.ArtShowcase ? ArtShowcase.SceneName
+        string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
+            : o.ArtShowcase ? ArtShowcase.SceneName
             : o.WeaponShowcase ? WeaponShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);

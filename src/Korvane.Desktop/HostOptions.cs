@@ -22,6 +22,8 @@ public sealed class HostOptions
     /// <summary>Open the art showcase (figures, weapons, machines and icons in motion).</summary>
     public bool ArtShowcase { get; set; }
     public bool WeaponShowcase { get; set; }
+    public bool PlayerShowcase { get; set; }
+    public bool PlayerMatch { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -53,6 +55,8 @@ public sealed class HostOptions
           --showcase            open the engine showcase scene
           --art-showcase        open the art showcase (poses, weapons, machines, icons)
           --weapon-showcase     open soldiers holding each weapon family with attachments
+          --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
+          --player-match        the player's soldier in a match scene without a mode, under your control
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -130,6 +134,8 @@ public sealed class HostOptions
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
                 case "--weapon-showcase": o.WeaponShowcase = true; break;
+                case "--player-showcase": o.PlayerShowcase = true; break;
+                case "--player-match": o.PlayerMatch = true; break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");

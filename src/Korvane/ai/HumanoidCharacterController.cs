@@ -49,17 +49,7 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
             SetSprinting(false);
             return;
         }
-        if (m_Stunned)
-        {
-            SetWalking(false);
-            SetSprinting(false);
-            return;
-        }
-        if (m_Stumbled)
-        {
-            SetWalking(true);
-            SetSprinting(false);
-        }
+        if (HoldForStunOrStumble()) return;
         float d = GetDistance(m_Target.Position);
         float targetX = m_Target.Position.X;
         if (d > ActualAttackDistance && !WeaponReloading)

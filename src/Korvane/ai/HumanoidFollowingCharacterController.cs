@@ -37,17 +37,7 @@ public class HumanoidFollowingCharacterController : HumanoidMobileAIBase
     protected override void FixedUpdate()
     {
         if (!m_HumanoidFollowingCharacterInitialized || HealthDead) return;
-        if (m_Stunned)
-        {
-            SetWalking(false);
-            SetSprinting(false);
-            return;
-        }
-        if (m_Stumbled)
-        {
-            SetWalking(true);
-            SetSprinting(false);
-        }
+        if (HoldForStunOrStumble()) return;
         if (m_FollowTarget == null || m_FollowTargetHealth == null || m_FollowTargetHealth.Dead)
         {
             SetWalking(false);

@@ -154,6 +154,26 @@ public abstract class HumanoidMobileAIBase : HumanoidAIBase, IMovable, IStunnabl
 
     protected virtual void SpawnDrop(string itemName) => SpawnItem((m_ItemSpawnPosition ?? Transform).Position, itemName);
 
+    /// <summary>
+    /// The start of a movement step under a stun or a stumble: a stunned body stands (true: stop here), a stumbling
+    /// one is shown walking while it is pushed.
+    /// </summary>
+    protected bool HoldForStunOrStumble()
+    {
+        if (m_Stunned)
+        {
+            SetWalking(false);
+            SetSprinting(false);
+            return true;
+        }
+        if (m_Stumbled)
+        {
+            SetWalking(true);
+            SetSprinting(false);
+        }
+        return false;
+    }
+
     /// <summary>The signed horizontal step toward (positive) or away from a point.</summary>
     protected float Toward(float x, float speed) => x < Transform.Position.X ? -speed : speed;
 }

@@ -1,3 +1,4 @@
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -15,7 +16,7 @@ public static class MatchLinks
     /// <summary>The answers a match gives.</summary>
     public sealed class Links
     {
-        public Func<Transform?> PlayerSoldier = () => null;
+        public Func<Transform?> PlayerSoldier = () => PlayerController.Instance?.Transform;
         public Action<int> ReportKills = kills => InGameManager.Instance?.OnKilledEnemy.Invoke(kills);
         public Action<int> AddPerkBonusExp = exp => { if (InGameManager.Instance is { } m) m.PerkBonusEXP += exp; };
         public Func<int> SkillLevelLoadsOfMoney = () => InGameManager.Instance?.SkillLevelLoadsOfMoney ?? 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
@@ -112,6 +113,7 @@ public abstract class HumanoidBaseController : BaseCharacterController
             {
                 match.Score += CarnageScore;
                 match.CarnageCount += 1;
+                InGameUIManager.Instance?.ShowGotScoreText(LanguageManager.Data?.game.carnage ?? "", CarnageScore);
             }
             if (Amputation == BodyAmputation.On)
             {

@@ -73,4 +73,15 @@ public static class HumanoidTemplate
         }).ToArray();
         return (c, figure);
     }
+
+    /// <summary>The player's soldier: tagged "Player" (modes find it by tag), holders on the figure, the body tinted in its colour.</summary>
+    public static PlayerController BuildPlayer(int layer, Transform? parent = null)
+    {
+        var (player, figure) = Build<PlayerController>("Player", FigureArt.Tint, layer, UnitTeam.Ally, parent);
+        player.GameObject.Tag = "Player";
+        player.m_RifleHolder = figure.RifleHolder;
+        player.m_PistolHolder = figure.PistolHolder;
+        player.m_CharacterSpriteRenderers = figure.Renderers.Where(r => HumanoidRig.Contains(r.GameObject.Name)).ToArray();
+        return player;
+    }
 }

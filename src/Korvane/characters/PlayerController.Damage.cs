@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -126,6 +127,7 @@ public partial class PlayerController
             Health!.Heal(maximum / 2f, HealthHealType.ItemPickup);
             m_Invulnerable = true;
             Invoke(nameof(RemoveInvulnerability), RealityBackupInvulnerableSeconds);
+            HUD?.ShowRealityBackupDeviceImpact();
             return 0f;
         }
         return a;
@@ -173,6 +175,7 @@ public partial class PlayerController
         if (m_IsAdrenalineShotAvailable && half) UseAdrenalineShot();
         else if (m_ReactiveArmor && half) FireReactiveArmor();
         if (match != null && match.m_SkillLevelAdrenaline > 0) SetAdrenalineHealTrigger();
+        HUD?.ShowDamageImpact();
     }
 
     public void UseAdrenalineShot()
@@ -207,8 +210,9 @@ public partial class PlayerController
 
     public void HandleHeal(Health health, float amount, HealthHealType healType)
     {
-        if (healType == HealthHealType.Regeneration || Match is not { } match) return;
-        if (healType is >= HealthHealType.SkillAdrenaline and <= HealthHealType.SkillAdrenalineShot) return;
+        if (healType == HealthHealType.Regeneration) return;
+        HUD?.ShowHealImpact();
+        if (Match is not { } match || healType is >= HealthHealType.SkillAdrenaline and <= HealthHealType.SkillAdrenalineShot) return;
         if (match.m_SkillLevelNanoRepair > 0) Armor?.Repair(2f * match.m_SkillLevelNanoRepair, ArmorRepairType.SkillNanoRepair);
         if (match.m_SkillLevelBloodPowder > 0 && m_CurrentWeapon is { } w)
             w.CurrentAmmo += Math.Max(1, (int)(w.ClipSize * match.m_SkillLevelBloodPowder * 0.02f));
@@ -216,8 +220,9 @@ public partial class PlayerController
 
     public void HandleArmorRepair(Armor armor, float amount, ArmorRepairType repairType)
     {
-        if (repairType == ArmorRepairType.Regeneration || Match is not { } match) return;
-        if (repairType is >= ArmorRepairType.SkillArmorSteal and <= ArmorRepairType.SkillNanoRepair) return;
+        if (repairType == ArmorRepairType.Regeneration) return;
+        HUD?.ShowArmorRepairImpact();
+        if (Match is not { } match || repairType is >= ArmorRepairType.SkillArmorSteal and <= ArmorRepairType.SkillNanoRepair) return;
         if (match.m_SkillLevelAmmoVest > 0 && m_CurrentWeapon is { } w)
             w.CurrentAmmo += Math.Max(1, (int)(w.ClipSize * match.m_SkillLevelAmmoVest * 0.03f));
         if (match.m_SkillLevelMedicalVest > 0 && Health is { } h)
@@ -236,14 +241,86 @@ public partial class PlayerController
     {
         base.OnDead(damageType, damageGiverDistance);
         InGameUnitManager.Instance?.SpawnedAllies.Remove(this);
+        HUD?.ShowDamageImpact();
+        StopRegenerations();
         m_Control = false;
+    }
+
+    // ---------------------------------------------------------------- timed regenerations
+
+    private readonly Dictionary<PlayerAutoHealType, AutoHeal> m_AutoHeals = new();
+    private readonly Dictionary<PlayerAutoRepairType, AutoRepair> m_AutoRepairs = new();
+
+    public AutoHeal GetAutoHeal(PlayerAutoHealType type)
+    {
+        if (m_AutoHeals.TryGetValue(type, out var heal)) return heal;
+        heal = GameObject.AddComponent<AutoHeal>();
+        heal.Enabled = false;
+        return m_AutoHeals[type] = heal;
+    }
+
+    public void ActiveHealthRegeneration(PlayerAutoHealType type, float amount, float time)
+    {
+        var heal = GetAutoHeal(type);
+        heal.HealAmount = amount;
+        heal.Duration = time;
+        heal.Enabled = true;
+    }
+
+    public void StopHealthRegeneration(PlayerAutoHealType type) => GetAutoHeal(type).Enabled = false;
+
+    public AutoRepair GetAutoRepair(PlayerAutoRepairType type)
+    {
+        if (m_AutoRepairs.TryGetValue(type, out var repair)) return repair;
+        repair = GameObject.AddComponent<AutoRepair>();
+        repair.Enabled = false;
+        return m_AutoRepairs[type] = repair;
+    }
+
+    public void ActiveArmorRegeneration(PlayerAutoRepairType type, float amount, float time)
+    {
+        var repair = GetAutoRepair(type);
+        repair.RepairAmount = amount;
+        repair.Duration = time;
+        repair.Enabled = true;
+    }
+
+    public void StopArmorRegeneration(PlayerAutoRepairType type) => GetAutoRepair(type).Enabled = false;
+
+    /// <summary>The regenerations the perk and the gadgets grant, started by each bind.</summary>
+    private void StartRegenerations()
+    {
+        if (IsPerk(PerkType.Juggernaut))
+            ActiveHealthRegeneration(PlayerAutoHealType.JuggernautHealthRegeneration, GameSettings.PerkJuggernautHealthRegenerationBonusValue * PerkLevel, 1f);
+        if (HasGadget(Equipment.CharacterGadget_HealthRegeneration1, 1))
+            ActiveHealthRegeneration(PlayerAutoHealType.HealthRegenerationGadget1, GameSettings.CharacterGadgetHealthRegenerationBonusValue, 1f);
+        if (HasGadget(Equipment.CharacterGadget_HealthRegeneration2, 2))
+            ActiveHealthRegeneration(PlayerAutoHealType.HealthRegenerationGadget2, GameSettings.CharacterGadgetHealthRegenerationBonusValue, 1f);
+        if (HasGadget(Equipment.CharacterGadget_ArmorRegeneration1, 1))
+            ActiveArmorRegeneration(PlayerAutoRepairType.ArmorRegenerationGadget1, GameSettings.CharacterGadgetArmorRegenerationBonusValue, 1f);
+        if (HasGadget(Equipment.CharacterGadget_ArmorRegeneration2, 2))
+            ActiveArmorRegeneration(PlayerAutoRepairType.ArmorRegenerationGadget2, GameSettings.CharacterGadgetArmorRegenerationBonusValue, 1f);
+    }
+
+    private void StopRegenerations()
+    {
+        foreach (var type in Enum.GetValues<PlayerAutoHealType>()) StopHealthRegeneration(type);
+        foreach (var type in Enum.GetValues<PlayerAutoRepairType>()) StopArmorRegeneration(type);
     }
 
     // ---------------------------------------------------------------- items
 
-    public void AddHealItem(Equipment item) => m_HealItems.Add(item);
+    public void AddHealItem(Equipment item)
+    {
+        m_HealItems.Add(item);
+        HUD?.SetHealItemText(m_HealItems.Count);
+    }
 
-    public void AddGrenade(Equipment grenade) => m_Grenades.Add(grenade);
+    public void AddGrenade(Equipment grenade)
+    {
+        m_Grenades.Add(grenade);
+        HUD?.SetGrenadeText(m_Grenades.Count);
+    }
 
     public void UseHealItem()
     {
@@ -258,6 +335,7 @@ public partial class PlayerController
         };
         health.Heal(amount, HealthHealType.ItemPickup);
         m_HealItems.RemoveAt(0);
+        HUD?.SetHealItemText(m_HealItems.Count);
     }
 
     public void ThrowGrenade()
@@ -283,7 +361,11 @@ public partial class PlayerController
                 break;
             case Equipment.Grenade_AntiTankMine: Lay("AntiTankMine", GameSettings.GrenadeAntiTankMineDamage, GameSettings.GrenadeAntiTankMineExplosionRadius); break;
         }
-        if (m_ConsumeGrenade) m_Grenades.RemoveAt(0);
+        if (m_ConsumeGrenade)
+        {
+            m_Grenades.RemoveAt(0);
+            HUD?.SetGrenadeText(m_Grenades.Count);
+        }
     }
 
     private void Throw(string pool, Equipment type)
@@ -393,6 +475,7 @@ public partial class PlayerController
     {
         if (IsPerk(PerkType.Technician) && Perk!.HasPrivilege()) time *= GameSettings.PrivilegeTechnicianSentryRedeployTimeBonus;
         if (m_CoLockSentry != null) StopCoroutine(m_CoLockSentry);
+        HUD?.DisplaySentryGunCooltime(time);
         m_CoLockSentry = StartCoroutine(CoLockSentry(time));
     }
 

@@ -18,7 +18,7 @@ public enum PlayerAutoRepairType { ArmorRegenerationGadget1 = 10, ArmorRegenerat
 /// crouches, leaps, reloads, swaps and switches weapons, throws, heals and interacts; after the frame it fires
 /// and turns. Its damage rules, items and abilities are in the other part of this class.
 /// </summary>
-public partial class PlayerController : HumanoidBaseController
+public partial class PlayerController : HumanoidBaseController, IMatchPlayer
 {
     public const string DeadControlError = "Can't control the dead.";
     public const float LeapAccelerationSeconds = 0.2f, LeapSpeedChange = 5f, MinLeapSeconds = 0.3f, BunnyHopStep = 0.015f;
@@ -82,6 +82,7 @@ public partial class PlayerController : HumanoidBaseController
     public IReadOnlyList<WeaponBase> WeaponsInRange => m_WeaponsInRange;
 
     private static InGameInputManager? Input => InGameInputManager.Instance;
+    private static InGameUIManager? HUD => InGameUIManager.Instance;
     private static InGameManager? Match => InGameManager.Instance;
 
     protected override void OnStart()
@@ -102,6 +103,8 @@ public partial class PlayerController : HumanoidBaseController
             settings.OnGameSettingUpdated.AddListener(m_SettingsHandler ??= UpdateGameSettings);
             UpdateGameSettings();
         }
+        HUD?.SetGrenadeText(m_Grenades.Count);
+        HUD?.SetHealItemText(m_HealItems.Count);
         UpdatePlayerColor();
         InitAdrenalineShot();
         Bind();
@@ -137,7 +140,11 @@ public partial class PlayerController : HumanoidBaseController
         m_CoSetInvulerable = null;
     }
 
-    public void RemoveInvulnerability() => m_Invulnerable = false;
+    public void RemoveInvulnerability()
+    {
+        m_Invulnerable = false;
+        HUD?.HideRealityBackupDeviceImpact();
+    }
 
     public void Teleport(Vector3 destination)
     {
@@ -168,6 +175,7 @@ public partial class PlayerController : HumanoidBaseController
             cosmetics.CosmeticBack = gear.Back;
             cosmetics.UpdateCosmetics();
         }
+        StartRegenerations();
         HumanoidAnimationController?.Rebind();
         m_WeaponName?.GameObject.SetActive(false);
     }
@@ -418,15 +426,24 @@ public partial class PlayerController : HumanoidBaseController
             || !w.m_CanPickup || m_WeaponsInRange.Contains(w) || m_CurrentWeapon == null) return;
         w.m_OnBeforeDestroy.AddListener(m_WeaponDestroyHandler ??= HandleWeaponDestroy);
         m_WeaponsInRange.Add(w);
+        HUD?.ShowSwitchWeaponButton(w.WeaponName);
     }
 
     public void OnWeaponOutRange(WeaponBase w)
     {
         if (m_WeaponDestroyHandler != null) w.m_OnBeforeDestroy.RemoveListener(m_WeaponDestroyHandler);
-        m_WeaponsInRange.Remove(w);
+        RemoveInRange(w);
     }
 
-    public void HandleWeaponDestroy(WeaponBase w) => m_WeaponsInRange.Remove(w);
+    public void HandleWeaponDestroy(WeaponBase w) => RemoveInRange(w);
+
+    /// <summary>The switch button names the weapon that came into reach last, or hides with none left.</summary>
+    private void RemoveInRange(WeaponBase w)
+    {
+        m_WeaponsInRange.Remove(w);
+        if (m_WeaponsInRange.Count == 0) HUD?.HideSwitchWeaponButton();
+        else HUD?.ShowSwitchWeaponButton(m_WeaponsInRange[^1].WeaponName);
+    }
 
     public void SwitchWeapon()
     {

@@ -209,4 +209,17 @@ public class HumanoidTests : MatchTest
             Assert.Equal(grounded, h.CharacterController!.Grounded);
         }
     }
+
+    [Theory]
+    // team, giver distance → score and carnage count the death pays
+    [InlineData(UnitTeam.Enemy, 2.5f, 15, 1)]
+    [InlineData(UnitTeam.Enemy, 2.51f, 0, 0)]
+    [InlineData(UnitTeam.Ally, 1f, 0, 0)]
+    public void A_close_explosive_death_of_an_enemy_pays_the_carnage_bonus(UnitTeam team, float distance, int score, int carnage)
+    {
+        var match = RunningMatch.Publish();
+        var (h, _) = Humanoid(team);
+        h.Health!.TakeDamage(500f, DamageType.Explosive, distance);
+        Assert.Equal((score, carnage), (match.Score, match.CarnageCount));
+    }
 }

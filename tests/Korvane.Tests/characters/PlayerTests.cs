@@ -53,7 +53,7 @@ public class PlayerTests : MatchTest
 
     private PlayerController Player(float health = 100f)
     {
-        var (p, _) = HumanoidTemplate.Build<PlayerController>("Player", FigureArt.Tint, E.Physics.NameToLayer(GameLayers.Player), UnitTeam.Ally);
+        var p = HumanoidTemplate.BuildPlayer(E.Physics.NameToLayer(GameLayers.Player));
         p.Rigidbody!.GravityScale = 0f;
         p.Health!.Initialize(health);
         E.Step(1f / 60f);
@@ -282,5 +282,43 @@ public class PlayerTests : MatchTest
         p.AddGrenade(Equipment.Grenade_Frag);
         p.ThrowGrenade();
         Assert.Empty(p.Grenades);
+    }
+
+    [Fact]
+    public void Bind_starts_the_perk_and_gadget_regenerations_and_death_stops_them()
+    {
+        GlobalData.ActivePerk = Perk(PerkType.Juggernaut, level: 5);
+        var gear = PlayerDataManager.SavedData!.GetPerkEquipment(PerkType.Juggernaut);
+        gear.CharacterGadget1 = Equipment.CharacterGadget_ArmorRegeneration1;
+        gear.CharacterGadget2 = Equipment.CharacterGadget_HealthRegeneration1;
+        var p = Player();
+        var juggernaut = p.GetAutoHeal(PlayerAutoHealType.JuggernautHealthRegeneration);
+        Assert.Equal((true, 1f, 1f), (juggernaut.Enabled, juggernaut.HealAmount, juggernaut.Duration));
+        Assert.True(p.GetAutoRepair(PlayerAutoRepairType.ArmorRegenerationGadget1).Enabled);
+        // A slot-1 gadget in slot 2 grants nothing.
+        Assert.False(p.GetAutoHeal(PlayerAutoHealType.HealthRegenerationGadget1).Enabled);
+        Assert.Equal("Player", p.GameObject.Tag);
+
+        // A juggernaut loses at most 30 a hit: 20 left and the rescue spent make the next hit the last.
+        p.m_RealityBackupDeviceUsed = true;
+        p.Health!.Initialize(20f, 100f);
+        p.Health.TakeDamage(5000f, DamageType.Bullet, 5f);
+        Assert.True(p.Health.Dead);
+        Assert.False(juggernaut.Enabled);
+        Assert.False(p.GetAutoRepair(PlayerAutoRepairType.ArmorRegenerationGadget1).Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 0.3f)]
+    [InlineData(1, 0.09f)]
+    [InlineData(2, 0.01f)]
+    public void QuickDraw_shortens_the_fire_lock_of_a_swapped_in_weapon(int level, float seconds)
+    {
+        RunningMatch.Publish().m_SkillLevelQuickDraw = level;
+        var p = Player();
+        p.PickupWeapon(Weapon("Rifle"));
+        p.SetAltWeapon(Weapon("Pistol", WeaponAnimationType.Pistol));
+        p.SwapWeapon();
+        Assert.Equal(seconds, p.SwapFireLock, 5);
     }
 }

@@ -7,20 +7,22 @@ namespace Korvane.Characters.Condition;
 /// <summary>
 /// The period clock shared by the timed heal and the timed repair: one restore per period until the target is full,
 /// optionally only while the player's soldier is near, with an event at the start of each period, after each restore
-/// and when restoring stops.
+/// and when restoring stops. The events carry the component.
 /// </summary>
-public abstract class TimedRestore : Component
+public abstract class TimedRestore<TSelf, TEvent> : Component
+    where TSelf : TimedRestore<TSelf, TEvent>
+    where TEvent : GameEvent<TSelf>, new()
 {
     public float m_Time;
+    protected readonly TEvent m_Started = new();
+    protected readonly TEvent m_Restored = new();
+    protected readonly TEvent m_Finished = new();
 
     protected abstract bool Full { get; }
     protected abstract float Period { get; }
     protected abstract bool OnlyNearThePlayer { get; }
     protected abstract float NearDistance { get; }
     protected abstract void Restore();
-    protected abstract void RaiseStarted();
-    protected abstract void RaiseRestored();
-    protected abstract void RaiseFinished();
 
     protected override void Update()
     {
@@ -32,46 +34,44 @@ public abstract class TimedRestore : Component
             StopPeriod();
             return;
         }
-        if (m_Time <= 0f) RaiseStarted();
+        var self = (TSelf)this;
+        if (m_Time <= 0f) m_Started.Invoke(self);
         m_Time += Time.DeltaTime;
         if (m_Time < Period) return;
         m_Time = 0f;
         Restore();
-        RaiseRestored();
-        if (Full) RaiseFinished();
+        m_Restored.Invoke(self);
+        if (Full) m_Finished.Invoke(self);
     }
 
     private void StopPeriod()
     {
         if (m_Time <= 0f) return;
         m_Time = 0f;
-        RaiseFinished();
+        m_Finished.Invoke((TSelf)this);
     }
 }
 
-/// <summary>The timed heal; its events carry the component.</summary>
+/// <summary>The timed heal's events.</summary>
 public sealed class AutoHealEvent : GameEvent<AutoHeal> { }
 
 /// <summary>Heals its object's health by a fixed amount each period until full.</summary>
-public class AutoHeal : TimedRestore
+public class AutoHeal : TimedRestore<AutoHeal, AutoHealEvent>
 {
     public Health? m_Health;
     public float m_HealAmount = 1f;
     public float m_Duration = 1f;
     public bool m_OnlyHealWhenNearByThePlayer;
     public float m_HealDistance = 3f;
-    public AutoHealEvent m_OnHealStarted = new();
-    public AutoHealEvent m_OnHealed = new();
-    public AutoHealEvent m_OnHealFinished = new();
 
     public Health? Health => m_Health;
     public float HealAmount { get => m_HealAmount; set => m_HealAmount = value; }
     public float Duration { get => m_Duration; set => m_Duration = value; }
     public bool OnlyHealWhenNearByThePlayer { get => m_OnlyHealWhenNearByThePlayer; set => m_OnlyHealWhenNearByThePlayer = value; }
     public float HealDistance { get => m_HealDistance; set => m_HealDistance = value; }
-    public AutoHealEvent OnHealStarted => m_OnHealStarted;
-    public AutoHealEvent OnHealed => m_OnHealed;
-    public AutoHealEvent OnHealFinished => m_OnHealFinished;
+    public AutoHealEvent OnHealStarted => m_Started;
+    public AutoHealEvent OnHealed => m_Restored;
+    public AutoHealEvent OnHealFinished => m_Finished;
 
     protected override void Start() => m_Health = GetComponent<Health>();
 
@@ -80,34 +80,28 @@ public class AutoHeal : TimedRestore
     protected override bool OnlyNearThePlayer => m_OnlyHealWhenNearByThePlayer;
     protected override float NearDistance => m_HealDistance;
     protected override void Restore() => m_Health!.Heal(m_HealAmount, HealthHealType.Regeneration);
-    protected override void RaiseStarted() => m_OnHealStarted.Invoke(this);
-    protected override void RaiseRestored() => m_OnHealed.Invoke(this);
-    protected override void RaiseFinished() => m_OnHealFinished.Invoke(this);
 }
 
-/// <summary>The timed repair; its events carry the component.</summary>
+/// <summary>The timed repair's events.</summary>
 public sealed class AutoRepairEvent : GameEvent<AutoRepair> { }
 
 /// <summary>Repairs its object's armor by a fixed amount each period until full.</summary>
-public class AutoRepair : TimedRestore
+public class AutoRepair : TimedRestore<AutoRepair, AutoRepairEvent>
 {
     public Armor? m_Armor;
     public float m_RepairAmount = 1f;
     public float m_Duration = 1f;
     public bool m_OnlyRepairWhenNearByThePlayer;
     public float m_RepairDistance = 3f;
-    public AutoRepairEvent m_OnRepairStarted = new();
-    public AutoRepairEvent m_OnRepaired = new();
-    public AutoRepairEvent m_OnRepairFinished = new();
 
     public Armor? Armor => m_Armor;
     public float RepairAmount { get => m_RepairAmount; set => m_RepairAmount = value; }
     public float Duration { get => m_Duration; set => m_Duration = value; }
     public bool OnlyRepairWhenNearByThePlayer { get => m_OnlyRepairWhenNearByThePlayer; set => m_OnlyRepairWhenNearByThePlayer = value; }
     public float RepairDistance { get => m_RepairDistance; set => m_RepairDistance = value; }
-    public AutoRepairEvent OnRepairStarted => m_OnRepairStarted;
-    public AutoRepairEvent OnRepaired => m_OnRepaired;
-    public AutoRepairEvent OnRepairFinished => m_OnRepairFinished;
+    public AutoRepairEvent OnRepairStarted => m_Started;
+    public AutoRepairEvent OnRepaired => m_Restored;
+    public AutoRepairEvent OnRepairFinished => m_Finished;
 
     protected override void Start() => m_Armor = GetComponent<Armor>();
 
@@ -116,9 +110,6 @@ public class AutoRepair : TimedRestore
     protected override bool OnlyNearThePlayer => m_OnlyRepairWhenNearByThePlayer;
     protected override float NearDistance => m_RepairDistance;
     protected override void Restore() => m_Armor!.Repair(m_RepairAmount, ArmorRepairType.Regeneration);
-    protected override void RaiseStarted() => m_OnRepairStarted.Invoke(this);
-    protected override void RaiseRestored() => m_OnRepaired.Invoke(this);
-    protected override void RaiseFinished() => m_OnRepairFinished.Invoke(this);
 }
 
 /// <summary>Heals unconditionally each period, full or dead alike (scene objects that mend themselves).</summary>
