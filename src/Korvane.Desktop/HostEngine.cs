@@ -37,6 +37,7 @@ public static class HostEngine
         ArtShowcase.Register(engine);
         WeaponShowcase.Register(engine);
         PlayerShowcase.Register(engine);
+        HudShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -56,6 +57,7 @@ public static class HostEngine
         string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
             : o.ArtShowcase ? ArtShowcase.SceneName
             : o.WeaponShowcase ? WeaponShowcase.SceneName
+            : o.HudShowcase ? HudShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
         if (o.Mode != null && first == BootScene) Bot = MatchBot.Start(BotOptions(o));

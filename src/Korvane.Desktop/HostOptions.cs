@@ -24,6 +24,8 @@ public sealed class HostOptions
     public bool WeaponShowcase { get; set; }
     public bool PlayerShowcase { get; set; }
     public bool PlayerMatch { get; set; }
+    /// <summary>Open the match HUD on the first level with its controls.</summary>
+    public bool HudShowcase { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -57,6 +59,7 @@ public sealed class HostOptions
           --weapon-showcase     open soldiers holding each weapon family with attachments
           --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
           --player-match        the player's soldier in a match scene without a mode, under your control
+          --hud-showcase        open the match HUD on the first level with its controls
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -136,6 +139,7 @@ public sealed class HostOptions
                 case "--weapon-showcase": o.WeaponShowcase = true; break;
                 case "--player-showcase": o.PlayerShowcase = true; break;
                 case "--player-match": o.PlayerMatch = true; break;
+                case "--hud-showcase": o.HudShowcase = true; break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");

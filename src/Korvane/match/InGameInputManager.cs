@@ -122,8 +122,8 @@ public class InGameInputManager : Singleton<InGameInputManager>
             ReadLeap(settings, ui);
         }
         if (m_FireInput.Enable) ReadFire(settings, ui);
-        if (m_SprintInput.Enable) m_Sprint = Held(ui.m_SprintButton);
-        if (m_ReloadInput.Enable) m_Reload = Held(ui.m_ReloadButton);
+        if (m_SprintInput.Enable) m_Sprint = IsHeld(ui.m_SprintButton);
+        if (m_ReloadInput.Enable) m_Reload = IsHeld(ui.m_ReloadButton);
         if (m_GrenadeInput.Enable) m_Grenade = OncePerPress(ui.m_GrenadeButton, ref m_GrenadeInvoked);
         if (m_SwitchWeaponInput.Enable) m_SwitchWeapon = OncePerPress(ui.m_SwitchWeaponButton, ref m_SwitchWeaponInvoked);
         if (m_HealInput.Enable) m_Heal = OncePerPress(ui.m_HealButton, ref m_HealInvoked);
@@ -133,11 +133,11 @@ public class InGameInputManager : Singleton<InGameInputManager>
         if (m_UnhideInput.Enable) m_Unhide = ui.m_UnhideButton?.Down ?? false;
     }
 
-    private static bool Held(MobileButton? b) => b != null && b.Pressed;
+    private static bool IsHeld(MobileButton? b) => b != null && b.Pressed;
 
     private static bool OncePerPress(MobileButton? button, ref bool latch)
     {
-        if (!Held(button))
+        if (!IsHeld(button))
         {
             latch = false;
             return false;
@@ -152,8 +152,8 @@ public class InGameInputManager : Singleton<InGameInputManager>
         m_HorizontalMovement = 0f;
         if (settings.MovementControl == MovementControl.Button)
         {
-            if (Held(ui.m_MoveLeftButton)) m_HorizontalMovement = -1f;
-            else if (Held(ui.m_MoveRightButton)) m_HorizontalMovement = 1f;
+            if (IsHeld(ui.m_MoveLeftButton)) m_HorizontalMovement = -1f;
+            else if (IsHeld(ui.m_MoveRightButton)) m_HorizontalMovement = 1f;
             return;
         }
         var stick = ui.m_MovementJoystick;
@@ -167,7 +167,7 @@ public class InGameInputManager : Singleton<InGameInputManager>
     {
         if (settings.MovementControl != MovementControl.Button)
         {
-            m_LeapFacingDirection = Held(ui.m_LeapingButton);
+            m_LeapFacingDirection = IsHeld(ui.m_LeapingButton);
             return;
         }
         float window = LeapWindow(settings.EvasiveJumpDetectSpeed);
@@ -184,7 +184,7 @@ public class InGameInputManager : Singleton<InGameInputManager>
 
     private static bool DoubleTap(MobileButton? button, ref bool counted, ref float lastPress, float window, float now)
     {
-        if (!Held(button))
+        if (!IsHeld(button))
         {
             counted = false;
             return false;
@@ -203,11 +203,11 @@ public class InGameInputManager : Singleton<InGameInputManager>
         switch (settings.FireControl)
         {
             case FireControl.TwoButtons:
-                m_FireLeft = Held(ui.m_FireLeftButton);
-                m_FireRight = Held(ui.m_FireRightButton);
+                m_FireLeft = IsHeld(ui.m_FireLeftButton);
+                m_FireRight = IsHeld(ui.m_FireRightButton);
                 break;
             case FireControl.OneButton:
-                (m_FireLeft, m_FireRight) = Facing(Held(ui.m_FireButton));
+                (m_FireLeft, m_FireRight) = Facing(IsHeld(ui.m_FireButton));
                 break;
             case FireControl.Joystick:
                 float h = ui.m_FireJoystick?.Horizontal ?? 0f;
@@ -215,7 +215,7 @@ public class InGameInputManager : Singleton<InGameInputManager>
                 m_FireRight = !m_FireLeft && h > FireJoystickThreshold;
                 break;
         }
-        (m_FireGadgetWeaponLeft, m_FireGadgetWeaponRight) = Facing(Held(ui.m_FireGadgetWeaponButton));
+        (m_FireGadgetWeaponLeft, m_FireGadgetWeaponRight) = Facing(IsHeld(ui.m_FireGadgetWeaponButton));
     }
 
     private (bool left, bool right) Facing(bool held)

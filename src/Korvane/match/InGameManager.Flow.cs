@@ -84,7 +84,11 @@ public partial class InGameManager
         var ui = InGameUIManager.Instance;
         var perk = GlobalData.ActivePerk;
         if (ui == null || perk == null) return;
-        if (ui.m_PerkIcon != null && SpriteManager.Instance is { } sprites) ui.m_PerkIcon.Sprite = sprites.GetInGamePerkIcon(perk.perkType);
+        if (ui.m_PerkIcon != null && SpriteManager.Instance is { } sprites)
+        {
+            ui.m_PerkIcon.Sprite = sprites.GetInGamePerkIcon(perk.perkType);
+            ui.m_PerkIcon.GameObject.SetActive(true);
+        }
         ui.SetPerkTextAndLevel(perk);
         ui.SetDifficultyText(GlobalData.Difficulty);
     }

@@ -47,6 +47,7 @@ public static class MatchHud
     {
         var white = UiKit.TextMain;
         ui.m_PerkIcon = UiKit.Plain(UiKit.Box(root, "PerkIcon", TopLeft, new Vector2(16f, -12f), new Vector2(52f, 52f)), Color.White);
+        ui.m_PerkIcon.GameObject.SetActive(false); // shown once the perk's icon is set
         ui.m_PerkText = UiKit.LabelBox(root, "PerkText", TopLeft, new Vector2(76f, -10f), new Vector2(260f, 56f), 20f, TextAnchor.UpperLeft, white, bold: true);
         ui.m_DifficultyText = UiKit.LabelBox(root, "DifficultyText", TopLeft, new Vector2(16f, -70f), new Vector2(320f, 26f), 18f, TextAnchor.UpperLeft, white);
         var abilities = UiKit.Box(root, "AbilityList", TopLeft, new Vector2(16f, -100f), new Vector2(320f, 36f));
@@ -102,18 +103,18 @@ public static class MatchHud
         ui.m_FireButton = Control(root, "FireButton", "fire", BottomRight, new Vector2(-40f, 40f), new Vector2(150f, 150f), "FIRE");
         ui.m_FireJoystick = Stick(root, "FireJoystick", "fire_joystick", BottomRight, new Vector2(-40f, 40f));
         ui.m_ReloadButton = Control(root, "ReloadButton", "reload", BottomRight, new Vector2(-300f, 28f), new Vector2(84f, 84f), "R");
-        ui.m_SprintButton = Control(root, "SprintButton", "sprint", BottomLeft, new Vector2(28f, 164f), new Vector2(84f, 84f), "RUN");
+        ui.m_SprintButton = Control(root, "SprintButton", "sprint", BottomLeft, new Vector2(28f, 256f), new Vector2(84f, 84f), "RUN");
         ui.m_GrenadeButton = Control(root, "GrenadeButton", "grenade", BottomRight, new Vector2(-28f, 164f), new Vector2(84f, 84f), "G");
         ui.m_GrenadesText = Counter(ui.m_GrenadeButton);
         ui.m_HealButton = Control(root, "HealButton", "heal", BottomRight, new Vector2(-126f, 164f), new Vector2(84f, 84f), "+");
         ui.m_HealText = Counter(ui.m_HealButton);
         ui.m_SwapWeaponButton = Control(root, "SwapWeaponButton", "swap_weapon", BottomRight, new Vector2(-224f, 164f), new Vector2(84f, 84f), "SWAP");
-        ui.m_FireGadgetWeaponButton = Control(root, "FireGadgetWeaponButton", "fire_gadget", BottomRight, new Vector2(-300f, 124f), new Vector2(84f, 84f), "SUB");
+        ui.m_FireGadgetWeaponButton = Control(root, "FireGadgetWeaponButton", "fire_gadget", BottomRight, new Vector2(-322f, 164f), new Vector2(84f, 84f), "SUB");
         ui.m_DeploySentryGunButton = Control(root, "DeploySentryGunButton", "sentry", BottomRight, new Vector2(-28f, 262f), new Vector2(84f, 84f), "GUN");
         ui.m_DeploySentryGunCooltimeAnimator = null;
-        ui.m_InteractButton = Control(root, "InteractButton", "interact", BottomRight, new Vector2(-430f, 60f), new Vector2(200f, 64f), "");
-        ui.m_SwitchWeaponButton = Control(root, "SwitchWeaponButton", "switch_weapon", BottomRight, new Vector2(-430f, 136f), new Vector2(200f, 64f), "");
-        ui.m_UnhideButton = Control(root, "UnhideButton", "unhide", BottomRight, new Vector2(-430f, 212f), new Vector2(200f, 64f), "");
+        ui.m_InteractButton = Control(root, "InteractButton", "interact", BottomRight, new Vector2(-440f, 40f), new Vector2(200f, 64f), "");
+        ui.m_SwitchWeaponButton = Control(root, "SwitchWeaponButton", "switch_weapon", BottomRight, new Vector2(-440f, 116f), new Vector2(200f, 64f), "");
+        ui.m_UnhideButton = Control(root, "UnhideButton", "unhide", BottomRight, new Vector2(-440f, 192f), new Vector2(200f, 64f), "");
     }
 
     private static void BuildOverlays(Transform root, InGameUIManager ui)

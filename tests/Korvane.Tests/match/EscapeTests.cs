@@ -1,6 +1,7 @@
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Scenes;
 using Korvane.UI;
 
 namespace Korvane.Tests.Match;
@@ -88,13 +89,18 @@ public class EscapeTests : MatchSceneTest
     }
 
     [Fact]
-    public void With_the_pause_screen_showing_the_popup_then_the_view_take_the_key()
+    public void With_the_pause_screen_showing_a_dialog_then_the_popup_then_the_view_take_the_key()
     {
         StartMatch();
+        DialogPanel.Build();
         M.Manager.PauseGame();
         E.Run(10, 0.02f); // the views take the back key 0.1 s after the pause screen opened
         var popup = UiKitProbe.Popup(M.Hud.Transform);
         ViewManager.DisplayAsPopup(popup);
+        Dialog.Alert(new AlertOptions { message = "x" });
+        Back();
+        Assert.False(Dialog.HasActiveDialog);
+        Assert.Equal(0, popup.Escaped);
         Back();
         Assert.Equal(1, popup.Escaped);
         Assert.True(M.Manager.Paused);

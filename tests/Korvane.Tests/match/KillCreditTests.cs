@@ -80,3 +80,60 @@ public class KillCreditTests : MatchSceneTest
         Assert.Equal("b: +2", M.UI.m_GotScoreText.Value);
     }
 }
+
+/// <summary>Hands out integer rolls 0, 1, 2 … in turn and counts the draws.</summary>
+public sealed class CountingRolls : Korvane.Engine.IRandomSource
+{
+    private int m_Next;
+    public int Draws;
+    public int Range(int min, int max)
+    {
+        Draws++;
+        return min + m_Next++ % (max - min);
+    }
+    public float Range(float min, float max) => min;
+}
+
+public class KillSkillRollTests : MatchSceneTest
+{
+    [Theory]
+    [InlineData(10, 0, 0, 11, 0, 0)]
+    [InlineData(0, 10, 0, 0, 11, 0)]
+    [InlineData(0, 0, 10, 0, 0, 10)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void Vampire_and_armor_steal_hit_on_level_plus_one_rolls_in_a_hundred_scavenger_on_level(
+        int vampire, int armorSteal, int scavenger, int heals, int repairs, int refills)
+    {
+        StartMatch(profile: d =>
+        {
+            d.SetSkillLevel(Korvane.Profile.Skill.Vampire, vampire);
+            d.SetSkillLevel(Korvane.Profile.Skill.ArmorSteal, armorSteal);
+            d.SetSkillLevel(Korvane.Profile.Skill.Scavenger, scavenger);
+        });
+        var weapon = new Korvane.Engine.GameObject("Rifle").AddComponent<Korvane.Weapons.WeaponBase>();
+        weapon.m_PickupAmmo = 30;
+        weapon.m_CurrentAmmo = 0;
+        Player.m_Weapon = weapon;
+        Player.Health!.Initialize(1f, 10000f);
+        Player.Armor!.MaxValue = 10000f;
+        int healed = 0, repaired = 0;
+        Player.Health.OnHeal.AddListener((_, _, type) => healed += type == Korvane.Characters.HealthHealType.SkillVampire ? 1 : 0);
+        Player.Armor.OnRepair.AddListener((_, _, type) => repaired += type == Korvane.Characters.ArmorRepairType.SkillArmorSteal ? 1 : 0);
+        var rolls = new CountingRolls();
+        E.Random = rolls;
+        for (int i = 0; i < 100; i++) M.Manager.HandleKilledEnemy(1);
+        Assert.Equal((heals, repairs, refills * 3), (healed, repaired, weapon.m_CurrentAmmo));
+        Assert.Equal(vampire + armorSteal + scavenger == 0 ? 0 : 100, rolls.Draws);
+    }
+
+    [Fact]
+    public void A_dead_player_still_gets_the_score_but_no_rolls()
+    {
+        StartMatch(profile: d => d.SetSkillLevel(Korvane.Profile.Skill.Vampire, 50));
+        Player.Health!.TakeDamage(1000f, Korvane.Core.DamageType.Bullet, 1f);
+        var rolls = new CountingRolls();
+        E.Random = rolls;
+        M.Manager.HandleKilledEnemy(2);
+        Assert.Equal((25, 2, 0), (M.Manager.Score, M.Manager.Bodycount, rolls.Draws));
+    }
+}
