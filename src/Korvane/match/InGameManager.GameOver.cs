@@ -90,7 +90,7 @@ public partial class InGameManager
         // Cash is paid here once; the result record only reports it.
         data.cash += rewards.Cash + rewards.ExtraCash;
 
-        var time = EstimatedPlayTime();
+        var time = GetEstimatedTime();
         GlobalData.GameResultData = new GameResultData
         {
             gameMode = mode.GameMode,
@@ -134,10 +134,6 @@ public partial class InGameManager
         AudioManager.PlayMusic(AudioManager.GameResultMusic);
         SceneLoader.LoadScene(ResultScene);
     }
-
-    /// <summary>Hours, minutes and seconds of the match played so far (the pauses left out).</summary>
-    private TimeSpan EstimatedPlayTime()
-        => m_Paused || m_PlayTime == default ? m_AccumulatedTime : m_AccumulatedTime + (DateTime.Now - m_PlayTime);
 
     /// <summary>
     /// The daily counters of the day the match ended on: a day that turned during the match resets first, so the

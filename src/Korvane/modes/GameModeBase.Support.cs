@@ -1,31 +1,17 @@
+using Korvane.Characters;
+using System.Numerics;
+using Korvane.AI;
 using Korvane.Core;
+using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Weapons;
-using Korvane.Weapons.Data;
 
 namespace Korvane.Modes;
 
-/// <summary>The ammunition bonus of the player's weapons and what the mode knows of the gadgets it fitted.</summary>
+/// <summary>The ammunition bonus of the player's weapons.</summary>
 public abstract partial class GameModeBase
 {
-    private static readonly Lazy<WeaponNumberTable> s_WeaponNumbers = new(WeaponNumberTable.Load);
-    private readonly Dictionary<WeaponBase, List<Equipment>> m_FittedGadgets = new();
-
-    /// <summary>The gadgets this mode fitted to <paramref name="weapon"/>, in slot order.</summary>
-    public IReadOnlyList<Equipment> FittedGadgets(WeaponBase weapon)
-        => m_FittedGadgets.TryGetValue(weapon, out var list) ? list : Array.Empty<Equipment>();
-
-    private List<Equipment> AttachedGadgets(WeaponBase weapon)
-    {
-        if (!m_FittedGadgets.TryGetValue(weapon, out var list)) m_FittedGadgets[weapon] = list = new List<Equipment>();
-        return list;
-    }
-
-    /// <summary>The model's weapon class from the weapon catalogue; unknown models are uncategorized.</summary>
-    protected static WeaponType WeaponTypeOf(WeaponBase weapon)
-        => s_WeaponNumbers.Value.TryGet(weapon.m_WeaponName, out var n) ? n.WeaponType : WeaponType.Uncategorized;
-
     /// <summary>Adds the ammunition bonus to the weapon's reserve (uncapped; a second call starts from the raised reserve).</summary>
     public void ApplyAmmoBonus(WeaponBase weapon)
     {
@@ -33,14 +19,54 @@ public abstract partial class GameModeBase
         var gear = perk != null ? PlayerDataManager.SavedData?.GetPerkEquipment(perk.perkType) : null;
         weapon.m_CurrentAmmo += AmmoBonus(
             weapon.m_CurrentAmmo,
-            WeaponTypeOf(weapon),
+            weapon.m_WeaponType,
             InGameManager.Instance?.HasAbility(AbilityType.ExtraAmmo) == true,
             gear?.CharacterGadget1 == Equipment.CharacterGadget_ExtraAmmo1,
             gear?.CharacterGadget2 == Equipment.CharacterGadget_ExtraAmmo2,
             perk?.perkType == PerkType.Gunslinger,
-            FittedGadgets(weapon).Contains(Equipment.WeaponGadget_ShellCarrier),
-            ReferenceEquals(weapon, m_AltWeapon) ? PlayerDataManager.SavedData?.GetSkillLevel(Skill.BackupAmmo) ?? 0 : 0);
+            weapon.IsAttached(WeaponAttachmentType.ShellCarrier),
+            ReferenceEquals(weapon, PlayerController.Instance?.m_AltWeapon) ? PlayerDataManager.SavedData?.GetSkillLevel(Skill.BackupAmmo) ?? 0 : 0);
     }
+
+    /// <summary>Takes an ally from the pool "AllyFollowing" and fits it out from the record and the difficulty.</summary>
+    public BaseCharacterController SpawnAllyFollowing(Vector3 position, FollowingCharacterSpawnData spawnData)
+    {
+        var hp = GetHPWithDifficultyFactor(spawnData.HP);
+        var ap = GetAPWithDifficultyFactor(spawnData.AP);
+        var moveSpeed = PlayerController.Instance?.MoveSpeed ?? 0f;
+        var ally = InGameUnitManager.Instance!.SpawnAlly(AllyFollowingPool, position);
+        var c = ally.GetComponent<HumanoidFollowingCharacterController>()
+            ?? throw new InvalidOperationException("The pool " + AllyFollowingPool + " holds no following ally.");
+        c.Health?.Initialize(hp);
+        c.Armor?.Initialize(ap, 100f);
+        if (c.HitVFX is { } vfx)
+        {
+            vfx.OriginalSpriteColor = GetUnitColor(UnitTeam.Ally);
+            vfx.ResetSpriteColors();
+        }
+        c.MoveSpeed = moveSpeed;
+        c.AttackDistance = GetAttackDistanceWithDifficultyFactor(spawnData.AttackDistance);
+        c.PredelayTimeToAttack = GetPredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
+        c.OnWeaponDropped.RemoveListener(DestroyDroppedWeapon); // a pooled ally keeps its listeners between spawns
+        c.OnWeaponDropped.AddListener(DestroyDroppedWeapon);
+        c.SetFollowingTarget(spawnData.FollowTarget);
+        c.PositionOffset = spawnData.PositionOffset;
+        var weapon = c.GenerateWeapon(spawnData.WeaponPrefab!);
+        weapon.ForceInitialize();
+        if (spawnData.Attachments != null)
+            foreach (var a in spawnData.Attachments) weapon.SetAttachmentByEquipment(a);
+        if (c.CosmeticController is { } cosmetics)
+        {
+            cosmetics.SetHeadGear(spawnData.HeadGear);
+            cosmetics.SetBackGear(spawnData.BackGear);
+            cosmetics.UpdateCosmetics();
+        }
+        return c;
+    }
+
+    public const string AllyFollowingPool = "AllyFollowing";
+
+    private static void DestroyDroppedWeapon(WeaponBase weapon) => weapon.QueueDestroy(0f);
 
     /// <summary>The bonus on a reserve <paramref name="r"/>: each term the whole part of its own product.</summary>
     public static int AmmoBonus(int r, WeaponType type, bool extraAmmoAbility, bool extraAmmoGadget1,
@@ -56,4 +82,18 @@ public abstract partial class GameModeBase
         if (backupAmmoLevel > 0) b += (int)((float)(r * backupAmmoLevel) * 0.05f);
         return b;
     }
+}
+
+/// <summary>The spawn record of a following ally: its weapon, gear and numbers, and whom it follows.</summary>
+public class FollowingCharacterSpawnData
+{
+    public GameObject? WeaponPrefab;
+    public Equipment[]? Attachments;
+    public Equipment HeadGear = Equipment.None;
+    public Equipment BackGear = Equipment.None;
+    public float HP;
+    public float AP;
+    public float AttackDistance;
+    public float PositionOffset;
+    public Transform? FollowTarget;
 }

@@ -30,7 +30,7 @@ public class GameDifficultyPhase
 /// the player with the active perk's loadout and hands over to the concrete mode's script (<see cref="OnStart"/>).
 /// It owns the end flags; every end leads to <see cref="InGameManager.GameOver"/>, which runs once.
 /// </summary>
-public abstract partial class GameModeBase : Component
+public abstract partial class GameModeBase : Component, IMatchMode
 {
     public const string NoPerkWarning = "No Perk Selected.";
     public const string AlreadyStartedWarning = "Game already started.";
@@ -40,7 +40,7 @@ public abstract partial class GameModeBase : Component
     /// <summary>The managers a mode waits for before it arms the player, in this order.</summary>
     public static readonly string[] Dependencies =
     {
-        "PlayerController", nameof(LanguageManager), nameof(PrefabManager), nameof(InGameManager),
+        nameof(PlayerController), nameof(LanguageManager), nameof(PrefabManager), nameof(InGameManager),
         nameof(InGameUnitManager), "InGameUIManager", nameof(InGameInputManager), "GameSettingManager",
     };
 
@@ -57,7 +57,6 @@ public abstract partial class GameModeBase : Component
 
     private Health? m_PlayerHealth;
     private float? m_MusicVolumeToRestore;
-    private WeaponBase? m_AltWeapon;
 
     /// <summary>The active mode of the match, or null outside a match.</summary>
     public static GameModeBase? Instance => s_Slot.Instance;
@@ -66,9 +65,6 @@ public abstract partial class GameModeBase : Component
     public bool ShouldDecalStay { get => m_ShouldDecalStay; set => m_ShouldDecalStay = value; }
     public float ResupplyCabinetReuseTime { get => m_ResupplyCabinetReuseTime; set => m_ResupplyCabinetReuseTime = value; }
     public bool IsSandboxMode => m_Sandbox;
-
-    /// <summary>The weapon set-up put this on the player's back as the second weapon.</summary>
-    public WeaponBase? AltWeapon => m_AltWeapon;
 
     /// <summary>The last notifier the mode asked the HUD for (colour, text, seconds, real time), for checks.</summary>
     public (string Color, string Text, float Seconds, bool Realtime)? LastNotifier { get; private set; }
@@ -122,7 +118,7 @@ public abstract partial class GameModeBase : Component
         yield return DependencyController.WaitUntilDependenciesLoaded(Dependencies);
         if (m_GameOverWhenPlayerDead)
         {
-            m_PlayerHealth = Player?.Health;
+            m_PlayerHealth = PlayerController.Instance?.Health;
             m_PlayerHealth?.OnDead.AddListener(HandleGameOver);
         }
         SetupWeapons();
@@ -213,14 +209,10 @@ public abstract partial class GameModeBase : Component
     private void ShowNotifier(string color, string text, float seconds, bool realtime)
     {
         LastNotifier = (color, text, seconds, realtime);
-        Log.Info($"Notifier #{color}: {text}");
+        InGameUIManager.Instance?.ShowNotifier(ColorUtil.HexToColor(color), text, seconds, realtime);
     }
 
     // --- the player's weapons ---
-
-    /// <summary>The player's soldier: the character on the object tagged "Player".</summary>
-    protected static BaseCharacterController? Player
-        => GameObject.FindWithTag("Player")?.GetComponent<BaseCharacterController>();
 
     private static WeaponEquipment? PerkWeapons
         => GlobalData.ActivePerk is { } perk ? PlayerDataManager.SavedData?.GetPerkWeaponEquipment(perk.perkType) : null;
@@ -250,9 +242,9 @@ public abstract partial class GameModeBase : Component
 
         var secondary = CreateWeapon(secondaryTemplate);
         secondary.ForceInitialize();
-        secondary.m_CurrentAmmo = CutSecondaryReserve(secondary.m_CurrentAmmo, WeaponTypeOf(secondary));
+        secondary.m_CurrentAmmo = CutSecondaryReserve(secondary.m_CurrentAmmo, secondary.m_WeaponType);
         OnSecondaryWeaponCreated(secondary);
-        SetAltWeapon(secondary);
+        PlayerController.Instance?.SetAltWeapon(secondary);
     }
 
     /// <summary>The reserve a secondary weapon keeps: three quarters for handguns, half for the rest.</summary>
@@ -271,9 +263,10 @@ public abstract partial class GameModeBase : Component
     /// <summary>Puts <paramref name="weapon"/> in the player's hands; the weapon held before goes 0.1 s later.</summary>
     public void SwitchWeapon(WeaponBase weapon)
     {
-        var player = Player;
-        var previous = player?.CurrentWeapon;
-        if (player != null) HoldWeapon(player, weapon);
+        var player = PlayerController.Instance;
+        if (player == null) return;
+        var previous = player.CurrentWeapon;
+        player.PickupWeapon(weapon);
         if (previous != null && previous != weapon) previous.QueueDestroy(0.1f);
     }
 
@@ -282,24 +275,6 @@ public abstract partial class GameModeBase : Component
         var weapon = CreateWeapon(template);
         weapon.ForceInitialize();
         SwitchWeapon(weapon);
-    }
-
-    private static void HoldWeapon(BaseCharacterController player, WeaponBase weapon)
-    {
-        weapon.Transform.SetParent(player.WeaponHolder ?? player.Transform, false);
-        weapon.Owner = player.GameObject;
-        player.m_CurrentWeapon = weapon;
-        player.OnWeaponPickup.Invoke(weapon);
-    }
-
-    private void SetAltWeapon(WeaponBase weapon)
-    {
-        m_AltWeapon = weapon;
-        var player = Player;
-        if (player == null) return;
-        weapon.Transform.SetParent(player.Transform, false);
-        weapon.Owner = player.GameObject;
-        weapon.GameObject.SetActive(false);
     }
 
     public void AttachPrimaryWeaponGadgets(WeaponBase weapon)
@@ -315,10 +290,10 @@ public abstract partial class GameModeBase : Component
     }
 
     /// <summary>The slots in order, skipping empty ones.</summary>
-    private void AttachGadgets(WeaponBase weapon, params Equipment[] slots)
+    private static void AttachGadgets(WeaponBase weapon, params Equipment[] slots)
     {
         foreach (var gadget in slots)
-            if (gadget != Equipment.None) AttachedGadgets(weapon).Add(gadget);
+            if (gadget != Equipment.None) weapon.SetAttachmentByEquipment(gadget);
     }
 
     /// <summary>Appends the weapon templates of the active perk's role; other perks leave the list as it is.</summary>

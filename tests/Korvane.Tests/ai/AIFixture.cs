@@ -23,6 +23,19 @@ public sealed class PullCounter : WeaponBase
 {
     public int Pulls;
     public override void Fire() => Pulls++;
+
+    /// <summary>An inactive rifle template of 30 rounds a clip, with the parts every weapon has: picture, collider, flash.</summary>
+    public static GameObject Template()
+    {
+        var t = new GameObject("Rifle");
+        var sprite = GameObject.Create("Sprite", Vector3.Zero, t.Transform);
+        sprite.AddComponent<SpriteRenderer>();
+        GameObject.Create("Collider", Vector3.Zero, sprite.Transform).AddComponent<BoxCollider2D>();
+        GameObject.Create("Muzzleflash", Vector3.Zero, sprite.Transform);
+        t.AddComponent<PullCounter>().m_ClipSize = 30;
+        t.SetActive(false);
+        return t;
+    }
 }
 
 /// <summary>A flying unit.</summary>
@@ -56,9 +69,7 @@ public abstract class AITest : MatchTest
         Units = new GameObject("Units").AddComponent<InGameUnitManager>();
         Units.m_EnemyDefaultTargetPoint = GameObject.Create("EnemyGoal", new Vector3(-50f, 0f, 0f)).Transform;
         Units.m_AllyDefaultTargetPoint = GameObject.Create("AllyGoal", new Vector3(50f, 0f, 0f)).Transform;
-        WeaponTemplate = new GameObject("Rifle");
-        WeaponTemplate.AddComponent<PullCounter>().m_ClipSize = 30;
-        WeaponTemplate.SetActive(false);
+        WeaponTemplate = PullCounter.Template();
         DependencyController.SetLoaded("InGameManager", DependencyType.Local);
         E.Step(Frame);
     }

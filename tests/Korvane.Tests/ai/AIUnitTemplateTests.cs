@@ -32,10 +32,7 @@ public class AIUnitTemplateTests : MatchTest
         var unit = team == UnitTeam.Enemy ? units.SpawnEnemy(key, new Vector3(0f, 0.05f, 0f)) : units.SpawnAlly(key, new Vector3(0f, 0.05f, 0f));
         var ai = unit.GetComponent<HumanoidAIBase>()!;
         Assert.IsType(kind, ai);
-        var weaponTemplate = new GameObject("Rifle");
-        weaponTemplate.AddComponent<PullCounter>();
-        weaponTemplate.SetActive(false);
-        var weapon = (PullCounter)ai.GenerateWeapon(weaponTemplate);
+        var weapon = (PullCounter)ai.GenerateWeapon(PullCounter.Template());
         var opponent = (team == UnitTeam.Enemy ? units.SpawnAlly("AllyDummy", new Vector3(-12f, 0.5f, 0f)) : units.SpawnEnemy("EnemyDummy", new Vector3(12f, 0.5f, 0f)));
         opponent.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
         if (ai is HumanoidFollowingCharacterController follower) follower.SetFollowingTarget(opponent.Transform);

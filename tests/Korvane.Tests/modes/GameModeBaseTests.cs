@@ -51,7 +51,7 @@ public class GameModeBaseTests : ModeTest
         var start = E.Clock.FrameTimeDouble;
         mode.GameClear();
         Run(1f);
-        Player.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Kill(Player);
         Run(6f);
         Assert.Single(GameOverAt);
         Assert.InRange(GameOverAt[0] - start, 4.99, 5.06);
@@ -61,17 +61,25 @@ public class GameModeBaseTests : ModeTest
     public void The_players_death_ends_the_match_five_seconds_later_unless_the_scene_switched_it_off()
     {
         StartMatch();
-        Player.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Kill(Player);
         Run(4.9f);
         Assert.Empty(GameOverAt);
         Run(0.2f);
         Assert.Single(GameOverAt);
 
         var kept = StartMatchAgain(m => m.m_GameOverWhenPlayerDead = false);
-        Player.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Kill(Player);
         Run(6f);
         Assert.Empty(GameOverAt);
         Assert.False(kept.m_GameOver);
+    }
+
+    /// <summary>Hits until the soldier is down (its rescue device spent; dodges and armor take their share first).</summary>
+    private static void Kill(PlayerController p)
+    {
+        p.m_RealityBackupDeviceUsed = true;
+        for (var i = 0; i < 100 && !p.Health!.Dead; i++) p.Health.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Assert.True(p.Health!.Dead);
     }
 
     private TestMode StartMatchAgain(Action<TestMode> setUp)
@@ -109,12 +117,13 @@ public class GameModeBaseTests : ModeTest
     {
         var mode = StartMatch();
         var primary = Player.CurrentWeapon!;
-        Assert.Equal("HK416", primary.m_WeaponName);
+        Assert.Equal(WeaponType.AssaultRifle, primary.m_WeaponType);
+        Assert.NotSame(TestMode.PrimaryTemplate, primary.GameObject);
         Assert.Equal(180, primary.m_CurrentAmmo);
         Assert.False(primary.m_DestroyOnThrow);
-        Assert.Equal("Beretta92", mode.AltWeapon!.m_WeaponName);
-        Assert.Equal(26, mode.AltWeapon.m_CurrentAmmo); // a pistol keeps three quarters of 35
-        Assert.NotSame(primary, mode.AltWeapon);
+        Assert.Equal(WeaponType.Pistol, PlayerController.Instance!.AltWeapon!.m_WeaponType);
+        Assert.Equal(26, PlayerController.Instance!.AltWeapon.m_CurrentAmmo); // a pistol keeps three quarters of 35
+        Assert.NotSame(primary, PlayerController.Instance!.AltWeapon);
     }
 
     [Theory]
@@ -126,16 +135,17 @@ public class GameModeBaseTests : ModeTest
         => Assert.Equal(kept, GameModeBase.CutSecondaryReserve(reserve, type));
 
     [Fact]
-    public void Gadgets_of_the_perk_loadout_are_fitted_in_slot_order_and_empty_slots_skipped()
+    public void Gadgets_of_the_perk_loadout_are_fitted_and_empty_slots_attach_nothing()
     {
         var e = Profile.GetPerkWeaponEquipment(PerkType.Rifleman);
         e.primaryWeaponGadget1 = Equipment.None;
         e.primaryWeaponGadget2 = Equipment.WeaponGadget_ShellCarrier;
         e.primaryWeaponGadget3 = Equipment.None;
-        e.primaryWeaponGadget4 = Equipment.CharacterGadget_ExtraAmmo1;
-        var mode = StartMatch();
-        Assert.Equal(new[] { Equipment.WeaponGadget_ShellCarrier, Equipment.CharacterGadget_ExtraAmmo1 },
-            mode.FittedGadgets(Player.CurrentWeapon!));
+        e.primaryWeaponGadget4 = Equipment.WeaponGadget_Silencer;
+        StartMatch();
+        var w = Player.CurrentWeapon!;
+        Assert.Equal(new[] { true, true, false }, w.m_Attachments.Select(a => a.attached));
+        Assert.Empty(Lines(LogLevel.Error));
     }
 
     [Fact]

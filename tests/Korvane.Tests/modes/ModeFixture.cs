@@ -1,12 +1,11 @@
-using System.Reflection;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Profile;
-using Korvane.Tests.Match;
 using Korvane.Weapons;
+using Korvane.Weapons.Data;
 
 namespace Korvane.Tests.Modes;
 
@@ -52,11 +51,12 @@ public abstract class ModeTest : GameTest
 {
     protected readonly PlayerData Profile;
     protected InGameManager Manager = null!;
-    protected BaseCharacterController Player = null!;
+    protected PlayerController Player = null!;
     protected readonly List<string> Loaded = new();
 
     protected ModeTest()
     {
+        GameLayers.Apply(E);
         Profile = PlayerDataManager.SavedData = PlayerDataManager.CreateNewProfile();
         Profile.missionExpireTime = DateTime.Now.AddDays(1).Date.ToString(Format.TIME, System.Globalization.CultureInfo.InvariantCulture);
         GlobalData.ActivePerk = Profile.GetPerkData(PerkType.Rifleman);
@@ -65,23 +65,27 @@ public abstract class ModeTest : GameTest
         E.Scenes.Register("Loading", _ => Loaded.Add(SceneLoader.LoadSceneName ?? ""));
     }
 
-    protected static GameObject WeaponTemplate(string model, int reserve)
+    private static readonly Lazy<WeaponNumberTable> s_Numbers = new(WeaponNumberTable.Load);
+
+    /// <summary>A catalogue weapon with the reserve, class and attachment slots a case needs.</summary>
+    protected static GameObject WeaponTemplate(string model, int reserve, WeaponType type, params WeaponAttachmentType[] slots)
     {
         var t = new GameObject("Weapon" + model);
-        var w = t.AddComponent<WeaponBase>();
-        w.m_WeaponName = model;
-        w.m_CurrentAmmo = w.m_MaxAmmo = reserve;
-        w.m_DestroyOnThrow = true;
-        t.SetActive(false);
+        t.SetActive(false); // a weapon sets itself up when it wakes: the template stays asleep
+        var w = WeaponTemplateBuilder.Build(t, s_Numbers.Value.Get(model), s_Numbers.Value);
+        w.m_MaxAmmo = reserve;
+        w.m_WeaponType = type;
+        w.m_Attachments = slots.Select(s => new WeaponAttachmentGroup { type = s }).ToArray();
         return t;
     }
 
-    /// <summary>The match manager published as the match's one (its start routine is the match runtime's).</summary>
+    /// <summary>The match manager through its own start, with the managers it waits for reported ready.</summary>
     protected InGameManager StartManager(int kills = 0)
     {
+        foreach (var d in InGameManager.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
         var m = new GameObject("InGameManager").AddComponent<InGameManager>();
-        var slot = typeof(InGameManager).GetField("s_Slot", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
-        slot.GetType().GetMethod("Claim")!.Invoke(slot, new object[] { m, false });
+        E.Step(1f / 60f);
+        Assert.Same(m, InGameManager.Instance);
         m.m_Bodycount = kills;
         m.OnGameOver.AddListener(() => GameOverAt.Add(E.Clock.FrameTimeDouble));
         return Manager = m;
@@ -90,12 +94,14 @@ public abstract class ModeTest : GameTest
     /// <summary>A running match: manager, player, every dependency ready and the mode's start routine done.</summary>
     protected TestMode StartMatch(Action<TestMode>? setUp = null)
     {
-        TestMode.PrimaryTemplate = WeaponTemplate("HK416", 180);
-        TestMode.SecondaryTemplate = WeaponTemplate("Beretta92", 35);
+        TestMode.PrimaryTemplate = WeaponTemplate("HK416", 180, WeaponType.AssaultRifle,
+            WeaponAttachmentType.Silencer, WeaponAttachmentType.ShellCarrier, WeaponAttachmentType.VerticalGrip);
+        TestMode.SecondaryTemplate = WeaponTemplate("Beretta92", 35, WeaponType.Pistol);
         StartManager();
-        var p = new GameObject("Player") { Tag = "Player" };
-        p.AddComponent<Health>();
-        Player = p.AddComponent<TestCharacter>();
+        foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
+        Player = HumanoidTemplate.BuildPlayer(E.Physics.NameToLayer(GameLayers.Player));
+        Player.Rigidbody!.GravityScale = 0f;
+        E.Step(1f / 60f);
         foreach (var d in GameModeBase.Dependencies) DependencyController.SetLoaded(d, DependencyType.Local);
         var o = new GameObject("Mode");
         o.SetActive(false);

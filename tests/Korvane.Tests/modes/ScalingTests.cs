@@ -1,3 +1,8 @@
+using System.Numerics;
+using Korvane.AI;
+using Korvane.Art;
+using Korvane.Match;
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes;
@@ -101,12 +106,46 @@ public class ScalingTests : ModeTest
         Profile.SetSkillLevel(Skill.BackupAmmo, 2);
         var mode = StartMatch();
         Manager.m_Abilities.Add(AbilityType.ExtraAmmo);
-        var alt = mode.AltWeapon!; // the pistol kept 26
+        var alt = PlayerController.Instance!.AltWeapon!; // the pistol kept 26
         mode.ApplyAmmoBonus(alt);
         // 13 (ability) + 5 (gadget 1) + 13 (gunslinger) + 2 (backup ammo, 26 × 2 × 0.05)
         Assert.Equal(26 + 33, alt.m_CurrentAmmo);
         var primary = Player.CurrentWeapon!;
         mode.ApplyAmmoBonus(primary);
         Assert.Equal(180 + 90 + 36, primary.m_CurrentAmmo);
+    }
+}
+
+public class FollowingAllyTests : ModeTest
+{
+    [Fact]
+    public void A_following_ally_takes_the_difficulty_the_players_pace_and_its_record()
+    {
+        GlobalData.Difficulty = Difficulty.Easy;
+        var (template, _) = HumanoidTemplate.Build<HumanoidFollowingCharacterController>("Follower", FigureArt.Tint,
+            E.Physics.NameToLayer(GameLayers.Ally), UnitTeam.Ally);
+        template.GameObject.AddComponent<HitVFX>();
+        template.GameObject.SetActive(false);
+        new GameObject("Pools").AddComponent<InGamePoolManager>().m_PoolGroups =
+            new[] { new PoolGroup(GameModeBase.AllyFollowingPool, template.GameObject, defaultSize: 1) };
+        new GameObject("Units").AddComponent<InGameUnitManager>();
+        var mode = StartMatch();
+        var target = new GameObject("Pilot").Transform;
+        var ally = (HumanoidFollowingCharacterController)mode.SpawnAllyFollowing(new Vector3(3f, 0f, 0f), new FollowingCharacterSpawnData
+        {
+            WeaponPrefab = TestMode.PrimaryTemplate, Attachments = new[] { Equipment.WeaponGadget_Silencer },
+            HP = 200f, AP = 40f, AttackDistance = 10f, PositionOffset = 1.5f, FollowTarget = target,
+            HeadGear = Equipment.Hat_Beret,
+        });
+        Assert.Equal((100f, 100f), (ally.Health!.Value, ally.Health.MaxValue));
+        Assert.Equal((20f, 100f), (ally.Armor!.Value, ally.Armor.MaxValue));
+        Assert.Equal(Player.MoveSpeed, ally.MoveSpeed);
+        Assert.Equal(7.5f, ally.AttackDistance);
+        Assert.Equal(0.75f, ally.PredelayTimeToAttack);
+        Assert.Same(target, ally.FollowTarget);
+        Assert.Equal(1.5f, ally.PositionOffset);
+        Assert.True(ally.CurrentWeapon!.IsAttached(WeaponAttachmentType.Silencer));
+        Assert.Equal(Equipment.Hat_Beret, ally.CosmeticController!.CosmeticHat);
+        Assert.Equal(ColorUtil.HexToColor("00FFA9"), ally.HitVFX!.OriginalSpriteColor);
     }
 }

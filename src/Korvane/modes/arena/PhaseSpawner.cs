@@ -106,7 +106,7 @@ public sealed class PhaseSpawner<TDesign> where TDesign : PhaseSpecialUnitDesign
         if (PlayerController.Instance is { } player)
         {
             if (player.CurrentWeapon != null) m_Mode.ApplyAmmoBonus(player.CurrentWeapon);
-            if (m_Mode.AltWeapon != null) m_Mode.ApplyAmmoBonus(m_Mode.AltWeapon);
+            if (player.m_AltWeapon != null) m_Mode.ApplyAmmoBonus(player.m_AltWeapon);
             if (player.CurrentWeapon != null) player.CharacterUI?.SetAmmoText(player.CurrentWeapon, AmmoTextFormat.All);
         }
         UpdateObjective(m_TotalKillToClear);
