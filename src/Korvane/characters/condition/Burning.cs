@@ -68,6 +68,30 @@ public class Burning : Component
         m_Active = true;
     }
 
+    /// <summary>The pooled flame for the "FlameHit" pool: a looping licking fire that rises from where it is attached.</summary>
+    public static GameObject FlameTemplate()
+    {
+        var t = TemplateHome.Create(m_FlamePrefabName);
+        var fire = t.AddComponent<ParticleEmitter>();
+        fire.Looping = true;
+        fire.RateOverTime = 40f;
+        fire.LifetimeMin = 0.25f;
+        fire.LifetimeMax = 0.5f;
+        fire.StartSpeedMin = 0.6f;
+        fire.StartSpeedMax = 1.4f;
+        fire.SpreadAngle = 25f;
+        fire.EmitRadius = 0.15f;
+        fire.StartSizeMin = 0.12f;
+        fire.StartSizeMax = 0.22f;
+        fire.EndSizeFactor = 0.3f;
+        fire.StartColor = new Color(1f, 0.78f, 0.2f, 0.95f);
+        fire.EndColor = new Color(0.85f, 0.15f, 0.05f, 0f);
+        // The flame follows the burning body rather than trailing behind it.
+        fire.SimulateInWorldSpace = false;
+        fire.SortingLayerName = "Effect";
+        return t;
+    }
+
     public void Deactivate()
     {
         var flame = m_FlameVFX;

@@ -136,7 +136,7 @@ public class TimedConditionTests : MatchTest
     private static BurningOption Fire(UnitTeam team = UnitTeam.Ally, bool byPlayer = false, float damage = 1f)
         => new() { OwnerTeam = team, OwnedByPlayer = byPlayer, Damage = damage, BurningTime = 5f, TimeForDamage = 0.25f };
 
-    private InGamePoolManager FlamePool() => Pools(new PoolGroup("FlameHit", Template("Flame"), defaultSize: 2));
+    private InGamePoolManager FlamePool() => Pools(new PoolGroup(Burning.m_FlamePrefabName, Burning.FlameTemplate(), defaultSize: 2));
 
     [Fact]
     public void A_fire_of_quarter_second_ticks_for_five_seconds_deals_twenty_and_gives_its_flame_back()
@@ -147,7 +147,9 @@ public class TimedConditionTests : MatchTest
         burning.Activate(Fire());
         var flame = burning.m_FlameVFX!;
         Assert.Same(burning.Transform, flame.Transform.Parent);
-        Seconds(5f);
+        Seconds(1f);
+        Assert.True(flame.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+        Seconds(4f);
 
         Assert.Equal((20, 80f, false), (ticks[0], health.Value, burning.IsBurning));
         Assert.False(flame.ActiveSelf);
