@@ -12,31 +12,49 @@ public static class HitDetector
     /// </summary>
     public static List<Health> GetExplosionTargets(Vector3 position, float radius, int hitMask, bool orderDistance)
     {
-        var centre = new Vector2(position.X, position.Y);
         var found = new List<Health>();
-        foreach (var c in GameEngine.Current.Physics.OverlapCircleAll(centre, radius, hitMask))
+        GetExplosionTargets(position, radius, hitMask, orderDistance, found);
+        return found;
+    }
+
+    [ThreadStatic] private static List<Collider2D>? s_Colliders;
+
+    /// <summary>As the list-returning form, into a list the caller keeps (cleared first), allocating nothing once warm.</summary>
+    public static void GetExplosionTargets(Vector3 position, float radius, int hitMask, bool orderDistance, List<Health> found)
+    {
+        found.Clear();
+        var centre = new Vector2(position.X, position.Y);
+        // Taken for the query and handed back, so a damage handler that sets off another explosion gets its own.
+        var colliders = s_Colliders ?? new List<Collider2D>();
+        s_Colliders = null;
+        GameEngine.Current.Physics.OverlapCircleAll(centre, radius, colliders, hitMask);
+        foreach (var c in colliders)
         {
             var h = Health.GetHealthFromCollider2D(c);
             if (h != null && !found.Contains(h)) found.Add(h);
         }
-        if (!orderDistance) return found;
+        colliders.Clear();
+        s_Colliders = colliders;
+        if (!orderDistance) return;
 
-        var ordered = new List<Health>(found.Count);
-        var taken = new bool[found.Count];
-        for (int n = 0; n < found.Count; n++)
+        // Stable insertion sort by distance: equal distances keep the query's order.
+        for (int i = 1; i < found.Count; i++)
         {
-            int best = -1;
-            float bestDistance = float.PositiveInfinity;
-            for (int i = 0; i < found.Count; i++)
+            var h = found[i];
+            float d = Distance(centre, h);
+            int j = i - 1;
+            while (j >= 0 && Distance(centre, found[j]) > d)
             {
-                if (taken[i]) continue;
-                var p = found[i].Transform.Position;
-                float d = Vector2.Distance(centre, new Vector2(p.X, p.Y));
-                if (best < 0 || d < bestDistance) { best = i; bestDistance = d; }
+                found[j + 1] = found[j];
+                j--;
             }
-            taken[best] = true;
-            ordered.Add(found[best]);
+            found[j + 1] = h;
         }
-        return ordered;
+    }
+
+    private static float Distance(Vector2 centre, Health h)
+    {
+        var p = h.Transform.Position;
+        return Vector2.Distance(centre, new Vector2(p.X, p.Y));
     }
 }

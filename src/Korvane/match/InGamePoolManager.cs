@@ -44,7 +44,10 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
     public PoolGroup[] m_SceneOnlyPoolGroups = Array.Empty<PoolGroup>();
 
     private readonly Dictionary<GameObject, IPooledObject> m_CachedInterfaces = new();
-    private readonly Dictionary<GameObject, Routine> m_AutoDestroyCoroutines = new();
+    // Timed returns are due times checked each frame rather than one routine per object: effects are given back
+    // several times per shot, and a routine per return would allocate in every frame of a firefight.
+    private readonly Dictionary<GameObject, float> m_PendingReturns = new();
+    private readonly List<GameObject> m_DueReturns = new();
     private readonly Dictionary<GameObject, Rigidbody2D> m_CachedRigidbodies = new();
     private PoolGroup[] m_TotalPoolGroups = Array.Empty<PoolGroup>();
 
@@ -148,20 +151,21 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
         o.Transform.SetParent(null, true);
         o.SetActive(false);
         if (m_CachedInterfaces.TryGetValue(o, out var receiver)) receiver.OnPooledObjectReturn();
-        if (m_AutoDestroyCoroutines.Remove(o, out var pending)) StopCoroutine(pending);
+        m_PendingReturns.Remove(o);
     }
 
     /// <summary>Gives the object back after <paramref name="time"/> seconds of match time; a newer call replaces an older one.</summary>
-    public void Return(GameObject o, float time)
-    {
-        if (m_AutoDestroyCoroutines.Remove(o, out var pending)) StopCoroutine(pending);
-        m_AutoDestroyCoroutines[o] = StartCoroutine(CoReturn(o, time));
-    }
+    public void Return(GameObject o, float time) => m_PendingReturns[o] = Engine.Clock.FrameTime + time;
 
-    private IEnumerator CoReturn(GameObject o, float time)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(time);
-        m_AutoDestroyCoroutines.Remove(o);
-        Return(o);
+        if (m_PendingReturns.Count == 0) return;
+        float now = Engine.Clock.FrameTime;
+        m_DueReturns.Clear();
+        foreach (var (o, due) in m_PendingReturns)
+            if (now >= due) m_DueReturns.Add(o);
+        foreach (var o in m_DueReturns)
+            if (m_PendingReturns.ContainsKey(o)) Return(o);
+        m_DueReturns.Clear();
     }
 }

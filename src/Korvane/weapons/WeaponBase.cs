@@ -421,10 +421,6 @@ public partial class WeaponBase : Component
         }
     }
 
-    /// <summary>One trigger pull. The firing path (locks, bursts, hits, projectiles) is its own part of this class;
-    /// until it lands the pull does nothing.</summary>
-    public virtual void Fire() { }
-
     /// <summary>The pooled one-shot source, looked up once.</summary>
     private struct PooledAudioSourceHandle
     {

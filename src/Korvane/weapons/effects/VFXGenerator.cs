@@ -99,7 +99,7 @@ public static class VFXGenerator
     /// <summary>The whole part of the damage floating up from the hit point; nothing when the point is off screen.</summary>
     public static void CreateDamageText(float damage, Vector3 position)
     {
-        var camera = EffectLinks.TextCamera ?? Camera.Main;
+        var camera = PlayerCameraController.Instance?.Camera ?? Camera.Main;
         if (camera == null) return;
         var screen = camera.WorldToScreenPoint(position);
         if (screen.X < 0f || screen.Y < 0f || screen.X > camera.ScreenWidth || screen.Y > camera.ScreenHeight) return;
@@ -111,12 +111,25 @@ public static class VFXGenerator
     public static void CreateCashText(float amount, Vector3 position)
         => ShowText(CashTextPool, "$" + DamageNumber(amount), ScreenPoint(position));
 
+    private const int CachedNumbers = 10000;
+    private static readonly string?[] s_Numbers = new string?[CachedNumbers];
+
     /// <summary>The number a floating text shows: the value rounded down, without decimals.</summary>
-    public static string DamageNumber(float value) => MathF.Floor(value).ToString("F0", CultureInfo.InvariantCulture);
+    public static string DamageNumber(float value)
+    {
+        float whole = MathF.Floor(value);
+        // Hits come many per second; the usual numbers are made once.
+        if (whole >= 0f && whole < CachedNumbers)
+        {
+            int i = (int)whole;
+            return s_Numbers[i] ??= i.ToString(CultureInfo.InvariantCulture);
+        }
+        return whole.ToString("F0", CultureInfo.InvariantCulture);
+    }
 
     private static Vector3 ScreenPoint(Vector3 position)
     {
-        var camera = EffectLinks.TextCamera ?? Camera.Main;
+        var camera = PlayerCameraController.Instance?.Camera ?? Camera.Main;
         return camera != null ? camera.WorldToScreenPoint(position) : position;
     }
 
@@ -130,7 +143,7 @@ public static class VFXGenerator
             var label = o.GetComponentInChildren<Text>(true);
             if (label != null) label.Value = text;
         }
-        var container = EffectLinks.DamageTextContainer;
+        var container = InGameUIManager.Instance?.DamageTextContainer;
         if (container != null) o.Transform.SetParent(container, false);
         float x = Random.Range(-TextJitter, TextJitter);
         float y = Random.Range(-TextJitter, TextJitter);

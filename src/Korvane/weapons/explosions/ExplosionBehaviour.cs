@@ -50,7 +50,7 @@ public abstract class BaseExplosionBehaviour : Component, IExplosive
     protected void ShowBlast()
     {
         VFXGenerator.CreateMultipleExplosion(new VFXGenerator.ExplosionParameter { Position = Transform.Position, Scale = EffectScale });
-        EffectLinks.CameraShake?.BigExplosionShake(Position2D);
+        PlayerCameraController.Instance?.BigExplosionShake(Position2D);
     }
 }
 

@@ -25,6 +25,7 @@ public class ExplosiveProjectile : Projectile, IExplosive
     public bool m_ShakeCameraOnHit = true;
 
     private float m_TemplateRadius;
+    private readonly List<Health> m_Targets = new();
 
     public float ExplosionRadius { get => m_ExplosionRadius; set => m_ExplosionRadius = value; }
 
@@ -39,7 +40,7 @@ public class ExplosiveProjectile : Projectile, IExplosive
     {
         var position = Transform.Position;
         var centre = new Vector2(position.X, position.Y);
-        if (m_ShakeCameraOnHit) EffectLinks.CameraShake?.SmallExplosionShake(centre);
+        if (m_ShakeCameraOnHit) PlayerCameraController.Instance?.SmallExplosionShake(centre);
         if (SpriteRenderer != null) SpriteRenderer.Enabled = false;
         if (m_ExplosionSounds.Length > 0)
             AudioManager.PlayDistanceSound(position, m_ExplosionSounds[GameEngine.Current.Random.Range(0, m_ExplosionSounds.Length)]);
@@ -47,7 +48,8 @@ public class ExplosiveProjectile : Projectile, IExplosive
         if (!string.IsNullOrEmpty(m_ExplosionPrefabName) && pools != null)
             pools.Return(pools.Get(m_ExplosionPrefabName, position, Transform.Rotation), EffectSeconds);
 
-        var targets = HitDetector.GetExplosionTargets(position, m_ExplosionRadius, m_HitMask, true);
+        var targets = m_Targets;
+        HitDetector.GetExplosionTargets(position, m_ExplosionRadius, m_HitMask, true, targets);
         int damaged = 0, kills = 0, obstacles = 0;
         for (int i = 0; i < targets.Count && damaged < m_PenetrationCount; i++)
         {

@@ -41,7 +41,9 @@ public class FluidProjectile : Projectile
         if (m_FlyDistance >= m_Range) DestroyProjectile();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other) => HandleContact(other);
+
+    internal void HandleContact(Collider2D other)
     {
         if (m_Destroyed) return;
         var health = Health.GetHealthFromCollider2D(other);

@@ -1,40 +1,8 @@
-using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 
 namespace Korvane.Weapons;
-
-/// <summary>The match camera's shakes.</summary>
-public interface ICameraShaker
-{
-    void GunShake(Vector2 position, float shakeDistance, float shakeAmount);
-    void SmallExplosionShake(Vector2 position);
-    void BigExplosionShake(Vector2 position);
-}
-
-/// <summary>
-/// What shots and effects show through the match's view: the camera binds itself as the shaker, the HUD its
-/// damage-text container and the player's camera. Each is optional, so shots also work in a scene without a HUD
-/// (previews, tests). Cleared at tear-down.
-/// </summary>
-public static class EffectLinks
-{
-    public static ICameraShaker? CameraShake { get; set; }
-    /// <summary>The camera that projects floating texts onto the screen; the main camera when unset.</summary>
-    public static Camera? TextCamera { get; set; }
-    /// <summary>The HUD node under which floating texts are placed.</summary>
-    public static Transform? DamageTextContainer { get; set; }
-
-    static EffectLinks() => RunState.ResetOnTearDown(Clear);
-
-    public static void Clear()
-    {
-        CameraShake = null;
-        TextCamera = null;
-        DamageTextContainer = null;
-    }
-}
 
 /// <summary>Takes the kills and destroyed obstacles that count for the player's side.</summary>
 public interface IKillCreditReceiver

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Weapons;
+using Korvane.Weapons.Effects;
+using Korvane.Weapons.Projectiles;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The pools every match needs for shots and their effects: the projectiles of the launchers, flame weapons and air
+/// support, the explosion, blood splatter and tracer effects and the floating texts.
+/// </summary>
+public static class CombatPools
+{
+    public static IReadOnlyList<PoolGroup> Groups()
+    {
+        var shapes = GameEngine.Current.Rendering.Shapes;
+        return new[]
+        {
+            new PoolGroup("ProjectileGrenade", Shell("ProjectileGrenade", ProjectileType.Grenade, shapes.Disc, new Color(0.3f, 0.35f, 0.25f, 1f), 1f), 20, 10),
+            new PoolGroup("ProjectileRocket", Shell("ProjectileRocket", ProjectileType.Rocket, shapes.Square, new Color(0.4f, 0.4f, 0.35f, 1f), 0.1f), 10, 5),
+            new PoolGroup("A10Bullet", Shell("A10Bullet", ProjectileType.Grenade, shapes.Square, new Color(1f, 0.85f, 0.4f, 1f), 0.2f), 20, 10),
+            new PoolGroup("ProjectileFlame", Flame(shapes.Disc), 40, 20),
+            new PoolGroup(VFXGenerator.ExplosionPool, Effect(VFXGenerator.ExplosionPool, shapes.Disc, new Color(1f, 0.55f, 0.1f, 0.9f), 2f), 10, 5),
+            new PoolGroup(VFXGenerator.BloodSplatterPool, Effect(VFXGenerator.BloodSplatterPool, shapes.Disc, new Color(0.6f, 0f, 0f, 0.9f), 0.4f), 20, 10),
+            new PoolGroup(WeaponHitResolver.BulletTracerPool, Tracer(), 30, 10),
+            new PoolGroup(VFXGenerator.DamageTextPool, FloatingText(VFXGenerator.DamageTextPool, new Color(1f, 0.9f, 0.3f, 1f)), 20, 10),
+            new PoolGroup(VFXGenerator.DodgeTextPool, FloatingText(VFXGenerator.DodgeTextPool, Color.White, "DODGE"), 5, 5),
+            new PoolGroup(VFXGenerator.CashTextPool, FloatingText(VFXGenerator.CashTextPool, new Color(0.4f, 1f, 0.4f, 1f)), 5, 5),
+        };
+    }
+
+    private static GameObject Body(string name, Sprite sprite, Color color, float size, float gravity)
+    {
+        var t = new GameObject(name);
+        var sr = t.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Color = color;
+        sr.Size = new Vector2(size * 0.3f, size * 0.15f);
+        var body = t.AddComponent<Rigidbody2D>();
+        body.GravityScale = gravity;
+        t.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        return t;
+    }
+
+    private static GameObject Shell(string name, ProjectileType type, Sprite sprite, Color color, float gravity)
+    {
+        var t = Body(name, sprite, color, 1f, gravity);
+        var p = t.AddComponent<ExplosiveProjectile>();
+        p.m_ProjectileType = type;
+        p.m_OriginalGravityScale = gravity;
+        p.m_SelfDestruction = true;
+        p.m_SelfDestructionTime = 10f;
+        t.SetActive(false);
+        return t;
+    }
+
+    private static GameObject Flame(Sprite sprite)
+    {
+        var t = Body("ProjectileFlame", sprite, new Color(1f, 0.5f, 0.1f, 0.8f), 2f, 0f);
+        t.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        var p = t.AddComponent<FluidProjectile>();
+        p.m_ProjectileType = ProjectileType.Flame;
+        p.m_DamageType = DamageType.Flame;
+        p.m_HasGravity = false;
+        p.m_OriginalGravityScale = 0f;
+        p.m_SelfDestruction = true;
+        p.m_SelfDestructionTime = 3f;
+        t.SetActive(false);
+        return t;
+    }
+
+    private static GameObject Effect(string name, Sprite sprite, Color color, float size)
+    {
+        var t = new GameObject(name);
+        var sr = t.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Color = color;
+        sr.Size = new Vector2(size, size);
+        sr.SortingLayerName = "Effect";
+        t.AddComponent<PooledEffect>();
+        t.SetActive(false);
+        return t;
+    }
+
+    private static GameObject Tracer()
+    {
+        var t = new GameObject(WeaponHitResolver.BulletTracerPool);
+        var line = t.AddComponent<LineRenderer>();
+        line.StartWidth = 0.03f;
+        line.EndWidth = 0.01f;
+        line.StartColor = new Color(1f, 0.95f, 0.6f, 0.9f);
+        line.EndColor = new Color(1f, 0.95f, 0.6f, 0.2f);
+        line.PositionCount = 2;
+        t.SetActive(false);
+        return t;
+    }
+
+    private static GameObject FloatingText(string name, Color color, string text = "")
+    {
+        var label = UiKit.LabelBox(null!, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 40f), 24f,
+            TextAnchor.MiddleCenter, color, bold: true);
+        label.Value = text;
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+}

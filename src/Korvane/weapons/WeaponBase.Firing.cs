@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Weapons.Projectiles;
+
+namespace Korvane.Weapons;
+
+// The trigger pull: locks, bursts, the dry fire, sounds, muzzle flash and shake around the hit resolution.
+public partial class WeaponBase
+{
+    public const float EmptyFireLockSeconds = 0.5f;
+    public const float PumpSoundDelay = 0.15f;
+
+    private WeaponHitResolver? m_HitResolver;
+
+    /// <summary>Traces the pellets and applies the damage of this weapon's pulls.</summary>
+    public WeaponHitResolver HitResolver => m_HitResolver ??= new WeaponHitResolver(this);
+
+    /// <summary>
+    /// One trigger pull. While locked it only notes that the trigger is held; an empty magazine is a dry fire; a
+    /// burst weapon fires the rest of its burst by itself.
+    /// </summary>
+    public virtual void Fire()
+    {
+        m_TryingFire = true;
+        if (m_SwapFireLock || m_FireLock || m_BurstFireLock) return;
+        if (m_Reloading)
+        {
+            if (m_WeaponReloadType == WeaponReloadType.Magazine) return;
+            if (m_CurrentAmmoInClip >= 1)
+            {
+                // A pull during a shell reload ends the reload; the next pull fires.
+                StopReload();
+                return;
+            }
+        }
+        if (m_ConsumeAmmo && m_CurrentAmmoInClip <= 0)
+        {
+            EmptyFire();
+            return;
+        }
+        var position = Transform.Position;
+        if (m_ShakeCameraNearBy) PlayerCameraController.Instance?.GunShake(new Vector2(position.X, position.Y), m_ShakeDistance, m_ShakeAmount);
+
+        var stats = new ShotStats
+        {
+            Damage = GetDamage(),
+            PenetrationCount = GetPenetrationCount(),
+            Accuracy = GetAccuracy(),
+            Range = GetRange(),
+            PenetrationDamageFallOff = GetPenetrationDamageFallOff(),
+            PenetrationDamageBonus = GetPenetrationDamageBonus(),
+            Pellets = GetPellets(),
+        };
+        HitResolver.Resolve(stats, ShotSetup());
+
+        if (m_WeaponType != WeaponType.Melee)
+        {
+            if (IsAttached(WeaponAttachmentType.Silencer)) PlayRandom(m_SilencerFireSounds);
+            else
+            {
+                if (m_DisplayMuzzleflash) DisplayMuzzleflash();
+                if (!m_PlayContinousFireSound) PlayFireSound();
+                if (!m_IntegratedSuppressor) InGameEnvironmentManager.Instance?.OnGunShotResonated.Invoke(m_Owner ?? GameObject);
+            }
+        }
+        if (m_ConsumeAmmo) m_CurrentAmmoInClip--;
+        SetFireLocks();
+        m_OnFire.Invoke(this);
+        if (m_CurrentAmmoInClip <= 0 && m_AmmoOutSound != null) AudioSource?.Play(m_AmmoOutSound);
+        if (m_WeaponFireType == WeaponFireType.PumpAction) StartCoroutine(CoPlayPumpSound());
+    }
+
+    /// <summary>The weapon as its pulls see it: kind, ammunition attachments and who holds it.</summary>
+    public ShotSetup ShotSetup() => new()
+    {
+        WeaponType = m_WeaponType,
+        DamageType = m_DamageType,
+        ProjectileType = m_ProjectileType,
+        Projectile = m_WeaponHitDetectionType == WeaponHitDetectionType.Projectile,
+        AmmoSlug = IsAttached(WeaponAttachmentType.AmmoSlug),
+        AmmoExplosive = IsAttached(WeaponAttachmentType.AmmoExplosive),
+        AmmoFlame = IsAttached(WeaponAttachmentType.AmmoFlame),
+        OwnerAlly = IsOwnerAlly(),
+        OwnedByPlayer = IsOwnedByPlayer(),
+        PerkWeapon = IsPerkWeapon(),
+        EquipmentType = m_EquipmentType,
+        ObstacleLayer = m_ObstacleLayer,
+        LaunchPower = m_ProjectileLaunchPower,
+    };
+
+    private void SetFireLocks()
+    {
+        if (m_WeaponFireType == WeaponFireType.Burst && m_BurstFired < m_BurstFireCount - 1)
+        {
+            m_BurstFireLock = true;
+            m_BurstFired++;
+            StartCoroutine(CoResetBurstFireLock(m_BurstFireRate));
+            return;
+        }
+        if (m_WeaponFireType == WeaponFireType.Burst)
+        {
+            m_BurstFired = 0;
+            m_BurstFireLock = false;
+        }
+        m_SwapFireLock = true;
+        m_FireLock = true;
+        float t = GetFireRate();
+        StartCoroutine(CoResetSwapFireLock(t));
+        StartCoroutine(CoResetFireLock(t));
+    }
+
+    /// <summary>The dry click: locks for half a second and reloads half a second later.</summary>
+    public void EmptyFire()
+    {
+        if (m_EmptyFireSound != null) AudioSource?.Play(m_EmptyFireSound);
+        m_FireLock = true;
+        StartCoroutine(CoResetFireLock(EmptyFireLockSeconds));
+        Invoke(nameof(Reload), EmptyFireLockSeconds);
+        m_OnEmptyFire.Invoke(this);
+    }
+
+    /// <summary>Locks the trigger for <paramref name="time"/> (a weapon swap); a set swap lock clears after the fire rate.</summary>
+    public void LockFire(float time)
+    {
+        m_FireLock = true;
+        StartCoroutine(CoResetFireLock(time));
+        if (!m_SwapFireLock) return;
+        StartCoroutine(CoResetSwapFireLock(GetFireRate()));
+        if (m_WeaponFireType == WeaponFireType.PumpAction) StartCoroutine(CoPlayPumpSound());
+    }
+
+    public void ResetFireLock()
+    {
+        m_SwapFireLock = false;
+        m_FireLock = false;
+    }
+
+    public void ResetOverheat() => m_OverheatCount = 0;
+
+    public bool CheckHit(RaycastHit2D hit, float damage, Vector3 shootDirection) => HitResolver.CheckHit(hit, damage, shootDirection);
+
+    public void LaunchProjectile(Transform shootPoint, Vector2 shootDirection)
+    {
+        var s = new ShotStats
+        {
+            Range = GetRange(),
+            PenetrationCount = GetPenetrationCount(),
+            PenetrationDamageFallOff = GetPenetrationDamageFallOff(),
+            PenetrationDamageBonus = GetPenetrationDamageBonus(),
+        };
+        HitResolver.LaunchProjectile(new Vector3(shootDirection, 0f), s, ShotSetup());
+    }
+
+    public void CreateBulletTracer(Vector3 startPos, Vector3 endPos) => WeaponHitResolver.CreateBulletTracer(startPos, endPos);
+
+    public string GetProjectileName() => WeaponHitResolver.GetProjectileName(m_ProjectileType);
+
+    public void PlayFireSound() => PlayRandom(m_FireSounds);
+
+    // The lock routines are never stopped or replaced: whichever ends first clears its flag.
+    private IEnumerator CoResetSwapFireLock(float time)
+    {
+        yield return new WaitForSeconds(time);
+        m_SwapFireLock = false;
+    }
+
+    private IEnumerator CoResetFireLock(float time)
+    {
+        yield return new WaitForSeconds(time);
+        m_FireLock = false;
+    }
+
+    private IEnumerator CoResetBurstFireLock(float time)
+    {
+        yield return new WaitForSeconds(time);
+        m_BurstFireLock = false;
+        Fire();
+    }
+
+    private IEnumerator CoPlayPumpSound()
+    {
+        yield return new WaitForSeconds(PumpSoundDelay);
+        PlayRandom(m_PumpSounds);
+    }
+}
