@@ -40,7 +40,7 @@ public class ExplosiveObstacle : ObstacleBase
     {
         var position = Transform.Position;
         var centre = new Vector2(position.X, position.Y);
-        EffectLinks.CameraShake?.SmallExplosionShake(centre);
+        PlayerCameraController.Instance?.SmallExplosionShake(centre);
         VFXGenerator.CreateExplosion(position, Quaternion.Identity);
 
         float r = ExplosionRadius;
