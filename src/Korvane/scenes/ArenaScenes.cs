@@ -42,7 +42,7 @@ public static class ArenaScenes
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
-            Pools = pools,
+            Pools = pools.Concat(CombatPools.Groups()).ToList(),
             Mode = (o, match) =>
             {
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
@@ -56,7 +56,7 @@ public static class ArenaScenes
     private static GameObject Template(string name)
     {
         var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
-        if (unit.key != null) return AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look);
+        if (unit.key != null) return MakeShootable(AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look));
         return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");
     }
 
@@ -70,6 +70,24 @@ public static class ArenaScenes
         player.GameObject.AddComponent<CharacterUI>();
         player.GameObject.AddComponent<HitVFX>();
         player.m_ShootingMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
+        MakeShootable(player.GameObject);
         return player;
+    }
+
+    /// <summary>
+    /// Shots land on a body's hit colliders: each becomes a shootable hit zone whose damage goes to the body's health.
+    /// </summary>
+    public static GameObject MakeShootable(GameObject root)
+    {
+        var body = root.GetComponent<Health>() ?? throw new InvalidOperationException(root.Name + " has no health.");
+        foreach (var c in root.GetComponentsInChildren<Collider2D>(true))
+        {
+            var part = c.GameObject;
+            if (part == root) continue;
+            part.Tag = Weapons.WeaponHitResolver.ShootableTag;
+            var zone = part.GetComponent<Health>() ?? part.AddComponent<Health>();
+            zone.SetParent(body);
+        }
+        return root;
     }
 }

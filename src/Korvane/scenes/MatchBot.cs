@@ -112,6 +112,12 @@ public sealed class MatchBot : Component
         GlobalData.GameLength = Options.GameLength;
         GlobalData.GameSpawnSpeed = Options.SpawnSpeed;
         GlobalData.ActivePerk = data.GetPerkData(GlobalData.GetCurrentPerkType());
+        // The bot's thumbs work the button layout: a button to each side for walking and for firing.
+        if (Options.Play && Settings.GameSettingManager.Instance is { } settings)
+        {
+            settings.MovementControl = Settings.MovementControl.Button;
+            settings.FireControl = Settings.FireControl.TwoButtons;
+        }
         m_Requested = true;
         SceneLoader.LoadScene(GlobalData.GetSceneNameByGameMode(mode));
     }

@@ -111,6 +111,7 @@ public static class LevelBuilder
     private static ObstacleBase BuildObstacle(GameObject node, LevelObject o)
     {
         node.Layer = node.Engine.Physics.NameToLayer(GameLayers.Obstacle);
+        node.Tag = Weapons.WeaponHitResolver.ShootableTag;
         node.AddComponent<BoxCollider2D>().Size = o.Size;
         var health = node.AddComponent<Health>();
         health.m_HealthType = HealthType.Obstacle;

@@ -47,6 +47,7 @@ public static class WorldTemplates
     {
         var o = Body(ItemBox, new Vector2(0.8f, 0.7f), Color.FromBytes(0x8A, 0x5A, 0x34), "Obstacle");
         o.Layer = o.Engine.Physics.NameToLayer(GameLayers.Obstacle);
+        o.Tag = Weapons.WeaponHitResolver.ShootableTag;
         var health = o.AddComponent<Health>();
         health.m_HealthType = HealthType.Obstacle;
         health.m_BloodType = BloodType.Spark;
