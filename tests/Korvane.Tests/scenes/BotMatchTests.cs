@@ -1,61 +1,65 @@
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Modes;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Scenes;
-using Xunit.Abstractions;
 
 namespace Korvane.Tests.Scenes;
 
 public class BotMatchTests : GameTest
 {
-    private readonly ITestOutputHelper m_Out;
-
-    public BotMatchTests(ITestOutputHelper output)
+    public BotMatchTests()
     {
-        m_Out = output;
         GameScenes.Register(E);
         var services = new ServiceStandInSettings();
         foreach (var sw in new[] { services.signIn, services.leaderboards, services.achievements, services.ads, services.cloud }) sw.delaySeconds = 0f;
         services.signIn.outcome = StandInOutcome.Fail;
         GameServices.Settings = services;
+        E.RethrowExceptions = false;
     }
 
-    private static string Probe()
+    private GameResultData? m_Result;
+    private int m_LevelBefore;
+
+    private MatchBot Play(string scene, float step)
     {
-        var p = Korvane.Characters.PlayerController.Instance;
-        var ui = InGameUIManager.Instance;
-        var input = InGameInputManager.Instance;
-        if (p == null || ui == null || input == null) return "";
-        var e = InGameUnitManager.Instance?.SpawnedEnemies.FirstOrDefault();
-        var node = p.CurrentWeapon?.m_ShootPoint ?? p.CurrentWeapon?.Transform;
-        string ray = "";
-        if (node != null)
-        {
-            var h = p.Engine.Physics.Raycast(new System.Numerics.Vector2(node.Position.X, node.Position.Y), new System.Numerics.Vector2(node.Right.X, node.Right.Y), 30f, p.CurrentWeapon!.ShootingMask);
-            ray = $"hit={h.Collider?.GameObject.Name}@{h.Point} lay={h.Collider?.GameObject.Layer} ";
-            if (e != null) ray += "ecol=" + string.Join(",", e.GetComponentsInChildren<Korvane.Engine.Collider2D>().Take(3).Select(c => c.GameObject.Name + ":" + c.GameObject.Layer + ":" + c.Enabled + ":" + c.Transform.Position.Y.ToString("0.0")));
-        }
-        return ray + $"p={p.Transform.Position} hp={p.Health?.Value} w={p.CurrentWeapon?.m_WeaponName} clip={p.CurrentWeapon?.m_CurrentAmmoInClip} " +
-               $"flip={p.Flipped} right={(p.CurrentWeapon?.m_ShootPoint ?? p.CurrentWeapon?.Transform)?.Right} sp={(p.CurrentWeapon?.m_ShootPoint ?? p.CurrentWeapon?.Transform)?.Position} mask={p.CurrentWeapon?.ShootingMask} " + $"fl={ui.m_FireLeftButton?.IsActiveAndEnabled}/{input.FireLeft} fr={input.FireRight} mv={input.HorizontalMovement} e={e?.Transform.Position} ehp={e?.Health?.Value}";
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        var bot = MatchBot.Start(new BotMatchOptions { Scene = scene, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
+        E.RunUntil(() => bot.Finished || GlobalData.GameResultData != null, (int)(600f / step), step);
+        m_Result = GlobalData.GameResultData;
+        m_LevelBefore = m_Result?.perkLevel ?? 0;
+        E.RunUntil(() => bot.Finished, (int)(60f / step), step);
+        return bot;
     }
 
     [Theory]
-    [InlineData("Bodycount")]
-    public void Debug(string scene)
+    [InlineData("Bodycount", GameMode.Bodycount)]
+    [InlineData("ZombieInvasion", GameMode.ZombieInvasion)]
+    public void The_bot_plays_the_mode_to_its_end_and_the_profile_keeps_the_kills_and_cash(string scene, GameMode mode)
     {
-        E.RethrowExceptions = false;
-        E.Scenes.LoadSceneNow(GameScenes.Boot);
-        var bot = MatchBot.Start(new BotMatchOptions { Scene = scene });
-        for (int i = 0; i < 60 * 400 && !bot.Finished; i++)
-        {
-            E.Step(1f / 60f);
-            if (i % 1800 == 0)
-                m_Out.WriteLine($"{i} scene={E.Scenes.ActiveScene.Name} match={InGameManager.Instance != null} mode={GameModeBase.Instance != null} player={Korvane.Characters.PlayerController.Instance != null} enemies={InGameUnitManager.Instance?.SpawnedEnemies.Count} exc={E.ExceptionCount} kills={(GameModeBase.Instance as Korvane.Modes.Arena.Bodycount)?.Kills}/{(GameModeBase.Instance as Korvane.Modes.Arena.Bodycount)?.TotalKillToClear} " + Probe().Substring(0, Math.Min(60, Probe().Length)));
-        }
-        foreach (var l in E.Logger.Lines.Where(l => l.Level != LogLevel.Info).Take(3)) m_Out.WriteLine(l.Text);
-        m_Out.WriteLine(bot.Result.Line());
+        var bot = Play(scene, 1f / 20f);
+
+        var errors = E.Logger.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).Take(3).ToList();
+        Assert.True(bot.Finished, "the run did not finish: " + bot.Result.Line());
+        Assert.Empty(errors);
+        var r = bot.Result;
+        Assert.Equal((true, 0), (r.Ended, r.Exceptions));
+        Assert.Equal("GameResult", E.Scenes.ActiveScene.Name);
+        Assert.True(r.Kills > 0);
+        var data = PlayerDataManager.SavedData!;
+        Assert.Equal(r.Kills, mode == GameMode.ZombieInvasion ? data.totalZombieKills : data.totalHumanKills);
+        Assert.Equal(0, mode == GameMode.ZombieInvasion ? data.totalHumanKills : data.totalZombieKills);
+        // A new profile had none of this cash: the match's rewards, and the perk's level-ups at 20 per new level.
+        Assert.True(r.Cleared);
+        var result = m_Result!;
+        Assert.Equal((mode, r.Kills), (result.gameMode, result.kills));
+        int levelUps = 0;
+        for (int l = m_LevelBefore + 1; l <= data.GetPerkData(result.perkType).level; l++) levelUps += l * GameSettings.LevelUpCashReward;
+        Assert.Equal(InitialCash + result.rewardCash + result.extraCash + levelUps, data.cash);
+        Assert.Equal(1, data.totalGamePlayed);
+        Assert.True(File.Exists(ProfilePath));
     }
+
+
+    private static int InitialCash => PlayerDataManager.CreateNewProfile().cash;
 }
