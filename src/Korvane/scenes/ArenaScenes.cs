@@ -42,7 +42,7 @@ public static class ArenaScenes
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
-            Pools = pools.Concat(CombatPools.Groups()).ToList(),
+            Pools = pools.Concat(CombatPools.Groups()).Concat(GorePools()).ToList(),
             Mode = (o, match) =>
             {
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
@@ -52,6 +52,33 @@ public static class ArenaScenes
     }
 
     public const string PlayerTag = "Player";
+
+    /// <summary>The pieces a body throws when it is blown apart or loses a limb, and the blood at the wound.</summary>
+    public static IEnumerable<PoolGroup> GorePools()
+    {
+        var blood = new Color(0.55f, 0.03f, 0.03f, 1f);
+        foreach (var name in HumanoidBaseController.GorePieces.Distinct()
+                     .Concat(new[] { HumanoidTemplate.HeadPiece, HumanoidTemplate.ArmPiece, HumanoidTemplate.LegPiece }))
+        {
+            var t = TemplateHome.Create(name);
+            var r = t.AddComponent<SpriteRenderer>();
+            r.Shape = ShapeKind.RoundedRectangle;
+            r.Size = name.Contains("Head") ? new System.Numerics.Vector2(0.28f, 0.28f) : new System.Numerics.Vector2(0.14f, 0.45f);
+            r.Color = name.StartsWith("Gore", StringComparison.Ordinal) ? blood : Palette.Skin;
+            r.SortingLayerName = "Effect";
+            t.AddComponent<Rigidbody2D>();
+            t.AddComponent<BoxCollider2D>().Size = r.Size;
+            t.Layer = GameEngine.Current.Physics.NameToLayer(GameLayers.Item);
+            yield return new PoolGroup(name, t, 6, 6);
+        }
+        var splat = TemplateHome.Create(HumanoidBaseController.AmputatedBloodSplatterPool);
+        var s = splat.AddComponent<SpriteRenderer>();
+        s.Shape = ShapeKind.Circle;
+        s.Size = new System.Numerics.Vector2(0.25f, 0.25f);
+        s.Color = blood;
+        s.SortingLayerName = "Effect";
+        yield return new PoolGroup(HumanoidBaseController.AmputatedBloodSplatterPool, splat, 6, 6);
+    }
 
     private static GameObject Template(string name)
     {
