@@ -67,6 +67,8 @@ public sealed class MatchBot : Component
         DontDestroyOnLoad(o);
         var bot = o.AddComponent<MatchBot>();
         bot.Options = options;
+        // Nobody is there to answer the sign-in prompt: the bot plays signed out.
+        if (options.Play) Online.GameServices.Settings.signIn.outcome = Online.StandInOutcome.Fail;
         bot.Result.Mode = options.Scene;
         bot.Result.Difficulty = options.Difficulty;
         return bot;
