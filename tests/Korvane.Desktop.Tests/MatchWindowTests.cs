@@ -46,3 +46,25 @@ public sealed class MatchWindowTests(DisplayServer display) : IDisposable
         Assert.True(objective > 30, $"objective pixels: {objective}");
     }
 }
+
+/// <summary>The headless bot run: one result line, exit code 0 only for a match that ended cleanly.</summary>
+public sealed class HeadlessMatchTests : IDisposable
+{
+    private readonly string m_Dir = Directory.CreateTempSubdirectory("korvane-bot-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_headless_bot_match_cut_short_by_seconds_prints_its_result_and_exits_with_0()
+    {
+        var r = HostProcess.Run(new[] { "--headless", "--mode", "ZombieInvasion", "--bot", "--difficulty", "Normal", "--length", "Short",
+                "--spawn-speed", "Fast", "--seconds", "20", "--seed", "5", "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config") },
+            null, TimeSpan.FromMinutes(2));
+        var line = r.Output.Split('\n').Single(l => l.StartsWith("result ", StringComparison.Ordinal));
+        Assert.Matches(@"^result mode=ZombieInvasion difficulty=Normal cleared=false failed=true kills=\d+ time=2\d(\.\d+)? exceptions=0\s*$", line);
+        Assert.Equal(0, r.ExitCode);
+    }
+}
