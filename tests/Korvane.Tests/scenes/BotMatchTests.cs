@@ -62,4 +62,44 @@ public class BotMatchTests : GameTest
 
 
     private static int InitialCash => PlayerDataManager.CreateNewProfile().cash;
+
+    [Fact]
+    public void A_door_glows_for_the_pre_delay_before_its_soldier_and_the_objective_counts_the_enemies_left()
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        MatchBot.Start(new BotMatchOptions { Scene = "Bodycount", Play = false });
+        const float step = 1f / 50f;
+        E.RunUntil(() => Korvane.Match.InGameUnitManager.Instance?.SpawnPoints.Length > 0 && Korvane.Modes.GameModeBase.Instance is { m_Started: true }, 3000, step);
+        var units = Korvane.Match.InGameUnitManager.Instance!;
+        var doors = units.SpawnPoints.Select(units.GetEnemySpawnDoor).ToList();
+        Assert.All(doors, d => Assert.NotNull(d));
+        bool Glowing() => doors.Any(d => d!.m_RedGlow!.ActiveSelf);
+
+        E.RunUntil(Glowing, 1000, step);
+        float glowAt = E.Clock.Time;
+        Assert.Empty(units.SpawnedEnemies);
+        E.RunUntil(() => units.SpawnedEnemies.Count > 0, 1000, step);
+        Assert.InRange(E.Clock.Time - glowAt, 3f - 2 * step, 3f + 2 * step);
+        Assert.False(Glowing());
+
+        var mode = (Korvane.Modes.Arena.Bodycount)Korvane.Modes.GameModeBase.Instance!;
+        var objective = Korvane.Match.InGameUIManager.Instance!.m_ObjectiveText!;
+        Assert.EndsWith(": " + mode.TotalKillToClear, objective.Value);
+        units.SpawnedEnemies[0].Health!.TakeDamage(10000f, DamageType.Explosive, 0f);
+        Assert.EndsWith(": " + (mode.TotalKillToClear - 1), objective.Value);
+        Assert.Equal(1, mode.Kills);
+    }
+
+    [Fact]
+    public void Zombies_also_come_out_of_the_points_without_a_door()
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        MatchBot.Start(new BotMatchOptions { Scene = "ZombieInvasion", Play = false, GameLength = GameLength.Standard, SpawnSpeed = GameSpawnSpeed.SuperFast });
+        E.RunUntil(() => Korvane.Match.InGameUnitManager.Instance?.SpawnedEnemies.Count >= 4, 3000, 1f / 50f);
+        var units = Korvane.Match.InGameUnitManager.Instance!;
+        var bare = units.SpawnPoints.Where(p => units.GetEnemySpawnDoor(p) == null).ToList();
+        Assert.Equal(2, bare.Count);
+        Assert.Contains(units.SpawnedEnemies, z => bare.Any(p => MathF.Abs(z.Transform.Position.X - p.Position.X) < 1.5f));
+        Assert.Equal(0, E.ExceptionCount);
+    }
 }
