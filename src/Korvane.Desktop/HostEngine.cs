@@ -35,9 +35,9 @@ public static class HostEngine
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
-        WeaponShowcase.Register(engine);
-        PlayerShowcase.Register(engine);
         HudShowcase.Register(engine);
+        PlayerShowcase.Register(engine);
+        WeaponShowcase.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -56,8 +56,8 @@ public static class HostEngine
     {
         string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
             : o.ArtShowcase ? ArtShowcase.SceneName
-            : o.WeaponShowcase ? WeaponShowcase.SceneName
             : o.HudShowcase ? HudShowcase.SceneName
+            : o.WeaponShowcase ? WeaponShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
         if (o.Mode != null && first == BootScene) Bot = MatchBot.Start(BotOptions(o));

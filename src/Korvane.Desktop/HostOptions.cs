@@ -21,11 +21,11 @@ public sealed class HostOptions
     public bool Showcase { get; set; }
     /// <summary>Open the art showcase (figures, weapons, machines and icons in motion).</summary>
     public bool ArtShowcase { get; set; }
-    public bool WeaponShowcase { get; set; }
-    public bool PlayerShowcase { get; set; }
-    public bool PlayerMatch { get; set; }
     /// <summary>Open the match HUD on the first level with its controls.</summary>
     public bool HudShowcase { get; set; }
+    public bool PlayerShowcase { get; set; }
+    public bool PlayerMatch { get; set; }
+    public bool WeaponShowcase { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -56,10 +56,10 @@ public sealed class HostOptions
           --seed N              seed of the engine's random numbers
           --showcase            open the engine showcase scene
           --art-showcase        open the art showcase (poses, weapons, machines, icons)
-          --weapon-showcase     open soldiers holding each weapon family with attachments
+          --hud-showcase        open the match HUD on the first level with its controls
           --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
           --player-match        the player's soldier in a match scene without a mode, under your control
-          --hud-showcase        open the match HUD on the first level with its controls
+          --weapon-showcase     open soldiers holding each weapon family with attachments
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -136,10 +136,10 @@ public sealed class HostOptions
                     break;
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
-                case "--weapon-showcase": o.WeaponShowcase = true; break;
+                case "--hud-showcase": o.HudShowcase = true; break;
                 case "--player-showcase": o.PlayerShowcase = true; break;
                 case "--player-match": o.PlayerMatch = true; break;
-                case "--hud-showcase": o.HudShowcase = true; break;
+                case "--weapon-showcase": o.WeaponShowcase = true; break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");

@@ -150,15 +150,20 @@ public static class PlayerShowcase
 
     private static WeaponBase Weapon(string model, WeaponAnimationType type)
     {
+        // The parts every weapon carries, made before the component looks for them.
         var go = new GameObject(model);
-        var w = go.AddComponent<PoseOnlyWeapon>();
-        w.m_WeaponName = model;
-        w.m_WeaponAnimationType = type;
         var picture = new GameObject("Sprite");
         picture.Transform.SetParent(go.Transform, false);
         var r = picture.AddComponent<SpriteRenderer>();
         r.Sprite = WeaponArt.Get(model).Sprite;
         r.SortingOrder = 50;
+        var collider = new GameObject("Collider");
+        collider.Transform.SetParent(picture.Transform, false);
+        collider.AddComponent<BoxCollider2D>();
+        new GameObject("Muzzleflash").Transform.SetParent(picture.Transform, false);
+        var w = go.AddComponent<PoseOnlyWeapon>();
+        w.m_WeaponName = model;
+        w.m_WeaponAnimationType = type;
         w.m_SpriteRenderer = r;
         w.ForceInitialize();
         return w;

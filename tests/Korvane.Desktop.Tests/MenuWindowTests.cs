@@ -18,6 +18,8 @@ public sealed class MenuWindowTests(DisplayServer display) : IDisposable
         var config = Path.Combine(m_Dir, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "service-standins.json"), "{ \"signIn\": { \"outcome\": \"Succeed\", \"delaySeconds\": 0.1 } }");
+        // A returning player: the first-run language screen has been answered.
+        File.WriteAllText(Path.Combine(config, "prefs.json"), "{ \"version\": 1, \"int\": { \"LanguageSelected\": 1 } }");
         var r = HostProcess.Run(new[] { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"),
                 "--config-dir", Path.Combine(m_Dir, "config"), "--seed", "1", "--vsync", "off" },
             display.Display, TimeSpan.FromMinutes(2));

@@ -47,6 +47,13 @@ public partial class EquipmentView
         return m_EquipmentInfo[equipment];
     }
 
+    /// <summary>The limited-sale popup's view of an item.</summary>
+    SaleItemInfo ISaleCatalogue.GetEquipmentInfo(Equipment equipment)
+    {
+        var info = GetEquipmentInfo(equipment);
+        return new SaleItemInfo(info.name, info.cost, info.goldOnly, info.sprite, info.fitSprite, GetGlowImage(info));
+    }
+
     /// <summary>The glow frame behind an item's picture: its own when set, else by its cash cost.</summary>
     public Sprite? GetGlowImage(EquipmentInfo equipmentInfo)
         => equipmentInfo.HasOverrideGlow ? equipmentInfo.overrideGlowSprite : m_Pictures.Glow(GlowOf(equipmentInfo.cost));

@@ -85,6 +85,7 @@ public partial class EquipmentView
             m_BuyEquipmentWithGoldButton?.OnClick.AddListener(() => BuyEquipmentWithGold(equipment));
         }
         m_EquipButton?.GameObject.SetActive(owned);
+        m_OpenUpgradesButton?.GameObject.SetActive(owned && weaponSlot && equipment != Equipment.None);
         m_BuyEquipmentWithGoldOnlyButton?.GameObject.SetActive(goldOnly);
         m_BuyEquipmentWithCashButton?.GameObject.SetActive(!owned && !goldOnly);
         m_BuyEquipmentWithGoldButton?.GameObject.SetActive(!owned && !goldOnly);

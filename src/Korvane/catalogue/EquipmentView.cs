@@ -14,7 +14,7 @@ namespace Korvane.Catalogue;
 /// character gadgets, a hat and a back item) plus the armor, heal item and grenade all perks share. It hosts
 /// the select panel and the confirm panel and owns the equipment catalogue.
 /// </summary>
-public partial class EquipmentView : ViewBase
+public partial class EquipmentView : ViewBase, ISaleCatalogue
 {
     private static readonly SingleInstance<EquipmentView> s_Instance = new();
 
@@ -118,7 +118,11 @@ public partial class EquipmentView : ViewBase
         m_ExitButton?.OnClick.AddListener(SwitchToReturningView);
         m_NextButton?.OnClick.AddListener(SwitchToAbilityView);
         InitializeButtonListeners();
+        InitPerkLevelAndTierTextRefs();
+        HandleTierInteractions();
+        HandleWeaponUpgradeInteractions();
         m_SelectEquipmentPanel?.SetActive(false);
+        foreach (var panel in new[] { m_ConfirmTierUpPanel, m_TierUpPanel, m_TierExplanationPanel, m_WeaponUpgradePanel }) panel?.SetActive(false);
         m_SelectedPerk = PrefsData.CachedPerk;
         GlobalData.ActivePerk = Data.GetPerkData(m_SelectedPerk);
     }
@@ -176,7 +180,13 @@ public partial class EquipmentView : ViewBase
         SetLabel(m_SecondaryWeaponBlockedButton, t.notAvailableInGunGameMode);
         var perkButtons = PerkButtons;
         for (int i = 0; i < perkButtons.Length; i++) SetChildText(perkButtons[i]?.Transform, "Name", PerkName(locale, m_PerkTypes[i]));
+        HandleTierLanguageChanged(locale);
+        SetLabel(m_PrimaryWeaponUpgradeButton, t.upgrade);
+        SetLabel(m_SecondaryWeaponUpgradeButton, t.upgrade);
+        SetLabel(m_OpenUpgradesButton, t.upgrade);
+        SetLabel(m_WeaponUpgradeCloseButton, t.back);
         InitializeEquipmentInfo();
+        UpdatePerkLevels();
         SetPerk(m_SelectedPerk);
     }
 
@@ -195,6 +205,8 @@ public partial class EquipmentView : ViewBase
     {
         CloseEquipmentSelectPanel();
         m_ConfirmPanel?.SetActive(false);
+        foreach (var panel in new[] { m_ConfirmTierUpPanel, m_TierUpPanel, m_TierExplanationPanel, m_WeaponUpgradePanel }) panel?.SetActive(false);
+        m_EquipmentBaseContainer?.SetActive(true);
         m_NextButton?.GameObject.SetActive(!ReferenceEquals(m_ReturningView, m_MainView));
         UpdateSelectedEquipments();
         bool locked = IsWeaponLockedMode(GlobalData.GameMode);
@@ -210,9 +222,11 @@ public partial class EquipmentView : ViewBase
     public void SetPerk(PerkType perkType)
     {
         m_SelectedPerk = perkType;
-        UpdateSelectedPerk();
         var data = Data;
         GlobalData.ActivePerk = data.GetPerkData(perkType);
+        UpdateSelectedPerk();
+        CheckTierUpAvailable();
+        CheckTierPanelAvailable();
         PrefsData.CachedPerk = perkType;
         if (perkType != PerkType.Juggernaut)
         {
@@ -234,8 +248,7 @@ public partial class EquipmentView : ViewBase
         for (int i = 0; i < perkButtons.Length; i++)
             if (perkButtons[i]?.TargetGraphic is { } g) g.Color = m_PerkTypes[i] == m_SelectedPerk ? m_ActivePerkButtonColor : m_InactivePerkButtonColor;
         if (m_SelectedPerkImage != null) m_SelectedPerkImage.Sprite = SpriteManager.Instance?.GetPerkIcon(m_SelectedPerk);
-        // The perk's level, tier and effect numbers belong to the perk panel; here only its name.
-        if (m_SelectedPerkInfoText != null) m_SelectedPerkInfoText.Value = PerkName(Texts.Current, m_SelectedPerk);
+        if (m_SelectedPerkInfoText != null) m_SelectedPerkInfoText.Value = PerkTexts.GetPerkInfoText(Texts.Current, Data.GetPerkData(m_SelectedPerk));
     }
 
     // The perk section's fields are the perk names in varying letter case.
@@ -359,7 +372,9 @@ public partial class EquipmentView : ViewBase
     protected override void OnEscaped()
     {
         PlayCancelSound();
-        if (m_ConfirmPanel != null && m_ConfirmPanel.ActiveSelf) m_ConfirmPanel.SetActive(false);
+        if (EscapeTierPanels()) return;
+        if (WeaponUpgradePanelOpen) CloseWeaponUpgradePanel();
+        else if (m_ConfirmPanel != null && m_ConfirmPanel.ActiveSelf) m_ConfirmPanel.SetActive(false);
         else if (m_SelectEquipmentPanel != null && m_SelectEquipmentPanel.ActiveSelf) CloseEquipmentSelectPanel();
         else if (m_ReturningView != null) ViewManager.SwitchView(m_ReturningView);
     }

@@ -32,8 +32,18 @@ public static class EquipmentViewLayout
         var perkImage = UiKit.Box(b, "SelectedPerkImage", TopLeft, new Vector2(830f, -80f), new Vector2(52f, 52f));
         view.m_SelectedPerkImage = perkImage.GameObject.AddComponent<Image>();
         view.m_SelectedPerkImage.RaycastTarget = false;
-        view.m_SelectedPerkInfoText = UiKit.LabelBox(b, "SelectedPerkInfoText", TopLeft, new Vector2(890f, -78f),
-            new Vector2(370f, 52f), 24f, TextAnchor.MiddleLeft, UiKit.TextMain, bold: true);
+        // Under the perk buttons: name, level, EXP and the perk's effect at its level.
+        var info = UiKit.Box(b, "SelectedPerkInfo", TopLeft, new Vector2(16f, -436f), new Vector2(364f, 206f));
+        UiKit.Skinned(info, "UI.Panel.Dark", raycast: false);
+        view.m_SelectedPerkInfoText = UiKit.Label(info.Transform, "SelectedPerkInfoText", 14f, TextAnchor.UpperLeft, UiKit.TextMain);
+        view.m_SelectedPerkInfoText.RectTransform.Stretch(10f, 8f, 10f, 8f);
+        view.m_SelectedPerkInfoText.BestFit = true;
+        view.m_SelectedPerkInfoText.MinSize = 9f;
+        view.m_SelectedPerkInfoText.MaxSize = 15f;
+        view.m_TierUpButton = UiKit.Button(b, "TierUpButton", TopLeft, new Vector2(890f, -80f), new Vector2(170f, 50f), ButtonFace.Accent, fontSize: 20f);
+        view.m_ShowTierBonusButton = UiKit.Button(b, "ShowTierBonusButton", TopLeft, new Vector2(1070f, -80f), new Vector2(170f, 50f), ButtonFace.Normal, fontSize: 20f);
+        view.m_PrimaryWeaponUpgradeButton = UiKit.Button(b, "PrimaryWeaponUpgradeButton", TopLeft, new Vector2(744f, -264f), new Vector2(136f, 76f), ButtonFace.Accent, fontSize: 20f);
+        view.m_SecondaryWeaponUpgradeButton = UiKit.Button(b, "SecondaryWeaponUpgradeButton", TopLeft, new Vector2(744f, -524f), new Vector2(136f, 76f), ButtonFace.Accent, fontSize: 20f);
 
         view.m_PrimaryWeaponSlotButton = WeaponSlot(b, "PrimaryWeaponSlotButton", -136f);
         var pg = GadgetRow(b, "PrimaryWeaponGadget", -264f);
@@ -60,6 +70,8 @@ public static class EquipmentViewLayout
 
         BuildSelectPanel(view, root);
         BuildConfirmPanel(view, root);
+        ProgressionPanels.BuildWeaponUpgradePanel(view, root);
+        ProgressionPanels.BuildTierPanels(view, root);
         BuildTemplates(view, view.Transform);
         return view;
     }
@@ -72,9 +84,19 @@ public static class EquipmentViewLayout
         var buttons = new Button[13];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var pos = new Vector2(16f + (i % 2) * 184f, -164f - (i / 2) * 60f);
-            var button = UiKit.Button(parent, "PerkButton" + i, TopLeft, pos, new Vector2(176f, 52f), ButtonFace.Normal, fontSize: 18f);
-            button.GetComponentInChildren<Text>(true)!.GameObject.Name = "Name";
+            var pos = new Vector2(16f + (i % 3) * 122f, -160f - (i / 3) * 54f);
+            var button = UiKit.Button(parent, "PerkButton" + i, TopLeft, pos, new Vector2(116f, 50f), ButtonFace.Normal, fontSize: 15f);
+            var name = button.GetComponentInChildren<Text>(true)!;
+            name.GameObject.Name = "Name";
+            name.RectTransform.Stretch(4f, 18f, 4f, 2f);
+            name.BestFit = true;
+            name.MinSize = 10f;
+            name.MaxSize = 15f;
+            var level = UiKit.Label(button.Transform, "Level", 13f, TextAnchor.LowerLeft, UiKit.TextMuted, bold: true);
+            level.RectTransform.Stretch(8f, 2f, 8f, 32f);
+            var tier = UiKit.Label(button.Transform, "Tier", 13f, TextAnchor.LowerRight, UiKit.Gold, bold: true);
+            tier.RectTransform.Stretch(8f, 2f, 8f, 32f);
+            tier.GameObject.SetActive(false);
             buttons[i] = button;
         }
         (view.m_GunslingerButton, view.m_JuggernautButton, view.m_RiflemanButton, view.m_ShotgunnerButton, view.m_AssaultReconButton,
@@ -213,6 +235,7 @@ public static class EquipmentViewLayout
         view.m_BuyEquipmentWithCashButton = UiKit.Button(p, "BuyEquipmentWithCashButton", bottom, new Vector2(-280f, 24f), new Vector2(240f, 64f), ButtonFace.Accent, fontSize: 22f);
         view.m_BuyEquipmentWithGoldOnlyButton = UiKit.Button(p, "BuyEquipmentWithGoldOnlyButton", bottom, new Vector2(-24f, 24f), new Vector2(240f, 64f), ButtonFace.Accent, fontSize: 22f);
         view.m_BuyEquipmentExitButton = UiKit.Button(p, "BuyEquipmentExitButton", Vector2.Zero, new Vector2(24f, 24f), new Vector2(200f, 64f), ButtonFace.Normal);
+        view.m_OpenUpgradesButton = UiKit.Button(p, "OpenUpgradesButton", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 64f), ButtonFace.Normal);
         confirm.GameObject.SetActive(false);
     }
 

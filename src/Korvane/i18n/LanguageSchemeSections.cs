@@ -435,6 +435,7 @@ public class LanguageSchemeShareView
     public string close = "";
     public string shareDone = "";
     public string takeReward = "";
+    public string linkCopied = "";
 }
 
 public class LanguageSchemeDailyMissionsView

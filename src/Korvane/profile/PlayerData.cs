@@ -161,15 +161,34 @@ public class PlayerData
     /// <summary>Resets the daily missions once their expiry has passed; saves only when it changes something.</summary>
     public void UpdateDailyMissions()
     {
-        if (string.IsNullOrEmpty(missionExpireTime) || !TryParseStoredTime(missionExpireTime, out var expire))
+        if (string.IsNullOrEmpty(missionExpireTime))
         {
             UpdateDailyMissionExpireTime();
             return;
         }
-        if ((expire - s_Now()).TotalSeconds > 0) return;
+        // An expiry that cannot be read counts as passed: the day's missions start over.
+        if (TryParseStoredTime(missionExpireTime, out var expire) && (expire - s_Now()).TotalSeconds > 0) return;
         ResetDailyMissions();
         UpdateDailyMissionExpireTime();
         OnDailyMissionReset.Invoke();
+    }
+
+    /// <summary>
+    /// Counts a finished match toward the day's kill and play missions. The day is checked first, so a match that
+    /// ends after midnight counts for the new day.
+    /// </summary>
+    public void CountMatchForDailyMissions(int kills)
+    {
+        UpdateDailyMissions();
+        dailyKillCount += kills;
+        dailyPlayCount++;
+        if (dailyKillCount >= 250) SetMissionClear(DailyMission.KillEnemies250);
+        if (dailyKillCount >= 500) SetMissionClear(DailyMission.KillEnemies500);
+        if (dailyKillCount >= 750) SetMissionClear(DailyMission.KillEnemies750);
+        if (dailyKillCount >= 1000) SetMissionClear(DailyMission.KillEnemies1000);
+        if (dailyPlayCount >= 1) SetMissionClear(DailyMission.PlayAnyGameMode1);
+        if (dailyPlayCount >= 3) SetMissionClear(DailyMission.PlayAnyGameMode3);
+        if (dailyPlayCount >= 5) SetMissionClear(DailyMission.PlayAnyGameMode5);
     }
 
     /// <summary>Clears both mission lists and the daily counters of the current profile and saves it.</summary>
@@ -219,5 +238,5 @@ public class PlayerData
     }
 
     private static bool TryParseStoredTime(string text, out DateTime value)
-        => DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);
+        => DateTime.TryParseExact(text, Format.TIME, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
 }

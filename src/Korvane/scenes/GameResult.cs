@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Korvane.Catalogue;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
@@ -63,9 +64,9 @@ public class GameResult : Component
     public Button? m_AdsButton, m_ReplayButton, m_ExitButton;
     public Text? m_AdsButtonText, m_ReplayButtonText, m_ExitButtonText;
     /// <summary>The replay panel's seat: the result-screen ability panel, when the scene has one.</summary>
-    public GameObject? m_GameResultAbilityView;
+    public GameResultAbilityView? m_GameResultAbilityView;
     /// <summary>The privilege popup's seat, when the scene has one.</summary>
-    public GameObject? m_GameResultPrivilegeView;
+    public GameResultPrivilegeView? m_GameResultPrivilegeView;
     public AudioClip? m_ProgressSound, m_LevelupSound;
     public bool m_AdsWatched;
     public float m_TextDelay = 0.5f;
@@ -239,10 +240,10 @@ public class GameResult : Component
 
         if (m_LevelupCash > 0) ShowRewardPanel(r.levelup, r.take, $"{r.cash} +{m_LevelupCash}$");
 
-        if (data.perkTier >= GameSettings.MaxTierLevel && level >= GameSettings.MaxPerkLevel && startLevel < GameSettings.MaxPerkLevel)
+        if (GameResultPrivilegeView.EarnedPrivilege(data.perkTier, startLevel, level))
         {
             AudioManager.StopMusicWithFadeOut();
-            SetActive(m_GameResultPrivilegeView, true);
+            m_GameResultPrivilegeView?.Show();
         }
     }
 
@@ -337,7 +338,7 @@ public class GameResult : Component
         PlayClickSound();
         if (m_GameResultAbilityView != null)
         {
-            m_GameResultAbilityView.SetActive(true);
+            m_GameResultAbilityView.Show();
             return;
         }
         var scene = GlobalData.GetSceneNameByGameMode(GlobalData.GameMode);

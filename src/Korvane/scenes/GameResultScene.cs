@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.Sound;
 
@@ -86,8 +87,9 @@ public static class GameResultScene
         result.m_ExitButtonText = exit.GetComponentInChildren<Text>();
         result.m_ProgressSound = Clip("GameResult.ProgressSound");
         result.m_LevelupSound = Clip("GameResult.LevelupSound");
-        // The replay panel and the privilege popup come with the progression screens; until then replay loads the
-        // mode's scene directly and the privilege seat stays empty.
+        // Over everything else of the scene: the replay panel and the privilege popup.
+        result.m_GameResultAbilityView = ProgressionScreens.BuildResultAbilityPanel(root);
+        result.m_GameResultPrivilegeView = ProgressionScreens.BuildResultPrivilegePopup(root);
         return result;
     }
 

@@ -38,6 +38,18 @@ public static class MenuScene
         return loadout;
     }
 
+    /// <summary>The skills and character-upgrade screens, both reached from the main screen.</summary>
+    private static void BuildProgression(Transform canvas, MenuScreens.Screens screens)
+    {
+        var skills = ProgressionScreens.BuildSkills(canvas);
+        skills.m_MainView = screens.Main;
+        skills.m_ShopView = screens.Shop;
+        screens.Main.m_SkillsView = skills;
+        var upgrades = ProgressionScreens.BuildCharacterUpgrade(canvas);
+        upgrades.m_MainView = screens.Main;
+        screens.Main.m_CharacterUpgradeView = upgrades;
+    }
+
     public static MenuComponents Build()
     {
         var canvas = UiKit.Canvas("MenuCanvas", MenuSortOrder);
@@ -47,16 +59,23 @@ public static class MenuScene
         // Drawn in this order: screens, the bar over them, popups over the bar, toasts over everything.
         var screens = MenuScreens.Build(canvas.Transform);
         var loadout = BuildLoadout(canvas.Transform, screens);
+        BuildProgression(canvas.Transform, screens);
         var recovery = DataRecoveryCenterScreen.Build(canvas.Transform);
         recovery.m_MainView = screens.Main;
         screens.Main.m_DataRecoveryCenterView = recovery;
         var topBar = BuildTopBar(canvas.Transform);
         topBar.m_ShopView = screens.Shop;
         var conflict = BuildConflictPopup(canvas.Transform);
-        var discount = UiKit.Fill(canvas.Transform, nameof(ItemDiscountView)).GameObject.AddComponent<ItemDiscountView>();
+        var periphery = PeripheryScreens.Build(canvas.Transform, screens.Main, conflict);
+        screens.Main.m_OptionsView = periphery.Options;
+        screens.Main.m_ShareView = periphery.Share;
+        screens.Main.m_DailyMissionsView = periphery.DailyMissions;
+        var discount = periphery.Discount;
+        discount.m_EquipmentView = loadout;
+        discount.m_ShopView = screens.Shop;
         var toast = BuildToast(canvas.Transform);
         views.m_DefaultView = screens.Main;
-        views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast };
+        views.m_ActiveViewsAfterInit = new ViewBase[] { topBar, toast, periphery.LanguageSelect };
 
         new GameObject(nameof(MenuEscapeRouter)).AddComponent<MenuEscapeRouter>();
 

@@ -60,7 +60,7 @@ public static class MenuScreens
     }
 
     /// <summary>A screen's panel under the top bar.</summary>
-    private static RectTransform ScreenPanel(RectTransform visual)
+    internal static RectTransform ScreenPanel(RectTransform visual)
     {
         var panel = UiKit.Fill(visual.Transform, "Panel");
         panel.OffsetMin = new Vector2(24f, 20f);
@@ -70,7 +70,7 @@ public static class MenuScreens
     }
 
     /// <summary>Title and back button across the top of a panel.</summary>
-    private static (Text title, Button back) Header(RectTransform panel)
+    internal static (Text title, Button back) Header(RectTransform panel)
     {
         var back = UiKit.Button(panel.Transform, "ExitButton", TopLeft, new Vector2(18f, -16f), new Vector2(170f, 58f), ButtonFace.Normal);
         var title = UiKit.LabelBox(panel.Transform, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(640f, 58f),
@@ -79,7 +79,7 @@ public static class MenuScreens
     }
 
     /// <summary>A vertical list that scrolls under the header; entries go into the returned content.</summary>
-    private static (ScrollRect scroll, RectTransform content) List(RectTransform panel, float bottom = 18f)
+    internal static (ScrollRect scroll, RectTransform content) List(RectTransform panel, float bottom = 18f)
     {
         var view = UiKit.Fill(panel.Transform, "ScrollView");
         view.OffsetMin = new Vector2(18f, bottom);
@@ -320,7 +320,7 @@ public static class MenuScreens
         return view;
     }
 
-    private static GameObject AbilityEntryTemplate(Transform parent)
+    internal static GameObject AbilityEntryTemplate(Transform parent)
     {
         var rt = RectTransform.Create("AbilityGroup", parent);
         Height(rt, 92f);

@@ -361,28 +361,19 @@ public partial class WeaponBase : Component
     public void QueueDestroy(float time)
     {
         if (m_CoQueueDestroy != null) StopCoroutine(m_CoQueueDestroy);
-        m_CoQueueDestroy = null;
         m_DestroyQueued = true;
-        // A weapon in a hand that was just cut off is switched off with it: the wait starts once it is dropped.
-        if (!IsActiveAndEnabled)
+        // A weapon switched off with its dead holder cannot run a routine: the engine's timed destruction takes over.
+        if (!IsActiveAndEnabled || !GameObject.ActiveInHierarchy)
         {
-            m_PendingDestroyTime = time;
+            m_CoQueueDestroy = null;
+            EngineObject.Destroy(GameObject, time);
             return;
         }
-        m_PendingDestroyTime = null;
         m_CoQueueDestroy = StartCoroutine(CoQueueDestroy(time));
-    }
-
-    private float? m_PendingDestroyTime;
-
-    protected override void OnEnable()
-    {
-        if (m_PendingDestroyTime is { } time && m_DestroyQueued) QueueDestroy(time);
     }
 
     public void CancelDestroy()
     {
-        m_PendingDestroyTime = null;
         if (m_CoQueueDestroy == null) return;
         StopCoroutine(m_CoQueueDestroy);
         m_CoQueueDestroy = null;

@@ -8,6 +8,7 @@ using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Tests.Match;
 using Korvane.Weapons;
+using Korvane.Tests.Weapons;
 
 namespace Korvane.Tests.Characters;
 
@@ -127,7 +128,7 @@ public class HumanoidTests : MatchTest
     {
         var (h, _) = Humanoid();
         var anim = h.HumanoidAnimationController!;
-        var weapon = new GameObject("Rifle").AddComponent<WeaponBase>();
+        var weapon = TestWeapons.Create("Rifle");
         anim.PlayLeapingAnimation(weapon);
         anim.SetCrouching(true);
         E.Step(1f / 60f);
@@ -151,7 +152,7 @@ public class HumanoidTests : MatchTest
     public void A_leap_with_a_weapon_outside_the_five_hand_held_families_fails_with_its_name(WeaponAnimationType type)
     {
         var (h, _) = Humanoid();
-        var weapon = new GameObject("W").AddComponent<WeaponBase>();
+        var weapon = TestWeapons.Create("W");
         weapon.m_WeaponAnimationType = type;
         var e = Assert.Throws<InvalidOperationException>(() => h.HumanoidAnimationController!.PlayLeapingAnimation(weapon));
         Assert.Equal("Invalid Weapon Animation Type: " + type, e.Message);

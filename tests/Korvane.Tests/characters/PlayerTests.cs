@@ -7,6 +7,7 @@ using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Tests.Match;
 using Korvane.Weapons;
+using Korvane.Tests.Weapons;
 
 namespace Korvane.Tests.Characters;
 
@@ -63,7 +64,7 @@ public class PlayerTests : MatchTest
 
     private static CountingWeapon Weapon(string name, WeaponAnimationType type = WeaponAnimationType.Rifle)
     {
-        var w = new GameObject(name).AddComponent<CountingWeapon>();
+        var w = TestWeapons.Create<CountingWeapon>(name);
         w.m_WeaponAnimationType = type;
         w.ForceInitialize();
         return w;

@@ -16,7 +16,7 @@ public class LanguageSchemeTests
     [
         ("topBar", 2), ("mainView", 22), ("gameModeView", 24), ("difficultyView", 7), ("equipmentView", 56),
         ("abilityView", 24), ("skillsView", 165), ("optionsView", 52), ("layoutCustomizeView", 4), ("shopView", 10),
-        ("languageSelectView", 2), ("itemDiscountView", 8), ("shareView", 5), ("dailyMissionsView", 25), ("common", 10),
+        ("languageSelectView", 2), ("itemDiscountView", 8), ("shareView", 6), ("dailyMissionsView", 25), ("common", 10),
         ("difficulty", 6), ("gameMode", 29), ("perk", 26), ("equipment", 784), ("loading", 4),
         ("game", 148), ("gameResult", 17), ("tutorial", 24), ("warShop", 80), ("waveDefenseShop", 21),
         ("GameLengthView", 14), ("SpawnSpeedView", 8), ("Time", 3), ("Jukebox", 1), ("CharacterUpgradeView", 17),

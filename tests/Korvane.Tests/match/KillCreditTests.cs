@@ -1,4 +1,5 @@
 using Korvane.Match;
+using Korvane.Tests.Weapons;
 
 namespace Korvane.Tests.Match;
 
@@ -110,7 +111,7 @@ public class KillSkillRollTests : MatchSceneTest
             d.SetSkillLevel(Korvane.Profile.Skill.ArmorSteal, armorSteal);
             d.SetSkillLevel(Korvane.Profile.Skill.Scavenger, scavenger);
         });
-        var weapon = new Korvane.Engine.GameObject("Rifle").AddComponent<Korvane.Weapons.WeaponBase>();
+        var weapon = TestWeapons.Create("Rifle");
         weapon.m_PickupAmmo = 30;
         weapon.m_CurrentAmmo = 0;
         Player.m_Weapon = weapon;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.Catalogue;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
@@ -68,28 +69,13 @@ public class AbilityView : MenuListView
     {
         m_Entries.Clear();
         if (m_AbilityListTransform == null || m_AbilityGroupPrefab == null) return;
-        var equipped = Texts.Current.abilityView.equipped;
         foreach (var (type, group) in Ability.CreateAbilityTable(GlobalData.GameMode))
         {
             var entry = Instantiate(m_AbilityGroupPrefab, m_AbilityListTransform);
             entry.SetActive(true);
             m_Entries[type] = entry;
-            var t = entry.Transform;
-            if (t.Find("Icon")?.GameObject.GetComponent<Image>() is { } icon) icon.Sprite = group.Icon;
-            MenuEntries.SetChildText(t, "Name", group.Name);
-            MenuEntries.SetChildText(t, "Description", group.Description);
-            var cash = t.Find("PurchaseWithCashButton")?.GameObject.GetComponent<Button>();
-            var gold = t.Find("PurchaseWithGoldButton")?.GameObject.GetComponent<Button>();
-            MenuEntries.SetLabel(cash, string.Format(CultureInfo.InvariantCulture, "{0}$", group.CostCash));
-            MenuEntries.SetLabel(gold, string.Format(CultureInfo.InvariantCulture, "{0}G", group.CostGold));
-            var equippedMark = t.Find("Equipped")?.GameObject;
-            var equippedText = equippedMark?.GetComponentInChildren<Text>(true);
-            if (equippedText != null) equippedText.Value = equipped;
-
             bool held = Data.HasAbility(type);
-            equippedMark?.SetActive(held);
-            cash?.GameObject.SetActive(!held);
-            gold?.GameObject.SetActive(!held);
+            var (cash, gold) = AbilityEntry.Fill(entry, group, held);
             if (held) continue;
             cash?.OnClick.AddListener(() => Buy(type, group, withGold: false, entry));
             gold?.OnClick.AddListener(() => Buy(type, group, withGold: true, entry));
@@ -135,12 +121,7 @@ public class AbilityView : MenuListView
         CloudDataManager.Save(data, null, null);
         TopBarView.UpdateCashAndGoldText();
 
-        if (entry != null)
-        {
-            entry.Transform.Find("Equipped")?.GameObject.SetActive(true);
-            entry.Transform.Find("PurchaseWithCashButton")?.GameObject.SetActive(false);
-            entry.Transform.Find("PurchaseWithGoldButton")?.GameObject.SetActive(false);
-        }
+        if (entry != null) AbilityEntry.MarkEquipped(entry);
         // Only when every ability this mode offers is held: others left over from another mode do not count.
         if (HoldsEveryAbilityOf(GlobalData.GameMode, data)) AchievementManager.Unlock(Achievement.FullyPrepared, null, null);
     }

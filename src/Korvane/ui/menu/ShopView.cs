@@ -11,7 +11,7 @@ namespace Korvane.UI.Menu;
 /// The shop: rewarded videos that pay cash or gold. It goes back to the screen that last named itself with
 /// <see cref="SetReturningView"/>, and shows again once the popup that sent the player here.
 /// </summary>
-public class ShopView : MenuListView
+public class ShopView : MenuListView, IShopScreen
 {
     private static readonly SingleInstance<ShopView> s_Instance = new();
     private static ViewBase? m_ReturningView;
@@ -41,6 +41,9 @@ public class ShopView : MenuListView
 
     public static void SetReturningView(ViewBase view) => m_ReturningView = view;
     public static void SetReactivatePopupView(ViewBase? view) => m_ReactivatePopupView = view;
+
+    GameEvent IShopScreen.OnPurchase => m_OnPurchase;
+    void IShopScreen.SetReactivatePopupView(ViewBase? popup) => SetReactivatePopupView(popup);
 
     protected override void OnInitialized()
     {

@@ -47,29 +47,36 @@ public class MainViewTests : MenuTest
     }
 
     [Fact]
-    public void Buttons_of_screens_not_in_the_game_yet_say_so_and_stay()
+    public void Data_recovery_asks_for_a_sign_in_first()
     {
         OpenMenu();
         var main = Screen<MainView>();
-        var cases = new (Button? button, string label)[]
-        {
-            (main.m_SkillsButton, L.mainView.skills), (main.m_CharacterUpgradeButton, L.mainView.characterUpgrade),
-            (main.m_OptionsButton, L.mainView.options), (main.m_ShareButton, L.mainView.share),
-            (main.m_DailyMissionsButton, L.mainView.dailyMissions),
-        };
-        foreach (var (button, label) in cases)
-        {
-            Press(button);
-            Assert.Same(main, Current);
-            Assert.Null(ViewManager.PopupView);
-            Assert.Same(AudioManager.ErrorSound, LastSound);
-            Assert.Equal(MenuNotices.ComingSoon(label), ToastView.Instance!.m_ToastText!.Value);
-        }
-
         // Signed out, the data recovery needs a sign-in first.
         Press(main.m_DataRecoveryCenterButton);
         E.Run(10);
         Assert.Equal(L.DataRecovery.AuthRequireGoogle, Dialog.Instance.m_AlertText!.Value);
+    }
+
+    [Fact]
+    public void Each_side_screen_opens_and_share_opens_as_a_popup()
+    {
+        OpenMenu();
+        var main = Screen<MainView>();
+        Press(main.m_OptionsButton);
+        Assert.IsType<Korvane.UI.Options.OptionsView>(Current);
+        ViewManager.SwitchView(main);
+        Press(main.m_SkillsButton);
+        Assert.IsType<Korvane.Catalogue.SkillsView>(Current);
+        ViewManager.SwitchView(main);
+        Press(main.m_CharacterUpgradeButton);
+        Assert.IsType<Korvane.Catalogue.CharacterUpgradeView>(Current);
+        ViewManager.SwitchView(main);
+        Press(main.m_DailyMissionsButton);
+        Assert.IsType<Korvane.UI.Missions.DailyMissionsView>(Current);
+        ViewManager.SwitchView(main);
+        Press(main.m_ShareButton);
+        Assert.Same(main, Current);
+        Assert.IsType<Korvane.UI.Share.ShareView>(ViewManager.PopupView);
     }
 
     [Fact]
