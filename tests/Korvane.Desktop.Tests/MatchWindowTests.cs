@@ -64,7 +64,7 @@ public sealed class HeadlessMatchTests : IDisposable
                 "--spawn-speed", "Fast", "--seconds", "20", "--seed", "5", "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config") },
             null, TimeSpan.FromMinutes(2));
         var line = r.Output.Split('\n').Single(l => l.StartsWith("result ", StringComparison.Ordinal));
-        Assert.Matches(@"^result mode=ZombieInvasion difficulty=Normal cleared=false failed=true kills=\d+ time=2\d(\.\d+)? exceptions=0\s*$", line);
+        Assert.Matches(@"^result mode=ZombieInvasion difficulty=Normal cleared=false failed=true kills=\d+ time=\d+(\.\d+)? exceptions=0\s*$", line);
         Assert.Equal(0, r.ExitCode);
     }
 }

@@ -31,6 +31,8 @@ public sealed class BotMatchResult
     public string Mode = "";
     public Difficulty Difficulty;
     public bool Cleared, Failed, Ended;
+    /// <summary>The match ended with the player's soldier dead.</summary>
+    public bool PlayerDead;
     public int Kills;
     public float Time;
     public int Exceptions;
@@ -135,6 +137,7 @@ public sealed class MatchBot : Component
             Result.Cleared = mode?.Clear == true;
             Result.Failed = !Result.Cleared;
             Result.Kills = mode?.Kills ?? 0;
+            Result.PlayerDead = PlayerController.Instance?.Health?.Dead == true;
             Result.Time = Engine.Clock.Time - m_MatchStart;
         });
     }

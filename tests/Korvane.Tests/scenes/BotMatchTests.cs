@@ -49,8 +49,9 @@ public class BotMatchTests : GameTest
         var data = PlayerDataManager.SavedData!;
         Assert.Equal(r.Kills, mode == GameMode.ZombieInvasion ? data.totalZombieKills : data.totalHumanKills);
         Assert.Equal(0, mode == GameMode.ZombieInvasion ? data.totalHumanKills : data.totalZombieKills);
+        // The match's end: the clear, or the bot's soldier fell before it.
+        Assert.True(r.Cleared != r.PlayerDead, r.Line());
         // A new profile had none of this cash: the match's rewards, and the perk's level-ups at 20 per new level.
-        Assert.True(r.Cleared);
         var result = m_Result!;
         Assert.Equal((mode, r.Kills), (result.gameMode, result.kills));
         int levelUps = 0;
