@@ -12,6 +12,7 @@ internal static class GameTools
         ToolRegistry.Add("profile-tool", o => Korvane.Profile.ProfileToolProgram.Run(o.ToolArgs.ToArray()));
         ToolRegistry.Add("export-sound", o => Export("sound", o.ExportSoundDir!, Korvane.Sound.SoundKit.ExportAll));
         ToolRegistry.Add("export-art", o => Export("art", o.ExportArtDir!, Korvane.Art.ArtKit.ExportAll));
+        ToolRegistry.Add("match", MatchRun.Run);
     }
 
     private static int Export(string what, string dir, Func<string, IReadOnlyList<string>> export)

@@ -42,6 +42,15 @@ public static class HostEngine
         return engine;
     }
 
+    /// <summary>The match runner of a --mode start (it starts the match from the menu and, with --bot, plays it).</summary>
+    public static MatchBot? Bot { get; private set; }
+
+    public static BotMatchOptions BotOptions(HostOptions o) => new()
+    {
+        Scene = o.Mode!, Difficulty = o.Difficulty, GameLength = o.GameLength, SpawnSpeed = o.SpawnSpeed,
+        Seconds = o.Seconds, Play = o.Bot, QuitWhenFinished = !o.Headless,
+    };
+
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
@@ -51,6 +60,7 @@ public static class HostEngine
             : o.WeaponShowcase ? WeaponShowcase.SceneName
             : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
         engine.Scenes.LoadSceneNow(first);
+        if (o.Mode != null && first == BootScene) Bot = MatchBot.Start(BotOptions(o));
         if (o.OpenView != null)
         {
             var opener = new GameObject(nameof(MenuViewOpener));

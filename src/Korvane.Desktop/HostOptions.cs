@@ -36,6 +36,9 @@ public sealed class HostOptions
     public string? Mode { get; set; }
     public bool Bot { get; set; }
     public float? Seconds { get; set; }
+    public Korvane.Core.Difficulty Difficulty { get; set; } = Korvane.Core.Difficulty.Easy;
+    public Korvane.Core.GameLength GameLength { get; set; } = Korvane.Core.GameLength.VeryShort;
+    public Korvane.Core.GameSpawnSpeed SpawnSpeed { get; set; } = Korvane.Core.GameSpawnSpeed.Normal;
     /// <summary>Arguments after the option that named a tool, for the tool itself.</summary>
     public List<string> ToolArgs { get; } = new();
 
@@ -60,6 +63,9 @@ public sealed class HostOptions
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
+          --difficulty D        Easy, Normal, Hard, Extreme or Nightmare (default Easy)
+          --length L            VeryShort, Short, Standard, Long, VeryLong or Infinite (default VeryShort)
+          --spawn-speed S       Normal, Fast or SuperFast (default Normal)
           --export-art DIR      write the generated art to DIR and exit
           --export-sound DIR    write the generated sounds to DIR and exit
           --profile-tool ...    run the profile tool with the arguments that follow
@@ -143,6 +149,18 @@ public sealed class HostOptions
                     if (string.IsNullOrEmpty(o.Mode)) return Fail(out error, "--mode needs a game mode name.");
                     break;
                 case "--bot": o.Bot = true; break;
+                case "--difficulty":
+                    if (!ParseName(Next(), out Korvane.Core.Difficulty d)) return Fail(out error, "--difficulty takes Easy, Normal, Hard, Extreme or Nightmare.");
+                    o.Difficulty = d;
+                    break;
+                case "--length":
+                    if (!ParseName(Next(), out Korvane.Core.GameLength l)) return Fail(out error, "--length takes VeryShort, Short, Standard, Long, VeryLong or Infinite.");
+                    o.GameLength = l;
+                    break;
+                case "--spawn-speed":
+                    if (!ParseName(Next(), out Korvane.Core.GameSpawnSpeed sp)) return Fail(out error, "--spawn-speed takes Normal, Fast or SuperFast.");
+                    o.SpawnSpeed = sp;
+                    break;
                 case "--export-art":
                     o.ExportArtDir = Next();
                     if (string.IsNullOrEmpty(o.ExportArtDir)) return Fail(out error, "--export-art needs a folder.");
@@ -163,7 +181,16 @@ public sealed class HostOptions
             }
         }
         if (o.Screenshot != null && o.Headless) return Fail(out error, "--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Bot && o.Mode == null) return Fail(out error, "--bot needs --mode.");
+        if (o.Headless && o.Mode != null && !o.Bot) return Fail(out error, "--headless --mode needs --bot: nobody could play it.");
         return o;
+    }
+
+    /// <summary>An enum value by its exact name (numbers are not names).</summary>
+    private static bool ParseName<T>(string? text, out T value) where T : struct, Enum
+    {
+        value = default;
+        return text != null && Enum.GetNames<T>().Contains(text) && Enum.TryParse(text, out value);
     }
 
     private static HostOptions? Fail(out string? error, string message)

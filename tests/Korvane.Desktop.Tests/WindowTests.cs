@@ -159,6 +159,11 @@ public sealed class HeadlessTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs a window")]
     [InlineData(new[] { "--open-view" }, "--open-view needs")]
     [InlineData(new[] { "-x" }, "Unknown option '-x'")]
+    [InlineData(new[] { "--mode", "Bodycount", "--bot", "--difficulty", "Hardest" }, "--difficulty takes")]
+    [InlineData(new[] { "--mode", "Bodycount", "--bot", "--length", "3" }, "--length takes")]
+    [InlineData(new[] { "--mode", "Bodycount", "--bot", "--spawn-speed" }, "--spawn-speed takes")]
+    [InlineData(new[] { "--bot" }, "--bot needs --mode")]
+    [InlineData(new[] { "--headless", "--mode", "Bodycount" }, "needs --bot")]
     public void Bad_command_lines_are_refused_with_a_reason(string[] args, string message)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -37,6 +37,8 @@ public static class GameLayers
         (Shop, Enemy), (Shop, Ally), (Shop, Obstacle), (Shop, AllyObstacle), (Shop, AllyProjectile),
         (Shop, EnemyProjectile), (Shop, Shop), (Shop, Ground), (Shop, Item),
         (Item, Enemy), (Item, Ally), (Item, AllyProjectile), (Item, EnemyProjectile), (Item, Item),
+        // The level's cover and barrels stop shots, not walkers: soldiers pass in front of them.
+        (Obstacle, Enemy), (Obstacle, Ally), (Obstacle, Player),
     };
 
     /// <summary>Sorting layers, bottom first.</summary>

@@ -28,6 +28,7 @@ public static class GameScenes
         engine.Scenes.Register(Loading, _ => LoadingScene.Build());
         engine.Scenes.Register(Start, _ => MenuScene.Build());
         engine.Scenes.Register(GameResult, _ => GameResultScene.Build());
+        ArenaScenes.Register(engine);
     }
 
     /// <summary>

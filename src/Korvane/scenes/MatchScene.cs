@@ -48,7 +48,7 @@ public static class MatchScene
         var camera = BuildCamera(level);
         var hud = MatchHud.Build();
         var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
-        var pause = BuildPauseView(hud.Canvas.Transform);
+        var pause = PauseScreen.Build(hud.Canvas.Transform);
         views.m_DefaultView = pause;
 
         var input = new GameObject(nameof(InGameInputManager)).AddComponent<InGameInputManager>();
@@ -99,18 +99,6 @@ public static class MatchScene
         t.Transform.LocalScale = new Vector3(0.5f, 0.18f, 1f);
         t.SetActive(false);
         return t;
-    }
-
-    private static InGamePauseView BuildPauseView(Transform canvas)
-    {
-        var (view, visual) = UiKit.View<InGamePauseView>(canvas, nameof(InGamePauseView));
-        UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f), raycast: true);
-        UiKit.LabelBox(visual.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(400f, 90f), 72f,
-            TextAnchor.MiddleCenter, UiKit.TextMain, bold: true).Value = "II";
-        view.m_ResumeButton = UiKit.Button(visual.Transform, "ResumeButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f),
-            new Vector2(240f, 72f), ButtonFace.Accent, ">", 36f);
-        visual.GameObject.SetActive(false);
-        return view;
     }
 }
 

@@ -318,12 +318,15 @@ public sealed class WeaponHitResolver
             if (setup.WeaponType == WeaponType.DMR && marksman && character != null && character.BleedingEdgeHit)
                 a += a * GameSettings.PrivilegeMarksmanDamageBonus;
             float dist2 = Vector2.Distance(new Vector2(hp.X, hp.Y), shooter);
+            // A hit zone passes its damage to its body: the body's death is the kill, counted once.
+            var body = h.GetRootHealth();
+            bool wasAlive = !body.Dead;
             h.TakeDamage(a, type, dist2);
             m_Weapon.m_OnHit.Invoke(m_Weapon, a);
-            if (h.Dead)
+            if (body.Dead)
             {
-                if (h.HealthType == HealthType.Organic) Kills++;
-                else DestroyedObstacles++;
+                if (wasAlive && body.HealthType == HealthType.Organic) Kills++;
+                else if (wasAlive) DestroyedObstacles++;
             }
             else
             {

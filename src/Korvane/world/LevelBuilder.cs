@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 
@@ -8,6 +9,9 @@ namespace Korvane.World;
 public sealed class BuiltLevel
 {
     public required Transform Root { get; init; }
+    /// <summary>The layout the level was built from (the modes read their phases and units from it).</summary>
+    public LevelData? Data { get; init; }
+    public List<ObstacleBase> Obstacles { get; } = new();
     public List<Transform> SpawnPoints { get; } = new();
     public List<Transform> AllySpawnPoints { get; } = new();
     public List<Transform> EnemySpawnPoints { get; } = new();
@@ -24,7 +28,7 @@ public static class LevelBuilder
     public static BuiltLevel Build(LevelData level)
     {
         var root = new GameObject("Level " + level.Name);
-        var built = new BuiltLevel { Root = root.Transform };
+        var built = new BuiltLevel { Root = root.Transform, Data = level };
         var byId = new Dictionary<int, Transform>();
         var doors = new List<LevelObject>();
         foreach (var o in level.Objects)
@@ -38,6 +42,11 @@ public static class LevelBuilder
                     node.Layer = node.Engine.Physics.NameToLayer(GameLayers.Ground);
                     var c = Solid(node, o);
                     c.Friction = o.Get("friction", 0.4f);
+                    Paint(node, o, o.Kind == LevelKinds.Ground ? GroundColor : PlatformColor, GroundSorting);
+                    break;
+                case LevelKinds.Cover:
+                case LevelKinds.Barrel:
+                    built.Obstacles.Add(BuildObstacle(node, o));
                     break;
                 case LevelKinds.PlayerSpawn:
                     built.PlayerSpawn = node.Transform;
@@ -64,9 +73,60 @@ public static class LevelBuilder
             var point = byId[o.Get("spawnPoint", default(LevelObjectRef)).Id];
             node.SetParent(point, true);
             node.GameObject.AddComponent<Animator>().Controller = DoorController();
-            built.Doors.Add(node.GameObject.AddComponent<EnemySpawnDoor>());
+            Paint(node.GameObject, o, DoorColor, GroundSorting);
+            var glow = GameObject.Create("RedGlow", node.Position, node);
+            var light = glow.AddComponent<SpriteRenderer>();
+            light.Shape = ShapeKind.RoundedRectangle;
+            light.Size = o.Size + new Vector2(0.3f, 0.3f);
+            light.Color = new Color(1f, 0.1f, 0.05f, 0.55f);
+            light.SortingLayerName = "Effect";
+            var door = node.GameObject.AddComponent<EnemySpawnDoor>();
+            door.m_RedGlow = glow;
+            door.HideRedGlow();
+            built.Doors.Add(door);
         }
         return built;
+    }
+
+    private static readonly Color GroundColor = Color.FromBytes(0x6B, 0x5A, 0x45), PlatformColor = Color.FromBytes(0x8A, 0x6E, 0x4E);
+    private static readonly Color CoverColor = Color.FromBytes(0xB8, 0xA0, 0x6A), BarrelColor = Color.FromBytes(0xC0, 0x30, 0x28);
+    private static readonly Color DoorColor = Color.FromBytes(0x3A, 0x3F, 0x44);
+    private const string GroundSorting = "Scenery", ObstacleSorting = "Obstacle";
+
+    /// <summary>The shape drawn in a flat colour over the object's outline.</summary>
+    private static void Paint(GameObject node, LevelObject o, Color color, string sorting)
+    {
+        var r = node.AddComponent<SpriteRenderer>();
+        r.Color = color;
+        r.SortingLayerName = sorting;
+        if (o.Shape == LevelShape.Rectangle) r.Size = o.Size;
+        else
+        {
+            r.Shape = ShapeKind.Polygon;
+            r.Points = o.Points;
+        }
+    }
+
+    /// <summary>Cover and barrels stand on the "Obstacle" layer, hit by both sides.</summary>
+    private static ObstacleBase BuildObstacle(GameObject node, LevelObject o)
+    {
+        node.Layer = node.Engine.Physics.NameToLayer(GameLayers.Obstacle);
+        node.Tag = Weapons.WeaponHitResolver.ShootableTag;
+        node.AddComponent<BoxCollider2D>().Size = o.Size;
+        var health = node.AddComponent<Health>();
+        health.m_HealthType = HealthType.Obstacle;
+        health.m_BloodType = BloodType.Spark;
+        health.Initialize(o.Get("hp", 100f));
+        bool barrel = o.Kind == LevelKinds.Barrel;
+        Paint(node, o, barrel ? BarrelColor : CoverColor, ObstacleSorting);
+        node.AddComponent<HitVFX>().m_SpriteRenderers = node.GetComponentsInChildren<SpriteRenderer>().ToArray();
+        if (!barrel) return node.AddComponent<DestroyableObstacle>();
+        var explosive = node.AddComponent<ExplosiveObstacle>();
+        explosive.m_DestroyOnDead = true;
+        explosive.m_Damage = o.Get("damage", 500f);
+        explosive.m_ExplosionRadius = o.Get("radius", 5f);
+        explosive.m_HitMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Ally, GameLayers.Player, GameLayers.Obstacle, GameLayers.AllyObstacle);
+        return explosive;
     }
 
     private static Collider2D Solid(GameObject node, LevelObject o)

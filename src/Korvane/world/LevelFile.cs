@@ -228,6 +228,33 @@ public sealed class LevelProperty
             ? System.Enum.Parse<T>(v.GetString()!) : null,
     };
 
+    public static LevelProperty Int(string name, int? fallback = null, int min = int.MinValue) => new()
+    {
+        Name = name, Required = fallback == null, Default = fallback,
+        Expected = min > int.MinValue ? $"a whole number of at least {min.ToString(CultureInfo.InvariantCulture)}" : "a whole number",
+        Read = v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) && i >= min ? i : null,
+    };
+
+    public static LevelProperty Text(string name, string? fallback = null) => new()
+    {
+        Name = name, Required = fallback == null, Default = fallback, Expected = "a text",
+        Read = v => v.ValueKind == JsonValueKind.String ? v.GetString() : null,
+    };
+
+    /// <summary>A comma-separated list of enum names, at least one (spaces around the names are ignored).</summary>
+    public static LevelProperty EnumList<T>(string name, bool required = true) where T : struct, System.Enum => new()
+    {
+        Name = name, Required = required, Default = required ? null : Array.Empty<T>(),
+        Expected = "a comma-separated list of " + typeof(T).Name + " names",
+        Read = v =>
+        {
+            if (v.ValueKind != JsonValueKind.String) return null;
+            var names = v.GetString()!.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            if (names.Length == 0 || names.Any(n => !System.Enum.GetNames<T>().Contains(n))) return null;
+            return names.Select(System.Enum.Parse<T>).ToArray();
+        },
+    };
+
     public static LevelProperty Object(string name) => new()
     {
         Name = name, Required = true, Expected = "another object of the map",

@@ -1,4 +1,5 @@
 using Korvane.Core;
+using Korvane.Profile;
 
 namespace Korvane.World;
 
@@ -11,6 +12,11 @@ public static class LevelKinds
     public const string SpawnPoint = "SpawnPoint";
     public const string SpawnDoor = "EnemySpawnDoor";
     public const string TargetPoint = "DefaultTargetPoint";
+    public const string Cover = "Cover";
+    public const string Barrel = "ExplosiveBarrel";
+    public const string Pool = "Pool";
+    public const string Phase = "Phase";
+    public const string SpecialUnit = "SpecialUnit";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Marker = { LevelShape.Point };
@@ -28,5 +34,29 @@ public static class LevelKinds
         }),
         [SpawnDoor] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Object("spawnPoint") }),
         [TargetPoint] = new(Marker, new[] { LevelProperty.Enum<UnitTeam>("team") }),
+        // Cover that can be shot apart; it stays as a wreck.
+        [Cover] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Float("hp", 300f, 1f) }),
+        [Barrel] = new(new[] { LevelShape.Rectangle }, new[]
+        {
+            LevelProperty.Float("hp", 40f, 1f), LevelProperty.Float("damage", 500f, 0f), LevelProperty.Float("radius", 5f, 0f),
+        }),
+        // An object pool of the scene: a template name and how many copies to make at first and at each growth.
+        [Pool] = new(Marker, new[] { LevelProperty.Text("template"), LevelProperty.Int("size", 10, 1), LevelProperty.Int("extend", 10, 0) }),
+        // The phases of a phased mode, played in file order.
+        [Phase] = new(Marker, new[]
+        {
+            LevelProperty.EnumList<Equipment>("weapons", required: false), LevelProperty.Int("spawnCount", null, 0),
+            LevelProperty.Float("enemyHP", null, 1f), LevelProperty.Float("enemyAP", 0f, 0f), LevelProperty.Int("armorChance", 0, 0),
+            LevelProperty.Float("enemySpeed", null, 0f), LevelProperty.Float("respawnTime", null, 0f),
+            LevelProperty.Int("maxSpawn", null, 1), LevelProperty.Float("initialDelay", 0f, 0f),
+        }),
+        // A special unit that may replace an ordinary enemy from its phase on.
+        [SpecialUnit] = new(Marker, new[]
+        {
+            LevelProperty.Float("hp", null, 1f), LevelProperty.Float("ap", 0f, 0f), LevelProperty.Float("moveSpeed", null, 0f),
+            LevelProperty.EnumList<Equipment>("weapons", required: false), LevelProperty.Text("color", "FFFFFF"),
+            LevelProperty.Enum<Equipment>("headGear", Equipment.None), LevelProperty.Enum<Equipment>("backGear", Equipment.None),
+            LevelProperty.Int("spawnPhase", 0, 0), LevelProperty.Int("spawnChance", 0, 0), LevelProperty.Float("unitScale", 1f, 0.1f),
+        }),
     };
 }

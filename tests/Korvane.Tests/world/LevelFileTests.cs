@@ -118,9 +118,11 @@ public class LevelFileTests : GameTest
         units.UseLevel(built);
         E.Step(1f / 60f);
         Assert.Equal(new Vector3(30f, 3f, 0f), units.EnemyDefaultTargetPoint!.Position);
-        Assert.Equal(2, units.SpawnPoints.Length);
-        var door = Assert.Single(built.Doors);
+        Assert.Equal(4, units.SpawnPoints.Length);
+        Assert.Equal(4, built.Doors.Count);
+        var door = built.Doors[1];
         var point = door.Transform.Parent!;
+        Assert.Same(units.SpawnPoints[1], point);
         Assert.Same(door, units.GetEnemySpawnDoor(point));
 
         units.SpawnEnemy(point);

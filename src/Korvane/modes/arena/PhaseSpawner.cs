@@ -1,0 +1,182 @@
+using System.Collections;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Match;
+
+namespace Korvane.Modes.Arena;
+
+/// <summary>How many enemies a phase starts, how many may live at once and how long it waits between passes.</summary>
+public readonly record struct PhasePace(int Count, int Cap, float Respawn);
+
+/// <summary>
+/// The phase spawner of the arena modes: the phase loop, spawn passes over the spawn points with a red door glow
+/// and a pre-delay, the special-unit roll, and the count of the deaths of the units it spawned. The mode supplies
+/// what is its own: how an ordinary and a special unit are set up, and the supplies of each phase.
+/// </summary>
+public sealed class PhaseSpawner<TDesign> where TDesign : PhaseSpecialUnitDesign
+{
+    private readonly GameModeBase m_Mode;
+    private readonly Func<Transform, GameDifficultyPhase, BaseCharacterController> m_SpawnEnemy;
+    private readonly Func<TDesign, Transform, BaseCharacterController> m_SpawnSpecialUnit;
+    private readonly Action<int, GameDifficultyPhase> m_Supply;
+    private readonly Action<Health, DamageType, float> m_EnemyDead;
+    private readonly Action<Health, DamageType, float> m_SpecialUnitDead;
+
+    public GameDifficultyPhase[] m_Phases = Array.Empty<GameDifficultyPhase>();
+    public TDesign[] m_SpecialUnits = Array.Empty<TDesign>();
+    public int m_Killed;
+    public int m_TotalKillToClear;
+    public int m_SpecialUnitKilled;
+    /// <summary>Seconds between a door's glow and its unit; none for an unknown spawn speed (one frame then).</summary>
+    public float? m_UnitSpawnPredelay;
+
+    /// <summary>Units whose door is glowing right now.</summary>
+    public int Pending { get; private set; }
+
+    public PhaseSpawner(GameModeBase mode,
+        Func<Transform, GameDifficultyPhase, BaseCharacterController> spawnEnemy,
+        Func<TDesign, Transform, BaseCharacterController> spawnSpecialUnit,
+        Action<int, GameDifficultyPhase> supply)
+    {
+        m_Mode = mode;
+        m_SpawnEnemy = spawnEnemy;
+        m_SpawnSpecialUnit = spawnSpecialUnit;
+        m_Supply = supply;
+        m_EnemyDead = HandleEnemyDead;
+        m_SpecialUnitDead = HandleSpecialUnitDead;
+    }
+
+    // --- numbers ---
+
+    /// <summary>The pre-delay of the spawn speed: 3, 2 or 1 s; none for any other value.</summary>
+    public static float? PredelayFor(GameSpawnSpeed speed) => speed switch
+    {
+        GameSpawnSpeed.Normal => 3f,
+        GameSpawnSpeed.Fast => 2f,
+        GameSpawnSpeed.SuperFast => 1f,
+        _ => null,
+    };
+
+    /// <summary>Only a match at normal speed waits each phase's initial delay.</summary>
+    public static bool WaitsInitialDelay(GameSpawnSpeed speed) => speed == GameSpawnSpeed.Normal;
+
+    /// <summary>The phase's scaled count, cap and respawn time at the current difficulty, length and spawn speed.</summary>
+    public static PhasePace Pace(GameDifficultyPhase phase, GameSpawnSpeed speed)
+    {
+        int count = GameModeBase.GetSpawnCountWithDifficultyFactor(phase.spawnCount);
+        int cap = GameModeBase.GetMaxSpawnCountWithDifficultyFactor(phase.maxSpawn);
+        float respawn = GameModeBase.GetRespawnTimeWithDifficultyFactor(phase.respawnTime);
+        if (speed == GameSpawnSpeed.Fast)
+        {
+            cap *= 2;
+            respawn *= 0.75f;
+        }
+        else if (speed == GameSpawnSpeed.SuperFast)
+        {
+            cap = int.MaxValue;
+            respawn *= 0.5f;
+        }
+        return new PhasePace(count, cap, respawn);
+    }
+
+    /// <summary>The deaths the clear needs: the phases' scaled counts summed.</summary>
+    public static int TotalKillToClear(IEnumerable<GameDifficultyPhase> phases)
+        => phases.Sum(p => GameModeBase.GetSpawnCountWithDifficultyFactor(p.spawnCount));
+
+    /// <summary>The armour roll: an integer in [0, 100], both ends in, at most the phase's chance.</summary>
+    public static bool ShouldHaveArmor(GameDifficultyPhase phase, IRandomSource random) => random.Range(0, 101) <= phase.armorChance;
+
+    /// <summary>The first eligible design whose own roll is below the difficulty's chance, else none.</summary>
+    public static TDesign? RollSpecialUnit(IReadOnlyList<TDesign> designs, int phaseIndex, IRandomSource random)
+    {
+        int chance = GameModeBase.GetSpecialUnitSpawnChanceWithDifficultyFactor();
+        foreach (var design in designs)
+            if (design.SpawnPhase <= phaseIndex && random.Range(0, 100) < chance) return design;
+        return null;
+    }
+
+    // --- the script ---
+
+    /// <summary>The opening counts and texts; then the phases, in order. The clear comes from the dead handlers.</summary>
+    public IEnumerator CoStartGame(string missionText)
+    {
+        m_TotalKillToClear = TotalKillToClear(m_Phases);
+        if (PlayerController.Instance is { } player)
+        {
+            if (player.CurrentWeapon != null) m_Mode.ApplyAmmoBonus(player.CurrentWeapon);
+            if (player.m_AltWeapon != null) m_Mode.ApplyAmmoBonus(player.m_AltWeapon);
+            if (player.CurrentWeapon != null) player.CharacterUI?.SetAmmoText(player.CurrentWeapon, AmmoTextFormat.All);
+        }
+        UpdateObjective(m_TotalKillToClear);
+        var ui = InGameUIManager.Instance;
+        ui?.ShowNotifier(ColorUtil.HexToColor("000000"), missionText, 2f, false);
+        ui?.BlackscreenFadeOut();
+        m_UnitSpawnPredelay = PredelayFor(GlobalData.GameSpawnSpeed);
+
+        for (int i = 0; i < m_Phases.Length; i++)
+        {
+            var phase = m_Phases[i];
+            var speed = GlobalData.GameSpawnSpeed;
+            if (WaitsInitialDelay(speed)) yield return m_Mode.Wait(phase.initialDelay);
+            m_Supply(i, phase);
+            var pace = Pace(phase, speed);
+            int spawned = 0;
+            while (spawned < pace.Count)
+            {
+                var points = InGameUnitManager.Instance?.SpawnPoints ?? Array.Empty<Transform>();
+                for (int j = 0; j < points.Length && LivingEnemies < pace.Cap && spawned < pace.Count; j++)
+                {
+                    var design = RollSpecialUnit(m_SpecialUnits, i, m_Mode.Engine.Random);
+                    m_Mode.StartCoroutine(design != null ? CoSpawnSpecialUnit(design, points[j]) : CoSpawnEnemy(points[j], phase));
+                    spawned++;
+                    yield return null;
+                }
+                // A level without spawn points could never start its count.
+                if (points.Length == 0) yield break;
+                yield return m_Mode.Wait(pace.Respawn);
+            }
+        }
+    }
+
+    private static int LivingEnemies => InGameUnitManager.Instance?.SpawnedEnemies.Count ?? 0;
+
+    public IEnumerator CoSpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
+        => CoSpawn(spawnPoint, () => m_SpawnEnemy(spawnPoint, phase), m_EnemyDead);
+
+    public IEnumerator CoSpawnSpecialUnit(TDesign design, Transform spawnPoint)
+        => CoSpawn(spawnPoint, () => m_SpawnSpecialUnit(design, spawnPoint), m_SpecialUnitDead);
+
+    // A point without a door spawns without the glow.
+    private IEnumerator CoSpawn(Transform spawnPoint, Func<BaseCharacterController> spawn, Action<Health, DamageType, float> onDead)
+    {
+        var door = InGameUnitManager.Instance?.GetEnemySpawnDoor(spawnPoint);
+        door?.ShowRedGlow();
+        Pending++;
+        if (m_UnitSpawnPredelay is { } predelay) yield return m_Mode.Wait(predelay);
+        else yield return null;
+        Pending--;
+        var unit = spawn();
+        unit.Health?.OnDead.AddListener(onDead);
+        door?.HideRedGlow();
+    }
+
+    public void HandleEnemyDead(Health health, DamageType damageType, float damageGiverDistance)
+    {
+        m_Killed++;
+        UpdateObjective(m_TotalKillToClear - m_Killed);
+        if (m_Killed >= m_TotalKillToClear) m_Mode.GameClear();
+        health.OnDead.RemoveListener(m_EnemyDead);
+    }
+
+    public void HandleSpecialUnitDead(Health health, DamageType damageType, float damageGiverDistance)
+    {
+        m_SpecialUnitKilled++;
+        HandleEnemyDead(health, damageType, damageGiverDistance);
+        health.OnDead.RemoveListener(m_SpecialUnitDead);
+    }
+
+    private static void UpdateObjective(int left)
+        => InGameUIManager.Instance?.SetObjectiveText(string.Format("{0}: {1}", LanguageManager.Data?.game.enemyLeft ?? "", left));
+}

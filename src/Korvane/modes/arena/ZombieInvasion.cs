@@ -1,0 +1,109 @@
+using System.Numerics;
+using Korvane.AI;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Match;
+using Korvane.Profile;
+
+namespace Korvane.Modes.Arena;
+
+/// <summary>
+/// Bodycount's zombie twin: zombies instead of soldiers, weapon boxes from a table by phase, and more ammunition.
+/// </summary>
+public class ZombieInvasion : GameModeBase
+{
+    public const string ZombiePool = "EnemyZombie";
+
+    /// <summary>The weapons of the weapon boxes by phase index (1 to 4); later phases have only the perk's extras.</summary>
+    public static readonly Equipment[][] WeaponBoxModels =
+    {
+        Array.Empty<Equipment>(),
+        new[]
+        {
+            Equipment.Weapon_Glock17, Equipment.Weapon_Beretta92, Equipment.Weapon_Glock18C, Equipment.Weapon_Beretta93R,
+            Equipment.Weapon_M45A1, Equipment.Weapon_Jericho941, Equipment.Weapon_M1911, Equipment.Weapon_LugerP08,
+            Equipment.Weapon_M1911_VWAR, Equipment.Weapon_TT33, Equipment.Weapon_C93, Equipment.Weapon_Webley,
+            Equipment.Weapon_ColtM1873, Equipment.Weapon_FiveSeven, Equipment.Weapon_M9Desert, Equipment.Weapon_C96,
+            Equipment.Weapon_P38,
+        },
+        new[]
+        {
+            Equipment.Weapon_DesertEagle, Equipment.Weapon_ColtPython, Equipment.Weapon_MP412, Equipment.Weapon_M500,
+            Equipment.Weapon_MP5, Equipment.Weapon_MPX, Equipment.Weapon_Colt9mmSMG, Equipment.Weapon_Mac10,
+            Equipment.Weapon_Mini14, Equipment.Weapon_PM12, Equipment.Weapon_Spas12, Equipment.Weapon_DBLShotgun,
+            Equipment.Weapon_AK47, Equipment.Weapon_AKS74U, Equipment.Weapon_M1Thompson, Equipment.Weapon_MP40,
+            Equipment.Weapon_PPSh41, Equipment.Weapon_M16A1, Equipment.Weapon_M14, Equipment.Weapon_MP18,
+        },
+        new[]
+        {
+            Equipment.Weapon_MP7, Equipment.Weapon_P90, Equipment.Weapon_UMP45, Equipment.Weapon_MK18, Equipment.Weapon_SCARL,
+            Equipment.Weapon_K1, Equipment.Weapon_RFB, Equipment.Weapon_Ultimax, Equipment.Weapon_RPK, Equipment.Weapon_BeneliM4,
+            Equipment.Weapon_Spas15, Equipment.Weapon_STG44, Equipment.Weapon_M16A1, Equipment.Weapon_M14, Equipment.Weapon_M1918,
+            Equipment.Weapon_Ribeyrolles, Equipment.Weapon_AK12,
+        },
+        new[]
+        {
+            Equipment.Weapon_AN94, Equipment.Weapon_TAR21, Equipment.Weapon_Famas, Equipment.Weapon_AA12, Equipment.Weapon_USAS12,
+            Equipment.Weapon_M249, Equipment.Weapon_Negev, Equipment.Weapon_M1Garand, Equipment.Weapon_M21, Equipment.Weapon_Auto5,
+        },
+    };
+
+    public readonly PhaseSpawner<PhaseSpecialZombieDesign> m_Spawner;
+
+    public ZombieInvasion() => m_Spawner = new PhaseSpawner<PhaseSpecialZombieDesign>(this, SpawnEnemy, SpawnSpecialUnit, Supply);
+
+    public GameDifficultyPhase[] Phases { get => m_Spawner.m_Phases; set => m_Spawner.m_Phases = value; }
+    public PhaseSpecialZombieDesign[] SpecialUnits { get => m_Spawner.m_SpecialUnits; set => m_Spawner.m_SpecialUnits = value; }
+    public int TotalKillToClear => m_Spawner.m_TotalKillToClear;
+    public int SpecialUnitKilled => m_Spawner.m_SpecialUnitKilled;
+
+    public override GameMode GameMode => GameMode.ZombieInvasion;
+    public override int ClearCashReward => 15;
+    public override int ClearEXPReward => 50;
+    public override float KillCashReward => 0.75f;
+    public override float KillEXPReward => 1f;
+    public override int Kills => m_Spawner.m_Killed;
+    public override int ExtraCashReward => (int)(KillCashReward * m_Spawner.m_SpecialUnitKilled * 2f);
+    public override int ExtraEXPReward => (int)(KillEXPReward * m_Spawner.m_SpecialUnitKilled * 2f);
+
+    /// <summary>The phase's own weapon-box models; none from phase index 5 on.</summary>
+    public static IReadOnlyList<Equipment> WeaponBoxModelsAt(int phaseIndex)
+        => phaseIndex < WeaponBoxModels.Length ? WeaponBoxModels[phaseIndex] : Array.Empty<Equipment>();
+
+    protected override void OnStart() => StartCoroutine(m_Spawner.CoStartGame(LanguageManager.Data?.game.zombieInvasionMission ?? ""));
+
+    private void Supply(int phaseIndex, GameDifficultyPhase phase)
+    {
+        if (phaseIndex >= 1)
+            SupplyDrops.SupplyStep(this, phaseIndex, SupplyDrops.Templates(WeaponBoxModelsAt(phaseIndex)), Array.Empty<GameObject>());
+        SupplyDrops.CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(phaseIndex + 5), Engine.Random);
+    }
+
+    private HumanoidCharacterController Spawn(Transform spawnPoint, float hp, float speed, Color color, float scale)
+    {
+        var o = InGameUnitManager.Instance!.SpawnEnemy(ZombiePool, spawnPoint);
+        o.GetComponent<Health>()!.Initialize(hp);
+        var unit = o.GetComponent<HumanoidCharacterController>() ?? throw new InvalidOperationException("The pool EnemyZombie holds no zombie.");
+        if (unit.HitVFX is { } vfx)
+        {
+            vfx.m_OriginalSpriteColor = color;
+            vfx.ResetSpriteColors();
+            vfx.SetArmorSliderMinMaxValues();
+        }
+        o.Transform.LocalScale = new Vector3(scale, scale, scale);
+        unit.m_MoveSpeed = speed;
+        unit.m_PredelayTimeToAttack = GetZombiePredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
+        unit.GenerateWeapon(PrefabManager.Instance!.WeaponZombie);
+        return unit;
+    }
+
+    public BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
+        => Spawn(spawnPoint, GetHPWithDifficultyFactor(phase.enemyHP), GetSpeedWithDifficultyFactor(phase.enemySpeed),
+            ColorUtil.HexToColor("00CF34"), 1f);
+
+    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign design, Transform spawnPoint)
+        => Spawn(spawnPoint, GetHPWithDifficultyFactor(design.HP), GetSpeedWithDifficultyFactor(design.MoveSpeed),
+            design.UnitColor, design.UnitScale);
+}

@@ -1,0 +1,120 @@
+using Korvane.AI;
+using Korvane.Art;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes.Arena;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The scenes of the phased arena modes: the match scene on the mode's level, the pools the level names, the
+/// player's soldier at the level's start and the mode with the level's phases and special units.
+/// </summary>
+public static class ArenaScenes
+{
+    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Bodycount, _ => Build(Bodycount, (o, level) =>
+        {
+            var mode = o.AddComponent<Bodycount>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(ZombieInvasion, _ => Build(ZombieInvasion, (o, level) =>
+        {
+            var mode = o.AddComponent<ZombieInvasion>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
+        }));
+    }
+
+    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
+    {
+        GameLayers.Apply(GameEngine.Current);
+        var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
+        var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
+        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+        return MatchScene.Build(new MatchSceneOptions
+        {
+            Level = scene,
+            Pools = pools.Concat(CombatPools.Groups()).Concat(GorePools()).ToList(),
+            Mode = (o, match) =>
+            {
+                if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
+                addMode(o, match.Level?.Data ?? layout);
+            },
+        });
+    }
+
+    public const string PlayerTag = "Player";
+
+    /// <summary>The pieces a body throws when it is blown apart or loses a limb, and the blood at the wound.</summary>
+    public static IEnumerable<PoolGroup> GorePools()
+    {
+        var blood = new Color(0.55f, 0.03f, 0.03f, 1f);
+        foreach (var name in HumanoidBaseController.GorePieces.Distinct()
+                     .Concat(new[] { HumanoidTemplate.HeadPiece, HumanoidTemplate.ArmPiece, HumanoidTemplate.LegPiece }))
+        {
+            var t = TemplateHome.Create(name);
+            var r = t.AddComponent<SpriteRenderer>();
+            r.Shape = ShapeKind.RoundedRectangle;
+            r.Size = name.Contains("Head") ? new System.Numerics.Vector2(0.28f, 0.28f) : new System.Numerics.Vector2(0.14f, 0.45f);
+            r.Color = name.StartsWith("Gore", StringComparison.Ordinal) ? blood : Palette.Skin;
+            r.SortingLayerName = "Effect";
+            t.AddComponent<Rigidbody2D>();
+            t.AddComponent<BoxCollider2D>().Size = r.Size;
+            t.Layer = GameEngine.Current.Physics.NameToLayer(GameLayers.Item);
+            yield return new PoolGroup(name, t, 6, 6);
+        }
+        var splat = TemplateHome.Create(HumanoidBaseController.AmputatedBloodSplatterPool);
+        var s = splat.AddComponent<SpriteRenderer>();
+        s.Shape = ShapeKind.Circle;
+        s.Size = new System.Numerics.Vector2(0.25f, 0.25f);
+        s.Color = blood;
+        s.SortingLayerName = "Effect";
+        yield return new PoolGroup(HumanoidBaseController.AmputatedBloodSplatterPool, splat, 6, 6);
+    }
+
+    private static GameObject Template(string name)
+    {
+        var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
+        if (unit.key != null) return MakeShootable(AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look));
+        return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");
+    }
+
+    /// <summary>The player's soldier at the level's start, facing as the level says.</summary>
+    public static PlayerController SpawnPlayer(BuiltLevel? level)
+    {
+        var physics = GameEngine.Current.Physics;
+        var (player, _) = HumanoidTemplate.Build<PlayerController>("Player", FigureArt.Soldier, physics.NameToLayer(GameLayers.Player), UnitTeam.Ally);
+        player.GameObject.Tag = PlayerTag;
+        if (level?.PlayerSpawn is { } start) player.Transform.Position = start.Position;
+        player.GameObject.AddComponent<CharacterUI>();
+        player.GameObject.AddComponent<HitVFX>();
+        player.m_ShootingMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
+        MakeShootable(player.GameObject);
+        return player;
+    }
+
+    /// <summary>
+    /// Shots land on a body's hit colliders: each becomes a shootable hit zone whose damage goes to the body's health.
+    /// </summary>
+    public static GameObject MakeShootable(GameObject root)
+    {
+        var body = root.GetComponent<Health>() ?? throw new InvalidOperationException(root.Name + " has no health.");
+        foreach (var c in root.GetComponentsInChildren<Collider2D>(true))
+        {
+            var part = c.GameObject;
+            if (part == root) continue;
+            part.Tag = Weapons.WeaponHitResolver.ShootableTag;
+            var zone = part.GetComponent<Health>() ?? part.AddComponent<Health>();
+            zone.SetParent(body);
+        }
+        return root;
+    }
+}

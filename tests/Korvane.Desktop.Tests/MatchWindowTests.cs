@@ -1,0 +1,70 @@
+namespace Korvane.Desktop.Tests;
+
+/// <summary>A match in the real window: the bot plays Bodycount for a few seconds and the last frame is looked at.</summary>
+[Collection("window")]
+public sealed class MatchWindowTests(DisplayServer display) : IDisposable
+{
+    private readonly string m_Dir = Directory.CreateTempSubdirectory("korvane-match-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    private static int Count(PngImage img, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(img[x, y])) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_bot_plays_bodycount_in_the_window_showing_the_level_the_soldier_and_the_hud()
+    {
+        var shot = Path.Combine(m_Dir, "bodycount.png");
+        var r = HostProcess.Run(new[] { "--mode", "Bodycount", "--bot", "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(m_Dir, "data"),
+                "--config-dir", Path.Combine(m_Dir, "config"), "--seed", "1", "--vsync", "off" },
+            display.Display, TimeSpan.FromMinutes(2));
+        // Ten seconds are too few for a clear: the run reports the match as not ended, without an exception.
+        Assert.Contains("result mode=Bodycount difficulty=Easy cleared=false", r.Output);
+        Assert.Contains("exceptions=0", r.Output);
+        Assert.True(File.Exists(shot), $"No screenshot was written.\n{r.Output}\n{r.Error}");
+        var img = PngImage.Load(shot);
+
+        // The floor runs across the window under the soldier's feet, the level's cover stands on it.
+        int floor = Count(img, 0, 545, img.Width, 560, p => PngImage.Near(p, Engine.Color.FromBytes(0x6B, 0x5A, 0x45), 12));
+        Assert.True(floor > img.Width * 15 / 2, $"floor pixels: {floor}");
+        int cover = Count(img, 0, 380, img.Width, 545, p => PngImage.Near(p, Engine.Color.FromBytes(0xB8, 0xA0, 0x6A), 12));
+        Assert.True(cover > 2000, $"cover pixels: {cover}");
+        // The soldier's olive uniform.
+        int soldier = Count(img, 0, 300, img.Width, 560, p => PngImage.Near(p, Engine.Color.FromBytes(0x6E, 0x76, 0x42), 18));
+        Assert.True(soldier > 40, $"uniform pixels: {soldier}");
+        // The HUD's objective line under the score: light yellow letters.
+        int objective = Count(img, 520, 76, 760, 100, p => p.r > 190 && p.g > 160 && p.b < 140);
+        Assert.True(objective > 30, $"objective pixels: {objective}");
+    }
+}
+
+/// <summary>The headless bot run: one result line, exit code 0 only for a match that ended cleanly.</summary>
+public sealed class HeadlessMatchTests : IDisposable
+{
+    private readonly string m_Dir = Directory.CreateTempSubdirectory("korvane-bot-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_headless_bot_match_cut_short_by_seconds_prints_its_result_and_exits_with_0()
+    {
+        var r = HostProcess.Run(new[] { "--headless", "--mode", "ZombieInvasion", "--bot", "--difficulty", "Normal", "--length", "Short",
+                "--spawn-speed", "Fast", "--seconds", "20", "--seed", "5", "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config") },
+            null, TimeSpan.FromMinutes(2));
+        var line = r.Output.Split('\n').Single(l => l.StartsWith("result ", StringComparison.Ordinal));
+        Assert.Matches(@"^result mode=ZombieInvasion difficulty=Normal cleared=false failed=true kills=\d+ time=\d+(\.\d+)? exceptions=0\s*$", line);
+        Assert.Equal(0, r.ExitCode);
+    }
+}
