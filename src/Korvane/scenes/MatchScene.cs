@@ -62,7 +62,9 @@ public static class MatchScene
         managerObject.AddComponent<FocusPause>();
         DesktopControls.Bind(hud.UI);
         // The in-match options with their layout editor, over the HUD and the pause screen.
-        PeripheryScreens.BuildInGameOptions(hud.Canvas.Transform).m_PauseView = pause;
+        var inGameOptions = PeripheryScreens.BuildInGameOptions(hud.Canvas.Transform);
+        inGameOptions.m_PauseView = pause;
+        pause.m_OptionsView = inGameOptions;
 
         var modeObject = new GameObject("GameMode");
         var match = new Match(manager, hud.UI, input, layout, units, pools, camera, decals, environment, escape, views, pause,

@@ -134,9 +134,10 @@ public class ControlLayoutTests : MatchSceneTest
         StartMatch();
         M.Manager.PauseGame();
         Frame();
-        InGameOptionsView.Open();
+        // The pause screen's options button leads there.
+        EngineObject.FindObjectOfType<InGamePauseView>()!.m_OptionsButton!.OnClick.Invoke();
         Frame();
-        var options = InGameOptionsView.Instance!;
+        var options = Assert.IsType<InGameOptionsView>(ViewManager.CurrentView);
         options.m_LayoutCustomizingButton!.OnClick.Invoke();
         Frame();
         var editor = Assert.IsType<InGameLayoutCustomizeView>(ViewManager.PopupView);
