@@ -51,7 +51,8 @@ public abstract class MachineTest : MatchTest
         Camera = new GameObject("Camera").AddComponent<PlayerCameraController>();
         var player = Player.Transform;
         MatchLinks.Install(new MatchLinks.Links { PlayerSoldier = () => player });
-        PoolManager = Pools(
+        PoolManager = Pools(new[]
+        {
             new PoolGroup("EnemyTank", Vehicle(UnitTeam.Enemy), defaultSize: 2),
             new PoolGroup("AllyTank", Vehicle(UnitTeam.Ally), defaultSize: 2),
             new PoolGroup("AllyTurret", Turret(UnitTeam.Ally), defaultSize: 1),
@@ -61,7 +62,8 @@ public abstract class MachineTest : MatchTest
             new PoolGroup("AllyConstruct", Bare<ConstructCharacterController>("Construct"), defaultSize: 1),
             new PoolGroup("AllyDummy", UnitTemplate("Dummy", UnitTeam.Ally), defaultSize: 2),
             new PoolGroup("EnemyDummy", UnitTemplate("Dummy", UnitTeam.Enemy), defaultSize: 2),
-            new PoolGroup(VFXGenerator.ExplosionPool, Template(VFXGenerator.ExplosionPool, probe: false), defaultSize: 4));
+            new PoolGroup(VFXGenerator.ExplosionPool, Template(VFXGenerator.ExplosionPool, probe: false), defaultSize: 4)
+        }.Concat(ExtraPools()).ToArray());
         Units = new GameObject("Units").AddComponent<InGameUnitManager>();
         Units.m_EnemyDefaultTargetPoint = GameObject.Create("EnemyGoal", new Vector3(-50f, 0f, 0f)).Transform;
         Units.m_AllyDefaultTargetPoint = GameObject.Create("AllyGoal", new Vector3(50f, 0f, 0f)).Transform;
@@ -69,12 +71,16 @@ public abstract class MachineTest : MatchTest
         E.Step(Frame);
     }
 
+    /// <summary>More pools a test class needs.</summary>
+    protected virtual IEnumerable<PoolGroup> ExtraPools() => Array.Empty<PoolGroup>();
+
     private static GameObject Body(string name, UnitTeam team)
     {
         var o = new GameObject(name);
         o.Layer = LayerMask.NameToLayer(team == UnitTeam.Enemy ? GameLayers.Enemy : GameLayers.Ally);
         o.AddComponent<Rigidbody2D>().FreezeRotation = true;
-        o.AddComponent<BoxCollider2D>();
+        // Pivot at the foot, as the machines are drawn.
+        o.AddComponent<BoxCollider2D>().Offset = new Vector2(0f, 0.5f);
         o.AddComponent<Health>();
         o.AddComponent<Armor>().m_Value = 0f;
         GameObject.Create("Mesh", Vector3.Zero, o.Transform).AddComponent<SpriteRenderer>();
@@ -91,7 +97,7 @@ public abstract class MachineTest : MatchTest
         machine.m_WeaponHolder = gun.Transform;
         var weapon = TestWeapons.Create<ShotCounter>("Gun");
         weapon.m_ClipSize = 30;
-        weapon.m_CurrentAmmoInClip = 30;
+        weapon.ForceSetAmmo(30, 0);
         weapon.Transform.SetParent(gun.Transform, false);
         machine.m_EmbeddedWeapon = weapon;
         return machine;
