@@ -55,8 +55,7 @@ public class VehicleNumbersTests : GameTest
         { """{"Template": "X", "Kind": "Vehicle", "Teams": ["Ally"], "Armor": 0, "Size": [1, 1]}""", "no Health" },
         { """{"Template": "X", "Kind": "Vehicle", "Teams": ["Ally"], "Health": "lots", "Armor": 0, "Size": [1, 1]}""", "Health must be a number" },
         { """{"Template": "X", "Kind": "Vehicle", "Teams": ["Ally"], "Health": 1, "Armor": 0, "Size": [1]}""", "Size must be" },
-        { """{"Template": "X", "Kind": "Obstacle", "Teams": ["Ally"], "Health": 1, "Armor": 0, "Size": [1, 1]},
-             {"Template": "X", "Kind": "Obstacle", "Teams": ["Ally"], "Health": 1, "Armor": 0, "Size": [1, 1]}""", "listed twice" },
+        { """{"Template": "X", "Kind": "Obstacle", "Teams": ["Ally"], "Health": 1, "Armor": 0, "Size": [1, 1]}, {"Template": "X", "Kind": "Obstacle", "Teams": ["Ally"], "Health": 1, "Armor": 0, "Size": [1, 1]}""", "listed twice" },
     };
 
     [Theory]
