@@ -35,7 +35,6 @@ public static class VehicleLab
 
     private static void Build(Scene scene)
     {
-        GameLayers.Apply(GameEngine.Current);
         var machines = VehicleNumberTable.Load();
         var match = PlayerShowcase.BuildPlayerMatch(new Korvane.Scenes.MatchSceneOptions
         {

@@ -24,8 +24,12 @@ public static class VehicleTemplates
         => PoolGroups(VehicleNumberTable.Load(), PrefabManager.Instance?.Numbers ?? WeaponNumberTable.Load(), defaultSize, extendSize);
 
     public static PoolGroup[] PoolGroups(VehicleNumberTable machines, WeaponNumberTable guns, int defaultSize = 3, int extendSize = 2)
-        => machines.All.SelectMany(m => m.Teams.Select(team =>
+    {
+        // The pools are made before the match scene names its layers.
+        GameLayers.Apply(GameEngine.Current);
+        return machines.All.SelectMany(m => m.Teams.Select(team =>
             new PoolGroup(m.PoolName(team), Build(m, team, guns).GameObject, defaultSize, extendSize))).ToArray();
+    }
 
     public static BaseCharacterController Build(MachineNumbers m, UnitTeam team, WeaponNumberTable guns)
     {
