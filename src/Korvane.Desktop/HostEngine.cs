@@ -54,7 +54,7 @@ public static class HostEngine
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
-        string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
+        string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.VehicleLab ? VehicleLab.SceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
             : o.ArtShowcase ? ArtShowcase.SceneName
             : o.HudShowcase ? HudShowcase.SceneName
             : o.WeaponShowcase ? WeaponShowcase.SceneName

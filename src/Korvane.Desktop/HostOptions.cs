@@ -25,6 +25,7 @@ public sealed class HostOptions
     public bool HudShowcase { get; set; }
     public bool PlayerShowcase { get; set; }
     public bool PlayerMatch { get; set; }
+    public bool VehicleLab { get; set; }
     public bool WeaponShowcase { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
@@ -59,6 +60,7 @@ public sealed class HostOptions
           --hud-showcase        open the match HUD on the first level with its controls
           --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
           --player-match        the player's soldier in a match scene without a mode, under your control
+          --vehicle-lab         vehicles, turrets and aircraft on a long strip; keys spawn or drop each machine
           --weapon-showcase     open soldiers holding each weapon family with attachments
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
@@ -139,6 +141,7 @@ public sealed class HostOptions
                 case "--hud-showcase": o.HudShowcase = true; break;
                 case "--player-showcase": o.PlayerShowcase = true; break;
                 case "--player-match": o.PlayerMatch = true; break;
+                case "--vehicle-lab": o.VehicleLab = true; break;
                 case "--weapon-showcase": o.WeaponShowcase = true; break;
                 case "--open-view":
                     o.OpenView = Next();

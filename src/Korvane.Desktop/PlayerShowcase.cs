@@ -24,9 +24,13 @@ public static class PlayerShowcase
     {
         engine.Scenes.Register(SceneName, Build);
         engine.Scenes.Register(MatchSceneName, BuildMatch);
+        VehicleLab.Register(engine);
     }
 
-    private static void BuildMatch(Korvane.Engine.Scene scene)
+    private static void BuildMatch(Korvane.Engine.Scene scene) => BuildPlayerMatch(new Korvane.Scenes.MatchSceneOptions());
+
+    /// <summary>A match scene opened from the command line, without a mode, with the soldier under your control.</summary>
+    public static Korvane.Scenes.MatchScene.Match BuildPlayerMatch(Korvane.Scenes.MatchSceneOptions options)
     {
         var engine = GameEngine.Current;
         // Opened straight from the command line: the boot scene's managers are not there.
@@ -38,7 +42,7 @@ public static class PlayerShowcase
         GlobalData.ActivePerk ??= Korvane.Profile.PlayerDataManager.CreatePerkData(PerkType.Rifleman);
         if (Korvane.Settings.GameSettingManager.Instance == null)
             new GameObject(nameof(Korvane.Settings.GameSettingManager)).AddComponent<Korvane.Settings.GameSettingManager>();
-        var match = Korvane.Scenes.MatchScene.Build(new Korvane.Scenes.MatchSceneOptions());
+        var match = Korvane.Scenes.MatchScene.Build(options);
         var player = HumanoidTemplate.BuildPlayer(engine.Physics.NameToLayer(GameLayers.Player));
         player.Transform.Position = match.Level?.PlayerSpawn?.Position ?? Vector3.Zero;
         player.PickupWeapon(Weapon("Weapon_AK47", WeaponAnimationType.Rifle));
@@ -47,6 +51,7 @@ public static class PlayerShowcase
         player.AddHealItem(Korvane.Profile.Equipment.Med_Bandage);
         match.Camera.m_Target = player.Transform;
         match.ModeObject.AddComponent<CoverLifter>().UI = match.UI;
+        return match;
     }
 
     /// <summary>Does the one thing a mode's start does that the match needs to be seen: lifts the black cover.</summary>
@@ -165,6 +170,9 @@ public static class PlayerShowcase
         w.m_WeaponName = model;
         w.m_WeaponAnimationType = type;
         w.m_SpriteRenderer = r;
+        // Every weapon carries these parts under its picture; it looks for them when it is set up.
+        GameObject.Create("Collider", Vector3.Zero, picture.Transform).AddComponent<BoxCollider2D>().Enabled = false;
+        GameObject.Create("Muzzleflash", Vector3.Zero, picture.Transform);
         w.ForceInitialize();
         return w;
     }

@@ -38,12 +38,15 @@ public static class AIUnitTemplates
         HumanoidAIBase ai = kind == typeof(HumanoidFollowingCharacterController) ? Humanoid<HumanoidFollowingCharacterController>(key, look, layer, team)
             : kind == typeof(HumanoidStationaryCharacterController) ? Humanoid<HumanoidStationaryCharacterController>(key, look, layer, team)
             : Humanoid<HumanoidCharacterController>(key, look, layer, team);
-        ai.m_ShootingMask = team == UnitTeam.Enemy
-            ? LayerMask.GetMask(GameLayers.Ally, GameLayers.Player, GameLayers.AllyObstacle, GameLayers.Obstacle, GameLayers.Ground)
-            : LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
+        ai.m_ShootingMask = ShootingMask(team);
         if (ai is HumanoidMobileAIBase mobile) mobile.m_ItemSpawnPosition = ai.Transform;
         return ai.GameObject;
     }
+
+    /// <summary>What a unit of the team shoots: the other side, its cover, the neutral obstacles and the ground.</summary>
+    public static int ShootingMask(UnitTeam team) => team == UnitTeam.Enemy
+        ? LayerMask.GetMask(GameLayers.Ally, GameLayers.Player, GameLayers.AllyObstacle, GameLayers.Obstacle, GameLayers.Ground)
+        : LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
 
     private static T Humanoid<T>(string key, FigureLook look, int layer, UnitTeam team) where T : HumanoidBaseController, new()
     {
