@@ -1,6 +1,7 @@
 using Korvane.AI;
 using Korvane.Art;
 using Korvane.Characters;
+using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -42,7 +43,9 @@ public static class ArenaScenes
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
-            Pools = pools.Concat(CombatPools.Groups()).Concat(GorePools()).ToList(),
+            // The player's sentry gun (a Technician's deployment) comes from its machine pool.
+            Pools = pools.Concat(CombatPools.Groups()).Concat(GorePools())
+                .Append(VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(),
             Mode = (o, match) =>
             {
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);

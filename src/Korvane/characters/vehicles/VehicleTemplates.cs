@@ -31,6 +31,19 @@ public static class VehicleTemplates
             new PoolGroup(m.PoolName(team), Build(m, team, guns).GameObject, defaultSize, extendSize))).ToArray();
     }
 
+    /// <summary>The one pool of the table named <paramref name="poolName"/> (a scene that needs only the player's sentry gun).</summary>
+    public static PoolGroup PoolGroup(string poolName, int defaultSize = 1, int extendSize = 1)
+    {
+        var machines = VehicleNumberTable.Load();
+        var guns = PrefabManager.Instance?.Numbers ?? WeaponNumberTable.Load();
+        GameLayers.Apply(GameEngine.Current);
+        foreach (var m in machines.All)
+            foreach (var team in m.Teams)
+                if (m.PoolName(team) == poolName)
+                    return new PoolGroup(poolName, Build(m, team, guns).GameObject, defaultSize, extendSize);
+        throw new InvalidOperationException($"No machine makes the pool {poolName}.");
+    }
+
     public static BaseCharacterController Build(MachineNumbers m, UnitTeam team, WeaponNumberTable guns)
     {
         var root = TemplateHome.Create(m.PoolName(team));
