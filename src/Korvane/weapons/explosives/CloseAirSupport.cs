@@ -52,7 +52,7 @@ public class CloseAirSupport : Component, IPooledObject
 
     protected override void Update()
     {
-        if (PlayerSoldier.Current?.GameObject.Transform is { } player && player.Position.X - Transform.Position.X <= m_AttackDistance)
+        if (ExplosiveBlast.PlayerTransform is { } player && player.Position.X - Transform.Position.X <= m_AttackDistance)
         {
             if (!m_Firing)
             {

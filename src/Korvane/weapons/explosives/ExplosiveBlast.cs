@@ -18,6 +18,10 @@ public static class ExplosiveBlast
 
     private static InGameManager? Match => InGameManager.Instance;
 
+    /// <summary>The player's soldier as the weapons know it, else as the match knows it.</summary>
+    public static Transform? PlayerTransform => PlayerSoldier.Current?.GameObject.Transform ?? Match?.Player?.Transform;
+    public static Health? PlayerHealth => PlayerSoldier.Current?.Health ?? Match?.Player?.Health;
+
     public static float Damage(float damage) => damage * (1f + MoreFragsPerLevel * (Match?.m_SkillLevelMoreFrags ?? 0));
 
     public static float Radius(float radius) => radius * (1f + AdvancedChargePerLevel * (Match?.m_SkillLevelAdvancedCharge ?? 0));
@@ -47,7 +51,7 @@ public static class ExplosiveBlast
         if (PlayerDataManager.SavedData is { } data) data.killedHandGrenade += kills;
         KillCredit.Report(kills, 0);
         int level = Match?.m_SkillLevelEnergyAbsorption ?? 0;
-        if (level > 0 && PlayerSoldier.Current?.Health is { Dead: false } health)
+        if (level > 0 && PlayerHealth is { Dead: false } health)
             health.Heal(EnergyAbsorptionPerKill * level * kills, HealthHealType.SkillEnergyAbsorption);
     }
 

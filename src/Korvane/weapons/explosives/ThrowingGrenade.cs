@@ -96,10 +96,12 @@ public abstract class ThrowingGrenade : Component, IPooledObject, IExplosive, IE
     /// <summary>The sprite of the type (none for the effect-only types); a type without one raises.</summary>
     protected void SetSprite(Equipment grenadeType)
     {
+        bool invisible = grenadeType is Equipment.Grenade_InfernoExplosion or Equipment.Grenade_ReactiveArmor;
         var sprite = SpriteManager.Instance?.GetGrenadeSprite(grenadeType);
         if (SpriteRenderer == null) return;
-        SpriteRenderer.Sprite = sprite;
-        SpriteRenderer.Enabled = sprite != null || SpriteManager.Instance == null;
+        // Without the sprite service the template's picture stays.
+        if (sprite != null) SpriteRenderer.Sprite = sprite;
+        SpriteRenderer.Enabled = !invisible;
     }
 
     protected Vector3 Position => Transform.Position;
