@@ -272,6 +272,23 @@ public class ExplosivesTests : CombatTest
         Assert.False(mine.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(HealthType.Organic, HealthType.Organic, true)]
+    [InlineData(HealthType.Vehicle, HealthType.Organic, false)]
+    [InlineData(HealthType.Vehicle, HealthType.Vehicle, true)]
+    public void A_mine_goes_off_only_for_the_kinds_it_detects(HealthType detects, HealthType comes, bool triggered)
+    {
+        var units = MinePools(out var pools, new PoolGroup("Claymore", Mine<ProximityMine>("Claymore"), 1, 1));
+        var mine = pools.Get("Claymore", Vector3.Zero, Quaternion.Identity).GetComponent<ProximityMine>()!;
+        mine.m_DetectTypes = new[] { detects };
+        units.SpawnEnemy(new Vector3(0.5f, 0f, 0f)).GetComponent<Health>()!.m_HealthType = comes;
+
+        E.Step(Step);
+
+        Assert.Equal(triggered, mine.Destroyed);
+        Assert.Equal(!triggered, mine.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Mines_ignore_allies_and_the_player_and_a_triggered_mine_ignores_another_detonate()
     {
