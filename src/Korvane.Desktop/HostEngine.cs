@@ -38,6 +38,7 @@ public static class HostEngine
         HudShowcase.Register(engine);
         PlayerShowcase.Register(engine);
         WeaponShowcase.Register(engine);
+        ThrowLab.Register(engine);
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
@@ -54,7 +55,9 @@ public static class HostEngine
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
-        string first = o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.VehicleLab ? VehicleLab.SceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
+        ThrowLab.Action = o.LabAction;
+        string first = o.ThrowLab ? ThrowLab.SceneName : o.VehicleLab ? VehicleLab.SceneName
+            : o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
             : o.ArtShowcase ? ArtShowcase.SceneName
             : o.HudShowcase ? HudShowcase.SceneName
             : o.WeaponShowcase ? WeaponShowcase.SceneName

@@ -27,6 +27,10 @@ public sealed class HostOptions
     public bool PlayerMatch { get; set; }
     public bool VehicleLab { get; set; }
     public bool WeaponShowcase { get; set; }
+    /// <summary>Open the lab for grenades, mines and called-in strikes.</summary>
+    public bool ThrowLab { get; set; }
+    /// <summary>What the lab does by itself a second in: a grenade or mine name ("Frag"), "Missile", "Cluster" or "AirPass".</summary>
+    public string? LabAction { get; set; }
     /// <summary>Open this menu screen (a view's class name) once the menu has started.</summary>
     public string? OpenView { get; set; }
 
@@ -62,6 +66,8 @@ public sealed class HostOptions
           --player-match        the player's soldier in a match scene without a mode, under your control
           --vehicle-lab         vehicles, turrets and aircraft on a long strip; keys spawn or drop each machine
           --weapon-showcase     open soldiers holding each weapon family with attachments
+          --throw-lab           throw grenades, lay mines and call strikes on standing soldiers
+          --lab-action NAME     in the lab, throw or call NAME (Frag, Claymore, Missile, AirPass, ...) by itself
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match
@@ -143,6 +149,11 @@ public sealed class HostOptions
                 case "--player-match": o.PlayerMatch = true; break;
                 case "--vehicle-lab": o.VehicleLab = true; break;
                 case "--weapon-showcase": o.WeaponShowcase = true; break;
+                case "--throw-lab": o.ThrowLab = true; break;
+                case "--lab-action":
+                    if (++i >= args.Count) { error = "--lab-action needs a name"; return null; }
+                    o.LabAction = args[i];
+                    break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");

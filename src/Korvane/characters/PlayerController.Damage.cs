@@ -5,7 +5,10 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
+using Korvane.Online;
+using Korvane.Sound;
 using Korvane.Weapons;
+using Korvane.Weapons.Explosives;
 
 namespace Korvane.Characters;
 
@@ -40,6 +43,7 @@ public partial class PlayerController
     private Action<Health, DamageType, float>? m_OnDeadHandler;
     private Action<Armor, float, ArmorRepairType>? m_OnRepairHandler;
     private Action<Health, DamageType, float>? m_SentryDestroyHandler;
+    private Action<Health>? m_ReactiveArmorKillHandler;
 
     public IReadOnlyList<Equipment> Grenades => m_Grenades;
     public IReadOnlyList<Equipment> HealItems => m_HealItems;
@@ -190,9 +194,17 @@ public partial class PlayerController
         m_ReactiveArmor = false;
         if (InGamePoolManager.Instance is not { } pools) return;
         var at = m_ShootPoint ?? Transform;
-        var grenade = pools.Get(ThrowingExplosiveGrenadePool, at.Position, at.Rotation).GetComponent<IExplosiveGrenade>();
-        grenade?.SetGrenadeType(Equipment.Grenade_ReactiveArmor);
-        grenade?.Explode();
+        var grenade = pools.Get(ThrowingExplosiveGrenadePool, at.Position, at.Rotation).GetComponent<ThrowingExplosiveGrenade>();
+        if (grenade == null) return;
+        grenade.SetGrenadeType(Equipment.Grenade_ReactiveArmor);
+        grenade.OnKilled.AddListener(m_ReactiveArmorKillHandler ??= HandleReactiveArmorKill);
+        grenade.Explode();
+    }
+
+    private void HandleReactiveArmorKill(Health killed)
+    {
+        if (PlayerDataManager.SavedData is { } data) data.killedReactiveArmor++;
+        AchievementManager.Unlock(Achievement.NoTodayDude, null, null);
     }
 
     public void SetAdrenalineHealTrigger()
@@ -361,6 +373,7 @@ public partial class PlayerController
                 break;
             case Equipment.Grenade_AntiTankMine: Lay("AntiTankMine", GameSettings.GrenadeAntiTankMineDamage, GameSettings.GrenadeAntiTankMineExplosionRadius); break;
         }
+        AudioManager.PlaySoundOneShot(AudioManager.ThrowGrenadeSound);
         if (m_ConsumeGrenade)
         {
             m_Grenades.RemoveAt(0);
@@ -376,13 +389,17 @@ public partial class PlayerController
         var right = Vector3.Transform(Vector3.UnitX, at.Rotation);
         o.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(right.X, right.Y) * ThrowImpulse, ForceMode2D.Impulse);
         o.GetComponent<IExplosiveGrenade>()?.SetGrenadeType(type);
-        if (o.GetComponent<IOwnedExplosive>() is { } owned) owned.SetOwner(GameObject, UnitTeam.Ally);
+        if (o.GetComponent<ThrowingFlameGrenade>() is { } fire)
+        {
+            fire.OwnedByPlayer = true;
+            fire.OwnerTeam = UnitTeam.Ally;
+        }
     }
 
     private void Lay(string pool, float damage, float radius)
     {
         var pools = InGamePoolManager.Instance ?? throw new InvalidOperationException("No pool manager in this scene.");
-        var mine = pools.Get(pool, Transform.Position, Quaternion.Identity).GetComponent<IExplosiveMine>();
+        var mine = pools.Get(pool, Transform.Position, Quaternion.Identity).GetComponent<ProximityMine>();
         if (mine == null) return;
         mine.Damage = damage;
         mine.ExplosionRadius = radius;

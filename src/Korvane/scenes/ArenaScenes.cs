@@ -44,7 +44,7 @@ public static class ArenaScenes
         {
             Level = scene,
             // The player's sentry gun (a Technician's deployment) comes from its machine pool.
-            Pools = pools.Concat(CombatPools.Groups()).Concat(GorePools())
+            Pools = pools.Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
                 .Append(VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(),
             Mode = (o, match) =>
             {

@@ -9,8 +9,7 @@ using Korvane.Weapons.Projectiles;
 namespace Korvane.Scenes;
 
 /// <summary>
-/// The pools every match needs for shots and their effects: the projectiles of the launchers, flame weapons and air
-/// support, the explosion, blood splatter and tracer effects and the floating texts.
+/// The pools every match needs for shots and their effects: the projectiles of the launchers and flame weapons, the explosion, blood splatter and tracer effects and the floating texts.
 /// </summary>
 public static class CombatPools
 {
@@ -21,7 +20,6 @@ public static class CombatPools
         {
             new PoolGroup("ProjectileGrenade", Shell("ProjectileGrenade", ProjectileType.Grenade, shapes.Disc, new Color(0.3f, 0.35f, 0.25f, 1f), 1f), 20, 10),
             new PoolGroup("ProjectileRocket", Shell("ProjectileRocket", ProjectileType.Rocket, shapes.Square, new Color(0.4f, 0.4f, 0.35f, 1f), 0.1f), 10, 5),
-            new PoolGroup("A10Bullet", Shell("A10Bullet", ProjectileType.Grenade, shapes.Square, new Color(1f, 0.85f, 0.4f, 1f), 0.2f), 20, 10),
             new PoolGroup("ProjectileFlame", Flame(shapes.Disc), 40, 20),
             new PoolGroup(VFXGenerator.ExplosionPool, Effect(VFXGenerator.ExplosionPool, shapes.Disc, new Color(1f, 0.55f, 0.1f, 0.9f), 2f), 10, 5),
             new PoolGroup(VFXGenerator.BloodSplatterPool, Effect(VFXGenerator.BloodSplatterPool, shapes.Disc, new Color(0.6f, 0f, 0f, 0.9f), 0.4f), 20, 10),

@@ -213,6 +213,8 @@ public sealed class MatchBot : Component
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
         m_HealLatch = heal;
+        // Throw or lay what it carries at an enemy within reach; a press each other frame, as taps.
+        Hold(ui.m_GrenadeButton, enemy != null && enemy.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
     }
 
     private static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at)

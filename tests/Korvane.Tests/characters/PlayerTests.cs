@@ -7,6 +7,7 @@ using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Tests.Match;
 using Korvane.Weapons;
+using Korvane.Weapons.Explosives;
 using Korvane.Tests.Weapons;
 
 namespace Korvane.Tests.Characters;
@@ -38,7 +39,8 @@ public class PlayerTests : MatchTest
         var sentry = UnitTemplate("Sentry", UnitTeam.Ally);
         sentry.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
         m_Pools = Pools(new PoolGroup(PlayerController.SentryGunPool, sentry, defaultSize: 1),
-            new PoolGroup(PlayerController.ThrowingExplosiveGrenadePool, Grenade(), defaultSize: 2));
+            new PoolGroup(PlayerController.ThrowingExplosiveGrenadePool, Grenade(), defaultSize: 2),
+            new PoolGroup("Explosion", Template("Explosion", probe: false), defaultSize: 1));
         m_Units = new GameObject("Units").AddComponent<InGameUnitManager>();
         m_Input = new GameObject("Input").AddComponent<InGameInputManager>();
         foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
@@ -49,7 +51,30 @@ public class PlayerTests : MatchTest
     {
         var t = Template("Grenade", probe: false);
         t.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        t.AddComponent<ThrowingExplosiveGrenade>().m_HitMask = LayerMask.GetMask(GameLayers.Enemy);
         return t;
+    }
+
+    [Fact]
+    public void The_vest_goes_off_once_at_half_health_and_counts_its_kills()
+    {
+        var p = Player();
+        p.ReactiveArmor = true;
+        var enemy = new GameObject("Enemy");
+        enemy.Layer = E.Physics.NameToLayer(GameLayers.Enemy);
+        enemy.Transform.Position = new Vector3(3f, 0f, 0f);
+        enemy.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        var target = enemy.AddComponent<Health>();
+        target.Initialize(10f);
+
+        p.Health!.TakeDamage(30f, DamageType.Bullet, 0f);
+        Assert.False(target.Dead);
+        p.Health.TakeDamage(30f, DamageType.Bullet, 0f);
+
+        Assert.True(target.Dead);
+        Assert.False(p.ReactiveArmor);
+        Assert.Equal(1, PlayerDataManager.SavedData!.killedReactiveArmor);
+        Assert.Equal(1, PlayerDataManager.SavedData.killedHandGrenade);
     }
 
     private PlayerController Player(float health = 100f)
