@@ -32,7 +32,15 @@ public class CharacterUI : Component
     private void SetShown(bool shown)
     {
         m_Shown = shown;
-        foreach (var child in Transform.Children) child.GameObject.SetActive(shown && child.GameObject != m_ReloadUI);
+        // On an overlay node of its own every child is overlay; on a character's root only the parts it holds are,
+        // or hiding the overlay would hide the body with it.
+        if (GameObject.GetComponent<Health>() == null)
+        {
+            foreach (var child in Transform.Children) child.GameObject.SetActive(shown && child.GameObject != m_ReloadUI);
+            return;
+        }
+        m_AmmoText?.GameObject.SetActive(shown);
+        if (!shown) m_ReloadUI?.SetActive(false);
     }
 
     public void HideReloadUI()

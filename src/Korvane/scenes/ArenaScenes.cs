@@ -49,6 +49,8 @@ public static class ArenaScenes
             Mode = (o, match) =>
             {
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
+                // The camera follows the player's soldier from the first frame.
+                if (match.Camera.Target == null && GameObject.FindWithTag(PlayerTag) is { } soldier) match.Camera.Target = soldier.Transform;
                 addMode(o, match.Level?.Data ?? layout);
             },
         });

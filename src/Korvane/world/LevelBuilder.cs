@@ -91,7 +91,8 @@ public static class LevelBuilder
     private static readonly Color GroundColor = Color.FromBytes(0x6B, 0x5A, 0x45), PlatformColor = Color.FromBytes(0x8A, 0x6E, 0x4E);
     private static readonly Color CoverColor = Color.FromBytes(0xB8, 0xA0, 0x6A), BarrelColor = Color.FromBytes(0xC0, 0x30, 0x28);
     private static readonly Color DoorColor = Color.FromBytes(0x3A, 0x3F, 0x44);
-    private const string GroundSorting = "Scenery", ObstacleSorting = "Obstacle";
+    // Cover and barrels sit behind the characters, so a soldier at cover is never hidden by it.
+    private const string GroundSorting = "Scenery", ObstacleSorting = "Scenery";
 
     /// <summary>The shape drawn in a flat colour over the object's outline.</summary>
     private static void Paint(GameObject node, LevelObject o, Color color, string sorting)

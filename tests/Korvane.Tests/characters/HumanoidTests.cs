@@ -47,6 +47,23 @@ public class HumanoidTests : MatchTest
         return (h, f);
     }
 
+    [Fact]
+    public void Hiding_the_overlay_on_a_characters_root_hides_its_ammo_text_and_keeps_the_body()
+    {
+        var (h, f) = Humanoid();
+        var ui = h.GameObject.AddComponent<CharacterUI>();
+        var text = new GameObject("AmmoText");
+        text.Transform.SetParent(h.Transform, false);
+        ui.m_AmmoText = text.AddComponent<Text>();
+
+        ui.Hide();
+
+        Assert.False(text.ActiveSelf);
+        Assert.True(f.Bone("Torso").GameObject.ActiveInHierarchy);
+        ui.Show();
+        Assert.True(text.ActiveSelf);
+    }
+
     private int ActivePieces(string pool) => m_Pools.TotalPoolGroups.Single(g => g.name == pool).objectList.Count(o => o.ActiveSelf);
 
     private static void Shoot(TestHumanoid h, Figure f, params string[] parts)

@@ -72,6 +72,8 @@ public class BotMatchTests : GameTest
         const float step = 1f / 50f;
         E.RunUntil(() => Korvane.Match.InGameUnitManager.Instance?.SpawnPoints.Length > 0 && Korvane.Modes.GameModeBase.Instance is { m_Started: true }, 3000, step);
         var units = Korvane.Match.InGameUnitManager.Instance!;
+        // The camera follows the player's soldier.
+        Assert.Same(Korvane.Characters.PlayerController.Instance!.Transform, Korvane.Match.PlayerCameraController.Instance!.Target);
         var doors = units.SpawnPoints.Select(units.GetEnemySpawnDoor).ToList();
         Assert.All(doors, d => Assert.NotNull(d));
         bool Glowing() => doors.Any(d => d!.m_RedGlow!.ActiveSelf);
