@@ -28,7 +28,7 @@ public class LoadBench
     public int RenderMenuMusic() => new SoundLibrary().Get("MainMenuMusic").Samples.Length;
 
     [Benchmark]
-    public int RenderGunshot() => new SoundLibrary().WeaponFire(WeaponSoundFamily.AssaultRifle, 0, suppressed: false).Samples.Length;
+    public int RenderGunshot() => new SoundLibrary().WeaponFire(Korvane.Weapons.WeaponType.AssaultRifle, 0, suppressed: false).Samples.Length;
 
     [Benchmark]
     public int ProfileRoundTrip()

@@ -1,6 +1,7 @@
 using Korvane.Engine;
 using Korvane.Sound.Recipes;
 using Korvane.Sound.Synth;
+using Korvane.Weapons;
 
 namespace Korvane.Sound;
 
@@ -126,14 +127,14 @@ public sealed class SoundLibrary
 
     // ---------- weapons ----------
 
-    public static int Calibres(WeaponSoundFamily family) => WeaponSoundRecipes.Calibres(Known(family));
+    public static int Calibres(WeaponType family) => WeaponSoundRecipes.Calibres(Known(family));
 
-    private static WeaponSoundFamily Known(WeaponSoundFamily f) => Enum.IsDefined(f) ? f : WeaponSoundFamily.Uncategorized;
+    private static WeaponType Known(WeaponType f) => Enum.IsDefined(f) ? f : WeaponType.Uncategorized;
 
-    private static int Clamp(WeaponSoundFamily f, int calibre) => Math.Clamp(calibre, 0, WeaponSoundRecipes.Calibres(f) - 1);
+    private static int Clamp(WeaponType f, int calibre) => Math.Clamp(calibre, 0, WeaponSoundRecipes.Calibres(f) - 1);
 
     /// <summary>Fire clips of one family and calibre (0 = lightest; out of range is clamped). Several takes, for one at random per shot.</summary>
-    public IReadOnlyList<AudioClip> WeaponFireSounds(WeaponSoundFamily family, int calibre, bool suppressed)
+    public IReadOnlyList<AudioClip> WeaponFireSounds(WeaponType family, int calibre, bool suppressed)
     {
         var f = Known(family);
         int c = Clamp(f, calibre);
@@ -142,7 +143,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>One fire clip (take <paramref name="take"/> wraps round the takes). Families without a silencer answer their plain shot.</summary>
-    public AudioClip WeaponFire(WeaponSoundFamily family, int calibre, bool suppressed, int take = 0)
+    public AudioClip WeaponFire(WeaponType family, int calibre, bool suppressed, int take = 0)
     {
         var list = WeaponFireSounds(family, calibre, suppressed);
         if (list.Count == 0) list = WeaponFireSounds(family, calibre, false);
@@ -150,7 +151,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>The looping fire sound of a continuous weapon (minigun, flamer), or none.</summary>
-    public AudioClip? WeaponFireLoop(WeaponSoundFamily family)
+    public AudioClip? WeaponFireLoop(WeaponType family)
     {
         var f = Known(family);
         return WeaponSoundRecipes.HasLoop(f) ? Get($"Weapon.{f}.FireLoop") : null;
@@ -160,7 +161,7 @@ public sealed class SoundLibrary
     /// The clips for a weapon template. With <paramref name="continuousFire"/> the looping fire sound comes first
     /// in <see cref="WeaponSoundSet.FireSounds"/>, which is where a continuous-fire weapon takes it from.
     /// </summary>
-    public WeaponSoundSet WeaponSounds(WeaponSoundFamily family, int calibre = 0, bool continuousFire = false)
+    public WeaponSoundSet WeaponSounds(WeaponType family, int calibre = 0, bool continuousFire = false)
     {
         var f = Known(family);
         var fire = WeaponFireSounds(f, calibre, false);
@@ -363,7 +364,7 @@ public sealed class SoundLibrary
 
     private void RegisterWeapons()
     {
-        foreach (var f in Enum.GetValues<WeaponSoundFamily>())
+        foreach (var f in Enum.GetValues<WeaponType>())
         {
             string w = $"Weapon.{f}";
             for (int c = 0; c < WeaponSoundRecipes.Calibres(f); c++)
@@ -376,7 +377,7 @@ public sealed class SoundLibrary
             }
             if (WeaponSoundRecipes.HasLoop(f))
             {
-                double secs = f == WeaponSoundFamily.FlameWeapon ? 2.0 : 1.0;
+                double secs = f == WeaponType.FlameWeapon ? 2.0 : 1.0;
                 Add($"{w}.FireLoop", "WeaponBase", SoundKind.Loop, 1, false, _ => LoopFx(secs, WeaponSoundRecipes.Rate, (fr, n) => WeaponSoundRecipes.FireLoop(f, fr, n)));
             }
             // handling noises sit under the gunfire
@@ -404,11 +405,11 @@ public static class SoundKit
     public static AudioClip Get(string role) => Library.Get(role);
     public static IReadOnlyList<AudioClip> GetList(string role) => Library.GetList(role);
     public static bool Has(string role) => Library.Has(role);
-    public static int Calibres(WeaponSoundFamily family) => SoundLibrary.Calibres(family);
-    public static AudioClip WeaponFire(WeaponSoundFamily family, int calibre, bool suppressed, int take = 0) => Library.WeaponFire(family, calibre, suppressed, take);
-    public static IReadOnlyList<AudioClip> WeaponFireSounds(WeaponSoundFamily family, int calibre, bool suppressed) => Library.WeaponFireSounds(family, calibre, suppressed);
-    public static AudioClip? WeaponFireLoop(WeaponSoundFamily family) => Library.WeaponFireLoop(family);
-    public static WeaponSoundSet WeaponSounds(WeaponSoundFamily family, int calibre = 0, bool continuousFire = false) => Library.WeaponSounds(family, calibre, continuousFire);
+    public static int Calibres(WeaponType family) => SoundLibrary.Calibres(family);
+    public static AudioClip WeaponFire(WeaponType family, int calibre, bool suppressed, int take = 0) => Library.WeaponFire(family, calibre, suppressed, take);
+    public static IReadOnlyList<AudioClip> WeaponFireSounds(WeaponType family, int calibre, bool suppressed) => Library.WeaponFireSounds(family, calibre, suppressed);
+    public static AudioClip? WeaponFireLoop(WeaponType family) => Library.WeaponFireLoop(family);
+    public static WeaponSoundSet WeaponSounds(WeaponType family, int calibre = 0, bool continuousFire = false) => Library.WeaponSounds(family, calibre, continuousFire);
     public static double RenderAll() => Library.RenderAll();
     public static Task PreloadInBackground(params string[] roles) => Library.PreloadInBackground(roles);
     public static IReadOnlyList<string> ExportAll(string directory) => Library.ExportAll(directory);

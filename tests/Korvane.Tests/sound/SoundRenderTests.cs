@@ -3,6 +3,7 @@ using Korvane.Sound.Recipes;
 using Korvane.Sound.Synth;
 using Korvane.Sound;
 using Xunit.Abstractions;
+using Korvane.Weapons;
 
 namespace Korvane.Tests.Sound;
 
@@ -117,7 +118,7 @@ public class SoundRenderTests(RenderedSoundKit kit, ITestOutputHelper output) : 
     public static TheoryData<string> Gunfire()
     {
         var d = new TheoryData<string>();
-        foreach (var f in new[] { WeaponSoundFamily.Pistol, WeaponSoundFamily.AssaultRifle, WeaponSoundFamily.Shotgun, WeaponSoundFamily.SniperRifle, WeaponSoundFamily.SMG })
+        foreach (var f in new[] { WeaponType.Pistol, WeaponType.AssaultRifle, WeaponType.Shotgun, WeaponType.SniperRifle, WeaponType.SMG })
             for (int c = 0; c < SoundLibrary.Calibres(f); c++)
                 d.Add($"Weapon.{f}.C{c}.FireSounds.1");
         return d;
@@ -154,10 +155,10 @@ public class SoundRenderTests(RenderedSoundKit kit, ITestOutputHelper output) : 
     }
 
     [Theory]
-    [InlineData(WeaponSoundFamily.Pistol)]
-    [InlineData(WeaponSoundFamily.AssaultRifle)]
-    [InlineData(WeaponSoundFamily.SniperRifle)]
-    public void Suppressed_fire_and_handling_are_quieter_than_open_fire(WeaponSoundFamily f)
+    [InlineData(WeaponType.Pistol)]
+    [InlineData(WeaponType.AssaultRifle)]
+    [InlineData(WeaponType.SniperRifle)]
+    public void Suppressed_fire_and_handling_are_quieter_than_open_fire(WeaponType f)
     {
         var set = kit.Library.WeaponSounds(f, 1);
         float open = Dsp.Peak(set.FireSounds[0].Samples);

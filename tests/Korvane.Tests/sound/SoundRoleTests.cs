@@ -2,6 +2,7 @@ using Korvane.Engine;
 using Korvane.Sound.Recipes;
 using Korvane.Sound.Synth;
 using Korvane.Sound;
+using Korvane.Weapons;
 
 namespace Korvane.Tests.Sound;
 
@@ -111,7 +112,7 @@ public class SoundRoleTests
     [MemberData(nameof(WeaponTypes))]
     public void Every_weapon_type_has_its_sounds_at_every_calibre(int weaponType)
     {
-        var family = (WeaponSoundFamily)weaponType;
+        var family = (WeaponType)weaponType;
         Assert.True(Enum.IsDefined(family));
         int calibres = SoundKit.Calibres(family);
         Assert.InRange(calibres, 1, 4);
@@ -132,9 +133,9 @@ public class SoundRoleTests
     }
 
     [Theory]
-    [InlineData(WeaponSoundFamily.FlameWeapon)]
-    [InlineData(WeaponSoundFamily.HeavyWeapon)]
-    public void A_continuous_fire_weapon_finds_its_loop_first(WeaponSoundFamily family)
+    [InlineData(WeaponType.FlameWeapon)]
+    [InlineData(WeaponType.HeavyWeapon)]
+    public void A_continuous_fire_weapon_finds_its_loop_first(WeaponType family)
     {
         var set = SoundKit.WeaponSounds(family, continuousFire: true);
         Assert.Same(SoundKit.WeaponFireLoop(family), set.FireSounds[0]);
@@ -145,7 +146,7 @@ public class SoundRoleTests
     [Fact]
     public void Weapon_lookups_clamp_calibre_wrap_takes_and_fall_back_without_a_silencer()
     {
-        var ar = WeaponSoundFamily.AssaultRifle;
+        var ar = WeaponType.AssaultRifle;
         int top = SoundKit.Calibres(ar) - 1;
         Assert.Same(SoundKit.WeaponFire(ar, top, false), SoundKit.WeaponFire(ar, 99, false));
         Assert.Same(SoundKit.WeaponFire(ar, 0, false), SoundKit.WeaponFire(ar, -5, false));
@@ -154,10 +155,10 @@ public class SoundRoleTests
         Assert.Same(SoundKit.WeaponFire(ar, 1, false, takes - 1), SoundKit.WeaponFire(ar, 1, false, -1));
         Assert.NotSame(SoundKit.WeaponFire(ar, 1, false), SoundKit.WeaponFire(ar, 1, true));
 
-        Assert.Empty(SoundKit.WeaponFireSounds(WeaponSoundFamily.RocketLauncher, 0, true));
-        Assert.Same(SoundKit.WeaponFire(WeaponSoundFamily.RocketLauncher, 0, false), SoundKit.WeaponFire(WeaponSoundFamily.RocketLauncher, 0, true));
+        Assert.Empty(SoundKit.WeaponFireSounds(WeaponType.RocketLauncher, 0, true));
+        Assert.Same(SoundKit.WeaponFire(WeaponType.RocketLauncher, 0, false), SoundKit.WeaponFire(WeaponType.RocketLauncher, 0, true));
         // a value the kit does not know is treated as an uncategorized (vehicle) gun
-        Assert.Same(SoundKit.WeaponFire(WeaponSoundFamily.Uncategorized, 0, false), SoundKit.WeaponFire((WeaponSoundFamily)12345, 0, false));
+        Assert.Same(SoundKit.WeaponFire(WeaponType.Uncategorized, 0, false), SoundKit.WeaponFire((WeaponType)12345, 0, false));
     }
 
     [Fact]

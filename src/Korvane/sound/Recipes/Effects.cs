@@ -1,4 +1,5 @@
 using Korvane.Sound.Synth;
+using Korvane.Weapons;
 
 namespace Korvane.Sound.Recipes;
 
@@ -573,7 +574,7 @@ internal static class EffectRecipes
     public static float[] CannonBurst(Noise r)
     {
         var fx = new Fx(3.0, Rate, r);
-        var gun = WeaponSoundRecipes.Params(WeaponSoundFamily.HeavyWeapon, 1) with { TailTau = 0.08f, Tail = 0.2f, Mech = 0f, Seconds = 0.2f };
+        var gun = WeaponSoundRecipes.Params(WeaponType.HeavyWeapon, 1) with { TailTau = 0.08f, Tail = 0.2f, Mech = 0f, Seconds = 0.2f };
         var takes = Enumerable.Range(0, 4).Select(_ => WeaponSoundRecipes.Shot(0.2, gun, r)).ToArray();
         int shots = 80;
         for (int k = 0; k < shots; k++) fx.Note(k / 65.0, takes[k % 4], 0.5f);

@@ -1,25 +1,7 @@
 using Korvane.Sound.Synth;
+using Korvane.Weapons;
 
 namespace Korvane.Sound.Recipes;
-
-/// <summary>Weapon families; the values are those of the game's weapon types, so a weapon casts its type to this.</summary>
-public enum WeaponSoundFamily
-{
-    Uncategorized = -1,
-    Pistol = 0,
-    Revolver = 1,
-    SMG = 10,
-    AssaultRifle = 20,
-    LMG = 31,
-    Shotgun = 41,
-    DMR = 51,
-    SniperRifle = 61,
-    GrenadeLauncher = 70,
-    RocketLauncher = 80,
-    HeavyWeapon = 91,
-    FlameWeapon = 101,
-    Melee = 500,
-}
 
 /// <summary>
 /// Gunfire and weapon handling. A shot is a sharp broadband crack, a filtered body, a low thump and a
@@ -35,78 +17,78 @@ internal static class WeaponSoundRecipes
         float Tail, float TailTau, float TailCut, float Mech, float MechDelay, float Drive, float Seconds);
 
     /// <summary>Number of calibre variations per family (0 = lightest).</summary>
-    public static int Calibres(WeaponSoundFamily f) => f switch
+    public static int Calibres(WeaponType f) => f switch
     {
-        WeaponSoundFamily.Pistol or WeaponSoundFamily.SMG or WeaponSoundFamily.AssaultRifle or WeaponSoundFamily.SniperRifle => 3,
-        WeaponSoundFamily.GrenadeLauncher or WeaponSoundFamily.FlameWeapon => 1,
+        WeaponType.Pistol or WeaponType.SMG or WeaponType.AssaultRifle or WeaponType.SniperRifle => 3,
+        WeaponType.GrenadeLauncher or WeaponType.FlameWeapon => 1,
         _ => 2,
     };
 
-    public static bool HasSilencer(WeaponSoundFamily f) => f is WeaponSoundFamily.Pistol or WeaponSoundFamily.Revolver
-        or WeaponSoundFamily.SMG or WeaponSoundFamily.AssaultRifle or WeaponSoundFamily.LMG or WeaponSoundFamily.Shotgun
-        or WeaponSoundFamily.DMR or WeaponSoundFamily.SniperRifle;
+    public static bool HasSilencer(WeaponType f) => f is WeaponType.Pistol or WeaponType.Revolver
+        or WeaponType.SMG or WeaponType.AssaultRifle or WeaponType.LMG or WeaponType.Shotgun
+        or WeaponType.DMR or WeaponType.SniperRifle;
 
-    public static bool HasPump(WeaponSoundFamily f) => f is WeaponSoundFamily.Shotgun or WeaponSoundFamily.SniperRifle;
+    public static bool HasPump(WeaponType f) => f is WeaponType.Shotgun or WeaponType.SniperRifle;
 
-    public static bool HasAmmoOut(WeaponSoundFamily f) => f is WeaponSoundFamily.Pistol or WeaponSoundFamily.SMG
-        or WeaponSoundFamily.AssaultRifle or WeaponSoundFamily.LMG or WeaponSoundFamily.DMR or WeaponSoundFamily.SniperRifle;
+    public static bool HasAmmoOut(WeaponType f) => f is WeaponType.Pistol or WeaponType.SMG
+        or WeaponType.AssaultRifle or WeaponType.LMG or WeaponType.DMR or WeaponType.SniperRifle;
 
-    public static bool HasLoop(WeaponSoundFamily f) => f is WeaponSoundFamily.HeavyWeapon or WeaponSoundFamily.FlameWeapon;
+    public static bool HasLoop(WeaponType f) => f is WeaponType.HeavyWeapon or WeaponType.FlameWeapon;
 
-    public static bool HasEmpty(WeaponSoundFamily f) => f != WeaponSoundFamily.Melee;
+    public static bool HasEmpty(WeaponType f) => f != WeaponType.Melee;
 
-    public static bool HasReload(WeaponSoundFamily f) => f != WeaponSoundFamily.Melee;
+    public static bool HasReload(WeaponType f) => f != WeaponType.Melee;
 
-    public static Gun Params(WeaponSoundFamily f, int c) => (f, c) switch
+    public static Gun Params(WeaponType f, int c) => (f, c) switch
     {
         //                                         crack bodyCut bodyTau thump  Hz   thTau  tail tailTau tailCut mech  delay drive  secs
-        (WeaponSoundFamily.Pistol, 0) => new Gun(0.9f, 5200f, 0.020f, 0.55f, 140f, 0.030f, 0.30f, 0.22f, 2600f, 0.20f, 0.045f, 2.0f, 0.70f),
-        (WeaponSoundFamily.Pistol, 1) => new Gun(1.0f, 4600f, 0.026f, 0.70f, 120f, 0.040f, 0.35f, 0.28f, 2300f, 0.20f, 0.050f, 2.2f, 0.80f),
-        (WeaponSoundFamily.Pistol, _) => new Gun(1.0f, 3800f, 0.034f, 0.90f, 100f, 0.055f, 0.42f, 0.34f, 2000f, 0.22f, 0.055f, 2.5f, 0.90f),
-        (WeaponSoundFamily.Revolver, 0) => new Gun(1.0f, 4200f, 0.036f, 0.95f, 95f, 0.060f, 0.45f, 0.40f, 2000f, 0.10f, 0.080f, 2.6f, 1.00f),
-        (WeaponSoundFamily.Revolver, _) => new Gun(1.0f, 3600f, 0.046f, 1.10f, 80f, 0.075f, 0.50f, 0.50f, 1800f, 0.10f, 0.090f, 3.0f, 1.15f),
-        (WeaponSoundFamily.SMG, 0) => new Gun(0.8f, 5600f, 0.016f, 0.45f, 150f, 0.025f, 0.22f, 0.16f, 2800f, 0.30f, 0.030f, 2.0f, 0.50f),
-        (WeaponSoundFamily.SMG, 1) => new Gun(0.9f, 5000f, 0.020f, 0.55f, 135f, 0.030f, 0.26f, 0.20f, 2600f, 0.30f, 0.032f, 2.2f, 0.55f),
-        (WeaponSoundFamily.SMG, _) => new Gun(1.0f, 4400f, 0.025f, 0.70f, 115f, 0.040f, 0.30f, 0.24f, 2300f, 0.30f, 0.035f, 2.4f, 0.60f),
-        (WeaponSoundFamily.AssaultRifle, 0) => new Gun(1.0f, 6200f, 0.022f, 0.60f, 130f, 0.035f, 0.35f, 0.30f, 3000f, 0.25f, 0.035f, 2.4f, 0.75f),
-        (WeaponSoundFamily.AssaultRifle, 1) => new Gun(1.0f, 5200f, 0.028f, 0.80f, 110f, 0.045f, 0.42f, 0.36f, 2600f, 0.25f, 0.038f, 2.7f, 0.85f),
-        (WeaponSoundFamily.AssaultRifle, _) => new Gun(1.0f, 4400f, 0.036f, 1.00f, 90f, 0.060f, 0.48f, 0.44f, 2200f, 0.25f, 0.042f, 3.0f, 0.95f),
-        (WeaponSoundFamily.LMG, 0) => new Gun(1.0f, 5000f, 0.030f, 0.90f, 100f, 0.050f, 0.45f, 0.40f, 2400f, 0.30f, 0.030f, 3.0f, 0.90f),
-        (WeaponSoundFamily.LMG, _) => new Gun(1.0f, 4200f, 0.040f, 1.10f, 85f, 0.065f, 0.52f, 0.50f, 2000f, 0.30f, 0.032f, 3.3f, 1.00f),
-        (WeaponSoundFamily.Shotgun, 0) => new Gun(1.0f, 3800f, 0.060f, 1.30f, 70f, 0.090f, 0.60f, 0.60f, 1800f, 0.05f, 0.100f, 3.4f, 1.30f),
-        (WeaponSoundFamily.Shotgun, _) => new Gun(1.0f, 3200f, 0.075f, 1.50f, 60f, 0.110f, 0.65f, 0.75f, 1600f, 0.05f, 0.100f, 3.8f, 1.50f),
-        (WeaponSoundFamily.DMR, 0) => new Gun(1.0f, 5600f, 0.034f, 0.95f, 100f, 0.060f, 0.55f, 0.55f, 2400f, 0.20f, 0.060f, 3.0f, 1.10f),
-        (WeaponSoundFamily.DMR, _) => new Gun(1.0f, 4800f, 0.042f, 1.10f, 85f, 0.070f, 0.60f, 0.65f, 2100f, 0.20f, 0.065f, 3.3f, 1.25f),
-        (WeaponSoundFamily.SniperRifle, 0) => new Gun(1.0f, 5200f, 0.040f, 1.10f, 90f, 0.070f, 0.65f, 0.75f, 2200f, 0.05f, 0.100f, 3.4f, 1.40f),
-        (WeaponSoundFamily.SniperRifle, 1) => new Gun(1.0f, 4400f, 0.050f, 1.30f, 75f, 0.085f, 0.70f, 0.90f, 1900f, 0.05f, 0.100f, 3.8f, 1.60f),
-        (WeaponSoundFamily.SniperRifle, _) => new Gun(1.0f, 3600f, 0.065f, 1.60f, 55f, 0.110f, 0.75f, 1.10f, 1600f, 0.05f, 0.100f, 4.2f, 1.90f),
-        (WeaponSoundFamily.HeavyWeapon, 0) => new Gun(0.9f, 4600f, 0.022f, 0.80f, 110f, 0.035f, 0.30f, 0.25f, 2400f, 0.10f, 0.030f, 2.8f, 0.60f),
-        (WeaponSoundFamily.HeavyWeapon, _) => new Gun(1.0f, 3600f, 0.045f, 1.30f, 70f, 0.080f, 0.55f, 0.60f, 1800f, 0.20f, 0.050f, 3.5f, 1.20f),
-        (WeaponSoundFamily.Uncategorized, 0) => new Gun(1.0f, 4000f, 0.040f, 1.20f, 80f, 0.070f, 0.50f, 0.50f, 2000f, 0.20f, 0.040f, 3.3f, 1.10f),
+        (WeaponType.Pistol, 0) => new Gun(0.9f, 5200f, 0.020f, 0.55f, 140f, 0.030f, 0.30f, 0.22f, 2600f, 0.20f, 0.045f, 2.0f, 0.70f),
+        (WeaponType.Pistol, 1) => new Gun(1.0f, 4600f, 0.026f, 0.70f, 120f, 0.040f, 0.35f, 0.28f, 2300f, 0.20f, 0.050f, 2.2f, 0.80f),
+        (WeaponType.Pistol, _) => new Gun(1.0f, 3800f, 0.034f, 0.90f, 100f, 0.055f, 0.42f, 0.34f, 2000f, 0.22f, 0.055f, 2.5f, 0.90f),
+        (WeaponType.Revolver, 0) => new Gun(1.0f, 4200f, 0.036f, 0.95f, 95f, 0.060f, 0.45f, 0.40f, 2000f, 0.10f, 0.080f, 2.6f, 1.00f),
+        (WeaponType.Revolver, _) => new Gun(1.0f, 3600f, 0.046f, 1.10f, 80f, 0.075f, 0.50f, 0.50f, 1800f, 0.10f, 0.090f, 3.0f, 1.15f),
+        (WeaponType.SMG, 0) => new Gun(0.8f, 5600f, 0.016f, 0.45f, 150f, 0.025f, 0.22f, 0.16f, 2800f, 0.30f, 0.030f, 2.0f, 0.50f),
+        (WeaponType.SMG, 1) => new Gun(0.9f, 5000f, 0.020f, 0.55f, 135f, 0.030f, 0.26f, 0.20f, 2600f, 0.30f, 0.032f, 2.2f, 0.55f),
+        (WeaponType.SMG, _) => new Gun(1.0f, 4400f, 0.025f, 0.70f, 115f, 0.040f, 0.30f, 0.24f, 2300f, 0.30f, 0.035f, 2.4f, 0.60f),
+        (WeaponType.AssaultRifle, 0) => new Gun(1.0f, 6200f, 0.022f, 0.60f, 130f, 0.035f, 0.35f, 0.30f, 3000f, 0.25f, 0.035f, 2.4f, 0.75f),
+        (WeaponType.AssaultRifle, 1) => new Gun(1.0f, 5200f, 0.028f, 0.80f, 110f, 0.045f, 0.42f, 0.36f, 2600f, 0.25f, 0.038f, 2.7f, 0.85f),
+        (WeaponType.AssaultRifle, _) => new Gun(1.0f, 4400f, 0.036f, 1.00f, 90f, 0.060f, 0.48f, 0.44f, 2200f, 0.25f, 0.042f, 3.0f, 0.95f),
+        (WeaponType.LMG, 0) => new Gun(1.0f, 5000f, 0.030f, 0.90f, 100f, 0.050f, 0.45f, 0.40f, 2400f, 0.30f, 0.030f, 3.0f, 0.90f),
+        (WeaponType.LMG, _) => new Gun(1.0f, 4200f, 0.040f, 1.10f, 85f, 0.065f, 0.52f, 0.50f, 2000f, 0.30f, 0.032f, 3.3f, 1.00f),
+        (WeaponType.Shotgun, 0) => new Gun(1.0f, 3800f, 0.060f, 1.30f, 70f, 0.090f, 0.60f, 0.60f, 1800f, 0.05f, 0.100f, 3.4f, 1.30f),
+        (WeaponType.Shotgun, _) => new Gun(1.0f, 3200f, 0.075f, 1.50f, 60f, 0.110f, 0.65f, 0.75f, 1600f, 0.05f, 0.100f, 3.8f, 1.50f),
+        (WeaponType.DMR, 0) => new Gun(1.0f, 5600f, 0.034f, 0.95f, 100f, 0.060f, 0.55f, 0.55f, 2400f, 0.20f, 0.060f, 3.0f, 1.10f),
+        (WeaponType.DMR, _) => new Gun(1.0f, 4800f, 0.042f, 1.10f, 85f, 0.070f, 0.60f, 0.65f, 2100f, 0.20f, 0.065f, 3.3f, 1.25f),
+        (WeaponType.SniperRifle, 0) => new Gun(1.0f, 5200f, 0.040f, 1.10f, 90f, 0.070f, 0.65f, 0.75f, 2200f, 0.05f, 0.100f, 3.4f, 1.40f),
+        (WeaponType.SniperRifle, 1) => new Gun(1.0f, 4400f, 0.050f, 1.30f, 75f, 0.085f, 0.70f, 0.90f, 1900f, 0.05f, 0.100f, 3.8f, 1.60f),
+        (WeaponType.SniperRifle, _) => new Gun(1.0f, 3600f, 0.065f, 1.60f, 55f, 0.110f, 0.75f, 1.10f, 1600f, 0.05f, 0.100f, 4.2f, 1.90f),
+        (WeaponType.HeavyWeapon, 0) => new Gun(0.9f, 4600f, 0.022f, 0.80f, 110f, 0.035f, 0.30f, 0.25f, 2400f, 0.10f, 0.030f, 2.8f, 0.60f),
+        (WeaponType.HeavyWeapon, _) => new Gun(1.0f, 3600f, 0.045f, 1.30f, 70f, 0.080f, 0.55f, 0.60f, 1800f, 0.20f, 0.050f, 3.5f, 1.20f),
+        (WeaponType.Uncategorized, 0) => new Gun(1.0f, 4000f, 0.040f, 1.20f, 80f, 0.070f, 0.50f, 0.50f, 2000f, 0.20f, 0.040f, 3.3f, 1.10f),
         // vehicle cannon
-        (WeaponSoundFamily.Uncategorized, _) => new Gun(1.0f, 2600f, 0.090f, 1.80f, 45f, 0.180f, 0.80f, 1.10f, 1300f, 0.30f, 0.250f, 4.0f, 2.20f),
+        (WeaponType.Uncategorized, _) => new Gun(1.0f, 2600f, 0.090f, 1.80f, 45f, 0.180f, 0.80f, 1.10f, 1300f, 0.30f, 0.250f, 4.0f, 2.20f),
         _ => new Gun(1.0f, 5000f, 0.028f, 0.80f, 110f, 0.045f, 0.40f, 0.35f, 2500f, 0.25f, 0.040f, 2.6f, 0.85f),
     };
 
-    public static double FireSeconds(WeaponSoundFamily f, int c, bool suppressed) => f switch
+    public static double FireSeconds(WeaponType f, int c, bool suppressed) => f switch
     {
-        WeaponSoundFamily.GrenadeLauncher => 1.0,
-        WeaponSoundFamily.RocketLauncher => c == 0 ? 1.8 : 2.4,
-        WeaponSoundFamily.FlameWeapon => 0.9,
-        WeaponSoundFamily.Melee => c == 0 ? 0.3 : 0.45,
+        WeaponType.GrenadeLauncher => 1.0,
+        WeaponType.RocketLauncher => c == 0 ? 1.8 : 2.4,
+        WeaponType.FlameWeapon => 0.9,
+        WeaponType.Melee => c == 0 ? 0.3 : 0.45,
         _ when suppressed => 0.35,
         _ => Params(f, c).Seconds,
     };
 
-    public static float[] Fire(WeaponSoundFamily f, int c, bool suppressed, Noise rng)
+    public static float[] Fire(WeaponType f, int c, bool suppressed, Noise rng)
     {
         double secs = FireSeconds(f, c, suppressed);
         return f switch
         {
-            WeaponSoundFamily.GrenadeLauncher => GrenadeLauncher(secs, rng),
-            WeaponSoundFamily.RocketLauncher => Rocket(secs, c, rng),
-            WeaponSoundFamily.FlameWeapon => FlameBurst(secs, rng),
-            WeaponSoundFamily.Melee => Swing(secs, c, rng),
+            WeaponType.GrenadeLauncher => GrenadeLauncher(secs, rng),
+            WeaponType.RocketLauncher => Rocket(secs, c, rng),
+            WeaponType.FlameWeapon => FlameBurst(secs, rng),
+            WeaponType.Melee => Swing(secs, c, rng),
             _ when suppressed => Suppressed(secs, Params(f, c), rng),
             _ => Shot(secs, Params(f, c), rng),
         };
@@ -202,11 +184,11 @@ internal static class WeaponSoundRecipes
     }
 
     /// <summary>A looped firing sound (minigun, flamer): shots or roar laid round a loop so it can repeat forever.</summary>
-    public static float[] FireLoop(WeaponSoundFamily f, int frames, Noise rng)
+    public static float[] FireLoop(WeaponType f, int frames, Noise rng)
     {
         var loop = new float[frames];
         double seconds = frames / (double)Rate;
-        if (f == WeaponSoundFamily.FlameWeapon)
+        if (f == WeaponType.FlameWeapon)
         {
             // roar: low-passed noise with a slow flutter, hiss and crackle, all computed round the loop
             var raw = new float[frames];
@@ -230,7 +212,7 @@ internal static class WeaponSoundRecipes
         }
         // minigun: shots at a steady rate with an electric motor whine; the count and whine fit the loop exactly
         int shots = (int)Math.Round(seconds * 45);
-        var gun = Params(WeaponSoundFamily.HeavyWeapon, 0) with { TailTau = 0.12f, Tail = 0.25f, Mech = 0f };
+        var gun = Params(WeaponType.HeavyWeapon, 0) with { TailTau = 0.12f, Tail = 0.25f, Mech = 0f };
         var takes = Enumerable.Range(0, 4).Select(_ => Shot(0.25, gun, rng)).ToArray();
         for (int k = 0; k < shots; k++) Dsp.MixWrapped(loop, takes[k % 4], (int)((long)k * frames / shots), 0.6f);
         int whineCycles = (int)Math.Round(seconds * 310);
@@ -258,71 +240,71 @@ internal static class WeaponSoundRecipes
 
     public static double EmptySeconds => 0.18;
 
-    public static float[] Empty(WeaponSoundFamily f, Noise rng)
+    public static float[] Empty(WeaponType f, Noise rng)
     {
         var fx = new Fx(EmptySeconds, Rate, rng);
-        float heavy = f is WeaponSoundFamily.Shotgun or WeaponSoundFamily.LMG or WeaponSoundFamily.HeavyWeapon or WeaponSoundFamily.Uncategorized or WeaponSoundFamily.RocketLauncher ? 0.7f : 1f;
+        float heavy = f is WeaponType.Shotgun or WeaponType.LMG or WeaponType.HeavyWeapon or WeaponType.Uncategorized or WeaponType.RocketLauncher ? 0.7f : 1f;
         fx.Click(0, 0.8f, 4500f * heavy, 2200f * heavy, 0.003f);
         fx.Click(0.012, 0.5f, 3200f * heavy, 1500f * heavy, 0.003f);
         fx.Ping(0.001, 2300f * heavy, 0.02f, 0.15f);
         return fx.Buf;
     }
 
-    public static double ReloadSeconds(WeaponSoundFamily f) => f switch
+    public static double ReloadSeconds(WeaponType f) => f switch
     {
-        WeaponSoundFamily.Shotgun => 0.35,
-        WeaponSoundFamily.Pistol => 0.9,
-        WeaponSoundFamily.Revolver => 1.3,
-        WeaponSoundFamily.SMG => 1.1,
-        WeaponSoundFamily.LMG or WeaponSoundFamily.HeavyWeapon => 1.8,
-        WeaponSoundFamily.GrenadeLauncher => 1.1,
-        WeaponSoundFamily.RocketLauncher => 1.5,
-        WeaponSoundFamily.FlameWeapon => 1.3,
-        WeaponSoundFamily.Uncategorized => 1.4,
+        WeaponType.Shotgun => 0.35,
+        WeaponType.Pistol => 0.9,
+        WeaponType.Revolver => 1.3,
+        WeaponType.SMG => 1.1,
+        WeaponType.LMG or WeaponType.HeavyWeapon => 1.8,
+        WeaponType.GrenadeLauncher => 1.1,
+        WeaponType.RocketLauncher => 1.5,
+        WeaponType.FlameWeapon => 1.3,
+        WeaponType.Uncategorized => 1.4,
         _ => 1.3,
     };
 
-    public static float[] Reload(WeaponSoundFamily f, int take, Noise rng)
+    public static float[] Reload(WeaponType f, int take, Noise rng)
     {
         var fx = new Fx(ReloadSeconds(f), Rate, rng);
         float j() => rng.Range(-0.015f, 0.015f);
         switch (f)
         {
-            case WeaponSoundFamily.Shotgun:
+            case WeaponType.Shotgun:
                 // one shell pushed into the tube
                 fx.NoiseHit(0, 0.02f, 0.3f, FilterType.BandPass, 1800f, 1f, 0.005f);
                 fx.Click(0.05 + j(), 0.9f, 3000f, 900f, 0.005f);
                 fx.Ping(0.055, 1900f + take * 150, 0.04f, 0.2f);
                 break;
-            case WeaponSoundFamily.Revolver:
+            case WeaponType.Revolver:
                 fx.Click(0.02, 0.7f, 3500f, 1300f);                   // cylinder out
                 fx.Grains(0.2, 0.45, 6, 0.45f, 2500f, 4200f, 0.03f, pinged: true); // cases fall
                 fx.Grains(0.6, 0.9, 6, 0.25f, 2000f, 3500f, 0.004f);  // rounds in
                 fx.Click(1.05 + j(), 1f, 2800f, 1000f, 0.005f);      // cylinder shut
                 fx.Click(1.1, 0.5f, 4000f, 1800f);
                 break;
-            case WeaponSoundFamily.GrenadeLauncher:
+            case WeaponType.GrenadeLauncher:
                 fx.Click(0.03, 0.8f, 2500f, 800f, 0.006f);
                 fx.Whoosh(0.3, 0.25f, 0.25f, 800f, 1600f, 900f);
                 fx.Tone(0.55 + j(), Wave.Sine, 420, 0.05f, 0.5f, 700);
                 fx.Click(0.56, 0.6f, 2000f, 700f, 0.006f);
                 fx.Click(0.85 + j(), 1f, 2600f, 900f, 0.006f);
                 break;
-            case WeaponSoundFamily.RocketLauncher:
+            case WeaponType.RocketLauncher:
                 fx.Whoosh(0.1, 0.7f, 0.5f, 400f, 1400f, 500f, 0.5f, 1f);
                 fx.Tone(0.85, Wave.Sine, 180, 0.1f, 0.6f, 260);
                 fx.Click(0.9 + j(), 1f, 2000f, 600f, 0.008f);
                 fx.Click(1.15, 0.6f, 3000f, 1100f, 0.005f);
                 break;
-            case WeaponSoundFamily.FlameWeapon:
+            case WeaponType.FlameWeapon:
                 fx.Click(0.05, 0.7f, 2500f, 700f, 0.008f);
                 fx.NoiseHit(0.3, 0.15f, 0.25f, FilterType.HighPass, 3000f, 0.7f, 0.02f); // valve hiss
                 fx.Tone(0.7 + j(), Wave.Sine, 150, 0.12f, 0.6f, 220);
                 fx.Click(0.72, 0.9f, 2200f, 650f, 0.008f);
                 break;
-            case WeaponSoundFamily.LMG:
-            case WeaponSoundFamily.HeavyWeapon:
-            case WeaponSoundFamily.Uncategorized:
+            case WeaponType.LMG:
+            case WeaponType.HeavyWeapon:
+            case WeaponType.Uncategorized:
                 fx.Click(0.05, 0.8f, 2600f, 900f, 0.006f);            // cover up
                 fx.Grains(0.3, 0.8, 22, 0.35f, 2500f, 5000f, 0.003f); // belt rattle
                 fx.Tone(0.9, Wave.Sine, 200, 0.08f, 0.5f, 300);        // box seated
@@ -353,10 +335,10 @@ internal static class WeaponSoundRecipes
     public static double PumpSeconds => 0.42;
 
     /// <summary>Pump (shotgun) or bolt (sniper): back and forward, each end a hard clack.</summary>
-    public static float[] Pump(WeaponSoundFamily f, int take, Noise rng)
+    public static float[] Pump(WeaponType f, int take, Noise rng)
     {
         var fx = new Fx(PumpSeconds, Rate, rng);
-        bool bolt = f == WeaponSoundFamily.SniperRifle;
+        bool bolt = f == WeaponType.SniperRifle;
         float j = take * 0.01f;
         fx.Click(0.01, 0.6f, bolt ? 3500f : 2400f, bolt ? 1300f : 800f, 0.005f);
         fx.Whoosh(0.02, 0.1f, 0.3f, 1200f, 2500f, 1500f, 0.4f, 1.4f);
@@ -370,10 +352,10 @@ internal static class WeaponSoundRecipes
     public static double AmmoOutSeconds => 0.45;
 
     /// <summary>Last round gone: the slide or bolt locks back with a bright ring.</summary>
-    public static float[] AmmoOut(WeaponSoundFamily f, Noise rng)
+    public static float[] AmmoOut(WeaponType f, Noise rng)
     {
         var fx = new Fx(AmmoOutSeconds, Rate, rng);
-        float p = f == WeaponSoundFamily.Pistol ? 1.2f : 1f;
+        float p = f == WeaponType.Pistol ? 1.2f : 1f;
         fx.Click(0.0, 0.8f, 3600f * p, 1400f * p);
         fx.Ping(0.002, 2600f * p, 0.12f, 0.45f);
         fx.Tone(0.002, Wave.Sine, 5200f * p, 0.08f, 0.1f);
