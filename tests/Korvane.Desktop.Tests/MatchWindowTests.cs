@@ -34,16 +34,14 @@ public sealed class MatchWindowTests(DisplayServer display) : IDisposable
         var img = PngImage.Load(shot);
 
         // The camera follows the soldier, so the floor is a band somewhere across the middle of the window,
-        // with the level's cover standing on it and the soldier's olive uniform above it.
+        // with the level's cover standing on it.
         int floor = Count(img, 0, 150, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0x6B, 0x5A, 0x45), 12));
         Assert.True(floor > img.Width * 15, $"floor pixels: {floor}");
         int cover = Count(img, 0, 100, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0xB8, 0xA0, 0x6A), 12));
         Assert.True(cover > 2000, $"cover pixels: {cover}");
-        int soldier = Count(img, 0, 100, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0x6E, 0x76, 0x42), 18));
-        Assert.True(soldier > 40, $"uniform pixels: {soldier}");
-        // Followed by the camera, the soldier stands near the middle of the window.
-        int middle = Count(img, img.Width / 2 - 120, 100, img.Width / 2 + 120, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0x6E, 0x76, 0x42), 18));
-        Assert.True(middle > 20, $"uniform pixels near the middle: {middle}");
+        // Followed by the camera, the player's soldier stands near the middle of the window, in the player's orange.
+        int middle = Count(img, img.Width / 2 - 120, 100, img.Width / 2 + 120, 600, p => p.r > 170 && p.g is > 60 and < 150 && p.b < 70);
+        Assert.True(middle > 40, $"player-coloured pixels near the middle: {middle}");
         // The HUD's objective line under the score: light yellow letters.
         int objective = Count(img, 520, 76, 760, 100, p => p.r > 190 && p.g > 160 && p.b < 140);
         Assert.True(objective > 30, $"objective pixels: {objective}");

@@ -96,7 +96,8 @@ public static class ArenaScenes
     public static PlayerController SpawnPlayer(BuiltLevel? level)
     {
         var physics = GameEngine.Current.Physics;
-        var (player, _) = HumanoidTemplate.Build<PlayerController>("Player", FigureArt.Soldier, physics.NameToLayer(GameLayers.Player), UnitTeam.Ally);
+        // The soldier in the player's colour, with the weapon holders on the figure.
+        var player = HumanoidTemplate.BuildPlayer(physics.NameToLayer(GameLayers.Player));
         player.GameObject.Tag = PlayerTag;
         if (level?.PlayerSpawn is { } start) player.Transform.Position = start.Position;
         player.GameObject.AddComponent<CharacterUI>();
