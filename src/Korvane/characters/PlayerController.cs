@@ -227,6 +227,12 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         if (input.DeploySentryGun && GlobalData.ActivePerk?.perkType == PerkType.Technician) HandleSentryGun();
         m_Crouch = input.Crouch && !input.Sprint;
         HumanoidAnimationController?.SetCrouching(m_Crouch);
+        if (input.Interact)
+        {
+            InteractNearest();
+            // One press, one use: the button's press is spent.
+            InGameUIManager.Instance?.m_InteractButton?.ConsumeDown();
+        }
     }
 
     private void ReloadWeapons()

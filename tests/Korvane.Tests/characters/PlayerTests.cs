@@ -55,6 +55,33 @@ public class PlayerTests : MatchTest
         return t;
     }
 
+    private sealed class CountingInteractable : Korvane.World.Interaction.Interactable
+    {
+        public int Used;
+        protected override void OnInteract() => Used++;
+        protected override void OnLockedInteract() { }
+        public override string InteractMessage => "Use";
+    }
+
+    [Fact]
+    public void The_interact_press_uses_the_nearest_interactable_in_reach()
+    {
+        var p = Player();
+        var near = new GameObject("Near").AddComponent<CountingInteractable>();
+        near.Transform.Position = p.Transform.Position + new Vector3(0.5f, 0f, 0f);
+        var far = new GameObject("Far").AddComponent<CountingInteractable>();
+        far.Transform.Position = p.Transform.Position + new Vector3(2f, 0f, 0f);
+        p.AddInteractable(far);
+        p.AddInteractable(near);
+
+        m_Input.m_Interact = true;
+        E.Step(1f / 60f);
+        m_Input.m_Interact = false;
+        E.Step(1f / 60f);
+
+        Assert.Equal((1, 0), (near.Used, far.Used));
+    }
+
     [Fact]
     public void The_vest_goes_off_once_at_half_health_and_counts_its_kills()
     {
