@@ -83,11 +83,11 @@ public class Bodycount : GameModeBase
         return unit;
     }
 
-    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialUnitDesign design, Transform spawnPoint)
+    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialUnitDesign special, Transform spawnPoint)
     {
-        float hp = GetHPWithDifficultyFactor(design.HP);
-        float ap = GetAPWithDifficultyFactor(design.AP);
-        float speed = GetSpeedWithDifficultyFactor(design.MoveSpeed);
+        float hp = GetHPWithDifficultyFactor(special.HP);
+        float ap = GetAPWithDifficultyFactor(special.AP);
+        float speed = GetSpeedWithDifficultyFactor(special.MoveSpeed);
         var unit = Spawn(spawnPoint, hp);
         unit.Armor?.Initialize(ap);
         // A special soldier's weapon cannot be picked up; the pooled soldier forgets the rule once dead.
@@ -98,7 +98,7 @@ public class Bodycount : GameModeBase
             if (unit.Health is { Dead: true }) unit.OnWeaponDropped.RemoveListener(destroyDropped!);
         };
         unit.OnWeaponDropped.AddListener(destroyDropped);
-        Equip(unit, speed, design.UnitColor, design.Weapons, design.HeadGear, design.BackGear);
+        Equip(unit, speed, special.UnitColor, special.Weapons, special.HeadGear, special.BackGear);
         return unit;
     }
 }

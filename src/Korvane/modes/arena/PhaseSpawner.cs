@@ -88,12 +88,12 @@ public sealed class PhaseSpawner<TDesign> where TDesign : PhaseSpecialUnitDesign
     /// <summary>The armour roll: an integer in [0, 100], both ends in, at most the phase's chance.</summary>
     public static bool ShouldHaveArmor(GameDifficultyPhase phase, IRandomSource random) => random.Range(0, 101) <= phase.armorChance;
 
-    /// <summary>The first eligible design whose own roll is below the difficulty's chance, else none.</summary>
-    public static TDesign? RollSpecialUnit(IReadOnlyList<TDesign> designs, int phaseIndex, IRandomSource random)
+    /// <summary>The first eligible special unit whose own roll is below the difficulty's chance, else none.</summary>
+    public static TDesign? RollSpecialUnit(IReadOnlyList<TDesign> units, int phaseIndex, IRandomSource random)
     {
         int chance = GameModeBase.GetSpecialUnitSpawnChanceWithDifficultyFactor();
-        foreach (var design in designs)
-            if (design.SpawnPhase <= phaseIndex && random.Range(0, 100) < chance) return design;
+        foreach (var special in units)
+            if (special.SpawnPhase <= phaseIndex && random.Range(0, 100) < chance) return special;
         return null;
     }
 
@@ -128,8 +128,8 @@ public sealed class PhaseSpawner<TDesign> where TDesign : PhaseSpecialUnitDesign
                 var points = InGameUnitManager.Instance?.SpawnPoints ?? Array.Empty<Transform>();
                 for (int j = 0; j < points.Length && LivingEnemies < pace.Cap && spawned < pace.Count; j++)
                 {
-                    var design = RollSpecialUnit(m_SpecialUnits, i, m_Mode.Engine.Random);
-                    m_Mode.StartCoroutine(design != null ? CoSpawnSpecialUnit(design, points[j]) : CoSpawnEnemy(points[j], phase));
+                    var special = RollSpecialUnit(m_SpecialUnits, i, m_Mode.Engine.Random);
+                    m_Mode.StartCoroutine(special != null ? CoSpawnSpecialUnit(special, points[j]) : CoSpawnEnemy(points[j], phase));
                     spawned++;
                     yield return null;
                 }
@@ -145,8 +145,8 @@ public sealed class PhaseSpawner<TDesign> where TDesign : PhaseSpecialUnitDesign
     public IEnumerator CoSpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
         => CoSpawn(spawnPoint, () => m_SpawnEnemy(spawnPoint, phase), m_EnemyDead);
 
-    public IEnumerator CoSpawnSpecialUnit(TDesign design, Transform spawnPoint)
-        => CoSpawn(spawnPoint, () => m_SpawnSpecialUnit(design, spawnPoint), m_SpecialUnitDead);
+    public IEnumerator CoSpawnSpecialUnit(TDesign special, Transform spawnPoint)
+        => CoSpawn(spawnPoint, () => m_SpawnSpecialUnit(special, spawnPoint), m_SpecialUnitDead);
 
     // A point without a door spawns without the glow.
     private IEnumerator CoSpawn(Transform spawnPoint, Func<BaseCharacterController> spawn, Action<Health, DamageType, float> onDead)

@@ -103,7 +103,7 @@ public class ZombieInvasion : GameModeBase
         => Spawn(spawnPoint, GetHPWithDifficultyFactor(phase.enemyHP), GetSpeedWithDifficultyFactor(phase.enemySpeed),
             ColorUtil.HexToColor("00CF34"), 1f);
 
-    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign design, Transform spawnPoint)
-        => Spawn(spawnPoint, GetHPWithDifficultyFactor(design.HP), GetSpeedWithDifficultyFactor(design.MoveSpeed),
-            design.UnitColor, design.UnitScale);
+    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign special, Transform spawnPoint)
+        => Spawn(spawnPoint, GetHPWithDifficultyFactor(special.HP), GetSpeedWithDifficultyFactor(special.MoveSpeed),
+            special.UnitColor, special.UnitScale);
 }

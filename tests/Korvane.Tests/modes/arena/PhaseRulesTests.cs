@@ -107,26 +107,26 @@ public class PhaseRulesTests : ModeTest
     {
         // Easy never brings special units: no roll can beat a chance of 0.
         { Difficulty.Easy, 3, new[] { 0 }, null },
-        // Hard (3 %): the first design eligible at this phase whose own roll is below 3.
+        // Hard (3 %): the first special unit eligible at this phase whose own roll is below 3.
         { Difficulty.Hard, 3, new[] { 2 }, "A" },
         { Difficulty.Hard, 3, new[] { 3, 2 }, "B" },
-        // At phase 1 only the design from phase 0 may come.
+        // At phase 1 only the special unit from phase 0 may come.
         { Difficulty.Nightmare, 1, new[] { 50, 0 }, null },
         { Difficulty.Nightmare, 1, new[] { 19 }, "A" },
     };
 
     [Theory]
     [MemberData(nameof(SpecialRolls))]
-    public void The_special_unit_roll_tries_each_eligible_design_in_order(Difficulty difficulty, int phase, int[] rolls, string? expected)
+    public void The_special_unit_roll_tries_each_eligible_unit_in_order(Difficulty difficulty, int phase, int[] rolls, string? expected)
     {
         GlobalData.Difficulty = difficulty;
-        var designs = new[]
+        var units = new[]
         {
             new PhaseSpecialUnitDesign { Name = "A", SpawnPhase = 0 },
             new PhaseSpecialUnitDesign { Name = "B", SpawnPhase = 2 },
             new PhaseSpecialUnitDesign { Name = "C", SpawnPhase = 4 },
         };
-        Assert.Equal(expected, PhaseSpawner<PhaseSpecialUnitDesign>.RollSpecialUnit(designs, phase, new ScriptedRandom(rolls))?.Name);
+        Assert.Equal(expected, PhaseSpawner<PhaseSpecialUnitDesign>.RollSpecialUnit(units, phase, new ScriptedRandom(rolls))?.Name);
     }
 
     [Fact]
