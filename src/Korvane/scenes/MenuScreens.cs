@@ -79,7 +79,7 @@ public static class MenuScreens
     }
 
     /// <summary>A vertical list that scrolls under the header; entries go into the returned content.</summary>
-    internal static (ScrollRect scroll, RectTransform content) List(RectTransform panel, float bottom = 18f)
+    internal static (ScrollRect scroll, RectTransform content) List(RectTransform panel, float bottom = 18f, float spacing = 10f)
     {
         var view = UiKit.Fill(panel.Transform, "ScrollView");
         view.OffsetMin = new Vector2(18f, bottom);
@@ -92,7 +92,7 @@ public static class MenuScreens
         content.Pivot = new Vector2(0.5f, 1f);
         content.OffsetMin = content.OffsetMax = Vector2.Zero;
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 10f;
+        layout.Spacing = spacing;
         layout.Padding = new RectOffset(12, 12, 12, 12);
         layout.ChildForceExpandHeight = false;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;

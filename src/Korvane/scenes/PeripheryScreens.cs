@@ -44,15 +44,6 @@ public static class PeripheryScreens
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    private static RectTransform ScreenPanel(RectTransform visual)
-    {
-        var panel = UiKit.Fill(visual.Transform, "Panel");
-        panel.OffsetMin = new Vector2(24f, 20f);
-        panel.OffsetMax = new Vector2(-24f, -(TopBarHeight + 14f));
-        UiKit.Skinned(panel, "UI.Panel", raycast: true);
-        return panel;
-    }
-
     private static RectTransform PopupPanel(RectTransform visual, Vector2 size)
     {
         UiKit.Plain(UiKit.Fill(visual.Transform, "Dim"), new Color(0f, 0f, 0f, 0.55f), raycast: true);
@@ -110,7 +101,7 @@ public static class PeripheryScreens
     /// <summary>Builds the shared pages into a screen; the game-settings page starts at <paramref name="firstRow"/>.</summary>
     private static RectTransform FillOptions(OptionsScreen view, RectTransform visual, bool withGameData, out RectTransform gamePage)
     {
-        var panel = ScreenPanel(visual);
+        var panel = MenuScreens.ScreenPanel(visual);
         view.m_ExitButton = Back(panel);
         var pages = withGameData
             ? new[] { "gamesettings", "graphics", "volumecontrol", "inputcontrol", "gamedata" }
@@ -260,31 +251,13 @@ public static class PeripheryScreens
     public static DailyMissionsView BuildDailyMissions(Transform canvas)
     {
         var (view, visual) = UiKit.View<DailyMissionsView>(canvas, nameof(DailyMissionsView));
-        var panel = ScreenPanel(visual);
+        var panel = MenuScreens.ScreenPanel(visual);
         view.m_TitleText = Title(panel);
         view.m_ExitButton = Back(panel);
         view.m_RemainTimeText = UiKit.LabelBox(panel.Transform, "RemainTimeText", new Vector2(1f, 1f), new Vector2(-24f, -16f),
             new Vector2(360f, 58f), 22f, TextAnchor.MiddleRight, UiKit.TextMuted);
 
-        var scrollBox = UiKit.Fill(panel.Transform, "ScrollView");
-        scrollBox.OffsetMin = new Vector2(18f, 18f);
-        scrollBox.OffsetMax = new Vector2(-18f, -88f);
-        UiKit.Plain(scrollBox, new Color(0f, 0f, 0f, 0.18f), raycast: true);
-        scrollBox.GameObject.AddComponent<RectMask2D>();
-        var content = RectTransform.Create("Content", scrollBox.Transform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.OffsetMin = content.OffsetMax = Vector2.Zero;
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8f;
-        layout.Padding = new RectOffset(12, 12, 12, 12);
-        layout.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = scrollBox.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var (scroll, content) = MenuScreens.List(panel, spacing: 8f);
         view.m_ScrollRect = scroll;
         view.m_Container = content.Transform;
         view.m_DailyMissionGroupPrefab = MissionRow(visual.Transform);
