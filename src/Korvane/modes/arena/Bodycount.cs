@@ -14,29 +14,17 @@ namespace Korvane.Modes.Arena;
 /// The first arena mode: enemy soldiers come out of the spawn doors phase after phase; the match is cleared when as
 /// many have died as all phases hold together.
 /// </summary>
-public class Bodycount : GameModeBase
+public class Bodycount : PhaseArenaMode<PhaseSpecialUnitDesign>
 {
-    public readonly PhaseSpawner<PhaseSpecialUnitDesign> m_Spawner;
-
-    public Bodycount() => m_Spawner = new PhaseSpawner<PhaseSpecialUnitDesign>(this, SpawnEnemy, SpawnSpecialUnit, Supply);
-
-    public GameDifficultyPhase[] Phases { get => m_Spawner.m_Phases; set => m_Spawner.m_Phases = value; }
-    public PhaseSpecialUnitDesign[] SpecialUnits { get => m_Spawner.m_SpecialUnits; set => m_Spawner.m_SpecialUnits = value; }
-    public int TotalKillToClear => m_Spawner.m_TotalKillToClear;
-    public int SpecialUnitKilled => m_Spawner.m_SpecialUnitKilled;
-
     public override GameMode GameMode => GameMode.Bodycount;
     public override int ClearCashReward => 50;
     public override int ClearEXPReward => 150;
     public override float KillCashReward => 1.25f;
     public override float KillEXPReward => 2f;
-    public override int Kills => m_Spawner.m_Killed;
-    public override int ExtraCashReward => (int)(KillCashReward * m_Spawner.m_SpecialUnitKilled * 2f);
-    public override int ExtraEXPReward => (int)(KillEXPReward * m_Spawner.m_SpecialUnitKilled * 2f);
 
     protected override void OnStart() => StartCoroutine(m_Spawner.CoStartGame(LanguageManager.Data?.game.bodycountMission ?? ""));
 
-    private void Supply(int phaseIndex, GameDifficultyPhase phase)
+    protected override void Supply(int phaseIndex, GameDifficultyPhase phase)
     {
         if (phaseIndex >= 1) SupplyDrops.SupplyStep(this, phaseIndex, phase.weapons, SupplyDrops.Templates(SupplyDrops.BodycountPistols));
     }
@@ -72,7 +60,7 @@ public class Bodycount : GameModeBase
         }
     }
 
-    public BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
+    public override BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
     {
         float hp = GetHPWithDifficultyFactor(phase.enemyHP);
         float ap = GetAPWithDifficultyFactor(phase.enemyAP);
@@ -83,7 +71,7 @@ public class Bodycount : GameModeBase
         return unit;
     }
 
-    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialUnitDesign special, Transform spawnPoint)
+    public override BaseCharacterController SpawnSpecialUnit(PhaseSpecialUnitDesign special, Transform spawnPoint)
     {
         float hp = GetHPWithDifficultyFactor(special.HP);
         float ap = GetAPWithDifficultyFactor(special.AP);

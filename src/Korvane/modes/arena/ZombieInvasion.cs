@@ -12,7 +12,7 @@ namespace Korvane.Modes.Arena;
 /// <summary>
 /// Bodycount's zombie twin: zombies instead of soldiers, weapon boxes from a table by phase, and more ammunition.
 /// </summary>
-public class ZombieInvasion : GameModeBase
+public class ZombieInvasion : PhaseArenaMode<PhaseSpecialZombieDesign>
 {
     public const string ZombiePool = "EnemyZombie";
 
@@ -50,23 +50,11 @@ public class ZombieInvasion : GameModeBase
         },
     };
 
-    public readonly PhaseSpawner<PhaseSpecialZombieDesign> m_Spawner;
-
-    public ZombieInvasion() => m_Spawner = new PhaseSpawner<PhaseSpecialZombieDesign>(this, SpawnEnemy, SpawnSpecialUnit, Supply);
-
-    public GameDifficultyPhase[] Phases { get => m_Spawner.m_Phases; set => m_Spawner.m_Phases = value; }
-    public PhaseSpecialZombieDesign[] SpecialUnits { get => m_Spawner.m_SpecialUnits; set => m_Spawner.m_SpecialUnits = value; }
-    public int TotalKillToClear => m_Spawner.m_TotalKillToClear;
-    public int SpecialUnitKilled => m_Spawner.m_SpecialUnitKilled;
-
     public override GameMode GameMode => GameMode.ZombieInvasion;
     public override int ClearCashReward => 15;
     public override int ClearEXPReward => 50;
     public override float KillCashReward => 0.75f;
     public override float KillEXPReward => 1f;
-    public override int Kills => m_Spawner.m_Killed;
-    public override int ExtraCashReward => (int)(KillCashReward * m_Spawner.m_SpecialUnitKilled * 2f);
-    public override int ExtraEXPReward => (int)(KillEXPReward * m_Spawner.m_SpecialUnitKilled * 2f);
 
     /// <summary>The phase's own weapon-box models; none from phase index 5 on.</summary>
     public static IReadOnlyList<Equipment> WeaponBoxModelsAt(int phaseIndex)
@@ -74,7 +62,7 @@ public class ZombieInvasion : GameModeBase
 
     protected override void OnStart() => StartCoroutine(m_Spawner.CoStartGame(LanguageManager.Data?.game.zombieInvasionMission ?? ""));
 
-    private void Supply(int phaseIndex, GameDifficultyPhase phase)
+    protected override void Supply(int phaseIndex, GameDifficultyPhase phase)
     {
         if (phaseIndex >= 1)
             SupplyDrops.SupplyStep(this, phaseIndex, SupplyDrops.Templates(WeaponBoxModelsAt(phaseIndex)), Array.Empty<GameObject>());
@@ -99,11 +87,11 @@ public class ZombieInvasion : GameModeBase
         return unit;
     }
 
-    public BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
+    public override BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
         => Spawn(spawnPoint, GetHPWithDifficultyFactor(phase.enemyHP), GetSpeedWithDifficultyFactor(phase.enemySpeed),
             ColorUtil.HexToColor("00CF34"), 1f);
 
-    public BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign special, Transform spawnPoint)
+    public override BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign special, Transform spawnPoint)
         => Spawn(spawnPoint, GetHPWithDifficultyFactor(special.HP), GetSpeedWithDifficultyFactor(special.MoveSpeed),
             special.UnitColor, special.UnitScale);
 }
