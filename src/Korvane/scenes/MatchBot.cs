@@ -10,6 +10,19 @@ using Korvane.World;
 
 namespace Korvane.Scenes;
 
+/// <summary>
+/// A mode that tells the built-in bot where its objective lies (a point to take, a bomb spot, an exit) and what to
+/// press there. Modes without it are fought as arenas: toward the nearest enemy.
+/// </summary>
+public interface IBotGuide
+{
+    /// <summary>Where the bot walks while no enemy is within fire distance; none: it holds its ground.</summary>
+    System.Numerics.Vector3? BotDestination(PlayerController player);
+
+    /// <summary>Run each frame the bot drives, after its walking and firing; a mode presses its own controls here.</summary>
+    void BotAct(MatchBot bot, PlayerController player) { }
+}
+
 /// <summary>What a bot match is asked to play.</summary>
 public sealed class BotMatchOptions
 {
@@ -151,7 +164,8 @@ public sealed class MatchBot : Component
 
     // --- the thumb on the HUD ---
 
-    private static void Hold(MobileButton? button, bool held)
+    /// <summary>Holds or lets go of a HUD button as a thumb would; a button that is hidden is left alone.</summary>
+    public static void Hold(MobileButton? button, bool held)
     {
         if (button == null || !button.IsActiveAndEnabled) return;
         if (held && !button.m_Pressed)
@@ -191,8 +205,14 @@ public sealed class MatchBot : Component
             if (MathF.Abs(dx) > KeepDistance) move = MathF.Sign(dx);
             if (MathF.Abs(dx) <= FireDistance) (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
         }
-        if (MathF.Abs(move) == 0f && NearestBox(at) is { } box && (enemy == null || enemy.GetDistance(at) > FireDistance))
-            move = MathF.Sign(box.X - at.X);
+        bool enemyNear = enemy != null && enemy.GetDistance(at) <= FireDistance;
+        var guide = GameModeBase.Instance as IBotGuide;
+        if (!enemyNear)
+        {
+            // Out of a fight: a dropped box first, then the mode's objective instead of the far enemy.
+            if (move == 0f && NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
+            else if (guide?.BotDestination(player) is { } goal) move = MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
+        }
 
         Hold(ui.m_MoveLeftButton, move < 0f);
         Hold(ui.m_MoveRightButton, move > 0f);
@@ -215,6 +235,7 @@ public sealed class MatchBot : Component
         m_HealLatch = heal;
         // Throw or lay what it carries at an enemy within reach; a press each other frame, as taps.
         Hold(ui.m_GrenadeButton, enemy != null && enemy.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
+        guide?.BotAct(this, player);
     }
 
     private static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at)

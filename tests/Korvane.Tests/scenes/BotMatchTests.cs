@@ -6,32 +6,8 @@ using Korvane.Scenes;
 
 namespace Korvane.Tests.Scenes;
 
-public class BotMatchTests : GameTest
+public class BotMatchTests : BotMatchTest
 {
-    public BotMatchTests()
-    {
-        GameScenes.Register(E);
-        var services = new ServiceStandInSettings();
-        foreach (var sw in new[] { services.signIn, services.leaderboards, services.achievements, services.ads, services.cloud }) sw.delaySeconds = 0f;
-        services.signIn.outcome = StandInOutcome.Fail;
-        GameServices.Settings = services;
-        E.RethrowExceptions = false;
-    }
-
-    private GameResultData? m_Result;
-    private int m_LevelBefore;
-
-    private MatchBot Play(string scene, float step)
-    {
-        E.Scenes.LoadSceneNow(GameScenes.Boot);
-        var bot = MatchBot.Start(new BotMatchOptions { Scene = scene, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
-        E.RunUntil(() => bot.Finished || GlobalData.GameResultData != null, (int)(600f / step), step);
-        m_Result = GlobalData.GameResultData;
-        m_LevelBefore = m_Result?.perkLevel ?? 0;
-        E.RunUntil(() => bot.Finished, (int)(60f / step), step);
-        return bot;
-    }
-
     [Theory]
     [InlineData("Bodycount", GameMode.Bodycount)]
     [InlineData("ZombieInvasion", GameMode.ZombieInvasion)]
@@ -39,11 +15,8 @@ public class BotMatchTests : GameTest
     {
         var bot = Play(scene, 1f / 20f);
 
-        var errors = E.Logger.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).Take(3).ToList();
-        Assert.True(bot.Finished, "the run did not finish: " + bot.Result.Line());
-        Assert.Empty(errors);
+        AssertEndedCleanly(bot);
         var r = bot.Result;
-        Assert.Equal((true, 0), (r.Ended, r.Exceptions));
         Assert.Equal("GameResult", E.Scenes.ActiveScene.Name);
         Assert.True(r.Kills > 0);
         var data = PlayerDataManager.SavedData!;
@@ -60,9 +33,6 @@ public class BotMatchTests : GameTest
         Assert.Equal(1, data.totalGamePlayed);
         Assert.True(File.Exists(ProfilePath));
     }
-
-
-    private static int InitialCash => PlayerDataManager.CreateNewProfile().cash;
 
     [Fact]
     public void A_door_glows_for_the_pre_delay_before_its_soldier_and_the_objective_counts_the_enemies_left()
