@@ -42,13 +42,7 @@ public class ScenaryC4 : Component
 
     private static SpriteRenderer Part(Transform parent, string name, Vector2 at, Vector2 size, Color color, ShapeKind shape, int order)
     {
-        var part = GameObject.Create(name, Vector3.Zero, parent);
-        part.Transform.LocalPosition = new Vector3(at, 0f);
-        var r = part.AddComponent<SpriteRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Color = color;
-        r.SortingLayerName = "Obstacle";
+        var r = ShapePart.Add(parent, name, new Vector3(at, 0f), size, color, "Obstacle", shape);
         r.SortingOrder = order;
         return r;
     }
@@ -165,5 +159,22 @@ public class DistanceAudioFade : Component
         float volume = VolumeAt(Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
         foreach (var source in m_AudioSources)
             if (Alive(source)) source.Volume = volume;
+    }
+}
+
+/// <summary>A flat shape on a child of its own: the pieces world objects and scenery are drawn with.</summary>
+public static class ShapePart
+{
+    public static SpriteRenderer Add(Transform parent, string name, Vector3 localPosition, Vector2 size, Color color, string sorting,
+        ShapeKind shape = ShapeKind.Rectangle)
+    {
+        var part = GameObject.Create(name, Vector3.Zero, parent);
+        part.Transform.LocalPosition = localPosition;
+        var r = part.AddComponent<SpriteRenderer>();
+        r.Shape = shape;
+        r.Size = size;
+        r.Color = color;
+        r.SortingLayerName = sorting;
+        return r;
     }
 }
