@@ -137,11 +137,24 @@ public class DistanceAudioFade : Component
         }
     }
 
-    public void Add(AudioSource source) => m_AudioSources.Add(source);
+    /// <summary>
+    /// Makes the match's pooled sound players and looping weapon sounds fade with distance: their sources join the
+    /// fade on their object (one is added where there is none).
+    /// </summary>
+    public static void BindPooledSources() => Sound.PooledAudioSource.DistanceFadeBinder = (o, sources) =>
+        (o.GetComponent<DistanceAudioFade>() ?? o.AddComponent<DistanceAudioFade>()).AddMultiple(sources);
 
-    public void AddMultiple(AudioSource[] sources) => m_AudioSources.AddRange(sources);
+    public void Add(AudioSource source)
+    {
+        if (!m_AudioSources.Contains(source)) m_AudioSources.Add(source);
+    }
 
-    protected override void Start() => m_AudioSources.AddRange(GetComponents<AudioSource>());
+    public void AddMultiple(AudioSource[] sources)
+    {
+        foreach (var s in sources) Add(s);
+    }
+
+    protected override void Start() => AddMultiple(GetComponents<AudioSource>().ToArray());
 
     /// <summary>The volume at a distance from the listener.</summary>
     public float VolumeAt(float d)
