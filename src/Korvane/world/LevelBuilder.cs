@@ -20,10 +20,36 @@ public sealed class BuiltLevel
     public bool PlayerLooksLeft { get; set; }
     public Transform? AllyDefaultTargetPoint { get; set; }
     public Transform? EnemyDefaultTargetPoint { get; set; }
+    /// <summary>Every object's node by its id in the map.</summary>
+    public Dictionary<int, Transform> Nodes { get; } = new();
+    public List<ColliderTrigger> Triggers { get; } = new();
+    /// <summary>The capture points in file order; the front-line modes take them as their chain.</summary>
+    public List<CapturePoint> CapturePoints { get; } = new();
+    public List<ResupplyCabinet> ResupplyCabinets { get; } = new();
+    public List<MovingScenaryGenerator> ScenaryGenerators { get; } = new();
+    public List<TeleportDoor> TeleportDoors { get; } = new();
+    public List<AITeleporter> AITeleporters { get; } = new();
+    /// <summary>The floors and rooms of a building, from the level's group layers in file order.</summary>
+    public List<MapFloor> MapFloors { get; } = new();
+    public List<MapRoom> MapRooms { get; } = new();
+
+    /// <summary>The node of the first object with the name, in file order.</summary>
+    public Transform? Find(string name)
+    {
+        if (Data == null) return null;
+        foreach (var o in Data.Objects)
+            if (o.Name == name && Nodes.TryGetValue(o.Id, out var node)) return node;
+        return null;
+    }
+
+    /// <summary>The component of the named object; an error naming it when the level lacks it.</summary>
+    public T Get<T>(string name) where T : Component
+        => Find(name)?.GameObject.GetComponent<T>()
+           ?? throw new InvalidOperationException($"The level {Data?.Name} has no {typeof(T).Name} named \"{name}\".");
 }
 
 /// <summary>Turns a level layout into scene objects: static ground and platforms, spawn markers and their doors.</summary>
-public static class LevelBuilder
+public static partial class LevelBuilder
 {
     public static BuiltLevel Build(LevelData level)
     {
@@ -35,6 +61,7 @@ public static class LevelBuilder
         {
             var node = GameObject.Create(o.Name.Length > 0 ? o.Name : o.Kind, new Vector3(o.Position, 0f), root.Transform);
             byId[o.Id] = node.Transform;
+            built.Nodes[o.Id] = node.Transform;
             switch (o.Kind)
             {
                 case LevelKinds.Ground:
@@ -60,9 +87,18 @@ public static class LevelBuilder
                 case LevelKinds.SpawnDoor:
                     doors.Add(o);
                     break;
+                case LevelKinds.ColliderTrigger:
+                    var trigger = node.AddComponent<ColliderTrigger>();
+                    trigger.m_DestroyOnTriggered = o.Get("destroyOnTriggered", true);
+                    TriggerArea(node, o);
+                    built.Triggers.Add(trigger);
+                    break;
                 case LevelKinds.TargetPoint:
                     if (o.Get("team", UnitTeam.Enemy) == UnitTeam.Ally) built.AllyDefaultTargetPoint = node.Transform;
                     else built.EnemyDefaultTargetPoint = node.Transform;
+                    break;
+                default:
+                    BuildWorldObject(node, o, built);
                     break;
             }
         }
@@ -85,6 +121,7 @@ public static class LevelBuilder
             door.HideRedGlow();
             built.Doors.Add(door);
         }
+        LinkWorldObjects(level, built);
         return built;
     }
 
@@ -95,7 +132,7 @@ public static class LevelBuilder
     private const string GroundSorting = "Scenery", ObstacleSorting = "Scenery";
 
     /// <summary>The shape drawn in a flat colour over the object's outline.</summary>
-    private static void Paint(GameObject node, LevelObject o, Color color, string sorting)
+    internal static SpriteRenderer Paint(GameObject node, LevelObject o, Color color, string sorting)
     {
         var r = node.AddComponent<SpriteRenderer>();
         r.Color = color;
@@ -106,6 +143,7 @@ public static class LevelBuilder
             r.Shape = ShapeKind.Polygon;
             r.Points = o.Points;
         }
+        return r;
     }
 
     /// <summary>Cover and barrels stand on the "Obstacle" layer, hit by both sides.</summary>
@@ -128,6 +166,15 @@ public static class LevelBuilder
         explosive.m_ExplosionRadius = o.Get("radius", 5f);
         explosive.m_HitMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Ally, GameLayers.Player, GameLayers.Obstacle, GameLayers.AllyObstacle);
         return explosive;
+    }
+
+    /// <summary>A trigger box over the object's rectangle; the bodies walking in are told to its components.</summary>
+    private static BoxCollider2D TriggerArea(GameObject node, LevelObject o)
+    {
+        var box = node.AddComponent<BoxCollider2D>();
+        box.Size = o.Size;
+        box.IsTrigger = true;
+        return box;
     }
 
     private static Collider2D Solid(GameObject node, LevelObject o)
