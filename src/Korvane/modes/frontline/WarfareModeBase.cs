@@ -26,7 +26,6 @@ public abstract partial class WarfareModeBase : GameModeBase, IBotGuide
     public Transform? m_CloseAirSupportSpawnPoint;
     public Color m_AllyUnitColor = ColorUtil.HexToColor("00FFA9");
     public Color m_EnemyUnitColor = ColorUtil.HexToColor("000000");
-    public int m_Killed;
     public readonly int m_EnemyUpgradePoint = 20;
     public List<GameObject[]> m_Weapons = new();
     public CapturePoint[] m_CapturePoints = Array.Empty<CapturePoint>();

@@ -65,3 +65,23 @@ public class FrontLineContentTests
         Assert.Contains(message, e.Message);
     }
 }
+
+/// <summary>The front line's cover as built from its level.</summary>
+public class FrontLineCoverTests : GameTest
+{
+    [Fact]
+    public void Cover_flashes_when_hit_and_then_takes_its_own_colour_back()
+    {
+        GameLayers.Apply(E);
+        var built = LevelBuilder.Build(LevelFile.Load(Path.Combine(RepoRoot, "content", "levels", "FrontLine.tmj")));
+        var cover = built.Obstacles.First(o => o is DestroyableObstacle);
+        var look = cover.GetComponent<Korvane.Engine.SpriteRenderer>()!;
+        var colour = look.Color;
+        E.Step(1f / 60f);
+        cover.Health!.TakeDamage(1f, DamageType.Bullet, 0f);
+        E.Step(1f / 60f);
+        Assert.NotEqual(colour, look.Color);
+        E.Run(30, 1f / 60f);
+        Assert.Equal(colour, look.Color);
+    }
+}
