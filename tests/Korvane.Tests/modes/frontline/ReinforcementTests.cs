@@ -116,3 +116,37 @@ public class ReinforcementTests : FrontLineMatch
         Assert.DoesNotContain(Units.SpawnedEnemies, u => u is HumanoidStationaryCharacterController);
     }
 }
+
+/// <summary>Who holds the points when the battle begins, and what a capture brings in the zombie front line.</summary>
+public class StartingUnitTests : FrontLineMatch
+{
+    [Fact]
+    public void The_neutral_first_point_starts_with_ally_gunners_and_soldiers_and_the_enemy_points_with_enemy_ones()
+    {
+        Start<FrontLine>();
+        bool Near(Korvane.Characters.BaseCharacterController u, CapturePoint p) => MathF.Abs(u.Transform.Position.X - p.Transform.Position.X) < 7f;
+        var first = Points[0];
+        Assert.Equal(CaptureState.Neutral, first.CaptureState);
+        Assert.Contains(Units.SpawnedAllies, u => u is HumanoidStationaryCharacterController && Near(u, first));
+        Assert.DoesNotContain(Units.SpawnedEnemies, u => u is HumanoidStationaryCharacterController && Near(u, first));
+        Assert.All(Points[1..], p => Assert.Contains(Units.SpawnedEnemies, u => u is HumanoidStationaryCharacterController && Near(u, p)));
+        Assert.Equal("Invalid Capture State: 7",
+            Assert.Throws<ArgumentException>(() => WarfareModeBase.GetUnitTeamByCaptureState((CaptureState)7)).Message);
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Normal, 1, 0)]
+    [InlineData(Difficulty.Hard, 0, 1)]
+    public void A_zombie_front_capture_brings_one_more_zombie_up_to_normal_and_a_giant_above(Difficulty difficulty, int zombies, int giants)
+    {
+        var mode = Start<FrontLineZ>(difficulty);
+        Quiet();
+        int killed = mode.m_EnemyUnitKilled;
+        Points[0].SetCaptureState(CaptureState.Ally);
+        Assert.Equal(zombies + giants, Units.SpawnedEnemies.Count);
+        Assert.Equal(giants, Units.SpawnedEnemies.Count(u => u.Transform.LocalScale.X == mode.m_MiniBossSetup.UnitScale));
+        // The zombie counts when it falls; the giant does not.
+        Kill(Units.SpawnedEnemies[0]);
+        Assert.Equal(killed + zombies, mode.m_EnemyUnitKilled);
+    }
+}

@@ -91,12 +91,13 @@ public class StrategyPointTests : FrontLineMatch
             times.Add(E.Clock.Time);
         });
         mode.StartCoroutine(mode.CoSpawnEnemyUnits());
-        E.RunUntil(() => spawned.Count >= 21, 20000, Step);
+        const float step = 1f / 20f;
+        E.RunUntil(() => spawned.Count >= 21, 3000, step);
         var hp = spawned.Select(o => o.GetComponent<Korvane.Characters.Health>()!.MaxValue).ToList();
 
         Assert.Equal(hpFactor * (100 + 20 * level), hp[19], 3);
         Assert.Equal(level + 1, enemy.GetLevel(WarfareModeUnitDataType.HP));
         Assert.Equal(hpFactor * (100 + 20 * (level + 1)), hp[20], 3);
-        Assert.InRange(times[20] - times[19], enemy.SpawnRate - 2 * Step, enemy.SpawnRate + 2 * Step);
+        Assert.InRange(times[20] - times[19], enemy.SpawnRate - 2 * step, enemy.SpawnRate + 2 * step);
     }
 }
