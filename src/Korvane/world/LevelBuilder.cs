@@ -158,7 +158,10 @@ public static partial class LevelBuilder
         health.Initialize(o.Get("hp", 100f));
         bool barrel = o.Kind == LevelKinds.Barrel;
         Paint(node, o, barrel ? BarrelColor : CoverColor, ObstacleSorting);
-        node.AddComponent<HitVFX>().m_SpriteRenderers = node.GetComponentsInChildren<SpriteRenderer>().ToArray();
+        var vfx = node.AddComponent<HitVFX>();
+        vfx.m_SpriteRenderers = node.GetComponentsInChildren<SpriteRenderer>().ToArray();
+        // After a hit's flash the cover takes its own colour back, not plain white.
+        vfx.m_SpriteForPickOriginalColor = node.GetComponent<SpriteRenderer>();
         if (!barrel) return node.AddComponent<DestroyableObstacle>();
         var explosive = node.AddComponent<ExplosiveObstacle>();
         explosive.m_DestroyOnDead = true;
