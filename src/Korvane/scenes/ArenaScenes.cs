@@ -16,7 +16,8 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class ArenaScenes
 {
-    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion";
+    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion", Onslaught = "OnSlaught", GunGame = "GunGame",
+        ZombieGunGame = "ZombieGunGame";
 
     public static void Register(GameEngine engine)
     {
@@ -32,6 +33,25 @@ public static class ArenaScenes
             mode.Phases = ArenaLevel.Phases(level);
             mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
         }));
+        engine.Scenes.Register(Onslaught, _ => Build(Onslaught, (o, level) =>
+        {
+            var mode = o.AddComponent<Onslaught>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(GunGame, _ => Build(GunGame, (o, level) =>
+        {
+            var mode = o.AddComponent<GunGame>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(ZombieGunGame, _ => Build(ZombieGunGame, (o, level) =>
+        {
+            var mode = o.AddComponent<ZombieGunGame>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
+        }));
+        ArenaModeScenes.Register(engine);
     }
 
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
@@ -39,7 +59,7 @@ public static class ArenaScenes
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
         var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
-        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template, layout), p.Size, p.Extend)).ToList();
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
@@ -85,8 +105,9 @@ public static class ArenaScenes
         yield return new PoolGroup(HumanoidBaseController.AmputatedBloodSplatterPool, splat, 6, 6);
     }
 
-    private static GameObject Template(string name)
+    private static GameObject Template(string name, LevelData layout)
     {
+        if (ArenaModeScenes.Template(name, layout) is { } own) return own;
         var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
         if (unit.key != null) return MakeShootable(AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look));
         return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");

@@ -17,6 +17,8 @@ public static class LevelKinds
     public const string Pool = "Pool";
     public const string Phase = "Phase";
     public const string SpecialUnit = "SpecialUnit";
+    public const string Terminator = "Terminator";
+    public const string TargetSpawn = "TargetSpawn";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Marker = { LevelShape.Point };
@@ -58,5 +60,15 @@ public static class LevelKinds
             LevelProperty.Enum<Equipment>("headGear", Equipment.None), LevelProperty.Enum<Equipment>("backGear", Equipment.None),
             LevelProperty.Int("spawnPhase", 0, 0), LevelProperty.Int("spawnChance", 0, 0), LevelProperty.Float("unitScale", 1f, 0.1f),
         }),
+        // Termination's target where it stands: its weapon, armor and look, and the escorts around it.
+        [Terminator] = new(Marker, new[]
+        {
+            LevelProperty.Enum<Equipment>("weapon"), LevelProperty.Float("armor", 0f, 0f), LevelProperty.Text("color", "FFFFFF"),
+            LevelProperty.Enum<Equipment>("headGear", Equipment.None), LevelProperty.Enum<Equipment>("backGear", Equipment.None),
+            LevelProperty.Float("scale", 1f, 0.1f), LevelProperty.EnumList<Equipment>("escortWeapons"),
+            LevelProperty.Float("enemySpeed", 0.3f, 0f), LevelProperty.Float("respawnTime", 10f, 0f), LevelProperty.Int("maxSpawn", 20, 1),
+        }),
+        // Where the shooting range puts up the first of its row of targets.
+        [TargetSpawn] = new(Marker, Array.Empty<LevelProperty>()),
     };
 }

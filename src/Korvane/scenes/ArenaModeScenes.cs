@@ -1,0 +1,87 @@
+using System.Numerics;
+using Korvane.AI;
+using Korvane.Art;
+using Korvane.Characters;
+using Korvane.Characters.Vehicles;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Modes.Arena;
+using Korvane.Profile;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The scenes of the arena modes that are not played in phases: termination, the random mutation and the shooting
+/// range, and the templates of the pools only they name (the Terminator, the allied gunship, the range's targets).
+/// </summary>
+public static class ArenaModeScenes
+{
+    public const string Termination = "Termination";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Termination, _ => ArenaScenes.Build(Termination, (o, level) =>
+        {
+            var target = level.OfKind(LevelKinds.Terminator).FirstOrDefault()
+                         ?? throw new InvalidOperationException("The level Termination has no Terminator.");
+            o.SetActive(false);
+            var mode = o.AddComponent<Termination>();
+            var prefabs = PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates.");
+            mode.m_TerminatorWeapon = prefabs.GetWeaponByEquipment(target.Get("weapon", Equipment.None));
+            mode.m_TerminatorSpawnPoint = Marker("TerminatorSpawnPoint", target.Position);
+            mode.m_EnemyWeapons = target.Get("escortWeapons", Array.Empty<Equipment>()).Select(prefabs.GetWeaponByEquipment).ToArray();
+            mode.m_EnemySpeed = target.Get("enemySpeed", mode.m_EnemySpeed);
+            mode.m_RespawnTime = target.Get("respawnTime", mode.m_RespawnTime);
+            mode.m_MaxSpawnCount = target.Get("maxSpawn", mode.m_MaxSpawnCount);
+            mode.m_SpecialUnits = ArenaLevel.SpecialUnits<PhaseSpecialUnitDesign>(level);
+            o.SetActive(true);
+        }));
+    }
+
+    private static Transform Marker(string name, Vector2 at)
+    {
+        var o = new GameObject(name);
+        o.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        return o.Transform;
+    }
+
+    /// <summary>The template of a pool these scenes name, or none for the shared ones.</summary>
+    public static GameObject? Template(string name, LevelData level) => name switch
+    {
+        Modes.Arena.Termination.TerminatorPool => TerminatorTemplate(level.OfKind(LevelKinds.Terminator).FirstOrDefault()),
+        _ when name.StartsWith("Ally", StringComparison.Ordinal) && name != AIUnitTemplates.Ally && name != AIUnitTemplates.AllyFollowing
+               && name != AIUnitTemplates.AllyStationary => VehicleTemplates.PoolGroup(name).targetPrefab,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A big soldier whose armor and look come from the level's Terminator (the random mutation's machines take
+    /// the defaults and their own tint).
+    /// </summary>
+    public static GameObject TerminatorTemplate(LevelObject? look)
+    {
+        var t = ArenaScenes.MakeShootable(AIUnitTemplates.Build(Modes.Arena.Termination.TerminatorPool, typeof(HumanoidCharacterController),
+            UnitTeam.Enemy, FigureArt.Tint));
+        float armor = look?.Get("armor", 400f) ?? 400f;
+        var a = t.GetComponent<Armor>() ?? t.AddComponent<Armor>();
+        a.m_MaxValue = a.m_Value = armor;
+        var color = ColorUtil.HexToColor(look?.Get("color", "959595") ?? "959595");
+        if (t.GetComponent<HitVFX>() is { } vfx)
+        {
+            vfx.m_OriginalSpriteColor = color;
+            vfx.ResetSpriteColors();
+        }
+        float scale = look?.Get("scale", 1.25f) ?? 1.25f;
+        t.Transform.LocalScale = new Vector3(scale, scale, scale);
+        if (t.GetComponent<HumanoidBaseController>()?.CosmeticController is { } cosmetics)
+        {
+            cosmetics.CosmeticHat = look?.Get("headGear", Equipment.None) ?? Equipment.None;
+            cosmetics.CosmeticBack = look?.Get("backGear", Equipment.None) ?? Equipment.None;
+            cosmetics.UpdateCosmetics();
+        }
+        return t;
+    }
+}
