@@ -19,7 +19,7 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class ArenaModeScenes
 {
-    public const string Termination = "Termination";
+    public const string Termination = "Termination", TotallyRandomMess = "TotallyRandomMess", ShootingRange = "ShootingRange";
 
     public static void Register(GameEngine engine)
     {
@@ -39,6 +39,37 @@ public static class ArenaModeScenes
             mode.m_SpecialUnits = ArenaLevel.SpecialUnits<PhaseSpecialUnitDesign>(level);
             o.SetActive(true);
         }));
+        engine.Scenes.Register(TotallyRandomMess, _ => ArenaScenes.Build(TotallyRandomMess, (o, level, match) =>
+        {
+            o.SetActive(false);
+            var mode = o.AddComponent<TotallyRandomMess>();
+            BuildSlotMachine(mode, match.Hud.Transform);
+            o.SetActive(true);
+        }));
+    }
+
+    /// <summary>The three reels under their caption, high in the middle of the HUD; hidden until a wave rolls.</summary>
+    private static void BuildSlotMachine(TotallyRandomMess mode, Transform hud)
+    {
+        var panel = UiKit.Box(hud, "SlotMachine", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(560f, 250f));
+        UiKit.RoundedImage(panel, new Color(0f, 0f, 0f, 0.72f), raycast: false);
+        mode.m_RollingText = UiKit.LabelBox(panel.Transform, "RollingText", new Vector2(0.5f, 1f), new Vector2(0f, -12f),
+            new Vector2(540f, 40f), 28f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        (Image, Text) Reel(string name, float x)
+        {
+            var icon = UiKit.Box(panel.Transform, name + "Icon", new Vector2(0.5f, 1f), new Vector2(x, -60f), new Vector2(128f, 128f));
+            var image = UiKit.Plain(icon, Color.White);
+            var text = UiKit.LabelBox(panel.Transform, name + "Text", new Vector2(0.5f, 1f), new Vector2(x, -194f), new Vector2(176f, 44f),
+                20f, TextAnchor.MiddleCenter, UiKit.TextMain);
+            return (image, text);
+        }
+        (mode.m_EnemyMutationIcon, mode.m_EnemyMutationText) = Reel("EnemyMutation", -180f);
+        (mode.m_RuleMutation1Icon, mode.m_RuleMutation1Text) = Reel("RuleMutation1", 0f);
+        (mode.m_RuleMutation2Icon, mode.m_RuleMutation2Text) = Reel("RuleMutation2", 180f);
+        mode.m_SlotMachine = panel.GameObject;
+        mode.m_SlotBeginSound = Sound.SoundKit.Get("TotallyRandomMess.SlotBeginSound");
+        mode.m_SlotChosenSound = Sound.SoundKit.Get("TotallyRandomMess.SlotChosenSound");
+        panel.GameObject.SetActive(false);
     }
 
     private static Transform Marker(string name, Vector2 at)

@@ -55,6 +55,10 @@ public static class ArenaScenes
     }
 
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
+        => Build(scene, (o, level, _) => addMode(o, level));
+
+    /// <summary>As above, for a mode that also puts its own panels on the match's HUD.</summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData, MatchScene.Match> addMode)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
@@ -71,7 +75,7 @@ public static class ArenaScenes
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
                 // The camera follows the player's soldier from the first frame.
                 if (match.Camera.Target == null && GameObject.FindWithTag(PlayerTag) is { } soldier) match.Camera.Target = soldier.Transform;
-                addMode(o, match.Level?.Data ?? layout);
+                addMode(o, match.Level?.Data ?? layout, match);
             },
         });
     }

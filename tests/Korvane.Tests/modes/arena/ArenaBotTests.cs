@@ -14,6 +14,7 @@ public class ArenaBotTests : BotMatchTest
     [InlineData("ZombieGunGame", GameMode.ZombieGunGame)]
     // The menu sends termination from the difficulty straight to the loadout: it plays at the standard length.
     [InlineData("Termination", GameMode.Termination, GameLength.Standard)]
+    [InlineData("TotallyRandomMess", GameMode.TotallyRandomMess)]
     public void The_bot_plays_the_mode_to_its_clear_or_its_death(string scene, GameMode mode, GameLength length = GameLength.VeryShort)
     {
         var bot = Play(scene, 1f / 20f, new BotMatchOptions { Scene = scene, Difficulty = Difficulty.Easy, GameLength = length });
@@ -24,5 +25,12 @@ public class ArenaBotTests : BotMatchTest
         Assert.True(r.Cleared != r.PlayerDead, r.Line());
         Assert.True(r.Kills > 0, r.Line());
         Assert.Equal((mode, r.Kills), (m_Result!.gameMode, m_Result.kills));
+        if (mode != GameMode.TotallyRandomMess) return;
+        // The random mutation's gravity is its own: the next scene falls normally, however the match ended.
+        Assert.Equal(new System.Numerics.Vector2(0f, -9.8f), E.Physics.Gravity);
+        // Every wave of a cleared match was wiped out: five cash and ten EXP each (the perk's own bonus EXP on top).
+        if (!r.Cleared) return;
+        Assert.Equal(50, m_Result.extraCash);
+        Assert.True(m_Result.extraEXP >= 100, m_Result.extraEXP.ToString());
     }
 }
