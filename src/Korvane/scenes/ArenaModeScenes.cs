@@ -46,12 +46,25 @@ public static class ArenaModeScenes
             BuildSlotMachine(mode, match.Hud.Transform);
             o.SetActive(true);
         }));
+        RegisterRange(engine);
     }
+
+    private static void RegisterRange(GameEngine engine)
+        => engine.Scenes.Register(ShootingRange, _ => ArenaScenes.Build(ShootingRange, (o, level, match) =>
+        {
+            var spawn = level.OfKind(LevelKinds.TargetSpawn).FirstOrDefault()
+                        ?? throw new InvalidOperationException("The level ShootingRange has no TargetSpawn.");
+            o.SetActive(false);
+            var mode = o.AddComponent<ShootingRange>();
+            mode.m_TargetSpawnPoint = Marker("TargetSpawnPoint", spawn.Position);
+            RangeHud.Build(mode, match.Hud.Transform);
+            o.SetActive(true);
+        }));
 
     /// <summary>The three reels under their caption, high in the middle of the HUD; hidden until a wave rolls.</summary>
     private static void BuildSlotMachine(TotallyRandomMess mode, Transform hud)
     {
-        var panel = UiKit.Box(hud, "SlotMachine", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(560f, 250f));
+        var panel = UiKit.Box(hud, "SlotMachine", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 250f));
         UiKit.RoundedImage(panel, new Color(0f, 0f, 0f, 0.72f), raycast: false);
         mode.m_RollingText = UiKit.LabelBox(panel.Transform, "RollingText", new Vector2(0.5f, 1f), new Vector2(0f, -12f),
             new Vector2(540f, 40f), 28f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
@@ -83,6 +96,10 @@ public static class ArenaModeScenes
     public static GameObject? Template(string name, LevelData level) => name switch
     {
         Modes.Arena.Termination.TerminatorPool => TerminatorTemplate(level.OfKind(LevelKinds.Terminator).FirstOrDefault()),
+        "PracticeTarget" => RangeTargets.Practice(),
+        "HumanoidTarget" => RangeTargets.Humanoid(),
+        "ObstacleTarget" => RangeTargets.IronBox(),
+        "VehicleTarget" => RangeTargets.Vehicle(),
         _ when name.StartsWith("Ally", StringComparison.Ordinal) && name != AIUnitTemplates.Ally && name != AIUnitTemplates.AllyFollowing
                && name != AIUnitTemplates.AllyStationary => VehicleTemplates.PoolGroup(name).targetPrefab,
         _ => null,

@@ -33,4 +33,15 @@ public class ArenaBotTests : BotMatchTest
         Assert.Equal(50, m_Result.extraCash);
         Assert.True(m_Result.extraEXP >= 100, m_Result.extraEXP.ToString());
     }
+
+    [Fact]
+    public void The_range_is_left_through_the_pause_exit_without_a_result()
+    {
+        var bot = Play("ShootingRange", 1f / 20f, new BotMatchOptions { Scene = "ShootingRange", Difficulty = Difficulty.Easy, Seconds = 20f });
+
+        AssertEndedCleanly(bot);
+        Assert.Null(m_Result);
+        Assert.Equal("Start", E.Scenes.ActiveScene.Name);
+        Assert.Equal(0, PlayerDataManager.SavedData!.totalGamePlayed);
+    }
 }
