@@ -85,7 +85,7 @@ public partial class TotallyRandomMess
     }
 
     /// <summary>The player's speed and the damage and range of the weapons carried as the waves begin.</summary>
-    private void RecordStartingValues()
+    public void RecordStartingValues()
     {
         if (PlayerController.Instance is not { } player) return;
         m_OriginalPlayerMoveSpeed = player.m_MoveSpeed;

@@ -52,8 +52,8 @@ public partial class TotallyRandomMess : GameModeBase
 
     /// <summary>The wave the routine is in (-1 before the first).</summary>
     public int CurrentWave { get; private set; } = -1;
-    /// <summary>Game-time moments the rules of each wave were applied.</summary>
-    public readonly List<float> m_RulesAppliedAt = new();
+    /// <summary>When each wave's first reel began and when its rules were applied, in game and in real time.</summary>
+    public readonly List<(float Game, float Real)> m_ReelsStartedAt = new(), m_RulesAppliedAt = new();
 
     private readonly Dictionary<Health, int> m_WaveOf = new();
     private readonly Action<Health, DamageType, float> m_EnemyDead;
@@ -163,6 +163,7 @@ public partial class TotallyRandomMess : GameModeBase
             m_SlotMachine?.SetActive(true);
             m_EnemyMutation = GetRandomEnemyMutation();
             (m_RuleMutation1, m_RuleMutation2) = DrawRules();
+            m_ReelsStartedAt.Add((Engine.Clock.Time, Engine.Clock.UnscaledTime));
             StartCoroutine(CoRunSlotMachine(m_EnemyMutation, EnemyMutations, m_EnemyMutationIcon, m_EnemyMutationText));
             yield return Wait(NextSlotBeginDelay);
             StartCoroutine(CoRunSlotMachine(m_RuleMutation1, RuleMutations, m_RuleMutation1Icon, m_RuleMutation1Text));
@@ -170,7 +171,7 @@ public partial class TotallyRandomMess : GameModeBase
             StartCoroutine(CoRunSlotMachine(m_RuleMutation2, RuleMutations, m_RuleMutation2Icon, m_RuleMutation2Text));
             yield return Wait(SlotMachineWait);
             ApplyRules();
-            m_RulesAppliedAt.Add(Engine.Clock.Time);
+            m_RulesAppliedAt.Add((Engine.Clock.Time, Engine.Clock.UnscaledTime));
             m_SlotMachine?.SetActive(false);
 
             int supply = SupplyCountAt(wave);
