@@ -61,24 +61,25 @@ public static class ArenaModeScenes
             o.SetActive(true);
         }));
 
-    /// <summary>The three reels under their caption, high in the middle of the HUD; hidden until a wave rolls.</summary>
+    /// <summary>The three reels under their caption, at the top right under the pause button; hidden until a wave rolls.</summary>
     private static void BuildSlotMachine(TotallyRandomMess mode, Transform hud)
     {
-        var panel = UiKit.Box(hud, "SlotMachine", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 250f));
+        var corner = new Vector2(1f, 1f);
+        var panel = UiKit.Box(hud, "SlotMachine", corner, new Vector2(-16f, -80f), new Vector2(420f, 182f));
         UiKit.RoundedImage(panel, new Color(0f, 0f, 0f, 0.72f), raycast: false);
-        mode.m_RollingText = UiKit.LabelBox(panel.Transform, "RollingText", new Vector2(0.5f, 1f), new Vector2(0f, -12f),
-            new Vector2(540f, 40f), 28f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        mode.m_RollingText = UiKit.LabelBox(panel.Transform, "RollingText", new Vector2(0.5f, 1f), new Vector2(0f, -6f),
+            new Vector2(400f, 34f), 24f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         (Image, Text) Reel(string name, float x)
         {
-            var icon = UiKit.Box(panel.Transform, name + "Icon", new Vector2(0.5f, 1f), new Vector2(x, -60f), new Vector2(128f, 128f));
+            var icon = UiKit.Box(panel.Transform, name + "Icon", new Vector2(0.5f, 1f), new Vector2(x, -42f), new Vector2(96f, 96f));
             var image = UiKit.Plain(icon, Color.White);
-            var text = UiKit.LabelBox(panel.Transform, name + "Text", new Vector2(0.5f, 1f), new Vector2(x, -194f), new Vector2(176f, 44f),
-                20f, TextAnchor.MiddleCenter, UiKit.TextMain);
+            var text = UiKit.LabelBox(panel.Transform, name + "Text", new Vector2(0.5f, 1f), new Vector2(x, -140f), new Vector2(136f, 36f),
+                17f, TextAnchor.MiddleCenter, UiKit.TextMain);
             return (image, text);
         }
-        (mode.m_EnemyMutationIcon, mode.m_EnemyMutationText) = Reel("EnemyMutation", -180f);
+        (mode.m_EnemyMutationIcon, mode.m_EnemyMutationText) = Reel("EnemyMutation", -136f);
         (mode.m_RuleMutation1Icon, mode.m_RuleMutation1Text) = Reel("RuleMutation1", 0f);
-        (mode.m_RuleMutation2Icon, mode.m_RuleMutation2Text) = Reel("RuleMutation2", 180f);
+        (mode.m_RuleMutation2Icon, mode.m_RuleMutation2Text) = Reel("RuleMutation2", 136f);
         mode.m_SlotMachine = panel.GameObject;
         mode.m_SlotBeginSound = Sound.SoundKit.Get("TotallyRandomMess.SlotBeginSound");
         mode.m_SlotChosenSound = Sound.SoundKit.Get("TotallyRandomMess.SlotChosenSound");
