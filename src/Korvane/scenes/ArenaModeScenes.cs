@@ -39,7 +39,7 @@ public static class ArenaModeScenes
             mode.m_SpecialUnits = ArenaLevel.SpecialUnits<PhaseSpecialUnitDesign>(level);
             o.SetActive(true);
         }));
-        engine.Scenes.Register(TotallyRandomMess, _ => ArenaScenes.Build(TotallyRandomMess, (o, level, match) =>
+        engine.Scenes.Register(TotallyRandomMess, _ => ArenaScenes.Build(TotallyRandomMess, (o, match, level) =>
         {
             o.SetActive(false);
             var mode = o.AddComponent<TotallyRandomMess>();
@@ -50,7 +50,7 @@ public static class ArenaModeScenes
     }
 
     private static void RegisterRange(GameEngine engine)
-        => engine.Scenes.Register(ShootingRange, _ => ArenaScenes.Build(ShootingRange, (o, level, match) =>
+        => engine.Scenes.Register(ShootingRange, _ => ArenaScenes.Build(ShootingRange, (o, match, level) =>
         {
             var spawn = level.OfKind(LevelKinds.TargetSpawn).FirstOrDefault()
                         ?? throw new InvalidOperationException("The level ShootingRange has no TargetSpawn.");

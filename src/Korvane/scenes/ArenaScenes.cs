@@ -55,10 +55,10 @@ public static class ArenaScenes
     }
 
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
-        => Build(scene, (o, level, _) => addMode(o, level));
+        => Build(scene, (o, _, level) => addMode(o, level));
 
     /// <summary>As above, for a mode that also puts its own panels on the match's HUD.</summary>
-    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData, MatchScene.Match> addMode)
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
@@ -75,7 +75,7 @@ public static class ArenaScenes
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
                 // The camera follows the player's soldier from the first frame.
                 if (match.Camera.Target == null && GameObject.FindWithTag(PlayerTag) is { } soldier) match.Camera.Target = soldier.Transform;
-                addMode(o, match.Level?.Data ?? layout, match);
+                addMode(o, match, match.Level?.Data ?? layout);
             },
         });
     }
