@@ -16,7 +16,8 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class ArenaScenes
 {
-    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion";
+    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion", Onslaught = "OnSlaught", GunGame = "GunGame",
+        ZombieGunGame = "ZombieGunGame";
 
     public static void Register(GameEngine engine)
     {
@@ -32,15 +33,38 @@ public static class ArenaScenes
             mode.Phases = ArenaLevel.Phases(level);
             mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
         }));
+        engine.Scenes.Register(Onslaught, _ => Build(Onslaught, (o, level) =>
+        {
+            var mode = o.AddComponent<Onslaught>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(GunGame, _ => Build(GunGame, (o, level) =>
+        {
+            var mode = o.AddComponent<GunGame>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(ZombieGunGame, _ => Build(ZombieGunGame, (o, level) =>
+        {
+            var mode = o.AddComponent<ZombieGunGame>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
+        }));
+        ArenaModeScenes.Register(engine);
     }
 
     /// <summary>The match scene on the level <paramref name="scene"/>; <paramref name="extraPools"/> come beside the level's own.</summary>
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)
+        => Build(scene, (o, _, level) => addMode(o, level), extraPools);
+
+    /// <summary>As above, for a mode that also puts its own panels on the match's HUD.</summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
         var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
-        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template, layout), p.Size, p.Extend)).ToList();
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
@@ -52,7 +76,7 @@ public static class ArenaScenes
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
                 // The camera follows the player's soldier from the first frame.
                 if (match.Camera.Target == null && GameObject.FindWithTag(PlayerTag) is { } soldier) match.Camera.Target = soldier.Transform;
-                addMode(o, match.Level?.Data ?? layout);
+                addMode(o, match, match.Level?.Data ?? layout);
             },
         });
     }
@@ -86,8 +110,9 @@ public static class ArenaScenes
         yield return new PoolGroup(HumanoidBaseController.AmputatedBloodSplatterPool, splat, 6, 6);
     }
 
-    private static GameObject Template(string name)
+    private static GameObject Template(string name, LevelData layout)
     {
+        if (ArenaModeScenes.Template(name, layout) is { } own) return own;
         var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
         if (unit.key != null) return MakeShootable(AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look));
         return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");
