@@ -35,11 +35,17 @@ public static class ArenaScenes
     }
 
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
+        => Build(scene, (o, match, level) => addMode(o, level));
+
+    /// <summary>As above, for a mode that also reaches into the built level and the match's managers.</summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
         var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
-        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+        var pools = ArenaLevel.Pools(layout).Select(p => MachinePools.Contains(p.Template)
+            ? VehicleTemplates.PoolGroup(p.Template, p.Size, p.Extend)
+            : new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
@@ -51,12 +57,18 @@ public static class ArenaScenes
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
                 // The camera follows the player's soldier from the first frame.
                 if (match.Camera.Target == null && GameObject.FindWithTag(PlayerTag) is { } soldier) match.Camera.Target = soldier.Transform;
-                addMode(o, match.Level?.Data ?? layout);
+                addMode(o, match, match.Level?.Data ?? layout);
             },
         });
     }
 
     public const string PlayerTag = "Player";
+
+    /// <summary>The pool names of the machine table (a level may pool the enemy's vehicles).</summary>
+    private static readonly Lazy<HashSet<string>> s_MachinePools = new(() => VehicleNumberTable.Load().All
+        .SelectMany(m => m.Teams.Select(m.PoolName)).ToHashSet(StringComparer.Ordinal));
+
+    private static HashSet<string> MachinePools => s_MachinePools.Value;
 
     /// <summary>The pieces a body throws when it is blown apart or loses a limb, and the blood at the wound.</summary>
     public static IEnumerable<PoolGroup> GorePools()

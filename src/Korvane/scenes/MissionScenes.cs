@@ -1,0 +1,176 @@
+using System.Numerics;
+using Korvane.Art;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes.Mission;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The mission scenes: the two pilot rescues along their route and the two sieges of their building. Each is the
+/// arena's match scene on the mode's level, with the mode's props (helicopters, aircraft, van), labels and
+/// named markers and triggers wired into the mode.
+/// </summary>
+public static class MissionScenes
+{
+    public const string PilotRescue = "PilotRescue", PilotRescueZ = "PilotRescueZ";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(PilotRescue, _ => ArenaScenes.Build(PilotRescue, (o, match, level) =>
+        {
+            var mode = o.AddComponent<PilotRescue>();
+            var built = Built(match);
+            SetUpRescue(mode, match, built, PilotRescue);
+            mode.m_MGGunnerSpawnPoints = Group(built, "MGGunner");
+            mode.m_ATGunnerSpawnPoints = Group(built, "ATGunner");
+        }));
+        engine.Scenes.Register(PilotRescueZ, _ => ArenaScenes.Build(PilotRescueZ, (o, match, level) =>
+        {
+            var mode = o.AddComponent<PilotRescueZ>();
+            var built = Built(match);
+            SetUpRescue(mode, match, built, PilotRescueZ);
+            mode.m_GiantZombieSpawnPoints = Group(built, "GiantZombie");
+        }));
+    }
+
+    private static BuiltLevel Built(MatchScene.Match match) => match.Level ?? throw new InvalidOperationException("A mission scene needs its level.");
+
+    /// <summary>The route's phases, props, points, triggers and labels.</summary>
+    private static void SetUpRescue(RescueMission mode, MatchScene.Match match, BuiltLevel level, string scene)
+    {
+        mode.m_Phases = MissionPhases.ToPhases(MissionPhases.Load(scene), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
+        mode.m_ScenaryFirstTakeOffHelo1 = MissionProps.Helicopter(Marker(level, "ScenaryHelo1"), landed: true);
+        mode.m_ScenaryFirstTakeOffHelo2 = MissionProps.Helicopter(Marker(level, "ScenaryHelo2"), landed: true);
+        mode.m_ScenaryFirstTakeOffHelo3 = MissionProps.Helicopter(Marker(level, "ScenaryHelo3"), landed: true);
+        mode.m_ReinforcementHelo = MissionProps.Helicopter(Marker(level, "ReinforcementHelo"), landed: false);
+        mode.m_ExtractionOsprey = MissionProps.Aircraft(Marker(level, "ExtractionAircraft"));
+        mode.m_EscapeOspreyLandingPosition = Marker(level, "EscapeAircraftLanding");
+        mode.m_EscapePlayerPosition = Marker(level, "EscapePlayer");
+        mode.m_AllyPilotSpawnPoint = Marker(level, "AllyPilotSpawn");
+        mode.m_SpawnAllyPilotTrigger = level.Get<ColliderTrigger>("SpawnPilot");
+        mode.m_PilotFollowTrigger = level.Get<ColliderTrigger>("Rescue");
+        mode.m_CallExtractionHeloTrigger = level.Get<ColliderTrigger>("CallExtraction");
+        mode.m_EscapeTrigger = level.Get<ColliderTrigger>("Escape");
+        mode.m_NextPhaseTriggers = level.Triggers.Where(t => t.GameObject.Name.StartsWith("NextPhase", StringComparison.Ordinal))
+            .OrderBy(t => t.Transform.Position.X).ToArray();
+        foreach (var t in new[] { mode.m_PilotFollowTrigger, mode.m_CallExtractionHeloTrigger, mode.m_EscapeTrigger })
+            MissionProps.WorldLabel(t.Transform, new Vector3(0f, 2.6f, 0f));
+        mode.m_ReinforcementTimerText = UiKit.LabelBox(match.Hud.Transform, "ReinforcementTimerText", new Vector2(0.5f, 1f),
+            new Vector2(0f, -130f), new Vector2(420f, 26f), 20f, TextAnchor.MiddleCenter, Color.White, bold: true);
+    }
+
+    private static Transform Marker(BuiltLevel level, string name)
+        => level.Find(name) ?? throw new InvalidOperationException($"The level {level.Data?.Name} has no marker named \"{name}\".");
+
+    /// <summary>A node whose children are the level's markers named with the prefix, in file order.</summary>
+    private static Transform Group(BuiltLevel level, string prefix)
+    {
+        var group = new GameObject(prefix + "SpawnPoints").Transform;
+        foreach (var o in level.Data?.Objects ?? Array.Empty<LevelObject>())
+            if (o.Kind == LevelKinds.Marker && o.Name.StartsWith(prefix, StringComparison.Ordinal) && level.Nodes.TryGetValue(o.Id, out var node))
+                node.SetParent(group, true);
+        return group;
+    }
+}
+
+/// <summary>
+/// The missions' moving props, drawn from the art kit: each is a root at its marker with a "Body" child that its
+/// animation moves ("Landing" comes down onto the root, "TakeOff" climbs away, "Approach" drives in).
+/// </summary>
+public static class MissionProps
+{
+    public const string BodyNode = "Body";
+    public const int Order = 5;
+
+    public static Animator Helicopter(Transform marker, bool landed)
+        => Flyer(marker, "Helicopter", new Color(0.42f, 0.47f, 0.36f, 1f), landingSeconds: 2f, takeOffSeconds: 6f, landed);
+
+    public static Animator Aircraft(Transform marker)
+        => Flyer(marker, "ExtractionAircraft", new Color(0.55f, 0.58f, 0.6f, 1f), landingSeconds: 3.3f, takeOffSeconds: 5f, landed: false);
+
+    private static Animator Flyer(Transform marker, string name, Color tint, float landingSeconds, float takeOffSeconds, bool landed)
+    {
+        var root = new GameObject(name);
+        root.Transform.Position = marker.Position;
+        var body = GameObject.Create(BodyNode, marker.Position, root.Transform);
+        // The art's pivot is its centre: the body sits on the ground line.
+        const float halfHeight = 1.8f;
+        Picture(body.Transform, "TransportHelicopter.Body", Vector2.Zero, tint);
+        Picture(body.Transform, "TransportHelicopter.Rotor", new Vector2(0.81f, 1.5f), Color.White);
+        Picture(body.Transform, "TransportHelicopter.TailRotor", new Vector2(-4.86f, 0.7f), Color.White);
+        var ground = new Vector2(0f, halfHeight);
+        var sky = new Vector2(0f, 16f);
+        var controller = new AnimatorController(name);
+        var layer = controller.AddLayer("Base");
+        layer.AddState("Landed", new AnimationClip("Landed", 0.1f).Position(BodyNode, (0f, ground)));
+        layer.AddState("Away", new AnimationClip("Away", 0.1f).Position(BodyNode, (0f, sky)));
+        layer.AddState(RescueMission.LandingState, new AnimationClip("Landing", landingSeconds)
+            .Position(BodyNode, (0f, sky), (landingSeconds, ground)));
+        layer.AddState(RescueMission.TakeOffState, new AnimationClip("TakeOff", takeOffSeconds)
+            .Position(BodyNode, (0f, ground), (takeOffSeconds * 0.3f, ground + new Vector2(1f, 3f)), (takeOffSeconds, sky + new Vector2(18f, 4f))));
+        layer.EntryState = landed ? "Landed" : "Away";
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    /// <summary>The van: a box body on two wheels that drives in from the left, with the node where the player steps out.</summary>
+    public static Animator Van(Transform marker, out Transform playerPosition)
+    {
+        var root = new GameObject("ApproachingVan");
+        root.Transform.Position = marker.Position;
+        var body = GameObject.Create(BodyNode, marker.Position, root.Transform);
+        Shape(body.Transform, new Vector2(0f, 1.1f), new Vector2(4.6f, 1.8f), new Color(0.16f, 0.18f, 0.22f, 1f), ShapeKind.RoundedRectangle);
+        Shape(body.Transform, new Vector2(1.6f, 1.45f), new Vector2(1.0f, 0.6f), new Color(0.55f, 0.7f, 0.8f, 1f), ShapeKind.RoundedRectangle);
+        Shape(body.Transform, new Vector2(-1.4f, 0.3f), new Vector2(0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f), ShapeKind.Circle);
+        Shape(body.Transform, new Vector2(1.4f, 0.3f), new Vector2(0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f), ShapeKind.Circle);
+        playerPosition = GameObject.Create("PlayerPosition", marker.Position + new Vector3(3.2f, 0.5f, 0f), root.Transform).Transform;
+        var controller = new AnimatorController("Van");
+        var layer = controller.AddLayer("Base");
+        var away = new Vector2(-30f, 0f);
+        layer.AddState("Parked", new AnimationClip("Parked", 0.1f).Position(BodyNode, (0f, away)));
+        layer.AddState("Approach", new AnimationClip("Approach", 5f).Position(BodyNode, (0f, away), (4.5f, Vector2.Zero)));
+        layer.EntryState = "Parked";
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    private static void Picture(Transform parent, string art, Vector2 at, Color tint)
+    {
+        var o = GameObject.Create(art, parent.Position + new Vector3(at, 0f), parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = ArtKit.GetSprite(art);
+        r.Color = tint;
+        r.SortingLayerName = "Scenery";
+        r.SortingOrder = Order;
+    }
+
+    private static void Shape(Transform parent, Vector2 at, Vector2 size, Color color, ShapeKind kind)
+    {
+        var o = GameObject.Create("Part", parent.Position + new Vector3(at, 0f), parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Shape = kind;
+        r.Size = size;
+        r.Color = color;
+        r.SortingLayerName = "Scenery";
+        r.SortingOrder = Order;
+    }
+
+    /// <summary>A label hung in the world above a node (100 canvas units to the metre).</summary>
+    public static Text WorldLabel(Transform parent, Vector3 offset, float width = 400f)
+    {
+        var rect = RectTransform.Create("WorldLabel", parent);
+        var canvas = rect.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldRenderer!.SortingLayerName = "Effect";
+        rect.SizeDelta = new Vector2(width, 60f);
+        rect.Transform.LocalPosition = offset;
+        rect.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        return UiKit.LabelBox(rect.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 60f), 40f,
+            TextAnchor.MiddleCenter, Color.White, bold: true);
+    }
+}
