@@ -68,9 +68,6 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     public override int Kills => m_Killed;
 
-    /// <summary>The shown hold countdown values, in order (checks).</summary>
-    public readonly List<int> m_HoldCountdown = new();
-
     protected static LanguageSchemeGame Game => LanguageManager.Data?.game ?? new LanguageSchemeGame();
 
     // --- what the twins fill in ---
@@ -184,7 +181,6 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
         for (int i = GetHoldTime(); i >= 0; i--)
         {
-            m_HoldCountdown.Add(i);
             ui?.ShowETAText(string.Format("{0}: {1} {2}", game.eta, i, game.seconds));
             yield return Wait(1f);
         }
