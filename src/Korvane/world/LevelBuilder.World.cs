@@ -1,0 +1,102 @@
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.World;
+
+// The world objects of a level: flags, cabinets, doors, teleporters, scenery strips, props, floors and rooms.
+public static partial class LevelBuilder
+{
+    private static readonly Color PoleColor = Color.FromBytes(0x5A, 0x5A, 0x5E), CabinetColor = Color.FromBytes(0x4E, 0x6B, 0x55);
+    private static readonly Color CabinetMarkColor = Color.FromBytes(0xE8, 0xE8, 0xE8);
+    private const float PoleHeight = 3f, FlagWidth = 1.1f, FlagHeight = 0.7f;
+
+    private static void BuildWorldObject(GameObject node, LevelObject o, BuiltLevel built)
+    {
+        switch (o.Kind)
+        {
+            case LevelKinds.CapturePoint:
+                built.CapturePoints.Add(BuildCapturePoint(node, o));
+                break;
+            case LevelKinds.ResupplyCabinet:
+                built.ResupplyCabinets.Add(BuildCabinet(node, o));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Links the objects that point at each other and hangs what lies inside a flag's area under it (its spawn
+    /// points, its sandbags and its cabinet).
+    /// </summary>
+    private static void LinkWorldObjects(LevelData level, BuiltLevel built)
+    {
+        foreach (var o in level.OfKind(LevelKinds.CapturePoint))
+        {
+            var node = built.Nodes[o.Id];
+            var point = node.GameObject.GetComponent<CapturePoint>()!;
+            if (o.Ref("previous") is int previous) point.m_PreviousCapturePoint = built.Nodes[previous].GameObject.GetComponent<CapturePoint>();
+            foreach (var child in level.Objects)
+                if (child.Kind is LevelKinds.SpawnPoint or LevelKinds.Cover or LevelKinds.ResupplyCabinet && o.Contains(child.Position))
+                    built.Nodes[child.Id].SetParent(node, true);
+        }
+    }
+
+    /// <summary>A label over a world object on a world-space canvas named "WorldCanvas" (100 canvas units a metre).</summary>
+    internal static Text WorldLabel(Transform parent, Vector3 localPosition, float width = 420f, float fontSize = 24f)
+    {
+        var rect = RectTransform.Create(CapturePoint.WorldCanvasName, parent);
+        var canvas = rect.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldRenderer!.SortingLayerName = "WorldUI";
+        rect.SizeDelta = new Vector2(width, 80f);
+        rect.Transform.LocalPosition = localPosition;
+        rect.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var labelRect = RectTransform.Create("Label", rect.Transform);
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.OffsetMin = labelRect.OffsetMax = Vector2.Zero;
+        var text = labelRect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static SpriteRenderer Piece(Transform parent, string name, Vector3 localPosition, Vector2 size, Color color, string sorting)
+    {
+        var piece = GameObject.Create(name, Vector3.Zero, parent);
+        piece.Transform.LocalPosition = localPosition;
+        var r = piece.AddComponent<SpriteRenderer>();
+        r.Size = size;
+        r.Color = color;
+        r.SortingLayerName = sorting;
+        return r;
+    }
+
+    /// <summary>The flag stands on the bottom edge of the point's area, its label over it.</summary>
+    private static CapturePoint BuildCapturePoint(GameObject node, LevelObject o)
+    {
+        float ground = -o.Size.Y / 2f;
+        Piece(node.Transform, "Pole", new Vector3(0f, ground + PoleHeight / 2f, 0f), new Vector2(0.08f, PoleHeight), PoleColor, "Scenery");
+        var flag = Piece(node.Transform, "Flag", new Vector3(FlagWidth / 2f + 0.04f, ground + PoleHeight - FlagHeight / 2f, 0f),
+            new Vector2(FlagWidth, FlagHeight), Color.White, "Scenery");
+        WorldLabel(node.Transform, new Vector3(0f, ground + PoleHeight + 0.5f, 0f));
+        var point = node.AddComponent<CapturePoint>();
+        point.m_FlagSpriteRenderer = flag;
+        point.m_CaptureState = o.Get("state", CaptureState.Neutral);
+        point.m_CapturePointType = o.Get("type", CapturePointType.CapturePoint);
+        point.m_CanCapture = o.Get("canCapture", true);
+        point.m_CaptureDistance = o.Get("captureDistance", 1f);
+        return point;
+    }
+
+    private static ResupplyCabinet BuildCabinet(GameObject node, LevelObject o)
+    {
+        Paint(node, o, CabinetColor, "Scenery");
+        Piece(node.Transform, "Cross bar", Vector3.Zero, new Vector2(o.Size.X * 0.5f, o.Size.Y * 0.12f), CabinetMarkColor, "Scenery").SortingOrder = 1;
+        Piece(node.Transform, "Cross post", Vector3.Zero, new Vector2(o.Size.X * 0.12f, o.Size.Y * 0.5f), CabinetMarkColor, "Scenery").SortingOrder = 1;
+        WorldLabel(node.Transform, new Vector3(0f, o.Size.Y / 2f + 0.45f, 0f), 360f, 20f);
+        return node.AddComponent<ResupplyCabinet>();
+    }
+}
