@@ -37,15 +37,19 @@ public static class ArenaScenes
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
         => Build(scene, (o, match, level) => addMode(o, level));
 
-    /// <summary>As above, for a mode that also reaches into the built level and the match's managers.</summary>
-    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode)
+    /// <summary>
+    /// As above, for a mode that also reaches into the built level and the match's managers; <paramref name="ownTemplate"/>
+    /// makes the templates of pools only the mode knows (null for a name it does not).
+    /// </summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode,
+        Func<string, GameObject?>? ownTemplate = null)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
         var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
         var pools = ArenaLevel.Pools(layout).Select(p => MachinePools.Contains(p.Template)
             ? VehicleTemplates.PoolGroup(p.Template, p.Size, p.Extend)
-            : new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+            : new PoolGroup(p.Template, ownTemplate?.Invoke(p.Template) ?? Template(p.Template), p.Size, p.Extend)).ToList();
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,

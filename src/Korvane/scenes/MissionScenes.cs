@@ -118,7 +118,7 @@ public static class MissionProps
     }
 
     /// <summary>The van: a box body on two wheels that drives in from the left, with the node where the player steps out.</summary>
-    public static Animator Van(Transform marker, out Transform playerPosition)
+    public static Animator Van(Transform marker)
     {
         var root = new GameObject("ApproachingVan");
         root.Transform.Position = marker.Position;
@@ -127,7 +127,7 @@ public static class MissionProps
         Shape(body.Transform, new Vector2(1.6f, 1.45f), new Vector2(1.0f, 0.6f), new Color(0.55f, 0.7f, 0.8f, 1f), ShapeKind.RoundedRectangle);
         Shape(body.Transform, new Vector2(-1.4f, 0.3f), new Vector2(0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f), ShapeKind.Circle);
         Shape(body.Transform, new Vector2(1.4f, 0.3f), new Vector2(0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f), ShapeKind.Circle);
-        playerPosition = GameObject.Create("PlayerPosition", marker.Position + new Vector3(3.2f, 0.5f, 0f), root.Transform).Transform;
+        GameObject.Create("PlayerPosition", marker.Position + new Vector3(3.2f, 0.5f, 0f), root.Transform);
         var controller = new AnimatorController("Van");
         var layer = controller.AddLayer("Base");
         var away = new Vector2(-30f, 0f);
@@ -138,6 +138,53 @@ public static class MissionProps
         animator.Controller = controller;
         return animator;
     }
+
+    /// <summary>A looping sound of the kit at the node, silent until the object is switched on.</summary>
+    public static GameObject Ambience(Transform at, string role)
+    {
+        var o = GameObject.Create(role, at.Position, null);
+        o.SetActive(false);
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = Sound.SoundKit.Has(role) ? Sound.SoundKit.Get(role) : null;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        if (Sound.AudioManager.Instance is { } audio) source.OutputAudioMixerGroup = audio.GetSFXChannelMixerGroup();
+        return o;
+    }
+
+    /// <summary>Loot lying on a floor: a small crate the player takes with the interact button.</summary>
+    public static GameObject? LootTemplate(string pool)
+    {
+        if (!pool.StartsWith(LootPrefix, StringComparison.Ordinal)
+            || !Enum.TryParse<World.Interaction.LootType>(pool[LootPrefix.Length..], false, out var type)) return null;
+        var o = TemplateHome.Create(pool);
+        var size = new Vector2(0.7f, 0.45f);
+        var area = o.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(1.2f, 1.2f);
+        area.Offset = new Vector2(0f, 0.6f);
+        area.IsTrigger = true;
+        var crate = GameObject.Create("Crate", Vector3.Zero, o.Transform);
+        crate.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
+        var r = crate.AddComponent<SpriteRenderer>();
+        r.Shape = ShapeKind.RoundedRectangle;
+        r.Size = size;
+        r.Color = LootColor(type);
+        r.SortingLayerName = "Obstacle";
+        o.AddComponent<World.Interaction.Loot>().m_LootType = type;
+        return o;
+    }
+
+    public const string LootPrefix = "Loot";
+
+    private static Color LootColor(World.Interaction.LootType type) => type switch
+    {
+        World.Interaction.LootType.Weapon => Color.FromBytes(0x3C, 0x3F, 0x36),
+        World.Interaction.LootType.Drug => Color.FromBytes(0xE8, 0xE2, 0xD0),
+        World.Interaction.LootType.BloodSample => Color.FromBytes(0xB0, 0x1E, 0x24),
+        World.Interaction.LootType.AmmoBox => Color.FromBytes(0x7A, 0x6A, 0x2E),
+        World.Interaction.LootType.Medkit => Color.FromBytes(0xE0, 0x40, 0x40),
+        _ => Color.FromBytes(0x40, 0x80, 0xE0),
+    };
 
     private static void Picture(Transform parent, string art, Vector2 at, Color tint)
     {
