@@ -8,7 +8,7 @@ namespace Korvane.World;
 public static partial class LevelBuilder
 {
     private static readonly Color PoleColor = Color.FromBytes(0x5A, 0x5A, 0x5E), CabinetColor = Color.FromBytes(0x4E, 0x6B, 0x55);
-    private static readonly Color CabinetMarkColor = Color.FromBytes(0xE8, 0xE8, 0xE8);
+    private static readonly Color CabinetMarkColor = Color.FromBytes(0xE8, 0xE8, 0xE8), DoorwayColor = Color.FromBytes(0x4A, 0x3B, 0x2E);
     private const float PoleHeight = 3f, FlagWidth = 1.1f, FlagHeight = 0.7f;
 
     private static void BuildWorldObject(GameObject node, LevelObject o, BuiltLevel built)
@@ -21,6 +21,58 @@ public static partial class LevelBuilder
             case LevelKinds.ResupplyCabinet:
                 built.ResupplyCabinets.Add(BuildCabinet(node, o));
                 break;
+            case LevelKinds.ScenaryGenerator:
+                // Made inactive so its entries are in place when it wakes.
+                node.SetActive(false);
+                var generator = node.AddComponent<MovingScenaryGenerator>();
+                generator.m_ScenarySpawnData = o.Get("entries", Array.Empty<LevelEntry>()).Select(e => new ScenarySpawnData(e.Name, e.Value)).ToList();
+                built.ScenaryGenerators.Add(generator);
+                break;
+            case LevelKinds.MapTransition:
+                TriggerArea(node, o);
+                Paint(node, o, DoorwayColor, "Scenery");
+                var transition = node.AddComponent<MapTransition>();
+                transition.m_TransitionType = o.Get("transitionType", Interaction.TransitionType.InDoor);
+                break;
+            case LevelKinds.LootSpot:
+                node.AddComponent<Interaction.LootSpot>().m_LootName = o.Get("loot", "");
+                break;
+        }
+    }
+
+    /// <summary>The floors and rooms of a building from its group layers, each with the objects directly inside it.</summary>
+    private static void BuildMapRecords(LevelData level, BuiltLevel built)
+    {
+        T Component<T>(int? id) where T : Component => id is int i ? built.Nodes[i].GameObject.GetComponent<T>()! : null!;
+        IEnumerable<T> Inside<T>(LevelGroup g, string kind) where T : Component
+            => g.Objects.Where(o => o.Group == g && o.Kind == kind).Select(o => built.Nodes[o.Id].GameObject.GetComponent<T>()!);
+        void Fill(MapBase record, LevelGroup g)
+        {
+            record.Name = g.Name;
+            record.EntryPoint = built.Nodes[g.Ref("entryPoint")!.Value];
+            record.EnemySpawnPoints = Inside<SpawnPoint>(g, LevelKinds.SpawnPoint).ToArray();
+            record.LootSpots = Inside<Interaction.LootSpot>(g, LevelKinds.LootSpot).ToArray();
+        }
+
+        var rooms = new Dictionary<LevelGroup, MapRoom>();
+        foreach (var g in level.GroupsOfKind(LevelKinds.MapRoom))
+        {
+            var room = new MapRoom { FloorTransition = Component<MapTransition>(g.Ref("floorTransition")) };
+            Fill(room, g);
+            rooms[g] = room;
+            built.MapRooms.Add(room);
+        }
+        foreach (var g in level.GroupsOfKind(LevelKinds.MapFloor))
+        {
+            var next = g.Ref("nextTransition") is int n ? Component<MapTransition>(n) : null;
+            var floor = new MapFloor
+            {
+                NextTransition = next,
+                RoomTransitions = Inside<MapTransition>(g, LevelKinds.MapTransition).Where(t => t != next).ToArray(),
+                Rooms = rooms.Where(r => g.Objects.Any(o => o.Group == r.Key)).Select(r => r.Value).ToArray(),
+            };
+            Fill(floor, g);
+            built.MapFloors.Add(floor);
         }
     }
 
@@ -30,6 +82,16 @@ public static partial class LevelBuilder
     /// </summary>
     private static void LinkWorldObjects(LevelData level, BuiltLevel built)
     {
+        foreach (var o in level.OfKind(LevelKinds.ScenaryGenerator))
+        {
+            var generator = built.Nodes[o.Id].GameObject.GetComponent<MovingScenaryGenerator>()!;
+            generator.m_ScenaryCreatePoint = built.Nodes[o.Ref("createPoint")!.Value];
+            generator.m_ScenaryDestroyPoint = built.Nodes[o.Ref("destroyPoint")!.Value];
+            generator.GameObject.SetActive(true);
+        }
+        foreach (var o in level.OfKind(LevelKinds.MapTransition))
+            if (o.Ref("destination") is int to) built.Nodes[o.Id].GameObject.GetComponent<MapTransition>()!.m_Destination = built.Nodes[to];
+        BuildMapRecords(level, built);
         foreach (var o in level.OfKind(LevelKinds.CapturePoint))
         {
             var node = built.Nodes[o.Id];

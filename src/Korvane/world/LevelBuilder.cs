@@ -26,6 +26,10 @@ public sealed class BuiltLevel
     /// <summary>The capture points in file order; the front-line modes take them as their chain.</summary>
     public List<CapturePoint> CapturePoints { get; } = new();
     public List<ResupplyCabinet> ResupplyCabinets { get; } = new();
+    public List<MovingScenaryGenerator> ScenaryGenerators { get; } = new();
+    /// <summary>The floors and rooms of a building, from the level's group layers in file order.</summary>
+    public List<MapFloor> MapFloors { get; } = new();
+    public List<MapRoom> MapRooms { get; } = new();
 
     /// <summary>The node of the first object with the name, in file order.</summary>
     public Transform? Find(string name)
