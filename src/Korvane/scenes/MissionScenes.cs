@@ -15,7 +15,7 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class MissionScenes
 {
-    public const string PilotRescue = "PilotRescue", PilotRescueZ = "PilotRescueZ";
+    public const string PilotRescue = "PilotRescue", PilotRescueZ = "PilotRescueZ", Siege = "Siege", SiegeZ = "SiegeZ";
 
     public static void Register(GameEngine engine)
     {
@@ -34,6 +34,18 @@ public static class MissionScenes
             SetUpRescue(mode, match, built, PilotRescueZ);
             mode.m_GiantZombieSpawnPoints = Group(built, "GiantZombie");
         }));
+        engine.Scenes.Register(Siege, _ => ArenaScenes.Build(Siege, (o, match, level) =>
+        {
+            var mode = o.AddComponent<Siege>();
+            var built = Built(match);
+            SetUpSiege(mode, match, built);
+            mode.m_EnemyStationarySpawns = Group(built, "EnemyGunner");
+        }, MissionProps.LootTemplate));
+        engine.Scenes.Register(SiegeZ, _ => ArenaScenes.Build(SiegeZ, (o, match, level) =>
+        {
+            var mode = o.AddComponent<SiegeZ>();
+            SetUpSiege(mode, match, Built(match));
+        }, MissionProps.LootTemplate));
     }
 
     private static BuiltLevel Built(MatchScene.Match match) => match.Level ?? throw new InvalidOperationException("A mission scene needs its level.");
@@ -57,9 +69,50 @@ public static class MissionScenes
         mode.m_NextPhaseTriggers = level.Triggers.Where(t => t.GameObject.Name.StartsWith("NextPhase", StringComparison.Ordinal))
             .OrderBy(t => t.Transform.Position.X).ToArray();
         foreach (var t in new[] { mode.m_PilotFollowTrigger, mode.m_CallExtractionHeloTrigger, mode.m_EscapeTrigger })
-            MissionProps.WorldLabel(t.Transform, new Vector3(0f, 2.6f, 0f));
+            LevelBuilder.WorldLabel(t.Transform, new Vector3(0f, 2.6f, 0f), fontSize: 40f);
         mode.m_ReinforcementTimerText = UiKit.LabelBox(match.Hud.Transform, "ReinforcementTimerText", new Vector2(0.5f, 1f),
             new Vector2(0f, -130f), new Vector2(420f, 26f), 20f, TextAnchor.MiddleCenter, Color.White, bold: true);
+    }
+
+    /// <summary>
+    /// The building of a siege level: the floor layouts (floors with stairs), the one rooftop (the floor without) and
+    /// the rooms. A layout with more room doors than the level has rooms could never be filled, so it fails here.
+    /// </summary>
+    public static (MapFloor[] Floors, MapRoom[] Rooms, MapFloor Rooftop) Building(BuiltLevel level)
+    {
+        string file = (level.Data?.Name ?? "level") + ".tmj";
+        var floors = level.MapFloors.Where(f => f.NextTransition != null).ToArray();
+        var roofs = level.MapFloors.Where(f => f.NextTransition == null).ToList();
+        var rooms = level.MapRooms.ToArray();
+        if (floors.Length == 0) throw new LevelFormatException($"{file}: the building has no floor with stairs.");
+        if (roofs.Count != 1) throw new LevelFormatException($"{file}: the building needs one rooftop (a floor without stairs), not {roofs.Count}.");
+        foreach (var f in level.MapFloors)
+            if (f.RoomTransitions.Length > rooms.Length)
+                throw new LevelFormatException($"{file}: the floor \"{f.Name}\" has {f.RoomTransitions.Length} room doors but the level has only {rooms.Length} rooms.");
+        return (floors, rooms, roofs[0]);
+    }
+
+    private static void SetUpSiege(SiegeMission mode, MatchScene.Match match, BuiltLevel level)
+    {
+        (mode.m_Floors, mode.m_Rooms, mode.m_Rooftop) = Building(level);
+        mode.m_EntryTransition = level.Get<MapTransition>("Entrance");
+        mode.m_BossSpawnPoint = Marker(level, "BossSpawn");
+        mode.m_ApproachingVanAnimator = MissionProps.Van(Marker(level, "Van"));
+        mode.m_AllyStationarySpawns = Group(level, "AllyGunner");
+        mode.m_AssaultText = LevelBuilder.WorldLabel(Marker(level, "AssaultLabel"), Vector3.Zero, fontSize: 40f);
+        mode.m_GetInText = LevelBuilder.WorldLabel(Marker(level, "GetInLabel"), Vector3.Zero, fontSize: 30f);
+        mode.m_CityAmbientSound = MissionProps.Ambience(Marker(level, "Van"), "Siege.CityAmbientSound");
+        // The objective panel under the difficulty line: three titles, each with its lines below.
+        var hud = match.Hud.Transform;
+        var topLeft = new Vector2(0f, 1f);
+        Text Line(string name, float y, float height, bool title) => UiKit.LabelBox(hud, name, topLeft, new Vector2(16f, y),
+            new Vector2(360f, height), title ? 18f : 16f, TextAnchor.UpperLeft, title ? UiKit.Gold : Color.White, bold: title);
+        mode.m_ObjectivesText = Line("ObjectivesText", -104f, 22f, true);
+        mode.m_RemainFloorText = Line("RemainFloorText", -126f, 22f, false);
+        mode.m_ConfiscatedText = Line("ConfiscatedText", -152f, 22f, true);
+        mode.m_CollectedText = Line("CollectedText", -174f, 44f, false);
+        mode.m_ReinforcementsText = Line("ReinforcementsText", -222f, 22f, true);
+        mode.m_ReinforcementsTimeText = Line("ReinforcementsTimeText", -244f, 66f, false);
     }
 
     private static Transform Marker(BuiltLevel level, string name)
@@ -205,19 +258,5 @@ public static class MissionProps
         r.Color = color;
         r.SortingLayerName = "Scenery";
         r.SortingOrder = Order;
-    }
-
-    /// <summary>A label hung in the world above a node (100 canvas units to the metre).</summary>
-    public static Text WorldLabel(Transform parent, Vector3 offset, float width = 400f)
-    {
-        var rect = RectTransform.Create("WorldLabel", parent);
-        var canvas = rect.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldRenderer!.SortingLayerName = "Effect";
-        rect.SizeDelta = new Vector2(width, 60f);
-        rect.Transform.LocalPosition = offset;
-        rect.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        return UiKit.LabelBox(rect.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 60f), 40f,
-            TextAnchor.MiddleCenter, Color.White, bold: true);
     }
 }
