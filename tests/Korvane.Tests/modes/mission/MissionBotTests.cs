@@ -10,6 +10,8 @@ public class MissionBotTests : BotMatchTest
     [Theory]
     [InlineData("PilotRescue", GameMode.PilotRescue)]
     [InlineData("PilotRescueZ", GameMode.PilotRescueZ)]
+    [InlineData("Siege", GameMode.Siege)]
+    [InlineData("SiegeZ", GameMode.SiegeZ)]
     public void The_bot_plays_the_mission_from_the_menu_to_its_end_on_easy(string scene, GameMode mode)
     {
         var bot = Play(scene, 1f / 20f);
