@@ -24,15 +24,16 @@ public static class MissionScenes
             var mode = o.AddComponent<PilotRescue>();
             var built = Built(match);
             SetUpRescue(mode, match, built, PilotRescue);
-            mode.m_MGGunnerSpawnPoints = Group(built, "MGGunner");
-            mode.m_ATGunnerSpawnPoints = Group(built, "ATGunner");
+            mode.m_MGGunnerSpawnPoints = Group(built, "MGGunner", built.EnemySpawnPoints.Where(p => IsGunner(p, UnitType.StationaryMG)));
+            mode.m_ATGunnerSpawnPoints = Group(built, "ATGunner", built.EnemySpawnPoints.Where(p => IsGunner(p, UnitType.StationaryAT)));
         }));
         engine.Scenes.Register(PilotRescueZ, _ => ArenaScenes.Build(PilotRescueZ, (o, match, level) =>
         {
             var mode = o.AddComponent<PilotRescueZ>();
             var built = Built(match);
             SetUpRescue(mode, match, built, PilotRescueZ);
-            mode.m_GiantZombieSpawnPoints = Group(built, "GiantZombie");
+            // The giants wait where the soldiers' gunners would.
+            mode.m_GiantZombieSpawnPoints = Group(built, "GiantZombie", built.EnemySpawnPoints);
         }));
         engine.Scenes.Register(Siege, _ => ArenaScenes.Build(Siege, (o, match, level) =>
         {
@@ -118,13 +119,19 @@ public static class MissionScenes
     private static Transform Marker(BuiltLevel level, string name)
         => level.Find(name) ?? throw new InvalidOperationException($"The level {level.Data?.Name} has no marker named \"{name}\".");
 
+    private static bool IsGunner(Transform point, UnitType type) => point.GameObject.GetComponent<SpawnPoint>()?.UnitType == type;
+
     /// <summary>A node whose children are the level's markers named with the prefix, in file order.</summary>
     private static Transform Group(BuiltLevel level, string prefix)
+        => Group(level, prefix, (level.Data?.Objects ?? Array.Empty<LevelObject>())
+            .Where(o => o.Kind == LevelKinds.Marker && o.Name.StartsWith(prefix, StringComparison.Ordinal) && level.Nodes.ContainsKey(o.Id))
+            .Select(o => level.Nodes[o.Id]));
+
+    /// <summary>A node holding the given nodes as its children, in order.</summary>
+    private static Transform Group(BuiltLevel level, string name, IEnumerable<Transform> nodes)
     {
-        var group = new GameObject(prefix + "SpawnPoints").Transform;
-        foreach (var o in level.Data?.Objects ?? Array.Empty<LevelObject>())
-            if (o.Kind == LevelKinds.Marker && o.Name.StartsWith(prefix, StringComparison.Ordinal) && level.Nodes.TryGetValue(o.Id, out var node))
-                node.SetParent(group, true);
+        var group = new GameObject(name + "SpawnPoints").Transform;
+        foreach (var node in nodes.ToList()) node.SetParent(group, true);
         return group;
     }
 }
