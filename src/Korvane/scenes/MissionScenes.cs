@@ -99,6 +99,10 @@ public static class MissionScenes
         mode.m_EntryTransition = level.Get<MapTransition>("Entrance");
         mode.m_BossSpawnPoint = Marker(level, "BossSpawn");
         mode.m_ApproachingVanAnimator = MissionProps.Van(Marker(level, "Van"));
+        // The ride: the camera is with the van, in the street's light, until the player steps out.
+        match.Camera.Target = mode.m_ApproachingVanAnimator.Transform.GetChild(0);
+        match.Camera.MoveInstantly();
+        if (match.Camera.GetComponent<Camera>() is { } camera) camera.BackgroundColor = mode.m_OutsideBackgroundColor;
         mode.m_AllyStationarySpawns = Group(level, "AllyGunner");
         mode.m_AssaultText = LevelBuilder.WorldLabel(Marker(level, "AssaultLabel"), Vector3.Zero, fontSize: 40f);
         mode.m_GetInText = LevelBuilder.WorldLabel(Marker(level, "GetInLabel"), Vector3.Zero, fontSize: 30f);
