@@ -39,13 +39,7 @@ public class PilotRescue : RescueMission
     private int Extra(float k, float gunner, float technical)
         => (int)(k * m_KilledMGGunner * gunner) + (int)(k * m_KilledATGunner * gunner) + (int)(k * m_KilledTechnical * technical);
 
-    protected override (float HP, float AP) SquadHealth(SquadMember member) => member switch
-    {
-        SquadMember.FrontRifleman or SquadMember.RearRifleman => (175f, 175f),
-        SquadMember.FrontMachineGunner or SquadMember.RearMachineGunner => (850f, 850f),
-        SquadMember.Sniper => (125f, 125f),
-        _ => (4000f, 0f),
-    };
+    protected override (float HP, float AP) SquadHealth(SquadMember member) => SquadHealth(member, 175f, 850f, 125f, 4000f);
 
     protected override IEnumerator CoSpawnEnemies()
     {

@@ -32,13 +32,7 @@ public class PilotRescueZ : RescueMission
     public override int ExtraEXPReward => (int)(KillEXPReward * m_KilledGiantZombie * 10f);
     protected override float FinalAssaultCycle => 0.75f;
 
-    protected override (float HP, float AP) SquadHealth(SquadMember member) => member switch
-    {
-        SquadMember.FrontRifleman or SquadMember.RearRifleman => (125f, 125f),
-        SquadMember.FrontMachineGunner or SquadMember.RearMachineGunner => (425f, 425f),
-        SquadMember.Sniper => (75f, 75f),
-        _ => (2000f, 0f),
-    };
+    protected override (float HP, float AP) SquadHealth(SquadMember member) => SquadHealth(member, 125f, 425f, 75f, 2000f);
 
     protected override IEnumerator CoSpawnEnemies()
     {

@@ -74,6 +74,16 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     /// <summary>Hit points and armor of a squad member or the pilot.</summary>
     protected abstract (float HP, float AP) SquadHealth(SquadMember member);
+
+    /// <summary>The twins' squad numbers: both riflemen alike, both machine gunners alike, the pilot without armor.</summary>
+    protected static (float HP, float AP) SquadHealth(SquadMember member, float rifleman, float machineGunner, float sniper, float pilot)
+        => member switch
+        {
+            SquadMember.FrontRifleman or SquadMember.RearRifleman => (rifleman, rifleman),
+            SquadMember.FrontMachineGunner or SquadMember.RearMachineGunner => (machineGunner, machineGunner),
+            SquadMember.Sniper => (sniper, sniper),
+            _ => (pilot, 0f),
+        };
     /// <summary>A stream unit (soldier or zombie) at the position.</summary>
     public abstract BaseCharacterController SpawnEnemy(Vector3 position);
     /// <summary>The heavy unit of the route (technical or giant zombie), 40 ahead or behind.</summary>
@@ -85,16 +95,6 @@ public abstract class RescueMission : GameModeBase, IBotGuide
     protected abstract float FinalAssaultCycle { get; }
 
     // --- difficulty tables ---
-
-    private static int ByDifficulty(int easy, int normal, int hard, int extreme, int nightmare) => GlobalData.Difficulty switch
-    {
-        Difficulty.Easy => easy,
-        Difficulty.Normal => normal,
-        Difficulty.Hard => hard,
-        Difficulty.Extreme => extreme,
-        Difficulty.Nightmare => nightmare,
-        var d => throw new ArgumentException(InvalidDifficulty + d),
-    };
 
     public static int GetReinforcementTime() => ByDifficulty(60, 80, 100, 120, 140);
     public static int GetFinalAssaultReinforcementTime() => ByDifficulty(10, 12, 15, 20, 25);

@@ -110,16 +110,6 @@ public abstract class SiegeMission : GameModeBase, IBotGuide
 
     // --- numbers ---
 
-    private static T ByDifficulty<T>(T easy, T normal, T hard, T extreme, T nightmare) => GlobalData.Difficulty switch
-    {
-        Difficulty.Easy => easy,
-        Difficulty.Normal => normal,
-        Difficulty.Hard => hard,
-        Difficulty.Extreme => extreme,
-        Difficulty.Nightmare => nightmare,
-        var d => throw new ArgumentException(InvalidDifficulty + d),
-    };
-
     public static int GetFloorLevelToClear() => ByDifficulty(3, 6, 9, 12, 15);
     public static int GetAllyRespawnTime() => ByDifficulty(20, 30, 40, 50, 60);
     public static int GetBossStumbleResistance() => ByDifficulty(0, 20, 40, 60, 80);
