@@ -27,6 +27,8 @@ public sealed class BuiltLevel
     public List<CapturePoint> CapturePoints { get; } = new();
     public List<ResupplyCabinet> ResupplyCabinets { get; } = new();
     public List<MovingScenaryGenerator> ScenaryGenerators { get; } = new();
+    public List<TeleportDoor> TeleportDoors { get; } = new();
+    public List<AITeleporter> AITeleporters { get; } = new();
     /// <summary>The floors and rooms of a building, from the level's group layers in file order.</summary>
     public List<MapFloor> MapFloors { get; } = new();
     public List<MapRoom> MapRooms { get; } = new();
