@@ -56,15 +56,21 @@ public static class ArenaScenes
 
     /// <summary>The match scene on the level <paramref name="scene"/>; <paramref name="extraPools"/> come beside the level's own.</summary>
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)
-        => Build(scene, (o, _, level) => addMode(o, level), extraPools);
+        => Build(scene, (o, _, level) => addMode(o, level), null, extraPools);
 
-    /// <summary>As above, for a mode that also puts its own panels on the match's HUD.</summary>
-    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)
+    /// <summary>
+    /// As above, for a mode that also reaches into the built level and the match's managers; <paramref name="ownTemplate"/>
+    /// makes the templates of pools only the mode knows (null for a name it does not).
+    /// </summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode,
+        Func<string, GameObject?>? ownTemplate = null, IEnumerable<PoolGroup>? extraPools = null)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
         var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
-        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template, layout), p.Size, p.Extend)).ToList();
+        var pools = ArenaLevel.Pools(layout).Select(p => MachinePools.Contains(p.Template)
+            ? VehicleTemplates.PoolGroup(p.Template, p.Size, p.Extend)
+            : new PoolGroup(p.Template, ownTemplate?.Invoke(p.Template) ?? Template(p.Template, layout), p.Size, p.Extend)).ToList();
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
@@ -82,6 +88,12 @@ public static class ArenaScenes
     }
 
     public const string PlayerTag = "Player";
+
+    /// <summary>The pool names of the machine table (a level may pool the enemy's vehicles).</summary>
+    private static readonly Lazy<HashSet<string>> s_MachinePools = new(() => VehicleNumberTable.Load().All
+        .SelectMany(m => m.Teams.Select(m.PoolName)).ToHashSet(StringComparer.Ordinal));
+
+    private static HashSet<string> MachinePools => s_MachinePools.Value;
 
     /// <summary>The pieces a body throws when it is blown apart or loses a limb, and the blood at the wound.</summary>
     public static IEnumerable<PoolGroup> GorePools()

@@ -30,6 +30,7 @@ public static class GameScenes
         engine.Scenes.Register(GameResult, _ => GameResultScene.Build());
         ArenaScenes.Register(engine);
         FrontLineScenes.Register(engine);
+        MissionScenes.Register(engine);
     }
 
     /// <summary>
