@@ -17,6 +17,13 @@ public static class LevelKinds
     public const string Pool = "Pool";
     public const string Phase = "Phase";
     public const string SpecialUnit = "SpecialUnit";
+    public const string StrongholdHQ = "StrongholdHQ";
+    public const string StrongholdBase = "StrongholdBase";
+    public const string StrongholdMarker = "StrongholdMarker";
+    public const string BaseUnlockSpot = "BaseUnlockSpot";
+    public const string BarricadeSpot = "BarricadeSpot";
+    public const string SentrySpot = "SentrySpot";
+    public const string RocketSentrySpot = "RocketSentrySpot";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Marker = { LevelShape.Point };
@@ -58,5 +65,17 @@ public static class LevelKinds
             LevelProperty.Enum<Equipment>("headGear", Equipment.None), LevelProperty.Enum<Equipment>("backGear", Equipment.None),
             LevelProperty.Int("spawnPhase", 0, 0), LevelProperty.Int("spawnChance", 0, 0), LevelProperty.Float("unitScale", 1f, 0.1f),
         }),
+        // The stronghold: the HQ building, the bases with their gunner's stand, named points, and the spots the
+        // player buys at (a spot's price is in the stronghold's data, by the spot's name).
+        [StrongholdHQ] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Float("engagingDistance", 20f, 0f) }),
+        [StrongholdBase] = new(Marker, new[] { LevelProperty.Float("engagingDistance", 20f, 0f), LevelProperty.Object("gunnerPoint") }),
+        [StrongholdMarker] = new(Marker, Array.Empty<LevelProperty>()),
+        [BaseUnlockSpot] = new(new[] { LevelShape.Rectangle }, new[]
+        {
+            LevelProperty.Object("base"), LevelProperty.Object("nextEnemySpawn"), LevelProperty.Object("nextAllyTarget"),
+        }),
+        [BarricadeSpot] = new(new[] { LevelShape.Rectangle }, Array.Empty<LevelProperty>()),
+        [SentrySpot] = new(new[] { LevelShape.Rectangle }, Array.Empty<LevelProperty>()),
+        [RocketSentrySpot] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Object("turretPosition") }),
     };
 }
