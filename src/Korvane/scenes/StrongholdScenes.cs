@@ -103,7 +103,10 @@ public static class StrongholdLevel
             if (shop == null) continue;
             shop.m_Cost = numbers.PriceOf(o.Name);
             if (shop is StrongholdRocketSentryShop rocket) rocket.m_TurretPosition = Ref(o, "turretPosition");
-            Indicator(shop.Transform, StrongholdShopBase.BuyIndicatorName, o.Size, SpotColor, true);
+            // A glowing strip on the ground and a marker above it while the spot can be bought.
+            var buy = Indicator(shop.Transform, StrongholdShopBase.BuyIndicatorName, new Vector2(o.Size.X, 0.18f), SpotColor, true);
+            buy.Transform.LocalPosition = new Vector3(0f, -o.Size.Y / 2f + 0.09f, 0f);
+            Shape(buy.Transform, "Marker", new Vector2(0f, o.Size.Y + 0.2f), new Vector2(0.35f, 0.35f), SpotColor, "Effect");
             Indicator(shop.Transform, StrongholdShopBase.RepairIndicatorName, new Vector2(0.5f, 0.5f), RepairColor, false)
                 .Transform.LocalPosition = new Vector3(0f, o.Size.Y / 2f + 1.6f, 0f);
         }
@@ -218,6 +221,7 @@ public static class StrongholdHud
             float y = -178f - 32f * row++;
             var icon = UiKit.Box(root, "BaseIcon" + row, TopLeft, new Vector2(16f, y), new Vector2(26f, 26f));
             group.BaseIcon = UiKit.RoundedImage(icon, UiKit.TextMuted, small: true, raycast: false);
+            icon.GameObject.AddComponent<ViewAnimationProperties>();
             group.BaseAnimator = icon.GameObject.AddComponent<Animator>();
             group.BaseAnimator.Controller = Glitter();
             UiKit.LabelBox(root, "BaseName" + row, TopLeft, new Vector2(52f, y), new Vector2(90f, 26f), 18f, TextAnchor.MiddleLeft, white).Value =

@@ -8,8 +8,8 @@ using Korvane.World.Interaction;
 namespace Korvane.Modes.Stronghold;
 
 /// <summary>
-/// The built-in bot's orders in the stronghold: hold the line in front of the HQ while a wave is fought; between waves
-/// buy the riflemen through the command panel, then walk to the first spot it can pay for and use it.
+/// The built-in bot's orders in the stronghold: hold the line in front of the HQ, buy the riflemen through the command
+/// panel as soon as it can pay for them, and between waves walk to the first spot it can pay for and use it.
 /// </summary>
 public partial class Stronghold : IBotGuide
 {
@@ -21,13 +21,21 @@ public partial class Stronghold : IBotGuide
     /// <summary>The first open spot the balance covers, unlock spots last so the defences near the HQ come first.</summary>
     private Interactable? BotSpot()
         => FindObjectsOfType<Interactable>()
-            .Where(i => i is StrongholdShopBase { Open: true } or StrongholdBaseUnlockShop && !i.IsDestroyed && i.CanInteract)
+            .Where(i => i is StrongholdShopBase { Open: true } or StrongholdBaseUnlockShop && !i.IsDestroyed && BotCanPay(i))
             .OrderBy(i => i is StrongholdBaseUnlockShop ? 1 : 0).ThenBy(i => i.Transform.Position.X)
             .FirstOrDefault();
 
+    /// <summary>Until the riflemen are bought a spot must leave half of their price.</summary>
+    private bool BotCanPay(Interactable spot)
+    {
+        int cost = spot switch { StrongholdShopBase s => s.Cost, StrongholdBaseUnlockShop u => u.Cost, _ => int.MaxValue };
+        int reserve = GetLevel(StrongholdCommand.ProduceInfantry) > 0 ? 0 : GetCommandCost(StrongholdCommand.ProduceInfantry) / 2;
+        return Resources - cost >= reserve;
+    }
+
     Vector3? IBotGuide.BotDestination(PlayerController player)
     {
-        if (!m_WaveInProgress && GetLevel(StrongholdCommand.ProduceInfantry) > 0 && BotSpot() is { } spot) return spot.Transform.Position;
+        if (!m_WaveInProgress && BotSpot() is { } spot) return spot.Transform.Position;
         var hq = m_HQ?.Transform.Position ?? player.Transform.Position;
         return hq + new Vector3(BotLine, 0f, 0f);
     }
@@ -36,14 +44,14 @@ public partial class Stronghold : IBotGuide
     {
         var ui = InGameUIManager.Instance;
         if (ui == null) return;
-        if (!m_WaveInProgress && GetLevel(StrongholdCommand.ProduceInfantry) == 0 && Resources >= GetCommandCost(StrongholdCommand.ProduceInfantry))
+        if (GetLevel(StrongholdCommand.ProduceInfantry) == 0 && Resources >= GetCommandCost(StrongholdCommand.ProduceInfantry))
         {
             BotBuy(StrongholdCommand.ProduceInfantry);
             return;
         }
         // A tap on the interact button while standing in a spot it can pay for.
         bool use = !m_WaveInProgress && !m_BotInteractHeld
-                   && player.AvailableInteractables.Any(i => i.CanInteract && (i is StrongholdShopBase or StrongholdBaseUnlockShop));
+                   && player.AvailableInteractables.Any(i => i is StrongholdShopBase or StrongholdBaseUnlockShop && BotCanPay(i));
         MatchBot.Hold(ui.m_InteractButton, use);
         m_BotInteractHeld = use;
     }
