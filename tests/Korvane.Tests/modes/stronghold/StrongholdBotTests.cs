@@ -18,8 +18,10 @@ public class StrongholdBotTests : BotMatchTest
         E.Scenes.LoadSceneNow(GameScenes.Boot);
         var bot = MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
         int built = 0;
+        GameResultData? result = null;
         E.RunUntil(() =>
         {
+            result ??= GlobalData.GameResultData;
             if (GameModeBase.Instance is StrongholdMode { m_GameOver: false } mode)
                 built = Math.Max(built, mode.m_AllyBarricades.Count + mode.m_AllySentryGuns.Count + mode.m_AllyRocketSentryGuns.Count);
             return bot.Finished;
@@ -29,7 +31,7 @@ public class StrongholdBotTests : BotMatchTest
         var r = bot.Result;
         Assert.True(r.Cleared != r.Failed, r.Line());
         Assert.True(r.Kills > 0 && built > 0, r.Line() + " built=" + built);
-        Assert.Equal((GameMode.Stronghold, r.Kills), (GlobalData.GameResultData!.gameMode, PlayerDataManager.SavedData!.totalHumanKills));
+        Assert.Equal((GameMode.Stronghold, r.Kills), (result!.gameMode, PlayerDataManager.SavedData!.totalHumanKills));
     }
 
     [Fact]
