@@ -65,6 +65,9 @@ public static class StrongholdLevel
             mode.m_HQ = hq;
             var b = hq.GameObject.AddComponent<StrongholdBase>();
             b.m_EngagingDistance = o.Get("engagingDistance", 20f);
+            // The HQ calls its own gunner at every wave opening, as an unlocked base does.
+            b.m_MGGunnerSpawnPoint = Ref(o, "gunnerPoint");
+            b.m_ReinforcementHelo = Helicopter(hq.Transform, b.m_MGGunnerSpawnPoint.Position);
             bases[o.Id] = b;
             mode.m_BaseGroups.Add(new StrongholdBaseGroup { Base = b });
         }

@@ -67,7 +67,7 @@ public static class LevelKinds
         }),
         // The stronghold: the HQ building, the bases with their gunner's stand, named points, and the spots the
         // player buys at (a spot's price is in the stronghold's data, by the spot's name).
-        [StrongholdHQ] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Float("engagingDistance", 20f, 0f) }),
+        [StrongholdHQ] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Float("engagingDistance", 20f, 0f), LevelProperty.Object("gunnerPoint") }),
         [StrongholdBase] = new(Marker, new[] { LevelProperty.Float("engagingDistance", 20f, 0f), LevelProperty.Object("gunnerPoint") }),
         [StrongholdMarker] = new(Marker, Array.Empty<LevelProperty>()),
         [BaseUnlockSpot] = new(new[] { LevelShape.Rectangle }, new[]

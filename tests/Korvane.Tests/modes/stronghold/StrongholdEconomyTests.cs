@@ -111,6 +111,28 @@ public class StrongholdEconomyTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void Upgrade_descriptions_show_the_level_s_numbers_and_whole_seconds_for_the_respawn()
+    {
+        Boot();
+        var s = LanguageManager.Data!.Stronghold;
+        foreach (var (command, level, expected) in new[]
+                 {
+                     (StrongholdCommand.UpgradeBarricade, 0, string.Format(s.UpgradeBarricadeDescription, 0, 0)),
+                     (StrongholdCommand.UpgradeMachineGunner, 0, string.Format(s.UpgradeMachineGunnerDescription, 0, 0, 0, 0)),
+                     (StrongholdCommand.UpgradeSentryGun, 3, string.Format(s.UpgradeSentryGunDescription, 300, 30, 30)),
+                     (StrongholdCommand.UpgradeMachineGunner, 4, string.Format(s.UpgradeMachineGunnerDescription, 100, 100, 20, 60)),
+                     (StrongholdCommand.UpgradeMoreResources, 10, string.Format(s.UpgradeMoreResourcesDescription, 50)),
+                     (StrongholdCommand.UpgradePlayerRespawnTime, 1, string.Format(s.UpgradePlayerRespawnTimeDescription, 0)),
+                     (StrongholdCommand.UpgradePlayerRespawnTime, 3, string.Format(s.UpgradePlayerRespawnTimeDescription, 1)),
+                     (StrongholdCommand.UpgradePlayerRespawnTime, 10, string.Format(s.UpgradePlayerRespawnTimeDescription, 5)),
+                 })
+            Assert.Equal(expected, Mode.GetUpgradeDescription(command, level));
+        var e = Assert.Throws<ArgumentException>(() => Mode.GetUpgradeDescription(StrongholdCommand.ProduceMBT, 1));
+        Assert.Equal("Invalid Command: ProduceMBT", e.Message);
+        Assert.Equal("Invalid Command: 7", Assert.Throws<ArgumentException>(() => StrongholdMode.GetCommandCost((StrongholdCommand)7)).Message);
+    }
+
+    [Fact]
     public void The_HQ_line_is_idle_from_75_engaging_from_50_breached_below_and_a_destroyed_HQ_fails_the_match()
     {
         Boot();
