@@ -108,10 +108,10 @@ public static class StrongholdLevel
             if (shop is StrongholdRocketSentryShop rocket) rocket.m_TurretPosition = Ref(o, "turretPosition");
             // A glowing strip on the ground and a marker above it while the spot can be bought.
             var buy = Indicator(shop.Transform, StrongholdShopBase.BuyIndicatorName, new Vector2(o.Size.X, 0.18f), SpotColor, true);
-            buy.Transform.LocalPosition = new Vector3(0f, -o.Size.Y / 2f + 0.09f, 0f);
+            buy.Transform.LocalPosition = new Vector3(0f, 0.09f, 0f);
             Shape(buy.Transform, "Marker", new Vector2(0f, o.Size.Y + 0.2f), new Vector2(0.35f, 0.35f), SpotColor, "Effect");
             Indicator(shop.Transform, StrongholdShopBase.RepairIndicatorName, new Vector2(0.5f, 0.5f), RepairColor, false)
-                .Transform.LocalPosition = new Vector3(0f, o.Size.Y / 2f + 1.6f, 0f);
+                .Transform.LocalPosition = new Vector3(0f, o.Size.Y + 1.6f, 0f);
         }
     }
 
@@ -149,12 +149,14 @@ public static class StrongholdLevel
         return r;
     }
 
+    /// <summary>A spot stands on the ground at the middle of its area's bottom edge: what it builds is made there.</summary>
     private static T Area<T>(Transform holder, string name, Vector2 size) where T : Component, new()
     {
-        var o = GameObject.Create(name, holder.Position, holder);
+        var o = GameObject.Create(name, holder.Position - new Vector3(0f, size.Y / 2f, 0f), holder);
         o.Layer = o.Engine.Physics.NameToLayer(GameLayers.Shop);
         var area = o.AddComponent<BoxCollider2D>();
         area.Size = size;
+        area.Offset = new Vector2(0f, size.Y / 2f);
         area.IsTrigger = true;
         return o.AddComponent<T>();
     }

@@ -108,23 +108,23 @@ public partial class Stronghold
     }
 
     public StationaryVehicleCharacterController CreateSentryGun(Vector3 position)
-    {
-        var c = Build<StationaryVehicleCharacterController>(SentryGunPool, position, m_SentryGunHealth + SentryGunUpgradeHealth, m_AllySentryGuns, Color.White);
-        c.m_AttackDistance = GetAttackDistanceWithDifficultyFactor(18f);
-        c.m_PredelayTimeToAttack = GetPredelayTimeToAttackWithDifficultyFactor(0.5f);
-        SetAutoHeal(c, m_SentryGunRepairHP + SentryGunUpgradeRepairHP, 1f, m_SentryGunRepairDistance, true);
-        if (c.EmbeddedWeapon != null) c.EmbeddedWeapon.m_Damage = m_SentryGunDamage * (1f + SentryGunUpgradeDamage);
-        return c;
-    }
+        => CreateTurret(SentryGunPool, position, m_SentryGunHealth + SentryGunUpgradeHealth, m_AllySentryGuns, 18f,
+            m_SentryGunRepairHP + SentryGunUpgradeRepairHP, m_SentryGunRepairDistance, m_SentryGunDamage * (1f + SentryGunUpgradeDamage));
 
     public StationaryVehicleCharacterController CreateRocketSentryGun(Vector3 position)
+        => CreateTurret(RocketSentryGunPool, position, m_RocketSentryGunHealth + RocketSentryGunUpgradeHealth, m_AllyRocketSentryGuns, 20f,
+            m_RocketSentryGunRepairHP + RocketSentryGunUpgradeRepairHP, m_RocketSentryGunRepairDistance,
+            m_RocketSentryGunDamage * (1f + RocketSentryGunUpgradeDamage));
+
+    /// <summary>A turret with its range and pre-delay scaled by the difficulty, its repair near the player and its gun's damage.</summary>
+    private StationaryVehicleCharacterController CreateTurret(string pool, Vector3 position, float health, List<BaseCharacterController> list,
+        float range, float repair, float repairDistance, float damage)
     {
-        var c = Build<StationaryVehicleCharacterController>(RocketSentryGunPool, position, m_RocketSentryGunHealth + RocketSentryGunUpgradeHealth,
-            m_AllyRocketSentryGuns, Color.White);
-        c.m_AttackDistance = GetAttackDistanceWithDifficultyFactor(20f);
+        var c = Build<StationaryVehicleCharacterController>(pool, position, health, list, Color.White);
+        c.m_AttackDistance = GetAttackDistanceWithDifficultyFactor(range);
         c.m_PredelayTimeToAttack = GetPredelayTimeToAttackWithDifficultyFactor(0.5f);
-        SetAutoHeal(c, m_RocketSentryGunRepairHP + RocketSentryGunUpgradeRepairHP, 1f, m_RocketSentryGunRepairDistance, true);
-        if (c.EmbeddedWeapon != null) c.EmbeddedWeapon.m_Damage = m_RocketSentryGunDamage * (1f + RocketSentryGunUpgradeDamage);
+        SetAutoHeal(c, repair, 1f, repairDistance, true);
+        if (c.EmbeddedWeapon != null) c.EmbeddedWeapon.m_Damage = damage;
         return c;
     }
 
@@ -137,18 +137,8 @@ public partial class Stronghold
         c.HitVFX?.SetArmorSliderMinMaxValues();
         c.AttackDistance = GetAttackDistanceWithDifficultyFactor(17f);
         c.PredelayTimeToAttack = GetPredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
-        c.OnWeaponDropped.RemoveListener(m_DropHandler ??= DestroyDropped);
-        c.OnWeaponDropped.AddListener(m_DropHandler);
-        if (c.CosmeticController is { } cosmetics)
-        {
-            cosmetics.CosmeticHat = Equipment.Hat_MilitaryHelmet;
-            cosmetics.CosmeticBack = Equipment.Back_MilitaryBackpack;
-            cosmetics.UpdateCosmetics();
-        }
         SetAutoHeal(c, MachineGunnerUpgradeRegenerationHP, 1f, 0f, false);
-        var weapon = c.GenerateWeapon(Prefabs.WeaponM249);
-        weapon.ForceInitialize();
-        weapon.SetRandomAttachments();
+        var weapon = Fit(c, Equipment.Hat_MilitaryHelmet, Equipment.Back_MilitaryBackpack, Prefabs.WeaponM249);
         weapon.m_Damage = m_MachineGunnerDamage * (1f + MachineGunnerUpgradeDamage);
         return c;
     }
@@ -202,25 +192,22 @@ public partial class Stronghold
         }
     }
 
-    public void UpdateSentryGunUpgrade()
-    {
-        foreach (var c in m_AllySentryGuns.ToArray())
-        {
-            RaiseHealth(c, m_SentryGunHealth + SentryGunUpgradeHealth, SentryGunUpgradeHealth);
-            SetAutoHeal(c, m_SentryGunRepairHP + SentryGunUpgradeRepairHP, 1f, m_SentryGunRepairDistance, true);
-            var weapon = ((StationaryVehicleCharacterController)c).EmbeddedWeapon;
-            if (weapon != null) weapon.m_Damage = m_SentryGunDamage * (1f + SentryGunUpgradeDamage);
-        }
-    }
+    public void UpdateSentryGunUpgrade() => UpgradeTurrets(m_AllySentryGuns, m_SentryGunHealth, SentryGunUpgradeHealth,
+        m_SentryGunRepairHP + SentryGunUpgradeRepairHP, m_SentryGunRepairDistance, m_SentryGunDamage * (1f + SentryGunUpgradeDamage));
 
-    public void UpdateRocketSentryGunUpgrade()
+    public void UpdateRocketSentryGunUpgrade() => UpgradeTurrets(m_AllyRocketSentryGuns, m_RocketSentryGunHealth, RocketSentryGunUpgradeHealth,
+        m_RocketSentryGunRepairHP + RocketSentryGunUpgradeRepairHP, m_RocketSentryGunRepairDistance,
+        m_RocketSentryGunDamage * (1f + RocketSentryGunUpgradeDamage));
+
+    /// <summary>Every living turret of the list: the new maximum and its heal, its repair and its gun's damage.</summary>
+    private static void UpgradeTurrets(List<BaseCharacterController> turrets, float baseHealth, float bonus, float repair, float distance, float damage)
     {
-        foreach (var c in m_AllyRocketSentryGuns.ToArray())
+        foreach (var c in turrets.ToArray())
         {
-            RaiseHealth(c, m_RocketSentryGunHealth + RocketSentryGunUpgradeHealth, RocketSentryGunUpgradeHealth);
-            SetAutoHeal(c, m_RocketSentryGunRepairHP + RocketSentryGunUpgradeRepairHP, 1f, m_RocketSentryGunRepairDistance, true);
+            RaiseHealth(c, baseHealth + bonus, bonus);
+            SetAutoHeal(c, repair, 1f, distance, true);
             var weapon = ((StationaryVehicleCharacterController)c).EmbeddedWeapon;
-            if (weapon != null) weapon.m_Damage = m_RocketSentryGunDamage * (1f + RocketSentryGunUpgradeDamage);
+            if (weapon != null) weapon.m_Damage = damage;
         }
     }
 

@@ -60,19 +60,26 @@ public partial class Stronghold
         unit.m_MoveSpeed = speed;
         unit.m_AttackDistance = GetAttackDistanceWithDifficultyFactor(GameSettings.AIAttackDistance);
         unit.m_PredelayTimeToAttack = GetPredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
+        Fit(unit, data.CosmeticHat, data.CosmeticBack, data.WeaponPrefab!);
+        return unit;
+    }
+
+    /// <summary>Dropped weapons go at once, the gear is worn and a weapon with random attachments is in hand.</summary>
+    private WeaponBase Fit(HumanoidAIBase unit, Equipment hat, Equipment back, GameObject weaponTemplate)
+    {
         // A pooled soldier keeps its listeners between spawns.
         unit.OnWeaponDropped.RemoveListener(m_DropHandler ??= DestroyDropped);
         unit.OnWeaponDropped.AddListener(m_DropHandler);
         if (unit.CosmeticController is { } cosmetics)
         {
-            cosmetics.CosmeticHat = data.CosmeticHat;
-            cosmetics.CosmeticBack = data.CosmeticBack;
+            cosmetics.CosmeticHat = hat;
+            cosmetics.CosmeticBack = back;
             cosmetics.UpdateCosmetics();
         }
-        var weapon = unit.GenerateWeapon(data.WeaponPrefab!);
+        var weapon = unit.GenerateWeapon(weaponTemplate);
         weapon.ForceInitialize();
         weapon.SetRandomAttachments();
-        return unit;
+        return weapon;
     }
 
     private static PrefabManager Prefabs => PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates.");

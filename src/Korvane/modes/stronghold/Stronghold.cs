@@ -95,6 +95,13 @@ public partial class Stronghold : GameModeBase
     public bool WaveInProgress => m_WaveInProgress;
     public int RemainKillForClear => m_RemainKillForClear;
 
+    /// <summary>The running mode through a cache of the caller's, taken again once the cached mode is gone.</summary>
+    internal static Stronghold Cached(ref Stronghold? cache)
+    {
+        if (cache == null || cache.IsDestroyed) cache = (Stronghold)Instance!;
+        return cache;
+    }
+
     private static LanguageSchemeGame GameTexts => LanguageManager.Data?.game ?? new LanguageSchemeGame();
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);

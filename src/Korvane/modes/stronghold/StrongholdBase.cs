@@ -38,14 +38,7 @@ public class StrongholdBase : Component
     private Action<Health, DamageType, float>? m_GunnerDeadHandler;
 
     /// <summary>The running mode, cached; taken again once the cached mode is gone.</summary>
-    public static Stronghold Stronghold
-    {
-        get
-        {
-            if (m_Stronghold == null || m_Stronghold.IsDestroyed) m_Stronghold = (Stronghold)GameModeBase.Instance!;
-            return m_Stronghold;
-        }
-    }
+    public static Stronghold Stronghold => Stronghold.Cached(ref m_Stronghold);
 
     public StrongholdBaseEvent OnIdle => m_OnIdle;
     public StrongholdBaseEvent OnEngage => m_OnEngage;

@@ -33,14 +33,7 @@ public abstract class StrongholdShopBase : Interactable
     private Action<Health, DamageType, float>? m_DestroyedHandler;
     private Action<AutoHeal>? m_HealStartedHandler, m_HealFinishedHandler;
 
-    public static Stronghold Stronghold
-    {
-        get
-        {
-            if (m_Stronghold == null || m_Stronghold.IsDestroyed) m_Stronghold = (Stronghold)Modes.GameModeBase.Instance!;
-            return m_Stronghold;
-        }
-    }
+    public static Stronghold Stronghold => Stronghold.Cached(ref m_Stronghold);
 
     public int Cost { get => m_Cost; set => m_Cost = value; }
     public BaseCharacterController? Character => m_Character;
@@ -185,14 +178,7 @@ public class StrongholdBaseUnlockShop : Interactable
     public GameObject? m_BaseIndicator;
     public StrongholdBase? m_Base;
 
-    public static Stronghold Stronghold
-    {
-        get
-        {
-            if (m_Stronghold == null || m_Stronghold.IsDestroyed) m_Stronghold = (Stronghold)Modes.GameModeBase.Instance!;
-            return m_Stronghold;
-        }
-    }
+    public static Stronghold Stronghold => Stronghold.Cached(ref m_Stronghold);
 
     public int Cost { get => m_Cost; set => m_Cost = value; }
     public Transform? NextEnemySpawnPoint => m_NextEnemySpawnPoint;
@@ -208,9 +194,10 @@ public class StrongholdBaseUnlockShop : Interactable
     private IEnumerator CoStart()
     {
         yield return DependencyController.WaitUntilDependenciesLoaded(nameof(LanguageManager));
-        var label = Transform.Parent?.GameObject.GetComponentInChildren<Text>(true);
+        // The spot's label is a text in the world, beside the spot.
+        var label = Transform.Parent?.GameObject.GetComponentInChildren<WorldText>(true);
         if (label != null)
-            label.Value = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", Texts.game.BaseLocked,
+            label.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", Texts.game.BaseLocked,
                 string.Format(CultureInfo.InvariantCulture, Texts.game.ResourcesToUnlock, m_Cost));
     }
 

@@ -118,6 +118,10 @@ public class StrongholdDefenceTests : StrongholdMatchTest
         var shop = group.BaseShop!;
         var b = group.Base!;
         var next = shop.NextEnemySpawnPoint;
+        var g = LanguageManager.Data!.game;
+        Assert.Equal(g.BaseLocked + "\n" + string.Format(g.ResourcesToUnlock, shop.Cost),
+            shop.Transform.Parent!.GameObject.GetComponentInChildren<WorldText>()!.Text);
+        Assert.Equal(g.Unlock + "\n(" + shop.Cost + " " + g.Resources + ")", shop.InteractMessage);
         Mode.Resources = shop.Cost;
         Use(shop);
 
