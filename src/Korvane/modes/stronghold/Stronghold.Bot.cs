@@ -14,7 +14,7 @@ namespace Korvane.Modes.Stronghold;
 public partial class Stronghold : IBotGuide
 {
     /// <summary>How far in front of the HQ the bot holds.</summary>
-    public const float BotLine = 10f;
+    public const float BotLine = 21f;
 
     private bool m_BotInteractHeld;
 
@@ -25,13 +25,8 @@ public partial class Stronghold : IBotGuide
             .OrderBy(i => i is StrongholdBaseUnlockShop ? 1 : 0).ThenBy(i => i.Transform.Position.X)
             .FirstOrDefault();
 
-    /// <summary>Until the riflemen are bought a spot must leave half of their price.</summary>
     private bool BotCanPay(Interactable spot)
-    {
-        int cost = spot switch { StrongholdShopBase s => s.Cost, StrongholdBaseUnlockShop u => u.Cost, _ => int.MaxValue };
-        int reserve = GetLevel(StrongholdCommand.ProduceInfantry) > 0 ? 0 : GetCommandCost(StrongholdCommand.ProduceInfantry) / 2;
-        return Resources - cost >= reserve;
-    }
+        => Resources >= (spot switch { StrongholdShopBase s => s.Cost, StrongholdBaseUnlockShop u => u.Cost, _ => int.MaxValue });
 
     Vector3? IBotGuide.BotDestination(PlayerController player)
     {
