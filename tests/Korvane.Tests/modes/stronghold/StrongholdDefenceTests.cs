@@ -80,13 +80,21 @@ public class StrongholdDefenceTests : StrongholdMatchTest
         Mode.m_CommandLevels[StrongholdCommand.UpgradeSentryGun] = 10;
         Mode.m_CommandLevels[StrongholdCommand.UpgradeRocketSentryGun] = 10;
         Assert.Equal(40f, Mode.CreateSentryGun(at).EmbeddedWeapon!.m_Damage, 3);
-        Assert.Equal(600f, Mode.CreateRocketSentryGun(at + new Vector3(3f, 0f, 0f)).EmbeddedWeapon!.m_Damage, 3);
+        var rocket = Mode.CreateRocketSentryGun(at + new Vector3(3f, 0f, 0f));
+        Assert.Equal(600f, rocket.EmbeddedWeapon!.m_Damage, 3);
+        rocket.Health!.TakeDamage(1e9f, DamageType.Explosive, 0f);
 
         // The gunner regenerates wherever the player is.
         gunner.Health.TakeDamage(200f, DamageType.Explosive, 0f);
         float hurt = gunner.Health.Value;
         E.Run((int)(1f / Step) + 1, Step);
         Assert.Equal(hurt + 20f, gunner.Health.Value);
+
+        // The bullets of the sentry and the gunner land on an enemy vehicle's body.
+        var hmgv = Mode.SpawnHMGV(UnitTeam.Enemy, at + new Vector3(9f, 0.5f, 0f));
+        hmgv.m_MoveSpeed = 0f;
+        E.Run((int)(3f / Step), Step);
+        Assert.True(hmgv.Health!.Value < hmgv.Health.MaxValue, "the HMGV took no hit");
     }
 
     [Fact]
