@@ -132,7 +132,10 @@ public static class StrongholdLevel
             Shape(node, "Door", new Vector2(o.Size.X * 0.25f, -o.Size.Y / 2f + 0.9f), new Vector2(1f, 1.8f), Door, "Scenery"),
             Shape(node, "Flag", new Vector2(-o.Size.X * 0.3f, o.Size.Y / 2f + 0.9f), new Vector2(0.9f, 0.5f), Flag, "Scenery"),
         };
-        go.AddComponent<HitVFX>().m_SpriteRenderers = renderers.ToArray();
+        // The walls flash when hit and take their own colour back; roof, door and flag stay as they are.
+        var vfx = go.AddComponent<HitVFX>();
+        vfx.m_SpriteRenderers = new[] { renderers[0] };
+        vfx.m_SpriteForPickOriginalColor = renderers[0];
         var hq = go.AddComponent<ConstructCharacterController>();
         hq.m_UnitTeam = UnitTeam.Ally;
         return hq;

@@ -120,7 +120,10 @@ public static class LevelBuilder
         health.Initialize(o.Get("hp", 100f));
         bool barrel = o.Kind == LevelKinds.Barrel;
         Paint(node, o, barrel ? BarrelColor : CoverColor, ObstacleSorting);
-        node.AddComponent<HitVFX>().m_SpriteRenderers = node.GetComponentsInChildren<SpriteRenderer>().ToArray();
+        var vfx = node.AddComponent<HitVFX>();
+        vfx.m_SpriteRenderers = node.GetComponentsInChildren<SpriteRenderer>().ToArray();
+        // After a hit's flash the cover takes its own colour back, not white.
+        vfx.m_SpriteForPickOriginalColor = vfx.m_SpriteRenderers[0];
         if (!barrel) return node.AddComponent<DestroyableObstacle>();
         var explosive = node.AddComponent<ExplosiveObstacle>();
         explosive.m_DestroyOnDead = true;
