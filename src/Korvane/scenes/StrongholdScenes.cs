@@ -232,9 +232,10 @@ public static class StrongholdHud
             icon.GameObject.AddComponent<ViewAnimationProperties>();
             group.BaseAnimator = icon.GameObject.AddComponent<Animator>();
             group.BaseAnimator.Controller = Glitter();
-            UiKit.LabelBox(root, "BaseName" + row, TopLeft, new Vector2(52f, y), new Vector2(90f, 26f), 18f, TextAnchor.MiddleLeft, white).Value =
-                "Base " + row;
-            group.BaseText = UiKit.LabelBox(root, "BaseText" + row, TopLeft, new Vector2(140f, y), new Vector2(160f, 26f), 18f, TextAnchor.MiddleLeft, UiKit.TextMuted);
+            // The bases go by their number from the HQ, in every language.
+            UiKit.LabelBox(root, "BaseName" + row, TopLeft, new Vector2(52f, y), new Vector2(24f, 26f), 18f, TextAnchor.MiddleLeft, white, bold: true).Value =
+                row.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            group.BaseText = UiKit.LabelBox(root, "BaseText" + row, TopLeft, new Vector2(80f, y), new Vector2(160f, 26f), 18f, TextAnchor.MiddleLeft, UiKit.TextMuted);
             group.BaseText.Value = "-";
         }
         mode.m_ResourcesText = UiKit.LabelBox(root, "ResourcesText", TopRight, new Vector2(-16f, -76f), new Vector2(360f, 30f), 22f, TextAnchor.MiddleRight, white, bold: true);
