@@ -268,7 +268,8 @@ public abstract partial class GameModeBase : Component, IMatchMode
         if (player == null) return;
         var previous = player.CurrentWeapon;
         player.PickupWeapon(weapon);
-        if (previous != null && previous != weapon) previous.QueueDestroy(0.1f);
+        // The weapon held before may be gone already (a mode that destroys the dead player's weapons).
+        if (previous != null && previous != weapon && !previous.IsDestroyed) previous.QueueDestroy(0.1f);
     }
 
     public void CreateAndSwitchWeapon(GameObject template)

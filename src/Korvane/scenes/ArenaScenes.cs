@@ -75,8 +75,8 @@ public static class ArenaScenes
         {
             Level = scene,
             // The player's sentry gun (a Technician's deployment) comes from its machine pool.
-            Pools = pools.Concat(extraPools ?? Array.Empty<PoolGroup>()).Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
-                .Append(VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(),
+            Pools = WithExtras(pools.Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
+                .Append(VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(), extraPools),
             Mode = (o, match) =>
             {
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
@@ -85,6 +85,14 @@ public static class ArenaScenes
                 addMode(o, match, match.Level?.Data ?? layout);
             },
         });
+    }
+
+    /// <summary>The mode's own pools after the shared ones; a name already there keeps its first pool.</summary>
+    private static List<PoolGroup> WithExtras(List<PoolGroup> pools, IEnumerable<PoolGroup>? extras)
+    {
+        foreach (var extra in extras ?? Array.Empty<PoolGroup>())
+            if (pools.All(p => p.name != extra.name)) pools.Add(extra);
+        return pools;
     }
 
     public const string PlayerTag = "Player";

@@ -31,6 +31,7 @@ public static class GameScenes
         ArenaScenes.Register(engine);
         FrontLineScenes.Register(engine);
         MissionScenes.Register(engine);
+        StrongholdScenes.Register(engine);
     }
 
     /// <summary>

@@ -33,6 +33,13 @@ public static class LevelKinds
     public const string MapRoom = "MapRoom";
     public const string Terminator = "Terminator";
     public const string TargetSpawn = "TargetSpawn";
+    public const string StrongholdHQ = "StrongholdHQ";
+    public const string StrongholdBase = "StrongholdBase";
+    public const string StrongholdMarker = "StrongholdMarker";
+    public const string BaseUnlockSpot = "BaseUnlockSpot";
+    public const string BarricadeSpot = "BarricadeSpot";
+    public const string SentrySpot = "SentrySpot";
+    public const string RocketSentrySpot = "RocketSentrySpot";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Point = { LevelShape.Point };
@@ -120,6 +127,18 @@ public static class LevelKinds
         }),
         // Where the shooting range puts up the first of its row of targets.
         [TargetSpawn] = new(Point, Array.Empty<LevelProperty>()),
+        // The stronghold: the HQ building, the bases with their gunner's stand, named points, and the spots the
+        // player buys at (a spot's price is in the stronghold's data, by the spot's name).
+        [StrongholdHQ] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Float("engagingDistance", 20f, 0f), LevelProperty.Object("gunnerPoint") }),
+        [StrongholdBase] = new(Point, new[] { LevelProperty.Float("engagingDistance", 20f, 0f), LevelProperty.Object("gunnerPoint") }),
+        [StrongholdMarker] = new(Point, Array.Empty<LevelProperty>()),
+        [BaseUnlockSpot] = new(new[] { LevelShape.Rectangle }, new[]
+        {
+            LevelProperty.Object("base"), LevelProperty.Object("nextEnemySpawn"), LevelProperty.Object("nextAllyTarget"),
+        }),
+        [BarricadeSpot] = new(new[] { LevelShape.Rectangle }, Array.Empty<LevelProperty>()),
+        [SentrySpot] = new(new[] { LevelShape.Rectangle }, Array.Empty<LevelProperty>()),
+        [RocketSentrySpot] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Object("turretPosition") }),
     };
 
     /// <summary>The kinds a group layer may have: the floors and rooms of a building.</summary>

@@ -97,6 +97,20 @@ public class LevelFileTests : GameTest
     }
 
     [Fact]
+    public void Cover_takes_its_own_colour_back_after_the_flash_of_a_hit()
+    {
+        GameLayers.Apply(E);
+        var built = LevelBuilder.Build(LevelFile.Load(Path.Combine(TextFilesCheck.RepoRoot, "content", "levels", "Bodycount.tmj")));
+        var cover = built.Obstacles.First(o => o is Korvane.World.DestroyableObstacle);
+        var picture = cover.GetComponent<SpriteRenderer>()!;
+        var colour = picture.Color;
+        E.Step(1f / 60f);
+        cover.GetComponent<Korvane.Characters.Health>()!.TakeDamage(1f, DamageType.Bullet, 0f);
+        E.Run(30, 1f / 60f);
+        Assert.Equal(colour, picture.Color);
+    }
+
+    [Fact]
     public void The_bodycount_level_stands_a_dropped_body_on_its_floor_and_its_door_opens_for_a_spawn()
     {
         GameLayers.Apply(E);

@@ -82,6 +82,8 @@ internal sealed class IconArtSet : IArtSet
         foreach (var a in AchievementList.All)
             badges.AddCentered(IconArt.AchievementSpriteName(a), AchievementBadges.Size, AchievementBadges.Size, p => AchievementBadges.Draw(p, a, AchievementBadges.Size));
         yield return badges;
+
+        yield return StrongholdIcons.Book();
     }
 
     private static void Square(ArtBook book, string item)

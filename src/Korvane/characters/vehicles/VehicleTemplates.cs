@@ -50,6 +50,8 @@ public static class VehicleTemplates
         root.Layer = LayerMask.NameToLayer(m.Kind == MachineKind.Obstacle
             ? (team == UnitTeam.Ally ? GameLayers.AllyObstacle : GameLayers.Obstacle)
             : team == UnitTeam.Enemy ? GameLayers.Enemy : GameLayers.Ally);
+        // Shots book their damage on a shootable body.
+        root.Tag = WeaponHitResolver.ShootableTag;
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         if (m.Kind == MachineKind.Aircraft) body.GravityScale = 0f;

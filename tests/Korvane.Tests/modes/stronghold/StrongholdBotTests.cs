@@ -1,0 +1,52 @@
+using Korvane.Core;
+using Korvane.Modes;
+using Korvane.Modes.Stronghold;
+using Korvane.Profile;
+using Korvane.Scenes;
+using Korvane.Tests.Scenes;
+using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;
+
+namespace Korvane.Tests.Modes.Stronghold;
+
+public class StrongholdBotTests : BotMatchTest
+{
+    private const float Step = 1f / 20f;
+
+    [Fact]
+    public void The_bot_defends_the_HQ_builds_and_the_match_ends_on_easy()
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        var bot = MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
+        int built = 0;
+        GameResultData? result = null;
+        E.RunUntil(() =>
+        {
+            result ??= GlobalData.GameResultData;
+            if (GameModeBase.Instance is StrongholdMode { m_GameOver: false } mode)
+                built = Math.Max(built, mode.m_AllyBarricades.Count + mode.m_AllySentryGuns.Count + mode.m_AllyRocketSentryGuns.Count);
+            return bot.Finished;
+        }, (int)(600f / Step), Step);
+
+        AssertEndedCleanly(bot);
+        var r = bot.Result;
+        Assert.True(r.Cleared != r.Failed, r.Line());
+        Assert.True(r.Kills > 0 && built > 0, r.Line() + " built=" + built);
+        Assert.Equal((GameMode.Stronghold, r.Kills), (result!.gameMode, PlayerDataManager.SavedData!.totalHumanKills));
+    }
+
+    [Fact]
+    public void With_the_riflemen_s_price_the_bot_buys_them_through_the_panel_and_closes_it()
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Difficulty = Difficulty.Easy });
+        E.RunUntil(() => GameModeBase.Instance is StrongholdMode { Wave: 1 }, 3000, Step);
+        var mode = (StrongholdMode)GameModeBase.Instance!;
+        Assert.Equal(0, mode.GetLevel(StrongholdCommand.ProduceInfantry));
+
+        mode.Resources = 200;
+        E.Run(2, Step);
+
+        Assert.Equal((1, false), (mode.GetLevel(StrongholdCommand.ProduceInfantry), mode.CommandPanelShown));
+        Assert.InRange(mode.Resources, 0, 1);
+    }
+}
