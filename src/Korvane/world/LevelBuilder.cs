@@ -20,6 +20,23 @@ public sealed class BuiltLevel
     public bool PlayerLooksLeft { get; set; }
     public Transform? AllyDefaultTargetPoint { get; set; }
     public Transform? EnemyDefaultTargetPoint { get; set; }
+    /// <summary>Every object's node by its id in the map.</summary>
+    public Dictionary<int, Transform> Nodes { get; } = new();
+    public List<ColliderTrigger> Triggers { get; } = new();
+
+    /// <summary>The node of the first object with the name, in file order.</summary>
+    public Transform? Find(string name)
+    {
+        if (Data == null) return null;
+        foreach (var o in Data.Objects)
+            if (o.Name == name && Nodes.TryGetValue(o.Id, out var node)) return node;
+        return null;
+    }
+
+    /// <summary>The component of the named object; an error naming it when the level lacks it.</summary>
+    public T Get<T>(string name) where T : Component
+        => Find(name)?.GameObject.GetComponent<T>()
+           ?? throw new InvalidOperationException($"The level {Data?.Name} has no {typeof(T).Name} named \"{name}\".");
 }
 
 /// <summary>Turns a level layout into scene objects: static ground and platforms, spawn markers and their doors.</summary>
@@ -35,6 +52,7 @@ public static class LevelBuilder
         {
             var node = GameObject.Create(o.Name.Length > 0 ? o.Name : o.Kind, new Vector3(o.Position, 0f), root.Transform);
             byId[o.Id] = node.Transform;
+            built.Nodes[o.Id] = node.Transform;
             switch (o.Kind)
             {
                 case LevelKinds.Ground:
@@ -59,6 +77,12 @@ public static class LevelBuilder
                     break;
                 case LevelKinds.SpawnDoor:
                     doors.Add(o);
+                    break;
+                case LevelKinds.ColliderTrigger:
+                    var trigger = node.AddComponent<ColliderTrigger>();
+                    trigger.m_DestroyOnTriggered = o.Get("destroyOnTriggered", true);
+                    TriggerArea(node, o);
+                    built.Triggers.Add(trigger);
                     break;
                 case LevelKinds.TargetPoint:
                     if (o.Get("team", UnitTeam.Enemy) == UnitTeam.Ally) built.AllyDefaultTargetPoint = node.Transform;
@@ -128,6 +152,15 @@ public static class LevelBuilder
         explosive.m_ExplosionRadius = o.Get("radius", 5f);
         explosive.m_HitMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Ally, GameLayers.Player, GameLayers.Obstacle, GameLayers.AllyObstacle);
         return explosive;
+    }
+
+    /// <summary>A trigger box over the object's rectangle; the bodies walking in are told to its components.</summary>
+    private static BoxCollider2D TriggerArea(GameObject node, LevelObject o)
+    {
+        var box = node.AddComponent<BoxCollider2D>();
+        box.Size = o.Size;
+        box.IsTrigger = true;
+        return box;
     }
 
     private static Collider2D Solid(GameObject node, LevelObject o)

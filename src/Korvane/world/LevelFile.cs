@@ -24,8 +24,30 @@ public sealed class LevelObject
     public Vector2[] Points { get; init; } = Array.Empty<Vector2>();
     /// <summary>Tuning values, checked against the kind's table: strings, floats, ints, bools or object ids.</summary>
     public IReadOnlyDictionary<string, object> Properties { get; init; } = new Dictionary<string, object>();
+    /// <summary>The nearest group layer with a kind that holds the object (a map floor or room), if any.</summary>
+    public LevelGroup? Group { get; internal set; }
 
     public T Get<T>(string name, T fallback) => Properties.TryGetValue(name, out var v) ? (T)v : fallback;
+
+    /// <summary>The id another object property names, or null when it names none.</summary>
+    public int? Ref(string name) => Properties.TryGetValue(name, out var v) && v is LevelObjectRef r ? r.Id : null;
+
+    /// <summary>Whether a point lies inside the object's rectangle (edges included).</summary>
+    public bool Contains(Vector2 point)
+        => Shape == LevelShape.Rectangle && MathF.Abs(point.X - Position.X) <= Size.X / 2f && MathF.Abs(point.Y - Position.Y) <= Size.Y / 2f;
+}
+
+/// <summary>A group layer with a kind (a map floor or room): its tuning and the objects inside it, nested groups included.</summary>
+public sealed class LevelGroup
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public string Kind { get; init; } = "";
+    public IReadOnlyDictionary<string, object> Properties { get; init; } = new Dictionary<string, object>();
+    public List<LevelObject> Objects { get; } = new();
+
+    public T Get<T>(string name, T fallback) => Properties.TryGetValue(name, out var v) ? (T)v : fallback;
+    public int? Ref(string name) => Properties.TryGetValue(name, out var v) && v is LevelObjectRef r ? r.Id : null;
 }
 
 /// <summary>A level layout: its size and its objects in file order.</summary>
@@ -34,8 +56,12 @@ public sealed class LevelData
     public string Name { get; init; } = "";
     public Vector2 Size { get; init; }
     public IReadOnlyList<LevelObject> Objects { get; init; } = Array.Empty<LevelObject>();
+    /// <summary>The group layers with a kind, in file order (outer before inner).</summary>
+    public IReadOnlyList<LevelGroup> Groups { get; init; } = Array.Empty<LevelGroup>();
 
     public IEnumerable<LevelObject> OfKind(string kind) => Objects.Where(o => o.Kind == kind);
+    public IEnumerable<LevelGroup> GroupsOfKind(string kind) => Groups.Where(g => g.Kind == kind);
+    public LevelObject? Find(int id) => Objects.FirstOrDefault(o => o.Id == id);
 }
 
 /// <summary>
@@ -68,18 +94,39 @@ public static class LevelFile
             float width = MapNumber(map, "width", file) * MapNumber(map, "tilewidth", file);
             float height = MapNumber(map, "height", file) * MapNumber(map, "tileheight", file);
             var objects = new List<LevelObject>();
-            ReadLayers(layers, file, height, objects);
-            var ids = objects.Select(o => o.Id).ToHashSet();
+            var groups = new List<LevelGroup>();
+            ReadLayers(layers, file, height, objects, groups, new List<LevelGroup>());
+            var byId = new Dictionary<int, LevelObject>();
             foreach (var o in objects)
-                foreach (var (key, value) in o.Properties)
-                    if (value is LevelObjectRef r && !ids.Contains(r.Id))
-                        throw new LevelFormatException($"{file}: {Describe(o)}: property \"{key}\" names object {r.Id}, which the map lacks.");
-            return new LevelData
+                if (!byId.TryAdd(o.Id, o))
+                    throw new LevelFormatException($"{file}: {Describe(o)}: the id {o.Id} is taken by {Describe(byId[o.Id])}.");
+            foreach (var o in objects) CheckRefs(o.Properties, LevelKinds.Table[o.Kind], byId, $"{file}: {Describe(o)}");
+            foreach (var g in groups) CheckRefs(g.Properties, LevelKinds.Groups[g.Kind], byId, $"{file}: {DescribeGroup(g)}");
+            var level = new LevelData
             {
                 Name = Path.GetFileNameWithoutExtension(file),
                 Size = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit),
                 Objects = objects,
+                Groups = groups,
             };
+            foreach (var o in objects)
+                if (LevelKinds.Table[o.Kind].Check?.Invoke(o, level) is { } fault)
+                    throw new LevelFormatException($"{file}: {Describe(o)}: {fault}");
+            return level;
+        }
+    }
+
+    /// <summary>Every object property names an object of the map, and of the kind the property asks for.</summary>
+    private static void CheckRefs(IReadOnlyDictionary<string, object> properties, LevelKind spec, Dictionary<int, LevelObject> byId, string where)
+    {
+        foreach (var (key, value) in properties)
+        {
+            if (value is not LevelObjectRef r) continue;
+            if (!byId.TryGetValue(r.Id, out var target))
+                throw new LevelFormatException($"{where}: property \"{key}\" names object {r.Id}, which the map lacks.");
+            var kinds = spec.Properties.First(p => p.Name == key).Kinds;
+            if (kinds.Length > 0 && !kinds.Contains(target.Kind))
+                throw new LevelFormatException($"{where}: property \"{key}\" names {Describe(target)}, which is not a {string.Join(" or ", kinds)}.");
         }
     }
 
@@ -89,16 +136,44 @@ public static class LevelFile
         throw new LevelFormatException($"{file}: the map's \"{key}\" is missing or not a positive number.");
     }
 
-    private static void ReadLayers(JsonElement layers, string file, float mapHeight, List<LevelObject> into)
+    private static void ReadLayers(JsonElement layers, string file, float mapHeight, List<LevelObject> into, List<LevelGroup> groups,
+        List<LevelGroup> enclosing)
     {
         foreach (var layer in layers.EnumerateArray())
         {
             string type = Text(layer, "type");
-            if (type == "group" && layer.TryGetProperty("layers", out var inner)) ReadLayers(inner, file, mapHeight, into);
+            if (type == "group" && layer.TryGetProperty("layers", out var inner))
+            {
+                var group = ReadGroup(layer, file, groups);
+                if (group != null) enclosing.Add(group);
+                ReadLayers(inner, file, mapHeight, into, groups, enclosing);
+                if (group != null) enclosing.RemoveAt(enclosing.Count - 1);
+            }
             if (type != "objectgroup" || !layer.TryGetProperty("objects", out var objs)) continue;
             string layerName = Text(layer, "name");
-            foreach (var o in objs.EnumerateArray()) into.Add(ReadObject(o, layerName, file, mapHeight));
+            foreach (var o in objs.EnumerateArray())
+            {
+                var read = ReadObject(o, layerName, file, mapHeight);
+                read.Group = enclosing.Count > 0 ? enclosing[^1] : null;
+                foreach (var g in enclosing) g.Objects.Add(read);
+                into.Add(read);
+            }
         }
+    }
+
+    /// <summary>A group layer with a class becomes a level group of that kind; one without stays a plain folder.</summary>
+    private static LevelGroup? ReadGroup(JsonElement layer, string file, List<LevelGroup> groups)
+    {
+        string kind = Text(layer, "class");
+        if (kind.Length == 0) return null;
+        int id = layer.TryGetProperty("id", out var idv) && idv.ValueKind == JsonValueKind.Number ? idv.GetInt32() : 0;
+        string name = Text(layer, "name");
+        string where = $"{file}: {DescribeGroup(id, name, kind)}";
+        if (!LevelKinds.Groups.TryGetValue(kind, out var spec))
+            throw new LevelFormatException($"{where}: unknown group kind \"{kind}\" (known: {string.Join(", ", LevelKinds.Groups.Keys)}).");
+        var group = new LevelGroup { Id = id, Name = name, Kind = kind, Properties = ReadProperties(layer, spec, where) };
+        groups.Add(group);
+        return group;
     }
 
     private static string Text(JsonElement e, string key)
@@ -111,6 +186,10 @@ public static class LevelFile
         => $"object {id}{(name.Length > 0 ? $" \"{name}\"" : "")}{(kind.Length > 0 ? $" ({kind})" : "")}";
 
     private static string Describe(LevelObject o) => Describe(o.Id, o.Name, o.Kind);
+
+    private static string DescribeGroup(int id, string name, string kind) => $"layer {id}{(name.Length > 0 ? $" \"{name}\"" : "")} ({kind})";
+
+    private static string DescribeGroup(LevelGroup g) => DescribeGroup(g.Id, g.Name, g.Kind);
 
     private static LevelObject ReadObject(JsonElement o, string layer, string file, float mapHeight)
     {
@@ -186,8 +265,11 @@ public static class LevelFile
                 if (s.Default != null) result[s.Name] = s.Default;
                 continue;
             }
-            result[s.Name] = s.Read(v) ?? throw new LevelFormatException(
+            var value = s.Read(v) ?? throw new LevelFormatException(
                 $"{where}: property \"{s.Name}\" has the bad value {Show(v)} (expected {s.Expected}).");
+            // Tiled writes 0 for an object property left empty.
+            if (value is LevelObjectRef { Id: 0 }) continue;
+            result[s.Name] = value;
         }
         return result;
     }
@@ -207,6 +289,8 @@ public sealed class LevelProperty
     /// <summary>Turns the JSON value into the property's value; null when the value is bad.</summary>
     public required Func<JsonElement, object?> Read { get; init; }
     public required string Expected { get; init; }
+    /// <summary>For an object property: the kinds it may name (any when empty).</summary>
+    public string[] Kinds { get; init; } = Array.Empty<string>();
 
     public static LevelProperty Float(string name, float? fallback = null, float min = float.NegativeInfinity) => new()
     {
@@ -255,12 +339,48 @@ public sealed class LevelProperty
         },
     };
 
-    public static LevelProperty Object(string name) => new()
+    /// <summary>Another object of the map, of one of the kinds given (any when none); an optional one may be left empty.</summary>
+    public static LevelProperty Object(string name, bool required = true, params string[] kinds) => new()
     {
-        Name = name, Required = true, Expected = "another object of the map",
-        Read = v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int id) && id > 0 ? new LevelObjectRef(id) : null,
+        Name = name, Required = required, Kinds = kinds,
+        Expected = kinds.Length > 0 ? $"a {string.Join(" or ", kinds)} of the map" : "another object of the map",
+        Read = v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int id) && (id > 0 || (!required && id == 0))
+            ? new LevelObjectRef(id) : null,
+    };
+
+    /// <summary>
+    /// A comma-separated list of "name:number" entries, at least one, in order (a pool and its seconds, say);
+    /// each number at least <paramref name="min"/>.
+    /// </summary>
+    public static LevelProperty Entries(string name, float min = 0f) => new()
+    {
+        Name = name, Required = true,
+        Expected = $"a comma-separated list of name:number entries, each number at least {min.ToString(CultureInfo.InvariantCulture)}",
+        Read = v =>
+        {
+            if (v.ValueKind != JsonValueKind.String) return null;
+            var parts = v.GetString()!.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            var entries = new List<LevelEntry>();
+            foreach (var part in parts)
+            {
+                int colon = part.LastIndexOf(':');
+                if (colon <= 0) return null;
+                string key = part[..colon].Trim();
+                if (key.Length == 0 || !float.TryParse(part[(colon + 1)..].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)
+                    || !float.IsFinite(f) || f < min) return null;
+                entries.Add(new LevelEntry(key, f));
+            }
+            return entries.Count == 0 ? null : entries.ToArray();
+        },
     };
 }
 
+/// <summary>One "name:number" entry of an entry list.</summary>
+public readonly record struct LevelEntry(string Name, float Value);
+
 /// <summary>A kind of level object: the shapes it may have and the properties it takes.</summary>
-public sealed record LevelKind(LevelShape[] Shapes, LevelProperty[] Properties);
+public sealed record LevelKind(LevelShape[] Shapes, LevelProperty[] Properties)
+{
+    /// <summary>A check against the rest of the level once all is read: the fault found, or null.</summary>
+    public Func<LevelObject, LevelData, string?>? Check { get; init; }
+}

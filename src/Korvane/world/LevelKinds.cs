@@ -17,23 +17,38 @@ public static class LevelKinds
     public const string Pool = "Pool";
     public const string Phase = "Phase";
     public const string SpecialUnit = "SpecialUnit";
+    public const string Marker = "Marker";
+    public const string ColliderTrigger = "ColliderTrigger";
+    public const string CapturePoint = "CapturePoint";
+    public const string ResupplyCabinet = "ResupplyCabinet";
+    public const string TeleportDoor = "TeleportDoor";
+    public const string AITeleporter = "AITeleporter";
+    public const string ScenaryGenerator = "ScenaryGenerator";
+    public const string DistanceToggler = "DistanceToggler";
+    public const string Rotator = "Rotator";
+    public const string BombLight = "ScenaryC4";
+    public const string MapTransition = "MapTransition";
+    public const string LootSpot = "LootSpot";
+    public const string MapFloor = "MapFloor";
+    public const string MapRoom = "MapRoom";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
-    private static readonly LevelShape[] Marker = { LevelShape.Point };
+    private static readonly LevelShape[] Point = { LevelShape.Point };
+    private static readonly LevelShape[] Area = { LevelShape.Rectangle };
 
     public static readonly IReadOnlyDictionary<string, LevelKind> Table = new Dictionary<string, LevelKind>(StringComparer.Ordinal)
     {
         [Ground] = new(Solid, new[] { LevelProperty.Float("friction", 0.4f, 0f) }),
         // A platform can be jumped onto from below.
         [Platform] = new(Solid, new[] { LevelProperty.Float("friction", 0.4f, 0f), LevelProperty.Bool("oneWay", true) }),
-        [PlayerSpawn] = new(Marker, new[] { LevelProperty.Bool("lookingLeft", false) }),
-        [SpawnPoint] = new(Marker, new[]
+        [PlayerSpawn] = new(Point, new[] { LevelProperty.Bool("lookingLeft", false) }),
+        [SpawnPoint] = new(Point, new[]
         {
             LevelProperty.Enum<UnitTeam>("team"),
             LevelProperty.Enum<UnitType>("unitType", UnitType.StationaryMG),
         }),
         [SpawnDoor] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Object("spawnPoint") }),
-        [TargetPoint] = new(Marker, new[] { LevelProperty.Enum<UnitTeam>("team") }),
+        [TargetPoint] = new(Point, new[] { LevelProperty.Enum<UnitTeam>("team") }),
         // Cover that can be shot apart; it stays as a wreck.
         [Cover] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Float("hp", 300f, 1f) }),
         [Barrel] = new(new[] { LevelShape.Rectangle }, new[]
@@ -41,9 +56,9 @@ public static class LevelKinds
             LevelProperty.Float("hp", 40f, 1f), LevelProperty.Float("damage", 500f, 0f), LevelProperty.Float("radius", 5f, 0f),
         }),
         // An object pool of the scene: a template name and how many copies to make at first and at each growth.
-        [Pool] = new(Marker, new[] { LevelProperty.Text("template"), LevelProperty.Int("size", 10, 1), LevelProperty.Int("extend", 10, 0) }),
+        [Pool] = new(Point, new[] { LevelProperty.Text("template"), LevelProperty.Int("size", 10, 1), LevelProperty.Int("extend", 10, 0) }),
         // The phases of a phased mode, played in file order.
-        [Phase] = new(Marker, new[]
+        [Phase] = new(Point, new[]
         {
             LevelProperty.EnumList<Equipment>("weapons", required: false), LevelProperty.Int("spawnCount", null, 0),
             LevelProperty.Float("enemyHP", null, 1f), LevelProperty.Float("enemyAP", 0f, 0f), LevelProperty.Int("armorChance", 0, 0),
@@ -51,12 +66,79 @@ public static class LevelKinds
             LevelProperty.Int("maxSpawn", null, 1), LevelProperty.Float("initialDelay", 0f, 0f),
         }),
         // A special unit that may replace an ordinary enemy from its phase on.
-        [SpecialUnit] = new(Marker, new[]
+        [SpecialUnit] = new(Point, new[]
         {
             LevelProperty.Float("hp", null, 1f), LevelProperty.Float("ap", 0f, 0f), LevelProperty.Float("moveSpeed", null, 0f),
             LevelProperty.EnumList<Equipment>("weapons", required: false), LevelProperty.Text("color", "FFFFFF"),
             LevelProperty.Enum<Equipment>("headGear", Equipment.None), LevelProperty.Enum<Equipment>("backGear", Equipment.None),
             LevelProperty.Int("spawnPhase", 0, 0), LevelProperty.Int("spawnChance", 0, 0), LevelProperty.Float("unitScale", 1f, 0.1f),
         }),
+        // A named position other objects point at (entry points, scenery ends).
+        [Marker] = new(Point, Array.Empty<LevelProperty>()),
+        // An area that tells the mode when the player's soldier walks in.
+        [ColliderTrigger] = new(Area, new[] { LevelProperty.Bool("destroyOnTriggered", true) }),
+        // A flag; spawn points, cover and a cabinet inside its area belong to it.
+        [CapturePoint] = new(Area, new[]
+        {
+            LevelProperty.Enum<CaptureState>("state", CaptureState.Neutral),
+            LevelProperty.Enum<CapturePointType>("type", CapturePointType.CapturePoint),
+            LevelProperty.Bool("canCapture", true),
+            LevelProperty.Object("previous", false, CapturePoint),
+            LevelProperty.Float("captureDistance", 1f, 0f),
+        }) { Check = PreviousChainCheck },
+        [ResupplyCabinet] = new(Area, Array.Empty<LevelProperty>()),
+        [TeleportDoor] = new(Area, new[] { LevelProperty.Object("destination", true, TeleportDoor) }),
+        [AITeleporter] = new(Area, new[] { LevelProperty.Object("destination", true, AITeleporter) }),
+        // Scenery streaming past a moving train: each entry is a pool of the level and the seconds between two of it.
+        [ScenaryGenerator] = new(Point, new[]
+        {
+            LevelProperty.Object("createPoint", true, Marker), LevelProperty.Object("destroyPoint", true, Marker),
+            LevelProperty.Entries("entries", 0.01f),
+        }) { Check = ScenaryPoolCheck },
+        // Switches off the animations and rotators inside its area while the player is farther than its distance.
+        [DistanceToggler] = new(Area, new[] { LevelProperty.Float("distance", 30f, 0f) }),
+        // A prop turning at a steady rate, in degrees per second.
+        [Rotator] = new(Area, new[] { LevelProperty.Float("velocity", 0f) }),
+        [BombLight] = new(Point, Array.Empty<LevelProperty>()),
+        // A door or stair between the parts of a building; the modes may set its destination.
+        [MapTransition] = new(Area, new[]
+        {
+            LevelProperty.Enum<Interaction.TransitionType>("transitionType", Interaction.TransitionType.InDoor),
+            LevelProperty.Object("destination", false),
+        }),
+        // A place the pool named here fills with loot.
+        [LootSpot] = new(Point, new[] { LevelProperty.Text("loot") }),
     };
+
+    /// <summary>The kinds a group layer may have: the floors and rooms of a building.</summary>
+    public static readonly IReadOnlyDictionary<string, LevelKind> Groups = new Dictionary<string, LevelKind>(StringComparer.Ordinal)
+    {
+        [MapFloor] = new(Array.Empty<LevelShape>(), new[]
+        {
+            LevelProperty.Object("entryPoint", true, Marker), LevelProperty.Object("nextTransition", false, MapTransition),
+        }),
+        [MapRoom] = new(Array.Empty<LevelShape>(), new[]
+        {
+            LevelProperty.Object("entryPoint", true, Marker), LevelProperty.Object("floorTransition", true, MapTransition),
+        }),
+    };
+
+    /// <summary>A point's chain of previous points must end: one that leads back to itself could never be taken.</summary>
+    private static string? PreviousChainCheck(LevelObject point, LevelData level)
+    {
+        var seen = new HashSet<int>();
+        for (int? next = point.Ref("previous"); next is int id; next = level.Find(id)?.Ref("previous"))
+        {
+            if (id == point.Id) return "its chain of \"previous\" points loops back to it.";
+            if (!seen.Add(id)) return null;
+        }
+        return null;
+    }
+
+    private static string? ScenaryPoolCheck(LevelObject generator, LevelData level)
+    {
+        var pools = level.OfKind(Pool).Select(p => p.Get("template", "")).ToHashSet(StringComparer.Ordinal);
+        var missing = generator.Get("entries", Array.Empty<LevelEntry>()).Select(e => e.Name).Where(n => !pools.Contains(n)).Distinct().ToList();
+        return missing.Count == 0 ? null : $"its entries name pools the level lacks: {string.Join(", ", missing)}.";
+    }
 }

@@ -1,0 +1,17 @@
+namespace Korvane.World;
+
+/// <summary>Who holds a capture point.</summary>
+public enum CaptureState
+{
+    Ally = 0,
+    Neutral = 1,
+    Enemy = 2,
+}
+
+/// <summary>What a capture point is, for its label.</summary>
+public enum CapturePointType
+{
+    HeadQuarters = 0,
+    CapturePoint = 1,
+    ResupplyPoint = 2,
+}
