@@ -109,6 +109,7 @@ public static class LevelBuilder
             door.HideRedGlow();
             built.Doors.Add(door);
         }
+        StealthLevel.Build(level, built);
         return built;
     }
 
