@@ -140,8 +140,11 @@ public class StealthDetector : Component, IDetectable
         else if (difficulty == Difficulty.Extreme) t *= 0.8f;
         else if (difficulty == Difficulty.Hard) t *= 0.9f;
         if (infiltrator) t += t * GameSettings.PerkInfiltratorLessDetectionBonusValue;
-        if (lessVisibility1) t += t * GameSettings.CharacterGadgetLessVisibilityBonusValue;
-        if (lessVisibility2) t += t * GameSettings.CharacterGadgetLessVisibilityBonusValue;
+        // Each gadget scales the running time by its factor; in single precision that differs from adding the share
+        // (1.05 + 1.05 x 0.15 rounds to 1.2075, 1.05 x 1.15 to 1.2074999, the number the game shows).
+        const float gadget = 1f + GameSettings.CharacterGadgetLessVisibilityBonusValue;
+        if (lessVisibility1) t *= gadget;
+        if (lessVisibility2) t *= gadget;
         return t;
     }
 
