@@ -28,7 +28,8 @@ public static class StealthScenes
         var posts = data.OfKind(LevelKinds.StealthGuard).Select(o => Node(o).GameObject.GetComponent<StealthEnemySpawnPoint>()!).ToList();
         mode.m_IdleGuardSpawns = posts.Where(p => p.InitialAIState != AI.AIState.Patrol).ToArray();
         mode.m_PatrollingGuardSpawns = posts.Where(p => p.InitialAIState == AI.AIState.Patrol).ToArray();
-        mode.m_LoudSpawnPoints = data.OfKind(LevelKinds.LoudSpawnPoint).Select(o => Node(o).Position).ToArray();
+        // The reinforcements come out of the level's enemy spawn points.
+        mode.m_LoudSpawnPoints = level.EnemySpawnPoints.Select(p => p.Position).ToArray();
         mode.m_HidingDestination = level.Find(HidingDestinationName);
         mode.m_ToBuildingTransition = level.Get<Transition>(ToBuilding);
         mode.m_ToOutsideTransition = level.Get<Transition>(ToOutside);

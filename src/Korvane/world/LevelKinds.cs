@@ -40,7 +40,6 @@ public static class LevelKinds
     public const string CameraConsole = "DisableCCTVsInteraction";
     public const string Loot = "Loot";
     public const string Transition = "Transition";
-    public const string LoudSpawnPoint = "LoudSpawnPoint";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Point = { LevelShape.Point };
@@ -140,7 +139,6 @@ public static class LevelKinds
             LevelProperty.Enum<Interaction.TransitionType>("transitionType", Interaction.TransitionType.InDoor),
             LevelProperty.Object("destination", true, Marker),
         }),
-        [LoudSpawnPoint] = new(Point, Array.Empty<LevelProperty>()),
     };
 
     /// <summary>The kinds a group layer may have: the floors and rooms of a building.</summary>

@@ -118,7 +118,7 @@ public static class StealthLevel
         var canvas = ui.GameObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.WorldRenderer!.SortingLayerName = "Foreground";
-        ui.SizeDelta = new Vector2(240f, 40f);
+        ui.SizeDelta = new Vector2(300f, 56f);
         ui.Transform.LocalPosition = offset;
         ui.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         var textBox = RectTransform.Create(LabelName, ui.Transform);
@@ -127,7 +127,7 @@ public static class StealthLevel
         textBox.OffsetMin = Vector2.Zero;
         textBox.OffsetMax = Vector2.Zero;
         var text = textBox.GameObject.AddComponent<Text>();
-        text.FontSize = 24f;
+        text.FontSize = 36f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.White;
         text.RaycastTarget = false;
