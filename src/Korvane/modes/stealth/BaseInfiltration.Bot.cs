@@ -24,8 +24,8 @@ public partial class BaseInfiltration : IBotGuide
     public Vector3? BotDestination(PlayerController player) => BotGoal(player)?.Transform.Position;
 
     /// <summary>
-    /// The nearest document in the player's area, else the exit once open, else the door of the area (each area has
-    /// the one door that leads on round the base).
+    /// The camera console while the base is unaware, then the nearest document in the player's area, else the exit
+    /// once open, else the door of the area (each area has the one door that leads on round the base).
     /// </summary>
     private Component? BotGoal(PlayerController player)
     {
@@ -34,6 +34,7 @@ public partial class BaseInfiltration : IBotGuide
             .Where(c => c != null && c.GameObject.ActiveInHierarchy && SameArea(at, c.Transform.Position))
             .OrderBy(c => MathF.Abs(c.Transform.Position.X - at.X))
             .FirstOrDefault();
+        if (!PlayerFound && m_DisableCCTVsInteraction != null && Nearest(new[] { m_DisableCCTVsInteraction }) is { } console) return console;
         if (Nearest(m_Loots.Where(l => !l.Destroyed)) is { } loot) return loot;
         if (m_EscapeAvailable && m_EscapeTrigger != null && Nearest(new[] { m_EscapeTrigger }) is { } exit) return exit;
         var doors = new[] { m_ToBuildingTransition, m_ToCommandControlTransition, m_ToHallwayTransition, m_ToOutsideTransition };
@@ -71,7 +72,11 @@ public partial class BaseInfiltration : IBotGuide
                 MatchBot.Hold(ui.m_MoveRightButton, dx > BotReach);
             }
         }
-        // A tap on interact when standing at a door or a document (never at a hiding spot or the console).
+        // Long walks between the objectives are run, unless someone is close enough to fight.
+        bool fighting = InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, player.Transform.Position, MatchBot.FireDistance) != null && PlayerFound;
+        bool far = goal != null && MathF.Abs(goal.Transform.Position.X - player.Transform.Position.X) > 3f;
+        MatchBot.Hold(ui.m_SprintButton, far && !fighting);
+        // A tap on interact when standing at its goal (never at a hiding spot).
         bool atGoal = goal is Interactable i && player.AvailableInteractables.Contains(i)
             && InteractableChoice.Nearest(player.AvailableInteractables, player.Transform.Position) == i;
         bool press = atGoal && !m_BotInteractLatch;
