@@ -46,7 +46,8 @@ public static class StealthScenes
         var outline = visibility.GameObject.AddComponent<Outline>();
         outline.EffectDistance = new Vector2(2f, 2f);
         mode.m_VisibilityText = visibility;
-        mode.m_DisabledCameraTimeText = UiKit.LabelBox(hud, "DisabledCameraTimeText", new Vector2(0.5f, 1f), new Vector2(0f, -160f),
-            new Vector2(420f, 34f), 22f, TextAnchor.MiddleCenter, Color.White);
+        // The countdown sits under the pause button, clear of the notifier and the player's soldier.
+        mode.m_DisabledCameraTimeText = UiKit.LabelBox(hud, "DisabledCameraTimeText", new Vector2(1f, 1f), new Vector2(-24f, -84f),
+            new Vector2(420f, 34f), 22f, TextAnchor.MiddleRight, Color.White);
     }
 }

@@ -77,11 +77,14 @@ public static class StealthLevel
         }
     }
 
-    /// <summary>A trigger over the object's rectangle on the interaction layer, so only the soldier's entry counts.</summary>
+    /// <summary>How far the reach of an interactable goes beyond its rectangle, so standing beside it is enough.</summary>
+    public static readonly Vector2 ContactMargin = new(1.2f, 1f);
+
+    /// <summary>A trigger over the object's rectangle and a little around it.</summary>
     private static void ContactArea(GameObject go, LevelObject o)
     {
         var box = go.AddComponent<BoxCollider2D>();
-        box.Size = o.Size;
+        box.Size = o.Size + ContactMargin;
         box.IsTrigger = true;
     }
 
