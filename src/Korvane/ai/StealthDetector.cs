@@ -140,8 +140,8 @@ public class StealthDetector : Component, IDetectable
         else if (difficulty == Difficulty.Extreme) t *= 0.8f;
         else if (difficulty == Difficulty.Hard) t *= 0.9f;
         if (infiltrator) t += t * GameSettings.PerkInfiltratorLessDetectionBonusValue;
-        // Each gadget scales the running time by its factor; in single precision that differs from adding the share
-        // (1.05 + 1.05 x 0.15 rounds to 1.2075, 1.05 x 1.15 to 1.2074999, the number the game shows).
+        // Each gadget scales the running time by (1 + bonus); in single precision that is not the same as adding the
+        // share (1.05 x 1.15 is 1.2074999, 1.05 + 1.05 x 0.15 rounds to 1.2075).
         const float gadget = 1f + GameSettings.CharacterGadgetLessVisibilityBonusValue;
         if (lessVisibility1) t *= gadget;
         if (lessVisibility2) t *= gadget;

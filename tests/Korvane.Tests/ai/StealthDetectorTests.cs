@@ -3,6 +3,7 @@ using Korvane.AI;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
+using Korvane.World;
 
 namespace Korvane.Tests.AI;
 
@@ -136,5 +137,60 @@ public class StealthDetectorTests : StealthTest
 
         Assert.Equal(new[] { AIState.Patrol, AIState.Detected }, states);
         Assert.Equal(1, detected);
+    }
+}
+
+public class SecurityCameraAndMessageTests : StealthTest
+{
+    private StealthCCTV Camera(float x, bool facingLeft)
+    {
+        var o = new GameObject("Camera");
+        o.SetActive(false);
+        o.Transform.Position = new Vector3(x, 0f, 0f);
+        var d = o.AddComponent<StealthDetector>();
+        d.m_FacingLeft = facingLeft;
+        var cctv = o.AddComponent<StealthCCTV>();
+        cctv.m_ActiveLight = GameObject.Create("Light", Vector3.Zero, o.Transform);
+        o.SetActive(true);
+        Frames(1);
+        return cctv;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_camera_that_finds_the_player_sounds_the_alarm_5_s_later_unless_it_is_off(bool on, bool loud)
+    {
+        var cctv = Camera(0f, facingLeft: true);
+        cctv.StealthDetector.Enabled = on;
+        PlayerAt(-10f);
+
+        Seconds(1.5f);
+        Assert.Equal(on, cctv.AlarmRunning);
+        Seconds(5f - Frame);
+        Assert.Equal(Korvane.Modes.Stealth.StealthStatus.Stealth, Mode.StealthStatus);
+        Frames(2);
+        Assert.Equal(loud, Mode.StealthStatus == Korvane.Modes.Stealth.StealthStatus.Loud);
+        Assert.Equal(loud ? 1 : 0, Mode.Louds);
+    }
+
+    [Fact]
+    public void Each_sight_event_keeps_the_message_up_5_s_more_in_its_colour()
+    {
+        var text = new GameObject("Message").AddComponent<Text>();
+        var outline = text.GameObject.AddComponent<Outline>();
+        Mode.m_VisibilityText = text;
+        Mode.m_VisibilityTextOutline = outline;
+
+        Mode.ShowVisibleText();
+        Assert.True(text.GameObject.ActiveSelf);
+        Assert.Equal(Mode.m_VisibleColor, outline.EffectColor);
+        Seconds(4f);
+        Mode.ShowDetectedText();
+        Assert.Equal(Mode.m_DetectedColor, outline.EffectColor);
+        Seconds(5f - Frame);
+        Assert.True(text.GameObject.ActiveSelf);
+        Frames(2);
+        Assert.False(text.GameObject.ActiveSelf);
     }
 }
