@@ -215,7 +215,8 @@ public sealed partial class Physics2D
             // Nested calls removed their own tails already; what is left from start on is ours.
             if (m_Events.Count > start) m_Events.RemoveRange(start, m_Events.Count - start);
             m_Dispatching = wasDispatching;
-            if (!wasDispatching) RecycleFreedPairs();
+            // Events from before ours (exits queued by a body-type change, say) still name their pairs.
+            if (!wasDispatching && start == 0) RecycleFreedPairs();
         }
     }
 

@@ -41,6 +41,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => m_Builders.ContainsKey(name);
 
+    /// <summary>Forgets a scene's builder; loading it afterwards fails as for a name never registered.</summary>
+    public bool Unregister(string name) => m_Builders.Remove(name);
+
     private void Check(string name)
     {
         if (!m_Builders.ContainsKey(name))

@@ -71,7 +71,8 @@ public static class AIUnitTemplates
     {
         var (controller, _) = HumanoidTemplate.Build<T>(key, look, layer, team, TemplateHome.Root);
         controller.GameObject.AddComponent<CharacterUI>();
-        controller.GameObject.AddComponent<HitVFX>();
+        // The hit flash and the modes' tints paint the figure (its gear too); a weapon taken later keeps its own colours.
+        controller.GameObject.AddComponent<HitVFX>().m_SpriteRenderers = controller.GetComponentsInChildren<SpriteRenderer>(true).ToArray();
         return controller;
     }
 }

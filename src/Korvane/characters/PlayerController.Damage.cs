@@ -4,6 +4,7 @@ using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Modes.Frontline;
 using Korvane.Profile;
 using Korvane.Online;
 using Korvane.Sound;
@@ -60,6 +61,8 @@ public partial class PlayerController
     private static int PerkLevel => Perk?.level ?? 0;
     private bool Reloading => m_CurrentWeapon is { m_Reloading: true };
 
+    public const float WarShopBlastProtectionPerLevel = 0.08f, WarShopDamageResistancePerLevel = 0.025f;
+
     private void BindDamageRules()
     {
         var health = Health;
@@ -84,6 +87,12 @@ public partial class PlayerController
         var match = Match;
         float health = Health?.Value ?? 0f, maximum = Health?.MaxValue ?? 0f;
         float a = GlobalData.Difficulty switch { Difficulty.Easy => value * 0.3f, Difficulty.Normal => value * 0.5f, _ => value };
+        // The war shop's padding softens every hit of a front-line match.
+        if (WarShopManager.Instance is { } shop)
+        {
+            a *= 1f - WarShopBlastProtectionPerLevel * shop.GetPlayerUpgradeLevel(WarfareModePlayerUpgradeType.BlastProtection);
+            a *= 1f - WarShopDamageResistancePerLevel * shop.GetPlayerUpgradeLevel(WarfareModePlayerUpgradeType.GlobalDamageResistance);
+        }
         if (match != null)
         {
             a *= 1f - 0.01f * match.m_CharacterGlobalDamageResistanceLevel * GameSettings.CharacterUpgradeGlobalDamageResistanceFactor;

@@ -14,8 +14,8 @@ public abstract partial class GameModeBase
     public const string InvalidGameLength = "Invalid GameLength: ";
     public const string InvalidUnitTeam = "Invalid Unit Team: ";
 
-    /// <summary>The factor of the current difficulty, picked from five values (Easy to Nightmare).</summary>
-    private static float ByDifficulty(float easy, float normal, float hard, float extreme, float nightmare)
+    /// <summary>The value of the current difficulty, picked from five (Easy to Nightmare); another fails.</summary>
+    protected static T ByDifficulty<T>(T easy, T normal, T hard, T extreme, T nightmare)
         => GlobalData.Difficulty switch
         {
             Difficulty.Easy => easy,

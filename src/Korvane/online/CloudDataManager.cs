@@ -155,7 +155,8 @@ public class CloudDataManager : Singleton<CloudDataManager>
         Log.Info(logPrefix + json.Length + " characters");
         try
         {
-            profile = ProfileJson.Deserialize(json);
+            profile = ProfileRepair.Read(json, out var repaired);
+            foreach (var path in repaired) Log.Warning($"The cloud copy's field \"{path}\" was damaged and was reset.");
             return true;
         }
         catch (JsonException)

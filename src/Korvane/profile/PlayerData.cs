@@ -55,6 +55,9 @@ public class PlayerData
     public int dailyPlayCount;
     public string? missionExpireTime;
 
+    /// <summary>The fields this copy's read had to reset, as paths ("perks[3].level"); empty for a sound file. Not profile data.</summary>
+    [JsonIgnore] public IReadOnlyList<string> RepairedFields { get; internal set; } = Array.Empty<string>();
+
     /// <summary>Raised after the daily missions were reset. Not profile data.</summary>
     [JsonIgnore] public readonly GameEvent OnDailyMissionReset = new();
 

@@ -23,6 +23,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     private static string? s_KeptAsideFile;
     private static bool s_RestoredFromBackup;
     private static ProfileRecovery s_Recovery;
+    private static IReadOnlyList<string> s_RepairedFields = Array.Empty<string>();
     private static bool s_SaveFailed, s_SaveFailureTold, s_SaveFailureNoticePending;
 
     static PlayerDataManager()
@@ -37,6 +38,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
             s_KeptAsideFile = null;
             s_RestoredFromBackup = false;
             s_Recovery = ProfileRecovery.None;
+            s_RepairedFields = Array.Empty<string>();
             s_SaveFailed = s_SaveFailureTold = s_SaveFailureNoticePending = false;
             CloudSave = null;
         });
@@ -142,9 +144,33 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     /// </summary>
     public void Load()
     {
-        if (TryRead(m_FilePath!, out var data, out var problem)) m_SavedData = data;
+        if (TryRead(m_FilePath!, out var data, out var problem))
+        {
+            m_SavedData = data;
+            if (data.RepairedFields.Count > 0) KeepRepaired(data);
+        }
         else m_SavedData = Recover(problem);
         Invoke(nameof(RaiseDataLoaded), 0.1f);
+    }
+
+    /// <summary>The fields the start-up read had to reset ("perks[3].level"); empty when the file was sound.</summary>
+    public static IReadOnlyList<string> RepairedFields => s_RepairedFields;
+
+    /// <summary>
+    /// A file that read with damaged fields: the file as it was is kept aside, each reset field is named once (never
+    /// its value), the repaired profile is saved so the damage is not read again, and the menu tells the player.
+    /// </summary>
+    private void KeepRepaired(PlayerData data)
+    {
+        foreach (var path in data.RepairedFields) Log.Warning($"The profile field \"{path}\" was damaged and was reset.");
+        try { s_KeptAsideFile = ProfileFile.SetAside(m_FilePath!, "damaged"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The damaged profile file could not be moved aside: " + e.GetType().Name + ".");
+        }
+        s_RepairedFields = data.RepairedFields;
+        s_RecoveryNoticePending = true;
+        Save();
     }
 
     private void RaiseDataLoaded()
@@ -165,7 +191,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
                 problem = "the file is empty";
                 return false;
             }
-            data = ProfileJson.Deserialize(Encryptor.Decrypt(text));
+            data = ProfileRepair.Read(Encryptor.Decrypt(text), out _);
             problem = "";
             return true;
         }
@@ -218,6 +244,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
                 Log.Warning("The profile backup could not be copied back: " + e.GetType().Name + ".");
             }
             Log.Warning($"The profile file could not be read ({problem}).{kept} The profile was restored from \"userdata.bak\".");
+            foreach (var path in fromBackup.RepairedFields) Log.Warning($"The profile field \"{path}\" was damaged and was reset.");
             s_RestoredFromBackup = true;
             s_Recovery = ProfileRecovery.Backup;
             return fromBackup;

@@ -87,12 +87,12 @@ public static class ProfileFile
         return "it cannot be deciphered with this pass phrase, or it is damaged";
     }
 
-    /// <summary>Moves an unreadable file aside under a new name next to it and returns that name.</summary>
-    public static string SetAside(string path)
+    /// <summary>Moves an unreadable (or, with "damaged", a repaired) file aside under a new name next to it and returns that name.</summary>
+    public static string SetAside(string path, string why = "unreadable")
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
+        var target = $"{path}.{why}-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
         File.Move(path, target);
         return target;
     }

@@ -16,7 +16,8 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class ArenaScenes
 {
-    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion";
+    public const string Bodycount = "Bodycount", ZombieInvasion = "ZombieInvasion", Onslaught = "OnSlaught", GunGame = "GunGame",
+        ZombieGunGame = "ZombieGunGame";
 
     public static void Register(GameEngine engine)
     {
@@ -32,23 +33,49 @@ public static class ArenaScenes
             mode.Phases = ArenaLevel.Phases(level);
             mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
         }));
+        engine.Scenes.Register(Onslaught, _ => Build(Onslaught, (o, level) =>
+        {
+            var mode = o.AddComponent<Onslaught>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(GunGame, _ => Build(GunGame, (o, level) =>
+        {
+            var mode = o.AddComponent<GunGame>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
+        }));
+        engine.Scenes.Register(ZombieGunGame, _ => Build(ZombieGunGame, (o, level) =>
+        {
+            var mode = o.AddComponent<ZombieGunGame>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
+        }));
+        ArenaModeScenes.Register(engine);
     }
 
-    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
-        => Build(scene, (o, _, level) => addMode(o, level));
+    /// <summary>The match scene on the level <paramref name="scene"/>; <paramref name="extraPools"/> come beside the level's own.</summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)
+        => Build(scene, (o, _, level) => addMode(o, level), null, extraPools);
 
-    /// <summary>The same, for a mode that also reads the built level (its nodes) or the HUD of the match.</summary>
-    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode)
+    /// <summary>
+    /// As above, for a mode that also reaches into the built level and the match's managers; <paramref name="ownTemplate"/>
+    /// makes the templates of pools only the mode knows (null for a name it does not).
+    /// </summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode,
+        Func<string, GameObject?>? ownTemplate = null, IEnumerable<PoolGroup>? extraPools = null)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
         var layout = LevelFile.Load(Path.Combine(folder, "levels", scene + ".tmj"));
-        var pools = ArenaLevel.Pools(layout).Select(p => new PoolGroup(p.Template, Template(p.Template), p.Size, p.Extend)).ToList();
+        var pools = ArenaLevel.Pools(layout).Select(p => MachinePools.Contains(p.Template)
+            ? VehicleTemplates.PoolGroup(p.Template, p.Size, p.Extend)
+            : new PoolGroup(p.Template, ownTemplate?.Invoke(p.Template) ?? Template(p.Template, layout), p.Size, p.Extend)).ToList();
         return MatchScene.Build(new MatchSceneOptions
         {
             Level = scene,
             // The player's sentry gun (a Technician's deployment) comes from its machine pool.
-            Pools = pools.Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
+            Pools = pools.Concat(extraPools ?? Array.Empty<PoolGroup>()).Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
                 .Append(VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(),
             Mode = (o, match) =>
             {
@@ -61,6 +88,12 @@ public static class ArenaScenes
     }
 
     public const string PlayerTag = "Player";
+
+    /// <summary>The pool names of the machine table (a level may pool the enemy's vehicles).</summary>
+    private static readonly Lazy<HashSet<string>> s_MachinePools = new(() => VehicleNumberTable.Load().All
+        .SelectMany(m => m.Teams.Select(m.PoolName)).ToHashSet(StringComparer.Ordinal));
+
+    private static HashSet<string> MachinePools => s_MachinePools.Value;
 
     /// <summary>The pieces a body throws when it is blown apart or loses a limb, and the blood at the wound.</summary>
     public static IEnumerable<PoolGroup> GorePools()
@@ -89,8 +122,9 @@ public static class ArenaScenes
         yield return new PoolGroup(HumanoidBaseController.AmputatedBloodSplatterPool, splat, 6, 6);
     }
 
-    private static GameObject Template(string name)
+    private static GameObject Template(string name, LevelData layout)
     {
+        if (ArenaModeScenes.Template(name, layout) is { } own) return own;
         var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
         if (unit.key != null) return MakeShootable(AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look));
         return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");

@@ -83,6 +83,7 @@ public static class MenuScene
         var start = new GameObject(nameof(StartScene)).AddComponent<StartScene>();
         start.m_BlackscreenAnimator = blackscreen;
         start.m_ItemDiscountView = discount;
+        start.m_DataConflictResolutionView = conflict;
         return new MenuComponents(start, views, screens, topBar, toast, conflict, discount, blackscreen);
     }
 

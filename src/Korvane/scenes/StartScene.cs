@@ -25,6 +25,8 @@ public class StartScene : Component
     public Animator? m_BlackscreenAnimator;
     /// <summary>The limited-sale popup (scene data).</summary>
     public ItemDiscountView? m_ItemDiscountView;
+    /// <summary>The popup in which the player chooses between this device's profile and the cloud copy (scene data).</summary>
+    public DataConflictResolutionView? m_DataConflictResolutionView;
 
     public bool GameStarted => m_GameStarted;
 
@@ -88,6 +90,13 @@ public class StartScene : Component
                     StartGame();
                 });
             }
+            else if (cloud.totalPlayTime > local.totalPlayTime && cloud.RepairedFields.Count > 0)
+            {
+                // A cloud copy that needed repair does not replace this device's profile by play time alone.
+                Log.Warning("The cloud copy had damaged fields; the player chooses between it and this device's profile.");
+                StartGame();
+                if (m_DataConflictResolutionView != null) ViewManager.DisplayAsPopup(m_DataConflictResolutionView);
+            }
             else if (cloud.totalPlayTime > local.totalPlayTime)
             {
                 Log.Info("Local Data is outdated. Saving into local.");
@@ -118,13 +127,22 @@ public class StartScene : Component
         var parts = new List<string>();
         if (PlayerDataManager.TakeRecoveryNotice())
         {
-            parts.Add(StandInTexts.Get(PlayerDataManager.Recovery switch
+            if (PlayerDataManager.Recovery == ProfileRecovery.None)
             {
-                ProfileRecovery.Backup => "notice.backup",
-                ProfileRecovery.CloudCopy => "notice.cloud",
-                _ => "notice.newProfile",
-            }));
-            if (PlayerDataManager.KeptAsideFile is { } f) parts.Add(StandInTexts.Get("notice.keptAs", Path.GetFileName(f)));
+                // The file read with damaged fields: only those were reset.
+                parts.Add(StandInTexts.Get("notice.repaired", string.Join(", ", ProfileRepair.Parts(PlayerDataManager.RepairedFields))));
+                if (PlayerDataManager.KeptAsideFile is { } f) parts.Add(StandInTexts.Get("notice.keptDamagedAs", Path.GetFileName(f)));
+            }
+            else
+            {
+                parts.Add(StandInTexts.Get(PlayerDataManager.Recovery switch
+                {
+                    ProfileRecovery.Backup => "notice.backup",
+                    ProfileRecovery.CloudCopy => "notice.cloud",
+                    _ => "notice.newProfile",
+                }));
+                if (PlayerDataManager.KeptAsideFile is { } f) parts.Add(StandInTexts.Get("notice.keptAs", Path.GetFileName(f)));
+            }
         }
         if (PlayerDataManager.TakeSaveFailureNotice()) parts.Add(StandInTexts.Get("notice.cannotSave", PlayerDataManager.Folder ?? ""));
         return parts.Count == 0 ? null : string.Join(" ", parts);

@@ -3,6 +3,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Modes.Frontline;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Settings;
@@ -274,6 +275,8 @@ public sealed class WeaponHitResolver
                 a -= stats.PenetrationDamageFallOff * a * k;
                 a += stats.PenetrationDamageBonus * a;
                 if (a < DamageFloor * full) a = DamageFloor * full;
+                if (IsPlayer(h) && WarShopManager.Instance is { } shop)
+                    a -= WarShopProtectionPerLevel * a * shop.GetPlayerUpgradeLevel(WarfareModePlayerUpgradeType.BlastProtection);
                 a = MathF.Max(a, 0f);
                 Add(h, a);
                 k++;
@@ -282,6 +285,8 @@ public sealed class WeaponHitResolver
         var end = LastHitPosition != Vector3.Zero ? LastHitPosition : origin + Vector3.Normalize(direction) * MissTracerLength;
         CreateBulletTracer(origin, end);
     }
+
+    private static bool IsPlayer(Health h) => PlayerSoldier.Current?.Health is { } player && ReferenceEquals(h, player);
 
     private void DamagePass(in ShotSetup setup, PerkData? perk)
     {
@@ -300,6 +305,8 @@ public sealed class WeaponHitResolver
             float dist = Vector2.Distance(new Vector2(weaponPos.X, weaponPos.Y), new Vector2(hp.X, hp.Y));
             if (h.IgnoreDistance > 0f && dist >= h.IgnoreDistance) continue;
             bool isPlayer = player != null && ReferenceEquals(h, player);
+            if (i >= 1 && isPlayer && WarShopManager.Instance is { } shop)
+                a -= WarShopProtectionPerLevel * a * shop.GetPlayerUpgradeLevel(WarfareModePlayerUpgradeType.PenetrateProtection);
             if (i >= 1 && isPlayer && match != null)
             {
                 if (match.m_HasPenetrateProtectionGadget1) a -= a * GameSettings.CharacterGadgetPenetrateProtectionBonusValue;

@@ -31,6 +31,8 @@ public static class LevelKinds
     public const string LootSpot = "LootSpot";
     public const string MapFloor = "MapFloor";
     public const string MapRoom = "MapRoom";
+    public const string Terminator = "Terminator";
+    public const string TargetSpawn = "TargetSpawn";
     // The stealth mission's objects.
     public const string StealthGuard = "StealthEnemySpawnPoint";
     public const string PatrolPoints = "PatrolPoints";
@@ -117,6 +119,16 @@ public static class LevelKinds
         }),
         // A place the pool named here fills with loot.
         [LootSpot] = new(Point, new[] { LevelProperty.Text("loot") }),
+        // Termination's target where it stands: its weapon, armor and look, and the escorts around it.
+        [Terminator] = new(Point, new[]
+        {
+            LevelProperty.Enum<Equipment>("weapon"), LevelProperty.Float("armor", 0f, 0f), LevelProperty.Text("color", "FFFFFF"),
+            LevelProperty.Enum<Equipment>("headGear", Equipment.None), LevelProperty.Enum<Equipment>("backGear", Equipment.None),
+            LevelProperty.Float("scale", 1f, 0.1f), LevelProperty.EnumList<Equipment>("escortWeapons"),
+            LevelProperty.Float("enemySpeed", 0.3f, 0f), LevelProperty.Float("respawnTime", 10f, 0f), LevelProperty.Int("maxSpawn", 20, 1),
+        }),
+        // Where the shooting range puts up the first of its row of targets.
+        [TargetSpawn] = new(Point, Array.Empty<LevelProperty>()),
         // A guard's post: its weapon (a weapon id), its facing, and whether it patrols (its route points at it).
         [StealthGuard] = new(Point, new[]
         {

@@ -83,6 +83,45 @@ public class PhysicsContactTests : PhysicsTest
         Assert.Equal(new[] { "TriggerEnter:Hitbox", "TriggerExit:Hitbox", "TriggerEnter:Hitbox" }, zoneLog.Log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_moved_away_with_its_simulation_off_for_the_move_leaves_the_trigger_it_stood_in_and_enters_the_one_it_lands_in(bool anotherMoves)
+    {
+        var here = Box("Here", 0f, 0f, 4f, 4f, trigger: true);
+        var there = Box("There", 50f, 0f, 4f, 4f, trigger: true);
+        var hereLog = here.AddComponent<Recorder>();
+        var thereLog = there.AddComponent<Recorder>();
+        var unit = new GameObject("Unit");
+        var rb = Body(unit, 0f);
+        Circle("Hitbox", 0f, 0f, 0.3f, parent: unit.Transform);
+        Box("Pad", -20f, 0f, 4f, 4f, trigger: true);
+        var other = new GameObject("Other");
+        var otherBody = Body(other, 0f);
+        Circle("OtherBox", -20f, 0f, 0.3f, parent: other.Transform);
+        Frames(3);
+        Assert.Equal(new[] { "TriggerEnter:Hitbox" }, hereLog.Log);
+
+        // A teleport: the body is switched off, moved and switched on again within one frame.
+        rb.IsKinematic = true;
+        rb.Simulated = false;
+        unit.Transform.Position = new Vector3(50f, 0f, 0f);
+        rb.IsKinematic = false;
+        rb.Simulated = true;
+        if (anotherMoves)
+        {
+            // A second body leaves its own trigger the same way before the step: the first one's exit, still to be
+            // told, must survive the second one's being told at once.
+            otherBody.Simulated = false;
+            other.Transform.Position = new Vector3(-10f, 0f, 0f);
+            otherBody.Simulated = true;
+        }
+        Frames(3);
+
+        Assert.Equal(new[] { "TriggerEnter:Hitbox", "TriggerExit:Hitbox" }, hereLog.Log);
+        Assert.Equal(new[] { "TriggerEnter:Hitbox" }, thereLog.Log);
+    }
+
     private sealed class DisableNote : Component
     {
         public List<string>? Log;

@@ -5,6 +5,16 @@ namespace Korvane.Engine.Tests;
 public class SceneEdgeTests : EngineTest
 {
     [Fact]
+    public void An_unregistered_scene_cannot_be_loaded_any_more()
+    {
+        E.Scenes.Register("Gone", _ => { });
+        Assert.True(E.Scenes.Unregister("Gone"));
+        Assert.False(E.Scenes.IsRegistered("Gone"));
+        Assert.False(E.Scenes.Unregister("Gone"));
+        Assert.Throws<ArgumentException>(() => E.Scenes.LoadScene("Gone"));
+    }
+
+    [Fact]
     public void Objects_made_by_an_unloaded_listener_join_the_next_scene_and_wake_after_it_is_built()
     {
         var log = new List<string>();

@@ -53,4 +53,23 @@ public class AIUnitTemplateTests : MatchTest
             Assert.True(weapon.Pulls > 0);
         }
     }
+
+    [Fact]
+    public void A_pooled_units_tint_and_hit_flash_paint_its_figure_but_not_the_weapon_it_is_given()
+    {
+        GameLayers.Apply(E);
+        Pools(AIUnitTemplates.PoolGroups(defaultSize: 1, extendSize: 1));
+        var units = new GameObject("Units").AddComponent<InGameUnitManager>();
+        E.Step(1f / 60f);
+        var unit = units.SpawnEnemy("Enemy", Vector3.Zero).GetComponent<HumanoidAIBase>()!;
+        var weapon = unit.GenerateWeapon(PullCounter.Template());
+        var vfx = unit.HitVFX!;
+        Assert.NotEmpty(vfx.m_SpriteRenderers);
+        Assert.All(vfx.m_SpriteRenderers, r => Assert.True(r.Transform.IsChildOf(unit.Transform)));
+
+        vfx.m_OriginalSpriteColor = new Color(0f, 0f, 0f, 1f);
+        vfx.ResetSpriteColors();
+        Assert.All(vfx.m_SpriteRenderers, r => Assert.Equal(new Color(0f, 0f, 0f, 1f), r.Color));
+        Assert.DoesNotContain(vfx.m_SpriteRenderers, r => r.Transform.IsChildOf(weapon.Transform));
+    }
 }

@@ -97,6 +97,12 @@ public abstract class ModeTest : GameTest
         TestMode.PrimaryTemplate = WeaponTemplate("HK416", 180, WeaponType.AssaultRifle,
             WeaponAttachmentType.Silencer, WeaponAttachmentType.ShellCarrier, WeaponAttachmentType.VerticalGrip);
         TestMode.SecondaryTemplate = WeaponTemplate("Beretta92", 35, WeaponType.Pistol);
+        return StartMode(setUp);
+    }
+
+    /// <summary>As <see cref="StartMatch"/> for any mode; <paramref name="setUp"/> fills it before it wakes.</summary>
+    protected T StartMode<T>(Action<T>? setUp = null) where T : GameModeBase, new()
+    {
         StartManager();
         foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
         Player = HumanoidTemplate.BuildPlayer(E.Physics.NameToLayer(GameLayers.Player));
@@ -105,7 +111,7 @@ public abstract class ModeTest : GameTest
         foreach (var d in GameModeBase.Dependencies) DependencyController.SetLoaded(d, DependencyType.Local);
         var o = new GameObject("Mode");
         o.SetActive(false);
-        var mode = o.AddComponent<TestMode>();
+        var mode = o.AddComponent<T>();
         setUp?.Invoke(mode);
         o.SetActive(true);
         E.Step(1f / 60f);

@@ -150,7 +150,7 @@ public class MigrationTests : GameTest
     [InlineData("perkEquipment[0].Equipment")]
     [InlineData("characterUpgrades[0]")]
     [InlineData("weaponUpgrades[0]")]
-    public void An_explicit_null_loads_and_migrates_to_the_new_profile_value_with_one_save(string path)
+    public void An_explicit_null_loads_as_the_new_profile_value_and_migration_makes_the_part_whole(string path)
     {
         var profile = UpToDate();
         profile.SetSkillLevel(Skill.Endurance, 0);
@@ -161,7 +161,9 @@ public class MigrationTests : GameTest
         ProfileFixtures.WriteProfile(DataDir, edited.ToJsonString());
         var m = StartManager();
 
-        Assert.True(Migrate(m)); // one save, one upload
+        // The read resets the part and names it; migration then adds back what a profile must hold.
+        Assert.Equal(new[] { path }, PlayerDataManager.RepairedFields);
+        Migrate(m);
         var p = PlayerDataManager.SavedData!;
         Assert.Equal(0, p.GetSkillLevel(Skill.Endurance));
         Assert.False(p.HasAbility(AbilityType.ExtraAmmo));

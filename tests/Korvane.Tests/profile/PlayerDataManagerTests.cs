@@ -82,7 +82,9 @@ public class PlayerDataManagerTests : GameTest
         Assert.Empty(p.skills);
         Assert.Empty(p.weaponUpgrades);
         Assert.Empty(p.clearedDailyMissions);
-        Assert.Equal(Equipment.None, p.commonEquipment.med);
+        // A missing record is the new profile's: the bandage in the heal slot.
+        Assert.Equal(Equipment.Med_Bandage, p.commonEquipment.med);
+        Assert.Empty(PlayerDataManager.RepairedFields);
     }
 
     [Fact]

@@ -27,13 +27,14 @@ public class MenuStartupTests : GameTest
     private LocalGameServices Services => (LocalGameServices)GameServices.Platform;
 
     /// <summary>Writes a profile into the cloud save slot as another device would have.</summary>
-    private void SeedCloud(double totalPlayTime, int cash)
+    private void SeedCloud(double totalPlayTime, int cash, Func<string, string>? damage = null)
     {
         Encryptor.UsePassPhrase(ProfilePassPhrase.Resolve(ProfilePaths.ConfigDirectory(E)));
         var profile = PlayerDataManager.CreateNewProfile();
         profile.totalPlayTime = totalPlayTime;
         profile.cash = cash;
-        var bytes = Encoding.ASCII.GetBytes(Encryptor.Encrypt(ProfileJson.Serialize(profile)));
+        var json = ProfileJson.Serialize(profile);
+        var bytes = Encoding.ASCII.GetBytes(Encryptor.Encrypt(damage?.Invoke(json) ?? json));
         var client = new LocalSavedGames(Services.CloudDirectory, () => true);
         bool done = false;
         client.OpenWithAutomaticConflictResolution(CloudDataManager.CloudSaveKey, DataSource.ReadCacheOrNetwork,
@@ -153,6 +154,20 @@ public class MenuStartupTests : GameTest
         }
         E.Run(60);
         Assert.True(CloudVersionsWritten() > seeded); // the menu's own upload of the migrated profile
+    }
+
+    [Fact]
+    public void A_cloud_copy_that_needed_repair_does_not_replace_the_local_profile_by_play_time_alone()
+    {
+        m_Services.signIn.outcome = StandInOutcome.Succeed;
+        SeedCloud(LocalPlayTime + 1000, 4242, json => json.Replace("\"gold\":0", "\"gold\":\"many\""));
+        BootToMenu();
+
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("\"gold\"") && !l.Contains("many"));
+        Assert.DoesNotContain("Local Data is outdated. Saving into local.", Info);
+        Assert.NotEqual(4242, PlayerDataManager.SavedData!.cash);
+        // The player chooses: the conflict popup is open.
+        Assert.True(EngineObject.FindObjectOfType<DataConflictResolutionView>()!.GameObject.ActiveInHierarchy);
     }
 
     // What is in the data folder at start, whether the cloud holds a copy that has played longer, and what the

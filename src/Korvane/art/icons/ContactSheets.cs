@@ -24,6 +24,7 @@ internal static class ContactSheets
         foreach (var f in SpriteManagerIcons.Fields) other.Add((f, _ => IconArt.GetSpriteManagerIcon(f)));
         foreach (var s in SkillList.All) other.Add(("Skill." + s, _ => IconArt.GetSkillIcon(s)));
         foreach (var m in MutationList.All.Append(MutationList.Default)) other.Add(("Mutation." + m, _ => IconArt.GetMutationIcon(m)));
+        foreach (var w in WarShopIcons.Items) other.Add(("WarShop." + w, _ => IconArt.GetWarShopIcon(w)));
         foreach (var a in AchievementList.All) other.Add(("Achievement." + a, _ => IconArt.GetAchievementBadge(a)));
         var lookup = other.ToDictionary(o => o.Item1, o => o.Item2);
         files.AddRange(Grid(dir, "icons_other", other.Select(o => o.Item1).ToList(), n => lookup[n](n), 128, 16));

@@ -25,6 +25,7 @@ public static class IconArt
     public static string SkillSpriteName(string skill) => "Icon.Skill." + SkillIcons.Normalize(skill);
     public static string MutationSpriteName(string mutation) => "Icon.Mutation." + MutationIcons.Normalize(mutation);
     public static string AchievementSpriteName(string achievement) => "Icon.Achievement." + achievement;
+    public static string WarShopSpriteName(string item) => "Icon.WarShop." + item;
 
     /// <summary>The sprite manager's field names without "m_" ("GunslingerPerkIcon").</summary>
     internal static string FieldKey(string field) => field.StartsWith("m_", StringComparison.Ordinal) ? field[2..] : field;
@@ -80,6 +81,13 @@ public static class IconArt
     {
         if (!MutationIcons.Contains(mutation)) throw new KeyNotFoundException($"Invalid TRMMutation: {mutation}");
         return ArtKit.GetSprite(MutationSpriteName(mutation));
+    }
+
+    /// <summary>A war-shop item's icon by the item's name ("CruiseMissile").</summary>
+    public static Sprite GetWarShopIcon(string item)
+    {
+        if (!WarShopIcons.Contains(item)) throw new KeyNotFoundException($"Invalid WarShopItem: {item}");
+        return ArtKit.GetSprite(WarShopSpriteName(item));
     }
 
     public static Sprite GetAchievementBadge(string achievement)

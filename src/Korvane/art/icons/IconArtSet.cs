@@ -73,6 +73,11 @@ internal sealed class IconArtSet : IArtSet
             mutations.AddCentered(IconArt.MutationSpriteName(m), MutationIcons.Size, MutationIcons.Size, p => MutationIcons.Draw(p, m, MutationIcons.Size));
         yield return mutations;
 
+        var warShop = new ArtBook("icons_warshop");
+        foreach (var item in WarShopIcons.Items)
+            warShop.AddCentered(IconArt.WarShopSpriteName(item), WarShopIcons.Size, WarShopIcons.Size, p => WarShopIcons.Draw(p, item, WarShopIcons.Size));
+        yield return warShop;
+
         var badges = new ArtBook("icons_achievements");
         foreach (var a in AchievementList.All)
             badges.AddCentered(IconArt.AchievementSpriteName(a), AchievementBadges.Size, AchievementBadges.Size, p => AchievementBadges.Draw(p, a, AchievementBadges.Size));

@@ -11,7 +11,9 @@ public abstract class PhaseArenaMode<TSpecial> : GameModeBase where TSpecial : P
 {
     public readonly PhaseSpawner<TSpecial> m_Spawner;
 
-    protected PhaseArenaMode() => m_Spawner = new PhaseSpawner<TSpecial>(this, SpawnEnemy, SpawnSpecialUnit, Supply);
+    /// <param name="closedPhases">A phase starts only once the one before is wiped out, and the phase loop clears the match.</param>
+    protected PhaseArenaMode(bool closedPhases = false)
+        => m_Spawner = new PhaseSpawner<TSpecial>(this, SpawnEnemy, SpawnSpecialUnit, Supply) { m_ClosedPhases = closedPhases };
 
     public GameDifficultyPhase[] Phases { get => m_Spawner.m_Phases; set => m_Spawner.m_Phases = value; }
     public TSpecial[] SpecialUnits { get => m_Spawner.m_SpecialUnits; set => m_Spawner.m_SpecialUnits = value; }
@@ -23,6 +25,7 @@ public abstract class PhaseArenaMode<TSpecial> : GameModeBase where TSpecial : P
     public override int ExtraEXPReward => (int)(KillEXPReward * m_Spawner.m_SpecialUnitKilled * 2f);
 
     public abstract BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase);
-    public abstract BaseCharacterController SpawnSpecialUnit(TSpecial special, Transform spawnPoint);
+    public abstract BaseCharacterController SpawnSpecialUnit(TSpecial special, Transform spawnPoint, GameDifficultyPhase phase);
+    /// <summary>What the mode does as phase <paramref name="phaseIndex"/> begins, after its initial delay (supplies, banner).</summary>
     protected abstract void Supply(int phaseIndex, GameDifficultyPhase phase);
 }

@@ -91,19 +91,17 @@ public static class SupplyDrops
     }
 
     /// <summary>
-    /// The phase step of both modes: ammunition boxes, then n = S(max(1, i - 1)) weapon boxes holding the mode's own
-    /// weapons, the perk's extra weapons and then <paramref name="after"/>.
+    /// The phase step of the phased modes: <paramref name="ammoCount"/> ammunition boxes, then <paramref name="boxes"/>
+    /// weapon boxes holding the mode's own weapons, the perk's extra weapons and then <paramref name="after"/>.
     /// </summary>
-    public static void SupplyStep(GameModeBase mode, int phaseIndex, IEnumerable<GameObject> weapons, IEnumerable<GameObject> after)
+    public static void SupplyStep(GameModeBase mode, int ammoCount, int boxes, IEnumerable<GameObject> weapons, IEnumerable<GameObject> after)
     {
-        int ammoCount = mode.GetSupplyCountBasedOnGameLength(phaseIndex);
         CreateAmmoSupplyBox(ammoCount, mode.Engine.Random);
-        int n = mode.GetSupplyCountBasedOnGameLength(Math.Max(1, phaseIndex - 1));
         var list = weapons.ToList();
         mode.ApplyPerkWeapons(list);
         list.AddRange(after);
-        DropWeaponBoxes(list, n, mode.Engine.Random);
-        if (ammoCount + n >= 1) AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
+        DropWeaponBoxes(list, boxes, mode.Engine.Random);
+        if (ammoCount + boxes >= 1) AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
     }
 
     /// <summary>Templates of the models, in order.</summary>

@@ -14,7 +14,7 @@ namespace Korvane.Modes.Arena;
 /// </summary>
 public class ZombieInvasion : PhaseArenaMode<PhaseSpecialZombieDesign>
 {
-    public const string ZombiePool = "EnemyZombie";
+    public const string ZombiePool = ArenaUnits.ZombiePool;
 
     /// <summary>The weapons of the weapon boxes by phase index (1 to 4); later phases have only the perk's extras.</summary>
     public static readonly Equipment[][] WeaponBoxModels =
@@ -65,33 +65,14 @@ public class ZombieInvasion : PhaseArenaMode<PhaseSpecialZombieDesign>
     protected override void Supply(int phaseIndex, GameDifficultyPhase phase)
     {
         if (phaseIndex >= 1)
-            SupplyDrops.SupplyStep(this, phaseIndex, SupplyDrops.Templates(WeaponBoxModelsAt(phaseIndex)), Array.Empty<GameObject>());
+            SupplyDrops.SupplyStep(this, GetSupplyCountBasedOnGameLength(phaseIndex), GetSupplyCountBasedOnGameLength(Math.Max(1, phaseIndex - 1)),
+                SupplyDrops.Templates(WeaponBoxModelsAt(phaseIndex)), Array.Empty<GameObject>());
         SupplyDrops.CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(phaseIndex + 5), Engine.Random);
     }
 
-    private HumanoidCharacterController Spawn(Transform spawnPoint, float hp, float speed, Color color, float scale)
-    {
-        var o = InGameUnitManager.Instance!.SpawnEnemy(ZombiePool, spawnPoint);
-        o.GetComponent<Health>()!.Initialize(hp);
-        var unit = o.GetComponent<HumanoidCharacterController>() ?? throw new InvalidOperationException("The pool EnemyZombie holds no zombie.");
-        if (unit.HitVFX is { } vfx)
-        {
-            vfx.m_OriginalSpriteColor = color;
-            vfx.ResetSpriteColors();
-            vfx.SetArmorSliderMinMaxValues();
-        }
-        o.Transform.LocalScale = new Vector3(scale, scale, scale);
-        unit.m_MoveSpeed = speed;
-        unit.m_PredelayTimeToAttack = GetZombiePredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
-        unit.GenerateWeapon(PrefabManager.Instance!.WeaponZombie);
-        return unit;
-    }
-
     public override BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
-        => Spawn(spawnPoint, GetHPWithDifficultyFactor(phase.enemyHP), GetSpeedWithDifficultyFactor(phase.enemySpeed),
-            ColorUtil.HexToColor("00CF34"), 1f);
+        => ArenaUnits.PhaseZombie(spawnPoint, phase);
 
-    public override BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign special, Transform spawnPoint)
-        => Spawn(spawnPoint, GetHPWithDifficultyFactor(special.HP), GetSpeedWithDifficultyFactor(special.MoveSpeed),
-            special.UnitColor, special.UnitScale);
+    public override BaseCharacterController SpawnSpecialUnit(PhaseSpecialZombieDesign special, Transform spawnPoint, GameDifficultyPhase phase)
+        => ArenaUnits.SpecialZombie(spawnPoint, special);
 }

@@ -162,7 +162,8 @@ public class PhaseRulesTests : ModeTest
         GlobalData.GameLength = GameLength.Standard;
 
         GlobalData.ActivePerk = Profile.GetPerkData(PerkType.Gunslinger);
-        SupplyDrops.SupplyStep(mode, 5, SupplyDrops.Templates(ZombieInvasion.WeaponBoxModelsAt(5)), Array.Empty<GameObject>());
+        SupplyDrops.SupplyStep(mode, mode.GetSupplyCountBasedOnGameLength(5), mode.GetSupplyCountBasedOnGameLength(4),
+            SupplyDrops.Templates(ZombieInvasion.WeaponBoxModelsAt(5)), Array.Empty<GameObject>());
         var boxes = EngineObject.FindObjectsOfType<ItemDropObstacle>().ToList();
         // Only the ammunition boxes (S(5) + 2) come down; no weapon box without weapons.
         Assert.Equal(5 + 2, boxes.Count);

@@ -141,7 +141,9 @@ public class AbilityAndShopTests : MenuTest
     [InlineData(false)]
     public void Play_loads_the_chosen_mode_or_says_it_is_coming(bool sceneInGame)
     {
+        // A mode whose scene is not (or no longer) in the game.
         if (sceneInGame) E.Scenes.Register("OnSlaught", _ => { });
+        else E.Scenes.Unregister("OnSlaught");
         var view = OpenAbilities(GameMode.Onslaught);
         Press(view.m_PlayButton);
 

@@ -203,6 +203,7 @@ public class MatchSetupTests : MenuTest
     [Fact]
     public void The_shooting_range_passes_the_difficulty_and_ability_screens_and_loads_its_scene()
     {
+        E.Scenes.Unregister("ShootingRange");
         OpenMenu();
         ChooseMode(GameMode.ShootingRange);
         // Past the difficulty screen straight to the loadout, then on.

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Korvane.Art;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes.Mission;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The mission scenes: the two pilot rescues along their route and the two sieges of their building. Each is the
+/// arena's match scene on the mode's level, with the mode's props (helicopters, aircraft, van), labels and
+/// named markers and triggers wired into the mode.
+/// </summary>
+public static class MissionScenes
+{
+    public const string PilotRescue = "PilotRescue", PilotRescueZ = "PilotRescueZ", Siege = "Siege", SiegeZ = "SiegeZ";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(PilotRescue, _ => ArenaScenes.Build(PilotRescue, (o, match, level) =>
+        {
+            var mode = o.AddComponent<PilotRescue>();
+            var built = Built(match);
+            SetUpRescue(mode, match, built, PilotRescue);
+            mode.m_MGGunnerSpawnPoints = Group(built, "MGGunner", built.EnemySpawnPoints.Where(p => IsGunner(p, UnitType.StationaryMG)));
+            mode.m_ATGunnerSpawnPoints = Group(built, "ATGunner", built.EnemySpawnPoints.Where(p => IsGunner(p, UnitType.StationaryAT)));
+        }));
+        engine.Scenes.Register(PilotRescueZ, _ => ArenaScenes.Build(PilotRescueZ, (o, match, level) =>
+        {
+            var mode = o.AddComponent<PilotRescueZ>();
+            var built = Built(match);
+            SetUpRescue(mode, match, built, PilotRescueZ);
+            // The giants wait where the soldiers' gunners would.
+            mode.m_GiantZombieSpawnPoints = Group(built, "GiantZombie", built.EnemySpawnPoints);
+        }));
+        engine.Scenes.Register(Siege, _ => ArenaScenes.Build(Siege, (o, match, level) =>
+        {
+            var mode = o.AddComponent<Siege>();
+            var built = Built(match);
+            SetUpSiege(mode, match, built);
+            mode.m_EnemyStationarySpawns = Group(built, "EnemyGunner");
+        }, MissionProps.LootTemplate));
+        engine.Scenes.Register(SiegeZ, _ => ArenaScenes.Build(SiegeZ, (o, match, level) =>
+        {
+            var mode = o.AddComponent<SiegeZ>();
+            SetUpSiege(mode, match, Built(match));
+        }, MissionProps.LootTemplate));
+    }
+
+    private static BuiltLevel Built(MatchScene.Match match) => match.Level ?? throw new InvalidOperationException("A mission scene needs its level.");
+
+    /// <summary>The route's phases, props, points, triggers and labels.</summary>
+    private static void SetUpRescue(RescueMission mode, MatchScene.Match match, BuiltLevel level, string scene)
+    {
+        mode.m_Phases = MissionPhases.ToPhases(MissionPhases.Load(scene), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
+        mode.m_ScenaryFirstTakeOffHelo1 = MissionProps.Helicopter(Marker(level, "ScenaryHelo1"), landed: true);
+        mode.m_ScenaryFirstTakeOffHelo2 = MissionProps.Helicopter(Marker(level, "ScenaryHelo2"), landed: true);
+        mode.m_ScenaryFirstTakeOffHelo3 = MissionProps.Helicopter(Marker(level, "ScenaryHelo3"), landed: true);
+        mode.m_ReinforcementHelo = MissionProps.Helicopter(Marker(level, "ReinforcementHelo"), landed: false);
+        mode.m_ExtractionOsprey = MissionProps.Aircraft(Marker(level, "ExtractionAircraft"));
+        mode.m_EscapeOspreyLandingPosition = Marker(level, "EscapeAircraftLanding");
+        mode.m_EscapePlayerPosition = Marker(level, "EscapePlayer");
+        mode.m_AllyPilotSpawnPoint = Marker(level, "AllyPilotSpawn");
+        mode.m_SpawnAllyPilotTrigger = level.Get<ColliderTrigger>("SpawnPilot");
+        mode.m_PilotFollowTrigger = level.Get<ColliderTrigger>("Rescue");
+        mode.m_CallExtractionHeloTrigger = level.Get<ColliderTrigger>("CallExtraction");
+        mode.m_EscapeTrigger = level.Get<ColliderTrigger>("Escape");
+        mode.m_NextPhaseTriggers = level.Triggers.Where(t => t.GameObject.Name.StartsWith("NextPhase", StringComparison.Ordinal))
+            .OrderBy(t => t.Transform.Position.X).ToArray();
+        foreach (var t in new[] { mode.m_PilotFollowTrigger, mode.m_CallExtractionHeloTrigger, mode.m_EscapeTrigger })
+            LevelBuilder.WorldLabel(t.Transform, new Vector3(0f, 2.6f, 0f), fontSize: 40f);
+        mode.m_ReinforcementTimerText = UiKit.LabelBox(match.Hud.Transform, "ReinforcementTimerText", new Vector2(0.5f, 1f),
+            new Vector2(0f, -130f), new Vector2(420f, 26f), 20f, TextAnchor.MiddleCenter, Color.White, bold: true);
+    }
+
+    /// <summary>
+    /// The building of a siege level: the floor layouts (floors with stairs), the one rooftop (the floor without) and
+    /// the rooms. A layout with more room doors than the level has rooms could never be filled, so it fails here.
+    /// </summary>
+    public static (MapFloor[] Floors, MapRoom[] Rooms, MapFloor Rooftop) Building(BuiltLevel level)
+    {
+        string file = (level.Data?.Name ?? "level") + ".tmj";
+        var floors = level.MapFloors.Where(f => f.NextTransition != null).ToArray();
+        var roofs = level.MapFloors.Where(f => f.NextTransition == null).ToList();
+        var rooms = level.MapRooms.ToArray();
+        if (floors.Length == 0) throw new LevelFormatException($"{file}: the building has no floor with stairs.");
+        if (roofs.Count != 1) throw new LevelFormatException($"{file}: the building needs one rooftop (a floor without stairs), not {roofs.Count}.");
+        foreach (var f in level.MapFloors)
+            if (f.RoomTransitions.Length > rooms.Length)
+                throw new LevelFormatException($"{file}: the floor \"{f.Name}\" has {f.RoomTransitions.Length} room doors but the level has only {rooms.Length} rooms.");
+        return (floors, rooms, roofs[0]);
+    }
+
+    private static void SetUpSiege(SiegeMission mode, MatchScene.Match match, BuiltLevel level)
+    {
+        (mode.m_Floors, mode.m_Rooms, mode.m_Rooftop) = Building(level);
+        mode.m_EntryTransition = level.Get<MapTransition>("Entrance");
+        mode.m_BossSpawnPoint = Marker(level, "BossSpawn");
+        mode.m_ApproachingVanAnimator = MissionProps.Van(Marker(level, "Van"));
+        // The ride: the camera is with the van, in the street's light, until the player steps out.
+        match.Camera.Target = mode.m_ApproachingVanAnimator.Transform.GetChild(0);
+        match.Camera.MoveInstantly();
+        if (match.Camera.GetComponent<Camera>() is { } camera) camera.BackgroundColor = mode.m_OutsideBackgroundColor;
+        mode.m_AllyStationarySpawns = Group(level, "AllyGunner");
+        mode.m_AssaultText = LevelBuilder.WorldLabel(Marker(level, "AssaultLabel"), Vector3.Zero, fontSize: 40f);
+        mode.m_GetInText = LevelBuilder.WorldLabel(Marker(level, "GetInLabel"), Vector3.Zero, fontSize: 30f);
+        mode.m_CityAmbientSound = MissionProps.Ambience(Marker(level, "Van"), "Siege.CityAmbientSound");
+        // The objective panel under the difficulty line: three titles, each with its lines below.
+        var hud = match.Hud.Transform;
+        var topLeft = new Vector2(0f, 1f);
+        Text Line(string name, float y, float height, bool title) => UiKit.LabelBox(hud, name, topLeft, new Vector2(16f, y),
+            new Vector2(360f, height), title ? 18f : 16f, TextAnchor.UpperLeft, title ? UiKit.Gold : Color.White, bold: title);
+        mode.m_ObjectivesText = Line("ObjectivesText", -104f, 22f, true);
+        mode.m_RemainFloorText = Line("RemainFloorText", -126f, 22f, false);
+        mode.m_ConfiscatedText = Line("ConfiscatedText", -152f, 22f, true);
+        mode.m_CollectedText = Line("CollectedText", -174f, 44f, false);
+        mode.m_ReinforcementsText = Line("ReinforcementsText", -222f, 22f, true);
+        mode.m_ReinforcementsTimeText = Line("ReinforcementsTimeText", -244f, 66f, false);
+    }
+
+    private static Transform Marker(BuiltLevel level, string name)
+        => level.Find(name) ?? throw new InvalidOperationException($"The level {level.Data?.Name} has no marker named \"{name}\".");
+
+    private static bool IsGunner(Transform point, UnitType type) => point.GameObject.GetComponent<SpawnPoint>()?.UnitType == type;
+
+    /// <summary>A node whose children are the level's markers named with the prefix, in file order.</summary>
+    private static Transform Group(BuiltLevel level, string prefix)
+        => Group(level, prefix, (level.Data?.Objects ?? Array.Empty<LevelObject>())
+            .Where(o => o.Kind == LevelKinds.Marker && o.Name.StartsWith(prefix, StringComparison.Ordinal) && level.Nodes.ContainsKey(o.Id))
+            .Select(o => level.Nodes[o.Id]));
+
+    /// <summary>A node holding the given nodes as its children, in order.</summary>
+    private static Transform Group(BuiltLevel level, string name, IEnumerable<Transform> nodes)
+    {
+        var group = new GameObject(name + "SpawnPoints").Transform;
+        foreach (var node in nodes.ToList()) node.SetParent(group, true);
+        return group;
+    }
+}
+
+/// <summary>
+/// The missions' moving props, drawn from the art kit: each is a root at its marker with a "Body" child that its
+/// animation moves ("Landing" comes down onto the root, "TakeOff" climbs away, "Approach" drives in).
+/// </summary>
+public static class MissionProps
+{
+    public const string BodyNode = "Body";
+    public const int Order = 5;
+
+    public static Animator Helicopter(Transform marker, bool landed)
+        => Flyer(marker, "Helicopter", new Color(0.42f, 0.47f, 0.36f, 1f), landingSeconds: 2f, takeOffSeconds: 6f, landed);
+
+    public static Animator Aircraft(Transform marker)
+        => Flyer(marker, "ExtractionAircraft", new Color(0.55f, 0.58f, 0.6f, 1f), landingSeconds: 3.3f, takeOffSeconds: 5f, landed: false);
+
+    private static Animator Flyer(Transform marker, string name, Color tint, float landingSeconds, float takeOffSeconds, bool landed)
+    {
+        var root = new GameObject(name);
+        root.Transform.Position = marker.Position;
+        var body = GameObject.Create(BodyNode, marker.Position, root.Transform);
+        // The art's pivot is its centre: the body sits on the ground line.
+        const float halfHeight = 1.8f;
+        Picture(body.Transform, "TransportHelicopter.Body", Vector2.Zero, tint);
+        Picture(body.Transform, "TransportHelicopter.Rotor", new Vector2(0.81f, 1.5f), Color.White);
+        Picture(body.Transform, "TransportHelicopter.TailRotor", new Vector2(-4.86f, 0.7f), Color.White);
+        var ground = new Vector2(0f, halfHeight);
+        var sky = new Vector2(0f, 16f);
+        var controller = new AnimatorController(name);
+        var layer = controller.AddLayer("Base");
+        layer.AddState("Landed", new AnimationClip("Landed", 0.1f).Position(BodyNode, (0f, ground)));
+        layer.AddState("Away", new AnimationClip("Away", 0.1f).Position(BodyNode, (0f, sky)));
+        layer.AddState(RescueMission.LandingState, new AnimationClip("Landing", landingSeconds)
+            .Position(BodyNode, (0f, sky), (landingSeconds, ground)));
+        layer.AddState(RescueMission.TakeOffState, new AnimationClip("TakeOff", takeOffSeconds)
+            .Position(BodyNode, (0f, ground), (takeOffSeconds * 0.3f, ground + new Vector2(1f, 3f)), (takeOffSeconds, sky + new Vector2(18f, 4f))));
+        layer.EntryState = landed ? "Landed" : "Away";
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    /// <summary>The van: a box body on two wheels that drives in from the left, with the node where the player steps out.</summary>
+    public static Animator Van(Transform marker)
+    {
+        var root = new GameObject("ApproachingVan");
+        root.Transform.Position = marker.Position;
+        var body = GameObject.Create(BodyNode, marker.Position, root.Transform);
+        Shape(body.Transform, new Vector2(0f, 1.1f), new Vector2(4.6f, 1.8f), new Color(0.16f, 0.18f, 0.22f, 1f), ShapeKind.RoundedRectangle);
+        Shape(body.Transform, new Vector2(1.6f, 1.45f), new Vector2(1.0f, 0.6f), new Color(0.55f, 0.7f, 0.8f, 1f), ShapeKind.RoundedRectangle);
+        Shape(body.Transform, new Vector2(-1.4f, 0.3f), new Vector2(0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f), ShapeKind.Circle);
+        Shape(body.Transform, new Vector2(1.4f, 0.3f), new Vector2(0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f), ShapeKind.Circle);
+        GameObject.Create("PlayerPosition", marker.Position + new Vector3(3.2f, 0.5f, 0f), root.Transform);
+        var controller = new AnimatorController("Van");
+        var layer = controller.AddLayer("Base");
+        var away = new Vector2(-30f, 0f);
+        layer.AddState("Parked", new AnimationClip("Parked", 0.1f).Position(BodyNode, (0f, away)));
+        layer.AddState("Approach", new AnimationClip("Approach", 5f).Position(BodyNode, (0f, away), (4.5f, Vector2.Zero)));
+        layer.EntryState = "Parked";
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    /// <summary>A looping sound of the kit at the node, silent until the object is switched on.</summary>
+    public static GameObject Ambience(Transform at, string role)
+    {
+        var o = GameObject.Create(role, at.Position, null);
+        o.SetActive(false);
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = Sound.SoundKit.Has(role) ? Sound.SoundKit.Get(role) : null;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        if (Sound.AudioManager.Instance is { } audio) source.OutputAudioMixerGroup = audio.GetSFXChannelMixerGroup();
+        return o;
+    }
+
+    /// <summary>Loot lying on a floor: a small crate the player takes with the interact button.</summary>
+    public static GameObject? LootTemplate(string pool)
+    {
+        if (!pool.StartsWith(LootPrefix, StringComparison.Ordinal)
+            || !Enum.TryParse<World.Interaction.LootType>(pool[LootPrefix.Length..], false, out var type)) return null;
+        var o = TemplateHome.Create(pool);
+        var size = new Vector2(0.7f, 0.45f);
+        var area = o.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(1.2f, 1.2f);
+        area.Offset = new Vector2(0f, 0.6f);
+        area.IsTrigger = true;
+        var crate = GameObject.Create("Crate", Vector3.Zero, o.Transform);
+        crate.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
+        var r = crate.AddComponent<SpriteRenderer>();
+        r.Shape = ShapeKind.RoundedRectangle;
+        r.Size = size;
+        r.Color = LootColor(type);
+        r.SortingLayerName = "Obstacle";
+        o.AddComponent<World.Interaction.Loot>().m_LootType = type;
+        return o;
+    }
+
+    public const string LootPrefix = "Loot";
+
+    private static Color LootColor(World.Interaction.LootType type) => type switch
+    {
+        World.Interaction.LootType.Weapon => Color.FromBytes(0x3C, 0x3F, 0x36),
+        World.Interaction.LootType.Drug => Color.FromBytes(0xE8, 0xE2, 0xD0),
+        World.Interaction.LootType.BloodSample => Color.FromBytes(0xB0, 0x1E, 0x24),
+        World.Interaction.LootType.AmmoBox => Color.FromBytes(0x7A, 0x6A, 0x2E),
+        World.Interaction.LootType.Medkit => Color.FromBytes(0xE0, 0x40, 0x40),
+        _ => Color.FromBytes(0x40, 0x80, 0xE0),
+    };
+
+    private static void Picture(Transform parent, string art, Vector2 at, Color tint)
+    {
+        var o = GameObject.Create(art, parent.Position + new Vector3(at, 0f), parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = ArtKit.GetSprite(art);
+        r.Color = tint;
+        r.SortingLayerName = "Scenery";
+        r.SortingOrder = Order;
+    }
+
+    private static void Shape(Transform parent, Vector2 at, Vector2 size, Color color, ShapeKind kind)
+    {
+        var o = GameObject.Create("Part", parent.Position + new Vector3(at, 0f), parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Shape = kind;
+        r.Size = size;
+        r.Color = color;
+        r.SortingLayerName = "Scenery";
+        r.SortingOrder = Order;
+    }
+}

@@ -1,0 +1,153 @@
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Modes.Arena;
+using Korvane.Scenes;
+using Korvane.Tests.Scenes;
+
+namespace Korvane.Tests.Modes.Arena;
+
+/// <summary>The arena modes in their own scenes, started from the menu and watched frame by frame.</summary>
+public class ArenaSceneTests : BotMatchTest
+{
+    private const float Step = 1f / 50f;
+
+    private T Open<T>(string scene, GameLength length = GameLength.VeryShort, GameSpawnSpeed speed = GameSpawnSpeed.Normal) where T : GameModeBase
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        MatchBot.Start(new BotMatchOptions { Scene = scene, Play = false, Difficulty = Difficulty.Easy, GameLength = length, SpawnSpeed = speed });
+        E.RunUntil(() => GameModeBase.Instance is T { m_Started: true }, 3000, Step);
+        return Assert.IsAssignableFrom<T>(GameModeBase.Instance);
+    }
+
+    private static InGameUnitManager Units => InGameUnitManager.Instance!;
+
+    private static bool Glowing() => Units.SpawnPoints.Select(Units.GetEnemySpawnDoor).Any(d => d?.m_RedGlow?.ActiveSelf == true);
+
+    [Fact]
+    public void Onslaughts_next_phase_glows_only_after_the_last_death_and_its_initial_delay()
+    {
+        var mode = Open<Onslaught>("OnSlaught");
+        // Easy and very short: the first phase is a single soldier.
+        E.RunUntil(() => Units.SpawnedEnemies.Count > 0, 2000, Step);
+        var soldier = Assert.Single(Units.SpawnedEnemies);
+        for (int i = 0; i < 400; i++)
+        {
+            E.Step(Step);
+            Assert.False(Glowing(), "a door glowed while the phase was still alive");
+        }
+        soldier.Health!.TakeDamage(100000f, DamageType.Explosive, 0f);
+        float diedAt = E.Clock.Time;
+        E.RunUntil(Glowing, 2000, Step);
+        // The second phase waits its own initial delay from the death.
+        Assert.InRange(E.Clock.Time - diedAt, mode.Phases[1].initialDelay - 3 * Step, mode.Phases[1].initialDelay + 3 * Step);
+        Assert.Equal((1, 1), (mode.m_Spawner.m_CurrentPhase, mode.Kills));
+        Assert.EndsWith(": " + (mode.TotalKillToClear - 1), InGameUIManager.Instance!.m_ObjectiveText!.Value);
+    }
+
+    [Theory]
+    [InlineData("GunGame", true)]
+    [InlineData("OnSlaught", false)]
+    public void A_weapon_a_gun_game_soldier_drops_is_gone_the_next_frame(string scene, bool gone)
+    {
+        Open<GameModeBase>(scene);
+        E.RunUntil(() => Units.SpawnedEnemies.Count > 0, 2000, Step);
+        var soldier = Units.SpawnedEnemies[0];
+        var weapon = soldier.CurrentWeapon!;
+        soldier.Health!.TakeDamage(100000f, DamageType.Explosive, 0f);
+        E.Run(3, Step);
+        Assert.Equal(gone, weapon.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_Terminators_death_takes_every_escort_with_it_and_clears()
+    {
+        var mode = Open<Termination>("Termination", GameLength.Standard);
+        // The target and the first four escorts (one a frame once their doors' wait is over).
+        E.RunUntil(() => Units.SpawnedEnemies.Count >= 5, 2000, Step);
+        Assert.Equal(5, Units.SpawnedEnemies.Count);
+        Assert.Equal(5000f, mode.Terminator!.Health!.MaxValue);
+        int before = mode.Kills;
+
+        mode.Terminator.Health.TakeDamage(float.MaxValue, DamageType.Bullet, 0f);
+
+        Assert.Empty(Units.SpawnedEnemies);
+        Assert.Equal(before + 5, mode.Kills);
+        Assert.True(mode.Clear);
+        // The clear's five seconds, then the match is over (no kill of the player's: nothing to pay, back to the menu).
+        var match = InGameManager.Instance!;
+        E.RunUntil(() => match.m_GameOver, (int)(6f / Step), Step);
+        Assert.Equal(0, match.m_Bodycount);
+    }
+
+    [Theory]
+    [InlineData(GameSpawnSpeed.Normal)]
+    [InlineData(GameSpawnSpeed.SuperFast)]
+    public void Escorts_wait_three_seconds_at_their_door_whatever_the_spawn_speed_and_come_from_a_bare_point_too(GameSpawnSpeed speed)
+    {
+        Open<Termination>("Termination", GameLength.Standard, speed);
+        E.RunUntil(Glowing, 500, Step);
+        float glowAt = E.Clock.Time;
+        E.RunUntil(() => Units.SpawnedEnemies.Count > 1, 1000, Step);
+        Assert.InRange(E.Clock.Time - glowAt, 3f - 2 * Step, 3f + 2 * Step);
+        E.RunUntil(() => Units.SpawnedEnemies.Count >= 6, 200, Step);
+        var bare = Units.SpawnPoints.Single(p => Units.GetEnemySpawnDoor(p) == null);
+        Assert.Contains(Units.SpawnedEnemies, u => MathF.Abs(u.Transform.Position.X - bare.Position.X) < 1.5f);
+    }
+
+    [Fact]
+    public void The_rules_come_seven_point_six_seconds_after_the_first_reel_and_take_twice_as_long_in_slow_motion()
+    {
+        var mode = Open<TotallyRandomMess>("TotallyRandomMess");
+        E.RunUntil(() => mode.m_RulesAppliedAt.Count >= 1, 2000, Step);
+        Assert.InRange(mode.m_RulesAppliedAt[0].Game - mode.m_ReelsStartedAt[0].Game, 7.6f - 2 * Step, 7.6f + 2 * Step);
+        // The reels stopped on what was drawn.
+        Assert.Equal(TotallyRandomMess.GetMutationName(mode.m_EnemyMutation), mode.m_EnemyMutationText!.Value);
+        Assert.Equal(TotallyRandomMess.GetMutationName(mode.m_RuleMutation2), mode.m_RuleMutation2Text!.Value);
+        Assert.False(mode.m_SlotMachine!.ActiveSelf);
+
+        // As the slow-motion rule leaves the world.
+        InGameManager.Instance!.m_WorldTimeScale = Time.TimeScale = TotallyRandomMess.MatrixTimeScale;
+        E.RunUntil(() => mode.m_RulesAppliedAt.Count >= 2, 6000, Step);
+        var (reel, rules) = (mode.m_ReelsStartedAt[1], mode.m_RulesAppliedAt[1]);
+        Assert.InRange(rules.Real - reel.Real, 15.2f - 3 * Step, 15.2f + 3 * Step);
+        Assert.Equal(0, E.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_range_logs_each_hit_on_its_targets_and_rebuilds_the_row_for_a_new_difficulty()
+    {
+        var mode = Open<ShootingRange>("ShootingRange", GameLength.Standard);
+        Assert.Equal(10, mode.m_Targets.Count);
+        Assert.All(mode.m_Targets, t => Assert.Equal(float.MaxValue * 0.5f, t.MaxValue));
+        mode.m_CurrentTargetType = TargetType.Obstacle;
+        var hp = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            mode.ChangeDifficulty(i);
+            Assert.Equal(10, mode.m_Targets.Count);
+            hp.Add(Assert.Single(mode.m_Targets.Select(t => t.MaxValue).Distinct()));
+        }
+        Assert.Equal(new[] { 400f, 600f, 800f, 1600f, 1840f }, hp);
+        Assert.Equal(Difficulty.Nightmare, GlobalData.Difficulty);
+
+        mode.ChangeDifficulty(0);
+        var seventh = mode.m_Targets[6];
+        Assert.Equal("ObstacleTarget 7", seventh.GameObject.Name);
+        seventh.TakeDamage(33.6f, DamageType.Bullet, 0f);
+        seventh.TakeDamage(33.6f, DamageType.Bullet, 0f);
+        Assert.Equal("[ObstacleTarget 7]: -33 (Bullet)\n[ObstacleTarget 7]: -33 (Bullet)", mode.DamageHistory);
+        Assert.Equal(LanguageManager.Data!.ShootingRange.TotalDamage + ": 67", mode.m_PerformanceText!.Value);
+
+        Assert.Equal("Invalid Difficulty Index: 5", Assert.Throws<ArgumentException>(() => mode.ChangeDifficulty(5)).Message);
+
+        // The back key closes the set-up panel instead of pausing.
+        mode.OpenSetupUI();
+        EscapeManager.Instance!.HandleEscape();
+        Assert.False(mode.m_SetupUI!.ActiveSelf);
+        Assert.False(InGameManager.Instance!.Paused);
+    }
+}
