@@ -50,7 +50,9 @@ public static class ThrowLab
             Level = SceneName,
             Pools = CombatPools.Groups().Concat(ExplosivePools.Groups())
                 .Concat(GorePools())
-                .Append(new PoolGroup(units.key, AIUnitTemplates.Build(units.key, units.kind, units.team, units.look), 10, 5)).ToList(),
+                .Append(new PoolGroup(units.key, AIUnitTemplates.Build(units.key, units.kind, units.team, units.look), 10, 5))
+                // A fallen enemy may drop the cash the player's skill asks for.
+                .Append(new PoolGroup(Korvane.World.WorldTemplates.Cash, Korvane.World.WorldTemplates.Build(Korvane.World.WorldTemplates.Cash)!, 4, 4)).ToList(),
         });
         var player = HumanoidTemplate.BuildPlayer(engine.Physics.NameToLayer(GameLayers.Player));
         player.Transform.Position = match.Level?.PlayerSpawn?.Position ?? Vector3.Zero;

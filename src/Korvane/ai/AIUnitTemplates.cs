@@ -14,7 +14,7 @@ namespace Korvane.AI;
 public static class AIUnitTemplates
 {
     public const string Enemy = "Enemy", EnemyZombie = "EnemyZombie", Ally = "Ally", AllyFollowing = "AllyFollowing",
-        EnemyStationary = "EnemyStationary", AllyStationary = "AllyStationary";
+        EnemyStationary = "EnemyStationary", AllyStationary = "AllyStationary", StealthEnemy = "StealthEnemy";
 
     /// <summary>Pool key, controller kind, team and look of every AI unit.</summary>
     public static readonly (string key, Type kind, UnitTeam team, FigureLook look)[] Units =
@@ -25,6 +25,7 @@ public static class AIUnitTemplates
         (AllyFollowing, typeof(HumanoidFollowingCharacterController), UnitTeam.Ally, FigureArt.Soldier),
         (EnemyStationary, typeof(HumanoidStationaryCharacterController), UnitTeam.Enemy, FigureArt.Tint),
         (AllyStationary, typeof(HumanoidStationaryCharacterController), UnitTeam.Ally, FigureArt.Soldier),
+        (StealthEnemy, typeof(HumanoidStealthCharacter), UnitTeam.Enemy, FigureArt.Tint),
     };
 
     /// <summary>One pool group per AI unit, each template built once under the template home.</summary>
@@ -37,6 +38,7 @@ public static class AIUnitTemplates
         int layer = physics.NameToLayer(team == UnitTeam.Enemy ? GameLayers.Enemy : GameLayers.Ally);
         HumanoidAIBase ai = kind == typeof(HumanoidFollowingCharacterController) ? Humanoid<HumanoidFollowingCharacterController>(key, look, layer, team)
             : kind == typeof(HumanoidStationaryCharacterController) ? Humanoid<HumanoidStationaryCharacterController>(key, look, layer, team)
+            : kind == typeof(HumanoidStealthCharacter) ? StealthGuard(key, look, layer, team)
             : Humanoid<HumanoidCharacterController>(key, look, layer, team);
         ai.m_ShootingMask = ShootingMask(team);
         if (ai is HumanoidMobileAIBase mobile) mobile.m_ItemSpawnPosition = ai.Transform;
@@ -47,6 +49,23 @@ public static class AIUnitTemplates
     public static int ShootingMask(UnitTeam team) => team == UnitTeam.Enemy
         ? LayerMask.GetMask(GameLayers.Ally, GameLayers.Player, GameLayers.AllyObstacle, GameLayers.Obstacle, GameLayers.Ground)
         : LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
+
+    /// <summary>The height of a guard's look and found marks over its feet.</summary>
+    public const float StealthIconHeight = 2.3f;
+
+    /// <summary>A guard: the soldier's figure with a detector and the mark over its head that shows what it noticed.</summary>
+    private static HumanoidStealthCharacter StealthGuard(string key, FigureLook look, int layer, UnitTeam team)
+    {
+        var guard = Humanoid<HumanoidStealthCharacter>(key, look, layer, team);
+        var icon = GameObject.Create("StealthStatusIcon", new System.Numerics.Vector3(0f, StealthIconHeight, 0f), guard.Transform);
+        var sprite = icon.AddComponent<SpriteRenderer>();
+        sprite.SortingLayerName = "Effect";
+        sprite.Size = new System.Numerics.Vector2(0.48f, 0.48f);
+        icon.SetActive(false);
+        var detector = guard.GameObject.AddComponent<StealthDetector>();
+        detector.m_StealthStatusIcon = sprite;
+        return guard;
+    }
 
     private static T Humanoid<T>(string key, FigureLook look, int layer, UnitTeam team) where T : HumanoidBaseController, new()
     {

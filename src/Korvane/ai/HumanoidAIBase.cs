@@ -135,8 +135,11 @@ public abstract partial class HumanoidAIBase : HumanoidBaseController, IAttackab
     {
         if (m_TargetHealth == null || m_TargetHealth.Dead) return;
         m_TimeForReadyAttack += Time.DeltaTime;
-        if (m_PredelayTimeToAttack <= m_TimeForReadyAttack) FireCurrentWeapon();
+        if (PredelayToFire <= m_TimeForReadyAttack) FireCurrentWeapon();
     }
+
+    /// <summary>The time in range before the first pull; a guard that is still unsure waits longer.</summary>
+    protected virtual float PredelayToFire => m_PredelayTimeToAttack;
 
     /// <summary>Turns toward the target while tracking one; otherwise keeps the last facing.</summary>
     protected void FaceTarget(bool mayTurn)

@@ -51,7 +51,11 @@ public abstract class HumanoidMobileAIBase : HumanoidAIBase, IMovable, IStunnabl
             m_ItemDropInfoList.Add(new ItemDropInfo(CashItem, MatchLinks.SkillLevelLoadsOfMoney + 1));
         AIInitialized = true;
         if (!HealthDead) m_TrackTarget = true;
+        OnAIReady();
     }
+
+    /// <summary>Runs once, when the match's managers are ready and the character has set itself up.</summary>
+    protected virtual void OnAIReady() { }
 
     protected override void OnReinitialize()
     {
@@ -122,11 +126,20 @@ public abstract class HumanoidMobileAIBase : HumanoidAIBase, IMovable, IStunnabl
 
     private IEnumerator CoStun(float time)
     {
+        OnStunStarted();
         PlayStunAnimation();
         m_Stunned = true;
         yield return new WaitForSeconds(time);
         m_CoStun = null;
         m_Stunned = false;
+        OnStunEnded();
+    }
+
+    protected virtual void OnStunStarted() { }
+
+    /// <summary>Back on its feet: the weapon stance again.</summary>
+    protected virtual void OnStunEnded()
+    {
         if (!HealthDead && m_CurrentWeapon != null) SetWeaponStandAnimation(m_CurrentWeapon);
     }
 

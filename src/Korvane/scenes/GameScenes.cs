@@ -32,6 +32,7 @@ public static class GameScenes
         FrontLineScenes.Register(engine);
         MissionScenes.Register(engine);
         StrongholdScenes.Register(engine);
+        StealthScenes.Register(engine);
     }
 
     /// <summary>

@@ -122,6 +122,7 @@ public static partial class LevelBuilder
             built.Doors.Add(door);
         }
         LinkWorldObjects(level, built);
+        StealthLevel.Build(level, built);
         return built;
     }
 

@@ -40,6 +40,15 @@ public static class LevelKinds
     public const string BarricadeSpot = "BarricadeSpot";
     public const string SentrySpot = "SentrySpot";
     public const string RocketSentrySpot = "RocketSentrySpot";
+    // The stealth mission's objects.
+    public const string StealthGuard = "StealthEnemySpawnPoint";
+    public const string PatrolPoints = "PatrolPoints";
+    public const string Hidable = "Hidable";
+    public const string HidingDestination = "HidingDestination";
+    public const string SecurityCamera = "StealthCCTV";
+    public const string CameraConsole = "DisableCCTVsInteraction";
+    public const string Loot = "Loot";
+    public const string Transition = "Transition";
 
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Point = { LevelShape.Point };
@@ -139,6 +148,28 @@ public static class LevelKinds
         [BarricadeSpot] = new(new[] { LevelShape.Rectangle }, Array.Empty<LevelProperty>()),
         [SentrySpot] = new(new[] { LevelShape.Rectangle }, Array.Empty<LevelProperty>()),
         [RocketSentrySpot] = new(new[] { LevelShape.Rectangle }, new[] { LevelProperty.Object("turretPosition") }),
+        // A guard's post: its weapon (a weapon id), its facing, and whether it patrols (its route points at it).
+        [StealthGuard] = new(Point, new[]
+        {
+            LevelProperty.Enum<Equipment>("weapon"), LevelProperty.Bool("lookingLeft", true),
+            LevelProperty.Enum<AI.AIState>("initialAIState", AI.AIState.Idle),
+        }) { Check = StealthLevel.WeaponCheck },
+        // A patrol route, walked corner after corner and round again.
+        [PatrolPoints] = new(new[] { LevelShape.Point, LevelShape.Polyline }, new[] { LevelProperty.Object("guard", true, StealthGuard) }),
+        // A hiding spot; the camera looks at the spot's middle raised by "cameraHeight" while the player hides.
+        [Hidable] = new(Area, new[] { LevelProperty.Text("look", "Locker"), LevelProperty.Float("cameraHeight", 1.5f) }),
+        // Where the hidden player's body waits, out of every watcher's sight.
+        [HidingDestination] = new(Point, Array.Empty<LevelProperty>()),
+        [SecurityCamera] = new(Point, new[] { LevelProperty.Bool("lookingLeft", true), LevelProperty.Float("detectDistance", 15f, 0f) }),
+        [CameraConsole] = new(Area, Array.Empty<LevelProperty>()),
+        // Something the mission asks the player to take.
+        [Loot] = new(Area, new[] { LevelProperty.Enum<Interaction.LootType>("lootType", Interaction.LootType.Document) }),
+        // A door that moves the player to its destination.
+        [Transition] = new(Area, new[]
+        {
+            LevelProperty.Enum<Interaction.TransitionType>("transitionType", Interaction.TransitionType.InDoor),
+            LevelProperty.Object("destination", true, Marker),
+        }),
     };
 
     /// <summary>The kinds a group layer may have: the floors and rooms of a building.</summary>

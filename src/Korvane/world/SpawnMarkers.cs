@@ -29,8 +29,10 @@ public class StealthEnemySpawnPoint : Component
     public bool m_LookingLeft = true;
     public Equipment m_Weapon = Equipment.Weapon_Glock17;
     public Transform[]? m_PatrolPoints;
+    public AI.AIState m_InitialAIState = AI.AIState.Idle;
 
     public bool LookingLeft => m_LookingLeft;
+    public AI.AIState InitialAIState => m_InitialAIState;
     public Equipment Weapon => m_Weapon;
 
     /// <summary>The children of the child "PatrolPoints" in child order, gathered on first read and kept.</summary>

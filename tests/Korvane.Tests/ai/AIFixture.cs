@@ -57,7 +57,7 @@ public abstract class AITest : MatchTest
     {
         E.Random = Rolls;
         E.Physics.Gravity = Vector2.Zero;
-        PoolManager = Pools(
+        PoolManager = Pools(new[] {
             new PoolGroup("Enemy", Humanoid<HumanoidCharacterController>("Enemy", UnitTeam.Enemy), defaultSize: 3),
             new PoolGroup("Ally", Humanoid<HumanoidCharacterController>("Ally", UnitTeam.Ally), defaultSize: 3),
             new PoolGroup("AllyFollowing", Humanoid<HumanoidFollowingCharacterController>("Follower", UnitTeam.Ally), defaultSize: 1),
@@ -65,7 +65,8 @@ public abstract class AITest : MatchTest
             new PoolGroup("AllyAircraft", Aircraft(), defaultSize: 1),
             new PoolGroup("AllyDummy", UnitTemplate("Dummy", UnitTeam.Ally), defaultSize: 2),
             new PoolGroup("EnemyDummy", UnitTemplate("Dummy", UnitTeam.Enemy), defaultSize: 1),
-            new PoolGroup("Cash", Template("Cash"), defaultSize: 2));
+            new PoolGroup("Cash", Template("Cash"), defaultSize: 2),
+        }.Concat(ExtraPools()).ToArray());
         Units = new GameObject("Units").AddComponent<InGameUnitManager>();
         Units.m_EnemyDefaultTargetPoint = GameObject.Create("EnemyGoal", new Vector3(-50f, 0f, 0f)).Transform;
         Units.m_AllyDefaultTargetPoint = GameObject.Create("AllyGoal", new Vector3(50f, 0f, 0f)).Transform;
@@ -74,7 +75,10 @@ public abstract class AITest : MatchTest
         E.Step(Frame);
     }
 
-    private static GameObject Humanoid<T>(string name, UnitTeam team) where T : HumanoidAIBase, new()
+    /// <summary>More pools a derived fixture's units need (built before the fixture's own constructor runs).</summary>
+    protected virtual IEnumerable<PoolGroup> ExtraPools() => Array.Empty<PoolGroup>();
+
+    protected static GameObject Humanoid<T>(string name, UnitTeam team) where T : HumanoidAIBase, new()
     {
         var o = new GameObject(name);
         o.AddComponent<Rigidbody2D>();

@@ -140,6 +140,28 @@ public class InteractableTests : MatchTest
         Assert.Equal(new Interactable[] { b }, player.Available);
     }
 
+    [Fact]
+    public void The_soldier_stays_in_reach_while_any_of_its_colliders_is_inside()
+    {
+        var player = TestWorldUser.Create(new Vector3(20f, 0f, 0f));
+        // A limb reaching ahead of the body, as a walking soldier's leg does.
+        var limb = GameObject.Create("Leg", new Vector3(20.8f, 0f, 0f), player.Transform);
+        limb.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.5f);
+        var probe = Place<Probe>(new Vector3(0f, 0f, 0f));
+        E.Step(1f / 50f);
+
+        player.Transform.Position = new Vector3(-0.5f, 0f, 0f);
+        E.Run(2, 1f / 50f);
+        Assert.Equal(new Interactable[] { probe }, player.Available);
+        // The body leaves, the limb is still inside.
+        player.Transform.Position = new Vector3(-1.5f, 0f, 0f);
+        E.Run(2, 1f / 50f);
+        Assert.Equal(new Interactable[] { probe }, player.Available);
+        player.Transform.Position = new Vector3(-3f, 0f, 0f);
+        E.Run(2, 1f / 50f);
+        Assert.Empty(player.Available);
+    }
+
     public static TheoryData<float, int> ChoiceCases => new()
     {
         { 0.2f, 0 },

@@ -56,14 +56,18 @@ public abstract class Interactable : Component
         return body != null && other.AttachedRigidbody == body;
     }
 
+    // The soldier's body is several colliders (its limbs swing in and out as it walks): it is in reach while any is.
+    private int m_PlayerContacts;
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (IsPlayer(other)) WorldUsers.Player!.AddInteractable(this);
+        if (IsPlayer(other) && m_PlayerContacts++ == 0) WorldUsers.Player!.AddInteractable(this);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (IsPlayer(other)) WorldUsers.Player!.RemoveInteractable(this);
+        if (!IsPlayer(other) || m_PlayerContacts == 0) return;
+        if (--m_PlayerContacts == 0) WorldUsers.Player!.RemoveInteractable(this);
     }
 }
 
