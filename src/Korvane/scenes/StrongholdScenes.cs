@@ -63,6 +63,8 @@ public static class StrongholdLevel
         {
             var hq = BuildHQ(Node(o), o, numbers.HQHealth);
             mode.m_HQ = hq;
+            // The health upgrade builds on the same base the HQ starts with.
+            mode.m_HQHealth = numbers.HQHealth;
             var b = hq.GameObject.AddComponent<StrongholdBase>();
             b.m_EngagingDistance = o.Get("engagingDistance", 20f);
             // The HQ calls its own gunner at every wave opening, as an unlocked base does.

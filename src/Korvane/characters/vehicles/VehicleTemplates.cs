@@ -59,7 +59,11 @@ public static class VehicleTemplates
         box.Size = new Vector2(m.Width, m.Height);
         // Aircraft pivot at their centre, everything else at the middle of its ground line.
         box.Offset = new Vector2(0f, m.Kind == MachineKind.Aircraft ? 0f : m.Height / 2f);
-        root.AddComponent<Health>().Initialize(m.Health);
+        var health = root.AddComponent<Health>();
+        health.Initialize(m.Health);
+        // Machines are metal: no blood, and the weapons' vehicle and obstacle factors apply to them.
+        health.m_HealthType = m.Kind == MachineKind.Obstacle ? HealthType.Obstacle : HealthType.Vehicle;
+        health.m_BloodType = BloodType.Spark;
         root.AddComponent<Armor>().m_Value = m.Armor;
         var mesh = Child(root.Transform, MeshNode, Vector2.Zero);
         if (m.Kind == MachineKind.Vehicle)

@@ -14,7 +14,7 @@ namespace Korvane.Modes.Stronghold;
 public partial class Stronghold : IBotGuide
 {
     /// <summary>How far in front of the HQ the bot holds.</summary>
-    public const float BotLine = 21f;
+    public const float BotLine = 19f;
 
     private bool m_BotInteractHeld;
 
@@ -44,9 +44,8 @@ public partial class Stronghold : IBotGuide
             BotBuy(StrongholdCommand.ProduceInfantry);
             return;
         }
-        // A tap on the interact button while standing in a spot it can pay for.
-        bool use = !m_WaveInProgress && !m_BotInteractHeld
-                   && player.AvailableInteractables.Any(i => i is StrongholdShopBase or StrongholdBaseUnlockShop && BotCanPay(i));
+        // A tap on the interact button while standing in the spot it is heading for, not in any it walks through.
+        bool use = !m_WaveInProgress && !m_BotInteractHeld && BotSpot() is { } spot && player.AvailableInteractables.Contains(spot);
         MatchBot.Hold(ui.m_InteractButton, use);
         m_BotInteractHeld = use;
     }

@@ -68,7 +68,7 @@ public class VehicleNumbersTests : GameTest
     }
 
     [Fact]
-    public void Every_pool_a_mode_or_the_sentry_deployment_asks_for_spawns_its_machine_armed_and_armored()
+    public void Every_pool_a_mode_or_the_sentry_deployment_asks_for_spawns_its_machine_armed_armored_and_metal()
     {
         GameLayers.Apply(E);
         var pools = new GameObject("Pools").AddComponent<InGamePoolManager>();
@@ -94,6 +94,9 @@ public class VehicleNumbersTests : GameTest
             var character = o.GetComponent<BaseCharacterController>()!;
             Assert.IsType(kind, character);
             Assert.Equal(m_Machines.Get(pool.Replace("Enemy", "").Replace("Ally", "")).Armor, character.Armor!.Value);
+            // Metal: sparks, no blood, the weapons' vehicle or obstacle factors, and no soldier's kill when destroyed.
+            Assert.Equal((pool == "AllyBarricade" ? HealthType.Obstacle : HealthType.Vehicle, BloodType.Spark),
+                (character.Health!.HealthType, character.Health.BloodType));
             Assert.NotNull(o.Transform.Find(VehicleTemplates.MeshNode));
             if (character is not MachineCharacterController machine) continue;
             Assert.Same(machine.EmbeddedWeapon, machine.CurrentWeapon);

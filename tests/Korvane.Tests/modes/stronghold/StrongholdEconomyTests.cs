@@ -137,18 +137,23 @@ public class StrongholdEconomyTests : StrongholdMatchTest
     {
         Boot();
         var hq = Mode.m_HQ!.Health!;
-        Assert.Equal(5000f, hq.MaxValue);
-        foreach (var (value, text, color) in new[]
+        float full = StrongholdNumbers.Load().HQHealth;
+        Assert.Equal((full, full), (hq.MaxValue, Mode.m_HQHealth));
+        foreach (var (share, text, color) in new[]
                  {
-                     (3750f, "75%", Mode.m_BaseIdleColor), (3700f, "74%", Mode.m_BaseEngagingColor),
-                     (2500f, "50%", Mode.m_BaseEngagingColor), (2450f, "49%", Mode.m_BaseBreachedColor),
+                     (0.75f, "75%", Mode.m_BaseIdleColor), (0.745f, "74%", Mode.m_BaseEngagingColor),
+                     (0.5f, "50%", Mode.m_BaseEngagingColor), (0.495f, "49%", Mode.m_BaseBreachedColor),
                  })
         {
-            hq.TakeDamage(hq.Value - value, DamageType.Bullet, 0f);
+            hq.TakeDamage(hq.Value - share * full, DamageType.Bullet, 0f);
             Assert.Equal((text, color, color), (Mode.m_HQHPText!.Value, Mode.m_HQHPText.Color, Mode.m_HQIcon!.Color));
             Assert.Equal(T.HQUnderAttack, Mode.m_WarningMessage!.Value);
         }
         Assert.Contains(Mode.m_HQ, Units.SpawnedAllies);
+        // The health upgrade raises the maximum from the HQ's own starting health.
+        Mode.m_CommandLevels[StrongholdCommand.UpgradeHQHealth] = 2;
+        Mode.ApplyUpgrade(StrongholdCommand.UpgradeHQHealth);
+        Assert.Equal(full + 2000f, hq.MaxValue);
 
         hq.TakeDamage(1e6f, DamageType.Explosive, 0f);
         Assert.Equal("0%", Mode.m_HQHPText!.Value);
