@@ -67,6 +67,21 @@ public class StrongholdDefenceTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void The_HQ_line_has_a_resupply_cabinet_between_the_HQ_and_its_barricade_that_refills_the_reserve()
+    {
+        Boot(Difficulty.Easy);
+        var cabinet = EngineObject.FindObjectsOfType<ResupplyCabinet>().Single();
+        float x = cabinet.Transform.Position.X;
+        Assert.InRange(x, Mode.m_HQ!.Transform.Position.X, Spot<StrongholdBarricadeShop>("BarricadeHQ").Transform.Position.X);
+
+        var weapon = Player.CurrentWeapon!;
+        weapon.m_CurrentAmmo = 0;
+        Player.Teleport(cabinet.Transform.Position);
+        E.Run(3, Step);
+        Assert.Equal((weapon.m_MaxAmmo, false), (weapon.m_CurrentAmmo, cabinet.CanUse));
+    }
+
+    [Fact]
     public void Gunners_and_sentries_take_their_upgrade_levels_when_they_are_made()
     {
         Boot();
