@@ -20,6 +20,8 @@ public sealed class BuiltLevel
     public bool PlayerLooksLeft { get; set; }
     public Transform? AllyDefaultTargetPoint { get; set; }
     public Transform? EnemyDefaultTargetPoint { get; set; }
+    /// <summary>The scene object of every level object, by its id in the map.</summary>
+    public Dictionary<int, Transform> Nodes { get; } = new();
 }
 
 /// <summary>Turns a level layout into scene objects: static ground and platforms, spawn markers and their doors.</summary>
@@ -29,7 +31,7 @@ public static class LevelBuilder
     {
         var root = new GameObject("Level " + level.Name);
         var built = new BuiltLevel { Root = root.Transform, Data = level };
-        var byId = new Dictionary<int, Transform>();
+        var byId = built.Nodes;
         var doors = new List<LevelObject>();
         foreach (var o in level.Objects)
         {
