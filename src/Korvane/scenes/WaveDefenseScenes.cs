@@ -23,11 +23,22 @@ public static class WaveDefenseScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(WaveDefense, _ => Build<Modes.WaveDefense.WaveDefense>(WaveDefense, (_, _) => { }));
-        engine.Scenes.Register(WaveDefenseZ, _ => Build<Modes.WaveDefense.WaveDefenseZ>(WaveDefenseZ, (mode, level) =>
-            mode.m_MiniBossSetup = ArenaLevel.SpecialUnits<PhaseSpecialZombieDesign>(level).FirstOrDefault()
-                ?? throw new InvalidOperationException(WaveDefenseZ + " has no giant's design.")));
+        engine.Scenes.Register(WaveDefense, _ => BuildScene(WaveDefense));
+        engine.Scenes.Register(WaveDefenseZ, _ => BuildScene(WaveDefenseZ));
     }
+
+    /// <summary>The scene of that name; <paramref name="setUp"/> sees the mode before its first frame.</summary>
+    public static MatchScene.Match BuildScene(string scene, Action<WaveDefenseModeBase>? setUp = null) => scene switch
+    {
+        WaveDefense => Build<Modes.WaveDefense.WaveDefense>(scene, (mode, _) => setUp?.Invoke(mode)),
+        WaveDefenseZ => Build<Modes.WaveDefense.WaveDefenseZ>(scene, (mode, level) =>
+        {
+            mode.m_MiniBossSetup = ArenaLevel.SpecialUnits<PhaseSpecialZombieDesign>(level).FirstOrDefault()
+                ?? throw new InvalidOperationException(WaveDefenseZ + " has no giant's design.");
+            setUp?.Invoke(mode);
+        }),
+        _ => throw new ArgumentException("Not a wave-defense scene: " + scene),
+    };
 
     public static MatchScene.Match Build<T>(string scene, Action<T, LevelData> setUp) where T : WaveDefenseModeBase, new()
     {
@@ -179,7 +190,7 @@ public static class WaveDefenseScenes
 public static class WeaponPanel
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    public static readonly Vector2 PanelSize = new(820f, 560f), ItemSize = new(240f, 110f);
+    public static readonly Vector2 PanelSize = new(860f, 640f), ItemSize = new(250f, 100f);
 
     public static WeaponShopManager Build(Transform hud)
     {
@@ -189,19 +200,19 @@ public static class WeaponPanel
         UiKit.Skinned(panel, "UI.Dialog");
         var title = UiKit.LabelBox(panel.Transform, "Title", Top, new Vector2(0f, -18f), new Vector2(700f, 40f), 32f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         var points = UiKit.LabelBox(panel.Transform, "AvailablePoints", Top, new Vector2(0f, -60f), new Vector2(700f, 30f), 24f, TextAnchor.MiddleCenter, UiKit.Gold, bold: true);
-        var container = UiKit.Box(panel.Transform, "WeaponContainer", Top, new Vector2(0f, -100f), new Vector2(760f, 360f));
+        var container = UiKit.Box(panel.Transform, "WeaponContainer", Top, new Vector2(0f, -100f), new Vector2(780f, 440f));
         var grid = container.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = ItemSize;
-        grid.Spacing = new Vector2(14f, 14f);
+        grid.Spacing = new Vector2(12f, 10f);
         grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.ConstraintCount = 3;
 
         var item = UiKit.Button(panel.Transform, "WeaponButton", Centre, Vector2.Zero, ItemSize, ButtonFace.Normal, "", 20f);
         // The item's own name line replaces the button's label.
         EngineObject.Destroy(item.Transform.Find("Label")!.GameObject);
-        var image = UiKit.Box(item.Transform, "Image", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(150f, 48f));
+        var image = UiKit.Box(item.Transform, "Image", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(150f, 44f));
         UiKit.Plain(image, Color.White).PreserveAspect = true;
-        var name = UiKit.LabelBox(item.Transform, "WeaponName", Bottom, new Vector2(0f, 6f), new Vector2(230f, 50f), 18f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        var name = UiKit.LabelBox(item.Transform, "WeaponName", Bottom, new Vector2(0f, 4f), new Vector2(240f, 46f), 18f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         name.GameObject.SetActive(true);
         item.GameObject.SetActive(false);
 
