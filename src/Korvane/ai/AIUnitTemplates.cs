@@ -16,9 +16,6 @@ public static class AIUnitTemplates
     public const string Enemy = "Enemy", EnemyZombie = "EnemyZombie", Ally = "Ally", AllyFollowing = "AllyFollowing",
         EnemyStationary = "EnemyStationary", AllyStationary = "AllyStationary";
 
-    /// <summary>How close a zombie comes before it bites: inside the zombie weapon's reach of 1.2.</summary>
-    public const float ZombieAttackDistance = 1f;
-
     /// <summary>Pool key, controller kind, team and look of every AI unit.</summary>
     public static readonly (string key, Type kind, UnitTeam team, FigureLook look)[] Units =
     {
@@ -43,12 +40,6 @@ public static class AIUnitTemplates
             : Humanoid<HumanoidCharacterController>(key, look, layer, team);
         ai.m_ShootingMask = ShootingMask(team);
         if (ai is HumanoidMobileAIBase mobile) mobile.m_ItemSpawnPosition = ai.Transform;
-        // A zombie bites: it closes in to its weapon's reach instead of stopping at a rifleman's distance.
-        if (key == EnemyZombie && ai is HumanoidMobileAIBase zombie)
-        {
-            zombie.m_AttackDistance = ZombieAttackDistance;
-            zombie.m_MinRandomAttackDistanceOffset = -0.4f;
-        }
         return ai.GameObject;
     }
 

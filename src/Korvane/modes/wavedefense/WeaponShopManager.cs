@@ -16,8 +16,8 @@ public class WeaponShopManager : Component, IEscapePanel
     public static readonly Color m_ButtonActiveColor = ColorUtil.HexToColor("#FFDA9C");
     public static readonly Color m_ButtonInactiveColor = Color.White;
 
-    private static WeaponShopManager? m_Instance;
-    public static WeaponShopManager? Instance => m_Instance is { IsDestroyed: false } i ? i : null;
+    private static readonly SingleInstance<WeaponShopManager> s_Slot = new();
+    public static WeaponShopManager? Instance => s_Slot.Instance;
 
     public GameObject? m_WeaponShop;
     public Text? m_Title;
@@ -45,14 +45,11 @@ public class WeaponShopManager : Component, IEscapePanel
 
     protected override void Awake()
     {
-        m_Instance = this;
+        s_Slot.Claim(this, persistent: false);
         m_WeaponShop?.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_Instance == this) m_Instance = null;
-    }
+    protected override void OnDestroy() => s_Slot.Release(this);
 
     protected override void Start()
     {
