@@ -40,6 +40,20 @@ public class WaveLoopTests : WaveSceneTest
         Assert.Equal(9, Mode.Wave);
     }
 
+    [Fact]
+    public void The_endless_game_replays_its_last_phase_and_is_never_cleared()
+    {
+        Load<SoldierWaves>("WaveDefense", Difficulty.Normal, GameLength.Infinite, m => Fast(m, Phase(0), Phase(0), Phase(0)));
+        Assert.Equal(Format(GameTexts.holdWave, int.MaxValue), Objective);
+        Fight(() => Mode.Wave == 5);
+        Until(() => Units.SpawnedEnemies.Any(e => e is HumanoidCharacterController), 30f);
+        Assert.Equal((2, false), (Mode.m_Phase, Mode.Clear));
+        Assert.Equal(Format(GameTexts.holdWave, int.MaxValue - 4), Objective);
+        int dp = Mode.DefensePoints;
+        Kill(Units.SpawnedEnemies.First(e => e is HumanoidCharacterController));
+        Assert.Equal(dp + 3, Mode.DefensePoints);
+    }
+
     public static TheoryData<Difficulty, int[], int, int, int, int> WaveSizes => new()
     {
         // Normal, one wave a phase: the third wave is the third phase's (index 2): 3 + 2·2 = 7, one opening boss.
