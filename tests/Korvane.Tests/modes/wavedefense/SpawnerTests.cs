@@ -34,7 +34,8 @@ public class SpawnerTests : WaveSceneTest
         Kill(soldier);
         Run(0.1f);
         Assert.True(weapon.IsDestroyed);
-        Assert.Empty(EngineObject.FindObjectsOfType<WeaponBase>().Where(w => w.Owner == null && !w.IsDestroyed && w.GameObject.ActiveInHierarchy && w.m_EquipmentType == Korvane.Profile.Equipment.Weapon_MP5));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<WeaponBase>(),
+            w => w.Owner == null && !w.IsDestroyed && w.GameObject.ActiveInHierarchy && w.m_EquipmentType == Korvane.Profile.Equipment.Weapon_MP5);
     }
 
     [Fact]
