@@ -33,6 +33,7 @@ public static class GameScenes
         MissionScenes.Register(engine);
         StrongholdScenes.Register(engine);
         StealthScenes.Register(engine);
+        WaveDefenseScenes.Register(engine);
     }
 
     /// <summary>
