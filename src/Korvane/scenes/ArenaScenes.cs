@@ -35,6 +35,10 @@ public static class ArenaScenes
     }
 
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
+        => Build(scene, (o, match, level) => addMode(o, level));
+
+    /// <summary>The same, for a mode that also reads the built level's objects (its triggers and markers).</summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, MatchScene.Match, LevelData> addMode)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
@@ -51,7 +55,7 @@ public static class ArenaScenes
                 if (PlayerController.Instance == null && GameObject.FindWithTag(PlayerTag) == null) SpawnPlayer(match.Level);
                 // The camera follows the player's soldier from the first frame.
                 if (match.Camera.Target == null && GameObject.FindWithTag(PlayerTag) is { } soldier) match.Camera.Target = soldier.Transform;
-                addMode(o, match.Level?.Data ?? layout);
+                addMode(o, match, match.Level?.Data ?? layout);
             },
         });
     }

@@ -29,6 +29,8 @@ public static class GameScenes
         engine.Scenes.Register(Start, _ => MenuScene.Build());
         engine.Scenes.Register(GameResult, _ => GameResultScene.Build());
         ArenaScenes.Register(engine);
+        TrainScenes.Register(engine);
+        TutorialScene.Register(engine);
     }
 
     /// <summary>
