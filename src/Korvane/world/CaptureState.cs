@@ -1,3 +1,5 @@
+using Korvane.Engine;
+
 namespace Korvane.World;
 
 /// <summary>Who holds a capture point.</summary>
@@ -15,3 +17,6 @@ public enum CapturePointType
     CapturePoint = 1,
     ResupplyPoint = 2,
 }
+
+/// <summary>Carries the capture point whose state was set.</summary>
+public sealed class CaptureEvent : GameEvent<CapturePoint> { }

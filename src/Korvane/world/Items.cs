@@ -32,6 +32,13 @@ public interface IWorldUser
     void AddInteractable(Interactable interactable);
     void RemoveInteractable(Interactable interactable);
     void Teleport(Vector3 destination);
+    /// <summary>The weapon in hand and the other one carried (the cabinets refill both).</summary>
+    Weapons.WeaponBase? CurrentWeapon { get; }
+    Weapons.WeaponBase? AltWeapon { get; }
+    /// <summary>The soldier's overlay with its ammunition text.</summary>
+    CharacterUI? CharacterUI { get; }
+    /// <summary>No damage for the given seconds (a door the soldier comes out of grants it).</summary>
+    void SetInvulerable(float time);
 }
 
 /// <summary>Where the level's objects find the player's soldier; cleared at tear-down.</summary>

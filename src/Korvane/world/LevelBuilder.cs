@@ -23,6 +23,15 @@ public sealed class BuiltLevel
     /// <summary>Every object's node by its id in the map.</summary>
     public Dictionary<int, Transform> Nodes { get; } = new();
     public List<ColliderTrigger> Triggers { get; } = new();
+    /// <summary>The capture points in file order; the front-line modes take them as their chain.</summary>
+    public List<CapturePoint> CapturePoints { get; } = new();
+    public List<ResupplyCabinet> ResupplyCabinets { get; } = new();
+    public List<MovingScenaryGenerator> ScenaryGenerators { get; } = new();
+    public List<TeleportDoor> TeleportDoors { get; } = new();
+    public List<AITeleporter> AITeleporters { get; } = new();
+    /// <summary>The floors and rooms of a building, from the level's group layers in file order.</summary>
+    public List<MapFloor> MapFloors { get; } = new();
+    public List<MapRoom> MapRooms { get; } = new();
 
     /// <summary>The node of the first object with the name, in file order.</summary>
     public Transform? Find(string name)
@@ -40,7 +49,7 @@ public sealed class BuiltLevel
 }
 
 /// <summary>Turns a level layout into scene objects: static ground and platforms, spawn markers and their doors.</summary>
-public static class LevelBuilder
+public static partial class LevelBuilder
 {
     public static BuiltLevel Build(LevelData level)
     {
@@ -88,6 +97,9 @@ public static class LevelBuilder
                     if (o.Get("team", UnitTeam.Enemy) == UnitTeam.Ally) built.AllyDefaultTargetPoint = node.Transform;
                     else built.EnemyDefaultTargetPoint = node.Transform;
                     break;
+                default:
+                    BuildWorldObject(node, o, built);
+                    break;
             }
         }
         // A door hangs under its spawn point so the unit manager finds it there.
@@ -109,6 +121,7 @@ public static class LevelBuilder
             door.HideRedGlow();
             built.Doors.Add(door);
         }
+        LinkWorldObjects(level, built);
         return built;
     }
 
@@ -119,7 +132,7 @@ public static class LevelBuilder
     private const string GroundSorting = "Scenery", ObstacleSorting = "Scenery";
 
     /// <summary>The shape drawn in a flat colour over the object's outline.</summary>
-    private static void Paint(GameObject node, LevelObject o, Color color, string sorting)
+    internal static SpriteRenderer Paint(GameObject node, LevelObject o, Color color, string sorting)
     {
         var r = node.AddComponent<SpriteRenderer>();
         r.Color = color;
@@ -130,6 +143,7 @@ public static class LevelBuilder
             r.Shape = ShapeKind.Polygon;
             r.Points = o.Points;
         }
+        return r;
     }
 
     /// <summary>Cover and barrels stand on the "Obstacle" layer, hit by both sides.</summary>

@@ -14,7 +14,7 @@ public static class WorldTemplates
 
     public static readonly string[] Names = { ItemBox, AmmoBox, FullMedikit, Medikit, Armor, FullArmor, Grenade, Cash };
 
-    /// <summary>The template of the pool, or null for a name that is not a supply box or pickup.</summary>
+    /// <summary>The template of the pool, or null for a name that is not a supply box, pickup or passing scenery.</summary>
     public static GameObject? Build(string name) => name switch
     {
         ItemBox => SupplyBox(),
@@ -25,7 +25,7 @@ public static class WorldTemplates
         FullArmor => Pickup<ItemArmor>(name, Color.FromBytes(0x30, 0x60, 0xC0), autoDestroy: true, amount: 1000f),
         Grenade => Pickup<ItemGrenade>(name, Color.FromBytes(0x4C, 0x52, 0x2D), autoDestroy: true),
         Cash => Pickup<ItemCash>(name, Color.FromBytes(0x7D, 0xE0, 0x7A), autoDestroy: true),
-        _ => null,
+        _ => ScenaryTemplates.Build(name),
     };
 
     private static GameObject Body(string name, Vector2 size, Color color, string sorting)

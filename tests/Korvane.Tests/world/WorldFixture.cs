@@ -17,6 +17,8 @@ public sealed class TestWorldUser : Component, IWorldUser
     public int AmmoGiven;
     public int Max = 3;
     public Vector3? TeleportedTo;
+    public readonly List<float> Invulnerable = new();
+    public Korvane.Weapons.WeaponBase? m_Current, m_Alt;
 
     public Rigidbody2D? Rigidbody => GetComponent<Rigidbody2D>();
     public Health? Health => GetComponent<Health>();
@@ -28,7 +30,16 @@ public sealed class TestWorldUser : Component, IWorldUser
     public void AddGrenade(Equipment grenadeType) => Grenades.Add(grenadeType);
     public void AddInteractable(Interactable interactable) { if (!Available.Contains(interactable)) Available.Add(interactable); }
     public void RemoveInteractable(Interactable interactable) => Available.Remove(interactable);
-    public void Teleport(Vector3 destination) => TeleportedTo = destination;
+    /// <summary>Records where it was sent and goes there, as the soldier does.</summary>
+    public void Teleport(Vector3 destination)
+    {
+        TeleportedTo = destination;
+        Transform.Position = destination;
+    }
+    public Korvane.Weapons.WeaponBase? CurrentWeapon => m_Current;
+    public Korvane.Weapons.WeaponBase? AltWeapon => m_Alt;
+    public CharacterUI? CharacterUI => GetComponent<CharacterUI>();
+    public void SetInvulerable(float time) => Invulnerable.Add(time);
 
     /// <summary>A soldier at the position, published as the player.</summary>
     public static TestWorldUser Create(Vector3 position, float health = 100f, float armor = 0f)

@@ -1,0 +1,91 @@
+using Korvane.Characters;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Sound;
+using Korvane.Weapons;
+
+namespace Korvane.World;
+
+/// <summary>
+/// A cabinet that fills the player's soldier up (health, armor, the reserve ammunition of both weapons and their
+/// under-barrel weapons) as he walks up to it, then recharges for the mode's reuse time. Under a capture point it
+/// works, and recharges, only while the point is the player's.
+/// </summary>
+public class ResupplyCabinet : Component
+{
+    public const float DefaultReuseTime = 90f;
+
+    public CapturePoint? m_ConnectedCapturePoint;
+    public Text? m_ResupplyCabinetText;
+    public bool m_CanUse;
+    public readonly float m_UseDistance = 1f;
+    public float m_CurrentRechargeTime;
+
+    public CapturePoint? ConnectedCapturePoint { get => m_ConnectedCapturePoint; set => m_ConnectedCapturePoint = value; }
+    public Text? ResupplyCabinetText => m_ResupplyCabinetText ??= GetComponentInChildren<Text>(true);
+    public bool CanUse => m_CanUse;
+    public float CurrentRechargeTime => m_CurrentRechargeTime;
+
+    private static LanguageSchemeGame Words => (LanguageManager.Data ?? new LanguageScheme()).game;
+
+    private void SetText(string text)
+    {
+        if (ResupplyCabinetText is { } label) label.Value = text;
+    }
+
+    protected override void Update()
+    {
+        var player = WorldUsers.Player;
+        if (player == null) return;
+        if (m_ConnectedCapturePoint != null && m_ConnectedCapturePoint.CaptureState != CaptureState.Ally)
+        {
+            SetText($"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}");
+            return;
+        }
+        if (m_CanUse)
+        {
+            if (WorldUsers.DistanceToPlayer(Transform.Position) <= m_UseDistance) Resupply(player);
+            return;
+        }
+        m_CurrentRechargeTime -= Engine.Clock.DeltaTime;
+        if (m_CurrentRechargeTime <= 0f)
+        {
+            m_CanUse = true;
+            SetText($"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}");
+        }
+        else
+        {
+            int seconds = (int)MathF.Floor(m_CurrentRechargeTime);
+            SetText($"{Words.timeToReuse}: <color=#008EFF>{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}s</color>\n{Words.resupplyCabinet}");
+        }
+    }
+
+    private void Resupply(IWorldUser player)
+    {
+        // A soldier who fell in front of it does not use it up.
+        if (player.Health is not { Dead: false } health) return;
+        AudioManager.PlaySoundOneShot(AudioManager.PickupMedikitSound);
+        AudioManager.PlaySoundOneShot(AudioManager.PickupArmorSound);
+        AudioManager.PlaySoundOneShot(AudioManager.PickupAmmoSound);
+        health.Heal(health.MaxValue, HealthHealType.ItemPickup);
+        if (player.Armor is { } armor) armor.Repair(armor.MaxValue, ArmorRepairType.ItemPickup);
+        foreach (var weapon in new[] { player.CurrentWeapon, player.AltWeapon })
+        {
+            Refill(weapon);
+            Refill(weapon?.SubWeapon);
+        }
+        if (player.CurrentWeapon is { } current) player.CharacterUI?.SetAmmoText(current, AmmoTextFormat.All);
+        InGameUIManager.Instance?.ShowHealImpact();
+        InGameUIManager.Instance?.ShowArmorRepairImpact();
+        m_CanUse = false;
+        m_CurrentRechargeTime = GameModeBase.Instance?.ResupplyCabinetReuseTime ?? DefaultReuseTime;
+    }
+
+    /// <summary>Tops the reserve up to its maximum; a reserve above it is kept and the loaded clip is never touched.</summary>
+    private static void Refill(WeaponBase? weapon)
+    {
+        if (weapon != null && weapon.CurrentAmmo < weapon.MaxAmmo) weapon.CurrentAmmo = weapon.MaxAmmo;
+    }
+}
