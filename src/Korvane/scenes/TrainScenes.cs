@@ -159,22 +159,6 @@ public static class TrainScenes
 
     private static Vector2 Off(Vector3 v) => new(v.X, v.Y);
 
-    /// <summary>The planted charge: a block with a red light that blinks.</summary>
-    private static GameObject C4Template()
-    {
-        var t = TemplateHome.Create("ScenaryC4");
-        var r = t.AddComponent<SpriteRenderer>();
-        r.Shape = ShapeKind.RoundedRectangle;
-        r.Size = new Vector2(0.5f, 0.3f);
-        r.Color = Color.FromBytes(0xB8, 0xA8, 0x7A);
-        r.SortingLayerName = "Effect";
-        var glow = GameObject.Create("Glow", new Vector3(0.12f, 0.1f, 0f), t.Transform);
-        var light = glow.AddComponent<SpriteRenderer>();
-        light.Shape = ShapeKind.Circle;
-        light.Size = new Vector2(0.14f, 0.14f);
-        light.Color = new Color(1f, 0.1f, 0.05f, 1f);
-        light.SortingLayerName = "Effect";
-        light.SortingOrder = 1;
-        return t;
-    }
+    /// <summary>The planted charge with its blinking light, kept asleep as the template.</summary>
+    private static GameObject C4Template() => ScenaryC4.Create(Vector3.Zero, TemplateHome.Root).GameObject;
 }

@@ -432,4 +432,13 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
         // Holding: stay by the bomb.
         return m_C4SpawnPoint;
     }
+
+    /// <summary>Once the helicopter waits, the bot runs for it past whatever is still fighting.</summary>
+    public void BotAct(MatchBot bot, PlayerController player)
+    {
+        if (m_EscapeTrigger is not { } escape || !escape.GameObject.ActiveSelf || InGameUIManager.Instance is not { } ui) return;
+        float dx = escape.Transform.Position.X - player.Transform.Position.X;
+        MatchBot.Hold(ui.m_MoveLeftButton, dx < -0.5f);
+        MatchBot.Hold(ui.m_MoveRightButton, dx > 0.5f);
+    }
 }
