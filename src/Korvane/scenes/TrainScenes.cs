@@ -24,6 +24,7 @@ public static class TrainScenes
     public const string MiniBossPrefix = "MiniBoss";
     /// <summary>A car of the train, in metres.</summary>
     public const float CarLength = 10f;
+    public const float RoofAboveRails = 3.1f;
 
     public static void Register(GameEngine engine)
     {
@@ -88,6 +89,9 @@ public static class TrainScenes
         var roof = level.Find(Roof) ?? throw new InvalidOperationException($"The level {level.Data?.Name} has no ground \"{Roof}\".");
         var shape = level.Data!.Objects.First(o => o.Name == Roof);
         if (roof.GameObject.GetComponent<SpriteRenderer>() is { } strip) strip.Enabled = false;
+        // The walls at the ends keep the soldiers on the train without being seen.
+        foreach (var wall in level.Data!.Objects.Where(o => o.Kind == LevelKinds.Ground && o.Name.EndsWith("Wall", StringComparison.Ordinal)))
+            if (level.Nodes[wall.Id].GameObject.GetComponent<SpriteRenderer>() is { } r) r.Enabled = false;
         float left = shape.Position.X - shape.Size.X / 2f, top = shape.Position.Y + shape.Size.Y / 2f;
         int cars = Math.Max(1, (int)(shape.Size.X / CarLength));
         var train = new GameObject("Train");
@@ -95,8 +99,8 @@ public static class TrainScenes
         {
             var kind = i == cars - 1 ? "Train.Locomotive" : "Train.Boxcar";
             var layout = VehicleArt.Layouts[kind];
-            // The art's roof stands 3.3 m above its pivot on the rails.
-            var car = GameObject.Create(kind, new Vector3(left + CarLength * (i + 0.5f), top - 3.33f, 0f), train.Transform);
+            // The art's roof plank tops out 3.1 m above its pivot on the rails.
+            var car = GameObject.Create(kind, new Vector3(left + CarLength * (i + 0.5f), top - RoofAboveRails, 0f), train.Transform);
             Picture(car, layout.Body, 0);
             foreach (var at in layout.Wheels)
                 Picture(GameObject.Create("Wheel", car.Transform.Position + new Vector3(at, 0f), car.Transform), layout.Wheel!, 1);

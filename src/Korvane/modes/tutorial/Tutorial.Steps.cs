@@ -18,8 +18,6 @@ public partial class Tutorial
 {
     private static InGameUIManager? UI => InGameUIManager.Instance;
 
-    private static void Reveal(Component? control) => control?.GameObject.SetActive(true);
-
     // 1. move
     public void HandleMovementTrigger()
     {

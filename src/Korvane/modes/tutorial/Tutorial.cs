@@ -84,6 +84,9 @@ public partial class Tutorial : GameModeBase, IEscapeHandlingMode
     public int m_EnemyKilled;
     public bool m_EnemySpawned;
 
+    /// <summary>HUD controls no step has revealed yet; the HUD's own control update must not bring them back early.</summary>
+    private readonly HashSet<GameObject> m_Unrevealed = new();
+
     /// <summary>The step the chain is at (1 to 18; 19 once completed), for the bot and for checks.</summary>
     public int Step { get; private set; }
 
@@ -127,7 +130,8 @@ public partial class Tutorial : GameModeBase, IEscapeHandlingMode
         if (ui != null)
             foreach (var control in new Component?[] { ui.m_SprintButton, ui.m_CrouchButton, ui.m_HealButton, ui.m_SwapWeaponButton,
                          ui.m_GrenadeButton, ui.m_ReloadButton, ui.m_FireLeftButton, ui.m_FireRightButton, ui.m_FireGadgetWeaponButton })
-                control?.GameObject.SetActive(false);
+                if (control != null) m_Unrevealed.Add(control.GameObject);
+        KeepUnrevealedHidden();
         Step = 1;
         m_MovementTutorial?.SetActive(true);
         m_MovementTrigger?.OnTriggered.AddListener(HandleMovementTrigger);
@@ -259,8 +263,27 @@ public partial class Tutorial : GameModeBase, IEscapeHandlingMode
 
     // --- the per-frame watch ---
 
+    private void KeepUnrevealedHidden()
+    {
+        foreach (var control in m_Unrevealed)
+            if (control is { IsDestroyed: false, ActiveSelf: true }) control.SetActive(false);
+        // Under joystick movement the leap button waits for the leaping instruction.
+        if (!m_LeapingAvailable && GameSettingManager.Instance?.MovementControl == MovementControl.Joystick
+            && InGameUIManager.Instance?.m_LeapingButton is { GameObject.ActiveSelf: true } leap)
+            leap.GameObject.SetActive(false);
+    }
+
+    /// <summary>Shows a control a step teaches; it stays to the end.</summary>
+    private void Reveal(Component? control)
+    {
+        if (control == null) return;
+        m_Unrevealed.Remove(control.GameObject);
+        control.GameObject.SetActive(true);
+    }
+
     protected override void Update()
     {
+        KeepUnrevealedHidden();
         var player = PlayerController.Instance;
         if (player == null) return;
         var input = InGameInputManager.Instance;

@@ -103,6 +103,36 @@ public class TutorialTests : BotMatchTest
         Assert.All(InGameUnitManager.Instance.SpawnedEnemies, u => Assert.Equal(80f, u.Health!.MaxValue));
     }
 
+    [Fact]
+    public void Controls_stay_hidden_until_their_step_and_a_settings_change_switches_the_hint_variants_at_once()
+    {
+        var t = Boot();
+        var ui = InGameUIManager.Instance!;
+        var settings = Korvane.Settings.GameSettingManager.Instance!;
+        settings.MovementControl = Korvane.Settings.MovementControl.Button;
+        settings.FireControl = Korvane.Settings.FireControl.TwoButtons;
+        settings.OnGameSettingUpdated.Invoke();
+        Run(1f);
+        // The HUD's own control update has run by now; nothing the tutorial hid is back.
+        Assert.All(new Component?[] { ui.m_SprintButton, ui.m_CrouchButton, ui.m_HealButton, ui.m_FireLeftButton, ui.m_ReloadButton },
+            c => Assert.False(c!.GameObject.ActiveSelf));
+        Assert.True(t.m_MovementButtonTutorial!.ActiveSelf);
+
+        settings.MovementControl = Korvane.Settings.MovementControl.Joystick;
+        settings.OnGameSettingUpdated.Invoke();
+        E.Step(Step);
+        Assert.Equal((true, false), (t.m_MovementJoystickTutorial!.ActiveSelf, t.m_MovementButtonTutorial.ActiveSelf));
+        Assert.False(ui.m_LeapingButton!.GameObject.ActiveSelf);
+        Assert.False(ui.m_CrouchButton!.GameObject.ActiveSelf);
+
+        t.HandleMovementTrigger();
+        Assert.True(ui.m_FireLeftButton!.GameObject.ActiveSelf && ui.m_FireRightButton!.GameObject.ActiveSelf);
+        t.ShowLeapingInstruction();
+        E.Step(Step);
+        Assert.True(ui.m_LeapingButton.GameObject.ActiveSelf);
+        Assert.True(t.m_LeapingInstructionJoystick!.ActiveSelf);
+    }
+
     // difficulty, health before the step → health after
     [Theory]
     [InlineData(Difficulty.Hard, 100f, 100f, 90f)]
