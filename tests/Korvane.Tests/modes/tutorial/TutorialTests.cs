@@ -7,7 +7,6 @@ using Korvane.Profile;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;
 using Korvane.UI.Firstrun;
-using Korvane.Core;
 using Korvane.World;
 
 namespace Korvane.Tests.Modes.Tutorial;
