@@ -57,6 +57,7 @@ public static class HostEngine
     {
         ThrowLab.Action = o.LabAction;
         string first = o.ThrowLab ? ThrowLab.SceneName : o.VehicleLab ? VehicleLab.SceneName
+            : o.WorldLab ? WorldLab.SceneName
             : o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
             : o.ArtShowcase ? ArtShowcase.SceneName
             : o.HudShowcase ? HudShowcase.SceneName

@@ -26,6 +26,8 @@ public sealed class HostOptions
     public bool PlayerShowcase { get; set; }
     public bool PlayerMatch { get; set; }
     public bool VehicleLab { get; set; }
+    /// <summary>Open the lab of the world objects: flags, cabinet, doors, teleporters, scenery, props, triggers.</summary>
+    public bool WorldLab { get; set; }
     public bool WeaponShowcase { get; set; }
     /// <summary>Open the lab for grenades, mines and called-in strikes.</summary>
     public bool ThrowLab { get; set; }
@@ -65,6 +67,7 @@ public sealed class HostOptions
           --player-showcase     the player's soldier walking, sprinting, crouching, leaping, firing and swapping
           --player-match        the player's soldier in a match scene without a mode, under your control
           --vehicle-lab         vehicles, turrets and aircraft on a long strip; keys spawn or drop each machine
+          --world-lab           flags, a resupply cabinet, doors, teleporters, passing scenery, props and triggers
           --weapon-showcase     open soldiers holding each weapon family with attachments
           --throw-lab           throw grenades, lay mines and call strikes on standing soldiers
           --lab-action NAME     in the lab, throw or call NAME (Frag, Claymore, Missile, AirPass, ...) by itself
@@ -148,6 +151,7 @@ public sealed class HostOptions
                 case "--player-showcase": o.PlayerShowcase = true; break;
                 case "--player-match": o.PlayerMatch = true; break;
                 case "--vehicle-lab": o.VehicleLab = true; break;
+                case "--world-lab": o.WorldLab = true; break;
                 case "--weapon-showcase": o.WeaponShowcase = true; break;
                 case "--throw-lab": o.ThrowLab = true; break;
                 case "--lab-action":

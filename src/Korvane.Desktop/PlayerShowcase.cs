@@ -25,6 +25,7 @@ public static class PlayerShowcase
         engine.Scenes.Register(SceneName, Build);
         engine.Scenes.Register(MatchSceneName, BuildMatch);
         VehicleLab.Register(engine);
+        WorldLab.Register(engine);
     }
 
     private static void BuildMatch(Korvane.Engine.Scene scene) => BuildPlayerMatch(new Korvane.Scenes.MatchSceneOptions());

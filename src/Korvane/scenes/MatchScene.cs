@@ -37,6 +37,7 @@ public static class MatchScene
     public static Match Build(MatchSceneOptions options)
     {
         GameLayers.Apply(GameEngine.Current);
+        DistanceAudioFade.BindPooledSources();
         var level = LoadLevel(options.Level);
 
         var pools = new GameObject(nameof(InGamePoolManager)).AddComponent<InGamePoolManager>();

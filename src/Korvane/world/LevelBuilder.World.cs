@@ -68,20 +68,20 @@ public static partial class LevelBuilder
     /// <summary>A door frame with a leaf that swings open when the player goes through either door of the pair.</summary>
     private static TeleportDoor BuildTeleportDoor(GameObject node, LevelObject o)
     {
-        Paint(node, o, DoorFrameColor, "Scenery");
-        var leaf = Piece(node.Transform, DoorLeaf, new Vector3(-o.Size.X * 0.42f, 0f, 0f), new Vector2(o.Size.X * 0.84f, o.Size.Y * 0.94f),
+        var frame = StandOnFloor(node, o, DoorFrameColor).Transform;
+        var leaf = Piece(frame, DoorLeaf, new Vector3(-o.Size.X * 0.42f, 0f, 0f), new Vector2(o.Size.X * 0.84f, o.Size.Y * 0.94f),
             DoorLeafColor, "Scenery");
         leaf.SortingOrder = 1;
         // The leaf hangs on its left edge: a child offset by half its width turns about the hinge.
         leaf.Transform.LocalPosition = new Vector3(o.Size.X * 0.42f, 0f, 0f);
-        var hinge = GameObject.Create("Hinge", Vector3.Zero, node.Transform);
+        var hinge = GameObject.Create("Hinge", Vector3.Zero, frame);
         hinge.Transform.LocalPosition = new Vector3(-o.Size.X * 0.42f, 0f, 0f);
         leaf.Transform.SetParent(hinge.Transform, false);
         var controller = new AnimatorController("TeleportDoor");
         var layer = controller.AddLayer("Base");
         layer.AddState("Closed");
         layer.AddState(TeleportDoor.OpenState, new AnimationClip(TeleportDoor.OpenState, 0.8f)
-            .Scale("Hinge", (0f, Vector2.One), (0.2f, new Vector2(0.15f, 1f)), (0.6f, new Vector2(0.15f, 1f)), (0.8f, Vector2.One)));
+            .Scale("Body/Hinge", (0f, Vector2.One), (0.2f, new Vector2(0.15f, 1f)), (0.6f, new Vector2(0.15f, 1f)), (0.8f, Vector2.One)));
         layer.AddTransition(TeleportDoor.OpenState, "Closed", 0.05f).WithExitTime(1f);
         layer.EntryState = "Closed";
         node.AddComponent<Animator>().Controller = controller;
@@ -166,7 +166,7 @@ public static partial class LevelBuilder
     }
 
     /// <summary>A label over a world object on a world-space canvas named "WorldCanvas" (100 canvas units a metre).</summary>
-    internal static Text WorldLabel(Transform parent, Vector3 localPosition, float width = 420f, float fontSize = 24f)
+    internal static Text WorldLabel(Transform parent, Vector3 localPosition, float width = 600f, float fontSize = 32f)
     {
         var rect = RectTransform.Create(CapturePoint.WorldCanvasName, parent);
         var canvas = rect.GameObject.AddComponent<Canvas>();
@@ -188,15 +188,7 @@ public static partial class LevelBuilder
     }
 
     private static SpriteRenderer Piece(Transform parent, string name, Vector3 localPosition, Vector2 size, Color color, string sorting)
-    {
-        var piece = GameObject.Create(name, Vector3.Zero, parent);
-        piece.Transform.LocalPosition = localPosition;
-        var r = piece.AddComponent<SpriteRenderer>();
-        r.Size = size;
-        r.Color = color;
-        r.SortingLayerName = sorting;
-        return r;
-    }
+        => ShapePart.Add(parent, name, localPosition, size, color, sorting);
 
     /// <summary>The flag stands on the bottom edge of the point's area, its label over it.</summary>
     private static CapturePoint BuildCapturePoint(GameObject node, LevelObject o)
@@ -215,12 +207,25 @@ public static partial class LevelBuilder
         return point;
     }
 
+    /// <summary>
+    /// Stands the node on the bottom edge of the object's rectangle, where the soldier's feet are when he stands at it
+    /// (his reach is measured from there), and draws the rectangle on a child over it.
+    /// </summary>
+    private static GameObject StandOnFloor(GameObject node, LevelObject o, Color color)
+    {
+        node.Transform.Position -= new Vector3(0f, o.Size.Y / 2f, 0f);
+        var body = GameObject.Create("Body", Vector3.Zero, node.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, o.Size.Y / 2f, 0f);
+        Paint(body, o, color, "Scenery");
+        return body;
+    }
+
     private static ResupplyCabinet BuildCabinet(GameObject node, LevelObject o)
     {
-        Paint(node, o, CabinetColor, "Scenery");
-        Piece(node.Transform, "Cross bar", Vector3.Zero, new Vector2(o.Size.X * 0.5f, o.Size.Y * 0.12f), CabinetMarkColor, "Scenery").SortingOrder = 1;
-        Piece(node.Transform, "Cross post", Vector3.Zero, new Vector2(o.Size.X * 0.12f, o.Size.Y * 0.5f), CabinetMarkColor, "Scenery").SortingOrder = 1;
-        WorldLabel(node.Transform, new Vector3(0f, o.Size.Y / 2f + 0.45f, 0f), 360f, 20f);
+        var body = StandOnFloor(node, o, CabinetColor).Transform;
+        Piece(body, "Cross bar", Vector3.Zero, new Vector2(o.Size.X * 0.5f, o.Size.Y * 0.12f), CabinetMarkColor, "Scenery").SortingOrder = 1;
+        Piece(body, "Cross post", Vector3.Zero, new Vector2(o.Size.X * 0.12f, o.Size.Y * 0.5f), CabinetMarkColor, "Scenery").SortingOrder = 1;
+        WorldLabel(node.Transform, new Vector3(0f, o.Size.Y + 0.5f, 0f), 520f, 28f);
         return node.AddComponent<ResupplyCabinet>();
     }
 }

@@ -97,8 +97,9 @@ public static class LevelFile
             var groups = new List<LevelGroup>();
             ReadLayers(layers, file, height, objects, groups, new List<LevelGroup>());
             var byId = new Dictionary<int, LevelObject>();
+            // An object without an id (0) cannot be named by another, so only given ids must be unique.
             foreach (var o in objects)
-                if (!byId.TryAdd(o.Id, o))
+                if (o.Id > 0 && !byId.TryAdd(o.Id, o))
                     throw new LevelFormatException($"{file}: {Describe(o)}: the id {o.Id} is taken by {Describe(byId[o.Id])}.");
             foreach (var o in objects) CheckRefs(o.Properties, LevelKinds.Table[o.Kind], byId, $"{file}: {Describe(o)}");
             foreach (var g in groups) CheckRefs(g.Properties, LevelKinds.Groups[g.Kind], byId, $"{file}: {DescribeGroup(g)}");

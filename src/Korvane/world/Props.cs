@@ -42,13 +42,7 @@ public class ScenaryC4 : Component
 
     private static SpriteRenderer Part(Transform parent, string name, Vector2 at, Vector2 size, Color color, ShapeKind shape, int order)
     {
-        var part = GameObject.Create(name, Vector3.Zero, parent);
-        part.Transform.LocalPosition = new Vector3(at, 0f);
-        var r = part.AddComponent<SpriteRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Color = color;
-        r.SortingLayerName = "Obstacle";
+        var r = ShapePart.Add(parent, name, new Vector3(at, 0f), size, color, "Obstacle", shape);
         r.SortingOrder = order;
         return r;
     }
@@ -143,11 +137,24 @@ public class DistanceAudioFade : Component
         }
     }
 
-    public void Add(AudioSource source) => m_AudioSources.Add(source);
+    /// <summary>
+    /// Makes the match's pooled sound players and looping weapon sounds fade with distance: their sources join the
+    /// fade on their object (one is added where there is none).
+    /// </summary>
+    public static void BindPooledSources() => Sound.PooledAudioSource.DistanceFadeBinder = (o, sources) =>
+        (o.GetComponent<DistanceAudioFade>() ?? o.AddComponent<DistanceAudioFade>()).AddMultiple(sources);
 
-    public void AddMultiple(AudioSource[] sources) => m_AudioSources.AddRange(sources);
+    public void Add(AudioSource source)
+    {
+        if (!m_AudioSources.Contains(source)) m_AudioSources.Add(source);
+    }
 
-    protected override void Start() => m_AudioSources.AddRange(GetComponents<AudioSource>());
+    public void AddMultiple(AudioSource[] sources)
+    {
+        foreach (var s in sources) Add(s);
+    }
+
+    protected override void Start() => AddMultiple(GetComponents<AudioSource>().ToArray());
 
     /// <summary>The volume at a distance from the listener.</summary>
     public float VolumeAt(float d)
@@ -165,5 +172,22 @@ public class DistanceAudioFade : Component
         float volume = VolumeAt(Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
         foreach (var source in m_AudioSources)
             if (Alive(source)) source.Volume = volume;
+    }
+}
+
+/// <summary>A flat shape on a child of its own: the pieces world objects and scenery are drawn with.</summary>
+public static class ShapePart
+{
+    public static SpriteRenderer Add(Transform parent, string name, Vector3 localPosition, Vector2 size, Color color, string sorting,
+        ShapeKind shape = ShapeKind.Rectangle)
+    {
+        var part = GameObject.Create(name, Vector3.Zero, parent);
+        part.Transform.LocalPosition = localPosition;
+        var r = part.AddComponent<SpriteRenderer>();
+        r.Shape = shape;
+        r.Size = size;
+        r.Color = color;
+        r.SortingLayerName = sorting;
+        return r;
     }
 }

@@ -22,6 +22,8 @@ public class ResupplyCabinet : Component
     public bool m_CanUse;
     public readonly float m_UseDistance = 1f;
     public float m_CurrentRechargeTime;
+    // The locked label is up: a cabinet that turned ready before its point linked to it must not keep saying so.
+    private bool m_ShowsLocked;
 
     public CapturePoint? ConnectedCapturePoint { get => m_ConnectedCapturePoint; set => m_ConnectedCapturePoint = value; }
     public Text? ResupplyCabinetText => m_ResupplyCabinetText ??= GetComponentInChildren<Text>(true);
@@ -30,8 +32,11 @@ public class ResupplyCabinet : Component
 
     private static LanguageSchemeGame Words => (LanguageManager.Data ?? new LanguageScheme()).game;
 
+    private static string ReadyText => $"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}";
+
     private void SetText(string text)
     {
+        m_ShowsLocked = false;
         if (ResupplyCabinetText is { } label) label.Value = text;
     }
 
@@ -42,10 +47,12 @@ public class ResupplyCabinet : Component
         if (m_ConnectedCapturePoint != null && m_ConnectedCapturePoint.CaptureState != CaptureState.Ally)
         {
             SetText($"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}");
+            m_ShowsLocked = true;
             return;
         }
         if (m_CanUse)
         {
+            if (m_ShowsLocked) SetText(ReadyText);
             if (WorldUsers.DistanceToPlayer(Transform.Position) <= m_UseDistance) Resupply(player);
             return;
         }
@@ -53,7 +60,7 @@ public class ResupplyCabinet : Component
         if (m_CurrentRechargeTime <= 0f)
         {
             m_CanUse = true;
-            SetText($"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}");
+            SetText(ReadyText);
         }
         else
         {

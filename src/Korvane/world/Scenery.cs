@@ -135,16 +135,7 @@ public static class ScenaryTemplates
     private static GameObject Scenery(string name, params (Vector2 At, Vector2 Size, Color Color, ShapeKind Shape)[] parts)
     {
         var o = TemplateHome.Create(name);
-        foreach (var (at, size, color, shape) in parts)
-        {
-            var part = GameObject.Create("Part", Vector3.Zero, o.Transform);
-            part.Transform.LocalPosition = new Vector3(at, 0f);
-            var r = part.AddComponent<SpriteRenderer>();
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-            r.SortingLayerName = "Background";
-        }
+        foreach (var (at, size, color, shape) in parts) ShapePart.Add(o.Transform, "Part", new Vector3(at, 0f), size, color, "Background", shape);
         o.AddComponent<TrainScenaryObject>();
         return o;
     }

@@ -137,6 +137,19 @@ public class PropTests : GameTest
     }
 
     [Fact]
+    public void A_weapons_pooled_sound_player_fades_with_distance_once_bound()
+    {
+        DistanceAudioFade.BindPooledSources();
+        GameObject.Create("Camera", Vector3.Zero).Tag = Camera.MainCameraTag;
+        var gun = GameObject.Create("Gun", new Vector3(30f, 0f, 0f));
+        var player = gun.AddComponent<Korvane.Sound.PooledAudioSource>();
+        E.Run(2, Step);
+        var fade = gun.GetComponent<DistanceAudioFade>()!;
+        Assert.Equal(3, fade.m_AudioSources.Count);
+        Assert.All(player.AudioSources!, s => Assert.Equal((0.5f, 0f), (s.Volume, s.SpatialBlend)));
+    }
+
+    [Fact]
     public void The_fade_finds_a_new_listener_once_the_old_one_is_gone()
     {
         var first = GameObject.Create("Listener", Vector3.Zero).AddComponent<AudioListener>();

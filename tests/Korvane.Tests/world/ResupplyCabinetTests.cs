@@ -123,4 +123,21 @@ public class ResupplyCabinetTests : CaptureFixture
         Run(1f);
         Assert.InRange(cabinet.CurrentRechargeTime, 38.9f, 39.1f);
     }
+
+    [Fact]
+    public void A_cabinet_ready_before_its_point_took_it_over_says_ready_once_the_point_is_the_players()
+    {
+        // The point's set-up waits for the player's soldier; the cabinet counts from its first frame.
+        DependencyController.ResetDependencyTable(null);
+        Run(Step);
+        var cabinet = Middle.GetComponentInChildren<ResupplyCabinet>()!;
+        Assert.True(cabinet.CanUse);
+        DependencyController.SetLoaded("PlayerController", DependencyType.Local);
+        Run(2 * Step);
+        Assert.StartsWith("<color=#FF2800>", Label(cabinet));
+
+        Middle.SetCaptureState(CaptureState.Ally);
+        Run(Step);
+        Assert.Equal($"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}", Label(cabinet));
+    }
 }

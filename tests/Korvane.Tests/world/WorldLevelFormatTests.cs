@@ -95,33 +95,17 @@ public class WorldLevelFormatTests
     [Fact]
     public void Floor_and_room_groups_hold_their_objects_and_tuning()
     {
-        string floor = """
-            , { "type": "group", "id": 10, "name": "Floor 1", "class": "MapFloor",
-                "properties": [ { "name": "entryPoint", "type": "object", "value": 11 }, { "name": "nextTransition", "type": "object", "value": 12 } ],
-                "layers": [
-                  { "type": "objectgroup", "name": "Floor 1 objects", "objects": [
-                    { "id": 11, "name": "Landing", "class": "Marker", "x": 100, "y": 850, "point": true },
-                    { "id": 12, "name": "Up", "class": "MapTransition", "x": 300, "y": 700, "width": 100, "height": 200,
-                      "properties": [ { "name": "transitionType", "type": "string", "value": "StairUp" } ] },
-                    { "id": 13, "name": "Office door", "class": "MapTransition", "x": 600, "y": 700, "width": 100, "height": 200 } ] },
-                  { "type": "group", "id": 20, "name": "Office", "class": "MapRoom",
-                    "properties": [ { "name": "entryPoint", "type": "object", "value": 21 }, { "name": "floorTransition", "type": "object", "value": 22 } ],
-                    "layers": [ { "type": "objectgroup", "name": "Office objects", "objects": [
-                      { "id": 21, "name": "Office inside", "class": "Marker", "x": 2100, "y": 850, "point": true },
-                      { "id": 22, "name": "Office exit", "class": "MapTransition", "x": 2000, "y": 700, "width": 100, "height": 200 },
-                      { "id": 23, "name": "Desk", "class": "LootSpot", "x": 2300, "y": 850, "point": true,
-                        "properties": [ { "name": "loot", "type": "string", "value": "Document" } ] } ] } ] } ] }
-            """;
-        var level = LevelFile.Parse(Map("", floor), File);
+        var level = LevelFile.Parse(Map("", WorldMaps.Building), File);
 
-        var f = level.GroupsOfKind(LevelKinds.MapFloor).Single();
+        var f = level.GroupsOfKind(LevelKinds.MapFloor).First();
         var room = level.GroupsOfKind(LevelKinds.MapRoom).Single();
-        Assert.Equal(("Floor 1", (int?)11, (int?)12), (f.Name, f.Ref("entryPoint"), f.Ref("nextTransition")));
-        Assert.Equal(new[] { 11, 12, 13, 21, 22, 23 }, f.Objects.Select(o => o.Id));
-        Assert.Equal(new[] { 21, 22, 23 }, room.Objects.Select(o => o.Id));
+        Assert.Equal(("Ground floor", (int?)11, (int?)12), (f.Name, f.Ref("entryPoint"), f.Ref("nextTransition")));
+        Assert.Equal(new[] { 11, 12, 13, 14, 15, 16, 21, 22, 23, 24 }, f.Objects.Select(o => o.Id));
+        Assert.Equal(new[] { 21, 22, 23, 24 }, room.Objects.Select(o => o.Id));
         Assert.Same(room, level.Find(23)!.Group);
         Assert.Same(f, level.Find(13)!.Group);
         Assert.Null(level.Find(1)!.Group);
+        Assert.Null(level.GroupsOfKind(LevelKinds.MapFloor).Last().Ref("nextTransition"));
         Assert.Equal(TransitionType.StairUp, level.Find(12)!.Get("transitionType", TransitionType.Unknown));
         Assert.Equal(TransitionType.InDoor, level.Find(13)!.Get("transitionType", TransitionType.Unknown));
     }
