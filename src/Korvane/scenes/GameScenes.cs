@@ -34,6 +34,8 @@ public static class GameScenes
         StrongholdScenes.Register(engine);
         StealthScenes.Register(engine);
         WaveDefenseScenes.Register(engine);
+        TrainScenes.Register(engine);
+        TutorialScene.Register(engine);
     }
 
     /// <summary>
