@@ -34,7 +34,8 @@ public static class ArenaScenes
         }));
     }
 
-    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode)
+    /// <summary>The match scene on the level <paramref name="scene"/>; <paramref name="extraPools"/> come beside the level's own.</summary>
+    public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)
     {
         GameLayers.Apply(GameEngine.Current);
         var folder = GameEngine.Current.Storage.ContentDirectory ?? throw new InvalidOperationException("No content folder.");
@@ -44,7 +45,7 @@ public static class ArenaScenes
         {
             Level = scene,
             // The player's sentry gun (a Technician's deployment) comes from its machine pool.
-            Pools = pools.Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
+            Pools = pools.Concat(extraPools ?? Array.Empty<PoolGroup>()).Concat(CombatPools.Groups()).Concat(ExplosivePools.Groups()).Concat(GorePools())
                 .Append(VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(),
             Mode = (o, match) =>
             {

@@ -29,6 +29,7 @@ public static class GameScenes
         engine.Scenes.Register(Start, _ => MenuScene.Build());
         engine.Scenes.Register(GameResult, _ => GameResultScene.Build());
         ArenaScenes.Register(engine);
+        ArmoredStrikeScenes.Register(engine);
     }
 
     /// <summary>
