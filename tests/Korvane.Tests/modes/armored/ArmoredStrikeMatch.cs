@@ -45,6 +45,7 @@ public abstract class ArmoredStrikeMatch : BotMatchTest
             {
                 // As a death would: its listeners go with it, so the pool's next use starts clean.
                 u.Health!.OnDead.RemoveAllListeners();
+                if (u is Korvane.Characters.Vehicles.AerialVehicleCharacterController aircraft) aircraft.OnLeft.RemoveAllListeners();
                 Units.RemoveUnit(u);
                 InGamePoolManager.Instance!.Return(u.GameObject);
             }
