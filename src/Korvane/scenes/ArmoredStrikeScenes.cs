@@ -57,8 +57,8 @@ public static class ArmoredStrikeScenes
 
     private static void BuildHud(Transform hud, ArmoredStrikeMode mode, int points)
     {
-        (mode.m_AllyTicketContainer, mode.m_AllyText, mode.m_AllyTicketText) = TicketPanel(hud, "AllyTickets", -340f, AllyPanelColor);
-        (mode.m_EnemyTicketContainer, mode.m_EnemyText, mode.m_EnemyTicketText) = TicketPanel(hud, "EnemyTickets", 340f, EnemyPanelColor);
+        (mode.m_AllyTicketContainer, mode.m_AllyText, mode.m_AllyTicketText) = TicketPanel(hud, "AllyTickets", -320f, AllyPanelColor);
+        (mode.m_EnemyTicketContainer, mode.m_EnemyText, mode.m_EnemyTicketText) = TicketPanel(hud, "EnemyTickets", 320f, EnemyPanelColor);
 
         float width = points * StatusImageWidth + (points - 1) * StatusImageGap;
         var bar = UiKit.Box(hud, "ControlStatus", Top, new Vector2(0f, -104f), new Vector2(width, 16f));

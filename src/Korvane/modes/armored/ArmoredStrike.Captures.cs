@@ -144,6 +144,12 @@ public partial class ArmoredStrike
     public void HandlePlayerDead(Health health, DamageType damageType, float damageGiverDistance)
     {
         ReduceAllyTickets(GetPlayerDeadTicketBleed());
+        // The body has no collider left once dead: held where it fell, it stays in view until the respawn moves it.
+        if (PlayerController.Instance?.Rigidbody is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+            body.Simulated = false;
+        }
         if (Exists(m_PrimaryWeapon)) m_PrimaryWeapon!.DestroyImmediate();
         if (Exists(m_SecondaryWeapon)) m_SecondaryWeapon!.DestroyImmediate();
         if (m_AllyTickets <= 0) return;
