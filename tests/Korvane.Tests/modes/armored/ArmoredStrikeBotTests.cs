@@ -19,6 +19,7 @@ public class ArmoredStrikeBotTests : BotMatchTest
             if (scene.Name == ArmoredStrikeScenes.ArmoredStrike) mode = EngineObject.FindObjectOfType<ArmoredStrike>(true);
         };
 
+        // Coarse frames: the match lasts as long as the tickets do (a few minutes of match time on Easy).
         var bot = Play(ArmoredStrikeScenes.ArmoredStrike, 1f / 10f, matchSeconds: 900f);
 
         AssertEndedCleanly(bot);
@@ -26,7 +27,9 @@ public class ArmoredStrikeBotTests : BotMatchTest
         Assert.Equal("GameResult", E.Scenes.ActiveScene.Name);
         Assert.NotNull(mode);
         // Only the tickets end this match: the army that ran out lost it.
-        Assert.Equal(r.Cleared ? (0, true) : (0, false), (r.Cleared ? mode!.m_EnemyTickets : mode!.m_AllyTickets, r.Cleared));
+        Assert.Equal(0, r.Cleared ? mode!.m_EnemyTickets : mode!.m_AllyTickets);
+        // It took at least the neutral point next to the allies' two.
+        Assert.True(mode.CountAllyCP() > 2, r.Line());
         Assert.True(r.Kills > 0, r.Line());
         Assert.Equal(mode.Kills, r.Kills);
         Assert.Equal(GameMode.ArmoredStrike, m_Result!.gameMode);
