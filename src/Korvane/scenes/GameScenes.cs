@@ -36,6 +36,7 @@ public static class GameScenes
         WaveDefenseScenes.Register(engine);
         TrainScenes.Register(engine);
         TutorialScene.Register(engine);
+        ArmoredStrikeScenes.Register(engine);
     }
 
     /// <summary>
