@@ -55,8 +55,8 @@ public class AIUnitTemplateTests : MatchTest
         else
         {
             Assert.True(closed > 4f, $"closed only {closed}");
-            Assert.True(weapon.Pulls > 0, $"no pull from {12f - closed}");
             float gap = 12f - closed;
+            Assert.True(weapon.Pulls > 0, $"no pull from {gap}");
             if (key == AIUnitTemplates.EnemyZombie) Assert.InRange(gap, 0.5f, AIUnitTemplates.ZombieAttackDistance + 0.05f);
             else if (key != AIUnitTemplates.AllyFollowing) Assert.True(gap > 4f, $"a rifleman walked up to {gap}");
         }
