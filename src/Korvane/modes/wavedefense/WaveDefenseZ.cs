@@ -13,8 +13,6 @@ public class WaveDefenseZ : WaveDefenseModeBase
 {
     public const string ZombiePool = "EnemyZombie";
     public const float GiantWeaponDamage = 80f;
-    /// <summary>How close a zombie walks before it bites: inside the zombie weapon's reach of 1.2.</summary>
-    public const float BiteDistance = 1f, BiteSpread = 0.4f;
 
     public PhaseSpecialZombieDesign m_MiniBossSetup = new();
 
@@ -67,11 +65,6 @@ public class WaveDefenseZ : WaveDefenseModeBase
         o.Transform.LocalScale = new Vector3(scale, scale, scale);
         unit.m_MoveSpeed = speed;
         unit.m_PredelayTimeToAttack = GetZombiePredelayTimeToAttackWithDifficultyFactor(0.5f);
-        // The shared zombie body stops at a rifleman's distance, out of its own reach: it would never bite.
-        unit.m_AttackDistance = BiteDistance;
-        unit.m_MinRandomAttackDistanceOffset = -BiteSpread;
-        unit.m_MaxRandomAttackDistanceOffset = 0f;
-        unit.m_CalculatedAttackDistanceOffset = Math.Clamp(unit.m_CalculatedAttackDistanceOffset, -BiteSpread, 0f);
         return unit;
     }
 }
