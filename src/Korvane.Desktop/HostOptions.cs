@@ -218,5 +218,6 @@ public sealed class HostOptions
     }
 
     /// <summary>Frames to run: --frames, or --seconds at 60 frames a second, or null for no limit.</summary>
-    public int? FrameLimit => Frames ?? (Seconds is float s ? (int)MathF.Ceiling(s * 60f) : null);
+    /// <remarks>A bot's match (--mode with --bot) reads --seconds as its match time and closes the window itself when done.</remarks>
+    public int? FrameLimit => Frames ?? (Seconds is float s && !(Mode != null && Bot) ? (int)MathF.Ceiling(s * 60f) : null);
 }

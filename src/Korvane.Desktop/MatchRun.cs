@@ -47,6 +47,7 @@ internal static class MatchRun
             Console.Error.WriteLine("The match could not be started: the game has no boot scene.");
             return 1;
         }
+        bot.NoteCutOff();
         Console.WriteLine(bot.Result.Line());
         return hostCode == 0 && bot.Result.Ended && bot.Result.Exceptions == 0 ? 0 : 1;
     }

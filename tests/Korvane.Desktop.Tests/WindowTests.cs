@@ -183,6 +183,8 @@ public sealed class HeadlessTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal(-4, o.Seed);
         Assert.Equal(120, HostOptions.Parse(new[] { "--headless", "--seconds", "2" }, out _)!.FrameLimit);
+        // A bot's match reads --seconds as its own match time and closes the window when it is done.
+        Assert.Null(HostOptions.Parse(new[] { "--mode", "Bodycount", "--bot", "--seconds", "2" }, out _)!.FrameLimit);
         Assert.Equal("DataRecoveryCenterView", HostOptions.Parse(new[] { "--open-view", "DataRecoveryCenterView" }, out _)!.OpenView);
         var tool = HostOptions.Parse(new[] { "--profile-tool", "dump", "--all" }, out _)!;
         Assert.Equal(new[] { "dump", "--all" }, tool.ToolArgs);

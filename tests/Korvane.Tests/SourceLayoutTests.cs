@@ -9,6 +9,7 @@ public class SourceLayoutTests
     private static readonly Dictionary<string, string> s_Segments = new(StringComparer.Ordinal)
     {
         ["ui"] = "UI", ["i18n"] = "I18N", ["ai"] = "AI", ["datarestoration"] = "DataRestoration",
+        ["wavedefense"] = "WaveDefense",
     };
 
     private static string Segment(string folder) =>

@@ -16,6 +16,12 @@ public static class AIUnitTemplates
     public const string Enemy = "Enemy", EnemyZombie = "EnemyZombie", Ally = "Ally", AllyFollowing = "AllyFollowing",
         EnemyStationary = "EnemyStationary", AllyStationary = "AllyStationary", StealthEnemy = "StealthEnemy";
 
+    /// <summary>
+    /// Where a zombie stops: no farther than its bite's reach (the zombie weapon's range of 1.2, swept round its hand),
+    /// with a small personal spread so a crowd does not stand in one spot. Most zombie modes keep the template's value.
+    /// </summary>
+    public const float ZombieAttackDistance = 1.2f, ZombieMinAttackDistanceOffset = -0.3f;
+
     /// <summary>Pool key, controller kind, team and look of every AI unit.</summary>
     public static readonly (string key, Type kind, UnitTeam team, FigureLook look)[] Units =
     {
@@ -41,8 +47,20 @@ public static class AIUnitTemplates
             : kind == typeof(HumanoidStealthCharacter) ? StealthGuard(key, look, layer, team)
             : Humanoid<HumanoidCharacterController>(key, look, layer, team);
         ai.m_ShootingMask = ShootingMask(team);
-        if (ai is HumanoidMobileAIBase mobile) mobile.m_ItemSpawnPosition = ai.Transform;
+        if (ai is HumanoidMobileAIBase mobile)
+        {
+            mobile.m_ItemSpawnPosition = ai.Transform;
+            if (key == EnemyZombie) FitBite(mobile);
+        }
         return ai.GameObject;
+    }
+
+    /// <summary>The zombie body walks into its bite's reach instead of stopping at a rifleman's distance.</summary>
+    private static void FitBite(HumanoidMobileAIBase zombie)
+    {
+        zombie.m_AttackDistance = ZombieAttackDistance;
+        zombie.m_MinRandomAttackDistanceOffset = ZombieMinAttackDistanceOffset;
+        zombie.m_MaxRandomAttackDistanceOffset = 0f;
     }
 
     /// <summary>What a unit of the team shoots: the other side, its cover, the neutral obstacles and the ground.</summary>

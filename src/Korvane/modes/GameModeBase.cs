@@ -261,7 +261,10 @@ public abstract partial class GameModeBase : Component, IMatchMode
         return weapon;
     }
 
-    /// <summary>Puts <paramref name="weapon"/> in the player's hands; the weapon held before goes 0.1 s later.</summary>
+    /// <summary>
+    /// Puts <paramref name="weapon"/> in the player's hands; the weapon held before goes 0.1 s later, unless it is gone
+    /// already (a mode that respawns the player destroys the last life's weapons at the death).
+    /// </summary>
     public void SwitchWeapon(WeaponBase weapon)
     {
         var player = PlayerController.Instance;
@@ -269,7 +272,8 @@ public abstract partial class GameModeBase : Component, IMatchMode
         var previous = player.CurrentWeapon;
         player.PickupWeapon(weapon);
         // The weapon held before may be gone already (a mode that destroys the dead player's weapons).
-        if (previous != null && previous != weapon && !previous.IsDestroyed) previous.QueueDestroy(0.1f);
+        if (previous != null && previous != weapon && !previous.IsDestroyed && !previous.GameObject.IsDestroyRequested)
+            previous.QueueDestroy(0.1f);
     }
 
     public void CreateAndSwitchWeapon(GameObject template)

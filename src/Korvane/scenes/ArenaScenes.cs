@@ -135,6 +135,8 @@ public static class ArenaScenes
         if (ArenaModeScenes.Template(name, layout) is { } own) return own;
         var unit = AIUnitTemplates.Units.FirstOrDefault(u => u.key == name);
         if (unit.key != null) return MakeShootable(AIUnitTemplates.Build(unit.key, unit.kind, unit.team, unit.look));
+        // A machine pool (an enemy technical, an allied barricade) is built from the machine table.
+        if (VehicleNumberTable.Load().All.Any(m => m.Teams.Any(t => m.PoolName(t) == name))) return VehicleTemplates.PoolGroup(name).targetPrefab!;
         return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");
     }
 

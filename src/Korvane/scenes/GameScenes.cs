@@ -33,6 +33,10 @@ public static class GameScenes
         MissionScenes.Register(engine);
         StrongholdScenes.Register(engine);
         StealthScenes.Register(engine);
+        WaveDefenseScenes.Register(engine);
+        TrainScenes.Register(engine);
+        TutorialScene.Register(engine);
+        ArmoredStrikeScenes.Register(engine);
     }
 
     /// <summary>

@@ -155,6 +155,12 @@ public sealed class MatchBot : Component
         });
     }
 
+    /// <summary>A run cut off before its match ended still says how long the match had run.</summary>
+    public void NoteCutOff()
+    {
+        if (!Result.Ended && m_MatchStart >= 0f) Result.Time = Engine.Clock.Time - m_MatchStart;
+    }
+
     private void Finish()
     {
         Finished = true;

@@ -354,21 +354,3 @@ public static class StrongholdHud
             ButtonFace.Normal, "OK", 24f);
     }
 }
-
-/// <summary>Lets an animation drive a slider's value (the respawn indicator's fill).</summary>
-public sealed class SliderFill : Component, IAnimatedProperties
-{
-    public const string Property = "value";
-    public Slider? m_Slider;
-
-    public bool TryGetAnimatedFloat(string property, out float value)
-    {
-        value = m_Slider?.Value ?? 0f;
-        return property == Property;
-    }
-
-    public void SetAnimatedFloat(string property, float value)
-    {
-        if (property == Property && m_Slider != null) m_Slider.Value = value;
-    }
-}

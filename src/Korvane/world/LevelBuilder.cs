@@ -55,7 +55,7 @@ public static partial class LevelBuilder
     {
         var root = new GameObject("Level " + level.Name);
         var built = new BuiltLevel { Root = root.Transform, Data = level };
-        var byId = new Dictionary<int, Transform>();
+        var byId = built.Nodes;
         var doors = new List<LevelObject>();
         foreach (var o in level.Objects)
         {

@@ -53,6 +53,30 @@ public static class LevelKinds
     private static readonly LevelShape[] Solid = { LevelShape.Rectangle, LevelShape.Polygon };
     private static readonly LevelShape[] Point = { LevelShape.Point };
     private static readonly LevelShape[] Area = { LevelShape.Rectangle };
+    // The wave-defense shops, on the map's layer "Shop".
+    public const string AmmoShop = "WaveDefenseAmmoShop", HealShop = "WaveDefenseHealShop", BarricadeShop = "WaveDefenseBarricadeShop",
+        SentryGunShop = "WaveDefenseSentryGunShop", ConstructionLevelShop = "WaveDefenseConstructionLevelShop",
+        MapExpandShop = "WaveDefenseMapExpandShop", WeaponShop = "WaveDefenseWeaponShop", WeaponUpgradeShop = "WaveDefenseWeaponUpgradeShop";
+
+    /// <summary>A weapon shop's list: "Weapon_MP5:150, Weapon_AK47:300", each a catalogue weapon and its DP price.</summary>
+    public static readonly LevelProperty ShopItems = new()
+    {
+        Name = "items", Required = true, Expected = "a comma-separated list of Equipment:price pairs",
+        Read = v =>
+        {
+            if (v.ValueKind != System.Text.Json.JsonValueKind.String) return null;
+            var items = new List<(Equipment, int)>();
+            foreach (var entry in v.GetString()!.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            {
+                var pair = entry.Split(':', StringSplitOptions.TrimEntries);
+                if (pair.Length != 2 || !Enum.TryParse<Equipment>(pair[0], out var model) || !Enum.IsDefined(model)
+                    || !int.TryParse(pair[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int price))
+                    return null;
+                items.Add((model, price));
+            }
+            return items.Count == 0 ? null : items.ToArray();
+        },
+    };
 
     public static readonly IReadOnlyDictionary<string, LevelKind> Table = new Dictionary<string, LevelKind>(StringComparer.Ordinal)
     {
@@ -170,6 +194,19 @@ public static class LevelKinds
             LevelProperty.Enum<Interaction.TransitionType>("transitionType", Interaction.TransitionType.InDoor),
             LevelProperty.Object("destination", true, Marker),
         }),
+        [AmmoShop] = new(Area, Array.Empty<LevelProperty>()),
+        [HealShop] = new(Area, new[] { LevelProperty.Int("increasingCostPerUse", 5, 0) }),
+        // A construction faces right unless built to face left.
+        [BarricadeShop] = new(Area, new[] { LevelProperty.Bool("leftDirection", false), LevelProperty.Float("repairAmount", 60f, 0f) }),
+        [SentryGunShop] = new(Area, new[] { LevelProperty.Float("repairAmount", 20f, 0f) }),
+        [ConstructionLevelShop] = new(Area, Array.Empty<LevelProperty>()),
+        // A barrier over a closed area: opening it moves the spawn point 15 farther out, to the left or the right.
+        [MapExpandShop] = new(Area, new[]
+        {
+            LevelProperty.Object("sourceSpawnPoint"), LevelProperty.Bool("leftDirection", false), LevelProperty.Int("expandCost", 50, 0),
+        }),
+        [WeaponShop] = new(Area, new[] { ShopItems }),
+        [WeaponUpgradeShop] = new(Area, Array.Empty<LevelProperty>()),
     };
 
     /// <summary>The kinds a group layer may have: the floors and rooms of a building.</summary>

@@ -33,11 +33,16 @@ public class AIUnitTemplateTests : MatchTest
         var ai = unit.GetComponent<HumanoidAIBase>()!;
         Assert.IsType(kind, ai);
         var weapon = (PullCounter)ai.GenerateWeapon(PullCounter.Template());
-        var opponent = (team == UnitTeam.Enemy ? units.SpawnAlly("AllyDummy", new Vector3(-12f, 0.5f, 0f)) : units.SpawnEnemy("EnemyDummy", new Vector3(12f, 0.5f, 0f)));
+        var opponent = (team == UnitTeam.Enemy ? units.SpawnAlly("AllyDummy", new Vector3(-12f, 0.05f, 0f)) : units.SpawnEnemy("EnemyDummy", new Vector3(12f, 0.05f, 0f)));
         opponent.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        // A body's size, its origin at its feet like every unit's, so a short reach is measured as in a match.
+        var body = opponent.GetComponent<BoxCollider2D>()!;
+        body.Size = new Vector2(0.4f, 1.6f);
+        body.Offset = new Vector2(0f, 0.8f);
         if (ai is HumanoidFollowingCharacterController follower) follower.SetFollowingTarget(opponent.Transform);
 
-        RunSeconds(4f, 1f / 60f);
+        // Long enough for a zombie (2 a second once up to speed) to walk the 12 into its bite's reach and wait its pre-delay.
+        RunSeconds(7.5f, 1f / 60f);
 
         Assert.Equal(team == UnitTeam.Enemy ? GameLayers.Enemy : GameLayers.Ally, E.Physics.LayerToName(unit.Layer));
         Assert.Same(opponent.Transform, ai.Target);
@@ -50,8 +55,49 @@ public class AIUnitTemplateTests : MatchTest
         else
         {
             Assert.True(closed > 4f, $"closed only {closed}");
-            Assert.True(weapon.Pulls > 0);
+            float gap = 12f - closed;
+            Assert.True(weapon.Pulls > 0, $"no pull from {gap}");
+            if (key == AIUnitTemplates.EnemyZombie) Assert.InRange(gap, 0.5f, AIUnitTemplates.ZombieAttackDistance + 0.05f);
+            else if (key != AIUnitTemplates.AllyFollowing) Assert.True(gap > 4f, $"a rifleman walked up to {gap}");
         }
+    }
+
+    public static TheoryData<float, float> ZombieApproaches => new()
+    {
+        // where the zombie starts (the player stands at 0), its scale (giants come from the same pool)
+        { 8f, 1f },
+        { -8f, 1f },
+        { 8f, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZombieApproaches))]
+    public void A_pooled_zombie_with_its_bite_walks_up_to_a_standing_player_and_hurts_it(float start, float scale)
+    {
+        GameLayers.Apply(E);
+        StartManager();
+        Pools(AIUnitTemplates.PoolGroups(defaultSize: 1, extendSize: 1));
+        var ground = GameObject.Create("Ground", new Vector3(0f, -0.5f, 0f));
+        ground.Layer = E.Physics.NameToLayer(GameLayers.Ground);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(100f, 1f);
+        var units = new GameObject("Units").AddComponent<InGameUnitManager>();
+        var prefabs = new GameObject("PrefabManager").AddComponent<PrefabManager>();
+        DependencyController.SetLoaded("InGameManager", DependencyType.Local);
+        foreach (var d in PlayerController.StartDependencies) DependencyController.SetLoaded(d, DependencyType.Local);
+        var player = HumanoidTemplate.BuildPlayer(E.Physics.NameToLayer(GameLayers.Player));
+        player.Transform.Position = new Vector3(0f, 0.05f, 0f);
+        player.Health!.Initialize(1000f);
+        E.Step(1f / 60f);
+        Assert.Contains(player, units.SpawnedAllies);
+
+        var zombie = units.SpawnEnemy(AIUnitTemplates.EnemyZombie, new Vector3(start, 0.05f, 0f)).GetComponent<HumanoidCharacterController>()!;
+        zombie.Transform.LocalScale = new Vector3(scale, scale, scale);
+        zombie.GenerateWeapon(prefabs.WeaponZombie);
+        RunSeconds(6f, 1f / 60f);
+
+        float gap = MathF.Abs(zombie.Transform.Position.X - player.Transform.Position.X);
+        Assert.InRange(gap, 0.5f, AIUnitTemplates.ZombieAttackDistance + 0.05f);
+        Assert.True(player.Health.Value < 1000f, $"no bite landed from {gap}");
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public class LanguageSelectView : ViewBase
         var store = PrefsStore.Current;
         store.SetInt(m_LanguageSelectedKey, 1);
         store.Save();
-        // Until the tutorial is in the game, the first run goes on to the menu instead of a scene that does not exist.
+        // A build without the tutorial scene goes on to the menu instead of a scene that does not exist.
         if (PlayerDataManager.SavedData?.tutorialPlayed == true || !Engine.Scenes.IsRegistered(GameMode.Tutorial.ToString()))
         {
             PlayClickSound();

@@ -230,22 +230,15 @@ public class MatchSetupTests : MenuTest
         Assert.Equal("ShootingRange", E.Scenes.ActiveScene.Name);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_tutorial_leaves_at_once_on_easy_or_says_it_is_coming(bool sceneInGame)
+    [Fact]
+    public void The_tutorial_leaves_at_once_on_easy()
     {
-        if (sceneInGame) E.Scenes.Register("Tutorial", _ => { });
         OpenMenu();
         GlobalData.Difficulty = Difficulty.Nightmare;
         ChooseMode(GameMode.Tutorial);
 
         Assert.Equal((GameMode.Tutorial, Difficulty.Easy), (GlobalData.GameMode, GlobalData.Difficulty));
-        Assert.Equal(sceneInGame ? "Tutorial" : null, SceneLoader.LoadSceneName);
-        if (sceneInGame) return;
-        Assert.IsType<GameModeView>(Current);
-        Assert.True(ToastView.Instance!.IsShowing);
-        Assert.Equal(MenuNotices.ComingSoon(Korvane.I18N.LanguageManager.Data!.gameMode.tutorial), ToastView.Instance.m_ToastText!.Value);
-        Assert.Same(AudioManager.ErrorSound, LastSound);
+        Assert.Equal("Tutorial", SceneLoader.LoadSceneName);
+        Assert.False(ToastView.Instance?.IsShowing == true);
     }
 }

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Modes.Arena;
+using Korvane.Modes.WaveDefense;
+using Korvane.Profile;
+using Korvane.Sound;
+using Korvane.World;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The two wave-defense scenes: the arena scene on the mode's level, the mode with the level's phases (and the
+/// giant's design), the HUD's wave, DP and error lines, the weapon panel, and a shop built on every shop object.
+/// </summary>
+public static class WaveDefenseScenes
+{
+    public const string WaveDefense = "WaveDefense", WaveDefenseZ = "WaveDefenseZ";
+    public const string ShopLayer = "Shop";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(WaveDefense, _ => BuildScene(WaveDefense));
+        engine.Scenes.Register(WaveDefenseZ, _ => BuildScene(WaveDefenseZ));
+    }
+
+    /// <summary>The scene of that name; <paramref name="setUp"/> sees the mode before its first frame.</summary>
+    public static MatchScene.Match BuildScene(string scene, Action<WaveDefenseModeBase>? setUp = null) => scene switch
+    {
+        WaveDefense => Build<Modes.WaveDefense.WaveDefense>(scene, (mode, _) => setUp?.Invoke(mode)),
+        WaveDefenseZ => Build<Modes.WaveDefense.WaveDefenseZ>(scene, (mode, level) =>
+        {
+            mode.m_MiniBossSetup = ArenaLevel.SpecialUnits<PhaseSpecialZombieDesign>(level).FirstOrDefault()
+                ?? throw new InvalidOperationException(WaveDefenseZ + " has no giant's design.");
+            setUp?.Invoke(mode);
+        }),
+        _ => throw new ArgumentException("Not a wave-defense scene: " + scene),
+    };
+
+    public static MatchScene.Match Build<T>(string scene, Action<T, LevelData> setUp) where T : WaveDefenseModeBase, new()
+    {
+        T? mode = null;
+        var match = ArenaScenes.Build(scene, (o, level) =>
+        {
+            mode = o.AddComponent<T>();
+            mode.m_Phases = ArenaLevel.Phases(level).ToList();
+            setUp(mode, level);
+        });
+        var ui = match.UI;
+        mode!.m_PrepareMusic = AudioManager.WaveDefensePrepareMusic;
+        mode.m_BattleMusic = AudioManager.WaveDefenseFightMusic;
+        var hud = match.Hud.Transform;
+        var topRight = new Vector2(1f, 1f);
+        mode.m_WaveText = UiKit.LabelBox(hud, "WaveText", topRight, new Vector2(-96f, -12f), new Vector2(260f, 30f), 24f, TextAnchor.MiddleRight, UiKit.TextMain, bold: true);
+        mode.m_DefensePointsText = UiKit.LabelBox(hud, "DefensePointsText", topRight, new Vector2(-96f, -44f), new Vector2(260f, 30f), 24f, TextAnchor.MiddleRight, UiKit.TextMain, bold: true);
+        mode.m_ErrorText = UiKit.LabelBox(hud, "ErrorText", new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(760f, 36f), 26f, TextAnchor.MiddleCenter, new Color(1f, 0.3f, 0.25f), bold: true);
+        mode.m_ErrorText.GameObject.SetActive(false);
+        // The shop button is the HUD's interact control, so the E key and the pad press it too.
+        mode.m_InteractShopButton = ui.m_InteractButton;
+        ui.HideInteractButton();
+        WeaponPanel.Build(hud);
+        if (match.Level is { Data: { } data } built) BuildShops(data, built);
+        return match;
+    }
+
+    // --- the shops of the level ---
+
+    private static readonly Color MarkerColor = new(0.25f, 0.75f, 1f, 0.35f), KioskColor = Color.FromBytes(0x3C, 0x5A, 0x78),
+        BarrierColor = Color.FromBytes(0x5A, 0x4A, 0x3A), RepairColor = new(0.3f, 1f, 0.45f, 0.9f);
+
+    public static void BuildShops(LevelData level, BuiltLevel built)
+    {
+        var texts = LanguageManager.Data?.waveDefenseShop ?? new LanguageSchemeWaveDefenseShop();
+        foreach (var o in level.Objects)
+        {
+            if (!built.Nodes.TryGetValue(o.Id, out var node)) continue;
+            var shop = o.Kind switch
+            {
+                LevelKinds.AmmoShop => Kiosk<WaveDefenseAmmoShop>(node, o, texts.ammo),
+                LevelKinds.HealShop => Heal(node, o, texts.heal),
+                LevelKinds.BarricadeShop => Construction<WaveDefenseBarricadeShop>(node, o, s => s.m_LeftDirection = o.Get("leftDirection", false)),
+                LevelKinds.SentryGunShop => Construction<WaveDefenseSentryGunShop>(node, o, _ => { }),
+                LevelKinds.ConstructionLevelShop => Kiosk<WaveDefenseConstructionLevelIncreaseShop>(node, o, texts.IncreaseConstructionMaxLevel),
+                LevelKinds.WeaponUpgradeShop => Kiosk<WaveDefenseWeaponUpgradeShop>(node, o, texts.UpgradeWeapon),
+                LevelKinds.WeaponShop => WeaponShop(node, o, texts.openShop),
+                LevelKinds.MapExpandShop => Expansion(node, o, built),
+                _ => (WaveDefenseShopBase?)null,
+            };
+            _ = shop;
+        }
+    }
+
+    /// <summary>The shop's trigger box on the "Shop" layer, found by the detector on the player's soldier.</summary>
+    private static BoxCollider2D Area(Transform node, Vector2 size)
+    {
+        node.GameObject.Layer = node.GameObject.Engine.Physics.NameToLayer(GameLayers.Shop);
+        var box = node.GameObject.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    private static SpriteRenderer Picture(Transform parent, string name, Vector2 at, Vector2 size, Color color, ShapeKind shape = ShapeKind.RoundedRectangle)
+    {
+        var o = GameObject.Create(name, parent.Position + new Vector3(at, 0f), parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Shape = shape;
+        r.Size = size;
+        r.Color = color;
+        r.SortingLayerName = "Scenery";
+        return r;
+    }
+
+    /// <summary>A label over the shop in the world, 100 canvas units to the metre.</summary>
+    private static Text Sign(Transform parent, float height, string text)
+    {
+        var rt = RectTransform.Create("Label", parent);
+        var canvas = rt.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldRenderer!.SortingLayerName = "WorldUI";
+        rt.SizeDelta = new Vector2(320f, 70f);
+        rt.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        rt.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var label = UiKit.Label(rt.Transform, "Text", 24f, TextAnchor.MiddleCenter, Color.White, bold: true);
+        label.Value = text;
+        return label;
+    }
+
+    private static T Kiosk<T>(Transform node, LevelObject o, string name) where T : WaveDefenseShopBase, new()
+    {
+        Area(node, o.Size);
+        Picture(node, "ShopSprite", Vector2.Zero, o.Size, KioskColor);
+        Sign(node, o.Size.Y / 2f + 0.3f, name);
+        return node.GameObject.AddComponent<T>();
+    }
+
+    private static WaveDefenseShopBase Heal(Transform node, LevelObject o, string name)
+    {
+        var shop = Kiosk<WaveDefenseHealShop>(node, o, name);
+        shop.m_IncreasingCostPerUse = o.Get("increasingCostPerUse", 5);
+        return shop;
+    }
+
+    private static WaveDefenseShopBase WeaponShop(Transform node, LevelObject o, string name)
+    {
+        var shop = Kiosk<WaveDefenseWeaponShop>(node, o, name);
+        var prefabs = PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates.");
+        shop.m_AvailableWeapons = o.Get("items", Array.Empty<(Equipment, int)>())
+            .Select(i => new WeaponShopItem { WeaponPrefab = prefabs.GetWeaponByEquipment(i.Item1), Cost = i.Item2 }).ToArray();
+        return shop;
+    }
+
+    /// <summary>A build marker where the construction will stand, a repair icon and the level label above it.</summary>
+    private static T Construction<T>(Transform node, LevelObject o, Action<T> setUp) where T : WaveDefenseConstructionShop, new()
+    {
+        Area(node, o.Size);
+        // Constructions stand on the ground under the shop's box.
+        var foot = new Vector2(0f, -o.Size.Y / 2f);
+        node.Position += new Vector3(foot, 0f);
+        node.GameObject.GetComponent<BoxCollider2D>()!.Offset = -foot;
+        Picture(node, "ShopSprite", -foot, o.Size, MarkerColor);
+        Picture(node, "RepairIconSprite", new Vector2(0f, o.Size.Y + 0.9f), new Vector2(0.4f, 0.4f), RepairColor, ShapeKind.Circle);
+        Sign(node, o.Size.Y + 0.4f, "");
+        var shop = node.GameObject.AddComponent<T>();
+        shop.m_RepairAmount = o.Get("repairAmount", shop.m_RepairAmount);
+        setUp(shop);
+        return shop;
+    }
+
+    /// <summary>A solid barrier with its shop box a little wider, so the player can reach it from either side.</summary>
+    private static WaveDefenseShopBase Expansion(Transform node, LevelObject o, BuiltLevel built)
+    {
+        Area(node, o.Size + new Vector2(1.6f, 0f));
+        var barrier = Picture(node, "Barrier", Vector2.Zero, o.Size, BarrierColor, ShapeKind.Rectangle);
+        barrier.GameObject.Layer = node.GameObject.Engine.Physics.NameToLayer(GameLayers.Ground);
+        barrier.GameObject.AddComponent<BoxCollider2D>().Size = o.Size;
+        Sign(node, 0f, "");
+        var shop = node.GameObject.AddComponent<WaveDefenseMapExpandShop>();
+        shop.m_ExpandCost = o.Get("expandCost", 50);
+        shop.m_LeftDirection = o.Get("leftDirection", false);
+        shop.m_SourceSpawnPoint = built.Nodes[o.Get("sourceSpawnPoint", default(LevelObjectRef)).Id];
+        return shop;
+    }
+}
+
+/// <summary>The weapon panel over the HUD: title, DP line, the item grid, exit and buy, and the error panel.</summary>
+public static class WeaponPanel
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+    public static readonly Vector2 PanelSize = new(860f, 640f), ItemSize = new(250f, 100f);
+
+    public static WeaponShopManager Build(Transform hud)
+    {
+        var host = new GameObject(nameof(WeaponShopManager));
+        host.SetActive(false); // wired before the manager wakes and hides the panel
+        var panel = UiKit.Box(hud, "WeaponShop", Centre, Vector2.Zero, PanelSize);
+        UiKit.Skinned(panel, "UI.Dialog");
+        var title = UiKit.LabelBox(panel.Transform, "Title", Top, new Vector2(0f, -18f), new Vector2(700f, 40f), 32f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        var points = UiKit.LabelBox(panel.Transform, "AvailablePoints", Top, new Vector2(0f, -60f), new Vector2(700f, 30f), 24f, TextAnchor.MiddleCenter, UiKit.Gold, bold: true);
+        var container = UiKit.Box(panel.Transform, "WeaponContainer", Top, new Vector2(0f, -100f), new Vector2(780f, 440f));
+        var grid = container.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = ItemSize;
+        grid.Spacing = new Vector2(12f, 10f);
+        grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+
+        var item = UiKit.Button(panel.Transform, "WeaponButton", Centre, Vector2.Zero, ItemSize, ButtonFace.Normal, "", 20f);
+        // The item's own name line replaces the button's label.
+        EngineObject.Destroy(item.Transform.Find("Label")!.GameObject);
+        var image = UiKit.Box(item.Transform, "Image", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(150f, 44f));
+        UiKit.Plain(image, Color.White).PreserveAspect = true;
+        var name = UiKit.LabelBox(item.Transform, "WeaponName", Bottom, new Vector2(0f, 4f), new Vector2(240f, 46f), 18f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
+        name.GameObject.SetActive(true);
+        item.GameObject.SetActive(false);
+
+        var exit = UiKit.Button(panel.Transform, "ExitButton", Bottom, new Vector2(-150f, 22f), new Vector2(260f, 62f), ButtonFace.Normal);
+        var buy = UiKit.Button(panel.Transform, "PurchaseButton", Bottom, new Vector2(150f, 22f), new Vector2(260f, 62f), ButtonFace.Accent);
+
+        var error = UiKit.Box(panel.Transform, "ErrorPanel", Centre, Vector2.Zero, new Vector2(520f, 240f));
+        UiKit.Skinned(error, "UI.Dialog");
+        var message = UiKit.LabelBox(error.Transform, "Message", Top, new Vector2(0f, -30f), new Vector2(460f, 100f), 26f, TextAnchor.MiddleCenter, UiKit.TextMain);
+        var closeError = UiKit.Button(error.Transform, "CloseErrorButton", Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), ButtonFace.Normal);
+
+        var manager = host.AddComponent<WeaponShopManager>();
+        manager.m_WeaponShop = panel.GameObject;
+        manager.m_Title = title;
+        manager.m_AvailablePointsText = points;
+        manager.m_WeaponContainer = container.Transform;
+        manager.m_WeaponButton = item.GameObject;
+        manager.m_ExitButton = exit;
+        manager.m_PurchaseButton = buy;
+        manager.m_ErrorPanel = error.GameObject;
+        manager.m_ErrorText = message;
+        manager.m_CloseErrorButton = closeError;
+        host.SetActive(true);
+        return manager;
+    }
+}
