@@ -63,7 +63,6 @@ public static class HumanoidTemplate
         cosmetics.m_ChestCosmeticsParent = figure.ChestCosmetics;
         var c = root.AddComponent<T>();
         c.m_UnitTeam = team;
-        c.m_DeadCollider = DeadBody(root);
         c.m_MeshRoot = figure.Mesh;
         c.m_ExplosionPoint = figure.ExplosionPoint;
         c.m_WeaponHolder = figure.WeaponHolder;
@@ -73,21 +72,6 @@ public static class HumanoidTemplate
             bone = figure.Bone(l.bone), skinnedSprite = figure.Bone(l.bone), redirect = l.redirect, bodyPartName = l.piece,
         }).ToArray();
         return (c, figure);
-    }
-
-    /// <summary>Size of the collider a dead body lies on: the lying figure's trunk, its bottom at the feet.</summary>
-    public static readonly Vector2 DeadBodySize = new(0.8f, 0.3f);
-
-    // The hit colliders go off at death; this one (off while alive) keeps the body on the ground until its pool takes it back.
-    private static BoxCollider2D DeadBody(GameObject root)
-    {
-        var o = GameObject.Create("DeadBody", Vector3.Zero, root.Transform);
-        o.Layer = GameLayers.IndexOf(GameLayers.Corpse);
-        var box = o.AddComponent<BoxCollider2D>();
-        box.Size = DeadBodySize;
-        box.Offset = new Vector2(0f, DeadBodySize.Y / 2f);
-        box.Enabled = false;
-        return box;
     }
 
     /// <summary>The player's soldier: tagged "Player" (modes find it by tag), holders on the figure, the body tinted in its colour.</summary>

@@ -19,18 +19,13 @@ public static class GameLayers
     public const string Shop = "Shop";
     public const string Ground = "Ground";
     public const string Item = "Item";
-    /// <summary>A dead body's own collider: it rests on the ground and nothing else meets it, shots included.</summary>
-    public const string Corpse = "Corpse";
 
     /// <summary>Index and name of every game layer; 0 to 5 keep the engine's own names.</summary>
     public static readonly (int Index, string Name)[] Layers =
     {
         (8, Enemy), (9, Ally), (10, Player), (11, Obstacle), (12, AllyObstacle),
-        (13, AllyProjectile), (14, EnemyProjectile), (15, Shop), (16, Ground), (17, Item), (18, Corpse),
+        (13, AllyProjectile), (14, EnemyProjectile), (15, Shop), (16, Ground), (17, Item),
     };
-
-    /// <summary>The index of a game layer, known before the layers are applied (templates are built early).</summary>
-    public static int IndexOf(string name) => Layers.First(l => l.Name == name).Index;
 
     /// <summary>Pairs of layers that never touch.</summary>
     public static readonly (string A, string B)[] Ignored =
@@ -58,9 +53,6 @@ public static class GameLayers
             for (int b = a; b < Physics2D.LayerCount; b++)
                 physics.IgnoreLayerCollision(a, b, false);
         foreach (var (a, b) in Ignored) physics.IgnoreLayerCollision(physics.NameToLayer(a), physics.NameToLayer(b));
-        int corpse = IndexOf(Corpse), ground = IndexOf(Ground);
-        for (int other = 0; other < Physics2D.LayerCount; other++)
-            if (other != ground) physics.IgnoreLayerCollision(corpse, other);
         // Pickup and interaction areas are triggers; shots and sight lines pass through them.
         physics.QueriesHitTriggers = false;
         engine.Rendering.SortingLayers.Set(SortingLayers);

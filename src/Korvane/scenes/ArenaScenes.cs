@@ -155,16 +155,14 @@ public static class ArenaScenes
 
     /// <summary>
     /// Shots land on a body's hit colliders: each becomes a shootable hit zone whose damage goes to the body's health.
-    /// The collider a dead body lies on is none of them.
     /// </summary>
     public static GameObject MakeShootable(GameObject root)
     {
         var body = root.GetComponent<Health>() ?? throw new InvalidOperationException(root.Name + " has no health.");
-        var corpse = root.GetComponent<BaseCharacterController>()?.DeadCollider;
         foreach (var c in root.GetComponentsInChildren<Collider2D>(true))
         {
             var part = c.GameObject;
-            if (part == root || c == corpse) continue;
+            if (part == root) continue;
             part.Tag = Weapons.WeaponHitResolver.ShootableTag;
             var zone = part.GetComponent<Health>() ?? part.AddComponent<Health>();
             zone.SetParent(body);

@@ -195,38 +195,6 @@ public class HumanoidTests : MatchTest
         Assert.Equal(shown.OrderBy(s => s), f.Gear.Where(g => g.Value.ActiveSelf).Select(g => g.Key).OrderBy(s => s));
     }
 
-    [Theory]
-    [InlineData(DamageType.Bullet, 5f)] // the death pose
-    [InlineData(DamageType.Explosive, 1f)] // torn apart, the body hidden
-    public void A_dead_body_lies_on_the_ground_until_its_reuse_stands_it_up_again(DamageType type, float distance)
-    {
-        var ground = new GameObject("Ground") { Layer = E.Physics.NameToLayer(GameLayers.Ground) };
-        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        var (h, _) = Humanoid();
-        h.Rigidbody!.GravityScale = 1f;
-        h.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        h.ForceInitialize();
-        RunSeconds(1f, 1f / 50f);
-        float standing = h.Transform.Position.Y;
-        Assert.InRange(standing, -0.1f, 0.1f);
-        Assert.False(h.DeadCollider!.Enabled);
-        Assert.DoesNotContain(h.DeadCollider, h.Colliders);
-
-        h.Health!.TakeDamage(500f, type, distance);
-        RunSeconds(3f, 1f / 50f);
-        Assert.True(h.DeadCollider.Enabled);
-        Assert.All(h.Colliders, c => Assert.False(c.Enabled));
-        Assert.InRange(h.Transform.Position.Y, standing - 0.1f, standing + 0.1f);
-
-        h.Health.Initialize(100f);
-        h.Reinitialize();
-        Assert.False(h.DeadCollider.Enabled);
-        Assert.All(h.Colliders, c => Assert.True(c.Enabled));
-        RunSeconds(1f, 1f / 50f);
-        Assert.InRange(h.Transform.Position.Y, standing - 0.1f, standing + 0.1f);
-    }
-
     [Fact]
     public void Reuse_crosses_both_layers_to_the_reset_pose_and_the_legs_then_follow_the_movement_flags()
     {

@@ -21,12 +21,6 @@ public class GameLayersTests : GameTest
     [InlineData("Enemy", "Shop", false)]
     [InlineData("Item", "Player", true)]
     [InlineData("Item", "Ground", true)]
-    [InlineData("Corpse", "Ground", true)]
-    [InlineData("Corpse", "Enemy", false)]
-    [InlineData("Corpse", "Player", false)]
-    [InlineData("Corpse", "AllyProjectile", false)]
-    [InlineData("Corpse", "Corpse", false)]
-    [InlineData("Corpse", "Default", false)]
     public void Sides_pass_through_their_own_units_and_cover(string a, string b, bool touch)
     {
         GameLayers.Apply(E);
