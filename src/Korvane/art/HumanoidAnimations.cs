@@ -6,7 +6,7 @@ namespace Korvane.Art;
 /// Turns the pose library into the engine's animation data: one clip per pose (per-bone rotation and
 /// position channels on the figure's bone paths) and the humanoid state machine: parameters "Sprinting",
 /// "Crouching", "Walking" (bools), "MoveSpeed", "FireSpeed" (floats); layer 0 (upper body, or all of it
-/// while dead) and layer 1, the walk layer (hips and legs: "Stand", "Walk", "Sprint", "Crouch", "Leap").
+/// while dead) and layer 1, the walk layer (hips and legs: "Stand", "Walk", "Sprint", "Crouch", "Leap", and its own "Cleanup").
 /// </summary>
 public static class HumanoidAnimations
 {
@@ -56,6 +56,8 @@ public static class HumanoidAnimations
             var layer = pose.Layer == 0 ? baseLayer : walk;
             layer.AddState(name, GetClip(name), pose.Loop, 1f, pose.SpeedParameter);
         }
+        // The reset pose at reuse is crossed to on both layers: on the walk layer it is the standing legs.
+        walk.AddState("Cleanup", GetClip("Stand"));
         baseLayer.EntryState = "IdleRifle";
         walk.EntryState = "Stand";
 
@@ -78,9 +80,13 @@ public static class HumanoidAnimations
         walk.AddTransition("Sprint", "Stand", 0.15f).When("Walking", AnimatorConditionMode.IfNot);
         walk.AddTransition("Stand", "Crouch", 0.25f).When("Crouching", AnimatorConditionMode.If);
         walk.AddTransition("Crouch", "Stand", 0.25f).When("Crouching", AnimatorConditionMode.IfNot);
-        walk.AddTransition("Leap", "Crouch", 0.1f).WithExitTime(1f).When("Crouching", AnimatorConditionMode.If);
-        walk.AddTransition("Leap", "Walk", 0.1f).WithExitTime(1f).When("Walking", AnimatorConditionMode.If);
-        walk.AddTransition("Leap", "Stand", 0.1f).WithExitTime(1f);
+        // The leap hands the legs back to the movement flags once it is done, the reset pose as soon as it is reached.
+        foreach (var (done, exit) in new[] { ("Leap", 1f), ("Cleanup", 0f) })
+        {
+            walk.AddTransition(done, "Crouch", 0.1f).WithExitTime(exit).When("Crouching", AnimatorConditionMode.If);
+            walk.AddTransition(done, "Walk", 0.1f).WithExitTime(exit).When("Walking", AnimatorConditionMode.If);
+            walk.AddTransition(done, "Stand", 0.1f).WithExitTime(exit);
+        }
         return c;
     }
 }

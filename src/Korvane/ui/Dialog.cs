@@ -118,7 +118,8 @@ public class Dialog : Singleton<Dialog>
         m_AlertActive = true;
     }
 
-    public static void Confirm(ConfirmOptions options)
+    /// <summary>Opens the confirmation; the number returned names this request for <see cref="WithdrawConfirm"/>.</summary>
+    public static int Confirm(ConfirmOptions options)
     {
         var d = Instance;
         s_ConfirmRequests++;
@@ -130,6 +131,23 @@ public class Dialog : Singleton<Dialog>
         d.StopShow(ref d.m_CoShowConfirm);
         d.m_CoShowConfirm = d.StartCoroutine(d.CoShow(d.m_ConfirmObject));
         m_ConfirmActive = true;
+        return s_ConfirmRequests;
+    }
+
+    /// <summary>
+    /// Takes back a confirmation whose screen is going away, unanswered: its callback does not run. Nothing happens
+    /// when that request was answered already or another confirmation replaced it.
+    /// </summary>
+    public static void WithdrawConfirm(int request)
+    {
+        if (!m_ConfirmActive || request != s_ConfirmRequests) return;
+        var d = Singleton<Dialog>.Instance;
+        if (d == null) return;
+        d.m_OnConfirmClose = null;
+        d.StopShow(ref d.m_CoShowConfirm);
+        d.m_ConfirmObject?.SetActive(false);
+        if (!m_AlertActive) d.m_DialogCanvasObject?.SetActive(false);
+        m_ConfirmActive = false;
     }
 
     /// <summary>

@@ -117,5 +117,12 @@ public class AIUnitTemplateTests : MatchTest
         vfx.ResetSpriteColors();
         Assert.All(vfx.m_SpriteRenderers, r => Assert.Equal(new Color(0f, 0f, 0f, 1f), r.Color));
         Assert.DoesNotContain(vfx.m_SpriteRenderers, r => r.Transform.IsChildOf(weapon.Transform));
+
+        // A hit flashes the whole figure red, then its tint comes back.
+        RunSeconds(0.2f, 1f / 60f);
+        unit.Health!.TakeDamage(1f, DamageType.Bullet, 5f);
+        Assert.All(vfx.m_SpriteRenderers, r => Assert.Equal(HitVFX.FlashColor, r.Color));
+        RunSeconds(0.1f, 1f / 60f);
+        Assert.All(vfx.m_SpriteRenderers, r => Assert.Equal(new Color(0f, 0f, 0f, 1f), r.Color));
     }
 }

@@ -196,6 +196,29 @@ public class HumanoidTests : MatchTest
     }
 
     [Fact]
+    public void Reuse_crosses_both_layers_to_the_reset_pose_and_the_legs_then_follow_the_movement_flags()
+    {
+        var (h, f) = Humanoid();
+        var anim = h.HumanoidAnimationController!;
+        var animator = anim.Animator!;
+        h.Health!.TakeDamage(500f, DamageType.Bullet, 5f);
+        RunSeconds(1.5f, 1f / 50f);
+        Assert.Equal(0f, animator.GetLayerWeight(HumanoidAnimationController.WalkLayer));
+
+        anim.Reinitialize();
+        Assert.DoesNotContain(Lines(LogLevel.Warning), l => l.StartsWith("Animator", StringComparison.Ordinal));
+        Assert.Equal(1f, animator.GetLayerWeight(HumanoidAnimationController.WalkLayer));
+        foreach (int layer in new[] { HumanoidAnimationController.BaseLayer, HumanoidAnimationController.WalkLayer })
+            Assert.True(animator.GetNextStateInfo(layer).IsName("Cleanup"), $"layer {layer}");
+        RunSeconds(0.3f, 1f / 50f);
+        Assert.True(animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Stand"));
+        Assert.Equal(HumanoidRig.HipHeight, f.Bone("Hips").LocalPosition.Y, 3);
+        anim.SetWalking(true);
+        RunSeconds(0.5f, 1f / 50f);
+        Assert.True(animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Walk"));
+    }
+
+    [Fact]
     public void Movement_steers_only_on_the_ground_unless_air_control_is_allowed()
     {
         var (h, _) = Humanoid();

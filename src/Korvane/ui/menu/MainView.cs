@@ -54,6 +54,8 @@ public class MainView : ViewBase
     private GameObject? m_CurrentCheckMark;
     private bool m_ShouldQuit;
     private Routine? m_CoResetShouldQuit;
+    /// <summary>The request of the review prompt this screen opened, while it may still be open.</summary>
+    private int? m_ReviewPrompt;
 
     /// <summary>Ten hues, three shades each from light to dark; entry 20 is a new profile's colour.</summary>
     public static readonly IReadOnlyList<string> DefaultPlayerColors = new[]
@@ -228,7 +230,7 @@ public class MainView : ViewBase
         }
         if (Data.totalGamePlayed < GameSettings.AskingReviewPoint || PrefsData.AskReview) return;
         var m = Texts.Current.mainView;
-        Dialog.Confirm(new ConfirmOptions
+        m_ReviewPrompt = Dialog.Confirm(new ConfirmOptions
         {
             message = m.askReview,
             okText = m.reviewOk,
@@ -244,6 +246,13 @@ public class MainView : ViewBase
                 PrefsData.AskReview = true;
             },
         });
+    }
+
+    // The prompt belongs to the menu: leaving it unanswered (a match loading) takes it away, and the next visit asks again.
+    protected override void OnDestroy()
+    {
+        if (m_ReviewPrompt is { } prompt) Dialog.WithdrawConfirm(prompt);
+        m_ReviewPrompt = null;
     }
 
     protected override void OnShow()

@@ -154,4 +154,27 @@ public class MainViewTests : MenuTest
         Assert.True(PrefsData.AskReview);
         Assert.False(Data.wroteReview);
     }
+
+    [Theory]
+    [InlineData(1)] // the match is loaded before the prompt's show came due
+    [InlineData(30)] // the prompt is on screen when the menu is left
+    public void A_review_prompt_left_unanswered_goes_with_the_menu_and_is_asked_again_next_time(int framesBeforeLeaving)
+    {
+        OpenMenu(p => p.totalGamePlayed = 3);
+        E.Run(framesBeforeLeaving);
+        Assert.True(Dialog.ConfirmActive);
+
+        E.Scenes.Register("Match", _ => { });
+        E.Scenes.LoadSceneNow("Match");
+        E.Run(30);
+        Assert.False(Dialog.HasActiveDialog);
+        Assert.False(Shown(Dialog.Instance.m_ConfirmObject));
+        Assert.False(Shown(Dialog.Instance.m_DialogCanvasObject));
+        Assert.False(PrefsData.AskReview);
+
+        E.Scenes.LoadSceneNow(Korvane.Scenes.GameScenes.Start);
+        E.RunUntil(() => Dialog.ConfirmActive, 600);
+        Assert.Equal(L.mainView.askReview, Dialog.Instance.m_ConfirmText!.Value);
+        Assert.True(Dialog.ConfirmActive);
+    }
 }
