@@ -165,6 +165,30 @@ public abstract class BaseCharacterController : Component, IPooledObject
     {
         foreach (var c in Colliders) c.Enabled = alive;
         if (m_DeadCollider != null) m_DeadCollider.Enabled = !alive;
+        HoldBody(!alive && m_DeadCollider == null);
+    }
+
+    private bool m_BodyHeld;
+
+    /// <summary>
+    /// A body without a corpse collider has nothing left to lie on once its hit colliders are off: it is held where it
+    /// fell, not dropped through the ground, and let go when it lives again.
+    /// </summary>
+    private void HoldBody(bool hold)
+    {
+        var body = Rigidbody;
+        if (body == null) return;
+        if (hold && body.Simulated)
+        {
+            body.Velocity = Vector2.Zero;
+            body.Simulated = false;
+            m_BodyHeld = true;
+        }
+        else if (!hold && m_BodyHeld)
+        {
+            body.Simulated = true;
+            m_BodyHeld = false;
+        }
     }
 
     public void EnableSpriteRenderers() => SetSpriteRenderers(true);

@@ -101,6 +101,33 @@ public class AIUnitTemplateTests : MatchTest
     }
 
     [Fact]
+    public void A_dead_soldier_lies_where_it_fell_and_its_body_moves_again_when_the_pool_reuses_it()
+    {
+        GameLayers.Apply(E);
+        Pools(AIUnitTemplates.PoolGroups(defaultSize: 1, extendSize: 1).ToArray());
+        var ground = GameObject.Create("Ground", new Vector3(0f, -0.5f, 0f));
+        ground.Layer = E.Physics.NameToLayer(GameLayers.Ground);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(100f, 1f);
+        var units = new GameObject("Units").AddComponent<InGameUnitManager>();
+        DependencyController.SetLoaded("InGameManager", DependencyType.Local);
+        E.Step(1f / 60f);
+        var unit = units.SpawnEnemy("Enemy", new Vector3(0f, 0.05f, 0f));
+        E.Run(60, 1f / 60f);
+        float standing = unit.Transform.Position.Y;
+
+        unit.GetComponent<Health>()!.TakeDamage(10000f, DamageType.Bullet, 5f);
+        E.Run(120, 1f / 60f);
+        // Its hit colliders are off: without the hold it would drop through the ground.
+        Assert.InRange(unit.Transform.Position.Y, standing - 0.05f, standing + 0.05f);
+
+        InGamePoolManager.Instance!.Return(unit);
+        var again = units.SpawnEnemy("Enemy", new Vector3(4f, 2f, 0f));
+        Assert.Same(unit, again);
+        E.Run(90, 1f / 60f);
+        Assert.True(again.Transform.Position.Y < 1.5f, "the reused body did not fall back to the ground");
+    }
+
+    [Fact]
     public void A_pooled_units_tint_and_hit_flash_paint_its_figure_but_not_the_weapon_it_is_given()
     {
         GameLayers.Apply(E);
