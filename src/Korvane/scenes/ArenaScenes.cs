@@ -21,38 +21,23 @@ public static class ArenaScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Bodycount, _ => Build(Bodycount, (o, level) =>
-        {
-            var mode = o.AddComponent<Bodycount>();
-            mode.Phases = ArenaLevel.Phases(level);
-            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
-        }));
-        engine.Scenes.Register(ZombieInvasion, _ => Build(ZombieInvasion, (o, level) =>
-        {
-            var mode = o.AddComponent<ZombieInvasion>();
-            mode.Phases = ArenaLevel.Phases(level);
-            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
-        }));
-        engine.Scenes.Register(Onslaught, _ => Build(Onslaught, (o, level) =>
-        {
-            var mode = o.AddComponent<Onslaught>();
-            mode.Phases = ArenaLevel.Phases(level);
-            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
-        }));
-        engine.Scenes.Register(GunGame, _ => Build(GunGame, (o, level) =>
-        {
-            var mode = o.AddComponent<GunGame>();
-            mode.Phases = ArenaLevel.Phases(level);
-            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialUnitDesign>(level);
-        }));
-        engine.Scenes.Register(ZombieGunGame, _ => Build(ZombieGunGame, (o, level) =>
-        {
-            var mode = o.AddComponent<ZombieGunGame>();
-            mode.Phases = ArenaLevel.Phases(level);
-            mode.SpecialUnits = ArenaLevel.SpecialUnits<Modes.PhaseSpecialZombieDesign>(level);
-        }));
+        RegisterPhased<Bodycount, Modes.PhaseSpecialUnitDesign>(engine, Bodycount);
+        RegisterPhased<ZombieInvasion, Modes.PhaseSpecialZombieDesign>(engine, ZombieInvasion);
+        RegisterPhased<Onslaught, Modes.PhaseSpecialUnitDesign>(engine, Onslaught);
+        RegisterPhased<GunGame, Modes.PhaseSpecialUnitDesign>(engine, GunGame);
+        RegisterPhased<ZombieGunGame, Modes.PhaseSpecialZombieDesign>(engine, ZombieGunGame);
         ArenaModeScenes.Register(engine);
     }
+
+    /// <summary>A phased arena mode on its level, with the level's phases and special units.</summary>
+    private static void RegisterPhased<TMode, TSpecial>(GameEngine engine, string scene)
+        where TMode : PhaseArenaMode<TSpecial>, new() where TSpecial : Modes.PhaseSpecialUnitDesign, new()
+        => engine.Scenes.Register(scene, _ => Build(scene, (o, level) =>
+        {
+            var mode = o.AddComponent<TMode>();
+            mode.Phases = ArenaLevel.Phases(level);
+            mode.SpecialUnits = ArenaLevel.SpecialUnits<TSpecial>(level);
+        }));
 
     /// <summary>The match scene on the level <paramref name="scene"/>; <paramref name="extraPools"/> come beside the level's own.</summary>
     public static MatchScene.Match Build(string scene, Action<GameObject, LevelData> addMode, IEnumerable<PoolGroup>? extraPools = null)

@@ -85,7 +85,7 @@ public static class ArenaUnits
         return unit;
     }
 
-    /// <summary>A special soldier: the given numbers with armor at its maximum, the design's tint and gear.</summary>
+    /// <summary>A special soldier: the given numbers with armor at its maximum, the special unit's own tint and gear.</summary>
     public static HumanoidCharacterController SpecialSoldier(Transform spawnPoint, PhaseSpecialUnitDesign design, float hp, float ap,
         float speed, IReadOnlyList<GameObject> weapons, bool destroyDropped, IRandomSource random)
     {

@@ -85,7 +85,7 @@ public class GunGame : GunGameBase<PhaseSpecialUnitDesign>
         return unit;
     }
 
-    // Only the hit points, tint and gear are the design's: armor, speed and weapons follow the phase.
+    // Only the hit points, tint and gear are the special unit's own: armor, speed and weapons follow the phase.
     public override BaseCharacterController SpawnSpecialUnit(PhaseSpecialUnitDesign special, Transform spawnPoint, GameDifficultyPhase phase)
         => ArenaUnits.SpecialSoldier(spawnPoint, special, GetHPWithDifficultyFactor(special.HP), GetAPWithDifficultyFactor(phase.enemyAP),
             GetSpeedWithDifficultyFactor(phase.enemySpeed), phase.weapons, destroyDropped: true, Engine.Random);

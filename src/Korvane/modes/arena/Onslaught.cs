@@ -39,7 +39,7 @@ public class Onslaught : PhaseArenaMode<PhaseSpecialUnitDesign>
     public override BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)
         => ArenaUnits.PhaseSoldier(spawnPoint, phase, Engine.Random);
 
-    // The design's hit points, speed and weapons, the phase's armor; its weapon drops like any other.
+    // The special unit's own hit points, speed and weapons, the phase's armor; its weapon drops like any other.
     public override BaseCharacterController SpawnSpecialUnit(PhaseSpecialUnitDesign special, Transform spawnPoint, GameDifficultyPhase phase)
         => ArenaUnits.SpecialSoldier(spawnPoint, special, GetHPWithDifficultyFactor(special.HP), GetAPWithDifficultyFactor(phase.enemyAP),
             GetSpeedWithDifficultyFactor(special.MoveSpeed), special.Weapons, destroyDropped: false, Engine.Random);
