@@ -2,9 +2,9 @@ using Korvane.Desktop.Platform;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine;
 using Korvane.Settings;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Korvane.Desktop;

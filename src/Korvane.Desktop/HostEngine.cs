@@ -1,9 +1,9 @@
 using Korvane.Art;
 using Korvane.Engine;
+using Korvane.Match.Bot;
 using Korvane.Scenes;
 
 namespace Korvane.Desktop;
-
 
 /// <summary>Builds the engine the way both hosts (window and headless) run it and opens the first scene.</summary>
 public static class HostEngine
@@ -71,23 +71,5 @@ public static class HostEngine
             EngineObject.DontDestroyOnLoad(opener);
             opener.AddComponent<MenuViewOpener>().ViewName = o.OpenView;
         }
-    }
-}
-
-/// <summary>Opens one menu screen by its class name as soon as the menu has started, then goes away.</summary>
-public sealed class MenuViewOpener : Component
-{
-    public string ViewName = "";
-
-    protected internal override void Update()
-    {
-        var start = FindObjectOfType<Korvane.Scenes.StartScene>();
-        var views = Korvane.UI.ViewManager.Instance;
-        if (start == null || !start.GameStarted || views == null) return;
-        var view = views.Views.FirstOrDefault(v => v.GetType().Name == ViewName);
-        if (view == null) Log.Warning($"--open-view: the menu has no screen \"{ViewName}\".");
-        else if (view is Korvane.UI.DataRecoveryCenterView) Korvane.UI.DataRecoveryCenterView.OpenFrom(Korvane.UI.ViewManager.CurrentView ?? view);
-        else Korvane.UI.ViewManager.SwitchView(view);
-        Destroy(GameObject);
     }
 }

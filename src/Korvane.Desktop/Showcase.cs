@@ -4,7 +4,6 @@ using Korvane.I18N;
 
 namespace Korvane.Desktop;
 
-
 /// <summary>
 /// The engine showcase the host opens until the game's boot scene exists: a sprite, shapes, a tracer
 /// line, sparks, a body falling onto the ground with a world-space canvas riding on it, a button, a
@@ -289,33 +288,20 @@ public static class Showcase
         const int n = 96;
         var t = new Texture(n, n, "emblem");
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            float u = (x + 0.5f) / n * 2f - 1f, v = (y + 0.5f) / n * 2f - 1f;
-            // Shield outline: flat top, pointed bottom.
-            bool inside = MathF.Abs(u) < 0.85f - MathF.Max(0f, v - 0.2f) * 0.9f && v > -0.85f;
-            if (!inside) continue;
-            bool edge = MathF.Abs(u) > 0.72f - MathF.Max(0f, v - 0.2f) * 0.9f || v < -0.72f;
-            var c = edge ? Color.FromBytes(0xE8, 0xE8, 0xE8)
-                : MathF.Abs(u + v * 0.6f) < 0.18f ? Color.FromBytes(0xC8, 0x2A, 0x2A)
-                : Color.FromBytes(0x2A, 0x4D, 0x7A);
-            int i = (y * n + x) * 4;
-            t.Pixels[i] = c.R8; t.Pixels[i + 1] = c.G8; t.Pixels[i + 2] = c.B8; t.Pixels[i + 3] = 255;
-        }
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n * 2f - 1f, v = (y + 0.5f) / n * 2f - 1f;
+                // Shield outline: flat top, pointed bottom.
+                bool inside = MathF.Abs(u) < 0.85f - MathF.Max(0f, v - 0.2f) * 0.9f && v > -0.85f;
+                if (!inside) continue;
+                bool edge = MathF.Abs(u) > 0.72f - MathF.Max(0f, v - 0.2f) * 0.9f || v < -0.72f;
+                var c = edge ? Color.FromBytes(0xE8, 0xE8, 0xE8)
+                    : MathF.Abs(u + v * 0.6f) < 0.18f ? Color.FromBytes(0xC8, 0x2A, 0x2A)
+                    : Color.FromBytes(0x2A, 0x4D, 0x7A);
+                int i = (y * n + x) * 4;
+                t.Pixels[i] = c.R8; t.Pixels[i + 1] = c.G8; t.Pixels[i + 2] = c.B8; t.Pixels[i + 3] = 255;
+            }
         t.MarkChanged();
         return t;
-    }
-}
-
-/// <summary>Plays its clip when the object first lands on something.</summary>
-public sealed class LandingSound : Component
-{
-    public AudioClip? Clip { get; set; }
-    public int Landings { get; private set; }
-
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
-    {
-        Landings++;
-        GetComponent<AudioSource>()?.PlayOneShot(Clip);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Art.Icons;
 using Korvane.Art.Weapons;
-using Korvane.Art;
 using Korvane.Engine;
 
 namespace Korvane.Desktop;

@@ -119,7 +119,7 @@ public static class ThrowLab
         public LabVehicle? Hulk;
         public PrefabManager? Registry;
         private const float WalkOnDelay = 0.5f;
-        private bool m_Started, m_Acted;
+        private bool m_LabStarted, m_Acted;
         private float m_WalkOnAt = -1f;
         private float m_StartTime;
         private float m_NextCheck;
@@ -128,9 +128,9 @@ public static class ThrowLab
         protected internal override void Update()
         {
             if (UI == null || Units == null || Player == null || !DependencyController.IsLoaded(nameof(InGameManager))) return;
-            if (!m_Started)
+            if (!m_LabStarted)
             {
-                m_Started = true;
+                m_LabStarted = true;
                 // The registry fills its templates when it wakes, after the scene is built.
                 var rifle = Instantiate(Registry!.GetWeaponByEquipment(Equipment.Weapon_AK47)).GetComponent<Korvane.Weapons.WeaponBase>()!;
                 rifle.ForceInitialize();

@@ -1,7 +1,7 @@
 using Korvane.Desktop.Platform;
 using Korvane.Engine;
-using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using XKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Korvane.Desktop.Tests;

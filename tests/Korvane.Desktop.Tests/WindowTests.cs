@@ -53,7 +53,7 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         Assert.False(PngImage.Near(img[Col(1.6f), Row(2.2f)], Showcase.Background, 30), "sprite");
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < img.Height; y += 3)
-        for (int x = 0; x < img.Width; x += 3) colours.Add(img[x, y]);
+            for (int x = 0; x < img.Width; x += 3) colours.Add(img[x, y]);
         Assert.True(colours.Count > 200, $"only {colours.Count} colours");
 
         // The UI canvas (1280×720 reference, scaled to the window): the button and the slider at 60 %.
@@ -72,8 +72,8 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         // The button's label is drawn in light text over it.
         int labelPixels = 0;
         for (int y = (int)((720f - br.YMax) * ui); y < (int)((720f - br.Y) * ui); y++)
-        for (int x = (int)(br.X * ui); x < (int)(br.XMax * ui); x++)
-            if (img[x, y].r > 140 && img[x, y].b > 140) labelPixels++;
+            for (int x = (int)(br.X * ui); x < (int)(br.XMax * ui); x++)
+                if (img[x, y].r > 140 && img[x, y].b > 140) labelPixels++;
         Assert.True(labelPixels > 60 * k * k, $"button label has {labelPixels} pixels");
 
         // Every language's line put light glyph pixels in its own band, starting at the left margin.
@@ -82,11 +82,11 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
             int mid = Row(Showcase.TextTop - i * Showcase.TextStep);
             int lit = 0, left = int.MaxValue, band = (int)(16 * k);
             for (int y = mid - band; y <= mid + band; y++)
-            for (int x = 0; x < m_W / 2; x++)
-            {
-                var p = img[x, y];
-                if (p.r > 140 && p.g > 140 && p.b > 140) { lit++; left = Math.Min(left, x); }
-            }
+                for (int x = 0; x < m_W / 2; x++)
+                {
+                    var p = img[x, y];
+                    if (p.r > 140 && p.g > 140 && p.b > 140) { lit++; left = Math.Min(left, x); }
+                }
             Assert.True(lit > 250 * k * k, $"line {Showcase.Lines[i].code} has {lit} text pixels");
             Assert.InRange(left, Col(Showcase.TextLeft) - 2, Col(Showcase.TextLeft) + 12 * k);
         }
@@ -94,12 +94,12 @@ public sealed class WindowTests(DisplayServer display) : IDisposable
         // The body fell from its start and lies on the ground: its lowest row touches the ground's top.
         int top = int.MaxValue, bottom = -1, lo = int.MaxValue, hi = -1;
         for (int y = 0; y < img.Height; y++)
-        for (int x = 0; x < img.Width; x++)
-        {
-            if (!PngImage.Near(img[x, y], Showcase.BodyColor, 8)) continue;
-            top = Math.Min(top, y); bottom = Math.Max(bottom, y);
-            lo = Math.Min(lo, x); hi = Math.Max(hi, x);
-        }
+            for (int x = 0; x < img.Width; x++)
+            {
+                if (!PngImage.Near(img[x, y], Showcase.BodyColor, 8)) continue;
+                top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+                lo = Math.Min(lo, x); hi = Math.Max(hi, x);
+            }
         Assert.True(bottom >= 0, "the body is not drawn");
         int ground = Row(Showcase.GroundTop);
         Assert.InRange(bottom, ground - 2, ground);

@@ -17,7 +17,8 @@ public abstract class EngineTest : IDisposable
             DataDirectory = Path.Combine(TempDir, "data"),
             ConfigDirectory = Path.Combine(TempDir, "config"),
             RandomSeed = 1234,
-        }) { RethrowExceptions = true };
+        })
+        { RethrowExceptions = true };
         E.Scenes.Register("Test", _ => { });
         E.Scenes.LoadSceneNow("Test");
     }

@@ -40,4 +40,25 @@ public class SourceLayoutTests
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
+
+    /// <summary>
+    /// Scenes assemble everything else, so they sit on top: no folder below them may name <c>Korvane.Scenes</c>
+    /// (a UI helper or the bot that lived there moved down to <c>ui/</c> and <c>match/bot/</c>).
+    /// </summary>
+    [Fact]
+    public void Only_the_scenes_use_the_scenes()
+    {
+        string root = Path.Combine(RepoRoot, "src/Korvane");
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (rel.StartsWith("bin/") || rel.StartsWith("obj/") || rel.StartsWith("scenes/")) continue;
+            var lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+                if (Regex.IsMatch(lines[i], @"\bKorvane\.Scenes\b") && !lines[i].TrimStart().StartsWith("//"))
+                    wrong.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
+        }
+        Assert.True(wrong.Count == 0, "Lower folders use the scenes:\n" + string.Join("\n", wrong));
+    }
 }

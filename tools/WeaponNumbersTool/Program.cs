@@ -149,9 +149,19 @@ public static class Program
         var profile = Profiles.ByType[cheapest.Type];
         var plain = cheapest with
         {
-            Clip = cheapest.Projectile != null ? cheapest.Clip : profile.Clip, Rof = cheapest.Projectile != null ? cheapest.Rof : 1, Cal = 1, Spread = 1, Rng = 1, Rel = 1, Pellets = 0, Burst = 0, BurstRate = 0,
+            Clip = cheapest.Projectile != null ? cheapest.Clip : profile.Clip,
+            Rof = cheapest.Projectile != null ? cheapest.Rof : 1,
+            Cal = 1,
+            Spread = 1,
+            Rng = 1,
+            Rel = 1,
+            Pellets = 0,
+            Burst = 0,
+            BurstRate = 0,
             Fire = cheapest.Fire == WeaponFireType.Burst ? WeaponFireType.SemiAuto : cheapest.Fire,
-            Insert = cheapest.Type == WeaponType.Shotgun, Anim = null, Sub = null,
+            Insert = cheapest.Type == WeaponType.Shotgun,
+            Anim = null,
+            Sub = null,
         };
         double floor = Strength.Score(Build(plain, 0, new()));
         double growth = Strength.Score(Build(plain, 1, new())) / floor;

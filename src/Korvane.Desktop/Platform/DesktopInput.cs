@@ -1,6 +1,6 @@
 using Korvane.Engine;
-using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using XKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Korvane.Desktop.Platform;

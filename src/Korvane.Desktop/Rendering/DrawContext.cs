@@ -108,12 +108,12 @@ public sealed class DrawContext(GraphicsDevice device, SpriteBatch batch, Textur
         // Texture rows run top-down: the local bottom band is the texture's last rows.
         Span<int> vs = stackalloc int[] { r.Y + r.Height, r.Y + r.Height - (int)b.Bottom, r.Y + (int)b.Top, r.Y };
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
-            var src = new XRectangle(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
-            DrawRegion(tex, src, xs[i], ys[j], xs[i + 1], ys[j + 1], m, color);
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
+                var src = new XRectangle(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
+                DrawRegion(tex, src, xs[i], ys[j], xs[i + 1], ys[j + 1], m, color);
+            }
     }
 
     private void DrawTiled(Texture2D tex, Sprite s, float x0, float y0, float x1, float y1, in Affine2D m, XColor color)

@@ -1,5 +1,5 @@
-using EngineTexture = Korvane.Engine.Texture;
 using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Korvane.Engine.Texture;
 
 namespace Korvane.Desktop.Rendering;
 

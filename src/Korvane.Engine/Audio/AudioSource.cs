@@ -1,8 +1,6 @@
 
 namespace Korvane.Engine;
 
-public enum AudioRolloffMode { Logarithmic, Linear }
-
 /// <summary>
 /// Plays a clip (replace and play with <see cref="Play"/>) and overlays one-shots; optionally positional,
 /// fading with the distance to the listener. Routed through a mixer group for the effects or music level.
@@ -159,25 +157,4 @@ public sealed class AudioSource : Component
         m_OneShots = 0;
         m_Paused = false;
     }
-}
-
-/// <summary>Where sound is heard from (usually on the camera). The static members pause or scale all sound.</summary>
-public sealed class AudioListener : Component
-{
-    /// <summary>Pauses every source that does not ignore listener pause.</summary>
-    public static bool Pause
-    {
-        get => GameEngine.Current.Audio.ListenerPaused;
-        set => GameEngine.Current.Audio.ListenerPaused = value;
-    }
-
-    /// <summary>Overall volume, 0 to 1.</summary>
-    public static float Volume
-    {
-        get => GameEngine.Current.Audio.ListenerVolume;
-        set => GameEngine.Current.Audio.ListenerVolume = value;
-    }
-
-    protected internal override void OnEnable() => Engine.Audio.AddListener(this);
-    protected internal override void OnDisable() => Engine.Audio.RemoveListener(this);
 }

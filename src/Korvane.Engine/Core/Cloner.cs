@@ -1,22 +1,9 @@
-using System.Collections.Concurrent;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
 namespace Korvane.Engine;
-
-/// <summary>Marks a component field that a clone must not share with its template (engine handles, caches).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NotClonedAttribute : Attribute { }
-
-/// <summary>Maps template objects to their clones while a clone is being made.</summary>
-public sealed class CloneMap
-{
-    internal readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>The clone of a template object or component, or the value itself when it is outside the template.</summary>
-    public T Resolve<T>(T value) where T : class => value != null && Map.TryGetValue(value, out var v) ? (T)v : value!;
-}
 
 /// <summary>
 /// Makes objects from templates: the tree is copied, each component field-by-field; references into the

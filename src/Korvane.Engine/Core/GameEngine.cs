@@ -1,26 +1,6 @@
 
 namespace Korvane.Engine;
 
-/// <summary>Where the engine finds its files. Tests point these at temporary folders.</summary>
-public sealed class EngineOptions
-{
-    /// <summary>
-    /// Name of the application's own folder inside the user's data and config folders, given by the host (a plain
-    /// folder name). Default: the name of the program that runs the engine.
-    /// </summary>
-    public string? ApplicationFolder { get; set; }
-    /// <summary>The application's data folder (profile, caches). Default: $XDG_DATA_HOME/&lt;ApplicationFolder&gt; or ~/.local/share/&lt;ApplicationFolder&gt;.</summary>
-    public string? DataDirectory { get; set; }
-    /// <summary>Folder of the stored preferences file. Default: $XDG_CONFIG_HOME/&lt;ApplicationFolder&gt; or ~/.config/&lt;ApplicationFolder&gt;.</summary>
-    public string? ConfigDirectory { get; set; }
-    /// <summary>The content folder (Texts, fonts, data). Default: found next to the program or above it.</summary>
-    public string? ContentDirectory { get; set; }
-    /// <summary>Seed of the engine's random source; null seeds from the clock.</summary>
-    public int? RandomSeed { get; set; }
-    /// <summary>The engine's random source from the start; wins over <see cref="RandomSeed"/>.</summary>
-    public IRandomSource? Random { get; set; }
-}
-
 /// <summary>
 /// One running engine: clock, scenes, component life, routines, physics, input, audio, UI and storage.
 /// The host calls <see cref="Step"/> once a frame; headless hosts and tests pass a fixed step.
@@ -269,23 +249,4 @@ public sealed class GameEngine : IDisposable
     }
 
     private GameObject[] LiveRoots() => Scenes.AllRoots().Where(r => !r.IsDestroyed).ToArray();
-}
-
-/// <summary>An exception from game code, rethrown when <see cref="GameEngine.RethrowExceptions"/> is set.</summary>
-public sealed class EngineCallbackException(string where, Exception inner)
-    : Exception($"Exception in {where}: {inner.Message}", inner);
-
-/// <summary>A subsystem of the engine with hooks into the frame.</summary>
-public abstract class EngineModule(GameEngine engine)
-{
-    protected GameEngine Engine { get; } = engine;
-    internal protected virtual void BeginFrame() { }
-    internal protected virtual void FixedStep(float dt) { }
-    internal protected virtual void BeforeUpdate() { }
-    /// <summary>After Update, routines and invokes, before LateUpdate (animation poses land here).</summary>
-    internal protected virtual void AfterUpdate() { }
-    internal protected virtual void AfterLateUpdate() { }
-    internal protected virtual void EndFrame() { }
-    internal protected virtual void SceneUnloaded(Scene scene) { }
-    internal protected virtual void Dispose() { }
 }

@@ -52,10 +52,3 @@ public readonly record struct Affine2D(float M11, float M12, float M21, float M2
         return new Pose2D(new Vector2(Tx, Ty), rot, new Vector2(sx, sy));
     }
 }
-
-/// <summary>Position, rotation (radians, counter-clockwise) and scale; a negative <see cref="Scale"/>.X is a horizontal mirror.</summary>
-public readonly record struct Pose2D(Vector2 Position, float Rotation, Vector2 Scale)
-{
-    public bool Mirrored => Scale.X < 0f;
-    public float RotationDegrees => Rotation * MathUtil.Rad2Deg;
-}

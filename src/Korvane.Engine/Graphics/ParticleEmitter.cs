@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>How a particle is drawn.</summary>
-public enum ParticleShape { Circle, Square }
-
-/// <summary>One live particle. Position and velocity are world values, or local ones without world simulation.</summary>
-public struct Particle
-{
-    public Vector2 Position;
-    public Vector2 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float StartSize;
-
-    /// <summary>0 at birth, 1 at the end of life.</summary>
-    public readonly float Life01 => Lifetime > 0f ? MathUtil.Clamp01(Age / Lifetime) : 1f;
-}
-
 /// <summary>
 /// A particle effect simulated in match time (it stands still at time scale 0): a burst at the start of
 /// each cycle and a steady rate while emitting, speeds spread around <see cref="Direction"/>, gravity,
@@ -192,7 +176,7 @@ public class ParticleEmitter : Renderer
             if (RateOverTime > 0f)
             {
                 // A hair over, so 50 a second for 0.02 s gives 1 rather than 0.99999.
-            m_EmitCarry += RateOverTime * step * (1f + 1e-5f);
+                m_EmitCarry += RateOverTime * step * (1f + 1e-5f);
                 int n = (int)m_EmitCarry;
                 m_EmitCarry -= n;
                 Emit(n);

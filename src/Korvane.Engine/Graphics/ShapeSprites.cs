@@ -73,19 +73,19 @@ public sealed class ShapeSprites
         int n = t.Width;
         float r = n / 2f;
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            int hits = 0;
-            for (int sy = 0; sy < 4; sy++)
-            for (int sx = 0; sx < 4; sx++)
+            for (int x = 0; x < n; x++)
             {
-                float dx = x + (sx + 0.5f) / 4f - r, dy = y + (sy + 0.5f) / 4f - r;
-                if (dx * dx + dy * dy <= r * r) hits++;
+                int hits = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                    {
+                        float dx = x + (sx + 0.5f) / 4f - r, dy = y + (sy + 0.5f) / 4f - r;
+                        if (dx * dx + dy * dy <= r * r) hits++;
+                    }
+                int i = (y * n + x) * 4;
+                t.Pixels[i] = t.Pixels[i + 1] = t.Pixels[i + 2] = 255;
+                t.Pixels[i + 3] = (byte)(hits * 255 / 16);
             }
-            int i = (y * n + x) * 4;
-            t.Pixels[i] = t.Pixels[i + 1] = t.Pixels[i + 2] = 255;
-            t.Pixels[i + 3] = (byte)(hits * 255 / 16);
-        }
         t.MarkChanged();
     }
 
@@ -93,22 +93,22 @@ public sealed class ShapeSprites
     {
         int n = t.Width;
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            int hits = 0;
-            for (int sy = 0; sy < 4; sy++)
-            for (int sx = 0; sx < 4; sx++)
+            for (int x = 0; x < n; x++)
             {
-                // Distance past the inner square whose corners are the disc centres.
-                float px = x + (sx + 0.5f) / 4f, py = y + (sy + 0.5f) / 4f;
-                float dx = MathF.Max(0f, MathF.Max(r - px, px - (n - r)));
-                float dy = MathF.Max(0f, MathF.Max(r - py, py - (n - r)));
-                if (dx * dx + dy * dy <= r * r) hits++;
+                int hits = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                    {
+                        // Distance past the inner square whose corners are the disc centres.
+                        float px = x + (sx + 0.5f) / 4f, py = y + (sy + 0.5f) / 4f;
+                        float dx = MathF.Max(0f, MathF.Max(r - px, px - (n - r)));
+                        float dy = MathF.Max(0f, MathF.Max(r - py, py - (n - r)));
+                        if (dx * dx + dy * dy <= r * r) hits++;
+                    }
+                int i = (y * n + x) * 4;
+                t.Pixels[i] = t.Pixels[i + 1] = t.Pixels[i + 2] = 255;
+                t.Pixels[i + 3] = (byte)(hits * 255 / 16);
             }
-            int i = (y * n + x) * 4;
-            t.Pixels[i] = t.Pixels[i + 1] = t.Pixels[i + 2] = 255;
-            t.Pixels[i + 3] = (byte)(hits * 255 / 16);
-        }
         t.MarkChanged();
     }
 

@@ -2,26 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>What a sprite renderer without a sprite draws.</summary>
-public enum ShapeKind
-{
-    Rectangle,
-    Circle,
-    Polygon,
-    RoundedRectangle,
-}
-
-/// <summary>How a sprite fills its renderer's <see cref="SpriteRenderer.Size"/>.</summary>
-public enum SpriteDrawMode
-{
-    /// <summary>The sprite at its own size.</summary>
-    Simple,
-    /// <summary>Nine-slice: borders keep their size, the middle stretches to <see cref="SpriteRenderer.Size"/>.</summary>
-    Sliced,
-    /// <summary>The sprite repeated to fill <see cref="SpriteRenderer.Size"/>.</summary>
-    Tiled,
-}
-
 /// <summary>
 /// Draws a sprite (a texture region), or, when it has none, a code-drawn shape of <see cref="Size"/>:
 /// a rectangle, a circle (an ellipse when the size is not square), a polygon or a rounded rectangle,
@@ -109,6 +89,3 @@ public class SpriteRenderer : Renderer
         }
     }
 }
-
-/// <summary>A sprite to draw, how, and at what size in world units (around the sprite's pivot).</summary>
-public readonly record struct SpriteDraw(Sprite Sprite, SpriteDrawMode Mode, Vector2 Size);

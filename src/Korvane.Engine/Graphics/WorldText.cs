@@ -2,14 +2,6 @@
 
 namespace Korvane.Engine;
 
-/// <summary>Where a world text sits relative to its transform.</summary>
-public enum WorldTextAlign
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>Floating text in the world (damage numbers, names over heads), drawn with the transform.</summary>
 public class WorldText : Renderer
 {

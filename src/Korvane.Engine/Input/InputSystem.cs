@@ -3,21 +3,6 @@ using System.Text;
 
 namespace Korvane.Engine;
 
-/// <summary>Text the input field pastes from and copies to; the desktop host puts the system clipboard behind it.</summary>
-public interface IClipboard
-{
-    string? GetText();
-    void SetText(string text);
-}
-
-/// <summary>A clipboard held in memory (headless runs and tests).</summary>
-public sealed class MemoryClipboard : IClipboard
-{
-    public string? Text { get; set; }
-    public string? GetText() => Text;
-    public void SetText(string text) => Text = text;
-}
-
 /// <summary>
 /// Pointer, keys, typed text, mouse wheel, back key, gamepad and window focus for the current frame.
 ///

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum FitMode { Unconstrained, MinSize, PreferredSize }
-
 /// <summary>Sizes its own rectangle to the min or preferred size of its content (a text, a layout group).</summary>
 public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 {

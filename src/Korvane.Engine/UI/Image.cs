@@ -2,31 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum ImageType
-{
-    /// <summary>The sprite stretched over the rectangle (or fitted inside with preserve aspect).</summary>
-    Simple,
-    /// <summary>Nine-slice: the sprite's borders keep their size, the middle stretches.</summary>
-    Sliced,
-    /// <summary>Only a part is drawn, by <see cref="Image.FillMethod"/> and <see cref="Image.FillAmount"/>.</summary>
-    Filled,
-}
-
-public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
-
-/// <summary>Where a fill starts. Horizontal: Left 0, Right 1. Vertical: Bottom 0, Top 1.</summary>
-public static class FillOrigin
-{
-    public const int Left = 0, Right = 1;
-    public const int Bottom = 0, Top = 1;
-    /// <summary>Radial 90: the corner the sweep turns about.</summary>
-    public const int BottomLeft = 0, TopLeft = 1, TopRight = 2, BottomRight = 3;
-    /// <summary>Radial 180: the edge whose middle the sweep turns about (Bottom 0, Left 1, Top 2, Right 3).</summary>
-    public const int Radial180Bottom = 0, Radial180Left = 1, Radial180Top = 2, Radial180Right = 3;
-    /// <summary>Radial 360: where the sweep starts from the centre (Bottom 0, Right 1, Top 2, Left 3).</summary>
-    public const int Radial360Bottom = 0, Radial360Right = 1, Radial360Top = 2, Radial360Left = 3;
-}
-
 /// <summary>A sprite (or a plain colour when there is none) drawn over the rectangle.</summary>
 public class Image : Graphic
 {
@@ -296,16 +271,4 @@ internal static class RadialFill
         }
         return output;
     }
-}
-
-/// <summary>A texture drawn over the rectangle, with a chosen part of it.</summary>
-public sealed class RawImage : Graphic
-{
-    public Texture? Texture { get; set; }
-    public UVRect UvRect { get; set; } = UVRect.Full;
-
-    public override float PreferredWidth => Texture?.Width ?? 0f;
-    public override float PreferredHeight => Texture?.Height ?? 0f;
-
-    protected internal override void Populate(UIDrawContext ctx) => ctx.Quad(Texture, RectTransform.Rect, UvRect, DrawColor);
 }

@@ -2,19 +2,6 @@ using System.Text;
 
 namespace Korvane.Engine;
 
-public enum InputContentType
-{
-    Standard,
-    /// <summary>Digits, with one leading minus sign.</summary>
-    IntegerNumber,
-    /// <summary>Digits, one leading minus sign and one decimal point.</summary>
-    DecimalNumber,
-    /// <summary>Latin letters and digits only.</summary>
-    Alphanumeric,
-    /// <summary>Any text, shown as asterisks.</summary>
-    Password,
-}
-
 /// <summary>
 /// A one-line text entry. Pressing it gives it the typing focus (caret at the pressed place); while focused
 /// it takes the frame's typed characters, Backspace, Delete, Left/Right/Home/End, Ctrl+V or Shift+Insert

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum JoystickAxes { Both, Horizontal, Vertical }
-
 /// <summary>
 /// An on-screen stick: a knob (<see cref="Handle"/>) that one pointer drags inside the ring
 /// (<see cref="Background"/>, this object's rectangle by default). <see cref="Horizontal"/> and

@@ -3,9 +3,6 @@ using System.Text;
 
 namespace Korvane.Engine;
 
-/// <summary>A piece of text in one style. <see cref="Color"/> is null where no colour tag applies (the text's own colour).</summary>
-public readonly record struct TextSpan(string Text, Color? Color, bool Bold, bool Italic, float? Size);
-
 /// <summary>
 /// Splits rich text into styled spans. Tags: &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt; (or a colour name
 /// such as red), &lt;b&gt;, &lt;i&gt;, &lt;size=N&gt; and their closing forms; names are case-blind.

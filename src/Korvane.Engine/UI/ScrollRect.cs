@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum ScrollMovementType
-{
-    /// <summary>The content can be moved anywhere.</summary>
-    Unrestricted,
-    /// <summary>Dragged past an edge, the content resists and springs back when let go.</summary>
-    Elastic,
-    /// <summary>The content never leaves the viewport's edges.</summary>
-    Clamped,
-}
-
 /// <summary>
 /// A scroll view: <see cref="Content"/> moved inside <see cref="Viewport"/> by dragging and the mouse wheel,
 /// with inertia and elastic edges. Put a <see cref="RectMask2D"/> on the viewport to clip the content.

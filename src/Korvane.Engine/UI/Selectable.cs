@@ -1,27 +1,5 @@
 namespace Korvane.Engine;
 
-public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
-
-public enum SelectableTransition { None, ColorTint }
-
-/// <summary>The tints of a control's target graphic in each state (multiplied by <see cref="ColorMultiplier"/>).</summary>
-public record struct ColorBlock(Color NormalColor, Color HighlightedColor, Color PressedColor, Color DisabledColor, float ColorMultiplier = 1f)
-{
-    public static readonly ColorBlock Default = new(
-        Color.White,
-        new Color(0.9607843f, 0.9607843f, 0.9607843f),
-        new Color(0.7843137f, 0.7843137f, 0.7843137f),
-        new Color(0.7843137f, 0.7843137f, 0.7843137f, 0.5019608f));
-
-    public readonly Color For(SelectionState s) => s switch
-    {
-        SelectionState.Highlighted => HighlightedColor,
-        SelectionState.Pressed => PressedColor,
-        SelectionState.Disabled => DisabledColor,
-        _ => NormalColor,
-    } * ColorMultiplier;
-}
-
 /// <summary>
 /// Base of the controls (button, toggle, slider, input field): interactable flag, state from the pointers
 /// over and pressing it (any number of them), and a colour tint of its target graphic per state. The tint

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along the
 /// track (the handle's parent rectangle, else the fill's parent, else the slider's own). Pressing on the

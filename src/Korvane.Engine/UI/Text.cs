@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum FontStyle { Normal, Bold, Italic, BoldItalic }
-
 /// <summary>
 /// A text drawn in its rectangle: alignment in nine ways, wrapping, vertical truncation, line spacing,
 /// rich-text tags (colour, bold, italic, size; see <see cref="RichText"/>) and optional best fit between

@@ -1,24 +1,5 @@
 namespace Korvane.Engine;
 
-/// <summary>
-/// The engine's random source. <see cref="Rng"/> is the seeded default; tests put in a source that returns the
-/// exact rolls a case needs.
-/// </summary>
-public interface IRandomSource
-{
-    /// <summary>Uniform integer in [min, max); min when the range is empty.</summary>
-    int Range(int min, int max);
-
-    /// <summary>Uniform float between min and max, both ends included.</summary>
-    float Range(float min, float max);
-
-    /// <summary>Uniform float in [0, 1].</summary>
-    float Value => Range(0f, 1f);
-
-    /// <summary>Uniform integer in [0, maxExclusive).</summary>
-    int Next(int maxExclusive) => Range(0, maxExclusive);
-}
-
 /// <summary>A seeded random source: uniform ints in [a, b), uniform floats in [a, b].</summary>
 public sealed class Rng : IRandomSource
 {
@@ -43,12 +24,4 @@ public sealed class Rng : IRandomSource
     public float Value => Range(0f, 1f);
 
     public int Next(int maxExclusive) => m_Random.Next(maxExclusive);
-}
-
-/// <summary>Static access to the current engine's random source, for game code.</summary>
-public static class Rand
-{
-    public static int Range(int min, int max) => GameEngine.Current.Random.Range(min, max);
-    public static float Range(float min, float max) => GameEngine.Current.Random.Range(min, max);
-    public static float Value => GameEngine.Current.Random.Value;
 }

@@ -9,9 +9,6 @@ using Korvane.Weapons;
 
 namespace Korvane.AI;
 
-/// <summary>Marks a flying unit: foot soldiers never pick it as a target, stationary gunners do.</summary>
-public interface IAircraft { }
-
 /// <summary>
 /// What every AI humanoid shares: it picks the nearest opponent of the other team afresh every frame (else its team's
 /// default target point), waits its pre-delay in range and then pulls the trigger every frame, and leaves its dropped

@@ -7,37 +7,6 @@ using Korvane.Profile;
 
 namespace Korvane.AI;
 
-public enum AIState
-{
-    None = 0,
-    Idle = 1,
-    Patrol = 2,
-    Detected = 3,
-}
-
-/// <summary>Carries the detector that saw, lost or found the player.</summary>
-public sealed class StealthEvent : GameEvent<IDetectable> { }
-
-/// <summary>Carries the owner's object and its new state.</summary>
-public sealed class AIStateEvent : GameEvent<GameObject, AIState> { }
-
-/// <summary>What a stealth mode and a guard know of a watcher: its side, its state and its three sight events.</summary>
-public interface IDetectable
-{
-    bool Enabled { get; }
-    bool FacingLeft { get; }
-    bool CanBeNoticedByBothDirection { get; }
-    StealthEvent OnTargetVisible { get; }
-    StealthEvent OnTargetLost { get; }
-    StealthEvent OnTargetDetected { get; }
-    Transform Transform { get; }
-    AIState AIState { get; }
-    AIStateEvent OnAIStateChanged { get; }
-    void SetAIState(AIState newState);
-    void OnAIStateChange(AIState oldState, AIState newState);
-    void Detect();
-}
-
 /// <summary>
 /// Watches the player from one side: time in view fills at one second per second and drains at the same rate out of
 /// view; detection comes when it reaches the detect time. It also hears the first gunshot and the first explosion.

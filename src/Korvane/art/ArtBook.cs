@@ -3,12 +3,6 @@ using Korvane.Engine;
 
 namespace Korvane.Art;
 
-/// <summary>How one picture is drawn: its canvas size in pixels, pivot, nine-slice border and the drawing.</summary>
-public sealed record SpriteRecipe(string Name, int Width, int Height, Vector2 Pivot, Border Border, Action<Painter> Draw)
-{
-    public float PixelsPerUnit { get; init; } = ArtKit.PixelsPerUnit;
-}
-
 /// <summary>
 /// The list of pictures of one atlas. Declaring is cheap (names, sizes and drawing delegates only); the
 /// drawing runs when the atlas is first used.
@@ -37,11 +31,4 @@ public sealed class ArtBook
     /// <summary>Adds a centred picture.</summary>
     public void AddCentered(string name, int width, int height, Action<Painter> draw, Border border = default)
         => Add(name, width, height, new Vector2(0.5f, 0.5f), draw, border);
-}
-
-/// <summary>One family of pictures packed together (figure parts, vehicles, effects ...).</summary>
-public interface IArtSet
-{
-    /// <summary>Atlas names this set declares (one set may fill several atlases).</summary>
-    IEnumerable<ArtBook> Declare();
 }

@@ -41,13 +41,13 @@ public static class ArtKit
         var books = new Dictionary<string, ArtBook>();
         var atlasOf = new Dictionary<string, string>();
         foreach (var set in Sets())
-        foreach (var book in set.Declare())
-        {
-            if (!books.TryAdd(book.Atlas, book)) throw new InvalidOperationException($"Atlas '{book.Atlas}' is declared twice.");
-            foreach (var r in book.Recipes)
-                if (!atlasOf.TryAdd(r.Name, book.Atlas))
-                    throw new InvalidOperationException($"Picture '{r.Name}' is in atlases '{atlasOf[r.Name]}' and '{book.Atlas}'.");
-        }
+            foreach (var book in set.Declare())
+            {
+                if (!books.TryAdd(book.Atlas, book)) throw new InvalidOperationException($"Atlas '{book.Atlas}' is declared twice.");
+                foreach (var r in book.Recipes)
+                    if (!atlasOf.TryAdd(r.Name, book.Atlas))
+                        throw new InvalidOperationException($"Picture '{r.Name}' is in atlases '{atlasOf[r.Name]}' and '{book.Atlas}'.");
+            }
         s_AtlasOf = atlasOf;
         s_Books = books;
     }

@@ -184,8 +184,8 @@ public sealed class BackgroundArt : IArtSet
             if (rnd.Next() < 0.3f) p.FillRect(x + w * 0.4f, top - 24, 4, 24, c);
             if (windows.A > 0)
                 for (float wy = top + 12; wy < FarHeight - 20; wy += 18)
-                for (float wx = x + 8; wx < x + w - 10; wx += 14)
-                    if (rnd.Next() < 0.45f) p.FillRect(wx, wy, 6, 8, windows);
+                    for (float wx = x + 8; wx < x + w - 10; wx += 14)
+                        if (rnd.Next() < 0.45f) p.FillRect(wx, wy, 6, 8, windows);
             x += w;
         }
     }
@@ -239,8 +239,8 @@ public sealed class BackgroundArt : IArtSet
         if (!flat) p.FillPolygon(c.Darken(0.1f), cx - w / 2 - 8, baseY - h, cx, baseY - h - w * 0.35f, cx + w / 2 + 8, baseY - h);
         else p.FillRect(cx - w / 2 - 4, baseY - h - 8, w + 8, 8, c.Darken(0.1f));
         for (float wy = baseY - h + 18; wy < baseY - 30; wy += 34)
-        for (float wx = cx - w / 2 + 16; wx < cx + w / 2 - 24; wx += 34)
-            p.FillRect(wx, wy, 16, 20, window);
+            for (float wx = cx - w / 2 + 16; wx < cx + w / 2 - 24; wx += 34)
+                p.FillRect(wx, wy, 16, 20, window);
         p.FillRect(cx - 10, baseY - 34, 20, 34, c.Darken(0.25f));
     }
 

@@ -137,7 +137,8 @@ public sealed class CosmeticArt : IArtSet
                 .QuadTo(CX + 13, CY - 26, CX + 12, Brow - 2).Close(), c, () => p.FillAtop(Path().Rect(CX - 14, Brow - 7, 28, 4), Palette.Leather.Darken(0.3f)));
             Surface(p, Path().MoveTo(CX - 27, Brow - 6).QuadTo(CX - 22, Brow + 1, CX, Brow).QuadTo(CX + 22, Brow + 1, CX + 28, Brow - 7)
                 .QuadTo(CX + 24, Brow + 4, CX, Brow + 4).QuadTo(CX - 24, Brow + 4, CX - 27, Brow - 6).Close(), c.Darken(0.06f), line: 2.4f);
-        },
+        }
+        ,
         "Sheriff" => p =>
         {
             var c = ColorTools.Hex("#D8C9A3");
@@ -146,7 +147,8 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().MoveTo(CX - 26, Brow - 7).QuadTo(CX - 22, Brow + 1, CX, Brow).QuadTo(CX + 22, Brow + 1, CX + 27, Brow - 8)
                 .QuadTo(CX + 24, Brow + 4, CX, Brow + 4).QuadTo(CX - 24, Brow + 4, CX - 26, Brow - 7).Close(), c.Darken(0.08f), line: 2.4f);
             Surface(p, Path().Star(CX + 7, Brow - 12, 5.5f, 2.5f, 5), Palette.Brass, line: 1.6f, shadeShift: Vector2.Zero);
-        },
+        }
+        ,
         "RiotHelmet" => p =>
         {
             Helmet(p, ColorTools.Hex("#2F3437"), 3f, CY + 1, brimOut: 0);
@@ -154,7 +156,8 @@ public sealed class CosmeticArt : IArtSet
             p.Stroke(visor, 4f, OutlineColor);
             p.Fill(visor, Palette.Glass.WithAlpha(0.55f));
             p.Line(CX + 8, Brow - 2, CX + 15, Brow - 2, 2f, Color.White.WithAlpha(0.7f));
-        },
+        }
+        ,
         "MilitaryHelmet" => p => Helmet(p, Palette.Olive.Darken(0.05f), 3f, CY - 1, () =>
         {
             p.FillAtop(Path().Rect(CX - 20, CY - 10, 40, 3), Palette.OliveDark);
@@ -173,7 +176,8 @@ public sealed class CosmeticArt : IArtSet
                 p.Blend = keep;
             });
             p.Stroke(Path().RoundRect(CX + 1, EyeY - 4.5f, 18, 8, 3.5f), 1.6f, OutlineColor);
-        },
+        }
+        ,
         "Cap" => p => CapHat(p, ColorTools.Hex("#3B5B8C"), 13f, curved: true),
         "FittedCap" => p => CapHat(p, ColorTools.Hex("#B43A31"), 12f, curved: false),
         "HeadsetCap" => p =>
@@ -183,7 +187,8 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().RoundRect(CX - 7, CY - 4, 9, 12, 4), Palette.Gunmetal, line: 2f);
             p.Line(CX - 1, CY + 6, CX + 12, CY + 11, 2f, Palette.Gunmetal);
             p.FillCircle(CX + 13, CY + 11, 2.2f, OutlineColor);
-        },
+        }
+        ,
         "VietnamHelmet" => p => Helmet(p, ColorTools.Hex("#6B7045"), 3f, CY - 1, () =>
         {
             // Camouflage cover and the elastic band.
@@ -198,18 +203,21 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().MoveTo(CX - 13, Brow - 1).QuadTo(CX - 13, CY - 24, CX, CY - 22).QuadTo(CX + 6, CY - 26, CX + 13, CY - 21)
                 .LineTo(CX + 13, Brow - 1).Close(), c, () => p.FillAtop(Path().Rect(CX - 15, Brow - 7, 30, 4.5f), ColorTools.Hex("#1F1B17")));
             Surface(p, Brim(CX - 22, CX + 23, Brow - 2, 4.5f, -2f), c.Darken(0.05f), line: 2.4f);
-        },
+        }
+        ,
         "SkullBandana" => p =>
         {
             var c = ColorTools.Hex("#262626");
             Surface(p, LowerFace(), c, () => SkullPrint(p, CY + 2));
             p.Line(CX - 6, CY + 3, CX - 12, CY + 8, 3f, c);
-        },
+        }
+        ,
         "MilitaryHelmetWithSkullBandana" => p =>
         {
             Helmet(p, Palette.Olive.Darken(0.05f), 3f, CY - 1, () => p.FillAtop(Path().Rect(CX - 20, CY - 10, 40, 3), Palette.OliveDark));
             Surface(p, LowerFace(), ColorTools.Hex("#262626"), () => SkullPrint(p, CY + 2));
-        },
+        }
+        ,
         "GasMask" => p =>
         {
             var c = ColorTools.Hex("#4A4F44");
@@ -220,7 +228,8 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().Circle(EyeX + 2, EyeY, 4.2f), Palette.Glass.Darken(0.2f), line: 2f, shadeShift: Vector2.Zero);
             Surface(p, Path().RoundRect(CX + 13, CY + 6, 10, 10, 3), Palette.Gunmetal, () =>
                 p.FillAtop(Path().Rect(CX + 19, CY + 6, 5, 10), Palette.SteelDark), line: 2f);
-        },
+        }
+        ,
         "Beret" => p =>
         {
             var c = ColorTools.Hex("#7A2430");
@@ -228,7 +237,8 @@ public sealed class CosmeticArt : IArtSet
                 .LineTo(CX + 6, Brow - 2).Close(), c);
             p.FillRect(CX - 14, Brow - 2, 22, 3.5f, Palette.Leather.Darken(0.4f));
             Surface(p, Path().Circle(CX + 5, Brow - 6, 3f), Palette.Brass, line: 1.4f, shadeShift: Vector2.Zero);
-        },
+        }
+        ,
         "OfficerCap" => p => PeakedCap(p, Palette.Olive, Palette.Brass, ColorTools.Hex("#3C2A1C")),
         "PoliceCap" => p => PeakedCap(p, ColorTools.Hex("#2A3550"), ColorTools.Hex("#D8D8D0"), OutlineColor),
         "BlackKepi" => p =>
@@ -238,7 +248,8 @@ public sealed class CosmeticArt : IArtSet
                 () => p.FillAtop(Path().Rect(CX - 14, Brow - 6, 28, 3), Palette.Danger.Darken(0.2f)));
             Surface(p, Path().MoveTo(CX + 6, Brow - 1).LineTo(CX + 20, Brow + 2).LineTo(CX + 18, Brow + 4).LineTo(CX + 5, Brow + 2).Close(), OutlineColor, line: 1.5f);
             Surface(p, Path().Circle(CX + 5, Brow - 14, 2.5f), Palette.Brass, line: 1.2f, shadeShift: Vector2.Zero);
-        },
+        }
+        ,
         "Stahlhelm" => p => Stahlhelm(p, ColorTools.Hex("#5C6257"), false),
         "TrenchStahlhelm" => p => Stahlhelm(p, ColorTools.Hex("#6F6A52"), true),
         "SteelHelmet" => p => Helmet(p, ColorTools.Hex("#5F6841"), 3.5f, CY, () => Net(p, ColorTools.Hex("#3F452A")), brimOut: 2f),
@@ -249,7 +260,8 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Dome(2f, Brow - 1), c, () => p.FillAtop(Path().Rect(CX - 3, CY - 16, 6, 8), Palette.Brass));
             Surface(p, Path().MoveTo(CX + 8, Brow - 2).LineTo(CX + 21, Brow + 1).LineTo(CX + 19, Brow + 3.5f).LineTo(CX + 8, Brow + 2).Close(), c, line: 1.8f);
             p.Line(CX - 14, Brow - 2, CX - 17, Brow + 3, 3f, c);
-        },
+        }
+        ,
         "MK1Helmet" => p =>
         {
             var c = ColorTools.Hex("#6A6F4A");
@@ -257,7 +269,8 @@ public sealed class CosmeticArt : IArtSet
                 .QuadTo(CX - 27, CY - 3, CX - 30, CY - 7).Close(), c.Darken(0.08f), line: 2.4f);
             Surface(p, Path().MoveTo(CX - 14, CY - 5).QuadTo(CX - 13, CY - 23, CX, CY - 23).QuadTo(CX + 13, CY - 23, CX + 14, CY - 5).Close(), c);
             Strap(p, Palette.Leather);
-        },
+        }
+        ,
         "AdrianHelmet" => p => Adrian(p, ColorTools.Hex("#6C7C8A"), false),
         "TrenchAdrianHelmet" => p => Adrian(p, ColorTools.Hex("#7A7456"), true),
         "Indian" => p =>
@@ -274,7 +287,8 @@ public sealed class CosmeticArt : IArtSet
             {
                 for (int i = 0; i < 5; i++) p.FillAtop(Path().Rect(CX - 13 + i * 6, Brow - 5, 3, 6), i % 2 == 0 ? Palette.Danger : Palette.Glass);
             }, line: 2f);
-        },
+        }
+        ,
         "TacticalHelmet" => p => HighCut(p, ColorTools.Hex("#8A8062"), false),
         "AdvancedTacticalHelmet" => p => HighCut(p, ColorTools.Hex("#4A4D45"), true),
         "TacticalAssaultHelmet" => p =>
@@ -282,7 +296,8 @@ public sealed class CosmeticArt : IArtSet
             HighCut(p, ColorTools.Hex("#3B3E3A"), false);
             Surface(p, Path().RoundRect(CX - 7, CY - 3, 11, 14, 4.5f), Palette.Olive.Darken(0.2f), line: 2f);
             Goggles(p, Brow - 2, ColorTools.Hex("#2A2A2A"), ColorTools.Hex("#C97B2A"));
-        },
+        }
+        ,
         "MotorcycleHelmet" => p =>
         {
             var c = ColorTools.Hex("#C8372D");
@@ -293,7 +308,8 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().RoundRect(CX + 3, Brow - 4, 18, 10, 4), ColorTools.Hex("#1E2A33"));
                 p.FillAtop(Path().Rect(CX + 6, Brow - 3, 6, 2), Palette.Glass);
             });
-        },
+        }
+        ,
         "HelicopterPilotHelmet" => p =>
         {
             var c = ColorTools.Hex("#7E8560");
@@ -302,7 +318,8 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().RoundRect(CX + 4, Brow - 3, 16, 8, 3.5f), ColorTools.Hex("#C9A24A").Darken(0.2f), line: 2f);
             Surface(p, Path().RoundRect(CX - 8, CY - 3, 10, 13, 4), Palette.Gunmetal, line: 2f);
             p.Line(CX, CY + 8, CX + 13, CY + 12, 2.2f, Palette.Gunmetal);
-        },
+        }
+        ,
         "TankCrewHelmet" => p =>
         {
             var c = ColorTools.Hex("#3E352B");
@@ -312,7 +329,8 @@ public sealed class CosmeticArt : IArtSet
             });
             Surface(p, Path().Circle(CX - 7, CY + 3, 5), Palette.Gunmetal, line: 2f);
             Goggles(p, Brow - 6, c.Darken(0.2f), Palette.Glass);
-        },
+        }
+        ,
         "HockeyMask" => p =>
         {
             var face = Path().MoveTo(CX + 2, Brow - 9).QuadTo(CX + 18, Brow - 9, CX + 18, CY + 5).QuadTo(CX + 16, CY + 16, CX + 5, CY + 15.5f).Close();
@@ -324,13 +342,15 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().Polygon(CX + 12, Brow - 8, CX + 15, Brow - 7, CX + 13, Brow - 2), Palette.Danger);
             });
             p.Line(CX + 2, CY - 2, CX - RX, CY - 4, 2f, Palette.Rubber);
-        },
+        }
+        ,
         "EngineerHelmet" => p =>
         {
             var c = Palette.Hazard;
             Surface(p, Dome(2.5f, Brow - 1), c, () => p.FillAtop(Path().Rect(CX - 3, CY - 20, 6, 16), c.Lighten(0.25f)));
             Surface(p, Brim(CX - 18, CX + 24, Brow - 3, 4f), c.Darken(0.1f), line: 2.4f);
-        },
+        }
+        ,
         "FootballHelmet" => p =>
         {
             var c = ColorTools.Hex("#2D5AA0");
@@ -341,7 +361,8 @@ public sealed class CosmeticArt : IArtSet
             p.StrokeArc(CX + 11, CY + 4, 9, -90, 180, 2.6f, Palette.Steel);
             p.Line(CX + 5, CY + 1, CX + 20, CY + 1, 2.4f, Palette.Steel);
             p.Line(CX + 5, CY + 7, CX + 19, CY + 7, 2.4f, Palette.Steel);
-        },
+        }
+        ,
         "FireFighterHelmet" => p =>
         {
             var c = ColorTools.Hex("#B8302A");
@@ -349,7 +370,8 @@ public sealed class CosmeticArt : IArtSet
                 .LineTo(CX, Brow + 3).QuadTo(CX - 14, Brow + 3, CX - 26, Brow + 4).Close(), c.Darken(0.1f), line: 2.4f);
             Surface(p, Dome(3f, Brow - 1), c, () => p.FillAtop(Path().Rect(CX - 2, CY - 22, 4, 18), c.Lighten(0.2f)));
             Surface(p, Path().RoundRect(CX + 4, CY - 17, 9, 10, 2), Palette.Brass, line: 1.8f);
-        },
+        }
+        ,
         "DesertHelmetWithBandana" => p =>
         {
             Helmet(p, Palette.Khaki, 3f, CY - 1, () =>
@@ -362,18 +384,21 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().Circle(CX + 6, CY + 8, 1.4f), Palette.KhakiDark);
                 p.FillAtop(Path().Circle(CX + 11, CY + 6, 1.4f), Palette.KhakiDark);
             });
-        },
+        }
+        ,
         "ParatrooperHelmet" => p =>
         {
             Helmet(p, ColorTools.Hex("#5B633F"), 3f, CY - 1, () => Net(p, ColorTools.Hex("#3A4026")), brimOut: 1f);
             p.Line(CX - 4, CY - 1, CX + 3, CY + 14, 2.2f, Palette.Leather);
             p.Line(CX + 7, CY - 1, CX + 5, CY + 14, 2.2f, Palette.Leather);
-        },
+        }
+        ,
         "SWATHelmet" => p =>
         {
             HighCut(p, ColorTools.Hex("#202226"), false);
             Goggles(p, Brow - 1, ColorTools.Hex("#111111"), ColorTools.Hex("#5C6A78"));
-        },
+        }
+        ,
         "Ushanka" => p =>
         {
             var fur = ColorTools.Hex("#6B5440");
@@ -384,7 +409,8 @@ public sealed class CosmeticArt : IArtSet
                 for (int i = 0; i < 6; i++) p.FillAtop(Path().Circle(CX - 14 + i * 6, Brow - 3, 2f), fur.Lighten(0.15f));
             });
             Surface(p, Path().Star(CX + 4, CY - 17, 4, 1.8f, 5), Palette.Danger, line: 1.2f, shadeShift: Vector2.Zero);
-        },
+        }
+        ,
         "CustodianHelmet" => p =>
         {
             var c = ColorTools.Hex("#1D2230");
@@ -392,21 +418,24 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().Rect(CX - 16, Brow - 3, 32, 3), Palette.Steel));
             Surface(p, Path().Circle(CX, CY - 35, 3f), Palette.Steel, line: 1.6f, shadeShift: Vector2.Zero);
             Surface(p, Path().Star(CX + 5, CY - 16, 5, 3, 8), Palette.Steel.Lighten(0.3f), line: 1.2f, shadeShift: Vector2.Zero);
-        },
+        }
+        ,
         "GarrisonCap" => p =>
         {
             var c = Palette.Olive;
             Surface(p, Path().MoveTo(CX - 15, Brow - 2).LineTo(CX - 11, CY - 20).QuadTo(CX, CY - 17, CX + 12, CY - 19).LineTo(CX + 13, Brow - 3).Close(), c,
                 () => p.FillAtop(Path().Rect(CX - 16, Brow - 7, 32, 3), c.Darken(0.25f)));
             Surface(p, Path().Circle(CX + 7, Brow - 9, 2f), Palette.Brass, line: 1.2f, shadeShift: Vector2.Zero);
-        },
+        }
+        ,
         "PilotCap" => p =>
         {
             var c = ColorTools.Hex("#4B3A2A");
             Surface(p, Path().MoveTo(CX - 15, Brow - 1).QuadTo(CX - 17, CY - 24, CX + 2, CY - 22).QuadTo(CX + 16, CY - 21, CX + 14, Brow - 1).Close(), c);
             Surface(p, Brim(CX + 2, CX + 21, Brow - 3, 4f, 3f), c.Darken(0.25f), line: 2f);
             Goggles(p, Brow - 9, Palette.Leather.Darken(0.2f), Palette.Glass.Darken(0.1f));
-        },
+        }
+        ,
         "FishermanBeanieHat" => p =>
         {
             var c = ColorTools.Hex("#B5452E");
@@ -415,7 +444,8 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().Rect(CX - 16, Brow - 8, 32, 7), c.Darken(0.2f));
                 for (int i = -3; i <= 3; i++) p.Line(CX + i * 4, CY - 20, CX + i * 4, Brow - 9, 1.1f, c.Darken(0.12f), LineCap.Butt);
             });
-        },
+        }
+        ,
         "MilitaryBoonieHat" => p =>
         {
             var c = ColorTools.Hex("#7D8050");
@@ -425,7 +455,8 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().Ellipse(CX - 4, CY - 16, 5, 3), ColorTools.Hex("#5B5E37"));
             });
             Surface(p, Path().MoveTo(CX - 24, Brow + 4).QuadTo(CX, Brow - 3, CX + 24, Brow + 4).LineTo(CX + 23, Brow + 7).QuadTo(CX, Brow + 1, CX - 23, Brow + 7).Close(), c.Darken(0.06f), line: 2.2f);
-        },
+        }
+        ,
         _ => throw new KeyNotFoundException($"No hat recipe for '{hat}'."),
     };
 
@@ -518,7 +549,8 @@ public sealed class CosmeticArt : IArtSet
                 p.StrokeArc(BX - 6, BY + 4, 5, 0, 180, 2f, Palette.Gunmetal);
             }
             p.Line(BX - 8, BY - 30, BX + 14, BY + 26, 3f, Palette.Leather, LineCap.Butt);
-        },
+        }
+        ,
         "BallisticShield" => p =>
         {
             var shield = Path().RoundRect(BX - 22, BY - 40, 22, 82, 5);
@@ -528,7 +560,8 @@ public sealed class CosmeticArt : IArtSet
                 p.FillAtop(Path().RoundRect(BX - 18, BY - 29, 14, 9, 2), Palette.Glass.Darken(0.3f));
                 p.FillAtop(Path().Rect(BX - 22, BY + 8, 22, 5), Palette.EyeWhite);
             });
-        },
+        }
+        ,
         "MilitaryBackpack" => p => Backpack(p, Palette.Olive, Palette.OliveDark, 26, 40, rolled: true),
         "TacticalBackpack" => p => Backpack(p, ColorTools.Hex("#3C3F38"), ColorTools.Hex("#2A2C27"), 22, 38, molle: true),
         "DesertBackpack" => p => Backpack(p, Palette.Khaki, Palette.KhakiDark, 24, 40, molle: true),
@@ -538,7 +571,8 @@ public sealed class CosmeticArt : IArtSet
             // Reserve chute pack below.
             Surface(p, Path().RoundRect(BX - 26, BY + 18, 22, 20, 5), ColorTools.Hex("#7C805A"), () =>
                 p.FillAtop(Path().Rect(BX - 26, BY + 26, 22, 3), ColorTools.Hex("#474C30")));
-        },
+        }
+        ,
         "OldMilitaryBackpack" => p => Backpack(p, ColorTools.Hex("#7E7452"), ColorTools.Hex("#5C5438"), 24, 34, rolled: true, leather: true),
         "WW1MilitaryBackpack" => p =>
         {
@@ -547,14 +581,16 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().RoundRect(BX - 34, BY - 34, 36, 11, 5.5f), ColorTools.Hex("#5D4A3A"), () =>
                 p.FillAtop(Path().Rect(BX - 20, BY - 34, 3, 11), Palette.Leather));
             Surface(p, Path().RoundRect(BX - 30, BY + 6, 9, 14, 2), Palette.Steel, line: 2f);
-        },
+        }
+        ,
         "TrenchWarfareBackpack" => p =>
         {
             Backpack(p, ColorTools.Hex("#6D6446"), ColorTools.Hex("#4E4832"), 24, 36, leather: true);
             // Entrenching tool strapped on.
             Surface(p, Path().Rect(BX - 16, BY - 42, 3.5f, 40), Palette.Wood, line: 2f);
             Surface(p, Path().RoundRect(BX - 21, BY - 4, 14, 14, 3), Palette.SteelDark, line: 2f);
-        },
+        }
+        ,
         "GrenadeBelt" => p =>
         {
             // Worn low across the back: the grenades hang out behind the body.
@@ -568,7 +604,8 @@ public sealed class CosmeticArt : IArtSet
                     p.FillAtop(Path().Rect(c.X - 10, c.Y - 1, 10, 2), Palette.OliveDark), line: 2f);
                 p.FillRect(c.X - 7, c.Y - 8.5f, 4, 3, Palette.Steel);
             }
-        },
+        }
+        ,
         "RadioPack" => p =>
         {
             Surface(p, Path().RoundRect(BX - 26, BY - 26, 26, 44, 4), ColorTools.Hex("#4E5536"), () =>
@@ -579,7 +616,8 @@ public sealed class CosmeticArt : IArtSet
             Surface(p, Path().Circle(BX - 18, BY - 24, 3), Palette.Gunmetal, line: 1.6f, shadeShift: Vector2.Zero);
             p.Line(BX - 18, BY - 26, BX - 22, BY - 46, 2f, OutlineColor);
             p.FillCircle(BX - 22, BY - 46, 2f, OutlineColor);
-        },
+        }
+        ,
         "FlamethrowerCanister" => p =>
         {
             for (int i = 0; i < 2; i++)
@@ -587,14 +625,16 @@ public sealed class CosmeticArt : IArtSet
                     p.FillAtop(Path().Rect(BX - 30 + i * 12, BY - 20, 13, 3), Palette.OliveDark), line: 2.6f);
             Surface(p, Path().Circle(BX - 12, BY - 30, 5), Palette.Steel, line: 2f, shadeShift: Vector2.Zero);
             p.Stroke(Path().MoveTo(BX - 18, BY + 20).QuadTo(BX - 10, BY + 40, BX + 10, BY + 30), 4f, Palette.Rubber);
-        },
+        }
+        ,
         "Whip" => p =>
         {
             // A coiled bullwhip hung at the back.
             for (int i = 0; i < 3; i++) p.Stroke(Path().Ellipse(BX - 14 + i * 1.5f, BY + 4 + i, 12 - i * 2, 16 - i * 2), 4.5f, OutlineColor);
             for (int i = 0; i < 3; i++) p.Stroke(Path().Ellipse(BX - 14 + i * 1.5f, BY + 4 + i, 12 - i * 2, 16 - i * 2), 2.5f, Palette.Leather);
             Surface(p, Path().RoundRect(BX - 17, BY - 16, 6, 16, 2.5f), Palette.Leather.Darken(0.3f), line: 2f);
-        },
+        }
+        ,
         _ => throw new KeyNotFoundException($"No back recipe for '{back}'."),
     };
 

@@ -4,11 +4,6 @@ using static Korvane.Art.Ink;
 
 namespace Korvane.Art;
 
-/// <summary>The colours and build of one figure variant.</summary>
-public sealed record FigureLook(
-    string Name, Color Shirt, Color Pants, Color Gear, Color Boots, Color Skin, Color Hair, Color Hands,
-    bool Zombie = false, float Bulk = 1f, bool Vest = true);
-
 /// <summary>
 /// Body-part pictures of the humanoid figure, one atlas per variant. Each part is drawn facing right with
 /// its pivot on the joint it turns about; the far-side ("Back") limbs are a shade darker.
@@ -56,8 +51,12 @@ public sealed class FigureArt : IArtSet
 
     private static FigureLook Darker(FigureLook l) => l with
     {
-        Shirt = l.Shirt.Darken(Far), Pants = l.Pants.Darken(Far), Gear = l.Gear.Darken(Far), Boots = l.Boots.Darken(Far),
-        Skin = l.Skin.Darken(Far), Hands = l.Hands.Darken(Far),
+        Shirt = l.Shirt.Darken(Far),
+        Pants = l.Pants.Darken(Far),
+        Gear = l.Gear.Darken(Far),
+        Boots = l.Boots.Darken(Far),
+        Skin = l.Skin.Darken(Far),
+        Hands = l.Hands.Darken(Far),
     };
 
     private static void Declare(ArtBook b, FigureLook look)

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Art;
 
-/// <summary>One node of the figure's skeleton: local position (world units, y up) under its parent, the part picture it shows and its draw order.</summary>
-public sealed record BoneDef(string Name, string? Parent, Vector2 Local, string? Part = null, int Order = 0);
-
 /// <summary>
 /// The humanoid skeleton. The hit parts carry the collider names the damage code knows ("Head", "Head_1",
 /// "UpperArmL" ... "LowerLegR", "Torso"); "R" is the near side (drawn in front), "L" the far side. Rest pose:

@@ -47,8 +47,8 @@ public sealed class PropArt : IArtSet
         b.Add("Sandbags", 200, 96, Foot, p =>
         {
             for (int row = 0; row < 3; row++)
-            for (int i = 0; i < 4 - row % 2; i++)
-                VehicleArt.Sandbag(p, 8 + i * 44 + (row % 2) * 22, 66 - row * 26, 48, 26);
+                for (int i = 0; i < 4 - row % 2; i++)
+                    VehicleArt.Sandbag(p, 8 + i * 44 + (row % 2) * 22, 66 - row * 26, 48, 26);
         });
         b.Add("SpawnDoor", 170, 240, Foot, p => SpawnDoor(p, false));
         b.Add("SpawnDoor.Open", 170, 240, Foot, p => SpawnDoor(p, true));

@@ -3,13 +3,6 @@ using Korvane.Weapons;
 
 namespace Korvane.Catalogue;
 
-/// <summary>The price facts of one catalogue item.</summary>
-public readonly record struct CatalogueRow(Equipment Equipment, int Cost, int OverrideGoldCost, SaleForm Sale)
-{
-    public bool GoldOnly => Sale == SaleForm.GoldOnly;
-    public bool OwnedFromStart => Sale == SaleForm.Starting;
-}
-
 /// <summary>The catalogue's items with their prices, the weapon categories and the fixed slot lists, as values.</summary>
 public static class CatalogueData
 {

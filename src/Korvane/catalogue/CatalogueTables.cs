@@ -2,9 +2,6 @@ using Korvane.Weapons;
 
 namespace Korvane.Catalogue;
 
-/// <summary>How an item is sold: for cash or gold, for gold only, or not at all because every profile owns it.</summary>
-public enum SaleForm { CashOrGold, GoldOnly, Starting }
-
 /// <summary>
 /// The catalogue's price rows and fixed lists, written as the names read in the tables (without the kind
 /// prefix) so they stay easy to check by eye. <see cref="CatalogueData"/> parses them once into values.

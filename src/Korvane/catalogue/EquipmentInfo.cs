@@ -51,23 +51,3 @@ public class EquipmentInfo
         return value;
     }
 }
-
-/// <summary>Where the catalogue's pictures come from.</summary>
-public interface ICataloguePictures
-{
-    /// <summary>The square picture of an item (the empty entry's for <see cref="Equipment.None"/>).</summary>
-    Sprite? Square(Equipment equipment);
-    /// <summary>The wide picture of a weapon.</summary>
-    Sprite? Wide(Equipment weapon);
-    Sprite? Glow(GlowKind kind);
-}
-
-/// <summary>The art kit's item icons.</summary>
-public sealed class ArtCataloguePictures : ICataloguePictures
-{
-    public static readonly ArtCataloguePictures Shared = new();
-
-    public Sprite? Square(Equipment equipment) => IconArt.GetItemIcon(equipment.ToString());
-    public Sprite? Wide(Equipment weapon) => IconArt.GetItemWideIcon(weapon.ToString());
-    public Sprite? Glow(GlowKind kind) => IconArt.GetGlow(kind);
-}

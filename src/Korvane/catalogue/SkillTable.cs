@@ -5,12 +5,6 @@ using Korvane.Profile;
 
 namespace Korvane.Catalogue;
 
-public enum SkillCategory
-{
-    Physical = 1, Combat = 2, Defense = 3, Luck = 4, Avoidance = 5, Tactics = 6,
-    Commando = 7, Grenadier = 8, Guerilla = 9, Armorer = 10, Berserker = 11, Medicine = 12,
-}
-
 /// <summary>The 48 skills in twelve categories of four, each with the number its effect text shows at a level.</summary>
 public static class SkillTable
 {

@@ -4,12 +4,6 @@ using Korvane.Weapons;
 
 namespace Korvane.Characters;
 
-public enum AmmoTextFormat
-{
-    All = 0,
-    CurrentAmmoOnly = 1,
-}
-
 /// <summary>The world-space overlay over a character: its ammunition text and reload progress.</summary>
 public class CharacterUI : Component
 {

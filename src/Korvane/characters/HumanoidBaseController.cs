@@ -9,12 +9,6 @@ using Korvane.Weapons;
 
 namespace Korvane.Characters;
 
-/// <summary>A bullet hit on a humanoid: the humanoid, the collider hit and the shot's direction.</summary>
-public sealed class HumanoidBodyHitEvent : GameEvent<HumanoidBaseController, Collider2D, Vector3> { }
-
-/// <summary>Raised at death with the bone name of the severed limb.</summary>
-public sealed class BodyAmputationEvent : GameEvent<string> { }
-
 /// <summary>
 /// The base of every human-shaped character: a visual root turned to face left or right, the animation, movement
 /// and cosmetics components beside it, and its two deaths: a death pose that severs the limb the last bullet hit,

@@ -9,10 +9,6 @@ using Korvane.Weapons;
 
 namespace Korvane.Characters;
 
-public enum PlayerAutoHealType { JuggernautHealthRegeneration = 0, HealthRegenerationGadget1 = 10, HealthRegenerationGadget2 = 11 }
-
-public enum PlayerAutoRepairType { ArmorRegenerationGadget1 = 10, ArmorRegenerationGadget2 = 11 }
-
 /// <summary>
 /// The player's soldier: the one humanoid of a match driven by the input flags. Each frame it walks, sprints,
 /// crouches, leaps, reloads, swaps and switches weapons, throws, heals and interacts; after the frame it fires

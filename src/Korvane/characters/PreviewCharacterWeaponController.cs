@@ -76,8 +76,12 @@ public class PreviewCharacterWeaponController : Component
     {
         int index = type switch
         {
-            WeaponAnimationType.Pistol => 0, WeaponAnimationType.Rifle => 1, WeaponAnimationType.Shotgun => 2,
-            WeaponAnimationType.RocketLauncher => 3, WeaponAnimationType.Minigun => 4, _ => -1,
+            WeaponAnimationType.Pistol => 0,
+            WeaponAnimationType.Rifle => 1,
+            WeaponAnimationType.Shotgun => 2,
+            WeaponAnimationType.RocketLauncher => 3,
+            WeaponAnimationType.Minigun => 4,
+            _ => -1,
         };
         if (index < 0 || m_CharacterAnimator == null) return;
         for (int i = 0; i < PoseParameters.Length; i++) m_CharacterAnimator.SetBool(PoseParameters[i], i == index);

@@ -4,17 +4,6 @@ using Korvane.Profile;
 
 namespace Korvane.Core;
 
-public class IntEvent : GameEvent<int> { }
-
-public class StringEvent : GameEvent<string> { }
-
-public class PlayerDataEvent : GameEvent<PlayerData> { }
-
-public class LanguageEvent : GameEvent<Korvane.I18N.LanguageScheme> { }
-
-/// <summary>An empty component that only hosts timed routines.</summary>
-public class DummyComponentForCoroutine : Component { }
-
 /// <summary>Application-wide events: perk level-up, first tutorial completion, achievement unlocked.</summary>
 public static class ApplicationEventManager
 {

@@ -4,25 +4,6 @@ using Korvane.Engine;
 
 namespace Korvane.DataRestoration;
 
-public enum HttpAnswerKind
-{
-    /// <summary>The server answered with a status line (perhaps one without a readable code).</summary>
-    Answered,
-    /// <summary>No answer: no address set, nobody listening, the connection dropped, or too slow.</summary>
-    NoAnswer,
-    /// <summary>Nothing was sent: the address is not one the game may talk to.</summary>
-    Refused,
-}
-
-/// <summary>A response as the screen reads it: its status line and its body as text.</summary>
-public sealed record HttpAnswer(HttpAnswerKind Kind, string StatusLine, string Body)
-{
-    public static readonly HttpAnswer None = new(HttpAnswerKind.NoAnswer, "", "");
-    public static readonly HttpAnswer RefusedAddress = new(HttpAnswerKind.Refused, "", "");
-
-    public int StatusCode => HttpHelper.GetStatusCode(StatusLine);
-}
-
 /// <summary>
 /// The restoration web API: ticket lookup, snapshot upload and the two closes. Talks https, or plain http to
 /// this machine only. Every request names the asking device and user in headers, so the server can keep a

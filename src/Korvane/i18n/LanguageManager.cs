@@ -115,10 +115,3 @@ public class LanguageManager : Singleton<LanguageManager>
         return field?.GetValue(section) as string ?? key;
     }
 }
-
-/// <summary>A language file that is missing or cannot be read as a text tree.</summary>
-public sealed class LanguageFileException(string path, string problem, Exception? inner = null)
-    : Exception($"Language file \"{path}\" cannot be loaded: {problem}", inner)
-{
-    public string ResourcePath { get; } = path;
-}

@@ -6,25 +6,6 @@ using Korvane.UI;
 namespace Korvane.Match;
 
 /// <summary>
-/// An in-match panel that takes the back key before the match does (the war shop, the wave-defense weapon shop,
-/// the stronghold command panel, the shooting-range set-up); lower <see cref="EscapeOrder"/> is asked first.
-/// </summary>
-public interface IEscapePanel
-{
-    int EscapeOrder { get; }
-    bool EscapeOpen { get; }
-    /// <summary>Closes the panel (with its own sound).</summary>
-    void CloseByEscape();
-}
-
-/// <summary>A mode that may want the next back-key press for itself (the tutorial's pending escape).</summary>
-public interface IEscapeHandlingMode
-{
-    bool ShouldHandleEscape { get; }
-    void HandleEscape();
-}
-
-/// <summary>
 /// The back key in a match, once a frame, to the first that applies: an open in-match panel; during play the
 /// mode's pending escape or else the match pause; otherwise (the pause, options or layout screen showing) open
 /// dialogs, else the views. A press nothing takes is dropped.

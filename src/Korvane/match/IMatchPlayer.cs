@@ -24,10 +24,3 @@ public interface IMatchPlayer
     void AddHealItem(Equipment med);
     void AddGrenade(Equipment grenade);
 }
-
-/// <summary>What the match services need of the active game mode.</summary>
-public interface IMatchMode
-{
-    /// <summary>Blood stains stay in this mode.</summary>
-    bool ShouldDecalStay { get; }
-}

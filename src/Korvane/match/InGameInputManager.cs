@@ -6,12 +6,6 @@ using Korvane.UI;
 
 namespace Korvane.Match;
 
-/// <summary>One switch per group of actions, so that a mode can turn input off and on.</summary>
-public sealed class InputGroup
-{
-    public bool Enable = true;
-}
-
 /// <summary>
 /// Turns the HUD's controls into the action flags the player's soldier reads once per frame.
 /// </summary>

@@ -5,12 +5,6 @@ using Korvane.Profile;
 
 namespace Korvane.Match;
 
-/// <summary>Listeners receive one count (kills, destroyed obstacles).</summary>
-public sealed class GameEventWithInt : GameEvent<int> { }
-
-/// <summary>Listeners receive the health of a killed unit.</summary>
-public sealed class KillEvent : GameEvent<Health> { }
-
 /// <summary>
 /// The match manager: starts the match once its managers are ready, fits the player's soldier out, keeps the
 /// per-match cache and counters, credits kills and pauses and resumes the match.

@@ -6,13 +6,6 @@ using Korvane.UI;
 
 namespace Korvane.Match;
 
-/// <summary>One jukebox entry: the name shown and its clip.</summary>
-public sealed class JukeboxRecord
-{
-    public string Name = "";
-    public AudioClip? Music;
-}
-
 /// <summary>
 /// The pause screen of a match: resume (button or back key), the in-match options, exit (ends the match), and a
 /// jukebox over all battle music whose chosen track keeps playing after the match resumes.

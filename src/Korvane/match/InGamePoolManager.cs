@@ -5,35 +5,6 @@ using Korvane.Engine;
 
 namespace Korvane.Match;
 
-/// <summary>Told by the pool when its object is made, handed out and given back. Only the first such component on the object's root is asked.</summary>
-public interface IPooledObject
-{
-    void OnPooledObjectInstantiated();
-    void OnPooledObjectBeforeActive();
-    void OnPooledObjectAfterActive();
-    void OnPooledObjectReturn();
-}
-
-/// <summary>One named group of copies of one template. The copies live as long as the scene; the group only grows.</summary>
-public sealed class PoolGroup
-{
-    public string name = "";
-    public GameObject? targetPrefab;
-    public int defaultSize = 10;
-    public int extendSize = 10;
-    public List<GameObject> objectList = new();
-
-    public PoolGroup() { }
-
-    public PoolGroup(string name, GameObject targetPrefab, int defaultSize = 10, int extendSize = 10)
-    {
-        this.name = name;
-        this.targetPrefab = targetPrefab;
-        this.defaultSize = defaultSize;
-        this.extendSize = extendSize;
-    }
-}
-
 /// <summary>
 /// The match scene's named object pools. An object is free exactly when it is inactive; the search always starts at the
 /// oldest copy, so the oldest free copy is handed out first.

@@ -6,9 +6,6 @@ using Korvane.World;
 
 namespace Korvane.Match;
 
-/// <summary>The spawned unit's scene object.</summary>
-public sealed class UnitSpawnEvent : GameEvent<GameObject> { }
-
 /// <summary>
 /// The one road by which units come into a match: from a pool, at a spawn point or a position, with fresh health,
 /// listed in their team's live list until they die or go back to their pool.

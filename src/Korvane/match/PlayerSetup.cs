@@ -3,14 +3,6 @@ using Korvane.Profile;
 
 namespace Korvane.Match;
 
-/// <summary>The player soldier's numbers that the match set-up changes.</summary>
-public record struct PlayerStats(float Health, float Armor, float MaxArmor, float AbsorptionRate, float MoveSpeed, int GrenadeSlots)
-{
-    public bool ReactiveArmor;
-    /// <summary>Extra heal items as a share of the base count.</summary>
-    public float HealBonusShare;
-}
-
 /// <summary>
 /// The player's set-up from the profile: abilities, character upgrades, gadgets in their own slots, the perk,
 /// skills, the shared armor item, the perk tier and the perk's privilege, applied in that fixed order.

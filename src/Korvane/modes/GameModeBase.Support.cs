@@ -1,6 +1,6 @@
-using Korvane.Characters;
 using System.Numerics;
 using Korvane.AI;
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -83,18 +83,4 @@ public abstract partial class GameModeBase
         if (backupAmmoLevel > 0) b += (int)((float)(r * backupAmmoLevel) * 0.05f);
         return b;
     }
-}
-
-/// <summary>The spawn record of a following ally: its weapon, gear and numbers, and whom it follows.</summary>
-public class FollowingCharacterSpawnData
-{
-    public GameObject? WeaponPrefab;
-    public Equipment[]? Attachments;
-    public Equipment HeadGear = Equipment.None;
-    public Equipment BackGear = Equipment.None;
-    public float HP;
-    public float AP;
-    public float AttackDistance;
-    public float PositionOffset;
-    public Transform? FollowTarget;
 }

@@ -11,21 +11,6 @@ using Korvane.Weapons;
 
 namespace Korvane.Modes;
 
-/// <summary>One phase of a phased mode: scene data, no behaviour.</summary>
-public class GameDifficultyPhase
-{
-    public string phaseName = "";
-    public GameObject[] weapons = Array.Empty<GameObject>();
-    public int spawnCount;
-    public float enemyHP;
-    public float enemyAP;
-    public int armorChance;
-    public float enemySpeed;
-    public float respawnTime;
-    public int maxSpawn;
-    public float initialDelay;
-}
-
 /// <summary>
 /// Base of every game mode. A match scene holds one: it publishes itself, waits for the match's managers, arms
 /// the player with the active perk's loadout and hands over to the concrete mode's script (<see cref="OnStart"/>).

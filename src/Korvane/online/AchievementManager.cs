@@ -3,8 +3,6 @@ using Korvane.Engine;
 
 namespace Korvane.Online;
 
-public delegate void AchivementCallback();
-
 /// <summary>Reports achievements as completed to the game services and announces them at once.</summary>
 public class AchievementManager : Singleton<AchievementManager>
 {

@@ -4,8 +4,6 @@ using Korvane.Profile;
 
 namespace Korvane.Online;
 
-public delegate void AdvertisementsCallback();
-
 /// <summary>Shows the rewarded video and counts watched videos toward the daily missions.</summary>
 public class AdvertisementsManager : Singleton<AdvertisementsManager>
 {

@@ -1,17 +1,12 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
 
 namespace Korvane.Online;
-
-public delegate void CloudDataCallback();
-
-/// <summary>Receives the profile read from a slot; null when the slot is empty.</summary>
-public delegate void CloudDataLoadCallback(PlayerData? data);
 
 /// <summary>
 /// Mirrors the profile into the game services' saved games: the save slot "kv_save_1", written after every change,

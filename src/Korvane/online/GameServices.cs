@@ -66,27 +66,3 @@ public static class GameServices
     /// <summary>Signed in: the services report their local user as authenticated.</summary>
     public static bool IsSignedIn => Platform.IsAuthenticated;
 }
-
-/// <summary>A prompt that answers by itself, one frame later: with an account name, or null (dismissed).</summary>
-public sealed class AutoAnswerSignInPrompt(string? accountName) : ISignInPrompt
-{
-    public int AskCount { get; private set; }
-
-    public void Ask(Action<string?> answer)
-    {
-        AskCount++;
-        ServiceAnswers.Later(0f, () => answer(accountName));
-    }
-}
-
-/// <summary>An overlay that shows nothing: the countdown runs in real time and the video counts as watched.</summary>
-public sealed class TimedVideoOverlay : IRewardedVideoOverlay
-{
-    public int ShowCount { get; private set; }
-
-    public void Show(string placement, float seconds, Action<bool> answer)
-    {
-        ShowCount++;
-        ServiceAnswers.Later(seconds, () => answer(true));
-    }
-}

@@ -3,8 +3,6 @@ using Korvane.Engine;
 
 namespace Korvane.Online;
 
-public delegate void LeaderboardCallback();
-
 /// <summary>Uploads match scores to the game services' leaderboards, one per mode with a leaderboard and difficulty.</summary>
 public class LeaderboardManager : Singleton<LeaderboardManager>
 {

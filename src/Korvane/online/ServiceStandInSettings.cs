@@ -1,22 +1,9 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Korvane.Engine;
 
 namespace Korvane.Online;
-
-/// <summary>How a local stand-in answers: as the real service would (<see cref="Normal"/>), or always yes or no.</summary>
-public enum StandInOutcome { Normal = 0, Succeed = 1, Fail = 2 }
-
-/// <summary>One stand-in's switch: a forced outcome and how long it takes to answer (real seconds).</summary>
-public sealed class StandInSwitch
-{
-    public StandInOutcome outcome = StandInOutcome.Normal;
-    public float delaySeconds = 0.25f;
-}
-
-/// <summary>Which step of a saved-game request a forced cloud failure hits.</summary>
-public enum CloudFailStep { Open = 0, Read = 1, Commit = 2 }
 
 /// <summary>
 /// Switches of the local stand-ins for the platform's services, so tests and players can force success, failure or

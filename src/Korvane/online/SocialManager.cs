@@ -5,8 +5,6 @@ using Korvane.Settings;
 
 namespace Korvane.Online;
 
-public delegate void SocialCallback();
-
 /// <summary>
 /// Signs the player in to the game services: silently first, then with the services' prompt; remembers whether
 /// automatic sign-in is allowed (stored) and whether the services have answered once in this run.

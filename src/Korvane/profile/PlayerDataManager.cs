@@ -447,15 +447,3 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     public static List<CharacterUpgrade> CreateInitialCharacterUpgrades()
         => new() { CreateCharacterUpgrade(CharacterUpgradeType.EnhanceHealth), CreateCharacterUpgrade(CharacterUpgradeType.EnhanceArmor) };
 }
-
-/// <summary>What became of a profile file that could not be read.</summary>
-public enum ProfileRecovery
-{
-    None,
-    /// <summary>"userdata.bak" took its place.</summary>
-    Backup,
-    /// <summary>A new profile was started.</summary>
-    NewProfile,
-    /// <summary>The cloud copy replaced the backup or the new profile during the start-up reconciliation.</summary>
-    CloudCopy,
-}

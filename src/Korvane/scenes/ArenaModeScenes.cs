@@ -9,6 +9,7 @@ using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Modes.Arena;
 using Korvane.Profile;
+using Korvane.UI;
 using Korvane.World;
 
 namespace Korvane.Scenes;

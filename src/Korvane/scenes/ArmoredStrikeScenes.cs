@@ -4,9 +4,9 @@ using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes.Armored;
-using ArmoredStrikeMode = Korvane.Modes.Armored.ArmoredStrike;
 using Korvane.UI;
 using Korvane.World;
+using ArmoredStrikeMode = Korvane.Modes.Armored.ArmoredStrike;
 
 namespace Korvane.Scenes;
 

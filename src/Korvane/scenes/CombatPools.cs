@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.UI;
 using Korvane.Weapons;
 using Korvane.Weapons.Effects;
 using Korvane.Weapons.Projectiles;

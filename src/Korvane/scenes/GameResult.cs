@@ -11,30 +11,6 @@ using Korvane.UI.Menu;
 
 namespace Korvane.Scenes;
 
-/// <summary>A control that counts as pressed while a pointer holds it down (the fast-forward control).</summary>
-public class HoldButton : Selectable
-{
-    public bool m_Pressed;
-
-    public override void OnPointerDown(PointerEventData e)
-    {
-        base.OnPointerDown(e);
-        m_Pressed = true;
-    }
-
-    public override void OnPointerUp(PointerEventData e)
-    {
-        base.OnPointerUp(e);
-        m_Pressed = false;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        m_Pressed = false;
-    }
-}
-
 /// <summary>
 /// The result scene: types out the match and its rewards, fills the perk bar through its level-ups, lists what the
 /// match opened, then offers the video reward, a replay and the way back. Everything but the video reward was paid

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.Sound;
+using Korvane.UI;
 
 namespace Korvane.Scenes;
 

@@ -7,18 +7,6 @@ using Korvane.World;
 
 namespace Korvane.Scenes;
 
-/// <summary>What a mode's scene asks of the builder.</summary>
-public sealed class MatchSceneOptions
-{
-    /// <summary>The level file under content/levels, without its extension.</summary>
-    public string Level { get; init; } = "Bodycount";
-    /// <summary>Extra object pools of the mode (units, pickups); the stain pool is always there.</summary>
-    public IReadOnlyList<PoolGroup> Pools { get; init; } = Array.Empty<PoolGroup>();
-    /// <summary>Adds the mode's component to its object once the managers and the level exist.</summary>
-    public Action<GameObject, MatchScene.Match>? Mode { get; init; }
-    public int BloodDecalPoolSize { get; init; } = 30;
-}
-
 /// <summary>
 /// The one builder of a match scene: the match managers, the level from content/levels, the camera that
 /// follows the player, the HUD with its controls and their keyboard and gamepad keys, the pause screen and the
@@ -102,29 +90,5 @@ public static class MatchScene
         t.Transform.LocalScale = new Vector3(0.5f, 0.18f, 1f);
         t.SetActive(false);
         return t;
-    }
-}
-
-/// <summary>A window that loses or regains focus pauses the match, as a phone going to the background does.</summary>
-public sealed class FocusPause : Component
-{
-    private GameEngine? m_Listened;
-
-    protected override void Start()
-    {
-        m_Listened = Engine;
-        m_Listened.Input.OnFocusChanged.AddListener(OnFocusChanged);
-    }
-
-    private void OnFocusChanged(bool focused)
-    {
-        var m = InGameManager.Instance;
-        if (m != null && !m.m_GameOver) m.OnApplicationPause();
-    }
-
-    protected override void OnDestroy()
-    {
-        m_Listened?.Input.OnFocusChanged.RemoveListener(OnFocusChanged);
-        m_Listened = null;
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Match.Bot;
 using Korvane.Online;
 using Korvane.Online.UI;
 using Korvane.Profile;
@@ -18,7 +19,7 @@ namespace Korvane.Scenes;
 /// copy; then migrate and upload the profile, open the menu, fade the black cover out and maybe offer
 /// the limited sale.
 /// </summary>
-public class StartScene : Component
+public class StartScene : Component, IMenuStart
 {
     private bool m_GameStarted;
     /// <summary>The full-screen black cover's animation; has a state "FadeOut" (scene data).</summary>

@@ -4,9 +4,6 @@ using Korvane.Profile;
 
 namespace Korvane.Settings;
 
-/// <summary>An event with the save key of the on-screen control whose position changed.</summary>
-public class LayoutUpdateEvent : GameEvent<string> { }
-
 /// <summary>
 /// Gameplay and input settings: loaded from the stored preferences at start, written back by the options screens
 /// (set a property, <see cref="Save"/>, <see cref="Apply"/>).

@@ -5,11 +5,6 @@ using Korvane.Sound;
 
 namespace Korvane.Settings;
 
-public enum PrefsValueType { Integer, Float, Text }
-
-/// <summary>One stored-preference key: its type, the value a reader takes when it is missing (null: absent), and who owns it.</summary>
-public sealed record PrefsKeyInfo(string Key, PrefsValueType Type, object? WhenMissing, string Owner);
-
 /// <summary>
 /// Every key the game keeps in the stored preferences. The store is shared by the whole device: a key written by one
 /// part must not be reused by another, so all of them are named here.

@@ -8,9 +8,6 @@ using Korvane.Settings;
 
 namespace Korvane.Sound;
 
-/// <summary>An event that carries a clip.</summary>
-public class SoundEvent : GameEvent<AudioClip> { }
-
 /// <summary>
 /// The sound service: an effects channel and a music channel, each through its own mixer whose "Volume" is set in
 /// decibels from the player's volume; the clips the game plays by role; play, stop, fade and positional sounds.

@@ -4,28 +4,6 @@ using Korvane.Engine;
 
 namespace Korvane.UI;
 
-/// <summary>What <see cref="Dialog.Alert"/> shows: a message and one close button.</summary>
-public class AlertOptions
-{
-    public string? message;
-    /// <summary>Label of the close button; none means the localized "close".</summary>
-    public string? closeText;
-    /// <summary>Run when the alert is closed; may be none.</summary>
-    public VoidCallback? OnClose;
-}
-
-/// <summary>What <see cref="Dialog.Confirm"/> shows: a question with OK and close buttons.</summary>
-public class ConfirmOptions
-{
-    public string? message;
-    /// <summary>Label of the OK button; none means the localized "confirm".</summary>
-    public string? okText;
-    /// <summary>Label of the close button; none means the localized "close".</summary>
-    public string? closeText;
-    /// <summary>Run with true for OK, false for close or the back key; may be none.</summary>
-    public BoolCallback? OnClose;
-}
-
 /// <summary>
 /// The one modal dialog of the run, in two forms (alert and confirmation) over a shared backdrop. A form is
 /// open from the request on and visible 0.1 s of real time later, so it also appears in a paused match.

@@ -2,23 +2,6 @@ using Korvane.Engine;
 
 namespace Korvane.UI;
 
-/// <summary>One entry of a selector: a key the code refers to and the text shown.</summary>
-public class HorizontalSelectorData
-{
-    public string key = "";
-    public string value = "";
-
-    public HorizontalSelectorData() { }
-    public HorizontalSelectorData(string key, string value = "")
-    {
-        this.key = key;
-        this.value = value;
-    }
-}
-
-/// <summary>Raised with the entry's key, text and index after a press of previous or next.</summary>
-public class HorizontalSelectorEvent : GameEvent<string, string, int> { }
-
 /// <summary>
 /// A row of entries stepped through with previous and next buttons. Only the player's presses raise
 /// <see cref="OnChanged"/>; the code's own selection (<see cref="SetIndex"/>, <see cref="SetIndexByKey"/>) is silent.

@@ -7,22 +7,6 @@ using Korvane.Profile;
 
 namespace Korvane.UI;
 
-/// <summary>What the limited-sale popup reads of a catalogue item.</summary>
-public sealed record SaleItemInfo(string name, int cost, bool goldOnly, Sprite? sprite = null, Sprite? fitSprite = null, Sprite? glow = null);
-
-/// <summary>The catalogue as the popup sees it (the loadout screen holds the records and the glow pictures).</summary>
-public interface ISaleCatalogue
-{
-    SaleItemInfo GetEquipmentInfo(Equipment equipment);
-}
-
-/// <summary>The shop as the popup sees it: its purchase event and the popup it shows again when left.</summary>
-public interface IShopScreen
-{
-    GameEvent OnPurchase { get; }
-    void SetReactivatePopupView(ViewBase? popup);
-}
-
 /// <summary>
 /// The limited-sale popup: one unowned item at a discount drawn once per menu visit, bought at once with cash (gold
 /// for a gold-only item). Lacking money it sends the player to the shop and comes back when the shop is left.

@@ -2,8 +2,8 @@ using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Online.UI;
 using Korvane.Online;
+using Korvane.Online.UI;
 using Korvane.Profile;
 
 namespace Korvane.UI;

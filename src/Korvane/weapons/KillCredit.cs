@@ -4,14 +4,6 @@ using Korvane.Match;
 
 namespace Korvane.Weapons;
 
-/// <summary>Takes the kills and destroyed obstacles that count for the player's side.</summary>
-public interface IKillCreditReceiver
-{
-    void OnKilledEnemy(int kills);
-    void OnDestructedObstacle(int count);
-    void AddPerkBonusEXP(int exp);
-}
-
 /// <summary>
 /// Kill credit of the player's side. It goes to the running match manager unless a receiver is installed (a scene
 /// without a match manager, tests); the installed one is dropped at tear-down.

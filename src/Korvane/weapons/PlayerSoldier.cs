@@ -4,19 +4,6 @@ using Korvane.Engine;
 
 namespace Korvane.Weapons;
 
-/// <summary>What the weapons read of the player's soldier: whose weapon is the player's, its stance, health and pickup list.</summary>
-public interface IPlayerSoldier
-{
-    GameObject GameObject { get; }
-    /// <summary>The weapon in the hands.</summary>
-    WeaponBase? CurrentWeapon { get; }
-    /// <summary>0 while the soldier stands still.</summary>
-    float Movement { get; }
-    Health? Health { get; }
-    void OnWeaponInRange(WeaponBase weapon);
-    void OnWeaponOutRange(WeaponBase weapon);
-}
-
 /// <summary>
 /// The player's soldier of the running match, set by the soldier when it comes to life; unset in the menu and
 /// once the soldier's object is gone.

@@ -7,12 +7,6 @@ using Korvane.Sound;
 
 namespace Korvane.Weapons;
 
-/// <summary>An event carrying a weapon.</summary>
-public sealed class WeaponEvent : GameEvent<WeaponBase> { }
-
-/// <summary>The weapon and the damage it dealt.</summary>
-public sealed class WeaponDamageEvent : GameEvent<WeaponBase, float> { }
-
 /// <summary>
 /// The one component every hand-held, mounted and under-barrel weapon is made of; models differ only in their
 /// template values. Created from templates and destroyed, never pooled. This file holds the data, the one-time

@@ -13,36 +13,6 @@ using Korvane.Weapons.Projectiles;
 
 namespace Korvane.Weapons;
 
-/// <summary>The effective numbers of one pull, read from the weapon's stat getters in this order.</summary>
-public struct ShotStats
-{
-    public float Damage;
-    public int PenetrationCount;
-    public float Accuracy;
-    public float Range;
-    public float PenetrationDamageFallOff;
-    public float PenetrationDamageBonus;
-    public float Pellets;
-}
-
-/// <summary>What a weapon is and who holds it, as far as a shot needs to know.</summary>
-public struct ShotSetup
-{
-    public WeaponType WeaponType;
-    public DamageType DamageType;
-    public ProjectileType ProjectileType;
-    public bool Projectile;
-    public bool AmmoSlug;
-    public bool AmmoExplosive;
-    public bool AmmoFlame;
-    public bool OwnerAlly;
-    public bool OwnedByPlayer;
-    public bool PerkWeapon;
-    public Equipment EquipmentType;
-    public int ObstacleLayer;
-    public float LaunchPower;
-}
-
 /// <summary>
 /// Resolves one trigger pull of a weapon: traces every pellet (ray with pierce, launched projectile or melee sweep),
 /// gathers the damage per target, applies the per-target modifiers in one pass, credits kills and statistics and

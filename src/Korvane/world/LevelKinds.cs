@@ -127,7 +127,8 @@ public static class LevelKinds
             LevelProperty.Bool("canCapture", true),
             LevelProperty.Object("previous", false, CapturePoint),
             LevelProperty.Float("captureDistance", 1f, 0f),
-        }) { Check = PreviousChainCheck },
+        })
+        { Check = PreviousChainCheck },
         [ResupplyCabinet] = new(Area, Array.Empty<LevelProperty>()),
         [TeleportDoor] = new(Area, new[] { LevelProperty.Object("destination", true, TeleportDoor) }),
         [AITeleporter] = new(Area, new[] { LevelProperty.Object("destination", true, AITeleporter) }),
@@ -136,7 +137,8 @@ public static class LevelKinds
         {
             LevelProperty.Object("createPoint", true, Marker), LevelProperty.Object("destroyPoint", true, Marker),
             LevelProperty.Entries("entries", 0.01f),
-        }) { Check = ScenaryPoolCheck },
+        })
+        { Check = ScenaryPoolCheck },
         // Switches off the animations and rotators inside its area while the player is farther than its distance.
         [DistanceToggler] = new(Area, new[] { LevelProperty.Float("distance", 30f, 0f) }),
         // A prop turning at a steady rate, in degrees per second.
@@ -177,7 +179,8 @@ public static class LevelKinds
         {
             LevelProperty.Enum<Equipment>("weapon"), LevelProperty.Bool("lookingLeft", true),
             LevelProperty.Enum<AI.AIState>("initialAIState", AI.AIState.Idle),
-        }) { Check = StealthLevel.WeaponCheck },
+        })
+        { Check = StealthLevel.WeaponCheck },
         // A patrol route, walked corner after corner and round again.
         [PatrolPoints] = new(new[] { LevelShape.Point, LevelShape.Polyline }, new[] { LevelProperty.Object("guard", true, StealthGuard) }),
         // A hiding spot; the camera looks at the spot's middle raised by "cameraHeight" while the player hides.

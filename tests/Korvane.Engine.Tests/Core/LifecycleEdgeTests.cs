@@ -254,7 +254,7 @@ public class LifecycleEdgeTests : EngineTest
     public void Dispose_runs_disable_and_destroy_for_every_object_and_reports_teardown_once()
     {
         var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(TempDir, "d2"), ConfigDirectory = Path.Combine(TempDir, "c2") })
-            { RethrowExceptions = true };
+        { RethrowExceptions = true };
         try
         {
             engine.Scenes.Register("S", _ => { });

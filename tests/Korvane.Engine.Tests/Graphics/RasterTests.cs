@@ -312,8 +312,8 @@ public class AtlasPackerTests
             Assert.Equal(new Border(1, 2, 3, 4), s.Border);
             Assert.Equal(img.Width, s.Rect.Width);
             for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
-                Assert.Equal(img.GetPixel(x, y), s.Texture.GetPixel(s.Rect.X + x, s.Rect.Y + y));
+                for (int x = 0; x < img.Width; x++)
+                    Assert.Equal(img.GetPixel(x, y), s.Texture.GetPixel(s.Rect.X + x, s.Rect.Y + y));
         }
     }
 

@@ -75,8 +75,8 @@ public class ArtCatalogueTests
             yield return new object[] { $"Ground.{theme}.Fill" };
         }
         foreach (var look in new[] { "Soldier", "Tint", "Zombie", "Giant" })
-        foreach (var part in new[] { "Head", "Neck", "Torso", "Pelvis", "UpperArm", "LowerArm", "UpperLeg", "LowerLeg", "UpperArmBack", "LowerLegBack" })
-            yield return new object[] { $"{look}.{part}" };
+            foreach (var part in new[] { "Head", "Neck", "Torso", "Pelvis", "UpperArm", "LowerArm", "UpperLeg", "LowerLeg", "UpperArmBack", "LowerLegBack" })
+                yield return new object[] { $"{look}.{part}" };
     }
 
     [Theory]
@@ -129,12 +129,12 @@ public class ArtCatalogueTests
             var r = s.Rect;
             int opaque = 0, edge = 0;
             for (int y = r.Y; y < r.Y + r.Height; y++)
-            for (int x = r.X; x < r.X + r.Width; x++)
-            {
-                byte a = tex.Pixels[(y * tex.Width + x) * 4 + 3];
-                if (a > 8) opaque++;
-                if (a > 24 && (x == r.X || y == r.Y || x == r.X + r.Width - 1 || y == r.Y + r.Height - 1)) edge++;
-            }
+                for (int x = r.X; x < r.X + r.Width; x++)
+                {
+                    byte a = tex.Pixels[(y * tex.Width + x) * 4 + 3];
+                    if (a > 8) opaque++;
+                    if (a > 24 && (x == r.X || y == r.Y || x == r.X + r.Width - 1 || y == r.Y + r.Height - 1)) edge++;
+                }
             if (opaque < Math.Min(200, r.Width * r.Height / 100)) empty.Add(name);
             if (!FillsCanvas(recipe) && edge > 0) clipped.Add($"{name} ({edge} edge pixels)");
         }

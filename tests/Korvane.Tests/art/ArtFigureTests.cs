@@ -16,8 +16,8 @@ public class ArtFigureTests
     public static IEnumerable<object[]> ContractStates()
     {
         foreach (var prefix in new[] { "Idle", "Fire", "Stumble", "IdleStealth", "Patrol" })
-        foreach (var type in new[] { "Pistol", "Rifle", "Shotgun", "RocketLauncher", "Minigun", "Zombie", "Vehicle" })
-            yield return new object[] { prefix + type, 0 };
+            foreach (var type in new[] { "Pistol", "Rifle", "Shotgun", "RocketLauncher", "Minigun", "Zombie", "Vehicle" })
+                yield return new object[] { prefix + type, 0 };
         foreach (var type in new[] { "Pistol", "Rifle", "Shotgun", "RocketLauncher", "Minigun" })
             yield return new object[] { "LeapFrom" + type, 0 };
         foreach (var s in new[] { "Stunned", "Death1", "Death2", "Cleanup", "ReportSuspicious" }) yield return new object[] { s, 0 };
@@ -44,8 +44,8 @@ public class ArtFigureTests
         foreach (var point in new[] { "WeaponHolder", "HeadCosmetics", "BackCosmetics", "ChestCosmetics", "RifleHolder", "PistolHolder", "ExplosionPoint", "HandL", "HandR" })
             Assert.True(HumanoidRig.Contains(point), point);
         foreach (var look in FigureArt.Looks)
-        foreach (var bone in HumanoidRig.Bones.Where(b => b.Part != null))
-            Assert.True(ArtKit.Has(FigureArt.SpriteName(look, bone.Part!)), $"{look.Name} {bone.Part}");
+            foreach (var bone in HumanoidRig.Bones.Where(b => b.Part != null))
+                Assert.True(ArtKit.Has(FigureArt.SpriteName(look, bone.Part!)), $"{look.Name} {bone.Part}");
         Assert.Equal("Mesh/Hips/Torso/UpperArmR/LowerArmR", HumanoidRig.PathOf("LowerArmR"));
     }
 
@@ -138,11 +138,11 @@ public class ArtFigureTests
             int cx = i % PoseSheet.Columns * PoseSheet.CellWidth, cy = i / PoseSheet.Columns * PoseSheet.CellHeight;
             int figure = 0;
             for (int y = cy; y < cy + PoseSheet.CellHeight; y += 2)
-            for (int x = cx; x < cx + PoseSheet.CellWidth; x += 2)
-            {
-                var c = sheet.GetPixel(x, y);
-                if (c.R < 0.2f && c.G < 0.2f && c.B < 0.2f) figure++; // outline pixels
-            }
+                for (int x = cx; x < cx + PoseSheet.CellWidth; x += 2)
+                {
+                    var c = sheet.GetPixel(x, y);
+                    if (c.R < 0.2f && c.G < 0.2f && c.B < 0.2f) figure++; // outline pixels
+                }
             Assert.True(figure > 40, $"cell {cells[i].state} looks empty");
         }
     }

@@ -1,6 +1,6 @@
+using Korvane.Art;
 using Korvane.Art.Icons;
 using Korvane.Art.Weapons;
-using Korvane.Art;
 using Korvane.Engine;
 
 namespace Korvane.Tests.Art;
@@ -258,11 +258,11 @@ public class ArtIconsTests : IDisposable
             int x0 = cell % 20 * 128, y0 = cell / 20 * 128, painted = 0;
             var back = sheet.GetPixel(x0, y0);
             for (int y = y0; y < y0 + 128; y += 2)
-            for (int x = x0; x < x0 + 128; x += 2)
-            {
-                var c = sheet.GetPixel(x, y);
-                if (MathF.Abs(c.R - back.R) + MathF.Abs(c.G - back.G) + MathF.Abs(c.B - back.B) > 0.1f) painted++;
-            }
+                for (int x = x0; x < x0 + 128; x += 2)
+                {
+                    var c = sheet.GetPixel(x, y);
+                    if (MathF.Abs(c.R - back.R) + MathF.Abs(c.G - back.G) + MathF.Abs(c.B - back.B) > 0.1f) painted++;
+                }
             Assert.True(painted > 120, $"cell {cell} ({names[cell]}) is blank");
         }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Art.Icons;
 using Korvane.Art.Weapons;
-using Korvane.Art;
 using Korvane.Engine;
 
 namespace Korvane.Tests.Art;
@@ -97,11 +97,11 @@ public class ArtWeaponsTests
         var models = WeaponArtTable.All.Where(w => w.Family == family).Select(w => w.Name).ToList();
         var pictures = models.Select(m => Halved(WeaponArt.GetWide(m))).ToList();
         for (int i = 0; i < models.Count; i++)
-        for (int j = i + 1; j < models.Count; j++)
-        {
-            float share = DifferentShare(pictures[i], pictures[j]);
-            Assert.True(share > 0.015f, $"{models[i]} and {models[j]} differ in only {share:P1} of their wide pictures");
-        }
+            for (int j = i + 1; j < models.Count; j++)
+            {
+                float share = DifferentShare(pictures[i], pictures[j]);
+                Assert.True(share > 0.015f, $"{models[i]} and {models[j]} differ in only {share:P1} of their wide pictures");
+            }
     }
 
     public static IEnumerable<object[]> Families => Enum.GetValues<WeaponFamily>().Select(f => new object[] { f });
@@ -211,8 +211,8 @@ public class ArtWeaponsTests
         int n = 0;
         var px = s.Texture.Pixels;
         for (int y = s.Rect.Y; y < s.Rect.Y + s.Rect.Height; y++)
-        for (int x = s.Rect.X; x < s.Rect.X + s.Rect.Width; x++)
-            if (px[(y * s.Texture.Width + x) * 4 + 3] > 128) n++;
+            for (int x = s.Rect.X; x < s.Rect.X + s.Rect.Width; x++)
+                if (px[(y * s.Texture.Width + x) * 4 + 3] > 128) n++;
         return n;
     }
 
@@ -232,12 +232,12 @@ public class ArtWeaponsTests
         int stride = s.Texture.Width * 4;
         var result = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int src = (s.Rect.Y + y * 2) * stride + (s.Rect.X + x * 2) * 4;
-            for (int c = 0; c < 4; c++)
-                result[(y * w + x) * 4 + c] = (byte)((px[src + c] + px[src + 4 + c] + px[src + stride + c] + px[src + stride + 4 + c] + 2) / 4);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int src = (s.Rect.Y + y * 2) * stride + (s.Rect.X + x * 2) * 4;
+                for (int c = 0; c < 4; c++)
+                    result[(y * w + x) * 4 + c] = (byte)((px[src + c] + px[src + 4 + c] + px[src + stride + c] + px[src + stride + 4 + c] + 2) / 4);
+            }
         return result;
     }
 

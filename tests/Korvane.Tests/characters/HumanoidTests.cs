@@ -7,8 +7,8 @@ using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Tests.Match;
-using Korvane.Weapons;
 using Korvane.Tests.Weapons;
+using Korvane.Weapons;
 
 namespace Korvane.Tests.Characters;
 

@@ -6,9 +6,9 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Tests.Match;
+using Korvane.Tests.Weapons;
 using Korvane.Weapons;
 using Korvane.Weapons.Explosives;
-using Korvane.Tests.Weapons;
 
 namespace Korvane.Tests.Characters;
 

@@ -2,9 +2,9 @@ using Korvane.Core;
 using Korvane.DataRestoration;
 using Korvane.Engine;
 using Korvane.Online;
-using Korvane.UI;
 using Korvane.Profile;
 using Korvane.RestorationServer;
+using Korvane.UI;
 
 namespace Korvane.Tests.DataRestoration;
 

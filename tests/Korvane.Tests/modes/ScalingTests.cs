@@ -1,10 +1,10 @@
 using System.Numerics;
 using Korvane.AI;
 using Korvane.Art;
-using Korvane.Match;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Weapons;

@@ -2,10 +2,11 @@ using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Online.UI;
 using Korvane.Online;
+using Korvane.Online.UI;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.UI;
 
 namespace Korvane.Tests.Online;
 

@@ -33,9 +33,13 @@ public class AtomicSaveTests : GameTest
             using var child = Process.Start(start)!;
             try
             {
-                var ready = child.StandardOutput.ReadLineAsync();
-                Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "save-loop did not report ready");
-                Assert.True(ready.Result != null && ready.Result.StartsWith("ready"), "save-loop did not start: " + ready.Result);
+                // Blocking on purpose: the engine this test starts afterwards is bound to the test's own thread.
+#pragma warning disable xUnit1031
+                var pending = child.StandardOutput.ReadLineAsync();
+                Assert.True(pending.Wait(TimeSpan.FromSeconds(30)), "save-loop did not report ready");
+                string? ready = pending.Result;
+#pragma warning restore xUnit1031
+                Assert.True(ready != null && ready.StartsWith("ready"), "save-loop did not start: " + ready);
                 Thread.Sleep(random.Next(1, 60)); // land the kill somewhere inside the stream of saves
             }
             finally

@@ -1,5 +1,6 @@
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Match.Bot;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Scenes;

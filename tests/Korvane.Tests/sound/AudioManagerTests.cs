@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Reflection;
 using Korvane.Engine;
 using Korvane.Profile;
-using Korvane.Sound.Synth;
 using Korvane.Sound;
+using Korvane.Sound.Synth;
 
 namespace Korvane.Tests.Sound;
 

@@ -1,9 +1,9 @@
 using Korvane.Engine;
+using Korvane.Sound;
 using Korvane.Sound.Recipes;
 using Korvane.Sound.Synth;
-using Korvane.Sound;
-using Xunit.Abstractions;
 using Korvane.Weapons;
+using Xunit.Abstractions;
 
 namespace Korvane.Tests.Sound;
 

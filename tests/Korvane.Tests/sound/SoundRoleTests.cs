@@ -1,7 +1,7 @@
 using Korvane.Engine;
+using Korvane.Sound;
 using Korvane.Sound.Recipes;
 using Korvane.Sound.Synth;
-using Korvane.Sound;
 using Korvane.Weapons;
 
 namespace Korvane.Tests.Sound;

@@ -28,8 +28,11 @@ public class HitResolutionTests : CombatTest
 
     private static ShotStats Stats(float damage = 100f, int penetration = 0, float fallOff = 0.2f, float bonus = 0f,
         float pellets = 1f, float range = 50f)
-        => new() { Damage = damage, PenetrationCount = penetration, PenetrationDamageFallOff = fallOff,
-            PenetrationDamageBonus = bonus, Pellets = pellets, Range = range };
+        => new()
+        {
+            Damage = damage, PenetrationCount = penetration, PenetrationDamageFallOff = fallOff,
+            PenetrationDamageBonus = bonus, Pellets = pellets, Range = range
+        };
 
     private ShotSetup Setup(WeaponType type = WeaponType.AssaultRifle, bool ally = true, bool player = true) => new()
     {

@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>A packed set of pages and the sprites cut from them.</summary>
-public sealed class AtlasSet
-{
-    public AtlasSet(IReadOnlyList<Texture> pages, IReadOnlyDictionary<string, Sprite> sprites)
-    {
-        Pages = pages;
-        Sprites = sprites;
-    }
-
-    public IReadOnlyList<Texture> Pages { get; }
-    public IReadOnlyDictionary<string, Sprite> Sprites { get; }
-}
-
 /// <summary>
 /// Packs many small pictures into pages of at most <see cref="MaxSize"/>² pixels: shelves filled tallest
 /// first, <see cref="Padding"/> pixels between pictures, each picture's edge pixels repeated one pixel

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>A colour at an offset (0..1) along a gradient.</summary>
-public readonly record struct ColorStop(float Offset, Color Color);
-
 /// <summary>
 /// What fills a shape: a solid colour, a linear or radial gradient, or a picture. Gradient and picture
 /// coordinates are in the painter's user space at the time of the fill (so they follow the transform).
@@ -197,17 +194,17 @@ internal sealed class ImagePaint(Texture tex, RectInt src, Matrix3x2 imageToUser
                     int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
                     float tx = fx - ix, ty = fy - iy;
                     for (int dy = 0; dy < 2; dy++)
-                    for (int dx = 0; dx < 2; dx++)
-                    {
-                        int cx = ix + dx, cy = iy + dy;
-                        if (cx < sx0 || cx >= sx1 || cy < sy0 || cy >= sy1) continue;
-                        float wgt = (dx == 0 ? 1 - tx : tx) * (dy == 0 ? 1 - ty : ty);
-                        if (wgt <= 0) continue;
-                        int k = (cy * w + cx) * 4;
-                        float ta = px[k + 3] / 255f * wgt;
-                        a += ta;
-                        r += px[k] / 255f * ta; g += px[k + 1] / 255f * ta; b += px[k + 2] / 255f * ta;
-                    }
+                        for (int dx = 0; dx < 2; dx++)
+                        {
+                            int cx = ix + dx, cy = iy + dy;
+                            if (cx < sx0 || cx >= sx1 || cy < sy0 || cy >= sy1) continue;
+                            float wgt = (dx == 0 ? 1 - tx : tx) * (dy == 0 ? 1 - ty : ty);
+                            if (wgt <= 0) continue;
+                            int k = (cy * w + cx) * 4;
+                            float ta = px[k + 3] / 255f * wgt;
+                            a += ta;
+                            r += px[k] / 255f * ta; g += px[k + 1] / 255f * ta; b += px[k + 2] / 255f * ta;
+                        }
                 }
                 if (a > 1e-6f)
                 {

@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>How a paint combines with what is already in the texture.</summary>
-public enum BlendMode
-{
-    /// <summary>Normal alpha blending (source over destination).</summary>
-    SourceOver,
-    /// <summary>Paints only where the destination already has colour, keeping its alpha (shading inside a shape).</summary>
-    SourceAtop,
-    /// <summary>Removes destination alpha by the source's alpha (cut holes).</summary>
-    Erase,
-    /// <summary>Replaces the destination by the source within the covered area.</summary>
-    Replace,
-    /// <summary>Adds light (glows, flashes), in premultiplied colour.</summary>
-    Add,
-}
-
 /// <summary>
 /// A software vector painter drawing anti-aliased shapes into a <see cref="Texture"/>.
 /// <para>
@@ -101,17 +86,17 @@ public sealed class Painter
         int w = Target.Width;
         opacity = MathUtil.Clamp01(opacity);
         for (int y = ly0; y < ly1; y++)
-        for (int x = lx0; x < lx1; x++)
-        {
-            int i = (y * w + x) * 4;
-            float sa = src[i + 3] / 255f * opacity;
-            if (sa <= 0f) continue;
-            float da = dst[i + 3] / 255f;
-            float oa = sa + da * (1 - sa);
-            float dw = da * (1 - sa);
-            for (int c = 0; c < 3; c++) dst[i + c] = ToByte((src[i + c] / 255f * sa + dst[i + c] / 255f * dw) / oa);
-            dst[i + 3] = ToByte(oa);
-        }
+            for (int x = lx0; x < lx1; x++)
+            {
+                int i = (y * w + x) * 4;
+                float sa = src[i + 3] / 255f * opacity;
+                if (sa <= 0f) continue;
+                float da = dst[i + 3] / 255f;
+                float oa = sa + da * (1 - sa);
+                float dw = da * (1 - sa);
+                for (int c = 0; c < 3; c++) dst[i + c] = ToByte((src[i + c] / 255f * sa + dst[i + c] / 255f * dw) / oa);
+                dst[i + 3] = ToByte(oa);
+            }
         Touch(lx0, ly0, lx1, ly1);
         Target.MarkChanged();
         // Layers are reused: wipe only what was drawn on this one.
@@ -189,11 +174,11 @@ public sealed class Painter
         var px = m_Surface.Pixels;
         Touch(x0, y0, x1, y1);
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * Target.Width + x) * 4;
-            px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Target.Width + x) * 4;
+                px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
+            }
         Target.MarkChanged();
     }
 

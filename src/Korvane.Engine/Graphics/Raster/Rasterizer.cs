@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>How overlapping sub-paths combine: non-zero winding (default) or even-odd.</summary>
-public enum FillRule { NonZero, EvenOdd }
-
 /// <summary>
 /// Scanline coverage: each pixel row is sampled on <see cref="SubRows"/> sub-rows; on each sub-row the
 /// inside spans (by winding) are accumulated with exact fractional ends, so coverage is exact across x and

@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-public enum LineJoin { Miter, Round, Bevel }
-public enum LineCap { Butt, Round, Square }
-
-/// <summary>How a stroke turns corners and ends open lines.</summary>
-public readonly record struct StrokeStyle(LineJoin Join = LineJoin.Round, LineCap Cap = LineCap.Round, float MiterLimit = 4f)
-{
-    public static readonly StrokeStyle Default = new(LineJoin.Round, LineCap.Round);
-    public static readonly StrokeStyle Sharp = new(LineJoin.Miter, LineCap.Butt);
-    public static readonly StrokeStyle Square = new(LineJoin.Miter, LineCap.Square);
-}
-
 /// <summary>
 /// Turns polylines into a set of same-orientation polygons (segment quads, join and cap pieces) whose
 /// non-zero union is the stroke.

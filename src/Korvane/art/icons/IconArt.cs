@@ -5,9 +5,6 @@ using Korvane.Profile;
 
 namespace Korvane.Art.Icons;
 
-/// <summary>The glow frames drawn behind an item's picture.</summary>
-public enum GlowKind { Blue, Green, Red, Orange }
-
 /// <summary>
 /// Every icon of the game: catalogue items (square, and wide for weapons), glow frames and the empty entry,
 /// the sprite manager's perk, ability, grenade and stealth icons, skills, random mutations and achievement

@@ -2,9 +2,6 @@ using Korvane.Art.Weapons;
 
 namespace Korvane.Art.Icons;
 
-/// <summary>Kinds of catalogue items, by the prefix of their equipment name.</summary>
-public enum ItemKind { Weapon, WeaponGadget, Armor, Med, Grenade, CharacterGadget, Hat, Back, None }
-
 /// <summary>
 /// The names of the catalogue's items, grouped by kind, as the pictures are keyed (equipment names as strings,
 /// so the art does not depend on the enum). Weapons come from <see cref="WeaponArtTable"/>; weapon gadgets from

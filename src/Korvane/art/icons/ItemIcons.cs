@@ -470,14 +470,14 @@ internal static class ItemIcons
             var tex = ArtKit.Render(r);
             int x0 = tex.Width, y0 = tex.Height, x1 = -1, y1 = -1;
             for (int y = 0; y < tex.Height; y++)
-            for (int x = 0; x < tex.Width; x++)
-                if (tex.Pixels[(y * tex.Width + x) * 4 + 3] > 8)
-                {
-                    if (x < x0) x0 = x;
-                    if (y < y0) y0 = y;
-                    if (x > x1) x1 = x;
-                    if (y > y1) y1 = y;
-                }
+                for (int x = 0; x < tex.Width; x++)
+                    if (tex.Pixels[(y * tex.Width + x) * 4 + 3] > 8)
+                    {
+                        if (x < x0) x0 = x;
+                        if (y < y0) y0 = y;
+                        if (x > x1) x1 = x;
+                        if (y > y1) y1 = y;
+                    }
             b = x1 < 0 ? (Vector2.Zero, new Vector2(tex.Width, tex.Height)) : (new Vector2(x0, y0), new Vector2(x1 + 1, y1 + 1));
             s_Bounds[r.Name] = b;
             return b;

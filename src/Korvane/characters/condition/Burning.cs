@@ -1,25 +1,10 @@
 using System.Numerics;
 using Korvane.Core;
-using Korvane.Weapons;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Weapons;
 
 namespace Korvane.Characters.Condition;
-
-/// <summary>Who caused a damage.</summary>
-public class DamageInfo
-{
-    public UnitTeam OwnerTeam;
-    public bool OwnedByPlayer;
-}
-
-/// <summary>A fire to set: damage per tick, seconds of burning and seconds between ticks; the caller fills them.</summary>
-public class BurningOption : DamageInfo
-{
-    public float Damage;
-    public float BurningTime;
-    public float TimeForDamage;
-}
 
 /// <summary>
 /// The burning condition: once set alight it deals burning damage each tick for a fixed time under a pooled flame,

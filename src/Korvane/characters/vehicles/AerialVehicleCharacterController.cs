@@ -1,6 +1,6 @@
-using Korvane.Core;
 using System.Numerics;
 using Korvane.AI;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Sound;

@@ -1,5 +1,5 @@
-using Korvane.Core;
 using Korvane.AI;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Sound;
 

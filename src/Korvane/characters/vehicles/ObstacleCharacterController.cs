@@ -17,6 +17,3 @@ public class ObstacleCharacterController : BaseCharacterController
         MachineWreck.ReturnLater(this);
     }
 }
-
-/// <summary>A built thing that counts as a character: everything it does is the character base's, and it stays when destroyed.</summary>
-public class ConstructCharacterController : BaseCharacterController { }

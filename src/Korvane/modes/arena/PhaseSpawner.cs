@@ -8,9 +8,6 @@ using Korvane.Sound;
 
 namespace Korvane.Modes.Arena;
 
-/// <summary>How many enemies a phase starts, how many may live at once and how long it waits between passes.</summary>
-public readonly record struct PhasePace(int Count, int Cap, float Respawn);
-
 /// <summary>
 /// The phase spawner of the arena modes: the phase loop, spawn passes over the spawn points with a red door glow
 /// and a pre-delay, the special-unit roll, and the count of the deaths of the units it spawned. The mode supplies

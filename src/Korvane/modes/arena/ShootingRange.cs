@@ -7,14 +7,12 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
-using Korvane.Scenes;
+using Korvane.Match.Bot;
 using Korvane.Sound;
 using Korvane.UI;
 using Korvane.Weapons;
 
 namespace Korvane.Modes.Arena;
-
-public enum TargetType { PracticeTarget = 0, Humanoid = 1, Obstacle = 2, Vehicle = 3 }
 
 /// <summary>
 /// The shooting range: a row of ten targets of one type in front of the player; every hit goes to a damage log and

@@ -5,8 +5,8 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Sound;
 
 namespace Korvane.Modes.Arena;

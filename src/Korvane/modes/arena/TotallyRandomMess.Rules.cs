@@ -42,11 +42,11 @@ public partial class TotallyRandomMess
         float zombiePredelay = GetZombiePredelayTimeToAttackWithDifficultyFactor(GameSettings.AIPredelayTimeToAttack);
         TRMUnitSpawnData Human(TRMMutation m, string key, int count, float respawn, float hp, float ap, Color color, Equipment hat,
             Equipment back, params GameObject[] weapons) => new()
-        {
-            Mutation = m, SpawnKey = key, SpawnCount = count, RespawnTime = respawn, Health = hp, Armor = ap, MoveSpeed = 0.3f,
-            UnitColor = color, CosmeticHat = hat, CosmeticBack = back, Weapons = weapons, AttackDistance = humanReach,
-            PredelayTimeToAttack = humanPredelay,
-        };
+            {
+                Mutation = m, SpawnKey = key, SpawnCount = count, RespawnTime = respawn, Health = hp, Armor = ap, MoveSpeed = 0.3f,
+                UnitColor = color, CosmeticHat = hat, CosmeticBack = back, Weapons = weapons, AttackDistance = humanReach,
+                PredelayTimeToAttack = humanPredelay,
+            };
         TRMUnitSpawnData Zombies(TRMMutation m, float hp, float speed) => new()
         {
             Mutation = m, SpawnKey = ArenaUnits.ZombiePool, SpawnCount = 30, RespawnTime = 5f, Health = hp, MoveSpeed = speed,

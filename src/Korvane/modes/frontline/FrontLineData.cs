@@ -4,8 +4,6 @@ using Korvane.Engine;
 
 namespace Korvane.Modes.Frontline;
 
-public sealed class FrontLineDataException(string message) : Exception(message);
-
 /// <summary>The front-line modes' own numbers from content/data/frontline.json: the giant zombie's design.</summary>
 public static class FrontLineData
 {

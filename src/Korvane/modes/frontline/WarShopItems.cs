@@ -3,59 +3,6 @@ using Korvane.I18N;
 
 namespace Korvane.Modes.Frontline;
 
-public enum WarShopCategory
-{
-    None = 0,
-    FireSupport = 1,
-    Vehicle = 2,
-    Strategy = 3,
-    Player = 4,
-    Resupply = 5,
-}
-
-public enum WarShopItem
-{
-    None = 0,
-    CruiseMissile = 1,
-    ClusterStrike = 2,
-    CloseAirSupport = 3,
-    HMGV = 100,
-    HMGVAirDrop = 101,
-    LightGunShip = 102,
-    IFV = 103,
-    IFVAirDrop = 104,
-    AllyWeapon = 200,
-    AllyHealth = 201,
-    AllyArmor = 202,
-    AllyDeployment = 203,
-    VehicleEndurance = 204,
-    VehicleFirePower = 205,
-    MoreHealth = 300,
-    MoreArmor = 301,
-    PenetrateProtection = 302,
-    BlastProtection = 303,
-    GlobalDamageResistance = 304,
-    QuickReplenish = 305,
-    FragGrenades = 400,
-    BodyArmor = 401,
-    PortableMedikits = 402,
-    GrenadeLauncher = 403,
-    RocketLauncher = 404,
-}
-
-/// <summary>An event with the item the player bought.</summary>
-public sealed class WarShopPurchaseEvent : GameEvent<WarShopItem> { }
-
-/// <summary>
-/// One row of the war shop's item table: its category, price, text key and, for the levelled items, the level it
-/// shows (an ally unit level or a player upgrade) and what one level is worth in its effects text.
-/// </summary>
-public sealed record WarShopItemInfo(WarShopItem Item, WarShopCategory Category, int Price, string Key,
-    WarfareModeUnitDataType? AllyLevel = null, WarfareModePlayerUpgradeType? PlayerLevel = null, float PerLevel = 0f)
-{
-    public bool Levelled => AllyLevel != null || PlayerLevel != null;
-}
-
 /// <summary>The war shop's item table in shop order, and the texts of its section.</summary>
 public static class WarShopItems
 {

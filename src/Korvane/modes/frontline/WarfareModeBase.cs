@@ -4,7 +4,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
-using Korvane.Scenes;
+using Korvane.Match.Bot;
 using Korvane.Sound;
 using Korvane.World;
 

@@ -1,28 +1,5 @@
 namespace Korvane.Modes.Frontline;
 
-/// <summary>The unit levels of a front-line team.</summary>
-public enum WarfareModeUnitDataType
-{
-    HP = 0,
-    AP = 1,
-    MoveSpeed = 2,
-    SpawnRate = 3,
-    WeaponLevel = 4,
-    VehicleEndurance = 10,
-    VehicleFirePower = 11,
-}
-
-/// <summary>The player's war-shop upgrades.</summary>
-public enum WarfareModePlayerUpgradeType
-{
-    HP = 0,
-    AP = 1,
-    PenetrateProtection = 2,
-    BlastProtection = 3,
-    GlobalDamageResistance = 4,
-    QuickReplenish = 5,
-}
-
 /// <summary>
 /// The unit levels of one team in a front-line match and the numbers its infantry gets from them. Levels only
 /// rise, one step at a time, up to <see cref="MaxLevel"/>.

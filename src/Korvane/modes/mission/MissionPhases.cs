@@ -6,11 +6,6 @@ using Korvane.Profile;
 
 namespace Korvane.Modes.Mission;
 
-public sealed class MissionPhasesException(string message) : Exception(message);
-
-/// <summary>One row of a mission's phase table: the stream enemies' numbers and the weapons they carry.</summary>
-public sealed record PhaseNumbers(string Name, float EnemyHP, float EnemyAP, float EnemySpeed, float RespawnTime, IReadOnlyList<Equipment> Weapons);
-
 /// <summary>The enemy phases of a route mission, from content/data/phases/&lt;Mode&gt;.json.</summary>
 public static class MissionPhases
 {

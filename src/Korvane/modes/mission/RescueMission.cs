@@ -6,17 +6,14 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Sound;
 using Korvane.Weapons;
 using Korvane.Weapons.Explosives;
 using Korvane.World;
 
 namespace Korvane.Modes.Mission;
-
-/// <summary>The squad slots of a rescue mission and the downed pilot.</summary>
-public enum SquadMember { FrontRifleman, RearRifleman, FrontMachineGunner, RearMachineGunner, Sniper, Pilot }
 
 /// <summary>
 /// The script both pilot rescues run along their route: the squad set down by three helicopters, an endless enemy

@@ -6,30 +6,14 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Sound;
 using Korvane.Weapons;
 using Korvane.World;
 using Korvane.World.Interaction;
 
 namespace Korvane.Modes.Mission;
-
-/// <summary>What a mode fills in before it spawns a humanoid: every field starts at zero or none.</summary>
-public class UnitSpawnData
-{
-    public UnitTeam UnitTeam;
-    public Vector3 Position;
-    public GameObject? WeaponPrefab;
-    public Equipment CosmeticHat = Equipment.None;
-    public Equipment CosmeticBack = Equipment.None;
-    public float Health, Armor, AttackDistance, PredelayTimeToAttack, MoveSpeed;
-    public Color UnitColor;
-    public float UnitScale;
-}
-
-/// <summary>The three allies of a siege.</summary>
-public enum SiegeAlly { Breacher, Pointman, Rifleman }
 
 /// <summary>
 /// A building assault, floor by floor: the van brings the player and three allies, the entrance leads to a floor

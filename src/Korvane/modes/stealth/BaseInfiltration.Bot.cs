@@ -4,7 +4,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Scenes;
+using Korvane.Match.Bot;
 using Korvane.World.Interaction;
 
 namespace Korvane.Modes.Stealth;

@@ -13,29 +13,6 @@ using Korvane.World.Interaction;
 
 namespace Korvane.Modes.Stealth;
 
-public enum StealthStatus
-{
-    Stealth = 0,
-    Loud = 1,
-}
-
-/// <summary>The record a stealth mission fills before it brings a humanoid into the match.</summary>
-public class UnitSpawnData
-{
-    public UnitTeam UnitTeam;
-    public Vector3 Position;
-    public GameObject? WeaponPrefab;
-    public Equipment CosmeticHat = Equipment.None;
-    public Equipment CosmeticBack = Equipment.None;
-    public float Health;
-    public float Armor;
-    public float AttackDistance;
-    public float PredelayTimeToAttack;
-    public float MoveSpeed;
-    public Color UnitColor;
-    public float UnitScale;
-}
-
 /// <summary>
 /// The base of the stealth missions. The mission starts quiet and goes loud once, for good: a guard's radio call or a
 /// camera's alarm does it. It registers every watcher of the scene, turns their sight events into the visibility

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Characters;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Scenes;
+using Korvane.Match.Bot;
 using Korvane.World.Interaction;
 
 namespace Korvane.Modes.Stronghold;

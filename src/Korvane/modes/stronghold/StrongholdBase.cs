@@ -8,9 +8,6 @@ using Korvane.Match;
 
 namespace Korvane.Modes.Stronghold;
 
-/// <summary>Carries the base that changed its state.</summary>
-public sealed class StrongholdBaseEvent : GameEvent<StrongholdBase> { }
-
 /// <summary>
 /// A base of the stronghold (the HQ has one too): it watches the enemies, reports when one comes within its engaging
 /// distance and when one has passed it, and once per wave calls in a helicopter that lands a machine gunner beside it
@@ -140,15 +137,4 @@ public class StrongholdBase : Component
         m_MachineGunnerDeployed = false;
         m_MachineGunner = null;
     }
-}
-
-/// <summary>A base with its unlock spot and its line in the HUD's base monitor; only unlocked groups show a status.</summary>
-public sealed class StrongholdBaseGroup
-{
-    public StrongholdBaseUnlockShop? BaseShop;
-    public StrongholdBase? Base;
-    public Image? BaseIcon;
-    public Text? BaseText;
-    public Animator? BaseAnimator;
-    public bool Unlocked;
 }

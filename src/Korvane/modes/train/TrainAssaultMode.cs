@@ -6,24 +6,13 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes.Arena;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Sound;
 using Korvane.World;
 
 namespace Korvane.Modes.Train;
-
-/// <summary>A mini-boss spot of the train: when its trigger fires, a mini boss comes at the position.</summary>
-public class MiniBossTriggerGroup
-{
-    public ColliderTrigger? Event;
-    public Vector3 spawnPosition;
-}
-
-/// <summary>What a regular enemy, micro boss or mini boss of the train is fitted out with.</summary>
-public readonly record struct TrainUnitFit(float Hp, float Ap, float Speed, GameObject[] Weapons, Color Color,
-    Equipment Hat, Equipment Back, bool Boss, float Scale, float BossWeaponDamage);
 
 /// <summary>
 /// The mission on a moving train and its zombie twin: the insertion by helicopter, enemies ahead of the player in

@@ -6,9 +6,6 @@ using Korvane.Profile;
 
 namespace Korvane.Modes.Train;
 
-/// <summary>A train mission's data file that cannot be played; the message names the file and the entry.</summary>
-public sealed class TrainDataException(string message) : Exception(message);
-
 /// <summary>
 /// The numbers of a train mission from content/data/phases/&lt;Scene&gt;.json: its rising phases, the two boss designs
 /// and the tuning values that replace the mode's defaults. A file without a phase, a phase without weapons or

@@ -3,7 +3,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Scenes;
+using Korvane.Match.Bot;
 using Korvane.UI;
 using Korvane.Weapons;
 using Korvane.World;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Korvane.Engine;
-using Korvane.Scenes;
 using Korvane.Sound;
 using Korvane.UI;
 

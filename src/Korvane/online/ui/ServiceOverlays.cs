@@ -1,6 +1,6 @@
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Scenes;
+using Korvane.UI;
 
 namespace Korvane.Online.UI;
 
@@ -104,13 +104,6 @@ public static class ServiceOverlays
 
     /// <summary>A text of the text tree, or a short English label while the tree has none.</summary>
     internal static string Label(string? fromTree, string fallback) => string.IsNullOrEmpty(fromTree) ? fallback : fromTree;
-}
-
-/// <summary>One of the services' screens on the overlay canvas.</summary>
-public abstract class ServiceScreen : Component
-{
-    /// <summary>The back key reached this screen (it is the topmost).</summary>
-    public abstract void Back();
 }
 
 /// <summary>

@@ -1,8 +1,8 @@
 using Korvane.Sound.Synth;
 
-namespace Korvane.Sound.Recipes;
+using Lead = Korvane.Sound.Synth.Voices.LeadTone;
 
-using Lead = Voices.LeadTone;
+namespace Korvane.Sound.Recipes;
 
 /// <summary>The game's music: one spec per track. Battle lists drive hard, zombie tracks crawl and growl,
 /// the front line marches, stealth and preparation tracks stay sparse, the result track lifts.</summary>

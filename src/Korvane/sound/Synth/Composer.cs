@@ -2,44 +2,6 @@ using Korvane.Core;
 
 namespace Korvane.Sound.Synth;
 
-public enum Groove { Rock, FourFloor, HalfTime, Breakbeat, March, Train, Stealth, Ballad, Gallop }
-public enum BassStyle { Eighths, Octaves, Offbeat, Syncopated, Long, Gallop }
-public enum PadKind { None, Synth, Strings, Choir, Drone }
-
-/// <summary>Scales as semitone steps from the key's root.</summary>
-public static class Scales
-{
-    public static readonly int[] Minor = [0, 2, 3, 5, 7, 8, 10];
-    public static readonly int[] Dorian = [0, 2, 3, 5, 7, 9, 10];
-    public static readonly int[] Phrygian = [0, 1, 3, 5, 7, 8, 10];
-    public static readonly int[] HarmonicMinor = [0, 2, 3, 5, 7, 8, 11];
-    public static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];
-    public static readonly int[] Mixolydian = [0, 2, 4, 5, 7, 9, 10];
-}
-
-/// <summary>
-/// Everything that makes one music track: tempo, key, harmony, groove and instruments. The seed comes from the
-/// name, so two tracks with the same settings still get different melodies.
-/// </summary>
-public sealed record SongSpec(
-    string Name,
-    float Bpm,
-    int Root,
-    int[] Scale,
-    int[] Progression,
-    Groove Groove,
-    BassStyle Bass,
-    Voices.LeadTone Lead,
-    PadKind Pad = PadKind.Synth,
-    bool Guitar = false,
-    bool Arp = false,
-    bool Zombie = false,
-    bool Pump = false,
-    float Energy = 1f,
-    float MinSeconds = 30f,
-    bool Bells = false,
-    bool Taiko = false);
-
 /// <summary>
 /// Renders a <see cref="SongSpec"/> to a stereo loop. Every note is mixed with wrap-around and the reverb and
 /// echo run as if the loop had always been playing, so the last sample leads into the first without a seam.
@@ -147,7 +109,7 @@ public static class Composer
         {
             Groove.Rock => variant == 0
                 ? ("x.......x.x.....", "....x.......x...", "x.x.x.x.x.x.x.x.", "..............x.")
-                : ("x.....x.x.......", "....x.......x..o", "x.x.x.x.x.x.x.x.", "......x.........") ,
+                : ("x.....x.x.......", "....x.......x..o", "x.x.x.x.x.x.x.x.", "......x........."),
             Groove.FourFloor => ("x...x...x...x...", "....x.......x...", "xoxoxoxoxoxoxoxo", "..x...x...x...x."),
             Groove.HalfTime => variant == 0
                 ? ("x.........x.....", "........x.......", "x.x.x.x.x.x.x.x.", "..............x.")

@@ -1,7 +1,5 @@
 namespace Korvane.Sound.Synth;
 
-public enum Wave { Sine, Saw, Square, Triangle }
-
 /// <summary>
 /// A band-limited oscillator (polyBLEP on the saw and square edges, so high notes do not alias into a buzz).
 /// Call <see cref="Next"/> once per sample with the current frequency; pitch sweeps and vibrato are just a
@@ -63,14 +61,4 @@ public struct Osc
         if (t > 1 - dt) { t = (t - 1) / dt; return t * t + t + t + 1; }
         return 0;
     }
-}
-
-/// <summary>Small pitch helpers.</summary>
-public static class Pitch
-{
-    /// <summary>Frequency of a MIDI note (69 = A 440 Hz).</summary>
-    public static double Midi(double note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
-
-    /// <summary>Exponential glide from <paramref name="from"/> to <paramref name="to"/> with time constant <paramref name="tau"/>.</summary>
-    public static double Sweep(double from, double to, double t, double tau) => to + (from - to) * Math.Exp(-t / tau);
 }

@@ -129,7 +129,7 @@ public static class Voices
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)rate;
-            if ((i & 15) == 0) svf.Set((180f + (1400f * bright * velocity) * MathF.Exp(-t / 0.09f)) , 1.3f, rate);
+            if ((i & 15) == 0) svf.Set((180f + (1400f * bright * velocity) * MathF.Exp(-t / 0.09f)), 1.3f, rate);
             float v = (a.Next(freq, rate) + b.Next(freq * 1.006, rate)) * 0.35f;
             float s = svf.Process(v) + sub.Next(freq, rate) * 0.55f;
             buf[i] = s * Env.Adsr(t, seconds, 0.004f, 0.15f, 0.75f, release) * velocity;

@@ -6,9 +6,6 @@ using Korvane.Sound;
 
 namespace Korvane.UI.Menu;
 
-/// <summary>The groups of the game-mode list, top to bottom.</summary>
-public enum GameModeGroup { Classic, Objective, Stealth, Warfare, Zombie, Other }
-
 /// <summary>
 /// The first step of match set-up: the twenty-two modes in six groups, each open or locked by the profile's
 /// unlock flags. An open mode goes on to the difficulty screen; the tutorial loads its scene at once.

@@ -5,16 +5,6 @@ using Korvane.Sound;
 
 namespace Korvane.UI.Options;
 
-/// <summary>The pages of the options screens; a page switcher's index is one of these.</summary>
-public enum OptionType
-{
-    GameSettings = 0,
-    Graphics = 1,
-    VolumeControl = 2,
-    InputControl = 3,
-    GameData = 4,
-}
-
 /// <summary>
 /// What the menu's and the match's options screens share: the gameplay, graphics, volume and control pages. Each
 /// change is stored at once by its settings manager; setting the controls from the stored values is silent.

@@ -9,13 +9,6 @@ using Korvane.Settings;
 
 namespace Korvane.UI.Share;
 
-public enum SocialMediaShareType
-{
-    None = 0,
-    Facebook = 1,
-    Twitter = 2,
-}
-
 /// <summary>
 /// The share popup: two buttons open a prepared post on a social site pointing to the store page. The first share on
 /// each site within 24 hours pays cash, but only when the link reached the player (browser, or clipboard instead).
@@ -166,38 +159,5 @@ public class ShareView : ViewBase
     {
         PlayCancelSound();
         ViewManager.HidePopup();
-    }
-}
-
-/// <summary>Opens web links in the desktop's browser; tests put their own opener in.</summary>
-public static class LinkOpener
-{
-    /// <summary>Opens a link; false when no browser could be started.</summary>
-    public static Func<string, bool> Opener { get; set; } = OpenInBrowser;
-
-    static LinkOpener()
-    {
-        RunState.ResetOnTearDown(() => Opener = OpenInBrowser);
-    }
-
-    public static bool Open(string url) => Opener(url);
-
-    public static bool OpenInBrowser(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps) return false;
-        try
-        {
-            // The link is one argument of the opener, never part of a shell command.
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            var psi = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var process = System.Diagnostics.Process.Start(psi);
-            return process != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning("Could not open a browser: " + e.Message);
-            return false;
-        }
     }
 }

@@ -8,9 +8,6 @@ using Korvane.Sound;
 
 namespace Korvane.Weapons.Effects;
 
-/// <summary>The empty component that runs the effect service's timed series; lives for the whole run.</summary>
-public sealed class VFXGeneratorHost : Component { }
-
 /// <summary>
 /// Places pooled one-shot effects: blood splatters, explosions and series of them, and the floating damage, dodge
 /// and cash texts on the HUD. It never creates or destroys an effect object itself.

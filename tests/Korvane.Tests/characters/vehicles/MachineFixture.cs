@@ -7,9 +7,9 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Tests.AI;
 using Korvane.Tests.Match;
+using Korvane.Tests.Weapons;
 using Korvane.Weapons;
 using Korvane.Weapons.Effects;
-using Korvane.Tests.Weapons;
 
 namespace Korvane.Tests.Characters.Vehicles;
 

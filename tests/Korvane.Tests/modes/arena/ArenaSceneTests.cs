@@ -3,6 +3,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Modes.Arena;
 using Korvane.Scenes;

@@ -1,4 +1,5 @@
 using Korvane.Core;
+using Korvane.Match.Bot;
 using Korvane.Profile;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;

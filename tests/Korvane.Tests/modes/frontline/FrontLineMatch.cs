@@ -2,6 +2,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes.Frontline;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;

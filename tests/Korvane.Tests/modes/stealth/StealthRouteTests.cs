@@ -3,6 +3,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Modes.Stealth;
 using Korvane.Scenes;

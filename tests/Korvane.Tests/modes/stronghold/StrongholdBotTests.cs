@@ -1,5 +1,6 @@
 using Korvane.Characters;
 using Korvane.Core;
+using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Modes.Stronghold;
 using Korvane.Profile;

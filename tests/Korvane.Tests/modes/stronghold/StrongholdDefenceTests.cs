@@ -5,6 +5,7 @@ using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Match.Bot;
 using Korvane.Modes.Stronghold;
 using Korvane.Scenes;
 using Korvane.World;

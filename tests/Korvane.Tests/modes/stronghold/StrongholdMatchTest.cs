@@ -1,6 +1,7 @@
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;

@@ -2,6 +2,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Scenes;

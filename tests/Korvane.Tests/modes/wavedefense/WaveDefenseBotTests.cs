@@ -1,5 +1,6 @@
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Match.Bot;
 using Korvane.Modes.WaveDefense;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;

@@ -160,7 +160,7 @@ public class ExplosivesTests : CombatTest
         new PoolGroup("FlashbangExplosion", Template("FlashbangExplosion", probe: false), 1, 1),
     };
 
-    private InGamePoolManager Pools(params PoolGroup[] groups) => base.Pools(groups.Concat(Effects()).ToArray());
+    private InGamePoolManager PoolsWithEffects(params PoolGroup[] groups) => Pools(groups.Concat(Effects()).ToArray());
 
     private static GameObject Body<T>(string name, float gravity = 1f) where T : Component, new()
     {
@@ -199,7 +199,7 @@ public class ExplosivesTests : CombatTest
     [InlineData(Equipment.Grenade_Incendiary, 0.2f, 0.95f, 1.05f)]
     public void A_molotov_bursts_on_its_first_contact_and_an_incendiary_on_its_fuse(Equipment type, float height, float whole, float burst)
     {
-        var pools = Pools(FirePools().Append(new PoolGroup("ThrowingFlameGrenade", Body<ThrowingFlameGrenade>("Fire"), 1, 1)).ToArray());
+        var pools = PoolsWithEffects(FirePools().Append(new PoolGroup("ThrowingFlameGrenade", Body<ThrowingFlameGrenade>("Fire"), 1, 1)).ToArray());
         Ground(-0.5f);
         var o = pools.Get("ThrowingFlameGrenade", new Vector3(0f, height, 0f), Quaternion.Identity);
         var grenade = o.GetComponent<ThrowingFlameGrenade>()!;
@@ -216,7 +216,7 @@ public class ExplosivesTests : CombatTest
     [Fact]
     public void A_bare_explode_after_a_vest_blast_is_the_templates_500_within_5()
     {
-        var pools = Pools(new PoolGroup("ThrowingExplosiveGrenade", Body<ThrowingExplosiveGrenade>("Blast"), 1, 1));
+        var pools = PoolsWithEffects(new PoolGroup("ThrowingExplosiveGrenade", Body<ThrowingExplosiveGrenade>("Blast"), 1, 1));
         var near = Target(0.5f, hp: 5000f);
         var far = Target(5.9f, hp: 5000f);
         var vest = pools.Get("ThrowingExplosiveGrenade", Vector3.Zero, Quaternion.Identity).GetComponent<ThrowingExplosiveGrenade>()!;
@@ -237,7 +237,7 @@ public class ExplosivesTests : CombatTest
 
     private InGameUnitManager MinePools(out InGamePoolManager pools, params PoolGroup[] extra)
     {
-        pools = Pools(new[]
+        pools = PoolsWithEffects(new[]
         {
             new PoolGroup("Enemy", UnitTemplate("Enemy", UnitTeam.Enemy), 2, 1),
             new PoolGroup("Ally", UnitTemplate("Ally", UnitTeam.Ally), 2, 1),
@@ -313,7 +313,7 @@ public class ExplosivesTests : CombatTest
     [Fact]
     public void Molotov_ground_fire_burns_only_enemies_even_on_bursts_an_enemy_flamethrower_fired_last()
     {
-        var pools = Pools(FirePools());
+        var pools = PoolsWithEffects(FirePools());
 
         // The enemy's flamethrower used every burst of the pool before the fire.
         for (int i = 0; i < 4; i++)
@@ -368,7 +368,7 @@ public class ExplosivesTests : CombatTest
     [Fact]
     public void A_missile_from_30_above_reaches_10_to_the_right_in_1_58_s()
     {
-        var pools = Pools(new PoolGroup("CruiseMissile", MissileTemplate(false), 1, 1));
+        var pools = PoolsWithEffects(new PoolGroup("CruiseMissile", MissileTemplate(false), 1, 1));
         var missile = pools.Get("CruiseMissile", new Vector3(0f, 30f, 0f), Quaternion.Identity).GetComponent<GuidedMissile>()!;
         var destination = new Vector3(10f, 0f, 0f);
         missile.Destination = destination;
@@ -388,7 +388,7 @@ public class ExplosivesTests : CombatTest
     [Fact]
     public void A_contact_and_the_proximity_test_in_one_frame_make_one_blast()
     {
-        var pools = Pools(new PoolGroup("CruiseMissile", MissileTemplate(true), 1, 1));
+        var pools = PoolsWithEffects(new PoolGroup("CruiseMissile", MissileTemplate(true), 1, 1));
         var target = Target(0.6f, hp: 50000f, radius: 0.5f);
         var hits = Hits(target);
         var o = pools.Get("CruiseMissile", Vector3.Zero, Quaternion.Identity);
@@ -410,7 +410,7 @@ public class ExplosivesTests : CombatTest
         var plane = new GameObject("A10");
         plane.AddComponent<CloseAirSupport>();
         plane.SetActive(false);
-        var pools = Pools(new PoolGroup("A10Bullet", shell, 10, 5), new PoolGroup("A10", plane, 1, 1));
+        var pools = PoolsWithEffects(new PoolGroup("A10Bullet", shell, 10, 5), new PoolGroup("A10", plane, 1, 1));
         var player = Target(0f, hp: 100f, layer: GameLayers.Player);
         PlayerSoldier.Current = new FakeSoldier(player);
         const float Frame = 0.01f;

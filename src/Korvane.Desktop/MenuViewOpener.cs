@@ -1,0 +1,23 @@
+using Korvane.Art;
+using Korvane.Engine;
+using Korvane.Scenes;
+
+namespace Korvane.Desktop;
+
+/// <summary>Opens one menu screen by its class name as soon as the menu has started, then goes away.</summary>
+public sealed class MenuViewOpener : Component
+{
+    public string ViewName = "";
+
+    protected internal override void Update()
+    {
+        var start = FindObjectOfType<Korvane.Scenes.StartScene>();
+        var views = Korvane.UI.ViewManager.Instance;
+        if (start == null || !start.GameStarted || views == null) return;
+        var view = views.Views.FirstOrDefault(v => v.GetType().Name == ViewName);
+        if (view == null) Log.Warning($"--open-view: the menu has no screen \"{ViewName}\".");
+        else if (view is Korvane.UI.DataRecoveryCenterView) Korvane.UI.DataRecoveryCenterView.OpenFrom(Korvane.UI.ViewManager.CurrentView ?? view);
+        else Korvane.UI.ViewManager.SwitchView(view);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Korvane.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

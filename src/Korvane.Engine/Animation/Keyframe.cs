@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+public readonly record struct Keyframe(float Time, float Value);

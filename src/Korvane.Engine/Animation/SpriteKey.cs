@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+public readonly record struct SpriteKey(float Time, Sprite? Sprite);

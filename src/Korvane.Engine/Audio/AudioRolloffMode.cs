@@ -1,0 +1,3 @@
+namespace Korvane.Engine;
+
+public enum AudioRolloffMode { Logarithmic, Linear }

@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace Korvane.Engine;
+
+/// <summary>Resume at the end of this frame (after late update).</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>How a particle is drawn.</summary>
+public enum ParticleShape { Circle, Square }

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>What a sprite renderer without a sprite draws.</summary>
+public enum ShapeKind
+{
+    Rectangle,
+    Circle,
+    Polygon,
+    RoundedRectangle,
+}

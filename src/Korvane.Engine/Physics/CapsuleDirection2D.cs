@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+public enum CapsuleDirection2D
+{
+    Vertical = 0,
+    Horizontal = 1,
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }

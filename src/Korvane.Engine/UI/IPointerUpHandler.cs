@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }

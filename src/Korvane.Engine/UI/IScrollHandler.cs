@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Korvane.Engine;
+
+public enum SelectableTransition { None, ColorTint }

@@ -1,0 +1,3 @@
+namespace Korvane.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,5 @@
+using System.Text;
+
+namespace Korvane.Engine;
+
+public enum VerticalWrapMode { Truncate, Overflow }

@@ -1,0 +1,8 @@
+using Korvane.Engine;
+
+namespace Korvane.AI;
+
+public interface IAirDroppable
+{
+    CharacterEvent OnGrounded { get; }
+}

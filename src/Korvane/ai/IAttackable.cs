@@ -1,0 +1,9 @@
+using Korvane.Engine;
+
+namespace Korvane.AI;
+
+public interface IAttackable
+{
+    float AttackDistance { get; set; }
+    float PredelayTimeToAttack { get; set; }
+}

@@ -1,0 +1,8 @@
+using Korvane.Engine;
+
+namespace Korvane.AI;
+
+public interface IMovable
+{
+    float MoveSpeed { get; set; }
+}

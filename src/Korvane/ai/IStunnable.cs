@@ -1,0 +1,9 @@
+using Korvane.Engine;
+
+namespace Korvane.AI;
+
+public interface IStunnable
+{
+    bool Stunned { get; set; }
+    void Stun(float time);
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Korvane.Engine;
+using static Korvane.Art.Ink;
+
+namespace Korvane.Art;
+
+/// <summary>The colours and build of one figure variant.</summary>
+public sealed record FigureLook(
+    string Name, Color Shirt, Color Pants, Color Gear, Color Boots, Color Skin, Color Hair, Color Hands,
+    bool Zombie = false, float Bulk = 1f, bool Vest = true);

@@ -1,0 +1,6 @@
+using Korvane.Art.Weapons;
+
+namespace Korvane.Art.Icons;
+
+/// <summary>Kinds of catalogue items, by the prefix of their equipment name.</summary>
+public enum ItemKind { Weapon, WeaponGadget, Armor, Med, Grenade, CharacterGadget, Hat, Back, None }

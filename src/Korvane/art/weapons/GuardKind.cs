@@ -1,0 +1,5 @@
+using Korvane.Engine;
+
+namespace Korvane.Art.Weapons;
+
+public enum GuardKind { None, Rail, Slim, Wood, Ribbed, Vented, Jacket, Shroud, Pump, Polymer, Tube }

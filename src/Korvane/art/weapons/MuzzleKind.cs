@@ -1,0 +1,5 @@
+using Korvane.Engine;
+
+namespace Korvane.Art.Weapons;
+
+public enum MuzzleKind { Plain, FlashHider, Brake, Suppressor, Compensator, Slant, Bell }

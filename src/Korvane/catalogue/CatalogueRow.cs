@@ -1,0 +1,11 @@
+using Korvane.Profile;
+using Korvane.Weapons;
+
+namespace Korvane.Catalogue;
+
+/// <summary>The price facts of one catalogue item.</summary>
+public readonly record struct CatalogueRow(Equipment Equipment, int Cost, int OverrideGoldCost, SaleForm Sale)
+{
+    public bool GoldOnly => Sale == SaleForm.GoldOnly;
+    public bool OwnedFromStart => Sale == SaleForm.Starting;
+}

@@ -1,0 +1,10 @@
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Characters;
+
+public enum BloodType
+{
+    Blood = 0,
+    Spark = 1,
+}

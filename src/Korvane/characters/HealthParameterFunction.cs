@@ -1,0 +1,7 @@
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Characters;
+
+/// <summary>Receives the damage after the component's factor and returns the damage to apply.</summary>
+public delegate float HealthParameterFunction(float parameter, DamageType damageType);

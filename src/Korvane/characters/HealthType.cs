@@ -1,0 +1,11 @@
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Characters;
+
+public enum HealthType
+{
+    Organic = 0,
+    Obstacle = 1,
+    Vehicle = 2,
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+using System.Text.Json;
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Characters.Vehicles;
+
+/// <summary>Which controller a machine template gets.</summary>
+public enum MachineKind { Vehicle, Turret, Aircraft, Obstacle }

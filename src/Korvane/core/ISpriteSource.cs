@@ -1,0 +1,11 @@
+using Korvane.Art;
+using Korvane.Engine;
+using Korvane.Profile;
+
+namespace Korvane.Core;
+
+/// <summary>Where the shared icons come from: a sprite by its name ("GunslingerPerkIcon", "GrenadeFrag"); null when it has none.</summary>
+public interface ISpriteSource
+{
+    Sprite? GetSprite(string name);
+}

@@ -1,0 +1,7 @@
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Profile;
+
+namespace Korvane.Core;
+
+public class IntEvent : GameEvent<int> { }

@@ -1,0 +1,7 @@
+namespace Korvane.Core;
+
+public enum UnitTeam
+{
+    Ally = 0,
+    Enemy = 1,
+}

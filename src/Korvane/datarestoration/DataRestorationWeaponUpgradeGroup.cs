@@ -1,0 +1,15 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.DataRestoration;
+
+public class DataRestorationWeaponUpgradeGroup
+{
+    public WeaponUpgradeType t;
+    public int l;
+
+    [JsonIgnore] public WeaponUpgradeType upgradeType => t;
+    [JsonIgnore] public int level => l;
+}

@@ -1,0 +1,32 @@
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.I18N;
+
+public class LanguageSchemeAbilityView
+{
+    public string ability = "";
+    public string back = "";
+    public string play = "";
+    public string extraAmmo = "";
+    public string extraAmmoDescription = "";
+    public string heavyResponse = "";
+    public string heavyResponseDescription = "";
+    public string backupPlan = "";
+    public string backupPlanDescription = "";
+    public string takeCover = "";
+    public string takeCoverDescription = "";
+    public string barrelsOFun = "";
+    public string barrelsOFunDescription = "";
+    public string reactiveArmor = "";
+    public string reactiveArmorDescription = "";
+    public string veteran = "";
+    public string veteranDescription = "";
+    public string explosivePouch = "";
+    public string explosivePouchDescription = "";
+    public string medicalPouch = "";
+    public string medicalPouchDescription = "";
+    public string DelayedResponse = "";
+    public string DelayedResponseDescription = "";
+    public string equipped = "";
+}

@@ -1,0 +1,10 @@
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.I18N;
+
+public class LanguageSchemeDataRecovery
+{
+    public string AuthRequireGoogle = "";
+    public string AuthRequireApple = "";
+}

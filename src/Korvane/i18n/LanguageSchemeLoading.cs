@@ -1,0 +1,12 @@
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.I18N;
+
+public class LanguageSchemeLoading
+{
+    public string entering = "";
+    public string result = "";
+    public string main = "";
+    public string[] tips = [];
+}

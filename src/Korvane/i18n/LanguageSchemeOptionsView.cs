@@ -1,0 +1,60 @@
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.I18N;
+
+public class LanguageSchemeOptionsView
+{
+    public string gameSettings = "";
+    public string graphics = "";
+    public string volumeControl = "";
+    public string inputControl = "";
+    public string gameData = "";
+    public string language = "";
+    public string gameQuality = "";
+    public string veryLow = "";
+    public string low = "";
+    public string medium = "";
+    public string high = "";
+    public string veryHigh = "";
+    public string ultra = "";
+    public string antiAliasing = "";
+    public string vSync = "";
+    public string bloodControl = "";
+    public string none = "";
+    public string fxaa = "";
+    public string bloodLevel = "";
+    public string veryLess = "";
+    public string less = "";
+    public string plenty = "";
+    public string bodyAmputation = "";
+    public string on = "";
+    public string off = "";
+    public string physicsQuality = "";
+    public string crosshair = "";
+    public string back = "";
+    public string musicVolume = "";
+    public string sfxVolume = "";
+    public string movementControl = "";
+    public string joystickCrouchControl = "";
+    public string button = "";
+    public string joystick = "";
+    public string layoutCustomizing = "";
+    public string customize = "";
+    public string evasiveJumpDetectSpeed = "";
+    public string fast = "";
+    public string normal = "";
+    public string slow = "";
+    public string fireControl = "";
+    public string twoButtons = "";
+    public string oneButton = "";
+    public string GooglePlayGames = "";
+    public string SignIn = "";
+    public string SignOut = "";
+    public string FailedSignInGooglePlayGames = "";
+    public string Close = "";
+    public string SignOutGooglePlayGamesAsk = "";
+    public string No = "";
+    public string FailedToLoadCloudData = "";
+    public string Retry = "";
+}

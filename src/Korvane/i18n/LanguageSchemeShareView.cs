@@ -1,0 +1,14 @@
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.I18N;
+
+public class LanguageSchemeShareView
+{
+    public string shareTitle = "";
+    public string shareInfo = "";
+    public string close = "";
+    public string shareDone = "";
+    public string takeReward = "";
+    public string linkCopied = "";
+}

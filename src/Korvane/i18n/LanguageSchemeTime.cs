@@ -1,0 +1,11 @@
+using Korvane.Core;
+using Korvane.Profile;
+
+namespace Korvane.I18N;
+
+public class LanguageSchemeTime
+{
+    public string second = "";
+    public string minute = "";
+    public string hour = "";
+}

@@ -1,0 +1,13 @@
+using System.Collections;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Settings;
+using Korvane.UI;
+
+namespace Korvane.Match;
+
+/// <summary>One switch per group of actions, so that a mode can turn input off and on.</summary>
+public sealed class InputGroup
+{
+    public bool Enable = true;
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Profile;
+using Korvane.UI;
+using Korvane.World;
+
+namespace Korvane.Match.Bot;
+
+/// <summary>How a bot match went.</summary>
+public sealed class BotMatchResult
+{
+    public string Mode = "";
+    public Difficulty Difficulty;
+    public bool Cleared, Failed, Ended;
+    /// <summary>The match ended with the player's soldier dead.</summary>
+    public bool PlayerDead;
+    public int Kills;
+    public float Time;
+    public int Exceptions;
+
+    public string Line() => string.Format(CultureInfo.InvariantCulture,
+        "result mode={0} difficulty={1} cleared={2} failed={3} kills={4} time={5:0.##} exceptions={6}",
+        Mode, Difficulty, Cleared ? "true" : "false", Failed ? "true" : "false", Kills, Time, Exceptions);
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Profile;
+using Korvane.UI;
+using Korvane.World;
+
+namespace Korvane.Match.Bot;
+
+/// <summary>
+/// A mode that tells the built-in bot where its objective lies (a point to take, a bomb spot, an exit) and what to
+/// press there. Modes without it are fought as arenas: toward the nearest enemy.
+/// </summary>
+public interface IBotGuide
+{
+    /// <summary>Where the bot walks while no enemy is within fire distance; none: it holds its ground.</summary>
+    System.Numerics.Vector3? BotDestination(PlayerController player);
+
+    /// <summary>Run each frame the bot drives, after its walking and firing; a mode presses its own controls here.</summary>
+    void BotAct(MatchBot bot, PlayerController player) { }
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Modes;
+using Korvane.Profile;
+using Korvane.UI;
+using Korvane.World;
+
+namespace Korvane.Match.Bot;
+
+/// <summary>
+/// The built-in player: from the menu it starts the match with the profile's loadout, then holds the HUD's controls
+/// as a thumb would (walk toward the nearest enemy, fire at it, reload, heal, fetch dropped boxes) until the match
+/// is over and the result scene has paid its rewards. It lives across the scene loads it causes.
+/// </summary>
+public sealed class MatchBot : Component
+{
+    public const float FireDistance = 9f, KeepDistance = 5f, BoxReach = 12f;
+    /// <summary>The result scene is left alone for this long before the run counts as finished.</summary>
+    public const float ResultSeconds = 1f;
+
+    public BotMatchOptions Options = new();
+    public readonly BotMatchResult Result = new();
+    public bool Finished { get; private set; }
+
+    private bool m_Requested;
+    private bool m_Hooked;
+    private float m_MatchStart = -1f;
+    private float m_ResultAt = -1f;
+    private bool m_HealLatch;
+
+    public static MatchBot Start(BotMatchOptions options)
+    {
+        var o = new GameObject(nameof(MatchBot));
+        DontDestroyOnLoad(o);
+        var bot = o.AddComponent<MatchBot>();
+        bot.Options = options;
+        // Nobody is there to answer the sign-in prompt: the bot plays signed out.
+        if (options.Play) Online.GameServices.Settings.signIn.outcome = Online.StandInOutcome.Fail;
+        bot.Result.Mode = options.Scene;
+        bot.Result.Difficulty = options.Difficulty;
+        return bot;
+    }
+
+    protected override void Update()
+    {
+        if (Finished) return;
+        if (!m_Requested) { RequestMatch(); return; }
+        var scene = Engine.Scenes.ActiveScene.Name;
+        if (scene == "GameResult" || (m_Hooked && scene == "Start"))
+        {
+            if (m_ResultAt < 0f) m_ResultAt = Engine.Clock.UnscaledTime;
+            else if (Engine.Clock.UnscaledTime - m_ResultAt >= ResultSeconds) Finish();
+            return;
+        }
+        var match = InGameManager.Instance;
+        if (match == null || GameModeBase.Instance == null) return;
+        if (!m_Hooked) Hook(match);
+        if (match.m_GameOver) { Release(); return; }
+        if (!Options.Play) return;
+        if (match.Paused) match.ResumeGame();
+        if (Options.Seconds is { } limit && Engine.Clock.Time - m_MatchStart >= limit)
+        {
+            // Time is up: leave as the pause screen's exit does.
+            Release();
+            match.GameOver();
+            return;
+        }
+        Drive();
+    }
+
+    /// <summary>Once the menu has started: the selection of the match-setup screens, then the mode's scene.</summary>
+    private void RequestMatch()
+    {
+        var start = FindObjectOfType<IMenuStart>();
+        var data = PlayerDataManager.SavedData;
+        if (start == null || !start.GameStarted || data == null) return;
+        if (!Enum.TryParse<GameMode>(Options.Scene == "OnSlaught" ? "Onslaught" : Options.Scene, out var mode))
+            throw new ArgumentException("Unknown game mode scene: " + Options.Scene);
+        GlobalData.GameMode = mode;
+        GlobalData.Difficulty = Options.Difficulty;
+        GlobalData.GameLength = Options.GameLength;
+        GlobalData.GameSpawnSpeed = Options.SpawnSpeed;
+        GlobalData.ActivePerk = data.GetPerkData(GlobalData.GetCurrentPerkType());
+        // The bot's thumbs work the button layout: a button to each side for walking and for firing.
+        if (Options.Play && Settings.GameSettingManager.Instance is { } settings)
+        {
+            settings.MovementControl = Settings.MovementControl.Button;
+            settings.FireControl = Settings.FireControl.TwoButtons;
+        }
+        m_Requested = true;
+        SceneLoader.LoadScene(GlobalData.GetSceneNameByGameMode(mode));
+    }
+
+    private void Hook(InGameManager match)
+    {
+        m_Hooked = true;
+        m_MatchStart = Engine.Clock.Time;
+        match.OnGameOver.AddListener(() =>
+        {
+            var mode = GameModeBase.Instance;
+            Result.Ended = true;
+            Result.Cleared = mode?.Clear == true;
+            Result.Failed = !Result.Cleared;
+            Result.Kills = mode?.Kills ?? 0;
+            Result.PlayerDead = PlayerController.Instance?.Health?.Dead == true;
+            Result.Time = Engine.Clock.Time - m_MatchStart;
+        });
+    }
+
+    /// <summary>A run cut off before its match ended still says how long the match had run.</summary>
+    public void NoteCutOff()
+    {
+        if (!Result.Ended && m_MatchStart >= 0f) Result.Time = Engine.Clock.Time - m_MatchStart;
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        Result.Exceptions = Engine.ExceptionCount;
+        if (Options.QuitWhenFinished) Engine.Application.Quit();
+    }
+
+    // --- the thumb on the HUD ---
+
+    /// <summary>Holds or lets go of a HUD button as a thumb would; a button that is hidden is left alone.</summary>
+    public static void Hold(MobileButton? button, bool held)
+    {
+        if (button == null || !button.IsActiveAndEnabled) return;
+        if (held && !button.m_Pressed)
+        {
+            button.m_Pressed = true;
+            button.m_Down = true;
+            button.m_SkipDown = true;
+        }
+        else if (!held) button.m_Pressed = false;
+    }
+
+    private void Release()
+    {
+        var ui = InGameUIManager.Instance;
+        if (ui == null) return;
+        foreach (var b in new[] { ui.m_MoveLeftButton, ui.m_MoveRightButton, ui.m_FireLeftButton, ui.m_FireRightButton,
+                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton })
+            Hold(b, false);
+    }
+
+    private void Drive()
+    {
+        var ui = InGameUIManager.Instance;
+        var player = PlayerController.Instance;
+        if (ui == null || player == null || player.Health is not { Dead: false } health)
+        {
+            Release();
+            return;
+        }
+        var at = player.Transform.Position;
+        var enemy = InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at);
+        float move = 0f;
+        bool fireLeft = false, fireRight = false;
+        if (enemy != null)
+        {
+            float dx = enemy.Transform.Position.X - at.X;
+            if (MathF.Abs(dx) > KeepDistance) move = MathF.Sign(dx);
+            if (MathF.Abs(dx) <= FireDistance) (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
+        }
+        bool enemyNear = enemy != null && enemy.GetDistance(at) <= FireDistance;
+        var guide = GameModeBase.Instance as IBotGuide;
+        if (!enemyNear)
+        {
+            // Out of a fight: a dropped box first, then the mode's objective instead of the far enemy.
+            if (move == 0f && NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
+            else if (guide?.BotDestination(player) is { } goal) move = MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
+        }
+
+        Hold(ui.m_MoveLeftButton, move < 0f);
+        Hold(ui.m_MoveRightButton, move > 0f);
+        if (ui.m_FireLeftButton is { IsActiveAndEnabled: true })
+        {
+            Hold(ui.m_FireLeftButton, fireLeft);
+            Hold(ui.m_FireRightButton, fireRight);
+        }
+        else
+        {
+            // One fire button shoots where the soldier faces: turn first by a step toward the enemy.
+            bool facing = fireLeft == player.Flipped;
+            Hold(ui.m_FireButton, (fireLeft || fireRight) && facing);
+            if ((fireLeft || fireRight) && !facing) Hold(fireLeft ? ui.m_MoveLeftButton : ui.m_MoveRightButton, true);
+        }
+        var weapon = player.CurrentWeapon;
+        Hold(ui.m_ReloadButton, weapon != null && weapon.m_CurrentAmmoInClip == 0 && weapon.CanReload());
+        bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
+        Hold(ui.m_HealButton, heal);
+        m_HealLatch = heal;
+        // Throw or lay what it carries at an enemy within reach; a press each other frame, as taps.
+        Hold(ui.m_GrenadeButton, enemy != null && enemy.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
+        guide?.BotAct(this, player);
+    }
+
+    private static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at)
+    {
+        System.Numerics.Vector3? best = null;
+        float bestDistance = BoxReach;
+        foreach (var box in FindObjectsOfType<ItemDropObstacle>())
+        {
+            var p = box.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (box.Health.Dead || d > bestDistance) continue;
+            best = p;
+            bestDistance = d;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,7 @@
+using System.Text.Json;
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Modes.Frontline;
+
+public sealed class FrontLineDataException(string message) : Exception(message);

@@ -1,0 +1,7 @@
+using Korvane.Engine;
+using Korvane.I18N;
+
+namespace Korvane.Modes.Frontline;
+
+/// <summary>An event with the item the player bought.</summary>
+public sealed class WarShopPurchaseEvent : GameEvent<WarShopItem> { }

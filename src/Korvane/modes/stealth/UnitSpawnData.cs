@@ -1,0 +1,31 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.AI;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Match;
+using Korvane.Profile;
+using Korvane.Sound;
+using Korvane.World;
+using Korvane.World.Interaction;
+
+namespace Korvane.Modes.Stealth;
+
+/// <summary>The record a stealth mission fills before it brings a humanoid into the match.</summary>
+public class UnitSpawnData
+{
+    public UnitTeam UnitTeam;
+    public Vector3 Position;
+    public GameObject? WeaponPrefab;
+    public Equipment CosmeticHat = Equipment.None;
+    public Equipment CosmeticBack = Equipment.None;
+    public float Health;
+    public float Armor;
+    public float AttackDistance;
+    public float PredelayTimeToAttack;
+    public float MoveSpeed;
+    public Color UnitColor;
+    public float UnitScale;
+}

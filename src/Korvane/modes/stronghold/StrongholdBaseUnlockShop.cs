@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvane.Characters;
+using Korvane.Characters.Condition;
+using Korvane.Characters.Vehicles;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Sound;
+using Korvane.World;
+using Korvane.World.Interaction;
+
+namespace Korvane.Modes.Stronghold;
+
+/// <summary>
+/// The spot that unlocks a base: it takes the price, resets the base and calls its gunner, moves the enemies' spawn
+/// point and the allies' default target forward and then removes itself with its label.
+/// </summary>
+public class StrongholdBaseUnlockShop : Interactable
+{
+    private static Stronghold? m_Stronghold;
+
+    public int m_Cost = StrongholdNumbers.DefaultPrice;
+    public Transform? m_NextEnemySpawnPoint;
+    public Transform? m_NextAllyDefaultTarget;
+    public GameObject? m_BaseIndicator;
+    public StrongholdBase? m_Base;
+
+    public static Stronghold Stronghold => Stronghold.Cached(ref m_Stronghold);
+
+    public int Cost { get => m_Cost; set => m_Cost = value; }
+    public Transform? NextEnemySpawnPoint => m_NextEnemySpawnPoint;
+    public Transform? NextAllyDefaultTarget => m_NextAllyDefaultTarget;
+    public GameObject? BaseIndicator => m_BaseIndicator;
+    public StrongholdBase? Base => m_Base;
+
+    public override bool CanInteract => Stronghold.Resources >= m_Cost;
+    public override string InteractMessage => StrongholdShopBase.SpotMessage(Texts.game.Unlock, m_Cost);
+
+    protected override void Start() => StartCoroutine(CoStart());
+
+    private IEnumerator CoStart()
+    {
+        yield return DependencyController.WaitUntilDependenciesLoaded(nameof(LanguageManager));
+        // The spot's label is a text in the world, beside the spot.
+        var label = Transform.Parent?.GameObject.GetComponentInChildren<WorldText>(true);
+        if (label != null)
+            label.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", Texts.game.BaseLocked,
+                string.Format(CultureInfo.InvariantCulture, Texts.game.ResourcesToUnlock, m_Cost));
+    }
+
+    protected override void OnInteract()
+    {
+        AudioManager.PlayPurchasedSound();
+        var mode = Stronghold;
+        mode.Resources -= m_Cost;
+        m_Base?.Reset();
+        m_Base?.CheckRedeployment();
+        m_BaseIndicator?.SetActive(true);
+        if (m_NextEnemySpawnPoint != null) mode.EnemySpawnPoint = m_NextEnemySpawnPoint;
+        if (m_Base != null) mode.UnlockBase(m_Base);
+        if (m_NextAllyDefaultTarget != null && Match.InGameUnitManager.Instance is { } units) units.AllyDefaultTargetPoint = m_NextAllyDefaultTarget;
+        WorldUsers.Player?.RemoveInteractable(this);
+        Destroy(Transform.Parent != null ? Transform.Parent.GameObject : GameObject);
+    }
+
+    protected override void OnLockedInteract() { }
+
+    protected override void OnInteractFailure() => StrongholdShopBase.NotEnoughResources();
+}

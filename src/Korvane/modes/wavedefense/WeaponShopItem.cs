@@ -1,0 +1,14 @@
+using System.Globalization;
+using Korvane.Characters;
+using Korvane.Engine;
+using Korvane.Profile;
+using Korvane.Weapons;
+
+namespace Korvane.Modes.WaveDefense;
+
+/// <summary>One weapon a weapon shop sells and its price in DP.</summary>
+public sealed class WeaponShopItem
+{
+    public GameObject? WeaponPrefab;
+    public int Cost;
+}

@@ -1,0 +1,12 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Profile;
+
+namespace Korvane.Online;
+
+/// <summary>Receives the profile read from a slot; null when the slot is empty.</summary>
+public delegate void CloudDataLoadCallback(PlayerData? data);

@@ -1,0 +1,3 @@
+namespace Korvane.Online;
+
+public enum ConflictResolutionStrategy { UseLongestPlaytime = 0, UseMostRecentlySaved = 1 }

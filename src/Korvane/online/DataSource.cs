@@ -1,0 +1,3 @@
+namespace Korvane.Online;
+
+public enum DataSource { ReadCacheOrNetwork = 0, ReadNetworkOnly = 1 }

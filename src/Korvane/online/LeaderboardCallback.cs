@@ -1,0 +1,6 @@
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Online;
+
+public delegate void LeaderboardCallback();

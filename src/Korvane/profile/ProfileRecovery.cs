@@ -1,0 +1,18 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Korvane.Core;
+using Korvane.Engine;
+
+namespace Korvane.Profile;
+
+/// <summary>What became of a profile file that could not be read.</summary>
+public enum ProfileRecovery
+{
+    None,
+    /// <summary>"userdata.bak" took its place.</summary>
+    Backup,
+    /// <summary>A new profile was started.</summary>
+    NewProfile,
+    /// <summary>The cloud copy replaced the backup or the new profile during the start-up reconciliation.</summary>
+    CloudCopy,
+}

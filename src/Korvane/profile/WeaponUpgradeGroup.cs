@@ -1,0 +1,12 @@
+using System.Text.Json.Serialization;
+using Korvane.Core;
+
+namespace Korvane.Profile;
+
+public class WeaponUpgradeGroup
+{
+    public Equipment Equipment;
+    public List<WeaponUpgrade> Upgrades = new();
+
+    public bool HasUpgrade(WeaponUpgradeType type) => Upgrades.Any(u => u.UpgradeType == type);
+}

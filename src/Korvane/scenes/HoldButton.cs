@@ -1,0 +1,36 @@
+using System.Collections;
+using System.Text;
+using Korvane.Catalogue;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Online;
+using Korvane.Profile;
+using Korvane.Sound;
+using Korvane.UI.Menu;
+
+namespace Korvane.Scenes;
+
+/// <summary>A control that counts as pressed while a pointer holds it down (the fast-forward control).</summary>
+public class HoldButton : Selectable
+{
+    public bool m_Pressed;
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        m_Pressed = true;
+    }
+
+    public override void OnPointerUp(PointerEventData e)
+    {
+        base.OnPointerUp(e);
+        m_Pressed = false;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_Pressed = false;
+    }
+}

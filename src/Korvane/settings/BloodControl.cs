@@ -1,0 +1,3 @@
+namespace Korvane.Settings;
+
+public enum BloodControl { Off = 0, On = 1 }

@@ -1,0 +1,3 @@
+namespace Korvane.Settings;
+
+public enum BloodLevel { VeryLess = 0, Less = 1, Plenty = 2 }

@@ -1,0 +1,3 @@
+namespace Korvane.Settings;
+
+public enum FireControl { TwoButtons = 0, OneButton = 1, Joystick = 2 }

@@ -1,0 +1,3 @@
+namespace Korvane.Settings;
+
+public enum GraphicAntiAliasing { None = 0, FXAA = 1 }

@@ -1,0 +1,9 @@
+using Korvane.I18N;
+using Korvane.Online;
+using Korvane.Profile;
+using Korvane.Sound;
+
+namespace Korvane.Settings;
+
+/// <summary>One stored-preference key: its type, the value a reader takes when it is missing (null: absent), and who owns it.</summary>
+public sealed record PrefsKeyInfo(string Key, PrefsValueType Type, object? WhenMissing, string Owner);

@@ -1,0 +1,5 @@
+using Korvane.Core;
+
+namespace Korvane.Sound.Synth;
+
+public enum BassStyle { Eighths, Octaves, Offbeat, Syncopated, Long, Gallop }

@@ -1,0 +1,3 @@
+namespace Korvane.Sound.Synth;
+
+public enum FilterType { LowPass, HighPass, BandPass, Peak }

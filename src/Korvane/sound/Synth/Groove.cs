@@ -1,0 +1,5 @@
+using Korvane.Core;
+
+namespace Korvane.Sound.Synth;
+
+public enum Groove { Rock, FourFloor, HalfTime, Breakbeat, March, Train, Stealth, Ballad, Gallop }

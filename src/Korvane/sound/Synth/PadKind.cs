@@ -1,0 +1,5 @@
+using Korvane.Core;
+
+namespace Korvane.Sound.Synth;
+
+public enum PadKind { None, Synth, Strings, Choir, Drone }

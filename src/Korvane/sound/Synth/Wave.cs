@@ -1,0 +1,3 @@
+namespace Korvane.Sound.Synth;
+
+public enum Wave { Sine, Saw, Square, Triangle }

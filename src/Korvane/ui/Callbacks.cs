@@ -1,7 +1,0 @@
-namespace Korvane.UI;
-
-/// <summary>A callback without arguments (dialog closed, dependencies ready).</summary>
-public delegate void VoidCallback();
-
-/// <summary>A callback with one answer (a confirmation: true for OK, false for close).</summary>
-public delegate void BoolCallback(bool value);

@@ -1,0 +1,16 @@
+using Korvane.Engine;
+using Korvane.I18N;
+using Korvane.Settings;
+using Korvane.Sound;
+
+namespace Korvane.UI.Options;
+
+/// <summary>The pages of the options screens; a page switcher's index is one of these.</summary>
+public enum OptionType
+{
+    GameSettings = 0,
+    Graphics = 1,
+    VolumeControl = 2,
+    InputControl = 3,
+    GameData = 4,
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Engine;
+using Korvane.Match;
+using Korvane.Weapons.Effects;
+using Korvane.Weapons.Explosions;
+
+namespace Korvane.Weapons.Explosives;
+
+/// <summary>The bounding mine that also sets burning everything its blast reached, the killed too.</summary>
+public class BouncingBettyIncendiary : BouncingBetty
+{
+    protected override void OnExplode(List<Health> targetHealthList)
+    {
+        foreach (var target in targetHealthList) DamageGiver.GiveBurningDamage(target, true, UnitTeam.Ally);
+    }
+}

@@ -1,0 +1,8 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Korvane.World;
+
+/// <summary>One "name:number" entry of an entry list.</summary>
+public readonly record struct LevelEntry(string Name, float Value);

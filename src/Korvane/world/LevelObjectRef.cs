@@ -1,0 +1,8 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Korvane.World;
+
+/// <summary>A reference from one level object to another, by its id.</summary>
+public readonly record struct LevelObjectRef(int Id);

@@ -1,0 +1,10 @@
+using Korvane.Engine;
+using Korvane.World.Interaction;
+
+namespace Korvane.World;
+
+/// <summary>A room off a floor, with its way back out.</summary>
+public class MapRoom : MapBase
+{
+    public MapTransition? FloorTransition;
+}

@@ -1,0 +1,7 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Korvane.RestorationServer;
+
+/// <summary>Ticket states as the game knows them (numbers on the wire).</summary>
+public enum TicketStatus { Waiting = 0, Reviewing = 1, Rejected = 2, Confirmed = 3, Completed = 4 }
