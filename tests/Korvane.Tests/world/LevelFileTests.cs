@@ -13,7 +13,7 @@ public class LevelFileTests : GameTest
 
     /// <summary>A small map: 10 × 5 m with one ground block and the given extra objects.</summary>
     private static string Map(params string[] objects) => $$"""
-        { "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100,
+        { "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
           "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
             { "id": 1, "name": "Floor", "class": "Ground", "x": 0, "y": 400, "width": 1000, "height": 100 }
             {{string.Concat(objects.Select(o => "," + o))}} ] } ] }

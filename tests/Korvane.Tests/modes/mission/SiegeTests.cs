@@ -116,7 +116,7 @@ public class SiegeTests : MissionSceneTest
         for (int i = 0; i < rooms; i++)
             groups.Add(Group("Room" + new string('x', i + 1), "MapRoom", Ref("entryPoint", 10 + 2 * i) + "," + Ref("floorTransition", 11 + 2 * i),
                 Obj(10 + 2 * i, "Marker", 100), Obj(11 + 2 * i, "MapTransition", 200, "InDoor")));
-        var json = $"{{\"width\":20,\"height\":10,\"tilewidth\":100,\"tileheight\":100,\"layers\":[{string.Join(",", groups)}]}}";
+        var json = $"{{\"width\":20,\"height\":10,\"tilewidth\":100,\"tileheight\":100,\"properties\":[{{\"name\":\"theme\",\"value\":\"Town\"}}],\"layers\":[{string.Join(",", groups)}]}}";
         var built = LevelBuilder.Build(LevelFile.Parse(json, "Short.tmj"));
 
         if (message != null)
