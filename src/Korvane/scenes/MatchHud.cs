@@ -24,6 +24,15 @@ public static class MatchHud
 
     public sealed record Hud(Canvas Canvas, InGameUIManager UI);
 
+    /// <summary>HUD texts read on any ground: each gets a dark rim (texts that have one keep theirs).</summary>
+    public const float TextRim = 1.6f;
+
+    public static void RimTexts(Transform root)
+    {
+        foreach (var t in root.GameObject.GetComponentsInChildren<Text>(true))
+            if (t.OutlineWidth == 0f) t.OutlineWidth = TextRim;
+    }
+
     public static Hud Build()
     {
         var canvas = UiKit.Canvas("HUDCanvas", HudSortOrder);
@@ -35,10 +44,11 @@ public static class MatchHud
         var zone = fireZone.GameObject.AddComponent<MouseFireZone>();
         zone.m_UI = ui;
 
+        // The hit and heal flashes lie under the texts and the controls, so these stay readable through them.
+        BuildOverlays(root, ui);
         BuildTexts(root, ui);
         BuildMovement(root, ui);
         BuildActions(root, ui);
-        BuildOverlays(root, ui);
         ui.m_BlackscreenAnimator = BuildCover();
         return new Hud(canvas, ui);
     }
@@ -120,9 +130,9 @@ public static class MatchHud
 
     private static void BuildOverlays(Transform root, InGameUIManager ui)
     {
-        ui.m_DamageImpactAnimator = Flash(root, "DamageImpact", new Color(0.8f, 0.05f, 0.05f, 0.45f));
-        ui.m_HealImpactAnimator = Flash(root, "HealImpact", new Color(0.1f, 0.85f, 0.3f, 0.35f));
-        ui.m_ArmorRepairImpactAnimator = Flash(root, "ArmorRepairImpact", new Color(0.2f, 0.55f, 1f, 0.35f));
+        ui.m_DamageImpactAnimator = Flash(root, "DamageImpact", new Color(0.8f, 0.05f, 0.05f, 0.28f));
+        ui.m_HealImpactAnimator = Flash(root, "HealImpact", new Color(0.1f, 0.85f, 0.3f, 0.22f));
+        ui.m_ArmorRepairImpactAnimator = Flash(root, "ArmorRepairImpact", new Color(0.2f, 0.55f, 1f, 0.22f));
         var backup = UiKit.Fill(root, "RealityBackupDeviceImpact");
         UiKit.Plain(backup, new Color(0.55f, 0.9f, 1f, 0.25f));
         UiKit.Label(backup.Transform, "Text", 34f, TextAnchor.MiddleCenter, Color.White, bold: true);
