@@ -200,11 +200,11 @@ public sealed class WorldArt : IArtSet
         b.Add("Cover.Rubble", 200, 100, new Vector2(0.5f, 0.02f), p =>
         {
             var rnd = new ArtRandom(17);
-            for (int i = 0; i < 9; i++)
+            for (int i = 0; i < 8; i++)
             {
-                float x = 14 + i * 20 + rnd.Range(-6, 6), w = rnd.Range(26, 44), h = rnd.Range(14, 30);
+                float x = 12 + i * 20 + rnd.Range(-5, 5), w = rnd.Range(24, 36), h = rnd.Range(14, 30);
                 var c = (i % 3) switch { 0 => Palette.Concrete.Darken(0.2f), 1 => Palette.Canvas.Darken(0.3f), _ => Palette.Wood.Darken(0.35f) };
-                Surface(p, Path().MoveTo(x, 96).LineTo(x + w * 0.2f, 96 - h).LineTo(x + w * 0.8f, 96 - h * 0.8f).LineTo(x + w, 96).Close(), c, line: 2f);
+                Surface(p, Path().MoveTo(x, 92).LineTo(x + w * 0.2f, 92 - h).LineTo(x + w * 0.8f, 92 - h * 0.8f).LineTo(x + w, 92).Close(), c, line: 2f);
             }
         });
         b.AddCentered("Fan.Blades", 200, 200, p =>

@@ -73,7 +73,8 @@ public static class StrongholdLevel
             spot.m_NextEnemySpawnPoint = Ref(o, "nextEnemySpawn");
             spot.m_NextAllyDefaultTarget = Ref(o, "nextAllyTarget");
             spot.m_BaseIndicator = BaseFlag(spot.m_Base.Transform);
-            var label = GameObject.Create("Label", holder.Position + new Vector3(0f, o.Size.Y / 2f + 0.8f, 0f), holder);
+            // Low on the spot, under the HUD's lines at the top of the screen.
+            var label = GameObject.Create("Label", holder.Position + new Vector3(0f, 0.2f, 0f), holder);
             label.AddComponentInstance(new WorldText { Size = 0.32f, Color = UiKit.Gold, OutlineWidth = 0.03f, SortingLayerName = "WorldUI" });
             mode.m_BaseGroups.First(g => g.Base == spot.m_Base).BaseShop = spot;
         }

@@ -18,7 +18,7 @@ public static class LevelLook
     // The top tile's surface line lies this far below the tile's upper edge (the grass tufts stand above it).
     private const float SurfaceInset = 0.09f;
     // Rooms: a roof with a floor below it at least this far (a soldier fits) and at most the other.
-    private const float MinRoomHeight = 4f, MaxRoomHeight = 9f;
+    private const float MinRoomHeight = 4f, MaxRoomHeight = 9f, LowerStorey = 7f;
 
     /// <summary>The platform picture of a theme.</summary>
     public static string PlatformSprite(string theme) => theme switch
@@ -31,9 +31,8 @@ public static class LevelLook
     /// <summary>The wall behind a theme's rooms.</summary>
     public static string WallSprite(string theme) => theme switch
     {
-        "Town" => "Building.Wall.Plaster",
         "Desert" => "Building.Wall.Plaster",
-        "Forest" => "Building.Wall.Brick",
+        "Town" or "Forest" => "Building.Wall.Brick",
         _ => "Building.Wall.Concrete",
     };
 
@@ -135,7 +134,9 @@ public static class LevelLook
     private static void Room(Transform root, string theme, string name, Vector2 corner, Vector2 size)
     {
         var room = GameObject.Create(name, new Vector3(corner + size / 2f, 0f), root).Transform;
-        Picture(room, "Wall", WallSprite(theme), Vector2.Zero, size, "Background", SpriteDrawMode.Tiled, order: 10);
+        // The wall goes on down a storey: a room high in a building does not float over the town.
+        Picture(room, "Wall", WallSprite(theme), new Vector2(0f, -LowerStorey / 2f), size + new Vector2(0f, LowerStorey), "Background",
+            SpriteDrawMode.Tiled, order: 10);
         // Windows along the wall, pillars between them and a piece of furniture in every other bay.
         const float bay = 4f;
         int bays = Math.Max(1, (int)(size.X / bay));
