@@ -275,7 +275,10 @@ public sealed class WorldArt : IArtSet
 
     private static void GroundFill(Painter p, GroundLook g, uint seed)
     {
+        // Strata of a little lighter and darker soil, so a deep cut is not one flat colour.
         p.FillRect(0, 0, Tile, Tile, g.Soil);
+        p.FillRect(0, 40, Tile, 30, g.Soil.Darken(0.07f));
+        p.FillRect(0, 96, Tile, 20, g.Soil.Lighten(0.05f));
         Speckle(p, g.Soil, seed, 40);
         var rnd = new ArtRandom(seed + 7);
         for (int i = 0; i < 6; i++)
@@ -335,7 +338,10 @@ public sealed class WorldArt : IArtSet
 
     private static void PanelWall(Painter p, Color c)
     {
+        // Two panels a tile, cast a shade apart.
         p.FillRect(0, 0, Tile, Tile, c);
+        p.FillRect(Tile / 2, 0, Tile / 2, Tile, c.Darken(0.06f));
+        p.FillRect(Tile / 2, 0, 2, Tile, c.Darken(0.35f));
         p.FillRect(0, 0, Tile, 2, c.Darken(0.35f));
         p.FillRect(0, 0, 2, Tile, c.Darken(0.35f));
         p.FillRect(0, Tile / 2, Tile, 2, c.Darken(0.25f));
