@@ -40,20 +40,9 @@ public sealed class UnitBars : Component
 
     private static SpriteRenderer Piece(Transform parent, string name, Vector2 size, Color color, int order)
     {
-        var r = GameObject.Create(name, Vector3.Zero, parent).AddComponent<SpriteRenderer>();
-        r.Transform.LocalPosition = Vector3.Zero;
-        r.Size = size;
-        r.Color = color;
-        r.SortingLayerName = "WorldUI";
+        var r = World.ShapePart.Add(parent, name, Vector3.Zero, size, color, "WorldUI");
         r.SortingOrder = order;
         return r;
-    }
-
-    // Each copy of a template listens to its own slider (a clone's events start empty).
-    protected override void Awake()
-    {
-        m_Slider ??= GetComponent<Slider>();
-        m_Slider?.OnValueChanged.AddListener(_ => Show());
     }
 
     /// <summary>The fill's share of the bar: the slider's value in its range.</summary>
