@@ -45,6 +45,13 @@ public sealed class UnitBars : Component
         return r;
     }
 
+    // Each copy of a template listens to its own slider (a clone's events start empty).
+    protected override void Awake()
+    {
+        m_Slider ??= GetComponent<Slider>();
+        m_Slider?.OnValueChanged.AddListener(_ => Show());
+    }
+
     /// <summary>The fill's share of the bar: the slider's value in its range.</summary>
     public float Shown => m_Slider?.NormalizedValue ?? 0f;
 
