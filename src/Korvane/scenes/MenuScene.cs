@@ -34,7 +34,6 @@ public static class MenuScene
         screens.GameLength.m_EquipmentView = loadout;
         screens.SpawnSpeed.m_EquipmentView = loadout;
         screens.Ability.m_EquipmentView = loadout;
-        LoadoutRoad.ReturningViewChanged += EquipmentView.SetReturningView;
         return loadout;
     }
 

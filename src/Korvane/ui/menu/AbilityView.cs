@@ -62,8 +62,7 @@ public class AbilityView : MenuListView
 
     public void SwitchToEquipmentView() => Backward(BackView);
 
-    /// <summary>The loadout screen, or while the scene has none, the screen the loadout would return to.</summary>
-    private ViewBase? BackView => m_EquipmentView ?? LoadoutRoad.FindLoadoutView() ?? LoadoutRoad.ReturningView;
+    private ViewBase? BackView => m_EquipmentView;
 
     public void GenerateAbilityGroups()
     {

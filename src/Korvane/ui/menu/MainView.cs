@@ -292,8 +292,7 @@ public class MainView : ViewBase
 
     public void SwitchToEquipmentsView()
     {
-        var loadout = m_EquipmentsView ?? LoadoutRoad.FindLoadoutView();
-        if (loadout == null)
+        if (m_EquipmentsView == null)
         {
             ComingSoon(Texts.Current.mainView.equipments);
             return;
@@ -301,8 +300,7 @@ public class MainView : ViewBase
         // Browsing the loadout without a match in mind; its back returns here.
         GlobalData.GameMode = GameMode.None;
         PlayClickSound();
-        LoadoutRoad.SetReturningView(this);
-        ViewManager.SwitchView(loadout);
+        LoadoutRoad.SwitchToLoadout(m_EquipmentsView, this, null);
     }
 
     public void SwitchToOptionsView() => SwitchOrSoon(m_OptionsView, Texts.Current.mainView.options);
