@@ -185,6 +185,7 @@ public static class MenuScreens
         grid.ConstraintCount = 10;
         view.m_ColorPicker = picker.Transform;
         view.m_ColorButtonPrefab = ColorButtonTemplate(area.Transform);
+        view.m_SpraySound = Korvane.Sound.SoundKit.Get("MainView.SpraySound");
         picker.GameObject.SetActive(false);
 
         // Left: the perks' levels and tiers.

@@ -68,22 +68,22 @@ public class ResultPanelsTests : MenuTest
     }
 
     [Fact]
-    public void Fully_prepared_needs_every_ability_of_the_modes_table()
+    public void Fully_prepared_counts_every_held_ability_against_the_modes_table()
     {
         Services.signIn.outcome = StandInOutcome.Succeed;
         var unlocked = new List<string>();
-        // As many abilities as front line offers, none of them its own.
+        // Front line offers six; four are held already, none of them its own.
         var view = SeatAbilities(GameMode.FrontLine, p =>
         {
             p.cash = 10000;
-            p.abilities.AddRange(Enumerable.Repeat(AbilityType.HeavyResponse, 6));
+            p.abilities.AddRange(Enumerable.Repeat(AbilityType.HeavyResponse, 4));
         });
         ApplicationEventManager.OnAchievementUnlocked.AddListener(unlocked.Add);
         var offered = view.Entries.Keys.ToList();
-        foreach (var type in offered.Take(offered.Count - 1)) Press(BuyButton(view, type, gold: false));
+        Press(BuyButton(view, offered[0], gold: false));
         E.RunUntil(() => ServiceAnswers.Pending == 0, 600);
         Assert.Empty(unlocked);
-        Press(BuyButton(view, offered[^1], gold: false));
+        Press(BuyButton(view, offered[1], gold: false));
         E.RunUntil(() => ServiceAnswers.Pending == 0, 600);
         Assert.Equal(new[] { nameof(Achievement.FullyPrepared) }, unlocked);
     }
