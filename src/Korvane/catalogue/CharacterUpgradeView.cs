@@ -12,7 +12,7 @@ namespace Korvane.Catalogue;
 /// The character-upgrade screen: health, armor, damage resistance and critical hit, ten levels each for cash or
 /// gold (the last two for gold only), with a summary of the soldier's values and a preview in the player's colour.
 /// </summary>
-public class CharacterUpgradeView : ViewBase
+public class CharacterUpgradeView : ViewBase, IProfileScreen
 {
     private static readonly SingleInstance<CharacterUpgradeView> s_Instance = new();
 
@@ -63,6 +63,12 @@ public class CharacterUpgradeView : ViewBase
     {
         var colour = ColorUtil.HexToColor(Data.playerColor ?? GameSettings.PlayerDefaultColor);
         foreach (var r in m_PreviewCharacterRenderers) r.Color = colour;
+    }
+
+    void IProfileScreen.OnProfileRestored()
+    {
+        UpdateStatusText();
+        GenerateUpgradeItems();
     }
 
     public void UpdateStatusText()

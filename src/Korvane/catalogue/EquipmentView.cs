@@ -15,7 +15,7 @@ namespace Korvane.Catalogue;
 /// character gadgets, a hat and a back item) plus the armor, heal item and grenade all perks share. It hosts
 /// the select panel and the confirm panel and owns the equipment catalogue.
 /// </summary>
-public partial class EquipmentView : ViewBase, ISaleCatalogue, ILoadoutScreen
+public partial class EquipmentView : ViewBase, ISaleCatalogue, ILoadoutScreen, IProfileScreen
 {
     private static readonly SingleInstance<EquipmentView> s_Instance = new();
 
@@ -92,6 +92,8 @@ public partial class EquipmentView : ViewBase, ISaleCatalogue, ILoadoutScreen
     }
 
     void ILoadoutScreen.SetReturningView(ViewBase view) => m_ReturningView = view;
+
+    void IProfileScreen.OnProfileRestored() => UpdatePerkLevels();
 
     private static PlayerData Data => PlayerDataManager.SavedData ?? throw new InvalidOperationException("The loadout screen needs a loaded profile.");
 

@@ -61,6 +61,7 @@ public static class MenuScene
         BuildProgression(canvas.Transform, screens);
         var recovery = DataRecoveryCenterScreen.Build(canvas.Transform);
         recovery.m_MainView = screens.Main;
+        recovery.m_ProfileScreens = new ViewBase[] { screens.Main.m_SkillsView!, loadout, screens.Main.m_CharacterUpgradeView! };
         screens.Main.m_DataRecoveryCenterView = recovery;
         var topBar = BuildTopBar(canvas.Transform);
         topBar.m_ShopView = screens.Shop;
