@@ -157,6 +157,8 @@ public class ProgressionTests : MenuTest
         var view = OpenLoadout(PerkType.Rifleman, p => p.GetPerkWeaponEquipment(PerkType.Rifleman).secondaryWeapon = weapon);
         Press(view.m_SecondaryWeaponUpgradeButton);
         Assert.True(view.WeaponUpgradePanelOpen);
+        Assert.Equal(EquipmentView.GetWeaponStatsText(weapon), view.m_WeaponUpgradeStatsText!.Value);
+        Assert.StartsWith(L.equipmentView.weaponStats[..L.equipmentView.weaponStats.IndexOf('{')], view.m_WeaponUpgradeStatsText.Value);
         for (int level = 0; level < 5; level++)
         {
             Data.GetWeaponUpgrade(weapon, type).Level = level;
@@ -174,7 +176,7 @@ public class ProgressionTests : MenuTest
     [Theory]
     [InlineData(WeaponUpgradeType.Accuracy, 3, "+15%")]
     [InlineData(WeaponUpgradeType.Damage, 2, "+10%")]
-    [InlineData(WeaponUpgradeType.PenetrationPower, 3, "+3")]
+    [InlineData(WeaponUpgradeType.PenetrationPower, 3, "+300%")]
     public void Upgrade_rows_show_what_the_levels_add(WeaponUpgradeType type, int level, string added)
         => Assert.EndsWith($"<color=#40A9FF>{added}</color>", EquipmentView.GetUpgradeText(type, level));
 
