@@ -135,17 +135,23 @@ public static class MenuScreens
     /// The preview soldier lives off screen as an object tree (figure, gear, weapons) and is shown through its
     /// picture, painted into the box whenever the soldier changes.
     /// </summary>
-    private static void BuildPreviewCharacter(MainView view, RectTransform box)
+    internal static (PreviewCharacter.Parts parts, FigurePortrait portrait) PreviewPicture(RectTransform box, string name, float offScreenY)
     {
-        var parts = PreviewCharacter.Build(null);
-        parts.Figure.Root.Transform.Position = new Vector3(-1000f, -1000f, 0f);
+        var parts = PreviewCharacter.Build(null, name);
+        parts.Figure.Root.Transform.Position = new Vector3(-1000f, offScreenY, 0f);
         var portrait = parts.Figure.Root.AddComponent<FigurePortrait>();
-        portrait.Target = new Texture(PreviewTextureSize, PreviewTextureSize, "preview_character");
+        portrait.Target = new Texture(PreviewTextureSize, PreviewTextureSize, name);
         portrait.PixelsPerUnit = PreviewTextureSize / 2.1f;
         portrait.Feet = new Vector2(0.46f, 0.04f);
         var picture = box.GameObject.AddComponent<RawImage>();
         picture.Texture = portrait.Target;
         picture.RaycastTarget = false;
+        return (parts, portrait);
+    }
+
+    private static void BuildPreviewCharacter(MainView view, RectTransform box)
+    {
+        var (parts, portrait) = PreviewPicture(box, "preview_character", -1000f);
         view.m_PreviewCharacterRenderers = parts.BodyRenderers;
         view.m_CosmeticController = parts.Cosmetics;
         view.m_WeaponController = parts.Weapons;

@@ -85,11 +85,11 @@ public static class ProgressionScreens
         left.OffsetMax = new Vector2(-6f, -88f);
         UiKit.Skinned(left, "UI.Panel.Dark", raycast: false);
         var preview = UiKit.Box(left.Transform, "Preview", Top, new Vector2(0f, -10f), new Vector2(150f, 150f));
-        var shirt = preview.GameObject.AddComponent<Image>();
-        shirt.Sprite = ArtKit.TryGetSprite(FigureArt.SpriteName(FigureArt.Tint, "Torso"), out var torso) ? torso : UiKit.Rounded;
-        shirt.PreserveAspect = true;
-        shirt.RaycastTarget = false;
-        view.m_PreviewCharacterRenderers = new Graphic[] { shirt };
+        var (parts, portrait) = MenuScreens.PreviewPicture(preview, "upgrade_preview_character", -1100f);
+        view.m_PreviewCharacterRenderers = parts.BodyRenderers;
+        view.m_WeaponController = parts.Weapons;
+        view.m_CosmeticController = parts.Cosmetics;
+        view.m_PreviewPortrait = portrait;
         view.m_StatusText = Box(left.Transform, "StatusText", Top, new Vector2(0f, -170f), new Vector2(380f, 180f), 22f, TextAnchor.UpperLeft, UiKit.TextMain);
         view.m_InfoText = Box(left.Transform, "InfoText", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(380f, 84f), 16f, TextAnchor.LowerLeft, UiKit.TextMuted);
 

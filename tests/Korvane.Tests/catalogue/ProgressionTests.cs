@@ -308,6 +308,29 @@ public class ProgressionTests : MenuTest
         => Row(view, type).Find(gold ? "BuyGoldButton" : "BuyCashButton")!.GameObject.GetComponent<Button>()!;
 
     [Fact]
+    public void The_upgrade_preview_wears_the_current_perks_weapons_hat_and_back_in_the_players_colour()
+    {
+        var view = OpenUpgrades(p =>
+        {
+            p.playerColor = "#3B80FF";
+            var weapons = p.GetPerkWeaponEquipment(PrefsData.CachedPerk);
+            (weapons.primaryWeapon, weapons.secondaryWeapon) = (Equipment.Weapon_AK47, Equipment.Weapon_DesertEagle);
+            var gear = p.GetPerkEquipment(PrefsData.CachedPerk);
+            (gear.Hat, gear.Back) = (Equipment.Hat_Cowboy, Equipment.Back_BallisticShield);
+        });
+        E.Run(3);
+        var hands = view.m_WeaponController!;
+        Assert.Equal((Equipment.Weapon_AK47, Equipment.Weapon_DesertEagle), (hands.m_PrimaryWeapon, hands.m_SecondaryWeapon));
+        Assert.True(hands.m_PrimaryWeaponObject is { ActiveInHierarchy: true }, "the primary weapon is in the hands");
+        Assert.NotNull(hands.m_SecondaryWeaponObject);
+        var gearOn = view.m_CosmeticController!;
+        Assert.Equal((Equipment.Hat_Cowboy, Equipment.Back_BallisticShield), (gearOn.CosmeticHat, gearOn.CosmeticBack));
+        Assert.True(gearOn.CosmeticHatObject is { ActiveInHierarchy: true } && gearOn.CosmeticBackObject is { ActiveInHierarchy: true });
+        Assert.NotEmpty(view.m_PreviewCharacterRenderers);
+        Assert.All(view.m_PreviewCharacterRenderers, r => Assert.Equal(ColorUtil.HexToColor("#3B80FF"), r.Color));
+    }
+
+    [Fact]
     public void Character_upgrades_raise_the_status_and_sell_the_last_levels_for_gold()
     {
         var view = OpenUpgrades(p =>
