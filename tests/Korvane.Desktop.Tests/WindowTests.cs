@@ -208,6 +208,15 @@ public sealed class FontTests
     }
 
     [Theory]
+    [InlineData(13f, 0f)]
+    [InlineData(19f, 0f)]
+    [InlineData(20f, 1f)]
+    [InlineData(36f, 1.2f)]
+    [InlineData(60f, 2f)]
+    public void Small_cjk_bold_labels_get_no_second_stroke(float pixelSize, float offset)
+        => Assert.Equal(offset, Rendering.FontLibrary.FauxBoldOffset(pixelSize), 3);
+
+    [Theory]
     [InlineData("ko-kr", Rendering.FontLibrary.Korean)]
     [InlineData("ja-jp", Rendering.FontLibrary.Japanese)]
     [InlineData("zh-tw", Rendering.FontLibrary.TraditionalChinese)]

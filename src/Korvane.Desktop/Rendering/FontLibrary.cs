@@ -92,8 +92,11 @@ public sealed class FontLibrary : IDisposable
         return false;
     }
 
-    /// <summary>How far the second stroke of a faux-bold label sits from the first, in pixels.</summary>
-    public static float FauxBoldOffset(float pixelSize) => MathF.Max(1f, pixelSize / 30f);
+    /// <summary>Below this pixel size a faux-bold CJK label is drawn once: a second stroke a pixel off smudges small strokes together.</summary>
+    public const float FauxBoldMinimumSize = 20f;
+
+    /// <summary>How far the second stroke of a faux-bold label sits from the first, in pixels; 0 draws no second stroke.</summary>
+    public static float FauxBoldOffset(float pixelSize) => pixelSize < FauxBoldMinimumSize ? 0f : MathF.Max(1f, pixelSize / 30f);
 
     /// <summary>Characters of the text that no font of the chain has (spaces and controls aside).</summary>
     public List<int> MissingGlyphs(string text, string? language = null)

@@ -158,8 +158,8 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         var colour = DrawContext.Premultiply(c.Color);
         font.DrawText(this, c.Text, pos, colour, 0f, XVector2.Zero, new XVector2(k, k));
         // The CJK fonts come in one weight only: a bold label is drawn twice, a hair apart, to match the Latin bold.
-        if (c.Bold && FontLibrary.HasCjk(c.Text))
-            font.DrawText(this, c.Text, pos + new XVector2(FontLibrary.FauxBoldOffset(size), 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
+        if (c.Bold && FontLibrary.FauxBoldOffset(size) is > 0f and var offset && FontLibrary.HasCjk(c.Text))
+            font.DrawText(this, c.Text, pos + new XVector2(offset, 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
     }
 
     private void UseTexture(Korvane.Engine.Texture t, DrawContext dc)
