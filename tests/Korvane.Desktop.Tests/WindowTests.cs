@@ -208,6 +208,18 @@ public sealed class FontTests
     }
 
     [Theory]
+    [InlineData(13f, false)]
+    [InlineData(14f, true)]
+    [InlineData(16f, false)]
+    [InlineData(22f, true)]
+    public void A_label_measures_as_wide_as_it_is_drawn_so_the_next_run_starts_after_its_space(float size, bool bold)
+    {
+        var measurer = new Rendering.FontTextMeasurer(s_Fonts.Value);
+        foreach (var label in new[] { "Accuracy: ", "Stopping Power: ", "Penetration Damage Fall-off: ", "Reload Time: " })
+            Assert.Equal(s_Fonts.Value.Get(size, bold).MeasureString(label).X, measurer.MeasureWidth(label, size, bold), 3);
+    }
+
+    [Theory]
     [InlineData(13f, 0f)]
     [InlineData(19f, 0f)]
     [InlineData(20f, 1f)]

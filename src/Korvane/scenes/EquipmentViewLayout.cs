@@ -91,7 +91,7 @@ public static class EquipmentViewLayout
             name.RectTransform.Stretch(4f, 18f, 4f, 2f);
             name.BestFit = true;
             name.MinSize = 10f;
-            name.MaxSize = 15f;
+            name.MaxSize = 18f;
             var level = UiKit.Label(button.Transform, "Level", 13f, TextAnchor.LowerLeft, UiKit.TextMuted, bold: true);
             level.RectTransform.Stretch(8f, 2f, 8f, 32f);
             var tier = UiKit.Label(button.Transform, "Tier", 13f, TextAnchor.LowerRight, UiKit.Gold, bold: true);
@@ -146,6 +146,10 @@ public static class EquipmentViewLayout
         image.RaycastTarget = false;
         var empty = UiKit.Label(inner.Transform, "EmptyText", emptySize, TextAnchor.MiddleCenter, UiKit.TextMuted);
         empty.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        // As large as the slot allows: short labels (and the CJK ones, unreadable at the smallest size) grow.
+        empty.BestFit = true;
+        empty.MinSize = emptySize;
+        empty.MaxSize = emptySize + 6f;
         return button;
     }
 

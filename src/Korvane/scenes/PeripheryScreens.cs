@@ -103,6 +103,8 @@ public static class PeripheryScreens
     {
         var panel = MenuScreens.ScreenPanel(visual);
         view.m_ExitButton = Back(panel);
+        view.m_TitleText = Title(panel);
+        view.m_TitleText.Color = UiKit.TextMain;
         var pages = withGameData
             ? new[] { "gamesettings", "graphics", "volumecontrol", "inputcontrol", "gamedata" }
             : new[] { "gamesettings", "graphics", "volumecontrol", "inputcontrol" };

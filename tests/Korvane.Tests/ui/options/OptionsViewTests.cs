@@ -192,6 +192,7 @@ public class OptionsViewTests : PeripheryTest
         view.m_LanguageSelector!.Next();
         Assert.Equal(Language.Korean, LanguageManager.Language);
         Assert.Equal(LanguageManager.Data!.optionsView.back, view.m_ExitButton!.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(LanguageManager.Data!.mainView.options, view.m_TitleText!.Value);
 
         LanguageManager.Instance!.SetLanguage(Language.Spanish);
         Assert.Equal((int)Language.Spanish, view.m_LanguageSelector.Index);
