@@ -291,6 +291,9 @@ public static class EquipmentViewLayout
         name.MaxSize = 15f;
         var locked = UiKit.Fill(button.Transform, "Locked");
         UiKit.RoundedImage(locked, new Color(0f, 0f, 0f, 0.62f), small: true, raycast: false);
+        // A backing under the price, so a bright corner mark of the icon (the incendiary flame) does not run through it.
+        var back = UiKit.Box(locked.Transform, "UnlockBack", Centre, new Vector2(0f, 5f), new Vector2(116f, 56f));
+        UiKit.RoundedImage(back, new Color(0.04f, 0.04f, 0.05f, 0.9f), small: true, raycast: false);
         var unlock = UiKit.Label(locked.Transform, "UnlockText", 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         unlock.RectTransform.Stretch(4f, 40f, 4f, 30f);
         view.m_SelectItemPrefab = cell.GameObject;

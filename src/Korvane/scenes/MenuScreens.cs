@@ -124,7 +124,8 @@ public static class MenuScreens
         if (lockable)
         {
             var overlay = UiKit.Fill(rt.Transform, "Lock");
-            UiKit.RoundedImage(overlay, new Color(0.05f, 0.05f, 0.07f, 0.78f), raycast: false);
+            // Dark enough that the description under it does not read through the lock text.
+            UiKit.RoundedImage(overlay, new Color(0.05f, 0.05f, 0.07f, 0.95f), raycast: false);
             UiKit.Label(overlay.Transform, "LockText", 24f, TextAnchor.MiddleCenter, UiKit.Accent, bold: true);
             overlay.GameObject.SetActive(locked);
         }
