@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 
 namespace Korvane.Scenes;

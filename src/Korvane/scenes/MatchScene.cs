@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Korvane.World;
 

@@ -20,7 +20,7 @@ public class ResultPanelsTests : MenuTest
     {
         OpenMenu(profile);
         GlobalData.GameMode = mode;
-        var view = ProgressionScreens.BuildResultAbilityPanel(UiKit.Canvas("ResultCanvas", 100).Transform);
+        var view = GameResultPanels.BuildResultAbilityPanel(UiKit.Canvas("ResultCanvas", 100).Transform);
         E.Run(2);
         Assert.True(view.Ready);
         Assert.False(view.Shown);
@@ -101,7 +101,7 @@ public class ResultPanelsTests : MenuTest
     {
         OpenMenu(p => (p.GetPerkData(PerkType.Juggernaut).level, p.GetPerkData(PerkType.Juggernaut).tier) = (50, 5));
         GlobalData.ActivePerk = Data.GetPerkData(PerkType.Juggernaut);
-        var popup = ProgressionScreens.BuildResultPrivilegePopup(UiKit.Canvas("ResultCanvas", 100).Transform);
+        var popup = GameResultPanels.BuildResultPrivilegePopup(UiKit.Canvas("ResultCanvas", 100).Transform);
         E.Run(2);
         Assert.False(popup.Shown);
 

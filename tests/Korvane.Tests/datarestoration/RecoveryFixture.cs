@@ -7,6 +7,7 @@ using Korvane.Online;
 using Korvane.Profile;
 using Korvane.RestorationServer;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Microsoft.AspNetCore.Builder;
 

@@ -5,6 +5,7 @@ using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.UI;
 using Korvane.UI.Options;

@@ -6,7 +6,7 @@ using Korvane.Online;
 using Korvane.UI;
 using Korvane.UI.Menu;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>
 /// The menu scene "Start": its start-up script, the view manager with the top bar, the toast layer, the menu's

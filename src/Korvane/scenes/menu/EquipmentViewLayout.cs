@@ -3,7 +3,7 @@ using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.UI;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>
 /// The loadout screen's layout: perks on the left, the two weapons with their attachment slots in the middle,

@@ -4,7 +4,7 @@ using Korvane.Engine;
 using Korvane.Sound;
 using Korvane.UI;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>The loadout screen's progression panels: weapon upgrades and the three tier panels, each over the whole screen.</summary>
 public static class ProgressionPanels
