@@ -24,38 +24,6 @@ public partial class InGameManager
     /// <summary>The rewards of one match before they reach the profile.</summary>
     public readonly record struct Rewards(int Cash, int ExtraCash, int Exp, int ExtraExp);
 
-    /// <summary>The next mode along the chains: the first row whose target is still closed opens, and only it.</summary>
-    private static readonly (GameMode Played, string Opens)[] s_ModeChains =
-    {
-        (GameMode.Bodycount, "GameModeGunGame"),
-        (GameMode.GunGame, "GameModeOnslaught"),
-        (GameMode.Onslaught, "GameModeTermination"),
-        (GameMode.Termination, "GameModeTotallyRandomMess"),
-        (GameMode.TrainAssault, "GameModeWaveDefense"),
-        (GameMode.WaveDefense, "GameModePilotRescue"),
-        (GameMode.PilotRescue, "GameModeSiege"),
-        (GameMode.FrontLine, "GameModeArmoredStrike"),
-        (GameMode.ArmoredStrike, "GameModeStronghold"),
-        (GameMode.Termination, "GameModeZombieInvasion"),
-        (GameMode.ZombieInvasion, "GameModeZombieGunGame"),
-        (GameMode.ZombieGunGame, "GameModeTrainAssaultZ"),
-        (GameMode.TrainAssaultZ, "GameModeWaveDefenseZ"),
-        (GameMode.WaveDefenseZ, "GameModeFrontLineZ"),
-        (GameMode.FrontLineZ, "GameModePilotRescueZ"),
-        (GameMode.PilotRescueZ, "GameModeSiegeZ"),
-    };
-
-    private static readonly GameMode[] s_ZombieKillModes =
-    {
-        GameMode.ZombieInvasion, GameMode.ZombieGunGame, GameMode.TrainAssaultZ, GameMode.WaveDefenseZ, GameMode.FrontLineZ,
-    };
-
-    private static readonly GameMode[] s_SpawnSpeedModes =
-    {
-        GameMode.Bodycount, GameMode.GunGame, GameMode.Onslaught, GameMode.ZombieInvasion, GameMode.ZombieGunGame,
-        GameMode.TotallyRandomMess,
-    };
-
     /// <summary>Ends the match once: back to the menu without a result, or count, pay, save and show the result.</summary>
     public void GameOver()
     {
@@ -114,7 +82,7 @@ public partial class InGameManager
         var levelUpCash = AddPerkExperience(perk, rewards.Exp + rewards.ExtraExp);
         data.cash += levelUpCash;
 
-        if (Array.IndexOf(s_ZombieKillModes, mode.GameMode) >= 0) data.totalZombieKills += mode.Kills;
+        if (GameModeTable.Find(mode.GameMode)?.ZombieKills == true) data.totalZombieKills += mode.Kills;
         else data.totalHumanKills += mode.Kills;
 
         if (!tutorial) CountDailyMissions(data, m_Bodycount);
@@ -158,6 +126,7 @@ public partial class InGameManager
     internal static void Unlock(PlayableContent content, GameMode mode, bool cleared, Difficulty difficulty,
         GameSpawnSpeed spawnSpeed, List<string> unlocked)
     {
+        var row = GameModeTable.Find(mode);
         if (cleared)
         {
             var nextDifficulty = difficulty switch
@@ -169,14 +138,14 @@ public partial class InGameManager
                 _ => null,
             };
             if (nextDifficulty != null) TryOpen(content, nextDifficulty, unlocked);
-            if (Array.IndexOf(s_SpawnSpeedModes, mode) >= 0)
+            if (row?.Setup == MatchSetup.LengthAndSpawnSpeed)
             {
                 if (spawnSpeed == GameSpawnSpeed.Normal) TryOpen(content, "SpawnSpeedFast", unlocked);
                 else if (spawnSpeed == GameSpawnSpeed.Fast) TryOpen(content, "SpawnSpeedSuperFast", unlocked);
             }
         }
-        foreach (var (played, opens) in s_ModeChains)
-            if (played == mode && TryOpen(content, opens, unlocked)) break;
+        foreach (var opens in row?.Opens ?? Array.Empty<GameMode>())
+            if (TryOpen(content, "GameMode" + opens, unlocked)) break;
     }
 
     private static bool TryOpen(PlayableContent content, string key, List<string> unlocked)
@@ -374,7 +343,7 @@ public partial class InGameManager
         if (perk.level >= GameSettings.MaxPerkLevel) list.Add(PerkMaster(perk.perkType));
         if (mode.Clear)
         {
-            if (ClearAchievement(GlobalData.GameMode) is { } clear) list.Add(clear);
+            if (GameModeTable.Find(GlobalData.GameMode)?.ClearAchievement is { } clear) list.Add(clear);
             if (helper.IsStealthMode && helper.IsInStealth) list.Add(Achievement.StealthIsAnOption);
             if (GlobalData.Difficulty == Difficulty.Nightmare) list.Add(Achievement.Nightmare);
             else if (GlobalData.Difficulty == Difficulty.Extreme) list.Add(Achievement.Extreme);
@@ -429,59 +398,11 @@ public partial class InGameManager
         _ => Achievement.PerkMasterInfiltrator,
     };
 
-    private static Achievement? ClearAchievement(GameMode mode) => mode switch
-    {
-        GameMode.Bodycount => Achievement.TheMountainOfCorpses,
-        GameMode.GunGame => Achievement.LetsRock,
-        GameMode.Onslaught => Achievement.TheSlaughterhouse,
-        GameMode.Termination => Achievement.YouAreTerminated,
-        GameMode.ZombieInvasion => Achievement.Extinction,
-        GameMode.ZombieGunGame => Achievement.GunGameZ,
-        GameMode.TrainAssault => Achievement.ChooChoo,
-        GameMode.FrontLine => Achievement.AllYourBaseAreBelongToUs,
-        GameMode.WaveDefense => Achievement.ThirteenHours,
-        GameMode.TrainAssaultZ => Achievement.ZombieTrain,
-        GameMode.WaveDefenseZ => Achievement.NachtDerUntoten,
-        GameMode.FrontLineZ => Achievement.WorldWarZ,
-        GameMode.PilotRescue => Achievement.BlackHawkDown,
-        GameMode.PilotRescueZ => Achievement.GetToDaChoppa,
-        GameMode.ArmoredStrike => Achievement.Conquest,
-        GameMode.Siege => Achievement.SWAT,
-        GameMode.SiegeZ => Achievement.REC,
-        GameMode.BaseInfiltration => Achievement.TopSecret,
-        GameMode.Stronghold => Achievement.Stronghold,
-        GameMode.TotallyRandomMess => Achievement.RandomizedFun,
-        _ => null,
-    };
-
     public void UploadHighscore()
     {
         var mode = GameModeBase.Instance?.GameMode ?? GlobalData.GameMode;
         if (mode == GameMode.Tutorial) return;
-        var block = mode switch
-        {
-            GameMode.Bodycount => 0,
-            GameMode.GunGame => 10,
-            GameMode.Termination => 20,
-            GameMode.Onslaught => 30,
-            GameMode.ZombieInvasion => 40,
-            GameMode.ZombieGunGame => 50,
-            GameMode.TrainAssault => 60,
-            GameMode.FrontLine => 70,
-            GameMode.WaveDefense => 80,
-            GameMode.TrainAssaultZ => 90,
-            GameMode.WaveDefenseZ => 100,
-            GameMode.FrontLineZ => 110,
-            GameMode.PilotRescue => 120,
-            GameMode.PilotRescueZ => 130,
-            GameMode.ArmoredStrike => 140,
-            GameMode.Siege => 150,
-            GameMode.SiegeZ => 160,
-            GameMode.BaseInfiltration => 170,
-            GameMode.Stronghold => 180,
-            GameMode.TotallyRandomMess => 190,
-            _ => throw new ArgumentException("Invalid Game Mode: " + mode),
-        };
+        var block = GameModeTable.Of(mode).LeaderboardBlock ?? throw new ArgumentException("Invalid Game Mode: " + mode);
         var difficulty = GlobalData.Difficulty;
         if (difficulty is < Difficulty.Easy or > Difficulty.Nightmare)
             throw new ArgumentException("Invalid Difficulty: " + difficulty);
