@@ -21,9 +21,6 @@ public partial class InGameManager
         public bool IsInStealth;
     }
 
-    /// <summary>The rewards of one match before they reach the profile.</summary>
-    public readonly record struct Rewards(int Cash, int ExtraCash, int Exp, int ExtraExp);
-
     /// <summary>Ends the match once: back to the menu without a result, or count, pay, save and show the result.</summary>
     public void GameOver()
     {
@@ -54,9 +51,12 @@ public partial class InGameManager
         if (!tutorial) Unlock(data.playableContent, mode.GameMode, cleared, difficulty, spawnSpeed, unlocked);
 
         var perk = GlobalData.ActivePerk ?? data.GetPerkData(GlobalData.GetCurrentPerkType());
-        var rewards = tutorial ? TutorialRewards(mode) : ComputeRewards(mode, data, perk, cleared, difficulty);
+        var inputs = RewardInputsOf(mode, data, perk, tutorial, difficulty);
+        // The streak share was read above: this match raises only the share of later ones.
+        if (!tutorial && m_Bodycount >= RewardCalculator.GenuineKills) GlobalData.GenuineGamePlay += 1;
+        var rewards = RewardCalculator.Compute(inputs);
         // Cash is paid here once; the result record only reports it.
-        data.cash += rewards.Cash + rewards.ExtraCash;
+        data.cash += rewards.TotalCash;
 
         var time = GetEstimatedTime();
         GlobalData.GameResultData = new GameResultData
@@ -79,7 +79,7 @@ public partial class InGameManager
             unlockedContent = unlocked,
         };
 
-        var levelUpCash = AddPerkExperience(perk, rewards.Exp + rewards.ExtraExp);
+        var levelUpCash = AddPerkExperience(perk, rewards.TotalExp);
         data.cash += levelUpCash;
 
         if (GameModeTable.Find(mode.GameMode)?.ZombieKills == true) data.totalZombieKills += mode.Kills;
@@ -189,124 +189,34 @@ public partial class InGameManager
 
     // --- rewards ---
 
-    private Rewards TutorialRewards(GameModeBase mode)
+    /// <summary>What the rewards of the match depend on, read from the mode, the match and the profile.</summary>
+    internal RewardInputs RewardInputsOf(GameModeBase mode, PlayerData data, PerkData perk, bool tutorial, Difficulty difficulty)
     {
-        int k = m_Bodycount, c = m_CarnageCount;
-        var cash = mode.ClearCashReward + c + (int)(mode.KillCashReward * k);
-        var exp = mode.ClearEXPReward + (int)(2 * c + mode.KillEXPReward * k);
-        return new Rewards(cash, 0, exp, 0);
-    }
-
-    internal Rewards ComputeRewards(GameModeBase mode, PlayerData data, PerkData perk, bool cleared, Difficulty difficulty)
-    {
-        int k = m_Bodycount, c = m_CarnageCount;
-        var cash = c + (int)(mode.KillCashReward * k);
-        var exp = (int)(2 * c + mode.KillEXPReward * k);
-
-        var boost = GlobalData.GetRewardBoost();
-        if (k >= 10) GlobalData.GenuineGamePlay += 1;
-
-        if (cleared)
-        {
-            var (e, cc) = GlobalData.GameLength switch
-            {
-                GameLength.VeryShort => (0.25f, 0.25f),
-                GameLength.Short => (0.5f, 0.5f),
-                GameLength.Long => (1.5f, 1.25f),
-                GameLength.VeryLong => (2f, 1.5f),
-                _ => (1f, 1f),
-            };
-            exp += (int)(mode.ClearEXPReward * e);
-            cash += (int)(mode.ClearCashReward * cc);
-        }
-
-        var pb = m_PerkBonusEXP;
-        int xe = 0, xc = 0;
-        switch (difficulty)
-        {
-            case Difficulty.Easy:
-                pb = (int)(pb * 0.25f);
-                exp = (int)(exp * 0.7f);
-                cash = (int)(cash * 0.7f);
-                break;
-            case Difficulty.Normal:
-                pb = (int)(pb * 0.5f);
-                break;
-            case Difficulty.Hard:
-                xe = (int)(exp * 0.5f);
-                xc = (int)(cash * 0.3f);
-                break;
-            case Difficulty.Extreme:
-                xe = (int)(exp * 0.85f);
-                xc = (int)(cash * 0.6f);
-                break;
-            case Difficulty.Nightmare:
-                xe = exp;
-                xc = (int)(cash * 0.7f);
-                break;
-        }
-        var extraExp = xe + pb + mode.ExtraEXPReward;
-
-        if (mode is IStealthMode { InStealth: true } && cleared)
-        {
-            exp += (int)(exp * 0.5f);
-            cash += (int)(cash * 0.25f);
-            if (perk.perkType == PerkType.Infiltrator)
-            {
-                extraExp += (int)(extraExp * 0.5f);
-                exp += (int)(exp * 0.5f);
-            }
-        }
-
-        var extraCash = mode.ExtraCashReward + xc;
-        if (boost > 0f)
-        {
-            extraExp += (int)(boost * exp);
-            extraCash += (int)(boost * cash);
-        }
-        extraCash += GameSettings.ItemCashAmount * m_CollectedCash;
-        var richman = (int)(data.GetSkillLevel(Skill.Richman) * extraCash * 0.015f);
-        extraExp += (int)(data.GetSkillLevel(Skill.MilitarySchool) * extraExp * 0.02f);
-        if (HasAbility(AbilityType.Veteran))
-        {
-            extraExp += (int)(GameSettings.AbilityVeteranBonusValue * extraExp);
-            exp += (int)(GameSettings.AbilityVeteranBonusValue * exp);
-        }
-        extraCash += richman;
-
         var gear = data.GetPerkEquipment(perk.perkType);
-        foreach (var worn in new[] { gear.Hat, gear.Back })
+        return new RewardInputs
         {
-            var (expShare, cashShare) = CosmeticBonus(worn, perk.perkType);
-            extraExp += (int)(exp * expShare);
-            extraCash += (int)(cash * cashShare);
-        }
-
-        // The knowledge boost is always on.
-        return new Rewards(cash, extraCash, exp * 2, extraExp * 2);
-    }
-
-    /// <summary>The shares of EXP and CASH a worn hat or back item adds for the perk.</summary>
-    internal static (float Exp, float Cash) CosmeticBonus(Equipment worn, PerkType perk)
-    {
-        var v = (int)worn;
-        if (v is 508 or >= 515 and <= 523 or 532 or 533 or 544 or 545 or >= 605 and <= 613) return (0.15f, 0.15f);
-        return worn switch
-        {
-            Equipment.Hat_Cowboy or Equipment.Back_WinchesterRifle when perk == PerkType.Gunslinger => (0.1f, 0f),
-            Equipment.Hat_RiotHelmet or Equipment.Back_BallisticShield when perk == PerkType.Juggernaut => (0.1f, 0f),
-            Equipment.Hat_MilitaryHelmet or Equipment.Back_MilitaryBackpack when perk == PerkType.Rifleman => (0.1f, 0f),
-            Equipment.Hat_SunGlasses when perk == PerkType.Shotgunner => (0.1f, 0f),
-            Equipment.Back_GrenadeBelt when perk is PerkType.Shotgunner or PerkType.Demolition => (0.1f, 0f),
-            Equipment.Hat_GasMask when perk == PerkType.Pyromaniac => (0.1f, 0f),
-            Equipment.Hat_EngineerHelmet when perk == PerkType.Technician => (0.1f, 0f),
-            Equipment.Hat_MilitaryHelmetWithSkullBandana or Equipment.Hat_TacticalAssaultHelmet or Equipment.Hat_PilotCap
-                => (0.3f, 0f),
-            Equipment.Hat_Beret => (0.25f, 0f),
-            Equipment.Hat_OfficerCap or Equipment.Hat_GarrisonCap => (0.2f, 0f),
-            Equipment.Hat_HelicopterPilotHelmet => (0.15f, 0f),
-            Equipment.Hat_TankCrewHelmet => (0.1f, 0f),
-            _ => (0f, 0f),
+            Tutorial = tutorial,
+            Bodycount = m_Bodycount,
+            Carnage = m_CarnageCount,
+            Cleared = mode.Clear,
+            ClearCashReward = mode.ClearCashReward,
+            ClearEXPReward = mode.ClearEXPReward,
+            KillCashReward = mode.KillCashReward,
+            KillEXPReward = mode.KillEXPReward,
+            ExtraCashReward = mode.ExtraCashReward,
+            ExtraEXPReward = mode.ExtraEXPReward,
+            Difficulty = difficulty,
+            GameLength = GlobalData.GameLength,
+            RewardBoost = GlobalData.GetRewardBoost(),
+            PerkBonusExp = m_PerkBonusEXP,
+            StealthClear = mode is IStealthMode { InStealth: true },
+            Perk = perk.perkType,
+            CollectedCash = m_CollectedCash,
+            RichmanLevel = data.GetSkillLevel(Skill.Richman),
+            MilitarySchoolLevel = data.GetSkillLevel(Skill.MilitarySchool),
+            Veteran = HasAbility(AbilityType.Veteran),
+            Hat = gear.Hat,
+            Back = gear.Back,
         };
     }
 
@@ -324,7 +234,7 @@ public partial class InGameManager
             }
             perk.exp -= GameSettings.GetREXP(perk.level, perk.tier);
             perk.level += 1;
-            if (perk.tier <= 0) cash += GameSettings.LevelUpCashReward * perk.level;
+            cash += RewardCalculator.LevelUpCash(perk.tier, perk.level);
             ApplicationEventManager.OnLevelUp.Invoke(perk.level);
         }
         return cash;
