@@ -31,6 +31,14 @@ public class PrefabManagerTests : GameTest
         Assert.True(DependencyController.IsLoaded(nameof(PrefabManager)));
     }
 
+    [Fact]
+    public void The_templates_file_is_what_the_template_tool_writes_from_its_table()
+    {
+        var path = Path.Combine(Korvane.Tests.I18N.TextFilesCheck.RepoRoot, Korvane.WeaponTemplatesTool.Program.OutputPath);
+        Assert.True(File.ReadAllText(path) == Korvane.WeaponTemplatesTool.Program.Generate(),
+            $"{path} differs from its table: change tools/WeaponTemplatesTool/TemplateTable.cs and run the tool, not the file.");
+    }
+
     [Theory]
     [InlineData(Equipment.Weapon_ColtPython, "WeaponPython")]
     [InlineData(Equipment.Weapon_M1911_VWAR, "WeaponM1911VWAR")]
