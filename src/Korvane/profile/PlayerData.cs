@@ -58,6 +58,9 @@ public class PlayerData
     /// <summary>The fields this copy's read had to reset, as paths ("perks[3].level"); empty for a sound file. Not profile data.</summary>
     [JsonIgnore] public IReadOnlyList<string> RepairedFields { get; internal set; } = Array.Empty<string>();
 
+    /// <summary>The file read only under the pass phrase's earlier key (see <see cref="Encryptor.Read{T}"/>).</summary>
+    [JsonIgnore] public bool ReadUnderEarlierKey { get; internal set; }
+
     /// <summary>Raised after the daily missions were reset. Not profile data.</summary>
     [JsonIgnore] public readonly GameEvent OnDailyMissionReset = new();
 
