@@ -14,11 +14,12 @@ internal static class MatchRun
 
     public static int Run(HostOptions o)
     {
-        if (HostPaths.CheckDataFolder(o.DataDir) is { } bad)
+        if (HostPaths.TakeDataFolder(o.DataDir, out var held) is { } bad)
         {
             Console.Error.WriteLine(bad);
             return 2;
         }
+        using var folder = held;
         if (o.Headless) return Headless(o);
         int code;
         using (var game = new DesktopGame(o))

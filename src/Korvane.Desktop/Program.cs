@@ -19,11 +19,12 @@ public static class Program
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);
-        if (HostPaths.CheckDataFolder(o.DataDir) is { } bad)
+        if (HostPaths.TakeDataFolder(o.DataDir, out var held) is { } bad)
         {
             Console.Error.WriteLine(bad);
             return 2;
         }
+        using var folder = held;
         if (o.Headless) return HeadlessHost.Run(o);
         using var game = new DesktopGame(o);
         game.Run();
