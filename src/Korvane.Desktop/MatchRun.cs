@@ -20,6 +20,11 @@ internal static class MatchRun
             return 2;
         }
         using var folder = held;
+        if (StartChecks.Content(o.DataDir, window: !o.Headless) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
+            return 2;
+        }
         if (o.Headless) return Headless(o);
         int code;
         using (var game = new DesktopGame(o))

@@ -25,6 +25,11 @@ public static class Program
             return 2;
         }
         using var folder = held;
+        if (StartChecks.Content(o.DataDir, window: !o.Headless) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
+            return 2;
+        }
         if (o.Headless) return HeadlessHost.Run(o);
         using var game = new DesktopGame(o);
         game.Run();
