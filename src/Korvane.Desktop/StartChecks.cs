@@ -15,9 +15,9 @@ public static class StartChecks
     /// <summary>The note of the content files that passed, in the data folder.</summary>
     public const string StampFileName = "content-checked.json";
 
-    public static string? Content(string? dataDir, bool window)
+    public static string? Content(string? dataDir, bool window, string? contentDir = null)
     {
-        var content = ContentLocator.Find();
+        var content = contentDir ?? ContentLocator.Find();
         if (content == null) return null; // the host says what it lacks itself
         var stampPath = Path.Combine(Path.GetFullPath(dataDir ?? Korvane.Engine.Storage.DefaultDataDirectory(HostEngine.ApplicationFolder)), StampFileName);
         var passed = ReadStamps(stampPath);
