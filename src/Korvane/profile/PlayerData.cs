@@ -67,7 +67,8 @@ public class PlayerData
     /// <summary>Where "now" comes from for the daily-mission reset (tests move it).</summary>
     internal static Func<DateTime> s_Now = () => DateTime.Now;
 
-    private static readonly WeaponUpgradeType[] s_WeaponUpgradeTypes =
+    /// <summary>The entries every weapon's upgrade group holds, in order.</summary>
+    public static readonly IReadOnlyList<WeaponUpgradeType> WeaponUpgradeTypes = new[]
     {
         WeaponUpgradeType.Accuracy, WeaponUpgradeType.Damage, WeaponUpgradeType.Range,
         WeaponUpgradeType.PenetrationPower, WeaponUpgradeType.PenetrationDamageFallOff, WeaponUpgradeType.ReloadSpeed,
@@ -128,7 +129,7 @@ public class PlayerData
         var existing = GetWeaponUpgradeGroup(weapon);
         if (existing != null) return existing;
         var group = new WeaponUpgradeGroup { Equipment = weapon };
-        foreach (var t in s_WeaponUpgradeTypes) group.Upgrades.Add(new WeaponUpgrade { UpgradeType = t, Level = 0 });
+        foreach (var t in WeaponUpgradeTypes) group.Upgrades.Add(new WeaponUpgrade { UpgradeType = t, Level = 0 });
         weaponUpgrades.Add(group);
         return group;
     }

@@ -362,12 +362,15 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         foreach (var perk in m_PerkTypes)
             if (!p.HasPerkEquipment(perk)) { p.perkEquipment.Add(CreatePerkEquipment(perk)); changed = true; }
 
-        // Groups of older versions lack the reload-speed entry; it rides along with the next save.
+        // Groups of older versions lack the reload-speed entry; it rides along with the next save. A group that lost
+        // another entry to damage gets it back at level 0 and is saved: a weapon cannot be made without all of them.
         foreach (var group in p.weaponUpgrades)
         {
             group.Upgrades ??= new();
             if (!group.HasUpgrade(WeaponUpgradeType.ReloadSpeed))
                 group.Upgrades.Add(new WeaponUpgrade { UpgradeType = WeaponUpgradeType.ReloadSpeed, Level = 0 });
+            foreach (var type in PlayerData.WeaponUpgradeTypes)
+                if (!group.HasUpgrade(type)) { group.Upgrades.Add(new WeaponUpgrade { UpgradeType = type, Level = 0 }); changed = true; }
         }
 
         if (p.characterUpgrades.Count == 0) { p.characterUpgrades = CreateInitialCharacterUpgrades(); changed = true; }
