@@ -52,8 +52,12 @@ public static class Program
                 "kills" => KillRun(game, dir, rng, i),
                 _ => throw new ArgumentException(args[0]),
             };
-            if (results[i].crash || results[i].loss) Console.WriteLine($"case {i} ({results[i].kind}): {(results[i].crash ? "CRASH " : "")}{(results[i].loss ? "LOSS " : "")}{results[i].note}");
-            else Directory.Delete(dir, true);
+            // One line a run as it ends, so a run cut short still has its figures.
+            lock (results)
+                Console.WriteLine(results[i].crash || results[i].loss
+                    ? $"case {i} ({results[i].kind}): {(results[i].crash ? "CRASH " : "")}{(results[i].loss ? "LOSS " : "")}{results[i].note}"
+                    : $"case {i} ({results[i].kind}): ok");
+            if (!results[i].crash && !results[i].loss) Directory.Delete(dir, true);
         });
         foreach (var g in results.GroupBy(r => r.kind).OrderBy(g => g.Key, StringComparer.Ordinal))
             Console.WriteLine($"  {g.Key}: {g.Count()} runs, {g.Count(r => r.crash)} crashes, {g.Count(r => r.loss)} losses");

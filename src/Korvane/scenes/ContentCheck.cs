@@ -25,7 +25,8 @@ public static class ContentCheck
     /// <summary>The files checked, relative to the content folder, each with its reader.</summary>
     public static IEnumerable<(string file, Action<string, string> read)> Readers(string contentDir)
     {
-        foreach (var path in Files(contentDir, "Texts", "*.json"))
+        var languages = Enum.GetValues<Language>().Select(LanguageResources.GetPath).OfType<string>().Select(t => t["Texts/".Length..] + ".json");
+        foreach (var path in Files(contentDir, "Texts", "*.json", languages.Append("standins.json")))
             yield return (path, Path.GetFileName(path) == "standins.json"
                 ? (text, _) =>
                 {
@@ -38,22 +39,26 @@ public static class ContentCheck
         yield return ("data/vehicles.json", (text, file) => VehicleNumberTable.Parse(text, file));
         yield return ("data/stronghold.json", (text, file) => StrongholdNumbers.Parse(text, file));
         yield return ("data/frontline.json", (text, file) => FrontLineData.ParseMiniBossSetup(text, file));
-        foreach (var path in Files(contentDir, "data/phases", "*.json"))
+        foreach (var path in Files(contentDir, "data/phases", "*.json", new[] { "PilotRescue.json", "PilotRescueZ.json", "TrainAssault.json", "TrainAssaultZ.json" }))
         {
             var scene = Path.GetFileNameWithoutExtension(path);
             yield return (path, scene.StartsWith("TrainAssault", StringComparison.Ordinal)
                 ? (text, file) => TrainData.Parse(text, file, bossesNeedWeapons: !scene.EndsWith('Z'))
                 : (text, file) => MissionPhases.Parse(text, file));
         }
-        foreach (var path in Files(contentDir, "levels", "*.tmj"))
+        var modeLevels = Enum.GetValues<Korvane.Core.GameMode>().Where(m => m != Korvane.Core.GameMode.None)
+            .Select(m => Korvane.Core.GlobalData.GetSceneNameByGameMode(m) + ".tmj");
+        foreach (var path in Files(contentDir, "levels", "*.tmj", modeLevels))
             yield return (path, (text, file) => LevelFile.Parse(text, file));
     }
 
-    private static IEnumerable<string> Files(string contentDir, string folder, string pattern)
+    /// <summary>The files of a folder that match, and the ones the game needs there whether they are present or not.</summary>
+    private static IEnumerable<string> Files(string contentDir, string folder, string pattern, IEnumerable<string> needed)
     {
         var dir = Path.Combine(contentDir, folder);
         if (!Directory.Exists(dir)) return new[] { folder + "/" };
-        return Directory.GetFiles(dir, pattern).Order(StringComparer.Ordinal).Select(f => folder + "/" + Path.GetFileName(f));
+        return Directory.GetFiles(dir, pattern).Select(Path.GetFileName).OfType<string>().Union(needed)
+            .Order(StringComparer.Ordinal).Select(f => folder + "/" + f);
     }
 
     /// <summary>

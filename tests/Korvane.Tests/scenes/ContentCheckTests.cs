@@ -51,6 +51,9 @@ public class ContentCheckTests : GameTest
         { "Texts/ja-jp.json", "not an object", "" },
         { "Texts/standins.json", "not an object", "" },
         { "data/weapons.json", "missing", "the file is missing" },
+        { "levels/ZombieInvasion.tmj", "missing", "the file is missing" },
+        { "Texts/ko-kr.json", "missing", "the file is missing" },
+        { "data/phases/PilotRescueZ.json", "missing", "the file is missing" },
     };
 
     [Theory]
