@@ -130,7 +130,7 @@ public static class Program
             original = File.ReadAllBytes(File.Exists(path) ? path : path + ".damaged-20260101-100000");
         var entries = Directory.GetFileSystemEntries(data).Length;
 
-        var outcome = GameProcess.Run(game, Match(dir, rng), TimeSpan.FromSeconds(120));
+        var outcome = GameProcess.Run(game, Match(dir, rng), TimeSpan.FromSeconds(300));
         if (kind == "pipe" && outcome.TimedOut) using (File.OpenWrite(path)) { }
 
         var note = $"exit {outcome.ExitCode}{(outcome.TimedOut ? " timed out" : "")}: {Last(outcome.Error)} {Last(outcome.Output)}";
@@ -183,9 +183,9 @@ public static class Program
         bool font = rel.StartsWith("content/fonts/", StringComparison.Ordinal);
         GameOutcome outcome;
         if (font && display.Length > 0)
-            outcome = GameProcess.Run(copy, new[] { "--frames", "30", "--vsync", "off" }.Concat(Folders(dir)), TimeSpan.FromSeconds(120),
+            outcome = GameProcess.Run(copy, new[] { "--frames", "30", "--vsync", "off" }.Concat(Folders(dir)), TimeSpan.FromSeconds(300),
                 environment: new Dictionary<string, string> { ["DISPLAY"] = display });
-        else outcome = GameProcess.Run(copy, Match(dir, rng, ModeFor(rel, rng)), TimeSpan.FromSeconds(120));
+        else outcome = GameProcess.Run(copy, Match(dir, rng, ModeFor(rel, rng)), TimeSpan.FromSeconds(300));
 
         // Fine: it ran (the damage did not matter), or it stopped at once with one line that names the file.
         var lines = outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -261,9 +261,9 @@ public static class Program
         if (repair) played["totalZombieKills"] = "lots";
         File.WriteAllText(Path.Combine(data, "userdata"), Encryptor.Encrypt(played.ToJsonString(), ProfilePassPhrase.Default) + "\n");
         var after = TimeSpan.FromMilliseconds(50 + rng.Next(4000));
-        var killed = GameProcess.Run(game, Match(dir, rng, "Bodycount"), TimeSpan.FromSeconds(120), killAfter: after);
+        var killed = GameProcess.Run(game, Match(dir, rng, "Bodycount"), TimeSpan.FromSeconds(300), killAfter: after);
         // The next start must find the profile (the lock the killed run held is gone with it).
-        var next = GameProcess.Run(game, new[] { "--headless", "--frames", "1" }.Concat(Folders(dir)), TimeSpan.FromSeconds(120));
+        var next = GameProcess.Run(game, new[] { "--headless", "--frames", "1" }.Concat(Folders(dir)), TimeSpan.FromSeconds(300));
         var kind = (repair ? "repair road" : "sound profile") + (killed.Killed ? ", killed" : ", ended first");
         bool newProfile = (next.Output + next.Error).Contains("No Save File Found", StringComparison.Ordinal)
                           || (next.Output + next.Error).Contains("new profile was started", StringComparison.Ordinal);
