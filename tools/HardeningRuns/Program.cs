@@ -39,9 +39,16 @@ public static class Program
         var work = Directory.CreateTempSubdirectory("korvane-hardening-").FullName;
         Console.WriteLine($"{args[0]}: {count} runs in {work}");
         var results = new (string kind, bool crash, bool loss, string note)[count];
+        // --cases 4,66: run only these of the N (a case is the same run for the same seed).
+        var only = Option("--cases", "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
         var sw = Stopwatch.StartNew();
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
+            if (only.Count > 0 && !only.Contains(i))
+            {
+                results[i] = ("(not run)", false, false, "");
+                return;
+            }
             var rng = new Random(seed * 100003 + i);
             var dir = Path.Combine(work, i.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(dir);
