@@ -12,6 +12,10 @@ public sealed class MenuViewOpener : Component
 {
     public string ViewName = "";
 
+    /// <summary>The menu screens --open-view takes: the class names of the game's views.</summary>
+    public static readonly IReadOnlyList<string> ViewNames = typeof(Korvane.UI.ViewBase).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(Korvane.UI.ViewBase)) && !t.IsAbstract).Select(t => t.Name).Order(StringComparer.Ordinal).ToList();
+
     protected internal override void Update()
     {
         var start = FindObjectOfType<Korvane.Scenes.StartScene>();

@@ -164,6 +164,13 @@ public sealed class HeadlessTests
     [InlineData(new[] { "--mode", "Bodycount", "--bot", "--spawn-speed" }, "--spawn-speed takes")]
     [InlineData(new[] { "--bot" }, "--bot needs --mode")]
     [InlineData(new[] { "--headless", "--mode", "Bodycount" }, "needs --bot")]
+    [InlineData(new[] { "--headless", "--mode", "Nonsense", "--bot" }, "--mode takes Tutorial, Bodycount,")]
+    [InlineData(new[] { "--headless", "--mode", "bodycount", "--bot" }, "--mode takes")]
+    [InlineData(new[] { "--throw-lab", "--lab-action", "Nonsense" }, "--lab-action takes Frag, HE,")]
+    [InlineData(new[] { "--throw-lab", "--lab-action" }, "--lab-action needs")]
+    [InlineData(new[] { "--open-view", "NoSuchView" }, "--open-view takes a menu screen: ")]
+    [InlineData(new[] { "--showcase", "--throw-lab" }, "--showcase and --throw-lab each open a scene of their own")]
+    [InlineData(new[] { "--vehicle-lab", "--mode", "Bodycount" }, "choose one")]
     public void Bad_command_lines_are_refused_with_a_reason(string[] args, string message)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
@@ -186,6 +193,10 @@ public sealed class HeadlessTests
         // A bot's match reads --seconds as its own match time and closes the window when it is done.
         Assert.Null(HostOptions.Parse(new[] { "--mode", "Bodycount", "--bot", "--seconds", "2" }, out _)!.FrameLimit);
         Assert.Equal("DataRecoveryCenterView", HostOptions.Parse(new[] { "--open-view", "DataRecoveryCenterView" }, out _)!.OpenView);
+        Assert.Contains("DataRecoveryCenterView", MenuViewOpener.ViewNames);
+        Assert.Equal("AirPass", HostOptions.Parse(new[] { "--throw-lab", "--lab-action", "AirPass" }, out _)!.LabAction);
+        Assert.Equal(22, HostOptions.ModeNames.Count);
+        Assert.Equal("OnSlaught", HostOptions.Parse(new[] { "--headless", "--mode", "OnSlaught", "--bot" }, out _)!.Mode);
         var tool = HostOptions.Parse(new[] { "--profile-tool", "dump", "--all" }, out _)!;
         Assert.Equal(new[] { "dump", "--all" }, tool.ToolArgs);
         Assert.Equal("profile-tool", ToolRegistry.Requested(tool));
