@@ -79,7 +79,6 @@ public class BusyMatchBench
         {
             if (bot.Finished || InGameManager.Instance is { m_GameOver: true })
                 throw new InvalidOperationException($"The {Scene} match ended before it was busy: {bot.Result.Line()}");
-            if (m_Engine.Clock.FrameCount % 3600 == 0) Console.WriteLine($"// {Scene}: {m_Engine.Clock.Time:0} s, {(GameModeBase.Instance as Stronghold)?.Wave} wave");
             if (InGameManager.Instance == null || GameModeBase.Instance == null) return false;
             if (start < 0f) start = m_Engine.Clock.Time;
             return GameModeBase.Instance is Stronghold s
@@ -87,7 +86,6 @@ public class BusyMatchBench
                 : m_Engine.Clock.Time - start >= FrontLineSeconds;
         }
         m_Engine.RunUntil(Busy, maxFrames: 60 * 60 * 40);
-        m_Engine.FrameTimings.Reset();
     }
 
     [Benchmark]
@@ -96,8 +94,6 @@ public class BusyMatchBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        // The engine's own view of the measured frames, for the log.
-        Console.WriteLine($"// {Scene}: {m_Engine.FrameTimings.Figures().Fields()} units={m_Engine.UpdatingComponents}");
         if (InGameManager.Instance is { m_GameOver: true }) throw new InvalidOperationException($"The {Scene} match ended while it was measured.");
         m_Engine.Dispose();
         try { Directory.Delete(m_Dir, recursive: true); }
