@@ -13,6 +13,8 @@ public sealed class HostOptions
     /// <summary>Save the last frame as a PNG here (window only).</summary>
     public string? Screenshot { get; set; }
     public bool VSync { get; set; } = true;
+    /// <summary>Print the frame figures of the window once a second.</summary>
+    public bool Stats { get; set; }
     public bool FullScreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -58,6 +60,7 @@ public sealed class HostOptions
           --seconds S           stop after S seconds of play
           --screenshot FILE     save the last frame as a PNG (window only)
           --vsync on|off        wait for the display's refresh (default on)
+          --stats               print frame figures once a second (window): frames, update and draw ms, draw calls, sprites, texture switches
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
           --size WxH            window size (default 1280x720)
           --seed N              seed of the engine's random numbers
@@ -145,6 +148,7 @@ public sealed class HostOptions
                         return Fail(out error, "--seed needs a whole number.");
                     o.Seed = seed;
                     break;
+                case "--stats": o.Stats = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
                 case "--hud-showcase": o.HudShowcase = true; break;

@@ -321,6 +321,8 @@ public partial class WeaponBase : Component
     }
 
     /// <summary>Shows the muzzle flash for a moment; a new flash restarts it.</summary>
+    private static readonly WaitForSeconds s_MuzzleflashWait = new(0.01f);
+
     public void DisplayMuzzleflash()
     {
         if (m_CoDisplayMuzzleflash != null) StopCoroutine(m_CoDisplayMuzzleflash);
@@ -330,7 +332,7 @@ public partial class WeaponBase : Component
     private IEnumerator CoDisplayMuzzleflash()
     {
         m_Muzzleflash?.SetActive(true);
-        yield return new WaitForSeconds(0.01f);
+        yield return s_MuzzleflashWait;
         m_Muzzleflash?.SetActive(false);
         m_CoDisplayMuzzleflash = null;
     }
