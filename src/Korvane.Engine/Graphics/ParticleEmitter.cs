@@ -53,6 +53,8 @@ public class ParticleEmitter : Renderer
     /// <summary>Particles stay where they were emitted (true) or move with the emitter (false).</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
     public ParticleShape ParticleShape { get; set; } = ParticleShape.Circle;
+    /// <summary>A picture each particle shows instead of its shape (smoke puffs, flame tongues), sized by its width.</summary>
+    public Sprite? ParticleSprite { get; set; }
     /// <summary>Fixed seed for this emitter; null takes one from the engine's generator when it wakes.</summary>
     public int? RandomSeed { get; set; }
 

@@ -325,6 +325,8 @@ public partial class WeaponBase : Component
     {
         if (m_CoDisplayMuzzleflash != null) StopCoroutine(m_CoDisplayMuzzleflash);
         m_CoDisplayMuzzleflash = StartCoroutine(CoDisplayMuzzleflash());
+        // The flash on the weapon shows one frame; the pooled one carries it on for the frames after.
+        Effects.MuzzleFlashEffect.Show(m_WeaponType, m_ShootPoint ?? Transform, Transform);
     }
 
     private IEnumerator CoDisplayMuzzleflash()
