@@ -1,9 +1,9 @@
 using System.Numerics;
-using Korvane.Weapons.Effects;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.UI;
+using Korvane.Weapons.Effects;
 using Korvane.World;
 
 namespace Korvane.Scenes;

@@ -127,8 +127,8 @@ public static class EffectTemplates
         {
             s.m_FrameSeconds = 0.1f;
             s.m_Lifetime = 0.7f;
-            s.m_StartScale = 0.42f;
-            s.m_EndScale = 0.62f;
+            s.m_StartScale = 0.5f;
+            s.m_EndScale = 0.72f;
             s.m_FadeFrom = 0.55f;
             s.m_Drift = new Vector2(0f, 0.5f);
         });

@@ -59,6 +59,8 @@ public sealed class ExplosionEffect : Component
     {
         if (m_Body == null) return;
         m_Body.LocalScale = new Vector3(m_Size, m_Size, 1f);
+        // Fire rises and smoke drifts up whatever way the shell was turned when it burst.
+        m_Body.Rotation = Quaternion.Identity;
         float outer = MathF.Max(MathF.Abs(Transform.LossyScale.X), 1e-3f);
         float radius = m_FireballRadius * m_Size * outer;
         var p = Transform.Position;
@@ -66,9 +68,10 @@ public sealed class ExplosionEffect : Component
         float lift = 0f;
         bool grounded = EffectGround.Cast(from, -Vector2.UnitY, radius + 0.05f, out var ground);
         if (grounded) lift = MathF.Max(0f, radius * 0.8f - (p.Y - ground.Y));
-        m_Body.LocalPosition = new Vector3(0f, lift / outer, 0f);
+        // Lifted straight up in the world, however the effect was turned.
+        m_Body.Position = new Vector3(p.X, p.Y + lift, p.Z);
         if (m_Scorch == null) return;
         m_Scorch.GameObject.SetActive(grounded);
-        if (grounded) m_Scorch.Transform.Position = new Vector3(p.X, ground.Y + 0.02f, p.Z);
+        if (grounded) m_Scorch.Transform.SetPositionAndRotation(new Vector3(p.X, ground.Y + 0.02f, p.Z), Quaternion.Identity);
     }
 }
