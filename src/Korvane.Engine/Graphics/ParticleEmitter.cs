@@ -5,8 +5,8 @@ namespace Korvane.Engine;
 /// <summary>
 /// A particle effect simulated in match time (it stands still at time scale 0): a burst at the start of
 /// each cycle and a steady rate while emitting, speeds spread around <see cref="Direction"/>, gravity,
-/// size and colour over life. Randomness comes from a generator seeded from the engine's, so a seeded
-/// engine gives the same particles every run.
+/// size and colour over life. Randomness comes from the renderer's own effect stream, seeded like the engine's:
+/// a seeded engine gives the same particles every run, and emitters never draw from the game's numbers.
 /// </summary>
 public class ParticleEmitter : Renderer
 {
@@ -79,7 +79,7 @@ public class ParticleEmitter : Renderer
 
     protected internal override void Awake()
     {
-        m_Rng = new Rng(RandomSeed ?? Engine.Random.Range(int.MinValue, int.MaxValue));
+        m_Rng = new Rng(RandomSeed ?? Engine.Rendering.EffectRandom.Range(int.MinValue, int.MaxValue));
     }
 
     internal override void OnEngineEnabledChanged(bool enabled)

@@ -22,7 +22,15 @@ public sealed class RenderRegistry : EngineModule
     {
         SortingLayers = new SortingLayers(engine.Logger);
         Shapes = new ShapeSprites();
+        // Its own stream, seeded like the engine's: how many sparks fly never changes what the game draws next.
+        EffectRandom = engine.Options.RandomSeed.HasValue ? new Rng(unchecked(engine.Options.RandomSeed.Value * 31 + 7)) : new Rng();
     }
+
+    /// <summary>
+    /// The random numbers of looks only (particle seeds, which way blood sprays): apart from the engine's, so effects
+    /// added or taken away leave the play of a seeded match as it was.
+    /// </summary>
+    public IRandomSource EffectRandom { get; }
 
     public SortingLayers SortingLayers { get; }
     public ShapeSprites Shapes { get; }

@@ -65,7 +65,7 @@ public sealed class EffectArt : IArtSet
             b.AddAt(n("Shotgun"), 100, 70, 4, 35, p => MuzzleFrame(p, 4, 35, 88, 30, 7, f));
             b.AddAt(n("Heavy"), 140, 70, 4, 35, p => MuzzleFrame(p, 4, 35, 130, 28, 6, f));
             b.AddAt(n("Sniper"), 150, 60, 4, 30, p => SniperFrame(p, 4, 30, f));
-            b.AddAt(n("BackBlast"), 160, 90, 4, 45, p => BackBlastFrame(p, 4, 45, f));
+            b.AddAt(n("BackBlast"), 200, 100, 4, 50, p => BackBlastFrame(p, 4, 50, f));
         }
         for (int i = 0; i < FireFrames; i++)
         {
@@ -83,8 +83,8 @@ public sealed class EffectArt : IArtSet
         });
         b.AddAt("Spark.Streak", 32, 8, 30, 4, p =>
         {
-            p.FillRoundRect(0, 2, 32, 4, 2, Paint.Linear(0, 0, 32, 0, Palette.Fire.WithAlpha(0f), Palette.FireHot));
-            p.FillCircle(29, 4, 3, Color.White);
+            p.FillRoundRect(1, 2.5f, 27, 3, 1.5f, Paint.Linear(1, 0, 28, 0, Palette.Fire.WithAlpha(0f), Palette.FireHot));
+            p.FillCircle(28, 4, 2.5f, Color.White);
         });
         b.AddAt("Tracer", 128, 10, 0, 5, p =>
         {
@@ -231,7 +231,7 @@ public sealed class EffectArt : IArtSet
     private static void BackBlastFrame(Painter p, float x, float y, int frame)
     {
         var rnd = new ArtRandom((uint)(400 + frame));
-        float reach = frame == 0 ? 110 : frame == 1 ? 140 : 150;
+        float reach = frame == 0 ? 110 : frame == 1 ? 130 : 140;
         p.PushLayer();
         for (int i = 0; i < 9; i++)
         {

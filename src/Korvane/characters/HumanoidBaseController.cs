@@ -164,7 +164,7 @@ public abstract class HumanoidBaseController : BaseCharacterController
         {
             if (!string.IsNullOrEmpty(entry.redirect) || string.IsNullOrEmpty(entry.bodyPartName)) continue;
             // Each limb sprays its own way, so the burst spatters all round.
-            float a = Engine.Random.Range(0f, MathF.PI);
+            float a = Engine.Rendering.EffectRandom.Range(0f, MathF.PI);
             var spray = new Vector2(MathF.Cos(a), MathF.Sin(a));
             if (BloodAmount == BloodLevel.Plenty)
                 BloodDecal.Settle(InGameDecalManager.Instance?.CreateBloodDecal(point, Quaternion.Identity), spray);

@@ -66,6 +66,7 @@ public static class CombatPools
     private static GameObject Flame(Sprite sprite)
     {
         var t = Body("ProjectileFlame", sprite, new Color(1f, 0.5f, 0.1f, 0.8f), 2f, 0f);
+        EffectTemplates.FlameBurst(t);
         t.GetComponent<CircleCollider2D>()!.IsTrigger = true;
         var p = t.AddComponent<FluidProjectile>();
         p.m_ProjectileType = ProjectileType.Flame;

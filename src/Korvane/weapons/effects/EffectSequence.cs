@@ -16,6 +16,8 @@ public sealed class EffectSequence : Component
     public float m_Delay;
     /// <summary>Seconds the layer shows after its delay (a looping layer ignores it).</summary>
     public float m_Lifetime = 0.5f;
+    /// <summary>Seconds a looping layer runs before it fades out (0: until its object goes back).</summary>
+    public float m_LoopFor;
     public float m_StartScale = 1f;
     public float m_EndScale = 1f;
     /// <summary>Share of the life after which the layer fades out.</summary>
@@ -71,7 +73,8 @@ public sealed class EffectSequence : Component
         var r = m_Renderer;
         if (r == null) return;
         float t = m_Time - m_Delay;
-        if (t < 0f || (!m_Loop && t >= m_Lifetime) || m_Frames.Length == 0)
+        float span = m_Loop ? m_LoopFor : m_Lifetime;
+        if (t < 0f || (span > 0f && t >= span) || m_Frames.Length == 0)
         {
             r.Color = Color.Clear;
             return;
@@ -79,9 +82,10 @@ public sealed class EffectSequence : Component
         int frame = (int)(t / MathF.Max(m_FrameSeconds, 1e-3f)) + m_FrameOffset;
         frame = m_Loop ? frame % m_Frames.Length : Math.Min(frame, m_Frames.Length - 1);
         r.Sprite = m_Frames[frame];
-        float life = m_Loop ? 0f : t / MathF.Max(m_Lifetime, 1e-3f);
+        float life = span > 0f ? t / span : 0f;
         float alpha = life <= m_FadeFrom ? 1f : MathF.Max(0f, 1f - (life - m_FadeFrom) / MathF.Max(1f - m_FadeFrom, 1e-3f));
         float s = MathUtil.LerpUnclamped(m_StartScale, m_EndScale, life) * (0.45f + 0.55f * Strength);
+        if (m_Loop && span <= 0f) s = m_StartScale * (0.45f + 0.55f * Strength);
         r.Color = m_Color with { A = m_Color.A * alpha * MathF.Min(1f, Strength * 1.5f) };
         Transform.LocalScale = new Vector3(s, s, 1f);
         // Only a drifting layer is moved, so a user may place a still one (a scorch on the ground).

@@ -125,14 +125,19 @@ public static class EffectTemplates
         });
         Layer(body, "Fireball", Frames("Explosion.Big", EffectArt.ExplosionFrames), 3, s =>
         {
-            s.m_FrameSeconds = 0.1f;
-            s.m_Lifetime = 0.7f;
+            s.m_FrameSeconds = 0.12f;
+            s.m_Lifetime = 0.85f;
             s.m_StartScale = 0.5f;
             s.m_EndScale = 0.72f;
             s.m_FadeFrom = 0.55f;
             s.m_Drift = new Vector2(0f, 0.5f);
         });
-        Particles(body, "Smoke", 1, p => Smoke(p, 6, 0.9f, 1.9f));
+        Particles(body, "Smoke", 1, p =>
+        {
+            Smoke(p, 4, 0.8f, 1.5f);
+            p.EndSizeFactor = 1.8f;
+            p.StartColor = SmokeGrey with { A = 0.55f };
+        });
         Particles(body, "Sparks", 2, p => Sparks(p, 14, 8f, Palette.FireHot));
         Particles(body, "Debris", 2, p =>
         {
@@ -148,6 +153,16 @@ public static class EffectTemplates
             p.GravityModifier = 1.5f;
             p.StartColor = new Color(0.2f, 0.17f, 0.14f, 1f);
             p.EndColor = new Color(0.2f, 0.17f, 0.14f, 0.6f);
+        });
+        e.m_Embers = Layer(body, "Embers", Frames("Fire.Ground", EffectArt.FireFrames), 2, s =>
+        {
+            s.m_Loop = true;
+            s.m_FrameSeconds = 0.09f;
+            s.m_Delay = 0.25f;
+            s.m_LoopFor = 1.6f;
+            s.m_StartScale = 0.75f;
+            s.m_EndScale = 0.35f;
+            s.m_FadeFrom = 0.5f;
         });
         e.m_Scorch = Layer(body, "Scorch", One("Scorch"), 0, s =>
         {
@@ -421,6 +436,37 @@ public static class EffectTemplates
         p.GravityModifier = -0.05f;
         p.StartColor = Ember;
         p.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
+    }
+
+    /// <summary>
+    /// A flame weapon's burst (and a ground fire's rising puff): a soft core of heat that sheds licks of fire behind
+    /// it as it flies, instead of a flat disc.
+    /// </summary>
+    public static void FlameBurst(GameObject burst)
+    {
+        if (burst.GetComponent<SpriteRenderer>() is { } core && Art("Glow.Soft") is { } glow)
+        {
+            core.Sprite = glow;
+            core.Color = new Color(1f, 0.55f, 0.15f, 0.55f);
+            core.SortingLayerName = EffectLayer;
+        }
+        Particles(burst.Transform, "Licks", 3, p =>
+        {
+            p.Looping = true;
+            p.RateOverTime = 50f;
+            p.LifetimeMin = 0.15f;
+            p.LifetimeMax = 0.35f;
+            p.StartSpeedMin = 0.2f;
+            p.StartSpeedMax = 0.8f;
+            p.SpreadAngle = 360f;
+            p.EmitRadius = 0.2f;
+            p.StartSizeMin = 0.18f;
+            p.StartSizeMax = 0.3f;
+            p.EndSizeFactor = 0.2f;
+            p.GravityModifier = -0.1f;
+            p.StartColor = Palette.FireHot;
+            p.EndColor = Palette.FireDeep with { A = 0f };
+        });
     }
 
     /// <summary>A trail of smoke puffs left behind a flying rocket, missile or grenade.</summary>

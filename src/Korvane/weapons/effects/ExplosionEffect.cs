@@ -11,11 +11,13 @@ public sealed class ExplosionEffect : Component
 {
     /// <summary>The blast radius the template is drawn for; a larger blast draws larger, within bounds.</summary>
     public const float ReferenceRadius = 5f;
-    public const float SmallestSize = 0.4f, LargestSize = 2f;
+    public const float SmallestSize = 0.4f, LargestSize = 1.8f;
 
     /// <summary>The lifted part: flash, fireball, smoke, sparks.</summary>
     public Transform? m_Body;
     public EffectSequence? m_Scorch;
+    /// <summary>Burning scraps left on the ground a moment after the fireball.</summary>
+    public EffectSequence? m_Embers;
     /// <summary>Radius of the drawn fireball at size 1, in world units.</summary>
     public float m_FireballRadius = 1f;
 
@@ -24,9 +26,9 @@ public sealed class ExplosionEffect : Component
 
     public float Size => m_Size;
 
-    /// <summary>The size a blast of this radius is drawn at.</summary>
+    /// <summary>The size a blast of this radius is drawn at: growing with the radius, slower than it, so a wide blast does not fill the view.</summary>
     public static float SizeFor(float blastRadius)
-        => blastRadius > 0f ? Math.Clamp(blastRadius / ReferenceRadius, SmallestSize, LargestSize) : 1f;
+        => blastRadius > 0f ? Math.Clamp(MathF.Sqrt(blastRadius / ReferenceRadius), SmallestSize, LargestSize) : 1f;
 
     /// <summary>Sizes a taken explosion effect by its blast; an effect without this component is left alone.</summary>
     public static void Fit(GameObject effect, float blastRadius)
@@ -70,8 +72,14 @@ public sealed class ExplosionEffect : Component
         if (grounded) lift = MathF.Max(0f, radius * 0.8f - (p.Y - ground.Y));
         // Lifted straight up in the world, however the effect was turned.
         m_Body.Position = new Vector3(p.X, p.Y + lift, p.Z);
-        if (m_Scorch == null) return;
-        m_Scorch.GameObject.SetActive(grounded);
-        if (grounded) m_Scorch.Transform.SetPositionAndRotation(new Vector3(p.X, ground.Y + 0.02f, p.Z), Quaternion.Identity);
+        OnGround(m_Scorch, grounded, new Vector3(p.X, ground.Y + 0.02f, p.Z));
+        OnGround(m_Embers, grounded, new Vector3(p.X, ground.Y, p.Z));
+    }
+
+    private static void OnGround(EffectSequence? layer, bool grounded, Vector3 at)
+    {
+        if (layer == null) return;
+        layer.GameObject.SetActive(grounded);
+        if (grounded) layer.Transform.SetPositionAndRotation(at, Quaternion.Identity);
     }
 }

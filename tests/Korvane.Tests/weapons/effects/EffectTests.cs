@@ -62,8 +62,8 @@ public class EffectTests : CombatTest
 
     public static TheoryData<float, float> Blasts => new()
     {
-        // blast radius → drawn size: the reference blast at 1, bounded both ways
-        { 5f, 1f }, { 7.5f, 1.5f }, { 0.5f, ExplosionEffect.SmallestSize }, { 30f, ExplosionEffect.LargestSize },
+        // blast radius → drawn size: the reference blast at 1, growing as the root of the radius, bounded both ways
+        { 5f, 1f }, { 11.25f, 1.5f }, { 0.5f, ExplosionEffect.SmallestSize }, { 50f, ExplosionEffect.LargestSize },
     };
 
     [Theory]
