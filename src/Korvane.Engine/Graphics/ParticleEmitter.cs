@@ -18,6 +18,7 @@ public class ParticleEmitter : Renderer
     [NotCloned] private bool m_Playing;
     [NotCloned] private bool m_Emitting;
     [NotCloned] private bool m_BurstDone;
+    [NotCloned] internal int m_EmitterIndex = -1;
     private int m_MaxParticles = 1000;
 
     /// <summary>Start playing each time the emitter is enabled.</summary>

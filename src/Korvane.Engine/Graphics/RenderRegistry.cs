@@ -122,7 +122,11 @@ public sealed class RenderRegistry : EngineModule
         r.m_RenderSeq = m_NextSeq++;
         r.m_ListIndex = m_Renderers.Count;
         m_Renderers.Add(r);
-        if (r is ParticleEmitter e) m_Emitters.Add(e);
+        if (r is ParticleEmitter e)
+        {
+            e.m_EmitterIndex = m_Emitters.Count;
+            m_Emitters.Add(e);
+        }
     }
 
     internal void Unregister(Renderer r)
@@ -136,7 +140,16 @@ public sealed class RenderRegistry : EngineModule
         moved.m_ListIndex = i;
         m_Renderers.RemoveAt(last);
         r.m_ListIndex = -1;
-        if (r is ParticleEmitter e) m_Emitters.Remove(e);
+        if (r is ParticleEmitter e && e.m_EmitterIndex >= 0)
+        {
+            // Swap-remove as well: a match returns many short effects each frame, and each emitter runs on its own.
+            int k = e.m_EmitterIndex, end = m_Emitters.Count - 1;
+            var other = m_Emitters[end];
+            m_Emitters[k] = other;
+            other.m_EmitterIndex = k;
+            m_Emitters.RemoveAt(end);
+            e.m_EmitterIndex = -1;
+        }
     }
 
     internal void RegisterCamera(Camera c)

@@ -58,7 +58,7 @@ public static class CombatPools
         p.m_SelfDestruction = true;
         p.m_SelfDestructionTime = 10f;
         bool rocket = type == ProjectileType.Rocket;
-        EffectTemplates.SmokeTrail(t, rocket ? 0.18f : 0.08f, rocket ? 45f : 20f);
+        EffectTemplates.SmokeTrail(t, rocket ? 0.2f : 0.09f, rocket ? 16f : 9f);
         t.SetActive(false);
         return t;
     }

@@ -32,6 +32,7 @@ public sealed class EffectSequence : Component
     [NotCloned] private SpriteRenderer? m_Renderer;
     [NotCloned] private Vector3 m_Home;
     [NotCloned] private bool m_HomeTaken;
+    [NotCloned] private bool m_Done;
 
     /// <summary>0..1: a flame dying down shrinks and thins; 1 is full.</summary>
     public float Strength { get; set; } = 1f;
@@ -55,15 +56,21 @@ public sealed class EffectSequence : Component
         }
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Restart();
+
+    /// <summary>Plays the layer again from its start (a reused flash).</summary>
+    public void Restart()
     {
         m_Time = 0f;
+        m_Done = false;
         Strength = 1f;
         Apply();
     }
 
     protected override void Update()
     {
+        // A finished layer stays hidden until it is played again: nothing to do each frame.
+        if (m_Done) return;
         m_Time += Time.DeltaTime;
         Apply();
     }
@@ -77,6 +84,7 @@ public sealed class EffectSequence : Component
         if (t < 0f || (span > 0f && t >= span) || m_Frames.Length == 0)
         {
             r.Color = Color.Clear;
+            m_Done = t >= 0f && m_Frames.Length > 0;
             return;
         }
         int frame = (int)(t / MathF.Max(m_FrameSeconds, 1e-3f)) + m_FrameOffset;

@@ -231,9 +231,9 @@ public static class EffectTemplates
         });
         Particles(t.Transform, "Spray", 1, p =>
         {
-            p.BurstCount = 10;
+            p.BurstCount = 6;
             p.LifetimeMin = 0.3f;
-            p.LifetimeMax = 0.6f;
+            p.LifetimeMax = 0.55f;
             p.StartSpeedMin = 1.5f;
             p.StartSpeedMax = 4.5f;
             p.SpreadAngle = 55f;
@@ -477,8 +477,8 @@ public static class EffectTemplates
             p.ParticleSprite = Art("Smoke.1");
             p.Looping = true;
             p.RateOverTime = rate;
-            p.LifetimeMin = 0.4f;
-            p.LifetimeMax = 0.8f;
+            p.LifetimeMin = 0.45f;
+            p.LifetimeMax = 0.7f;
             p.StartSpeedMin = 0.05f;
             p.StartSpeedMax = 0.25f;
             p.SpreadAngle = 360f;

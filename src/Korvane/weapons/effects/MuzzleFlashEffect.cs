@@ -40,15 +40,23 @@ public sealed class MuzzleFlashEffect : Component
         return s_Frames[family] = frames;
     }
 
-    /// <summary>A flash of the weapon's family at its muzzle, pointing along the shot; nothing without the pool.</summary>
-    public static void Show(WeaponType type, Transform muzzle, Transform weapon)
+    [NotCloned] private ParticleEmitter? m_Wisp;
+    [NotCloned] private Transform? m_Weapon;
+
+    protected override void Awake() => m_Wisp = GetComponentInChildren<ParticleEmitter>(true);
+
+    /// <summary>
+    /// A flash of the weapon's family at its muzzle, pointing along the shot; nothing without the pool. A weapon
+    /// firing again while its last flash still shows plays that one again rather than taking another.
+    /// </summary>
+    public static GameObject? Show(WeaponType type, Transform muzzle, Transform weapon, GameObject? last = null)
     {
-        if (FamilyOf(type) is not { } family) return;
+        if (FamilyOf(type) is not { } family) return null;
         var pools = Korvane.Match.InGamePoolManager.Instance;
-        if (pools == null || !pools.HasPool(Pool)) return;
+        if (pools == null || !pools.HasPool(Pool)) return null;
         var right = muzzle.Right;
         var dir = new Vector2(right.X, right.Y);
-        if (dir == Vector2.Zero) return;
+        if (dir == Vector2.Zero) return null;
         dir = Vector2.Normalize(dir);
         var at = muzzle.Position;
         if (family == "BackBlast")
@@ -58,13 +66,27 @@ public sealed class MuzzleFlashEffect : Component
             dir = -dir;
         }
         float angle = MathF.Atan2(dir.Y, dir.X);
-        var o = pools.Get(Pool, at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
-        if (o.GetComponent<MuzzleFlashEffect>() is { m_Flash: { } flash })
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        GameObject o;
+        var self = last != null && last.ActiveSelf && !last.IsDestroyed ? last.GetComponent<MuzzleFlashEffect>() : null;
+        // Only while it is still this weapon's: a flash gone back to the pool may be another's by now.
+        if (self != null && ReferenceEquals(self.m_Weapon, weapon))
+        {
+            o = last!;
+            o.Transform.SetPositionAndRotation(at, rotation);
+            self.m_Flash?.Restart();
+            self.m_Wisp?.Play();
+        }
+        else o = pools.Get(Pool, at, rotation);
+        var effect = o.GetComponent<MuzzleFlashEffect>();
+        if (effect != null) effect.m_Weapon = weapon;
+        if (effect is { m_Flash: { } flash })
         {
             flash.SetFrames(FramesOf(family));
             // Pointing left, the picture is turned over rather than drawn upside down.
             if (flash.GetComponent<SpriteRenderer>() is { } r) r.FlipY = dir.X < 0f;
         }
         pools.Return(o, Seconds);
+        return o;
     }
 }
