@@ -73,7 +73,7 @@ public class EffectTests : CombatTest
         // A series blows the effect up to twice its size first; the pool must not hand that on.
         VFXGenerator.CreateMultipleExplosion(new VFXGenerator.ExplosionParameter { Position = new Vector3(3f, GroundTop, 0f), Scale = 2f });
         var first = Active(VFXGenerator.ExplosionPool).Single();
-        RunSeconds(VFXGenerator.ExplosionSeconds + 0.1f);
+        Run(VFXGenerator.ExplosionSeconds + 0.1f);
         Assert.False(first.ActiveSelf);
 
         VFXGenerator.CreateExplosion(new Vector3(3f, GroundTop, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f), radius);
@@ -126,7 +126,7 @@ public class EffectTests : CombatTest
         float pointing = flash.Transform.Right.X;
         Assert.Equal(behind ? 1f : -1f, pointing, 3);
         Assert.Equal(behind ? 2f + MuzzleFlashEffect.BackBlastOffset : 1.4f, flash.Transform.Position.X, 3);
-        RunSeconds(MuzzleFlashEffect.Seconds + 0.05f);
+        Run(MuzzleFlashEffect.Seconds + 0.05f);
         Assert.False(flash.ActiveSelf);
     }
 
@@ -145,7 +145,7 @@ public class EffectTests : CombatTest
         var strength = new List<float>();
         for (int i = 0; i < 16; i++)
         {
-            RunSeconds(0.5f);
+            Run(0.5f);
             strength.Add(flames.Strength);
         }
         Assert.Equal(1f, strength[2]);
