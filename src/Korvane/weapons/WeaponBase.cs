@@ -111,6 +111,7 @@ public partial class WeaponBase : Component
     public WeaponEvent m_OnBeforeDestroy = new();
 
     private Routine? m_CoDisplayMuzzleflash;
+    [NotCloned] private GameObject? m_Afterflash;
     private Routine? m_CoResetReload;
     private Routine? m_CoInsertReload;
     private Routine? m_CoQueueDestroy;
@@ -327,6 +328,8 @@ public partial class WeaponBase : Component
     {
         if (m_CoDisplayMuzzleflash != null) StopCoroutine(m_CoDisplayMuzzleflash);
         m_CoDisplayMuzzleflash = StartCoroutine(CoDisplayMuzzleflash());
+        // The flash on the weapon shows one frame; the pooled one carries it on for the frames after.
+        m_Afterflash = Effects.MuzzleFlashEffect.Show(m_WeaponType, m_ShootPoint ?? Transform, Transform, m_Afterflash);
     }
 
     private IEnumerator CoDisplayMuzzleflash()
