@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
@@ -47,6 +48,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>Every roll of the engine and of game code (<see cref="Rand"/>) comes from here.</summary>
     public IRandomSource Random { get; set; }
     public Logger Logger { get; }
+    /// <summary>The cost of every frame stepped so far (or since the last reset).</summary>
+    public FrameTimings FrameTimings { get; } = new();
     public SceneManager Scenes { get; }
     public Storage Storage { get; }
     public InputSystem Input { get; }
@@ -89,6 +92,7 @@ public sealed class GameEngine : IDisposable
     {
         if (m_Disposed) throw new ObjectDisposedException(nameof(GameEngine));
         s_Current = this;
+        FrameTimings.Begin();
         Clock.BeginFrame(unscaledDelta);
         foreach (var m in m_Modules) m.BeginFrame();
         Lifecycle.RunStarts();
@@ -120,6 +124,7 @@ public sealed class GameEngine : IDisposable
         ProcessDestroys();
         Scenes.EndFrame();
         foreach (var m in m_Modules) m.EndFrame();
+        FrameTimings.End();
     }
 
     /// <summary>Runs frames of a fixed step; tests use it to advance time.</summary>
@@ -128,8 +133,9 @@ public sealed class GameEngine : IDisposable
         for (int i = 0; i < frames; i++) Step(step);
     }
 
-    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames = 10000, float step = 1f / 60f)
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>, naming the condition.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 10000, float step = 1f / 60f,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (int i = 0; i < maxFrames; i++)
         {
@@ -137,7 +143,7 @@ public sealed class GameEngine : IDisposable
             Step(step);
         }
         if (condition()) return maxFrames;
-        throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+        throw new TimeoutException($"Waited {maxFrames} frames for {what}.");
     }
 
     internal void RequestDestroy(EngineObject target, float delay)

@@ -9,6 +9,7 @@ using Korvane.Settings;
 using Korvane.Tests.Match;
 using Korvane.Tests.Weapons;
 using Korvane.Weapons;
+using Korvane.Weapons.Effects;
 
 namespace Korvane.Tests.Characters;
 
@@ -26,9 +27,16 @@ public class HumanoidTests : MatchTest
     public HumanoidTests()
     {
         GameLayers.Apply(E);
-        m_Pools = Pools(PiecePools.Select(n => new PoolGroup(n, Piece(n), defaultSize: 5)).ToArray());
+        m_Pools = Pools(PiecePools.Select(n => new PoolGroup(n, Piece(n), defaultSize: 5))
+            .Append(new PoolGroup(VFXGenerator.BloodSplatterPool, EffectTemplates.BloodSplatter(), defaultSize: 2))
+            .Append(new PoolGroup(InGameDecalManager.BloodDecalPool, EffectTemplates.BloodDecal(InGameDecalManager.BloodDecalPool), defaultSize: 2))
+            .ToArray());
         m_Settings = new GameObject("Settings").AddComponent<GameSettingManager>();
+        m_Decals = new GameObject("Decals").AddComponent<InGameDecalManager>();
+        new GameObject("Mode").AddComponent<StandInMode>();
     }
+
+    private readonly InGameDecalManager m_Decals;
 
     private static GameObject Piece(string name)
     {
@@ -95,6 +103,32 @@ public class HumanoidTests : MatchTest
     }
 
     [Theory]
+    // blood setting, blood level → splatters and stains of the burst (one each per limb entry that throws its own piece)
+    [InlineData(BloodControl.On, BloodLevel.Plenty, 5, 5)]
+    [InlineData(BloodControl.On, BloodLevel.Less, 5, 0)]
+    [InlineData(BloodControl.On, BloodLevel.VeryLess, 5, 0)]
+    [InlineData(BloodControl.Off, BloodLevel.Plenty, 0, 0)]
+    public void A_gore_burst_spatters_blood_for_each_limb_entry_and_none_with_blood_off(
+        BloodControl blood, BloodLevel level, int splatters, int stains)
+    {
+        m_Settings.BloodControl = blood;
+        m_Settings.BloodLevel = level;
+        var ground = new GameObject("Ground") { Layer = E.Physics.NameToLayer(GameLayers.Ground) };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 1f);
+        var (h, _) = Humanoid();
+        Assert.Equal(splatters, HumanoidTemplate.Limbs.Count(l => l.redirect == "" && l.piece != "") * (blood == BloodControl.On ? 1 : 0));
+
+        h.Health!.TakeDamage(500f, DamageType.Explosive, 1f);
+
+        Assert.Equal(splatters, ActivePieces(VFXGenerator.BloodSplatterPool));
+        Assert.Equal(stains, m_Decals.BloodDecals.Count);
+        // The stains land on the ground around the burst, not in the air at its centre.
+        Assert.All(m_Decals.BloodDecals, d => Assert.InRange(d.Transform.Position.Y, -1e-3f, 1e-3f));
+        Assert.Equal(2, ActivePieces("GoreArm")); // the limbs fly whatever the blood setting
+    }
+
+    [Theory]
     // bullet hits in order, amputation setting → the name the death raises (null: none), the severed picture, piece pool
     [InlineData(new[] { "Head_1" }, true, "Head", "Head", HumanoidTemplate.HeadPiece)]
     [InlineData(new[] { "UpperLegR" }, true, "LowerLegR", "LowerLegR", HumanoidTemplate.LegPiece)]
@@ -153,9 +187,9 @@ public class HumanoidTests : MatchTest
         Assert.False(anim.Animator.GetNextStateInfo(HumanoidAnimationController.WalkLayer).IsName("Crouch"));
         Assert.True(anim.Animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Leap")
                     || anim.Animator.GetNextStateInfo(HumanoidAnimationController.WalkLayer).IsName("Leap"));
-        RunSeconds(0.9f);
+        Run(0.9f);
         Assert.True(anim.PlayingLeaping);
-        RunSeconds(0.15f);
+        Run(0.15f);
         Assert.False(anim.PlayingLeaping);
 
         anim.SetCrouching(false);
@@ -202,7 +236,7 @@ public class HumanoidTests : MatchTest
         var anim = h.HumanoidAnimationController!;
         var animator = anim.Animator!;
         h.Health!.TakeDamage(500f, DamageType.Bullet, 5f);
-        RunSeconds(1.5f, 1f / 50f);
+        Run(1.5f, 1f / 50f);
         Assert.Equal(0f, animator.GetLayerWeight(HumanoidAnimationController.WalkLayer));
 
         anim.Reinitialize();
@@ -210,11 +244,11 @@ public class HumanoidTests : MatchTest
         Assert.Equal(1f, animator.GetLayerWeight(HumanoidAnimationController.WalkLayer));
         foreach (int layer in new[] { HumanoidAnimationController.BaseLayer, HumanoidAnimationController.WalkLayer })
             Assert.True(animator.GetNextStateInfo(layer).IsName("Cleanup"), $"layer {layer}");
-        RunSeconds(0.3f, 1f / 50f);
+        Run(0.3f, 1f / 50f);
         Assert.True(animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Stand"));
         Assert.Equal(HumanoidRig.HipHeight, f.Bone("Hips").LocalPosition.Y, 3);
         anim.SetWalking(true);
-        RunSeconds(0.5f, 1f / 50f);
+        Run(0.5f, 1f / 50f);
         Assert.True(animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Walk"));
     }
 
