@@ -4,13 +4,28 @@ using Korvane.Scenes;
 
 namespace Korvane.Desktop;
 
-/// <summary>Opens one menu screen by its class name as soon as the menu has started, then goes away.</summary>
+/// <summary>
+/// Opens one menu screen by its class name as soon as the menu has started, then goes away; in a match,
+/// "InGamePauseView" pauses it once the mode has started.
+/// </summary>
 public sealed class MenuViewOpener : Component
 {
     public string ViewName = "";
+    private float? m_StartedAt;
 
     protected internal override void Update()
     {
+        if (ViewName == nameof(Korvane.Match.InGamePauseView))
+        {
+            if (Korvane.Modes.GameModeBase.Instance is not { m_Started: true } || Korvane.Match.InGameManager.Instance is not { } match) return;
+            // After the opening fade, which runs on match time.
+            if ((m_StartedAt ??= Engine.Clock.Time) + 2f > Engine.Clock.Time) return;
+            // A playing bot resumes every pause: from here it only watches.
+            if (HostEngine.Bot is { } bot) bot.Options = bot.Options with { Play = false };
+            match.PauseGame();
+            Destroy(GameObject);
+            return;
+        }
         var start = FindObjectOfType<Korvane.Scenes.StartScene>();
         var views = Korvane.UI.ViewManager.Instance;
         if (start == null || !start.GameStarted || views == null) return;

@@ -6,4 +6,4 @@ using Korvane.UI;
 namespace Korvane.Scenes;
 
 /// <summary>A movable control's start: its object name, save key, anchor corner, place and size in canvas units.</summary>
-public sealed record ControlPlace(string Name, string SaveKey, Vector2 Anchor, Vector2 Position, Vector2 Size, string Label = "");
+public sealed record ControlPlace(string Name, string SaveKey, Vector2 Anchor, Vector2 Position, Vector2 Size, string Label = "", string Glyph = "");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Art.Icons;
 using Korvane.Characters;
 using Korvane.Characters.Vehicles;
@@ -102,8 +103,8 @@ public static class StrongholdHud
             TextAnchor.MiddleLeft, UiKit.TextMain, bold: true);
         mode.m_CommandPanelResourcesText = UiKit.LabelBox(panel.Transform, "ResourcesText", Top, new Vector2(110f, -16f), new Vector2(380f, 44f), 22f,
             TextAnchor.MiddleCenter, UiKit.TextMain);
-        mode.m_CloseCommandPanelButton = UiKit.Button(panel.Transform, "CloseButton", TopRight, new Vector2(-16f, -14f), new Vector2(64f, 52f),
-            ButtonFace.Normal, "X", 26f);
+        mode.m_CloseCommandPanelButton = UiKit.IconButton(panel.Transform, "CloseButton", TopRight, new Vector2(-16f, -14f), new Vector2(64f, 52f),
+            ButtonFace.Normal, Glyphs.Cross);
         mode.m_CommandPanelProductionButton = Tab(panel.Transform, "ProductionTab", new Vector2(24f, -68f));
         mode.m_CommandPanelUpgradesButton = Tab(panel.Transform, "UpgradesTab", new Vector2(238f, -68f));
         var (_, content) = MenuScreens.List(panel, bottom: 18f, spacing: 8f);
