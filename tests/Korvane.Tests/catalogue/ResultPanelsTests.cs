@@ -121,6 +121,19 @@ public class ResultPanelsTests : MenuTest
         Assert.Same(popup.m_HighlightSound, LastSound);
     }
 
+    [Fact]
+    public void The_popup_names_the_perk_of_the_result_record_without_an_active_perk()
+    {
+        OpenMenu();
+        GlobalData.ActivePerk = null;
+        GlobalData.GameResultData = new GameResultData { perkType = PerkType.Marksman, perkTier = 5, perkLevel = 49 };
+        var popup = ProgressionScreens.BuildResultPrivilegePopup(UiKit.Canvas("ResultCanvas", 100).Transform);
+        E.Run(2);
+        popup.Show();
+        Assert.StartsWith(L.perk.marksman + " ", popup.m_PrivilegeTitleText!.Value);
+        Assert.Equal(PerkTexts.GetPrivilegedSkillText(L, PerkType.Marksman), popup.m_PrivilegeSkillDescriptionText!.Value);
+    }
+
     [Theory]
     [InlineData(5, 49, true)]
     [InlineData(4, 49, false)]
