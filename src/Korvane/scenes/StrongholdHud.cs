@@ -76,7 +76,8 @@ public static class StrongholdHud
 
     private static void BuildRespawnIndicator(Transform root, StrongholdMode mode)
     {
-        var box = UiKit.Box(root, "RespawnIndicator", Centre, new Vector2(0f, 80f), new Vector2(360f, 86f));
+        // Below the warning line, which tells what the death cost.
+        var box = UiKit.Box(root, "RespawnIndicator", Centre, new Vector2(0f, 30f), new Vector2(360f, 86f));
         UiKit.RoundedImage(box, new Color(0f, 0f, 0f, 0.55f), raycast: false);
         mode.m_RespawnText = UiKit.LabelBox(box.Transform, "RespawnText", Top, new Vector2(0f, -8f), new Vector2(340f, 34f), 24f, TextAnchor.MiddleCenter,
             UiKit.TextMain, bold: true);
