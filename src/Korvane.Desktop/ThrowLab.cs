@@ -43,6 +43,8 @@ public static class ThrowLab
         GlobalData.ActivePerk ??= PlayerDataManager.CreatePerkData(PerkType.Rifleman);
         if (Korvane.Settings.GameSettingManager.Instance == null)
             new GameObject(nameof(Korvane.Settings.GameSettingManager)).AddComponent<Korvane.Settings.GameSettingManager>();
+        // Opened straight from the command line: the HUD's labels need the language the boot scene would have loaded.
+        if (Korvane.I18N.LanguageManager.Instance == null) new GameObject("LanguageManager").AddComponent<Korvane.I18N.LanguageManager>();
         GameLayers.Apply(engine);
         var units = AIUnitTemplates.Units.First(u => u.key == AIUnitTemplates.Enemy);
         var match = MatchScene.Build(new MatchSceneOptions
