@@ -103,6 +103,16 @@ public class PlayerActionTests : BotMatchTest
         Assert.Equal(p.CurrentWeapon!.SubWeapon != null, button.ActiveSelf);
         Assert.Null(p.CurrentWeapon.SubWeapon);
         Assert.False(button.ActiveSelf);
+
+        var held = p.CurrentWeapon;
+        var rifle = EngineObject.Instantiate(PrefabManager.Instance!.GetWeaponByEquipment(Equipment.Weapon_AK47)!).GetComponent<Korvane.Weapons.WeaponBase>()!;
+        rifle.ForceInitialize();
+        rifle.SetAttachmentByEquipment(Equipment.WeaponGadget_UnderBarrelGrenadeLauncher);
+        Assert.NotNull(rifle.SubWeapon);
+        p.PickupWeapon(rifle);
+        Assert.True(button.ActiveSelf);
+        p.PickupWeapon(held);
+        Assert.False(button.ActiveSelf);
     }
 
     [Fact]
