@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Scenes.Menu;
@@ -83,7 +84,7 @@ public static class MatchHud
         var damageTexts = UiKit.Fill(root, "DamageTextContainer");
         ui.m_DamageTextContainer = damageTexts.Transform;
 
-        var pause = UiKit.Button(root, "PauseButton", TopRight, new Vector2(-16f, -12f), new Vector2(64f, 56f), ButtonFace.Normal, "II", 26f);
+        var pause = UiKit.IconButton(root, "PauseButton", TopRight, new Vector2(-16f, -12f), new Vector2(64f, 56f), ButtonFace.Normal, Glyphs.Pause);
         ui.m_PauseButton = pause;
         ui.m_PauseButton.OnClick.AddListener(ui.PlayClickSound);
 
@@ -119,7 +120,7 @@ public static class MatchHud
         ui.m_SprintButton = Control(root, "SprintButton", "sprint", BottomLeft, new Vector2(28f, 256f), new Vector2(84f, 84f), "RUN");
         ui.m_GrenadeButton = Control(root, "GrenadeButton", "grenade", BottomRight, new Vector2(-28f, 164f), new Vector2(84f, 84f), "G");
         ui.m_GrenadesText = Counter(ui.m_GrenadeButton);
-        ui.m_HealButton = Control(root, "HealButton", "heal", BottomRight, new Vector2(-126f, 164f), new Vector2(84f, 84f), "+");
+        ui.m_HealButton = Control(root, new ControlPlace("HealButton", "heal", BottomRight, new Vector2(-126f, 164f), new Vector2(84f, 84f), Glyph: Glyphs.Heal));
         ui.m_HealText = Counter(ui.m_HealButton);
         ui.m_SwapWeaponButton = Control(root, "SwapWeaponButton", "swap_weapon", BottomRight, new Vector2(-224f, 164f), new Vector2(84f, 84f), "SWAP");
         ui.m_FireGadgetWeaponButton = Control(root, "FireGadgetWeaponButton", "fire_gadget", BottomRight, new Vector2(-322f, 164f), new Vector2(84f, 84f), "SUB");
@@ -218,6 +219,7 @@ public static class MatchHud
         var t = UiKit.Label(box.Transform, "Label", p.Size.Y > 100f ? 26f : 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         t.Value = p.Label;
         if (p.Text != null) ControlLabel.Attach(t, p.Text);
+        if (p.Glyph.Length > 0) UiKit.Icon(box.Transform, p.Glyph, MathF.Min(p.Size.X, p.Size.Y) * 0.5f);
         return box;
     }
 }

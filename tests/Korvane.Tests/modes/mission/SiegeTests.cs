@@ -46,7 +46,7 @@ public class SiegeTests : MissionSceneTest
     public void On_easy_three_floors_lead_to_the_roof_each_opening_only_once_its_rooms_are_cleared_and_the_boss_alone_clears()
     {
         var mode = Arrive<Siege>("Siege");
-        string Remaining(int n) => $"- {Game.ClearBuilding} ({string.Format(Game.RemainigFloors, n)})";
+        string Remaining(int n) => $"- {Game.ClearBuilding} ({string.Format(n == 1 ? Game.RemainigFloor : Game.RemainigFloors, n)})";
         Assert.Equal(Remaining(4), mode.m_RemainFloorText!.Value);
 
         mode.m_EntryTransition!.Interact();
@@ -78,6 +78,7 @@ public class SiegeTests : MissionSceneTest
 
         Assert.Same(mode.m_Rooftop, mode.m_CurrentFloor);
         Assert.Equal(Remaining(1), mode.m_RemainFloorText.Value);
+        Assert.EndsWith("(1 floor left)", mode.m_RemainFloorText.Value);
         Assert.NotEmpty(Living(mode, mode.m_Rooftop!));
         var boss = mode.m_Boss!;
         Assert.Equal(4000f * 0.5f, boss.Health!.MaxValue);
