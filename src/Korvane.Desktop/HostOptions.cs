@@ -167,7 +167,7 @@ public sealed class HostOptions
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");
-                    if (!MenuViewOpener.ViewNames.Contains(o.OpenView))
+                    if (!MenuViewOpener.ViewNames.Contains(o.OpenView.Split('.')[0]))
                         return Fail(out error, "--open-view takes a menu screen: " + string.Join(", ", MenuViewOpener.ViewNames) + ".");
                     break;
                 case "--mode":

@@ -194,6 +194,9 @@ public sealed class HeadlessTests
         Assert.Null(HostOptions.Parse(new[] { "--mode", "Bodycount", "--bot", "--seconds", "2" }, out _)!.FrameLimit);
         Assert.Equal("DataRecoveryCenterView", HostOptions.Parse(new[] { "--open-view", "DataRecoveryCenterView" }, out _)!.OpenView);
         Assert.Contains("DataRecoveryCenterView", MenuViewOpener.ViewNames);
+        // A screen's button after the dot is pressed once the screen is open.
+        Assert.Equal("EquipmentView.m_PrimaryWeaponUpgradeButton",
+            HostOptions.Parse(new[] { "--open-view", "EquipmentView.m_PrimaryWeaponUpgradeButton" }, out _)!.OpenView);
         Assert.Equal("AirPass", HostOptions.Parse(new[] { "--throw-lab", "--lab-action", "AirPass" }, out _)!.LabAction);
         Assert.Equal(22, HostOptions.ModeNames.Count);
         Assert.Equal("OnSlaught", HostOptions.Parse(new[] { "--headless", "--mode", "OnSlaught", "--bot" }, out _)!.Mode);

@@ -53,8 +53,7 @@ public static class DialogPanel
     {
         var panel = UiKit.Box(parent, name, Centre, Vector2.Zero, PanelSize);
         UiKit.Skinned(panel, "UI.Dialog");
-        var accent = UiKit.Box(panel.Transform, "Accent", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(120f, 6f));
-        UiKit.RoundedImage(accent, UiKit.Accent, small: true, raycast: false);
+        // No title strip: the dialogs carry a message only, and an empty strip reads as a missing title.
         message = UiKit.LabelBox(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -36f),
             new Vector2(PanelSize.X - 64f, 170f), 26f, TextAnchor.MiddleCenter, UiKit.TextMain);
         return panel;

@@ -20,6 +20,20 @@ public class DialogTests : GameTest
     private GameObject AlertPanel => m_Dialog.m_AlertObject!;
     private GameObject ConfirmPanel => m_Dialog.m_ConfirmObject!;
 
+    [Fact]
+    public void A_panel_draws_only_its_frame_its_message_and_its_buttons()
+    {
+        foreach (var panel in new[] { AlertPanel, ConfirmPanel })
+        {
+            var buttons = panel.GetComponentsInChildren<Button>(true).Select(b => b.GameObject).ToList();
+            var stray = panel.GetComponentsInChildren<Graphic>(true)
+                .Where(g => g.GameObject != panel && g is not Text)
+                .Where(g => !buttons.Any(b => g.Transform.IsChildOf(b.Transform)))
+                .Select(g => g.GameObject.Name).ToList();
+            Assert.Empty(stray);
+        }
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)] // a paused match
