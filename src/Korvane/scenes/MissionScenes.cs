@@ -56,7 +56,7 @@ public static class MissionScenes
     /// <summary>The route's phases, props, points, triggers and labels.</summary>
     private static void SetUpRescue(RescueMission mode, MatchScene.Match match, BuiltLevel level, string scene)
     {
-        mode.m_Phases = PhaseNumbers.ToPhases(MissionPhases.Load(scene), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
+        mode.m_Phases = PhaseNumbers.ToPhases(PhaseTable.Load(scene, "enemyAP", "respawnTime"), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
         mode.m_ScenaryFirstTakeOffHelo1 = MissionProps.Helicopter(Marker(level, "ScenaryHelo1"), landed: true);
         mode.m_ScenaryFirstTakeOffHelo2 = MissionProps.Helicopter(Marker(level, "ScenaryHelo2"), landed: true);
         mode.m_ScenaryFirstTakeOffHelo3 = MissionProps.Helicopter(Marker(level, "ScenaryHelo3"), landed: true);
