@@ -27,7 +27,7 @@ public static class PhaseTable
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new PhaseTableException($"{file}: not JSON ({e.Message})."); }
+        catch (JsonException e) { throw new PhaseTableException($"{file}: not valid JSON ({e.Message})."); }
         using (doc) return Read(doc.RootElement, file, required);
     }
 

@@ -65,7 +65,7 @@ public class PhaseTableTests : GameTest
     [InlineData("{\"phases\": [{" + Row + ", \"weapons\": []}]}", "weapons", "phase 1: the weapon list is empty")]
     [InlineData("{\"phases\": [{" + Row + ", \"maxSpawn\": 1.5}]}", "", "phase 1: \"maxSpawn\" must be a whole number of at least 1")]
     [InlineData("{\"phases\": [{" + Row + ", \"spawnCount\": -1}]}", "", "phase 1: \"spawnCount\" must be a whole number of at least 0")]
-    [InlineData("{\"phases\": [", "", "not JSON")]
+    [InlineData("{\"phases\": [", "", "not valid JSON")]
     public void A_bad_table_fails_naming_the_file_the_phase_and_the_fault(string json, string required, string fault)
     {
         var e = Assert.Throws<PhaseTableException>(() => PhaseTable.Parse(json, "phases/Test.json", required.Length > 0 ? new[] { required } : Array.Empty<string>()));

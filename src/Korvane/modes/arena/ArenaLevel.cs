@@ -16,9 +16,12 @@ public static class ArenaLevel
         return models.Select(prefabs.GetWeaponByEquipment).ToArray();
     }
 
-    /// <summary>The scene's phases from its phase table; an arena phase needs its spawn numbers.</summary>
+    /// <summary>What an arena phase row cannot do without: its spawn numbers.</summary>
+    public static readonly string[] PhaseNeeds = { "respawnTime", "spawnCount", "maxSpawn" };
+
+    /// <summary>The scene's phases from its phase table.</summary>
     public static GameDifficultyPhase[] Phases(string scene) => PhaseNumbers.ToPhases(
-        PhaseTable.Load(scene, "respawnTime", "spawnCount", "maxSpawn"),
+        PhaseTable.Load(scene, PhaseNeeds),
         PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
 
     public static T[] SpecialUnits<T>(LevelData level) where T : PhaseSpecialUnitDesign, new()
