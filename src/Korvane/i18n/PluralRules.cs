@@ -1,0 +1,38 @@
+namespace Korvane.I18N;
+
+/// <summary>Which plural form a whole count takes in each of the game's languages.</summary>
+public static class PluralRules
+{
+    public static PluralForm For(Language language, long count)
+    {
+        // The rules look at the size of the count only: "-1 floors" reads as "1 floor" would.
+        ulong n = count < 0 ? (ulong)-(count + 1) + 1 : (ulong)count;
+        switch (language)
+        {
+            case Language.Korean:
+            case Language.Japanese:
+            case Language.Chinese:
+            case Language.Taiwan:
+                return PluralForm.Other;
+            case Language.Russian:
+                ulong last = n % 10, lastTwo = n % 100;
+                if (last == 1 && lastTwo != 11) return PluralForm.One;
+                if (last is >= 2 and <= 4 && lastTwo is < 12 or > 14) return PluralForm.Few;
+                return PluralForm.Many;
+            case Language.Portuguese:
+                // Brazilian usage: zero takes the singular too ("0 andar restante").
+                return n <= 1 ? PluralForm.One : PluralForm.Other;
+            default:
+                // English, German, Spanish, Turkish: one and other.
+                return n == 1 ? PluralForm.One : PluralForm.Other;
+        }
+    }
+
+    /// <summary>The forms a language's texts must give for every count to have one.</summary>
+    public static IReadOnlyList<PluralForm> FormsOf(Language language) => language switch
+    {
+        Language.Korean or Language.Japanese or Language.Chinese or Language.Taiwan => [PluralForm.Other],
+        Language.Russian => [PluralForm.One, PluralForm.Few, PluralForm.Many],
+        _ => [PluralForm.One, PluralForm.Other],
+    };
+}
