@@ -19,11 +19,8 @@ public static class PluralRules
                 if (last == 1 && lastTwo != 11) return PluralForm.One;
                 if (last is >= 2 and <= 4 && lastTwo is < 12 or > 14) return PluralForm.Few;
                 return PluralForm.Many;
-            case Language.Portuguese:
-                // Brazilian usage: zero takes the singular too ("0 andar restante").
-                return n <= 1 ? PluralForm.One : PluralForm.Other;
             default:
-                // English, German, Spanish, Turkish: one and other.
+                // English, German, Spanish, Turkish and the European Portuguese of the texts: one and other.
                 return n == 1 ? PluralForm.One : PluralForm.Other;
         }
     }

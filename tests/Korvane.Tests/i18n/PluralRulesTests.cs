@@ -34,8 +34,8 @@ public class PluralRulesTests
     [InlineData(Language.Spanish, 0, PluralForm.Other)]
     [InlineData(Language.Turkish, 1, PluralForm.One)]
     [InlineData(Language.Turkish, 5, PluralForm.Other)]
-    // Portuguese counts zero with one.
-    [InlineData(Language.Portuguese, 0, PluralForm.One)]
+    // European Portuguese: zero is plural, as in English.
+    [InlineData(Language.Portuguese, 0, PluralForm.Other)]
     [InlineData(Language.Portuguese, 1, PluralForm.One)]
     [InlineData(Language.Portuguese, 2, PluralForm.Other)]
     // No grammatical number.
