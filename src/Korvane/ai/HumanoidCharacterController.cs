@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 
@@ -65,6 +66,14 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
             return;
         }
         if (m_SprintIfPossible) SetSprinting(false);
+        if (!WeaponReloading && !m_Stumbled && LedgeEnd(m_Target.Position) is { } end)
+        {
+            // In range by distance but a floor below: a level shot passes over its head, so come down to it.
+            Move(Toward(end, m_MoveSpeed));
+            SetMoveSpeed(1f);
+            SetWalking(true);
+            return;
+        }
         if (WeaponReloading)
         {
             Move(-Toward(targetX, m_ReloadBackwardSpeed));
@@ -73,6 +82,26 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
         }
         else SetWalking(false);
     }
+
+    /// <summary>
+    /// Where to walk off the ledge the soldier stands on when the target stands a floor or more below it (the end
+    /// nearer the target, a step beyond); none on the target's own floor or in the air.
+    /// </summary>
+    public float? LedgeEnd(Vector3 target)
+    {
+        var at = Transform.Position;
+        int ground = CharacterController?.m_WhatIsGround ?? 0;
+        if (ground == 0) return null;
+        var hit = Engine.Physics.Raycast(new Vector2(at.X, at.Y + LedgeProbe), -Vector2.UnitY, 2f * LedgeProbe, ground);
+        if (hit.Collider is not { } under || hit.Point.Y - target.Y < OtherFloorHeight) return null;
+        var b = under.Bounds;
+        float west = b.Center.X - b.Extents.X, east = b.Center.X + b.Extents.X;
+        return MathF.Abs(target.X - west) <= MathF.Abs(target.X - east) ? west - LedgeStep : east + LedgeStep;
+    }
+
+    /// <summary>A target whose feet are this far below stands on another floor: its head is below a level shot.</summary>
+    public const float OtherFloorHeight = 2f;
+    private const float LedgeProbe = 0.3f, LedgeStep = 0.5f;
 
     protected override void OnLateUpdate()
     {
