@@ -56,7 +56,8 @@ public class SourceLayoutTests
             if (rel.StartsWith("bin/") || rel.StartsWith("obj/") || rel.StartsWith("scenes/")) continue;
             var lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
-                if (Regex.IsMatch(lines[i], @"\bKorvane\.Scenes\b") && !lines[i].TrimStart().StartsWith("//"))
+                // A bare "Scenes." inside a Korvane namespace names the scenes too; "engine.Scenes." is the engine's list.
+                if (Regex.IsMatch(lines[i], @"\bKorvane\.Scenes\b|(?<![\w.])Scenes\.[A-Z]") && !lines[i].TrimStart().StartsWith("//"))
                     wrong.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
         }
         Assert.True(wrong.Count == 0, "Lower folders use the scenes:\n" + string.Join("\n", wrong));

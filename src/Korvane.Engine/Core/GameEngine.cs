@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
@@ -128,8 +129,9 @@ public sealed class GameEngine : IDisposable
         for (int i = 0; i < frames; i++) Step(step);
     }
 
-    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames = 10000, float step = 1f / 60f)
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>, naming the condition.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 10000, float step = 1f / 60f,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (int i = 0; i < maxFrames; i++)
         {
@@ -137,7 +139,7 @@ public sealed class GameEngine : IDisposable
             Step(step);
         }
         if (condition()) return maxFrames;
-        throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+        throw new TimeoutException($"Waited {maxFrames} frames for {what}.");
     }
 
     internal void RequestDestroy(EngineObject target, float delay)

@@ -2,6 +2,7 @@ using System.Reflection;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Modes;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Sound;
@@ -216,7 +217,7 @@ public partial class EquipmentView : ViewBase, ISaleCatalogue
 
     /// <summary>Modes that hand out their own weapons: the loadout's weapons cannot be changed for them.</summary>
     public static bool IsWeaponLockedMode(GameMode mode)
-        => mode is GameMode.GunGame or GameMode.ZombieGunGame or GameMode.WaveDefense or GameMode.WaveDefenseZ;
+        => GameModeTable.Find(mode)?.WeaponsLocked == true;
 
     /// <summary>Makes a perk the selected and active one; a perk other than the Juggernaut loses a heavy primary.</summary>
     public void SetPerk(PerkType perkType)

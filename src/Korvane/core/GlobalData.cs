@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Modes;
 using Korvane.Profile;
 namespace Korvane.Core;
 
@@ -36,32 +37,7 @@ public static class GlobalData
         => MathF.Min(GameSettings.MaxRewardBoost, GameSettings.RewardBoostStep * GenuineGamePlay);
 
     /// <summary>The scene that holds a mode: its enum name, except "OnSlaught" for onslaught.</summary>
-    public static string GetSceneNameByGameMode(GameMode gameMode) => gameMode switch
-    {
-        GameMode.Tutorial => "Tutorial",
-        GameMode.Bodycount => "Bodycount",
-        GameMode.GunGame => "GunGame",
-        GameMode.Onslaught => "OnSlaught",
-        GameMode.Termination => "Termination",
-        GameMode.ZombieInvasion => "ZombieInvasion",
-        GameMode.ZombieGunGame => "ZombieGunGame",
-        GameMode.TrainAssault => "TrainAssault",
-        GameMode.FrontLine => "FrontLine",
-        GameMode.WaveDefense => "WaveDefense",
-        GameMode.TrainAssaultZ => "TrainAssaultZ",
-        GameMode.WaveDefenseZ => "WaveDefenseZ",
-        GameMode.FrontLineZ => "FrontLineZ",
-        GameMode.PilotRescue => "PilotRescue",
-        GameMode.PilotRescueZ => "PilotRescueZ",
-        GameMode.ArmoredStrike => "ArmoredStrike",
-        GameMode.Siege => "Siege",
-        GameMode.SiegeZ => "SiegeZ",
-        GameMode.BaseInfiltration => "BaseInfiltration",
-        GameMode.Stronghold => "Stronghold",
-        GameMode.TotallyRandomMess => "TotallyRandomMess",
-        GameMode.ShootingRange => "ShootingRange",
-        _ => throw new ArgumentException("Invalid Game Mode: " + gameMode),
-    };
+    public static string GetSceneNameByGameMode(GameMode gameMode) => GameModeTable.Of(gameMode).Scene;
 
     /// <summary>The active perk's type, else the perk last chosen on the equipment screen.</summary>
     public static PerkType GetCurrentPerkType() => ActivePerk?.perkType ?? PrefsData.CachedPerk;

@@ -3,6 +3,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Sound;
 using Korvane.UI;
@@ -110,21 +111,21 @@ public partial class InGameManager
 
     public void PlayBattleMusic()
     {
-        switch (GlobalData.GameMode)
+        switch (GameModeTable.Find(GlobalData.GameMode)?.Music ?? BattleMusic.Battle)
         {
-            case GameMode.ZombieInvasion or GameMode.ZombieGunGame: PlayRandom(AudioManager.ZombieBattleMusics); break;
-            case GameMode.TrainAssault: PlayRandom(AudioManager.TrainAssaultBattleMusics); break;
-            case GameMode.FrontLine:
+            case BattleMusic.Zombie: PlayRandom(AudioManager.ZombieBattleMusics); break;
+            case BattleMusic.TrainAssault: PlayRandom(AudioManager.TrainAssaultBattleMusics); break;
+            case BattleMusic.FrontLine:
                 if (AudioManager.FrontLineMusics.Count > 0) AudioManager.PlayMusic(AudioManager.FrontLineMusics[0]);
                 break;
-            case GameMode.WaveDefense or GameMode.WaveDefenseZ: AudioManager.StopMusic(); break;
-            case GameMode.TrainAssaultZ or GameMode.PilotRescueZ: AudioManager.PlayMusic(AudioManager.TrainAssaultZMusic); break;
-            case GameMode.FrontLineZ: AudioManager.PlayMusic(AudioManager.FrontLineZMusic); break;
-            case GameMode.PilotRescue: AudioManager.PlayMusic(AudioManager.PilotRescueMusic); break;
-            case GameMode.ArmoredStrike or GameMode.Stronghold: AudioManager.PlayMusic(AudioManager.ArmoredStrikeMusic); break;
-            case GameMode.Siege: AudioManager.PlayMusic(AudioManager.SiegeMusic); break;
-            case GameMode.SiegeZ: AudioManager.PlayMusic(AudioManager.SiegeZMusic); break;
-            case GameMode.BaseInfiltration: AudioManager.PlayMusic(AudioManager.BaseInfiltrationMusic); break;
+            case BattleMusic.Silence: AudioManager.StopMusic(); break;
+            case BattleMusic.TrainAssaultZ: AudioManager.PlayMusic(AudioManager.TrainAssaultZMusic); break;
+            case BattleMusic.FrontLineZ: AudioManager.PlayMusic(AudioManager.FrontLineZMusic); break;
+            case BattleMusic.PilotRescue: AudioManager.PlayMusic(AudioManager.PilotRescueMusic); break;
+            case BattleMusic.ArmoredStrike: AudioManager.PlayMusic(AudioManager.ArmoredStrikeMusic); break;
+            case BattleMusic.Siege: AudioManager.PlayMusic(AudioManager.SiegeMusic); break;
+            case BattleMusic.SiegeZ: AudioManager.PlayMusic(AudioManager.SiegeZMusic); break;
+            case BattleMusic.BaseInfiltration: AudioManager.PlayMusic(AudioManager.BaseInfiltrationMusic); break;
             default: PlayRandom(AudioManager.BattleMusics); break;
         }
     }

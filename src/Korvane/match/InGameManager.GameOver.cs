@@ -21,41 +21,6 @@ public partial class InGameManager
         public bool IsInStealth;
     }
 
-    /// <summary>The rewards of one match before they reach the profile.</summary>
-    public readonly record struct Rewards(int Cash, int ExtraCash, int Exp, int ExtraExp);
-
-    /// <summary>The next mode along the chains: the first row whose target is still closed opens, and only it.</summary>
-    private static readonly (GameMode Played, string Opens)[] s_ModeChains =
-    {
-        (GameMode.Bodycount, "GameModeGunGame"),
-        (GameMode.GunGame, "GameModeOnslaught"),
-        (GameMode.Onslaught, "GameModeTermination"),
-        (GameMode.Termination, "GameModeTotallyRandomMess"),
-        (GameMode.TrainAssault, "GameModeWaveDefense"),
-        (GameMode.WaveDefense, "GameModePilotRescue"),
-        (GameMode.PilotRescue, "GameModeSiege"),
-        (GameMode.FrontLine, "GameModeArmoredStrike"),
-        (GameMode.ArmoredStrike, "GameModeStronghold"),
-        (GameMode.Termination, "GameModeZombieInvasion"),
-        (GameMode.ZombieInvasion, "GameModeZombieGunGame"),
-        (GameMode.ZombieGunGame, "GameModeTrainAssaultZ"),
-        (GameMode.TrainAssaultZ, "GameModeWaveDefenseZ"),
-        (GameMode.WaveDefenseZ, "GameModeFrontLineZ"),
-        (GameMode.FrontLineZ, "GameModePilotRescueZ"),
-        (GameMode.PilotRescueZ, "GameModeSiegeZ"),
-    };
-
-    private static readonly GameMode[] s_ZombieKillModes =
-    {
-        GameMode.ZombieInvasion, GameMode.ZombieGunGame, GameMode.TrainAssaultZ, GameMode.WaveDefenseZ, GameMode.FrontLineZ,
-    };
-
-    private static readonly GameMode[] s_SpawnSpeedModes =
-    {
-        GameMode.Bodycount, GameMode.GunGame, GameMode.Onslaught, GameMode.ZombieInvasion, GameMode.ZombieGunGame,
-        GameMode.TotallyRandomMess,
-    };
-
     /// <summary>Ends the match once: back to the menu without a result, or count, pay, save and show the result.</summary>
     public void GameOver()
     {
@@ -86,9 +51,12 @@ public partial class InGameManager
         if (!tutorial) Unlock(data.playableContent, mode.GameMode, cleared, difficulty, spawnSpeed, unlocked);
 
         var perk = GlobalData.ActivePerk ?? data.GetPerkData(GlobalData.GetCurrentPerkType());
-        var rewards = tutorial ? TutorialRewards(mode) : ComputeRewards(mode, data, perk, cleared, difficulty);
+        var inputs = RewardInputsOf(mode, data, perk, tutorial, difficulty);
+        // The streak share was read above: this match raises only the share of later ones.
+        if (!tutorial && m_Bodycount >= RewardCalculator.GenuineKills) GlobalData.GenuineGamePlay += 1;
+        var rewards = RewardCalculator.Compute(inputs);
         // Cash is paid here once; the result record only reports it.
-        data.cash += rewards.Cash + rewards.ExtraCash;
+        data.cash += rewards.TotalCash;
 
         var time = GetEstimatedTime();
         GlobalData.GameResultData = new GameResultData
@@ -111,10 +79,10 @@ public partial class InGameManager
             unlockedContent = unlocked,
         };
 
-        var levelUpCash = AddPerkExperience(perk, rewards.Exp + rewards.ExtraExp);
+        var levelUpCash = AddPerkExperience(perk, rewards.TotalExp);
         data.cash += levelUpCash;
 
-        if (Array.IndexOf(s_ZombieKillModes, mode.GameMode) >= 0) data.totalZombieKills += mode.Kills;
+        if (GameModeTable.Find(mode.GameMode)?.ZombieKills == true) data.totalZombieKills += mode.Kills;
         else data.totalHumanKills += mode.Kills;
 
         if (!tutorial) CountDailyMissions(data, m_Bodycount);
@@ -158,6 +126,7 @@ public partial class InGameManager
     internal static void Unlock(PlayableContent content, GameMode mode, bool cleared, Difficulty difficulty,
         GameSpawnSpeed spawnSpeed, List<string> unlocked)
     {
+        var row = GameModeTable.Find(mode);
         if (cleared)
         {
             var nextDifficulty = difficulty switch
@@ -169,14 +138,14 @@ public partial class InGameManager
                 _ => null,
             };
             if (nextDifficulty != null) TryOpen(content, nextDifficulty, unlocked);
-            if (Array.IndexOf(s_SpawnSpeedModes, mode) >= 0)
+            if (row?.Setup == MatchSetup.LengthAndSpawnSpeed)
             {
                 if (spawnSpeed == GameSpawnSpeed.Normal) TryOpen(content, "SpawnSpeedFast", unlocked);
                 else if (spawnSpeed == GameSpawnSpeed.Fast) TryOpen(content, "SpawnSpeedSuperFast", unlocked);
             }
         }
-        foreach (var (played, opens) in s_ModeChains)
-            if (played == mode && TryOpen(content, opens, unlocked)) break;
+        foreach (var opens in row?.Opens ?? Array.Empty<GameMode>())
+            if (TryOpen(content, "GameMode" + opens, unlocked)) break;
     }
 
     private static bool TryOpen(PlayableContent content, string key, List<string> unlocked)
@@ -220,124 +189,34 @@ public partial class InGameManager
 
     // --- rewards ---
 
-    private Rewards TutorialRewards(GameModeBase mode)
+    /// <summary>What the rewards of the match depend on, read from the mode, the match and the profile.</summary>
+    internal RewardInputs RewardInputsOf(GameModeBase mode, PlayerData data, PerkData perk, bool tutorial, Difficulty difficulty)
     {
-        int k = m_Bodycount, c = m_CarnageCount;
-        var cash = mode.ClearCashReward + c + (int)(mode.KillCashReward * k);
-        var exp = mode.ClearEXPReward + (int)(2 * c + mode.KillEXPReward * k);
-        return new Rewards(cash, 0, exp, 0);
-    }
-
-    internal Rewards ComputeRewards(GameModeBase mode, PlayerData data, PerkData perk, bool cleared, Difficulty difficulty)
-    {
-        int k = m_Bodycount, c = m_CarnageCount;
-        var cash = c + (int)(mode.KillCashReward * k);
-        var exp = (int)(2 * c + mode.KillEXPReward * k);
-
-        var boost = GlobalData.GetRewardBoost();
-        if (k >= 10) GlobalData.GenuineGamePlay += 1;
-
-        if (cleared)
-        {
-            var (e, cc) = GlobalData.GameLength switch
-            {
-                GameLength.VeryShort => (0.25f, 0.25f),
-                GameLength.Short => (0.5f, 0.5f),
-                GameLength.Long => (1.5f, 1.25f),
-                GameLength.VeryLong => (2f, 1.5f),
-                _ => (1f, 1f),
-            };
-            exp += (int)(mode.ClearEXPReward * e);
-            cash += (int)(mode.ClearCashReward * cc);
-        }
-
-        var pb = m_PerkBonusEXP;
-        int xe = 0, xc = 0;
-        switch (difficulty)
-        {
-            case Difficulty.Easy:
-                pb = (int)(pb * 0.25f);
-                exp = (int)(exp * 0.7f);
-                cash = (int)(cash * 0.7f);
-                break;
-            case Difficulty.Normal:
-                pb = (int)(pb * 0.5f);
-                break;
-            case Difficulty.Hard:
-                xe = (int)(exp * 0.5f);
-                xc = (int)(cash * 0.3f);
-                break;
-            case Difficulty.Extreme:
-                xe = (int)(exp * 0.85f);
-                xc = (int)(cash * 0.6f);
-                break;
-            case Difficulty.Nightmare:
-                xe = exp;
-                xc = (int)(cash * 0.7f);
-                break;
-        }
-        var extraExp = xe + pb + mode.ExtraEXPReward;
-
-        if (mode is IStealthMode { InStealth: true } && cleared)
-        {
-            exp += (int)(exp * 0.5f);
-            cash += (int)(cash * 0.25f);
-            if (perk.perkType == PerkType.Infiltrator)
-            {
-                extraExp += (int)(extraExp * 0.5f);
-                exp += (int)(exp * 0.5f);
-            }
-        }
-
-        var extraCash = mode.ExtraCashReward + xc;
-        if (boost > 0f)
-        {
-            extraExp += (int)(boost * exp);
-            extraCash += (int)(boost * cash);
-        }
-        extraCash += GameSettings.ItemCashAmount * m_CollectedCash;
-        var richman = (int)(data.GetSkillLevel(Skill.Richman) * extraCash * 0.015f);
-        extraExp += (int)(data.GetSkillLevel(Skill.MilitarySchool) * extraExp * 0.02f);
-        if (HasAbility(AbilityType.Veteran))
-        {
-            extraExp += (int)(GameSettings.AbilityVeteranBonusValue * extraExp);
-            exp += (int)(GameSettings.AbilityVeteranBonusValue * exp);
-        }
-        extraCash += richman;
-
         var gear = data.GetPerkEquipment(perk.perkType);
-        foreach (var worn in new[] { gear.Hat, gear.Back })
+        return new RewardInputs
         {
-            var (expShare, cashShare) = CosmeticBonus(worn, perk.perkType);
-            extraExp += (int)(exp * expShare);
-            extraCash += (int)(cash * cashShare);
-        }
-
-        // The knowledge boost is always on.
-        return new Rewards(cash, extraCash, exp * 2, extraExp * 2);
-    }
-
-    /// <summary>The shares of EXP and CASH a worn hat or back item adds for the perk.</summary>
-    internal static (float Exp, float Cash) CosmeticBonus(Equipment worn, PerkType perk)
-    {
-        var v = (int)worn;
-        if (v is 508 or >= 515 and <= 523 or 532 or 533 or 544 or 545 or >= 605 and <= 613) return (0.15f, 0.15f);
-        return worn switch
-        {
-            Equipment.Hat_Cowboy or Equipment.Back_WinchesterRifle when perk == PerkType.Gunslinger => (0.1f, 0f),
-            Equipment.Hat_RiotHelmet or Equipment.Back_BallisticShield when perk == PerkType.Juggernaut => (0.1f, 0f),
-            Equipment.Hat_MilitaryHelmet or Equipment.Back_MilitaryBackpack when perk == PerkType.Rifleman => (0.1f, 0f),
-            Equipment.Hat_SunGlasses when perk == PerkType.Shotgunner => (0.1f, 0f),
-            Equipment.Back_GrenadeBelt when perk is PerkType.Shotgunner or PerkType.Demolition => (0.1f, 0f),
-            Equipment.Hat_GasMask when perk == PerkType.Pyromaniac => (0.1f, 0f),
-            Equipment.Hat_EngineerHelmet when perk == PerkType.Technician => (0.1f, 0f),
-            Equipment.Hat_MilitaryHelmetWithSkullBandana or Equipment.Hat_TacticalAssaultHelmet or Equipment.Hat_PilotCap
-                => (0.3f, 0f),
-            Equipment.Hat_Beret => (0.25f, 0f),
-            Equipment.Hat_OfficerCap or Equipment.Hat_GarrisonCap => (0.2f, 0f),
-            Equipment.Hat_HelicopterPilotHelmet => (0.15f, 0f),
-            Equipment.Hat_TankCrewHelmet => (0.1f, 0f),
-            _ => (0f, 0f),
+            Tutorial = tutorial,
+            Bodycount = m_Bodycount,
+            Carnage = m_CarnageCount,
+            Cleared = mode.Clear,
+            ClearCashReward = mode.ClearCashReward,
+            ClearEXPReward = mode.ClearEXPReward,
+            KillCashReward = mode.KillCashReward,
+            KillEXPReward = mode.KillEXPReward,
+            ExtraCashReward = mode.ExtraCashReward,
+            ExtraEXPReward = mode.ExtraEXPReward,
+            Difficulty = difficulty,
+            GameLength = GlobalData.GameLength,
+            RewardBoost = GlobalData.GetRewardBoost(),
+            PerkBonusExp = m_PerkBonusEXP,
+            StealthClear = mode is IStealthMode { InStealth: true },
+            Perk = perk.perkType,
+            CollectedCash = m_CollectedCash,
+            RichmanLevel = data.GetSkillLevel(Skill.Richman),
+            MilitarySchoolLevel = data.GetSkillLevel(Skill.MilitarySchool),
+            Veteran = HasAbility(AbilityType.Veteran),
+            Hat = gear.Hat,
+            Back = gear.Back,
         };
     }
 
@@ -355,7 +234,7 @@ public partial class InGameManager
             }
             perk.exp -= GameSettings.GetREXP(perk.level, perk.tier);
             perk.level += 1;
-            if (perk.tier <= 0) cash += GameSettings.LevelUpCashReward * perk.level;
+            cash += RewardCalculator.LevelUpCash(perk.tier, perk.level);
             ApplicationEventManager.OnLevelUp.Invoke(perk.level);
         }
         return cash;
@@ -374,7 +253,7 @@ public partial class InGameManager
         if (perk.level >= GameSettings.MaxPerkLevel) list.Add(PerkMaster(perk.perkType));
         if (mode.Clear)
         {
-            if (ClearAchievement(GlobalData.GameMode) is { } clear) list.Add(clear);
+            if (GameModeTable.Find(GlobalData.GameMode)?.ClearAchievement is { } clear) list.Add(clear);
             if (helper.IsStealthMode && helper.IsInStealth) list.Add(Achievement.StealthIsAnOption);
             if (GlobalData.Difficulty == Difficulty.Nightmare) list.Add(Achievement.Nightmare);
             else if (GlobalData.Difficulty == Difficulty.Extreme) list.Add(Achievement.Extreme);
@@ -429,59 +308,11 @@ public partial class InGameManager
         _ => Achievement.PerkMasterInfiltrator,
     };
 
-    private static Achievement? ClearAchievement(GameMode mode) => mode switch
-    {
-        GameMode.Bodycount => Achievement.TheMountainOfCorpses,
-        GameMode.GunGame => Achievement.LetsRock,
-        GameMode.Onslaught => Achievement.TheSlaughterhouse,
-        GameMode.Termination => Achievement.YouAreTerminated,
-        GameMode.ZombieInvasion => Achievement.Extinction,
-        GameMode.ZombieGunGame => Achievement.GunGameZ,
-        GameMode.TrainAssault => Achievement.ChooChoo,
-        GameMode.FrontLine => Achievement.AllYourBaseAreBelongToUs,
-        GameMode.WaveDefense => Achievement.ThirteenHours,
-        GameMode.TrainAssaultZ => Achievement.ZombieTrain,
-        GameMode.WaveDefenseZ => Achievement.NachtDerUntoten,
-        GameMode.FrontLineZ => Achievement.WorldWarZ,
-        GameMode.PilotRescue => Achievement.BlackHawkDown,
-        GameMode.PilotRescueZ => Achievement.GetToDaChoppa,
-        GameMode.ArmoredStrike => Achievement.Conquest,
-        GameMode.Siege => Achievement.SWAT,
-        GameMode.SiegeZ => Achievement.REC,
-        GameMode.BaseInfiltration => Achievement.TopSecret,
-        GameMode.Stronghold => Achievement.Stronghold,
-        GameMode.TotallyRandomMess => Achievement.RandomizedFun,
-        _ => null,
-    };
-
     public void UploadHighscore()
     {
         var mode = GameModeBase.Instance?.GameMode ?? GlobalData.GameMode;
         if (mode == GameMode.Tutorial) return;
-        var block = mode switch
-        {
-            GameMode.Bodycount => 0,
-            GameMode.GunGame => 10,
-            GameMode.Termination => 20,
-            GameMode.Onslaught => 30,
-            GameMode.ZombieInvasion => 40,
-            GameMode.ZombieGunGame => 50,
-            GameMode.TrainAssault => 60,
-            GameMode.FrontLine => 70,
-            GameMode.WaveDefense => 80,
-            GameMode.TrainAssaultZ => 90,
-            GameMode.WaveDefenseZ => 100,
-            GameMode.FrontLineZ => 110,
-            GameMode.PilotRescue => 120,
-            GameMode.PilotRescueZ => 130,
-            GameMode.ArmoredStrike => 140,
-            GameMode.Siege => 150,
-            GameMode.SiegeZ => 160,
-            GameMode.BaseInfiltration => 170,
-            GameMode.Stronghold => 180,
-            GameMode.TotallyRandomMess => 190,
-            _ => throw new ArgumentException("Invalid Game Mode: " + mode),
-        };
+        var block = GameModeTable.Of(mode).LeaderboardBlock ?? throw new ArgumentException("Invalid Game Mode: " + mode);
         var difficulty = GlobalData.Difficulty;
         if (difficulty is < Difficulty.Easy or > Difficulty.Nightmare)
             throw new ArgumentException("Invalid Difficulty: " + difficulty);

@@ -1,4 +1,4 @@
-// Generated from the weapon template table: one field and property per template, the catalogue switch and the perk lists.
+// Written by tools/WeaponTemplatesTool from its template table: change the table and rerun the tool.
 using Korvane.Engine;
 using Korvane.Profile;
 

@@ -1,14 +1,13 @@
 using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Modes;
 
 namespace Korvane.Profile;
 
-/// <summary>The abilities that can be bought for the next match, with their prices and where each is not offered.</summary>
+/// <summary>The abilities that can be bought for the next match, with their prices; the mode rows say where each is not offered.</summary>
 public static class Ability
 {
-    private static readonly Dictionary<GameMode, AbilityType[]> m_ExcludeAbilitiesInGameModes = BuildExclusions();
-
     /// <summary>
     /// Text of a key of the current language's ability section ("extraAmmo", "extraAmmoDescription", …).
     /// Bound by the language service; until then the key itself is shown.
@@ -38,24 +37,9 @@ public static class Ability
     private static string Percent(float share) => Int((int)MathF.Floor(share * 100f));
     private static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static Dictionary<GameMode, AbilityType[]> BuildExclusions()
-    {
-        var map = new Dictionary<GameMode, AbilityType[]>();
-        void Set(AbilityType[] list, params GameMode[] modes) { foreach (var m in modes) map[m] = list; }
-        Set(new[] { AbilityType.DelayedResponse },
-            GameMode.Bodycount, GameMode.GunGame, GameMode.Onslaught, GameMode.Termination, GameMode.TrainAssault, GameMode.TotallyRandomMess);
-        Set(new[] { AbilityType.HeavyResponse, AbilityType.DelayedResponse },
-            GameMode.ZombieInvasion, GameMode.ZombieGunGame, GameMode.WaveDefense, GameMode.TrainAssaultZ, GameMode.WaveDefenseZ,
-            GameMode.PilotRescue, GameMode.PilotRescueZ);
-        Set(new[] { AbilityType.HeavyResponse, AbilityType.TakeCover, AbilityType.BarrelsOFun, AbilityType.DelayedResponse },
-            GameMode.FrontLine, GameMode.FrontLineZ, GameMode.ArmoredStrike, GameMode.Siege, GameMode.SiegeZ, GameMode.Stronghold);
-        Set(new[] { AbilityType.HeavyResponse, AbilityType.TakeCover, AbilityType.BarrelsOFun }, GameMode.BaseInfiltration);
-        return map;
-    }
-
     /// <summary>The abilities not offered in a mode (none for the tutorial, the shooting range and None).</summary>
     public static IReadOnlyList<AbilityType> GetExcludedAbilities(GameMode gameMode)
-        => m_ExcludeAbilitiesInGameModes.TryGetValue(gameMode, out var list) ? list : Array.Empty<AbilityType>();
+        => GameModeTable.Find(gameMode)?.ExcludedAbilities ?? Array.Empty<AbilityType>();
 
     /// <summary>
     /// A new table of the abilities offered in <paramref name="gameMode"/>, in table order, with texts of the

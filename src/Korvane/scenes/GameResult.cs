@@ -4,6 +4,7 @@ using Korvane.Catalogue;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Match;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Sound;
@@ -176,7 +177,7 @@ public class GameResult : Component
             LevelUps++;
             x -= req;
             req = GameSettings.GetREXP(level, tier);
-            if (data.perkTier < 1) m_LevelupCash += level * GameSettings.LevelUpCashReward;
+            m_LevelupCash += RewardCalculator.LevelUpCash(data.perkTier, level);
             var volume = AudioManager.GetMusicVolume();
             if (volume > 0.01f)
             {

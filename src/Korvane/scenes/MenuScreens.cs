@@ -3,6 +3,7 @@ using Korvane.Art;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Modes;
 using Korvane.UI;
 using Korvane.UI.Menu;
 

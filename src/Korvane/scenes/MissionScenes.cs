@@ -3,6 +3,7 @@ using Korvane.Art;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Modes;
 using Korvane.Modes.Mission;
 using Korvane.UI;
 using Korvane.World;
@@ -55,7 +56,7 @@ public static class MissionScenes
     /// <summary>The route's phases, props, points, triggers and labels.</summary>
     private static void SetUpRescue(RescueMission mode, MatchScene.Match match, BuiltLevel level, string scene)
     {
-        mode.m_Phases = MissionPhases.ToPhases(MissionPhases.Load(scene), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
+        mode.m_Phases = PhaseNumbers.ToPhases(MissionPhases.Load(scene), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
         mode.m_ScenaryFirstTakeOffHelo1 = MissionProps.Helicopter(Marker(level, "ScenaryHelo1"), landed: true);
         mode.m_ScenaryFirstTakeOffHelo2 = MissionProps.Helicopter(Marker(level, "ScenaryHelo2"), landed: true);
         mode.m_ScenaryFirstTakeOffHelo3 = MissionProps.Helicopter(Marker(level, "ScenaryHelo3"), landed: true);

@@ -110,6 +110,16 @@ public class CoreLifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Run_until_returns_the_frames_it_took_or_fails_naming_what_it_waited_for()
+    {
+        int frames = 0;
+        Assert.Equal(3, E.RunUntil(() => frames++ == 3, 10));
+        var ready = false;
+        var e = Assert.Throws<TimeoutException>(() => E.RunUntil(() => ready, 5));
+        Assert.Equal("Waited 5 frames for () => ready.", e.Message);
+    }
+
+    [Fact]
     public void Unknown_scene_name_is_an_error_naming_it()
     {
         var ex = Assert.Throws<ArgumentException>(() => E.Scenes.LoadScene("Nowhere"));

@@ -42,7 +42,7 @@ public class AIUnitTemplateTests : MatchTest
         if (ai is HumanoidFollowingCharacterController follower) follower.SetFollowingTarget(opponent.Transform);
 
         // Long enough for a zombie (2 a second once up to speed) to walk the 12 into its bite's reach and wait its pre-delay.
-        RunSeconds(7.5f, 1f / 60f);
+        Run(7.5f, 1f / 60f);
 
         Assert.Equal(team == UnitTeam.Enemy ? GameLayers.Enemy : GameLayers.Ally, E.Physics.LayerToName(unit.Layer));
         Assert.Same(opponent.Transform, ai.Target);
@@ -93,7 +93,7 @@ public class AIUnitTemplateTests : MatchTest
         var zombie = units.SpawnEnemy(AIUnitTemplates.EnemyZombie, new Vector3(start, 0.05f, 0f)).GetComponent<HumanoidCharacterController>()!;
         zombie.Transform.LocalScale = new Vector3(scale, scale, scale);
         zombie.GenerateWeapon(prefabs.WeaponZombie);
-        RunSeconds(6f, 1f / 60f);
+        Run(6f, 1f / 60f);
 
         float gap = MathF.Abs(zombie.Transform.Position.X - player.Transform.Position.X);
         Assert.InRange(gap, 0.5f, AIUnitTemplates.ZombieAttackDistance + 0.05f);
@@ -146,10 +146,10 @@ public class AIUnitTemplateTests : MatchTest
         Assert.DoesNotContain(vfx.m_SpriteRenderers, r => r.Transform.IsChildOf(weapon.Transform));
 
         // A hit flashes the whole figure red, then its tint comes back.
-        RunSeconds(0.2f, 1f / 60f);
+        Run(0.2f, 1f / 60f);
         unit.Health!.TakeDamage(1f, DamageType.Bullet, 5f);
         Assert.All(vfx.m_SpriteRenderers, r => Assert.Equal(HitVFX.FlashColor, r.Color));
-        RunSeconds(0.1f, 1f / 60f);
+        Run(0.1f, 1f / 60f);
         Assert.All(vfx.m_SpriteRenderers, r => Assert.Equal(new Color(0f, 0f, 0f, 1f), r.Color));
     }
 }

@@ -22,7 +22,7 @@ public class ArtEquipmentCoverageTests
     public void Every_catalogue_value_of_the_enum_is_a_catalogue_item_of_the_art()
     {
         var items = Catalogue().ToList();
-        Assert.Equal(418, items.Count);
+        Assert.Equal(CatalogueCounts.Items, items.Count);
         var missing = items.Where(e => !ItemCatalogue.Contains(e.ToString())).ToList();
         Assert.True(missing.Count == 0, "no icon for: " + string.Join(", ", missing));
     }
@@ -31,7 +31,7 @@ public class ArtEquipmentCoverageTests
     public void Every_weapon_value_has_an_in_hand_picture_and_the_match_only_machines_too()
     {
         var weapons = Enum.GetValues<Equipment>().Where(EquipmentHelper.IsWeapon).ToList();
-        Assert.Equal(261, weapons.Count);
+        Assert.Equal(CatalogueCounts.Weapons, weapons.Count);
         var missing = weapons.Concat(new[] { Equipment.Weapon_SentryGun, Equipment.Weapon_SAMTurret })
             .Where(e => !WeaponArt.Has(e.ToString())).ToList();
         Assert.True(missing.Count == 0, "no weapon picture for: " + string.Join(", ", missing));

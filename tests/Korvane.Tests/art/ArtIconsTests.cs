@@ -128,7 +128,7 @@ public class ArtIconsTests : IDisposable
     public void Every_catalogue_item_has_a_square_picture()
     {
         var items = ExpectedItems.ToList();
-        Assert.Equal(418, items.Count);
+        Assert.Equal(CatalogueCounts.Items, items.Count);
         Assert.Equal(items.OrderBy(n => n, StringComparer.Ordinal), ItemCatalogue.All.OrderBy(n => n, StringComparer.Ordinal));
         foreach (var item in items)
         {

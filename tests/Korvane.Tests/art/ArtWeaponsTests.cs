@@ -66,8 +66,8 @@ public class ArtWeaponsTests
     public void The_table_holds_exactly_the_catalogue_weapons()
     {
         var expected = ExpectedWeapons.ToList();
-        Assert.Equal(261, expected.Count);
-        Assert.Equal(261, expected.Distinct().Count());
+        Assert.Equal(CatalogueCounts.Weapons, expected.Count);
+        Assert.Equal(CatalogueCounts.Weapons, expected.Distinct().Count());
         Assert.Equal(expected.OrderBy(n => n, StringComparer.Ordinal), WeaponArtTable.CatalogueWeapons.Select(w => w.Name).OrderBy(n => n, StringComparer.Ordinal));
         Assert.All(NonCatalogueModels, m => Assert.True(WeaponArt.Has(m), m));
     }

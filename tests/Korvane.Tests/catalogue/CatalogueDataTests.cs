@@ -15,7 +15,7 @@ public class CatalogueDataTests
 
     public static TheoryData<string, int, int, int> Kinds => new()
     {
-        { "Weapon_", 261, 81, 56 },
+        { "Weapon_", CatalogueCounts.Weapons, 81, 56 },
         { "WeaponGadget_", 45, 23, 0 },
         { "Armor_", 2, 0, 0 },
         { "Med_", 3, 0, 0 },
@@ -40,7 +40,7 @@ public class CatalogueDataTests
     {
         var missing = Enum.GetValues<Equipment>().Where(e => e != Equipment.None && !CatalogueData.Contains(e)).ToList();
         Assert.Equal(s_MatchOnly.OrderBy(e => e), missing.OrderBy(e => e));
-        Assert.Equal(418, CatalogueData.Rows.Count);
+        Assert.Equal(CatalogueCounts.Items, CatalogueData.Rows.Count);
         Assert.Equal(136, CatalogueData.Rows.Count(r => r.GoldOnly));
         Assert.All(CatalogueData.Rows.Where(r => r.OwnedFromStart), r => Assert.Equal(5000, r.Cost));
         // The art kit draws a picture for exactly these items.
@@ -97,7 +97,7 @@ public class CatalogueDataTests
     {
         var listed = EquipmentLists.WeaponTypes.SelectMany(CatalogueData.WeaponsOf).ToList();
         var weapons = CatalogueData.Rows.Select(r => r.Equipment).Where(EquipmentHelper.IsWeapon).ToList();
-        Assert.Equal(261, weapons.Count);
+        Assert.Equal(CatalogueCounts.Weapons, weapons.Count);
         Assert.Equal(weapons.OrderBy(e => e), listed.OrderBy(e => e));
         Assert.Equal(Enumerable.Range(2000, 10).Select(v => (Equipment)v), CatalogueData.WeaponsOf(WeaponType.HeavyWeapon).OrderBy(e => e));
         // Every weapon also has its attachment row.

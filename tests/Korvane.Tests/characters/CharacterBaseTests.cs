@@ -81,21 +81,21 @@ public class CharacterBaseTests : MatchTest
         Assert.Null(weapon.Transform.Parent);
         if (pickedUp)
         {
-            RunSeconds(2f);
+            Run(2f);
             var other = new GameObject("Other").AddComponent<TestCharacter>();
             E.Step(1f / 60f);
             other.PickupWeapon(weapon);
         }
         if (gone > 0f)
         {
-            RunSeconds(gone - 0.1f);
+            Run(gone - 0.1f);
             Assert.False(weapon.IsDestroyed);
-            RunSeconds(0.2f);
+            Run(0.2f);
             Assert.True(weapon.IsDestroyed);
         }
         else
         {
-            RunSeconds(12f);
+            Run(12f);
             Assert.False(weapon.IsDestroyed);
         }
     }

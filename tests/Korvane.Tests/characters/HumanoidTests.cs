@@ -153,9 +153,9 @@ public class HumanoidTests : MatchTest
         Assert.False(anim.Animator.GetNextStateInfo(HumanoidAnimationController.WalkLayer).IsName("Crouch"));
         Assert.True(anim.Animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Leap")
                     || anim.Animator.GetNextStateInfo(HumanoidAnimationController.WalkLayer).IsName("Leap"));
-        RunSeconds(0.9f);
+        Run(0.9f);
         Assert.True(anim.PlayingLeaping);
-        RunSeconds(0.15f);
+        Run(0.15f);
         Assert.False(anim.PlayingLeaping);
 
         anim.SetCrouching(false);
@@ -202,7 +202,7 @@ public class HumanoidTests : MatchTest
         var anim = h.HumanoidAnimationController!;
         var animator = anim.Animator!;
         h.Health!.TakeDamage(500f, DamageType.Bullet, 5f);
-        RunSeconds(1.5f, 1f / 50f);
+        Run(1.5f, 1f / 50f);
         Assert.Equal(0f, animator.GetLayerWeight(HumanoidAnimationController.WalkLayer));
 
         anim.Reinitialize();
@@ -210,11 +210,11 @@ public class HumanoidTests : MatchTest
         Assert.Equal(1f, animator.GetLayerWeight(HumanoidAnimationController.WalkLayer));
         foreach (int layer in new[] { HumanoidAnimationController.BaseLayer, HumanoidAnimationController.WalkLayer })
             Assert.True(animator.GetNextStateInfo(layer).IsName("Cleanup"), $"layer {layer}");
-        RunSeconds(0.3f, 1f / 50f);
+        Run(0.3f, 1f / 50f);
         Assert.True(animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Stand"));
         Assert.Equal(HumanoidRig.HipHeight, f.Bone("Hips").LocalPosition.Y, 3);
         anim.SetWalking(true);
-        RunSeconds(0.5f, 1f / 50f);
+        Run(0.5f, 1f / 50f);
         Assert.True(animator.GetCurrentStateInfo(HumanoidAnimationController.WalkLayer).IsName("Walk"));
     }
 

@@ -208,10 +208,10 @@ public class PlayerTests : MatchTest
         p.Health!.TakeDamage(70f, DamageType.Bullet, 5f);
         p.Health.TakeDamage(30f, DamageType.Bullet, 5f);
         Assert.Equal((80f, false, true), (p.Health.Value, p.Health.Dead, p.Invulnerable));
-        RunSeconds(4.9f);
+        Run(4.9f);
         p.Health.TakeDamage(500f, DamageType.Bullet, 5f);
         Assert.Equal(80f, p.Health.Value);
-        RunSeconds(0.2f);
+        Run(0.2f);
         Assert.False(p.Invulnerable);
         p.Health.TakeDamage(500f, DamageType.Bullet, 5f);
         Assert.True(p.Health.Dead);
@@ -227,12 +227,12 @@ public class PlayerTests : MatchTest
         p.DeploySentryGun();
         var sentry = p.SentryGun!.Health!;
         Assert.Equal((1200f, 1200f), (sentry.Value, sentry.MaxValue));
-        RunSeconds(2.1f);
+        Run(2.1f);
         Assert.Equal(1200f, sentry.Value);
         sentry.TakeDamage(800f, DamageType.Bullet, 5f);
         p.HandleSentryGun();
         Assert.False(p.SentryDeployed);
-        RunSeconds(2.1f);
+        Run(2.1f);
         p.HandleSentryGun();
         Assert.True(p.SentryDeployed);
         // 400 + a quarter of 1200, then the repair's first tick at once (1 × perk level).
@@ -240,10 +240,10 @@ public class PlayerTests : MatchTest
 
         p.SentryGun.Health.TakeDamage(5000f, DamageType.Bullet, 5f);
         Assert.False(p.SentryDeployed);
-        RunSeconds(4.9f);
+        Run(4.9f);
         p.HandleSentryGun();
         Assert.False(p.SentryDeployed);
-        RunSeconds(0.2f);
+        Run(0.2f);
         p.HandleSentryGun();
         Assert.Equal(1200f, p.SentryGun.Health.Value);
     }

@@ -168,5 +168,5 @@ public class GameOverTests : ModeTest
     [InlineData(Equipment.Hat_Stahlhelm, PerkType.Rifleman, 0.15f, 0.15f)]
     [InlineData(Equipment.Hat_Beret, PerkType.Rifleman, 0.25f, 0f)]
     public void Cosmetic_bonuses(Equipment worn, PerkType perk, float exp, float cash)
-        => Assert.Equal((exp, cash), InGameManager.CosmeticBonus(worn, perk));
+        => Assert.Equal((exp, cash), RewardCalculator.CosmeticBonus(worn, perk));
 }

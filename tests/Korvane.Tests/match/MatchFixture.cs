@@ -62,5 +62,5 @@ public abstract class MatchTest : GameTest
         return t;
     }
 
-    protected void RunSeconds(float seconds, float step = 0.05f) => E.Run((int)MathF.Round(seconds / step), step);
+    protected override float FrameStep => 0.05f;
 }

@@ -61,14 +61,14 @@ public class PoolTests : MatchTest
         var o = pools.Get("Thing");
         var log = o.GetComponent<PoolProbe>()!.Log;
         pools.Return(o, first);
-        RunSeconds(wait);
+        Run(wait);
         if (second < 0f) pools.Return(o); else pools.Return(o, second);
 
-        RunSeconds(outAt - wait);
+        Run(outAt - wait);
         Assert.Equal(second < 0f, !o.ActiveSelf);
-        RunSeconds(backBy - outAt);
+        Run(backBy - outAt);
         Assert.False(o.ActiveSelf);
-        RunSeconds(10f);
+        Run(10f);
         Assert.Equal(1, log.Count(l => l.StartsWith("return")));
     }
 
@@ -79,10 +79,10 @@ public class PoolTests : MatchTest
         var o = pools.Get("Thing");
         pools.Return(o, 1f);
         E.Clock.TimeScale = 0f;
-        RunSeconds(3f);
+        Run(3f);
         Assert.True(o.ActiveSelf);
         E.Clock.TimeScale = 1f;
-        RunSeconds(1.1f);
+        Run(1.1f);
         Assert.False(o.ActiveSelf);
     }
 

@@ -21,14 +21,22 @@ public class PrefabManagerTests : GameTest
     public void Every_catalogue_weapon_value_resolves_to_its_own_template()
     {
         var values = Enum.GetValues<Equipment>().Where(v => v.ToString().StartsWith("Weapon_") && !NotWeapons.Contains(v)).ToList();
-        Assert.Equal(261, values.Count);
+        Assert.Equal(CatalogueCounts.Weapons, values.Count);
         var templates = values.Select(m_Registry.GetWeaponByEquipment).ToList();
 
         Assert.Equal(values, templates.Select(t => t.GetComponent<WeaponBase>()!.m_EquipmentType));
-        Assert.Equal(261, templates.Distinct().Count());
+        Assert.Equal(CatalogueCounts.Weapons, templates.Distinct().Count());
         Assert.Equal(265, PrefabManager.TemplateNames.Distinct().Count());
         Assert.All(templates, t => Assert.False(t.ActiveInHierarchy));
         Assert.True(DependencyController.IsLoaded(nameof(PrefabManager)));
+    }
+
+    [Fact]
+    public void The_templates_file_is_what_the_template_tool_writes_from_its_table()
+    {
+        var path = Path.Combine(Korvane.Tests.I18N.TextFilesCheck.RepoRoot, Korvane.WeaponTemplatesTool.Program.OutputPath);
+        Assert.True(File.ReadAllText(path) == Korvane.WeaponTemplatesTool.Program.Generate(),
+            $"{path} differs from its table: change tools/WeaponTemplatesTool/TemplateTable.cs and run the tool, not the file.");
     }
 
     [Theory]

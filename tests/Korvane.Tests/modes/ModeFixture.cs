@@ -121,5 +121,5 @@ public abstract class ModeTest : GameTest
     /// <summary>Game-time moments at which the match manager's game over began.</summary>
     protected readonly List<double> GameOverAt = new();
 
-    protected void Run(float seconds, float step = 0.05f) => E.Run((int)MathF.Round(seconds / step), step);
+    protected override float FrameStep => 0.05f;
 }

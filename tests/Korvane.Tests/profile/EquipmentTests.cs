@@ -16,7 +16,7 @@ public class EquipmentTests
     {
         Assert.Equal(424, All.Length);
         Assert.Equal(424, All.Select(e => (int)e).Distinct().Count());
-        Assert.Equal(418, All.Except(MatchOnly).Count(e => e != Equipment.None));
+        Assert.Equal(CatalogueCounts.Items, All.Except(MatchOnly).Count(e => e != Equipment.None));
     }
 
     [Theory]
@@ -317,7 +317,7 @@ public class EquipmentTests
             (1500, 1522), (1600, 1612), (1900, 1906), (2000, 2009), (2100, 2103), (2200, 2204),
         };
         var expected = blocks.SelectMany(b => Enumerable.Range(b.from, b.to - b.from + 1)).ToHashSet();
-        Assert.Equal(261, expected.Count);
+        Assert.Equal(CatalogueCounts.Weapons, expected.Count);
         // Every block value is a defined weapon, and nothing else counts as one.
         foreach (var v in expected) Assert.StartsWith("Weapon_", ((Equipment)v).ToString());
         Assert.Equal(expected.Order(), All.Where(EquipmentHelper.IsWeapon).Select(e => (int)e).Order());
@@ -356,7 +356,7 @@ public class EquipmentTests
     public void Weapon_names_are_those_of_the_category_lists()
     {
         var listed = CategoryLists.SelectMany(l => l.Split(", ")).Select(n => "Weapon_" + n).ToList();
-        Assert.Equal(261, listed.Count);
+        Assert.Equal(CatalogueCounts.Weapons, listed.Count);
         Assert.Equal(listed.Order(StringComparer.Ordinal), All.Where(EquipmentHelper.IsWeapon).Select(e => e.ToString()).Order(StringComparer.Ordinal));
     }
 

@@ -42,7 +42,7 @@ public class FiringTests : CombatTest
         float start = E.Clock.Time;
 
         m_Gun.Fire();
-        RunSeconds(0.3f, 0.01f);
+        Run(0.3f, 0.01f);
 
         Assert.Equal(new[] { 0f, 0.08f, 0.16f }, m_Shots.Select(t => MathF.Round(t - start, 2)));
         Assert.Equal(27, m_Gun.m_CurrentAmmoInClip);
@@ -64,7 +64,7 @@ public class FiringTests : CombatTest
         Hold(0.3f);
         Assert.Equal(3, m_Shots.Count);
         Hold(0.05f);
-        RunSeconds(0.55f, 0.01f);
+        Run(0.55f, 0.01f);
 
         Assert.Equal(0, m_Gun.m_CurrentAmmoInClip);
         Assert.Equal(1, clicks);

@@ -94,7 +94,7 @@ public class HitResolutionTests : CombatTest
         m_Resolver.Resolve(Stats(range: 50f), Setup());
 
         Assert.Equal(new[] { (Vector3.Zero, new Vector3(20f, 0f, 0f)) }, Tracers());
-        RunSeconds(0.15f);
+        Run(0.15f);
         Assert.Empty(Tracers());
     }
 

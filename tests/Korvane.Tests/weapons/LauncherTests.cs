@@ -34,7 +34,7 @@ public class LauncherTests : CombatTest
         var shell = FindShell();
         Assert.NotNull(shell);
         Assert.Equal(Layer(ownerLayer == GameLayers.Ally ? GameLayers.AllyProjectile : GameLayers.EnemyProjectile), shell!.GameObject.Layer);
-        RunSeconds(1f, 0.01f);
+        Run(1f, 0.01f);
 
         Assert.True(shell.Destroyed);
         Assert.True(soldier.Dead);

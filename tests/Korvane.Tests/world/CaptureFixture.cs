@@ -48,5 +48,5 @@ public abstract class CaptureFixture : GameTest
 
     protected void Stand(float x) => Player.Transform.Position = new Vector3(x, 1.9f, 0f);
 
-    protected void Run(float seconds, float step = Step) => E.Run((int)MathF.Round(seconds / step), step);
+    protected override float FrameStep => Step;
 }

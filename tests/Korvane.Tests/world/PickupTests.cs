@@ -93,9 +93,9 @@ public class PickupTests : MatchTest
     public void Ammunition_left_lying_goes_back_after_ten_seconds_and_a_taken_one_fills_the_weapon_once()
     {
         var lying = Drop("AmmoBox", 5f);
-        RunSeconds(9.9f);
+        Run(9.9f);
         Assert.True(lying.ActiveSelf);
-        RunSeconds(0.2f);
+        Run(0.2f);
         Assert.False(lying.ActiveSelf);
 
         Drop("AmmoBox", 0.5f);

@@ -16,19 +16,16 @@ public static class ArenaLevel
         return models.Select(prefabs.GetWeaponByEquipment).ToArray();
     }
 
-    public static GameDifficultyPhase[] Phases(LevelData level) => level.OfKind(LevelKinds.Phase).Select(o => new GameDifficultyPhase
-    {
-        phaseName = o.Name,
-        weapons = Weapons(o),
-        spawnCount = o.Get("spawnCount", 0),
-        enemyHP = o.Get("enemyHP", 100f),
-        enemyAP = o.Get("enemyAP", 0f),
-        armorChance = o.Get("armorChance", 0),
-        enemySpeed = o.Get("enemySpeed", 0.2f),
-        respawnTime = o.Get("respawnTime", 5f),
-        maxSpawn = o.Get("maxSpawn", 5),
-        initialDelay = o.Get("initialDelay", 0f),
-    }).ToArray();
+    public static GameDifficultyPhase[] Phases(LevelData level) => PhaseNumbers.ToPhases(
+        level.OfKind(LevelKinds.Phase).Select(o => new PhaseNumbers(o.Name, o.Get("enemyHP", 100f), o.Get("enemyAP", 0f),
+            o.Get("enemySpeed", 0.2f), o.Get("respawnTime", 5f), o.Get("weapons", Array.Empty<Equipment>()))
+        {
+            SpawnCount = o.Get("spawnCount", 0),
+            ArmorChance = o.Get("armorChance", 0),
+            MaxSpawn = o.Get("maxSpawn", 5),
+            InitialDelay = o.Get("initialDelay", 0f),
+        }),
+        PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
 
     public static T[] SpecialUnits<T>(LevelData level) where T : PhaseSpecialUnitDesign, new()
         => level.OfKind(LevelKinds.SpecialUnit).Select(o =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Modes;
 using Korvane.Profile;
 
 namespace Korvane.Modes.Mission;
@@ -17,17 +18,6 @@ public static class MissionPhases
         var text = Resources.LoadText(path) ?? throw new MissionPhasesException($"{path}.json: the file is missing.");
         return Parse(text, path + ".json");
     }
-
-    /// <summary>The rows as the modes' phase records, each weapon turned into its template.</summary>
-    public static GameDifficultyPhase[] ToPhases(IEnumerable<PhaseNumbers> rows, PrefabManager prefabs) => rows.Select(r => new GameDifficultyPhase
-    {
-        phaseName = r.Name,
-        enemyHP = r.EnemyHP,
-        enemyAP = r.EnemyAP,
-        enemySpeed = r.EnemySpeed,
-        respawnTime = r.RespawnTime,
-        weapons = r.Weapons.Select(prefabs.GetWeaponByEquipment).ToArray(),
-    }).ToArray();
 
     /// <summary>Parses a table; a bad row is an error naming the file and the row.</summary>
     public static IReadOnlyList<PhaseNumbers> Parse(string json, string source)

@@ -13,14 +13,12 @@ namespace Korvane.Modes.Train;
 /// </summary>
 public sealed class TrainData
 {
-    /// <summary>A phase with its weapon models; the templates are looked up when the data goes to a mode.</summary>
-    public readonly record struct Phase(string Name, Equipment[] Weapons, float EnemyHP, float EnemyAP, float EnemySpeed);
-
     /// <summary>A boss design with its weapon models.</summary>
     public readonly record struct Boss(float HP, float AP, float MoveSpeed, Equipment[] Weapons, string Color,
         Equipment HeadGear, Equipment BackGear, float UnitScale);
 
-    public Phase[] Phases = Array.Empty<Phase>();
+    /// <summary>The phases with their weapon models; the templates are looked up when the data goes to a mode.</summary>
+    public PhaseNumbers[] Phases = Array.Empty<PhaseNumbers>();
     public Boss MicroBoss;
     public Boss MiniBoss;
     public int MaxSpawn = 30;
@@ -59,12 +57,10 @@ public sealed class TrainData
             data.Phases = phases.EnumerateArray().Select((p, i) =>
             {
                 string where = $"phase {i + 1}";
-                return new Phase(
-                    p.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : where,
-                    Weapons(p, file, where, required: true),
-                    Number(p, "enemyHP", null, file, where),
-                    Number(p, "enemyAP", 0f, file, where),
-                    Number(p, "enemySpeed", null, file, where));
+                var name = p.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : where;
+                var weapons = Weapons(p, file, where, required: true);
+                return new PhaseNumbers(name, Number(p, "enemyHP", null, file, where), Number(p, "enemyAP", 0f, file, where),
+                    Number(p, "enemySpeed", null, file, where), 0f, weapons);
             }).ToArray();
             data.MicroBoss = ReadBoss(root, "microBoss", file, bossesNeedWeapons);
             data.MiniBoss = ReadBoss(root, "miniBoss", file, bossesNeedWeapons);
@@ -75,10 +71,7 @@ public sealed class TrainData
     /// <summary>Hands the numbers to a mode (its phases, designs and scene-set tuning).</summary>
     public void Apply<TDesign>(TrainAssaultMode<TDesign> mode) where TDesign : UnitDesign, new()
     {
-        mode.m_Phases = Phases.Select(p => new GameDifficultyPhase
-        {
-            phaseName = p.Name, weapons = Templates(p.Weapons), enemyHP = p.EnemyHP, enemyAP = p.EnemyAP, enemySpeed = p.EnemySpeed,
-        }).ToArray();
+        mode.m_Phases = PhaseNumbers.ToPhases(Phases, PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
         mode.m_MicroBossSetup = Design<TDesign>(MicroBoss, "MicroBoss");
         mode.m_MiniBossSetup = Design<TDesign>(MiniBoss, "MiniBoss");
         mode.m_MaxSpawn = MaxSpawn;

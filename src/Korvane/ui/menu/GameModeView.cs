@@ -1,6 +1,7 @@
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Sound;
 
@@ -12,35 +13,38 @@ namespace Korvane.UI.Menu;
 /// </summary>
 public class GameModeView : MenuListView
 {
-    /// <summary>One mode of the list: its group, its unlock flag (none: always open), its texts and the mode whose clear unlocks it.</summary>
-    public sealed record ModeEntry(GameMode Mode, GameModeGroup Group, Func<PlayableContent, bool>? Unlocked,
-        Func<LanguageScheme, string> Title, Func<LanguageScheme, string> Description, Func<LanguageScheme, string>? LockArgument);
+    /// <summary>One mode of the list: its unlock flag (none: always open), its texts and the mode whose clear unlocks it; its group is in its mode row.</summary>
+    public sealed record ModeEntry(GameMode Mode, Func<PlayableContent, bool>? Unlocked,
+        Func<LanguageScheme, string> Title, Func<LanguageScheme, string> Description, Func<LanguageScheme, string>? LockArgument)
+    {
+        public GameModeGroup Group => GameModeTable.Of(Mode).Group;
+    }
 
     public static readonly IReadOnlyList<ModeEntry> Modes = new ModeEntry[]
     {
-        new(GameMode.Tutorial, GameModeGroup.Classic, null, l => l.gameMode.tutorial, l => l.gameModeView.tutorialDescription, null),
-        new(GameMode.Bodycount, GameModeGroup.Classic, null, l => l.gameMode.bodycount, l => l.gameModeView.bodycountDescription, null),
-        new(GameMode.GunGame, GameModeGroup.Classic, p => p.GameModeGunGame, l => l.gameMode.gunGame, l => l.gameModeView.gunGameDescription, l => l.gameMode.bodycount),
-        new(GameMode.Onslaught, GameModeGroup.Classic, p => p.GameModeOnslaught, l => l.gameMode.onslaught, l => l.gameModeView.onslaughtDescription, l => l.gameMode.gunGame),
-        new(GameMode.Termination, GameModeGroup.Classic, p => p.GameModeTermination, l => l.gameMode.termination, l => l.gameModeView.terminationDescription, l => l.gameMode.onslaught),
-        new(GameMode.TotallyRandomMess, GameModeGroup.Classic, p => p.GameModeTotallyRandomMess, l => l.gameMode.TotallyRandomMess, l => l.gameModeView.TotallyRandomMessDescription, l => l.gameMode.termination),
-        new(GameMode.TrainAssault, GameModeGroup.Objective, p => p.GameModeTrainAssault, l => l.gameMode.trainAssault, l => l.gameModeView.trainAssaultDescription, l => l.gameMode.zombieGunGame),
-        new(GameMode.WaveDefense, GameModeGroup.Objective, p => p.GameModeWaveDefense, l => l.gameMode.waveDefense, l => l.gameModeView.waveDefenseDescription, l => l.gameMode.trainAssault),
-        new(GameMode.PilotRescue, GameModeGroup.Objective, p => p.GameModePilotRescue, l => l.gameMode.pilotRescue, l => l.gameModeView.pilotRescueDescription, l => l.gameMode.waveDefense),
-        new(GameMode.Siege, GameModeGroup.Objective, p => p.GameModeSiege, l => l.gameMode.Siege, l => l.gameModeView.SiegeDescription, l => l.gameMode.pilotRescue),
+        new(GameMode.Tutorial, null, l => l.gameMode.tutorial, l => l.gameModeView.tutorialDescription, null),
+        new(GameMode.Bodycount, null, l => l.gameMode.bodycount, l => l.gameModeView.bodycountDescription, null),
+        new(GameMode.GunGame, p => p.GameModeGunGame, l => l.gameMode.gunGame, l => l.gameModeView.gunGameDescription, l => l.gameMode.bodycount),
+        new(GameMode.Onslaught, p => p.GameModeOnslaught, l => l.gameMode.onslaught, l => l.gameModeView.onslaughtDescription, l => l.gameMode.gunGame),
+        new(GameMode.Termination, p => p.GameModeTermination, l => l.gameMode.termination, l => l.gameModeView.terminationDescription, l => l.gameMode.onslaught),
+        new(GameMode.TotallyRandomMess, p => p.GameModeTotallyRandomMess, l => l.gameMode.TotallyRandomMess, l => l.gameModeView.TotallyRandomMessDescription, l => l.gameMode.termination),
+        new(GameMode.TrainAssault, p => p.GameModeTrainAssault, l => l.gameMode.trainAssault, l => l.gameModeView.trainAssaultDescription, l => l.gameMode.zombieGunGame),
+        new(GameMode.WaveDefense, p => p.GameModeWaveDefense, l => l.gameMode.waveDefense, l => l.gameModeView.waveDefenseDescription, l => l.gameMode.trainAssault),
+        new(GameMode.PilotRescue, p => p.GameModePilotRescue, l => l.gameMode.pilotRescue, l => l.gameModeView.pilotRescueDescription, l => l.gameMode.waveDefense),
+        new(GameMode.Siege, p => p.GameModeSiege, l => l.gameMode.Siege, l => l.gameModeView.SiegeDescription, l => l.gameMode.pilotRescue),
         // Always open; its lock overlay keeps the look the scene gives it, with an empty mode name.
-        new(GameMode.BaseInfiltration, GameModeGroup.Stealth, null, l => l.gameMode.BaseInfiltration, l => l.gameModeView.BaseInfiltrationDescription, _ => ""),
-        new(GameMode.FrontLine, GameModeGroup.Warfare, p => p.GameModeFrontLine, l => l.gameMode.frontLine, l => l.gameModeView.frontLineDescription, l => l.gameMode.trainAssault),
-        new(GameMode.ArmoredStrike, GameModeGroup.Warfare, p => p.GameModeArmoredStrike, l => l.gameMode.armoredStrike, l => l.gameModeView.armoredStrikeDescription, l => l.gameMode.frontLine),
-        new(GameMode.Stronghold, GameModeGroup.Warfare, p => p.GameModeStronghold, l => l.gameMode.Stronghold, l => l.gameModeView.StrongholdDescription, l => l.gameMode.armoredStrike),
-        new(GameMode.ZombieInvasion, GameModeGroup.Zombie, p => p.GameModeZombieInvasion, l => l.gameMode.zombieInvasion, l => l.gameModeView.zombieInvasionDescription, l => l.gameMode.termination),
-        new(GameMode.ZombieGunGame, GameModeGroup.Zombie, p => p.GameModeZombieGunGame, l => l.gameMode.zombieGunGame, l => l.gameModeView.zombieGunGameDescription, l => l.gameMode.zombieInvasion),
-        new(GameMode.TrainAssaultZ, GameModeGroup.Zombie, p => p.GameModeTrainAssaultZ, l => l.gameMode.trainAssaultZ, l => l.gameModeView.trainAssaultZDescription, l => l.gameMode.zombieGunGame),
-        new(GameMode.WaveDefenseZ, GameModeGroup.Zombie, p => p.GameModeWaveDefenseZ, l => l.gameMode.waveDefenseZ, l => l.gameModeView.waveDefenseZDescription, l => l.gameMode.trainAssaultZ),
-        new(GameMode.FrontLineZ, GameModeGroup.Zombie, p => p.GameModeFrontLineZ, l => l.gameMode.frontLineZ, l => l.gameModeView.frontLineZDescription, l => l.gameMode.waveDefenseZ),
-        new(GameMode.PilotRescueZ, GameModeGroup.Zombie, p => p.GameModePilotRescueZ, l => l.gameMode.pilotRescueZ, l => l.gameModeView.pilotRescueZDescription, l => l.gameMode.frontLineZ),
-        new(GameMode.SiegeZ, GameModeGroup.Zombie, p => p.GameModeSiegeZ, l => l.gameMode.SiegeZ, l => l.gameModeView.SiegeZDescription, l => l.gameMode.pilotRescueZ),
-        new(GameMode.ShootingRange, GameModeGroup.Other, null, l => l.gameMode.ShootingRange, l => l.gameModeView.ShootingRangeDescription, null),
+        new(GameMode.BaseInfiltration, null, l => l.gameMode.BaseInfiltration, l => l.gameModeView.BaseInfiltrationDescription, _ => ""),
+        new(GameMode.FrontLine, p => p.GameModeFrontLine, l => l.gameMode.frontLine, l => l.gameModeView.frontLineDescription, l => l.gameMode.trainAssault),
+        new(GameMode.ArmoredStrike, p => p.GameModeArmoredStrike, l => l.gameMode.armoredStrike, l => l.gameModeView.armoredStrikeDescription, l => l.gameMode.frontLine),
+        new(GameMode.Stronghold, p => p.GameModeStronghold, l => l.gameMode.Stronghold, l => l.gameModeView.StrongholdDescription, l => l.gameMode.armoredStrike),
+        new(GameMode.ZombieInvasion, p => p.GameModeZombieInvasion, l => l.gameMode.zombieInvasion, l => l.gameModeView.zombieInvasionDescription, l => l.gameMode.termination),
+        new(GameMode.ZombieGunGame, p => p.GameModeZombieGunGame, l => l.gameMode.zombieGunGame, l => l.gameModeView.zombieGunGameDescription, l => l.gameMode.zombieInvasion),
+        new(GameMode.TrainAssaultZ, p => p.GameModeTrainAssaultZ, l => l.gameMode.trainAssaultZ, l => l.gameModeView.trainAssaultZDescription, l => l.gameMode.zombieGunGame),
+        new(GameMode.WaveDefenseZ, p => p.GameModeWaveDefenseZ, l => l.gameMode.waveDefenseZ, l => l.gameModeView.waveDefenseZDescription, l => l.gameMode.trainAssaultZ),
+        new(GameMode.FrontLineZ, p => p.GameModeFrontLineZ, l => l.gameMode.frontLineZ, l => l.gameModeView.frontLineZDescription, l => l.gameMode.waveDefenseZ),
+        new(GameMode.PilotRescueZ, p => p.GameModePilotRescueZ, l => l.gameMode.pilotRescueZ, l => l.gameModeView.pilotRescueZDescription, l => l.gameMode.frontLineZ),
+        new(GameMode.SiegeZ, p => p.GameModeSiegeZ, l => l.gameMode.SiegeZ, l => l.gameModeView.SiegeZDescription, l => l.gameMode.pilotRescueZ),
+        new(GameMode.ShootingRange, null, l => l.gameMode.ShootingRange, l => l.gameModeView.ShootingRangeDescription, null),
     };
 
     public ViewBase? m_MainView, m_DifficultyView;

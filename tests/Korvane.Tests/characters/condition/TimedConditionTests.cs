@@ -31,7 +31,7 @@ public class TimedConditionTests : MatchTest
         KillCredit.Install(m_Credit);
     }
 
-    private void Seconds(float seconds) => E.Run((int)MathF.Round(seconds / Frame), Frame);
+    protected override float FrameStep => Frame;
 
     /// <summary>Counts of the three events of a timed heal or repair, read the same way for both.</summary>
     private sealed class Counts { public int Started, Restored, Finished; }
@@ -72,9 +72,9 @@ public class TimedConditionTests : MatchTest
     {
         var (_, counts, value) = Restorer(Patient(Vector3.Zero), heal);
 
-        Seconds(4.5f);
+        Run(4.5f);
         Assert.Equal((5, 4, 0, 99f), (counts.Started, counts.Restored, counts.Finished, value()));
-        Seconds(3f);
+        Run(3f);
         Assert.Equal((5, 5, 1, 100f), (counts.Started, counts.Restored, counts.Finished, value()));
     }
 
@@ -88,15 +88,15 @@ public class TimedConditionTests : MatchTest
         if (restorer is AutoHeal h) h.OnlyHealWhenNearByThePlayer = true;
         else ((AutoRepair)restorer).OnlyRepairWhenNearByThePlayer = true;
 
-        Seconds(0.75f);
+        Run(0.75f);
         m_Player.Transform.Position = new Vector3(-1.5f, 0f, 0f); // 3.5 away: out of the 3 of reach
-        Seconds(0.5f);
+        Run(0.5f);
         Assert.Equal((1, 0, 1, 95f), (counts.Started, counts.Restored, counts.Finished, value()));
 
         m_Player.Transform.Position = new Vector3(-0.5f, 0f, 0f);
-        Seconds(0.75f);
+        Run(0.75f);
         Assert.Equal(95f, value()); // the first 0.75 s were forgotten
-        Seconds(0.5f);
+        Run(0.5f);
         // one full period after the return, and the next one begun
         Assert.Equal((3, 1, 1, 96f), (counts.Started, counts.Restored, counts.Finished, value()));
     }
@@ -112,7 +112,7 @@ public class TimedConditionTests : MatchTest
         corpse.AddComponent<HealthRegenerator>().m_Amount = 2;
         float dead = corpse.GetComponent<Health>()!.Value;
 
-        Seconds(3.5f);
+        Run(3.5f);
 
         Assert.Equal((0, 95f), (counts.Started, value()));
         Assert.Equal(dead + 6f, corpse.GetComponent<Health>()!.Value);
@@ -147,9 +147,9 @@ public class TimedConditionTests : MatchTest
         burning.Activate(Fire());
         var flame = burning.m_FlameVFX!;
         Assert.Same(burning.Transform, flame.Transform.Parent);
-        Seconds(1f);
+        Run(1f);
         Assert.True(flame.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
-        Seconds(4f);
+        Run(4f);
 
         Assert.Equal((20, 80f, false), (ticks[0], health.Value, burning.IsBurning));
         Assert.False(flame.ActiveSelf);
@@ -165,12 +165,12 @@ public class TimedConditionTests : MatchTest
         burning.Activate(Fire());
         var flame = burning.m_FlameVFX;
 
-        Seconds(3f);
+        Run(3f);
         burning.Activate(Fire(damage: 2f));
         Assert.Same(flame, burning.m_FlameVFX);
-        Seconds(4.9f);
+        Run(4.9f);
         Assert.True(burning.IsBurning);
-        Seconds(0.2f);
+        Run(0.2f);
 
         Assert.False(burning.IsBurning);
         Assert.Equal((12 + 20, 1000f - 12f - 40f), (ticks[0], health.Value));
@@ -200,10 +200,10 @@ public class TimedConditionTests : MatchTest
         if (fire == "a victim shot dead while burning")
         {
             // Shot dead in the frame before the fire's tick falls due: the tick finds a corpse.
-            Seconds(0.25f - Frame);
+            Run(0.25f - Frame);
             health.TakeDamage(10f, DamageType.Bullet, 1f);
         }
-        Seconds(2f);
+        Run(2f);
 
         Assert.True(health.Dead);
         Assert.False(burning.IsBurning);

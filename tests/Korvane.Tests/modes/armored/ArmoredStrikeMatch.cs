@@ -52,7 +52,7 @@ public abstract class ArmoredStrikeMatch : BotMatchTest
             }
     }
 
-    protected void Run(float seconds) => E.Run((int)MathF.Round(seconds / Step), Step);
+    protected override float FrameStep => Step;
 
     protected static void Kill(BaseCharacterController unit) => unit.Health!.TakeDamage(1e7f, DamageType.Explosive, 100f);
 
@@ -76,7 +76,7 @@ public abstract class ArmoredStrikeMatch : BotMatchTest
     protected int Living(string pool)
     {
         var copies = InGamePoolManager.Instance!.TotalPoolGroups.First(g => g.name == pool).objectList;
-        return Units.SpawnedAllies.Concat(Units.SpawnedEnemies).Count(u => !u.Health!.Dead && copies.Contains(u.GameObject));
+        return Living(Units.SpawnedAllies.Concat(Units.SpawnedEnemies)).Count(u => copies.Contains(u.GameObject));
     }
 
     /// <summary>Sets the points' owners without the capture's consequences.</summary>

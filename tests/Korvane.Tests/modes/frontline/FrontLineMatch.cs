@@ -48,7 +48,7 @@ public abstract class FrontLineMatch : BotMatchTest
             }
     }
 
-    protected void Run(float seconds) => E.Run((int)MathF.Round(seconds / Step), Step);
+    protected override float FrameStep => Step;
 
     protected static void Kill(BaseCharacterController unit) => unit.Health!.TakeDamage(1e7f, DamageType.Bullet, 0f);
 

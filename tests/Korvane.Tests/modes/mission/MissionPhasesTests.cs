@@ -1,5 +1,6 @@
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Modes;
 using Korvane.Modes.Mission;
 
 namespace Korvane.Tests.Modes.Mission;
@@ -28,7 +29,7 @@ public class MissionPhasesTests : GameTest
             Assert.True(rows[i].EnemyHP > rows[i - 1].EnemyHP && rows[i].EnemySpeed > rows[i - 1].EnemySpeed, rows[i].Name);
             Assert.True(rows[i].EnemyAP >= rows[i - 1].EnemyAP && rows[i].RespawnTime <= rows[i - 1].RespawnTime, rows[i].Name);
         }
-        var phases = MissionPhases.ToPhases(rows, prefabs);
+        var phases = PhaseNumbers.ToPhases(rows, prefabs);
         Assert.All(phases, p => Assert.All(p.weapons, w => Assert.NotNull(w.GetComponent<Korvane.Weapons.WeaponBase>())));
     }
 

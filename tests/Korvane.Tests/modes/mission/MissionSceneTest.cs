@@ -29,24 +29,7 @@ public abstract class MissionSceneTest : BotMatchTest
         return mode;
     }
 
-    /// <summary>Runs frame by frame until the condition holds (or the frames run out), calling <paramref name="each"/> after every frame.</summary>
-    protected void RunUntil(Func<bool> condition, float seconds, Action? each = null)
-    {
-        for (int i = 0, n = (int)(seconds / Step); i < n && !condition(); i++)
-        {
-            E.Step(Step);
-            each?.Invoke();
-        }
-    }
-
-    protected void Run(float seconds, Action? each = null) => RunUntil(() => false, seconds, each);
-
-    /// <summary>Kills every living enemy (keeps long waits light).</summary>
-    protected static void KillEnemies()
-    {
-        foreach (var u in InGameUnitManager.Instance!.SpawnedEnemies.ToList())
-            if (u.Health is { Dead: false } h) h.TakeDamage(1e7f, DamageType.Bullet, 0f);
-    }
+    protected override float FrameStep => Step;
 
     protected static float Now => GameEngine.Current.Clock.Time;
 }

@@ -25,13 +25,8 @@ public class SiegeTests : MissionSceneTest
         return mode;
     }
 
-    private static void KillAll(IEnumerable<BaseCharacterController> units)
-    {
-        foreach (var u in units.ToList()) u.Health!.TakeDamage(1e7f, DamageType.Bullet, 0f);
-    }
-
     private static List<BaseCharacterController> Living(SiegeMission mode, MapBase part)
-        => mode.m_PartEnemies.TryGetValue(part, out var list) ? list.Where(u => u.IsAlive).ToList() : new();
+        => Living(mode.m_PartEnemies.GetValueOrDefault(part) ?? new());
 
     [Theory]
     [InlineData(Difficulty.Easy, 3)]
@@ -65,7 +60,7 @@ public class SiegeTests : MissionSceneTest
             // Floor and room enemies are scaled by the difficulty once: on Easy half of 100 + 2.5 per level.
             Assert.All(Living(mode, floor), u => Assert.Equal((100f + 2.5f * level) * 0.5f, u.Health!.MaxValue));
 
-            KillAll(Living(mode, floor));
+            KillAll(Living(mode, floor), DamageType.Bullet);
             var rooms = floor.RoomTransitions.Select(d => (MapRoom)d.MapBase!).ToList();
             Assert.Equal(rooms.Count, rooms.Distinct().Count());
             foreach (var (door, room) in floor.RoomTransitions.Zip(rooms))
@@ -73,7 +68,7 @@ public class SiegeTests : MissionSceneTest
                 Assert.True(stairs.Locked);
                 door.Interact();
                 Assert.True(room.Initialized);
-                KillAll(Living(mode, room));
+                KillAll(Living(mode, room), DamageType.Bullet);
                 room.FloorTransition!.Interact();
             }
             Assert.False(stairs.Locked);

@@ -30,7 +30,7 @@ public class BaseInfiltrationTests : BotMatchTest
         return (BaseInfiltration)GameModeBase.Instance!;
     }
 
-    private void Run(float seconds, float step = Step) => E.Run((int)MathF.Round(seconds / step), step);
+    protected override float FrameStep => Step;
 
     private static LanguageSchemeGame Texts => LanguageManager.Data!.game;
 

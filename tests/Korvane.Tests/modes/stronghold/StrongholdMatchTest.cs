@@ -32,12 +32,6 @@ public abstract class StrongholdMatchTest : BotMatchTest
         return Mode;
     }
 
-    /// <summary>Every enemy on the field dies (an explosion nobody on the player's side set off).</summary>
-    protected void KillEnemies()
-    {
-        foreach (var enemy in Units.SpawnedEnemies.ToArray()) enemy.Health!.TakeDamage(1e9f, DamageType.Explosive, 0f);
-    }
-
     /// <summary>Runs with every enemy killed as soon as it stands (after the condition has seen it), until the condition holds.</summary>
     protected void RunKilling(Func<bool> until, float seconds, float step = Step)
         => E.RunUntil(() =>

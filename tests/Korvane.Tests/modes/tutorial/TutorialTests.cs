@@ -60,7 +60,7 @@ public class TutorialTests : BotMatchTest
         return Assert.IsType<Tutorial>(GameModeBase.Instance);
     }
 
-    private void Run(float seconds) => E.Run((int)MathF.Round(seconds / Step), Step);
+    protected override float FrameStep => Step;
 
     [Fact]
     public void The_back_key_pauses_during_a_popups_first_two_seconds_then_closes_it_and_the_chain_goes_on()

@@ -46,7 +46,7 @@ public class WaveLoopTests : WaveSceneTest
         Load<SoldierWaves>("WaveDefense", Difficulty.Normal, GameLength.Infinite, m => Fast(m, Phase(0), Phase(0), Phase(0)));
         Assert.Equal(Format(GameTexts.holdWave, int.MaxValue), Objective);
         Fight(() => Mode.Wave == 5);
-        Until(() => Units.SpawnedEnemies.Any(e => e is HumanoidCharacterController), 30f);
+        RunUntil(() => Units.SpawnedEnemies.Any(e => e is HumanoidCharacterController), 30f);
         Assert.Equal((2, false), (Mode.m_Phase, Mode.Clear));
         Assert.Equal(Format(GameTexts.holdWave, int.MaxValue - 4), Objective);
         int dp = Mode.DefensePoints;
@@ -71,7 +71,7 @@ public class WaveLoopTests : WaveSceneTest
     {
         Load<SoldierWaves>("WaveDefense", difficulty, setUp: m => Fast(m, counts.Select(c => Phase(c)).ToArray()));
         Fight(() => Mode.Wave == wave);
-        Until(() => Units.SpawnedEnemies.Count == regulars + bossCount, 30f);
+        RunUntil(() => Units.SpawnedEnemies.Count == regulars + bossCount, 30f);
         Run(1f);
         var technicals = Units.SpawnedEnemies.Count(e => e is VehicleCharacterController);
         Assert.Equal((toKill, regulars, bossCount), (Mode.m_RemainKillForClear, Units.SpawnedEnemies.Count - technicals, technicals));
@@ -84,7 +84,7 @@ public class WaveLoopTests : WaveSceneTest
         Load<SoldierWaves>("WaveDefense", Difficulty.Nightmare, setUp: m => Fast(m, Phase(0), Phase(0, maxSpawn: 2, respawn: 0.5f)));
         // Nightmare: four waves a phase, so wave 5 is the second phase's first, with an opening technical.
         Fight(() => Mode.Wave == 5);
-        Until(() => Units.SpawnedEnemies.Any(e => e is VehicleCharacterController) && Units.SpawnedEnemies.Any(e => e is HumanoidCharacterController));
+        RunUntil(() => Units.SpawnedEnemies.Any(e => e is VehicleCharacterController) && Units.SpawnedEnemies.Any(e => e is HumanoidCharacterController), 120f);
         int dp = Mode.DefensePoints, score = InGameManager.Instance!.Score;
         Kill(Units.SpawnedEnemies.First(e => e is HumanoidCharacterController));
         Assert.Equal(dp + 2, Mode.DefensePoints);
@@ -98,7 +98,7 @@ public class WaveLoopTests : WaveSceneTest
         // Wave 7: 0 + 2·6 regular enemies and the opening technical; the last of them has just died.
         Fight(() => Mode.m_Killed - killed == 12 && Mode.m_KilledBoss - bosses == 1);
         dp = Mode.DefensePoints;
-        Until(() => ETA == Format(GameTexts.waveCompleted, 7), 5f);
+        RunUntil(() => ETA == Format(GameTexts.waveCompleted, 7), 5f);
         Assert.Equal(dp + 420, Mode.DefensePoints);
     }
 

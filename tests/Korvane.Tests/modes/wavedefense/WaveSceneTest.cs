@@ -44,17 +44,9 @@ public abstract class WaveSceneTest : BotMatchTest
         return (T)Mode;
     }
 
-    /// <summary>Runs frames until the condition holds (at most <paramref name="seconds"/> of game time).</summary>
-    protected void Until(Func<bool> condition, float seconds = 120f, float step = Step) => E.RunUntil(condition, (int)(seconds / step), step);
-
-    protected void Run(float seconds, float step = Step) => E.Run((int)MathF.Round(seconds / step), step);
+    protected override float FrameStep => Step;
 
     protected static void Kill(BaseCharacterController unit) => unit.Health!.TakeDamage(1e7f, DamageType.Explosive, 0f);
-
-    protected void KillAll()
-    {
-        foreach (var e in Units.SpawnedEnemies.ToList()) Kill(e);
-    }
 
     protected static T Shop<T>(Func<T, bool>? which = null) where T : WaveDefenseShopBase
         => EngineObject.FindObjectsOfType<T>().First(s => which?.Invoke(s) ?? true);
@@ -73,7 +65,7 @@ public abstract class WaveSceneTest : BotMatchTest
         {
             if (until()) return;
             E.Step(step);
-            KillAll();
+            KillEnemies();
         }
         throw new TimeoutException("The fight did not get there in " + seconds + " s.");
     }

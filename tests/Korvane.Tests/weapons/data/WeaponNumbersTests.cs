@@ -37,7 +37,7 @@ public class WeaponNumbersTests
     public void Every_catalogue_weapon_has_its_row()
     {
         var weapons = Enum.GetValues<Equipment>().Where(EquipmentHelper.IsWeapon).ToList();
-        Assert.Equal(261, weapons.Count);
+        Assert.Equal(CatalogueCounts.Weapons, weapons.Count);
         var missing = weapons.Where(e => !Table.TryGet(e.ToString()["Weapon_".Length..], out _)).ToList();
         Assert.True(missing.Count == 0, "No row for: " + string.Join(", ", missing));
         Assert.All(weapons, e => Assert.Equal(e, Table.Get(e).EquipmentType));

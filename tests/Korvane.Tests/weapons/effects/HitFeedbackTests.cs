@@ -48,7 +48,7 @@ public class HitFeedbackTests : CombatTest
 
         Assert.Equal(new[] { expected }, Shown(pools, VFXGenerator.DamageTextPool));
         Assert.Equal(new[] { "$" + expected }, Shown(pools, VFXGenerator.CashTextPool));
-        RunSeconds(0.75f);
+        Run(0.75f);
         Assert.Empty(Shown(pools, VFXGenerator.DamageTextPool));
     }
 
@@ -145,7 +145,7 @@ public class HitFeedbackTests : CombatTest
             Assert.InRange(o.Transform.Position.X, 7f, 13f);
             Assert.InRange(o.Transform.Position.Y, 2f, 8f);
         });
-        RunSeconds(2.1f);
+        Run(2.1f);
         VFXGenerator.CreateExplosion(Vector3.Zero, Quaternion.Identity);
         Assert.Equal(Vector3.One, group.objectList.Single(o => o.ActiveSelf).Transform.LocalScale);
     }

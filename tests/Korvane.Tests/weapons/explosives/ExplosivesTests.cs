@@ -205,9 +205,9 @@ public class ExplosivesTests : CombatTest
         var grenade = o.GetComponent<ThrowingFlameGrenade>()!;
         grenade.SetGrenadeType(type);
 
-        RunSeconds(whole, Step);
+        Run(whole, Step);
         Assert.False(grenade.Destroyed);
-        RunSeconds(burst - whole, Step);
+        Run(burst - whole, Step);
         Assert.True(grenade.Destroyed);
         Assert.False(o.ActiveSelf);
         Assert.True(pools.TotalPoolGroups[1].objectList[0].ActiveSelf);
@@ -265,10 +265,10 @@ public class ExplosivesTests : CombatTest
         Assert.True(mine.Destroyed);
         enemy.Transform.Position = new Vector3(30f, 0f, 0f);
 
-        RunSeconds(0.36f, Step);
+        Run(0.36f, Step);
         Assert.True(mine.GameObject.ActiveSelf);
         Assert.True(mine.Transform.Position.Y > 1f);
-        RunSeconds(0.06f, Step);
+        Run(0.06f, Step);
         Assert.False(mine.GameObject.ActiveSelf);
     }
 
@@ -299,7 +299,7 @@ public class ExplosivesTests : CombatTest
         PlayerSoldier.Current = new FakeSoldier(player);
         units.SpawnAlly(new Vector3(0.3f, 0f, 0f));
 
-        RunSeconds(1f, Step);
+        Run(1f, Step);
         Assert.False(mine.Destroyed);
 
         var victim = Target(2f, hp: 5000f);
@@ -324,7 +324,7 @@ public class ExplosivesTests : CombatTest
             used.PerkWeapon = true;
             used.StoppingPower = 100;
         }
-        RunSeconds(3.1f, Step);
+        Run(3.1f, Step);
 
         var enemy = Target(0f, 0.5f, hp: 5000f);
         var ally = Target(0.3f, 0.5f, hp: 5000f, layer: GameLayers.Ally);
@@ -396,7 +396,7 @@ public class ExplosivesTests : CombatTest
         var missile = o.GetComponent<GuidedMissile>()!;
         missile.Destination = new Vector3(0.6f, 0f, 0f);
 
-        RunSeconds(0.2f, Step);
+        Run(0.2f, Step);
 
         Assert.Single(hits);
         Assert.False(o.ActiveSelf);
