@@ -38,6 +38,8 @@ public sealed class DesktopGame : Game
     private bool m_Captured;
     private volatile bool m_QuitAsked;
     private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> m_Signals = new();
+    private readonly WindowStats? m_Stats;
+    private long m_DrawStart;
 
     public DesktopGame(HostOptions options)
     {
@@ -57,6 +59,7 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
+        if (options.Stats) m_Stats = new WindowStats(Console.WriteLine);
     }
 
     public int ExitCode { get; private set; }
@@ -186,6 +189,7 @@ public sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        m_DrawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         m_Frames++;
         bool last = m_Options.FrameLimit is int limit && m_Frames >= limit;
         if (last) CaptureScreenshot();
@@ -197,6 +201,13 @@ public sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
+        if (m_Stats != null)
+        {
+            // Read before the present, which clears the device's counts.
+            var metrics = GraphicsDevice.Metrics;
+            m_Stats.AddFrame(m_Engine.FrameTimings.LastMs, System.Diagnostics.Stopwatch.GetElapsedTime(m_DrawStart).TotalMilliseconds,
+                metrics.DrawCount, metrics.SpriteCount + m_Ui.Drawn, metrics.TextureCount);
+        }
         base.EndDraw();
         m_Pacer.EndFrame();
     }

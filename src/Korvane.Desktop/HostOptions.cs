@@ -13,6 +13,8 @@ public sealed class HostOptions
     /// <summary>Save the last frame as a PNG here (window only).</summary>
     public string? Screenshot { get; set; }
     public bool VSync { get; set; } = true;
+    /// <summary>Print the frame figures of the window once a second.</summary>
+    public bool Stats { get; set; }
     public bool FullScreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -58,6 +60,7 @@ public sealed class HostOptions
           --seconds S           stop after S seconds of play
           --screenshot FILE     save the last frame as a PNG (window only)
           --vsync on|off        wait for the display's refresh (default on)
+          --stats               print frame figures once a second (window): frames, update and draw ms, draw calls, sprites, texture switches
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
           --size WxH            window size (default 1280x720)
           --seed N              seed of the engine's random numbers
@@ -145,6 +148,7 @@ public sealed class HostOptions
                         return Fail(out error, "--seed needs a whole number.");
                     o.Seed = seed;
                     break;
+                case "--stats": o.Stats = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--art-showcase": o.ArtShowcase = true; break;
                 case "--hud-showcase": o.HudShowcase = true; break;
@@ -155,16 +159,22 @@ public sealed class HostOptions
                 case "--weapon-showcase": o.WeaponShowcase = true; break;
                 case "--throw-lab": o.ThrowLab = true; break;
                 case "--lab-action":
-                    if (++i >= args.Count) { error = "--lab-action needs a name"; return null; }
-                    o.LabAction = args[i];
+                    o.LabAction = Next();
+                    if (string.IsNullOrEmpty(o.LabAction)) return Fail(out error, "--lab-action needs a name.");
+                    if (!Korvane.Desktop.ThrowLab.ActionNames.Contains(o.LabAction))
+                        return Fail(out error, "--lab-action takes " + string.Join(", ", Korvane.Desktop.ThrowLab.ActionNames) + ".");
                     break;
                 case "--open-view":
                     o.OpenView = Next();
                     if (string.IsNullOrEmpty(o.OpenView)) return Fail(out error, "--open-view needs a screen name.");
+                    if (!MenuViewOpener.ViewNames.Contains(o.OpenView))
+                        return Fail(out error, "--open-view takes a menu screen: " + string.Join(", ", MenuViewOpener.ViewNames) + ".");
                     break;
                 case "--mode":
                     o.Mode = Next();
                     if (string.IsNullOrEmpty(o.Mode)) return Fail(out error, "--mode needs a game mode name.");
+                    if (!ModeNames.Contains(o.Mode))
+                        return Fail(out error, "--mode takes " + string.Join(", ", ModeNames) + " (letter case as written).");
                     break;
                 case "--bot": o.Bot = true; break;
                 case "--difficulty":
@@ -198,11 +208,22 @@ public sealed class HostOptions
                     return Fail(out error, $"Unknown option '{a}'.");
             }
         }
+        var scenes = new (bool on, string name)[]
+        {
+            (o.Showcase, "--showcase"), (o.ArtShowcase, "--art-showcase"), (o.HudShowcase, "--hud-showcase"),
+            (o.PlayerShowcase, "--player-showcase"), (o.PlayerMatch, "--player-match"), (o.VehicleLab, "--vehicle-lab"),
+            (o.WorldLab, "--world-lab"), (o.WeaponShowcase, "--weapon-showcase"), (o.ThrowLab, "--throw-lab"), (o.Mode != null, "--mode"),
+        }.Where(x => x.on).Select(x => x.name).ToList();
+        if (scenes.Count > 1) return Fail(out error, $"{string.Join(" and ", scenes)} each open a scene of their own: choose one.");
         if (o.Screenshot != null && o.Headless) return Fail(out error, "--screenshot needs a window; it cannot be used with --headless.");
         if (o.Bot && o.Mode == null) return Fail(out error, "--bot needs --mode.");
         if (o.Headless && o.Mode != null && !o.Bot) return Fail(out error, "--headless --mode needs --bot: nobody could play it.");
         return o;
     }
+
+    /// <summary>The scenes --mode can start: every game mode's.</summary>
+    public static readonly IReadOnlyList<string> ModeNames = Enum.GetValues<Korvane.Core.GameMode>()
+        .Where(m => m != Korvane.Core.GameMode.None).Select(Korvane.Core.GlobalData.GetSceneNameByGameMode).ToList();
 
     /// <summary>An enum value by its exact name (numbers are not names).</summary>
     private static bool ParseName<T>(string? text, out T value) where T : struct, Enum

@@ -24,6 +24,35 @@ public static class HostPaths
         }
     }
 
+    /// <summary>The file in the data folder that the running game holds locked.</summary>
+    public const string LockFileName = "running.lock";
+
+    /// <summary>
+    /// Makes the data folder (see <see cref="CheckDataFolder"/>) and takes it for this run: an exclusive lock on a file
+    /// in it, which the system lets go when the process ends, however it ends. A second game on the same folder gets
+    /// a one-line reason instead, so two runs never save over each other. A folder where the lock file cannot be made
+    /// (read-only) is not refused: that run cannot save anyway, and says so.
+    /// </summary>
+    public static string? TakeDataFolder(string? dataDir, out IDisposable? held)
+    {
+        held = null;
+        if (CheckDataFolder(dataDir) is { } bad) return bad;
+        var dir = Path.GetFullPath(dataDir ?? Storage.DefaultDataDirectory(HostEngine.ApplicationFolder));
+        try
+        {
+            held = new FileStream(Path.Combine(dir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return null;
+        }
+        catch (IOException e) when ((e.HResult & 0xFFFF) is WouldBlock or SharingViolation)
+        {
+            return $"The game is already running with the data folder \"{dir}\"; close it first or choose another with --data-dir.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    // The lock is taken: EWOULDBLOCK from the system's file lock here, a sharing violation on Windows.
+    private const int WouldBlock = 11, SharingViolation = 32;
+
     /// <summary>
     /// Writes a screenshot whole (beside, then renamed into place). Makes the file's own folder when its parent
     /// exists, and no other; returns the reason when the picture could not be written.

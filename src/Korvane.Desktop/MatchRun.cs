@@ -14,9 +14,15 @@ internal static class MatchRun
 
     public static int Run(HostOptions o)
     {
-        if (HostPaths.CheckDataFolder(o.DataDir) is { } bad)
+        if (HostPaths.TakeDataFolder(o.DataDir, out var held) is { } bad)
         {
             Console.Error.WriteLine(bad);
+            return 2;
+        }
+        using var folder = held;
+        if (StartChecks.Content(o.DataDir, window: !o.Headless) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
             return 2;
         }
         if (o.Headless) return Headless(o);

@@ -4,20 +4,33 @@ using Korvane.Scenes;
 
 namespace Korvane.Desktop;
 
-/// <summary>Opens one menu screen by its class name as soon as the menu has started, then goes away.</summary>
+/// <summary>
+/// Opens one menu screen by its class name as soon as the menu has started, then goes away. "View.m_SomeButton"
+/// also presses that button of the screen once it is shown (e.g. a panel's opener).
+/// </summary>
 public sealed class MenuViewOpener : Component
 {
     public string ViewName = "";
+
+    /// <summary>The menu screens --open-view takes: the class names of the game's views.</summary>
+    public static readonly IReadOnlyList<string> ViewNames = typeof(Korvane.UI.ViewBase).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(Korvane.UI.ViewBase)) && !t.IsAbstract).Select(t => t.Name).Order(StringComparer.Ordinal).ToList();
 
     protected internal override void Update()
     {
         var start = FindObjectOfType<Korvane.Scenes.StartScene>();
         var views = Korvane.UI.ViewManager.Instance;
         if (start == null || !start.GameStarted || views == null) return;
-        var view = views.Views.FirstOrDefault(v => v.GetType().Name == ViewName);
-        if (view == null) Log.Warning($"--open-view: the menu has no screen \"{ViewName}\".");
+        var (name, press) = ViewName.IndexOf('.') is var dot and >= 0 ? (ViewName[..dot], ViewName[(dot + 1)..]) : (ViewName, "");
+        var view = views.Views.FirstOrDefault(v => v.GetType().Name == name);
+        if (view == null) Log.Warning($"--open-view: the menu has no screen \"{name}\".");
         else if (view is Korvane.UI.DataRecoveryCenterView) Korvane.UI.DataRecoveryCenterView.OpenFrom(Korvane.UI.ViewManager.CurrentView ?? view);
         else Korvane.UI.ViewManager.SwitchView(view);
+        if (view != null && press.Length > 0)
+        {
+            if (view.GetType().GetField(press)?.GetValue(view) is Button button) button.OnClick.Invoke();
+            else Log.Warning($"--open-view: the screen \"{name}\" has no button \"{press}\".");
+        }
         Destroy(GameObject);
     }
 }

@@ -19,9 +19,15 @@ public static class Program
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);
-        if (HostPaths.CheckDataFolder(o.DataDir) is { } bad)
+        if (HostPaths.TakeDataFolder(o.DataDir, out var held) is { } bad)
         {
             Console.Error.WriteLine(bad);
+            return 2;
+        }
+        using var folder = held;
+        if (StartChecks.Content(o.DataDir, window: !o.Headless) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
             return 2;
         }
         if (o.Headless) return HeadlessHost.Run(o);

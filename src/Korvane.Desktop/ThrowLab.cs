@@ -27,6 +27,10 @@ public static class ThrowLab
         Equipment.Grenade_BouncingBettyIncendiary, Equipment.Grenade_AntiTankMine,
     };
 
+    /// <summary>The names --lab-action takes.</summary>
+    public static readonly IReadOnlyList<string> ActionNames =
+        Choices.Select(c => c.ToString()["Grenade_".Length..]).Concat(new[] { "Missile", "Cluster", "AirPass" }).ToList();
+
     /// <summary>What the lab does by itself a second in (a choice's name without "Grenade_", "Missile", "Cluster", "AirPass"); none: nothing.</summary>
     public static string? Action { get; set; }
     public const float ActionTime = 1f;

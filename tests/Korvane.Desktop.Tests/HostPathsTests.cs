@@ -64,4 +64,26 @@ public sealed class HostPathsTests : IDisposable
         Assert.Equal($"The data folder \"{Under("file")}\" is a file, not a folder; choose another with --data-dir.", r.Error.Trim());
         Assert.DoesNotContain("Unhandled", r.Output + r.Error);
     }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_says_so_in_one_line_and_exits_2()
+    {
+        var data = Under("data");
+        var args = new[] { "--headless", "--frames", "1", "--data-dir", data, "--config-dir", m_Dir };
+        Assert.Null(HostPaths.TakeDataFolder(data, out var held));
+        using (held)
+        {
+            foreach (var run in new[] { args, new[] { "--headless", "--mode", "Bodycount", "--bot", "--frames", "1", "--data-dir", data, "--config-dir", m_Dir } })
+            {
+                var r = HostProcess.Run(run, null, TimeSpan.FromMinutes(1));
+                Assert.Equal(2, r.ExitCode);
+                Assert.Equal($"The game is already running with the data folder \"{data}\"; close it first or choose another with --data-dir.", r.Error.Trim());
+                Assert.False(File.Exists(Path.Combine(data, "userdata")));
+            }
+        }
+        // Let go, the folder is the next game's.
+        var next = HostProcess.Run(args, null, TimeSpan.FromMinutes(1));
+        Assert.Equal(0, next.ExitCode);
+        Assert.True(File.Exists(Path.Combine(data, "userdata")));
+    }
 }

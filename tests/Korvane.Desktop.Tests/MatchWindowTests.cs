@@ -65,7 +65,12 @@ public sealed class HeadlessMatchTests : IDisposable
                 "--spawn-speed", "Fast", "--seconds", "20", "--seed", "5", "--data-dir", Path.Combine(m_Dir, "data"), "--config-dir", Path.Combine(m_Dir, "config") },
             null, TimeSpan.FromMinutes(2));
         var line = r.Output.Split('\n').Single(l => l.StartsWith("result ", StringComparison.Ordinal));
-        Assert.Matches(@"^result mode=ZombieInvasion difficulty=Normal cleared=false failed=true kills=\d+ time=\d+(\.\d+)? exceptions=0\s*$", line);
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"^result mode=ZombieInvasion difficulty=Normal cleared=false failed=true kills=\d+ time=\d+(\.\d+)? exceptions=0"
+            + @" frame_ms_p50=(?<p50>\d+\.\d\d) frame_ms_p99=(?<p99>\d+\.\d\d) frame_ms_max=(?<max>\d+\.\d\d) alloc_kb_per_frame=(?<kb>\d+\.\d{3})\s*$");
+        Assert.True(m.Success, line);
+        double Figure(string name) => double.Parse(m.Groups[name].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // Twenty seconds of a busy zombie match: every frame costs something, and the order of the figures holds.
+        Assert.True(Figure("p50") > 0 && Figure("p50") <= Figure("p99") && Figure("p99") <= Figure("max"), line);
         Assert.Equal(0, r.ExitCode);
     }
 }

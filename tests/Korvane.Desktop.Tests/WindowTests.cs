@@ -164,6 +164,13 @@ public sealed class HeadlessTests
     [InlineData(new[] { "--mode", "Bodycount", "--bot", "--spawn-speed" }, "--spawn-speed takes")]
     [InlineData(new[] { "--bot" }, "--bot needs --mode")]
     [InlineData(new[] { "--headless", "--mode", "Bodycount" }, "needs --bot")]
+    [InlineData(new[] { "--headless", "--mode", "Nonsense", "--bot" }, "--mode takes Tutorial, Bodycount,")]
+    [InlineData(new[] { "--headless", "--mode", "bodycount", "--bot" }, "--mode takes")]
+    [InlineData(new[] { "--throw-lab", "--lab-action", "Nonsense" }, "--lab-action takes Frag, HE,")]
+    [InlineData(new[] { "--throw-lab", "--lab-action" }, "--lab-action needs")]
+    [InlineData(new[] { "--open-view", "NoSuchView" }, "--open-view takes a menu screen: ")]
+    [InlineData(new[] { "--showcase", "--throw-lab" }, "--showcase and --throw-lab each open a scene of their own")]
+    [InlineData(new[] { "--vehicle-lab", "--mode", "Bodycount" }, "choose one")]
     public void Bad_command_lines_are_refused_with_a_reason(string[] args, string message)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
@@ -186,6 +193,10 @@ public sealed class HeadlessTests
         // A bot's match reads --seconds as its own match time and closes the window when it is done.
         Assert.Null(HostOptions.Parse(new[] { "--mode", "Bodycount", "--bot", "--seconds", "2" }, out _)!.FrameLimit);
         Assert.Equal("DataRecoveryCenterView", HostOptions.Parse(new[] { "--open-view", "DataRecoveryCenterView" }, out _)!.OpenView);
+        Assert.Contains("DataRecoveryCenterView", MenuViewOpener.ViewNames);
+        Assert.Equal("AirPass", HostOptions.Parse(new[] { "--throw-lab", "--lab-action", "AirPass" }, out _)!.LabAction);
+        Assert.Equal(22, HostOptions.ModeNames.Count);
+        Assert.Equal("OnSlaught", HostOptions.Parse(new[] { "--headless", "--mode", "OnSlaught", "--bot" }, out _)!.Mode);
         var tool = HostOptions.Parse(new[] { "--profile-tool", "dump", "--all" }, out _)!;
         Assert.Equal(new[] { "dump", "--all" }, tool.ToolArgs);
         Assert.Equal("profile-tool", ToolRegistry.Requested(tool));
@@ -206,6 +217,27 @@ public sealed class FontTests
         // A character none of the fonts has is reported, so the check can fail.
         Assert.Equal(new[] { 0x1F600 }, s_Fonts.Value.MissingGlyphs("a\U0001F600", "us-en"));
     }
+
+    [Theory]
+    [InlineData(13f, false)]
+    [InlineData(14f, true)]
+    [InlineData(16f, false)]
+    [InlineData(22f, true)]
+    public void A_label_measures_as_wide_as_it_is_drawn_so_the_next_run_starts_after_its_space(float size, bool bold)
+    {
+        var measurer = new Rendering.FontTextMeasurer(s_Fonts.Value);
+        foreach (var label in new[] { "Accuracy: ", "Stopping Power: ", "Penetration Damage Fall-off: ", "Reload Time: " })
+            Assert.Equal(s_Fonts.Value.Get(size, bold).MeasureString(label).X, measurer.MeasureWidth(label, size, bold), 3);
+    }
+
+    [Theory]
+    [InlineData(13f, 0f)]
+    [InlineData(19f, 0f)]
+    [InlineData(20f, 1f)]
+    [InlineData(36f, 1.2f)]
+    [InlineData(60f, 2f)]
+    public void Small_cjk_bold_labels_get_no_second_stroke(float pixelSize, float offset)
+        => Assert.Equal(offset, Rendering.FontLibrary.FauxBoldOffset(pixelSize), 3);
 
     [Theory]
     [InlineData("ko-kr", Rendering.FontLibrary.Korean)]

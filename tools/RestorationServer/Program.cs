@@ -24,6 +24,15 @@ public static class Program
             return rest.Count == 0 ? 2 : 0;
         }
         var store = new TicketStore(storePath);
+        try
+        {
+            store.Check();
+        }
+        catch (TicketStoreDamagedException e)
+        {
+            Console.Error.WriteLine(e.Message + " Mend or move it first; nothing was changed.");
+            return 2;
+        }
         switch (rest[0])
         {
             case "admin":
@@ -36,7 +45,17 @@ public static class Program
                     Console.Error.WriteLine(Usage);
                     return 2;
                 }
-                var (app, address) = await RestorationApi.StartAsync(store, port, Console.Out);
+                Microsoft.AspNetCore.Builder.WebApplication app;
+                Uri address;
+                try
+                {
+                    (app, address) = await RestorationApi.StartAsync(store, port, Console.Out);
+                }
+                catch (Exception e) when (e is IOException or Microsoft.AspNetCore.Connections.AddressInUseException)
+                {
+                    Console.Error.WriteLine($"The restoration server cannot listen on 127.0.0.1:{port}: {(InUse(e) ? "the port is in use" : e.Message.TrimEnd('.'))}.");
+                    return 2;
+                }
                 Console.WriteLine($"Restoration server listening on {address} (store: {store.Path})");
                 await app.WaitForShutdownAsync();
                 return 0;
@@ -46,6 +65,10 @@ public static class Program
                 return 2;
         }
     }
+
+    private static bool InUse(Exception e) => e is Microsoft.AspNetCore.Connections.AddressInUseException
+        || e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException
+        || e.InnerException is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse };
 
     private static string? TakeOption(List<string> args, string name)
     {

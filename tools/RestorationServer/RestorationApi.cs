@@ -27,6 +27,13 @@ public static class RestorationApi
     public const string UserHeader = "X-User-Name";
 
     private static readonly JsonSerializerOptions s_Json = new() { IncludeFields = true };
+
+    /// <summary>The largest request body: a snapshot and a profile are a few dozen kilobytes each.</summary>
+    public const long MaxBodyBytes = 2 * 1024 * 1024;
+    /// <summary>The longest device field (model, user name, ...) a caller may send.</summary>
+    public const int MaxFieldLength = 256;
+    /// <summary>Closes from other devices kept per ticket: the newest ones.</summary>
+    public const int MaxInvalidCloses = 20;
     private static readonly string[] s_DeviceFields = { "deviceModel", "deviceType", "deviceUID", "userName", "operatingSystem", "gameId" };
 
     /// <summary>Starts the server; port 0 takes a free one. The address it listens on ends with '/'.</summary>
@@ -36,7 +43,12 @@ public static class RestorationApi
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k =>
         {
-            k.Limits.MaxRequestBodySize = 2 * 1024 * 1024;
+            k.Limits.MaxRequestBodySize = MaxBodyBytes;
+            // A slow or silent client gives up its connection instead of holding it.
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(5);
+            k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
+            k.Limits.MinRequestBodyDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(1024, TimeSpan.FromSeconds(3));
+            k.Limits.MaxConcurrentConnections = 512;
             k.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => GarbageFault(store, log, connection, next)));
         });
         var app = builder.Build();
@@ -55,10 +67,33 @@ public static class RestorationApi
                 Note(ctx, ctx.Response.StatusCode.ToString(CultureInfo.InvariantCulture));
                 return Task.CompletedTask;
             });
-            var fault = store.Edit(d => TakeFault(d, f => f.kind != PendingFault.Garbage && f.Meets(ctx.Request.Method, ctx.Request.Path)));
+            bool Applies(PendingFault f) => f.kind != PendingFault.Garbage && f.Meets(ctx.Request.Method, ctx.Request.Path);
+            PendingFault? fault;
+            try
+            {
+                fault = store.Read(d => d.fault is { } f && Applies(f)) ? store.Edit(d => TakeFault(d, Applies)) : null;
+            }
+            catch (TicketStoreDamagedException)
+            {
+                await Problem(503, "the ticket store is damaged").ExecuteAsync(ctx);
+                return;
+            }
+            if (ctx.Request.ContentLength > MaxBodyBytes)
+            {
+                await Problem(413, $"the request body is too large (over {MaxBodyBytes} bytes)").ExecuteAsync(ctx);
+                return;
+            }
             if (fault == null)
             {
-                await next(ctx);
+                try { await next(ctx); }
+                catch (TicketStoreDamagedException) when (!ctx.Response.HasStarted)
+                {
+                    await Problem(503, "the ticket store is damaged").ExecuteAsync(ctx);
+                }
+                catch (BadHttpRequestException e) when (!ctx.Response.HasStarted)
+                {
+                    await Problem(e.StatusCode, e.StatusCode == 413 ? "the request body is too large" : "the request could not be read").ExecuteAsync(ctx);
+                }
             }
             else if (fault.kind == PendingFault.Drop)
             {
@@ -105,7 +140,10 @@ public static class RestorationApi
     private static async Task GarbageFault(TicketStore store, TextWriter? log, Microsoft.AspNetCore.Connections.ConnectionContext connection,
         Microsoft.AspNetCore.Connections.ConnectionDelegate next)
     {
-        if (store.Snapshot().fault?.kind != PendingFault.Garbage)
+        string? pending;
+        try { pending = store.Read(d => d.fault?.kind); }
+        catch (TicketStoreDamagedException) { pending = null; } // the request itself is told
+        if (pending != PendingFault.Garbage)
         {
             await next(connection);
             return;
@@ -136,11 +174,15 @@ public static class RestorationApi
         {
             return await request.ReadFormAsync();
         }
+        catch (BadHttpRequestException e) when (e.StatusCode == 413) { throw; }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
             return null;
         }
     }
+
+    /// <summary>An error answer with a short reason in plain text.</summary>
+    public static IResult Problem(int status, string reason) => Results.Text(reason + "\n", "text/plain", Encoding.UTF8, status);
 
     private static bool SameRequester(Submission? bound, HttpRequest request)
     {
@@ -152,30 +194,35 @@ public static class RestorationApi
 
     private static IResult Lookup(TicketStore store, string ticket, HttpRequest request)
     {
-        if (!TicketStore.IsValidTicket(ticket)) return Results.BadRequest();
-        var record = store.Snapshot().tickets.GetValueOrDefault(ticket);
-        if (record == null) return Results.BadRequest();
-        var s = record.submission;
-        var body = new Dictionary<string, object?>
+        if (!TicketStore.IsValidTicket(ticket)) return Problem(400, "not a ticket");
+        var body = store.Read(d =>
         {
-            ["status"] = record.status,
-            // The data to restore goes only to the device and user that uploaded the snapshot.
-            ["restorationData"] = record.status == (int)TicketStatus.Confirmed && SameRequester(s, request) ? record.restorationData : null,
-            ["deviceModel"] = s?.deviceModel,
-            ["deviceType"] = s?.deviceType,
-            ["deviceUID"] = s?.deviceUID,
-            ["userName"] = s?.userName,
-            ["operatingSystem"] = s?.operatingSystem,
-            ["rejectedReason"] = record.rejectedReason,
-        };
-        return Results.Text(JsonSerializer.Serialize(body, s_Json), "application/json", Encoding.UTF8);
+            var record = d.tickets.GetValueOrDefault(ticket);
+            if (record == null) return null;
+            // The device's fields and the data to restore go only to the device and user that uploaded the snapshot:
+            // to anyone else the ticket shows no device, so it is not theirs, and nothing they could send back as
+            // headers to pass for the owner.
+            var s = SameRequester(record.submission, request) ? record.submission : null;
+            return JsonSerializer.Serialize(new Dictionary<string, object?>
+            {
+                ["status"] = record.status,
+                ["restorationData"] = record.status == (int)TicketStatus.Confirmed && s != null ? record.restorationData : null,
+                ["deviceModel"] = s?.deviceModel,
+                ["deviceType"] = s?.deviceType,
+                ["deviceUID"] = s?.deviceUID,
+                ["userName"] = s?.userName,
+                ["operatingSystem"] = s?.operatingSystem,
+                ["rejectedReason"] = record.rejectedReason,
+            }, s_Json);
+        });
+        return body == null ? Problem(400, "no such ticket") : Results.Text(body, "application/json", Encoding.UTF8);
     }
 
     private static Submission? ReadSubmission(IFormCollection form, bool withProfiles)
     {
         string? Field(string name) => form.TryGetValue(name, out StringValues v) && v.Count == 1 ? v[0] : null;
         var values = s_DeviceFields.Select(Field).ToArray();
-        if (values.Any(string.IsNullOrEmpty)) return null;
+        if (values.Any(v => string.IsNullOrEmpty(v) || v.Length > MaxFieldLength)) return null;
         var s = new Submission
         {
             deviceModel = values[0]!, deviceType = values[1]!, deviceUID = values[2]!, userName = values[3]!,
@@ -204,16 +251,17 @@ public static class RestorationApi
 
     private static IResult Upload(TicketStore store, string ticket, IFormCollection? form)
     {
-        if (!TicketStore.IsValidTicket(ticket) || form == null) return Results.BadRequest();
+        if (!TicketStore.IsValidTicket(ticket)) return Problem(400, "not a ticket");
+        if (form == null) return Problem(400, "the body is not a form");
         var s = ReadSubmission(form, withProfiles: true);
-        if (s == null) return Results.BadRequest();
-        if (s.gameId != GameId) return Results.Unauthorized();
+        if (s == null) return Problem(400, $"the form lacks a device field (or one is over {MaxFieldLength} characters), or the snapshot or saved data is not a JSON object");
+        if (s.gameId != GameId) return Problem(401, "not this game's ticket");
         return store.Edit(d =>
         {
-            if (!d.tickets.TryGetValue(ticket, out var record)) return (Results.BadRequest(), false);
+            if (!d.tickets.TryGetValue(ticket, out var record)) return (Problem(400, "no such ticket"), false);
             bool again = record.status == (int)TicketStatus.Reviewing && record.submission?.deviceUID == s.deviceUID
                          && record.submission.userName == s.userName;
-            if (record.status != (int)TicketStatus.Waiting && !again) return (Results.Conflict(), false);
+            if (record.status != (int)TicketStatus.Waiting && !again) return (Problem(409, "the ticket has a snapshot already"), false);
             record.submission = s;
             record.status = (int)TicketStatus.Reviewing;
             return (Results.Ok(), true);
@@ -222,13 +270,13 @@ public static class RestorationApi
 
     private static IResult Close(TicketStore store, string ticket, HttpRequest request)
     {
-        if (!TicketStore.IsValidTicket(ticket)) return Results.BadRequest();
+        if (!TicketStore.IsValidTicket(ticket)) return Problem(400, "not a ticket");
         return store.Edit(d =>
         {
-            if (!d.tickets.TryGetValue(ticket, out var record)) return (Results.BadRequest(), false);
-            if (!SameRequester(record.submission, request)) return (Results.StatusCode(403), false);
+            if (!d.tickets.TryGetValue(ticket, out var record)) return (Problem(400, "no such ticket"), false);
+            if (!SameRequester(record.submission, request)) return (Problem(403, "the ticket belongs to another device"), false);
             if (record.status == (int)TicketStatus.Completed) return (Results.Ok(), false);
-            if (record.status != (int)TicketStatus.Confirmed) return (Results.Conflict(), false);
+            if (record.status != (int)TicketStatus.Confirmed) return (Problem(409, "the ticket is not confirmed"), false);
             record.status = (int)TicketStatus.Completed;
             record.completed = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
             return (Results.Ok(), true);
@@ -237,14 +285,16 @@ public static class RestorationApi
 
     private static IResult CloseInvalid(TicketStore store, string ticket, IFormCollection? form)
     {
-        if (!TicketStore.IsValidTicket(ticket) || form == null) return Results.BadRequest();
+        if (!TicketStore.IsValidTicket(ticket)) return Problem(400, "not a ticket");
+        if (form == null) return Problem(400, "the body is not a form");
         var s = ReadSubmission(form, withProfiles: false);
-        if (s == null) return Results.BadRequest();
+        if (s == null) return Problem(400, $"the form lacks a device field, or one is over {MaxFieldLength} characters");
         return store.Edit(d =>
         {
-            if (!d.tickets.TryGetValue(ticket, out var record)) return (Results.BadRequest(), false);
-            // Only recorded: the ticket stays as it is for the device it belongs to.
+            if (!d.tickets.TryGetValue(ticket, out var record)) return (Problem(400, "no such ticket"), false);
+            // Only recorded, and only the newest few: the ticket stays as it is for the device it belongs to.
             record.invalidCloses.Add(s);
+            if (record.invalidCloses.Count > MaxInvalidCloses) record.invalidCloses.RemoveRange(0, record.invalidCloses.Count - MaxInvalidCloses);
             return (Results.Ok(), true);
         });
     }

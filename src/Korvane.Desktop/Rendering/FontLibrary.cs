@@ -21,11 +21,32 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, StbTrueTypeSharp.StbTrueType.stbtt_fontinfo> m_Info = new(StringComparer.Ordinal);
     private string[] m_Order;
 
+    /// <summary>The font files the library opens.</summary>
+    public static readonly IReadOnlyList<string> Files = new[] { Latin, LatinBold, Korean, Japanese, SimplifiedChinese, TraditionalChinese };
+
+    // Fonts checked before the window opened, read once: the library takes these bytes instead of reading again.
+    private static (string dir, Dictionary<string, byte[]> data)? s_Checked;
+
+    /// <summary>
+    /// Reads and checks the fonts of the folder (see <see cref="FontFileCheck"/>); the first fault as one line, else null,
+    /// and the next library made on that folder takes the checked bytes.
+    /// </summary>
+    public static string? CheckFonts(string fontsDir)
+    {
+        var data = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        if (FontFileCheck.CheckFolder(fontsDir, Files, data) is { } fault) return fault;
+        s_Checked = (Path.GetFullPath(fontsDir), data);
+        return null;
+    }
+
     public FontLibrary(string fontsDir)
     {
-        foreach (var f in new[] { Latin, LatinBold, Korean, Japanese, SimplifiedChinese, TraditionalChinese })
+        var checkedData = s_Checked is { } c && c.dir == Path.GetFullPath(fontsDir) ? c.data : null;
+        s_Checked = null;
+        foreach (var f in Files)
         {
             var path = Path.Combine(fontsDir, f);
+            if (checkedData != null) { m_Data[f] = checkedData[f]; continue; }
             if (!File.Exists(path)) throw new FileNotFoundException($"Font '{f}' is missing from {fontsDir}.", path);
             m_Data[f] = File.ReadAllBytes(path);
         }
@@ -92,8 +113,11 @@ public sealed class FontLibrary : IDisposable
         return false;
     }
 
-    /// <summary>How far the second stroke of a faux-bold label sits from the first, in pixels.</summary>
-    public static float FauxBoldOffset(float pixelSize) => MathF.Max(1f, pixelSize / 30f);
+    /// <summary>Below this pixel size a faux-bold CJK label is drawn once: a second stroke a pixel off smudges small strokes together.</summary>
+    public const float FauxBoldMinimumSize = 20f;
+
+    /// <summary>How far the second stroke of a faux-bold label sits from the first, in pixels; 0 draws no second stroke.</summary>
+    public static float FauxBoldOffset(float pixelSize) => pixelSize < FauxBoldMinimumSize ? 0f : MathF.Max(1f, pixelSize / 30f);
 
     /// <summary>Characters of the text that no font of the chain has (spaces and controls aside).</summary>
     public List<int> MissingGlyphs(string text, string? language = null)

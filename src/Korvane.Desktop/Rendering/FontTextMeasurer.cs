@@ -3,8 +3,10 @@ using Korvane.Engine;
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Measures UI text with the fonts the host draws it with. Widths are taken at one reference size and
-/// scaled, so layout does not depend on which sizes happen to be cached.
+/// Measures UI text with the fonts the host draws it with, at the whole pixel size the renderer draws it at:
+/// glyph advances are whole pixels per size, so a width scaled from another size drifts by a pixel every few
+/// letters, and the run after a label ("Accuracy: " then its value) lands on the label's space or a space
+/// beyond it. Line heights scale from one reference size.
 /// </summary>
 public sealed class FontTextMeasurer(FontLibrary fonts) : ITextMeasurer
 {
@@ -13,7 +15,7 @@ public sealed class FontTextMeasurer(FontLibrary fonts) : ITextMeasurer
     public float MeasureWidth(string text, float size, bool bold)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return 0f;
-        var font = fonts.Get(ReferenceSize, bold);
+        var font = fonts.Get(size, bold);
         return font.MeasureString(text).X * size / font.FontSize;
     }
 

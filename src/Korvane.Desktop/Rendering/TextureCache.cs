@@ -29,7 +29,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     {
         if (!m_Entries.TryGetValue(t, out var e))
         {
-            e = new Entry { Gpu = new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color), Version = t.Version - 1 };
+            e = new Entry { Gpu = new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color) { Name = t.Name }, Version = t.Version - 1 };
             m_Entries[t] = e;
         }
         if (e.Version != t.Version)

@@ -72,10 +72,24 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         m_Texture = null;
         var screen = new Rectangle(0, 0, vp.Width, vp.Height);
         var verts = list.Vertices;
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        // First where each command may go, then the commands batch by batch.
+        m_Planner.Clear();
+        m_Planned.Clear();
+        for (int i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             Rectangle? clip = c.HasClip ? Rectangle.Intersect(ToPixels(c.Clip), screen) : null;
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+            object texture = c.Kind == UIDrawKind.Text ? s_Glyphs : dc.Textures.Get(c.Texture ?? Korvane.Engine.Texture.WhitePixel);
+            bool point = c.Kind != UIDrawKind.Text && (c.Texture ?? Korvane.Engine.Texture.WhitePixel).PointFilter;
+            m_Planner.Add(texture, point, c.HasClip, c.Clip, Area(c, verts));
+            m_Planned.Add(i);
+        }
+        foreach (int planned in m_Planner.Order())
+        {
+            var c = commands[m_Planned[planned]];
+            Rectangle? clip = c.HasClip ? Rectangle.Intersect(ToPixels(c.Clip), screen) : null;
             if (clip != m_Clip) { Flush(); m_Clip = clip; }
             switch (c.Kind)
             {
@@ -102,6 +116,33 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
             Drawn++;
         }
         Flush();
+    }
+
+    // Text draws from the glyph atlas, known only once its glyphs are drawn: all text shares one batch key.
+    private static readonly object s_Glyphs = new();
+    private readonly DrawBatchPlanner m_Planner = new();
+    private readonly List<int> m_Planned = new();
+
+    /// <summary>What a command may paint, in the list's units: a text run's glyphs reach past its box.</summary>
+    private static Korvane.Engine.Rect Area(in UIDrawCommand c, IReadOnlyList<UIVertex> verts)
+    {
+        var r = c.Rect;
+        switch (c.Kind)
+        {
+            case UIDrawKind.Text:
+                float m = c.FontSize;
+                return Korvane.Engine.Rect.MinMax(MathF.Min(r.XMin, r.XMax) - m, MathF.Min(r.YMin, r.YMax) - m, MathF.Max(r.XMin, r.XMax) + m, MathF.Max(r.YMin, r.YMax) + m);
+            case UIDrawKind.Triangles:
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (int i = 0; i < c.VertexCount; i++)
+                {
+                    var p = verts[c.FirstVertex + i].Position;
+                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+                }
+                return c.VertexCount == 0 ? default : Korvane.Engine.Rect.MinMax(x0, y0, x1, y1);
+            default:
+                return Korvane.Engine.Rect.MinMax(MathF.Min(r.XMin, r.XMax), MathF.Min(r.YMin, r.YMax), MathF.Max(r.XMin, r.XMax), MathF.Max(r.YMin, r.YMax));
+        }
     }
 
     private Korvane.Engine.Rect Map(Korvane.Engine.Rect r) => m_K == 1f && m_Ox == 0f && m_Oy == 0f
@@ -158,8 +199,8 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         var colour = DrawContext.Premultiply(c.Color);
         font.DrawText(this, c.Text, pos, colour, 0f, XVector2.Zero, new XVector2(k, k));
         // The CJK fonts come in one weight only: a bold label is drawn twice, a hair apart, to match the Latin bold.
-        if (c.Bold && FontLibrary.HasCjk(c.Text))
-            font.DrawText(this, c.Text, pos + new XVector2(FontLibrary.FauxBoldOffset(size), 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
+        if (c.Bold && FontLibrary.FauxBoldOffset(size) is > 0f and var offset && FontLibrary.HasCjk(c.Text))
+            font.DrawText(this, c.Text, pos + new XVector2(offset, 0f), colour, 0f, XVector2.Zero, new XVector2(k, k));
     }
 
     private void UseTexture(Korvane.Engine.Texture t, DrawContext dc)

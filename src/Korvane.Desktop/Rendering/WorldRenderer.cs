@@ -106,9 +106,11 @@ public sealed class WorldRenderer
     private void DrawParticles(ParticleEmitter p, in Affine2D toPixels, float ppu, Vector2 viewMin, Vector2 viewMax, DrawContext dc)
     {
         if (p.ParticleCount == 0) return;
-        var sprite = p.ParticleShape == ParticleShape.Circle ? p.Engine.Rendering.Shapes.Disc : p.Engine.Rendering.Shapes.Square;
+        var sprite = p.ParticleSprite
+            ?? (p.ParticleShape == ParticleShape.Circle ? p.Engine.Rendering.Shapes.Disc : p.Engine.Rendering.Shapes.Square);
         var tex = dc.Gpu(sprite.Texture);
         var origin = new XVector2(sprite.Rect.Width / 2f, sprite.Rect.Height / 2f);
+        var source = new Microsoft.Xna.Framework.Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
         foreach (ref readonly var q in p.Particles)
         {
             var w = p.WorldPositionOf(q);
@@ -116,7 +118,7 @@ public sealed class WorldRenderer
             if (w.X + size < viewMin.X || w.X - size > viewMax.X || w.Y + size < viewMin.Y || w.Y - size > viewMax.Y) continue;
             var px = toPixels.TransformPoint(w);
             float scale = size * ppu / sprite.Rect.Width;
-            dc.Batch.Draw(tex, new XVector2(px.X, px.Y), null, DrawContext.Premultiply(p.ColorOf(q)), 0f, origin,
+            dc.Batch.Draw(tex, new XVector2(px.X, px.Y), source, DrawContext.Premultiply(p.ColorOf(q)), 0f, origin,
                 scale, Microsoft.Xna.Framework.Graphics.SpriteEffects.None, 0f);
             dc.DrawCalls++;
         }

@@ -48,6 +48,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>Every roll of the engine and of game code (<see cref="Rand"/>) comes from here.</summary>
     public IRandomSource Random { get; set; }
     public Logger Logger { get; }
+    /// <summary>The cost of every frame stepped so far (or since the last reset).</summary>
+    public FrameTimings FrameTimings { get; } = new();
     public SceneManager Scenes { get; }
     public Storage Storage { get; }
     public InputSystem Input { get; }
@@ -90,6 +92,7 @@ public sealed class GameEngine : IDisposable
     {
         if (m_Disposed) throw new ObjectDisposedException(nameof(GameEngine));
         s_Current = this;
+        FrameTimings.Begin();
         Clock.BeginFrame(unscaledDelta);
         foreach (var m in m_Modules) m.BeginFrame();
         Lifecycle.RunStarts();
@@ -121,6 +124,7 @@ public sealed class GameEngine : IDisposable
         ProcessDestroys();
         Scenes.EndFrame();
         foreach (var m in m_Modules) m.EndFrame();
+        FrameTimings.End();
     }
 
     /// <summary>Runs frames of a fixed step; tests use it to advance time.</summary>

@@ -6,14 +6,39 @@ namespace Korvane.Engine;
 public sealed class Routine
 {
     internal readonly Component Owner;
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine's own body; nested routines stack above it only when there are any (most routines never nest,
+    // and weapons start several a shot).
+    private IEnumerator? m_Body;
+    private Stack<IEnumerator>? m_Nested;
     internal object? Wait;
     internal double WaitUntilTime;
     internal int WaitFrame, WaitFixedStep;
     internal bool Finished;
 
-    internal Routine(Component owner) => Owner = owner;
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        m_Body = body;
+    }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone => Finished;
+
+    internal bool HasSteps => m_Body != null;
+
+    internal IEnumerator Top => m_Nested is { Count: > 0 } n ? n.Peek() : m_Body!;
+
+    internal void Push(IEnumerator nested) => (m_Nested ??= new Stack<IEnumerator>()).Push(nested);
+
+    internal void Pop()
+    {
+        if (m_Nested is { Count: > 0 } n) n.Pop();
+        else m_Body = null;
+    }
+
+    internal void Clear()
+    {
+        m_Nested?.Clear();
+        m_Body = null;
+    }
 }

@@ -12,6 +12,9 @@ internal sealed class RoutineRunner
     private readonly List<Routine> m_Running = new();
     private readonly List<Routine> m_Snapshot = new();
     private readonly Dictionary<Component, List<Routine>> m_ByOwner = new(ReferenceEqualityComparer.Instance);
+    // An owner's list goes back here when its last routine ends, so a component that starts a routine now and then
+    // does not make a new list each time.
+    private readonly Stack<List<Routine>> m_SpareLists = new();
 
     public RoutineRunner(GameEngine engine) => m_Engine = engine;
 
@@ -19,9 +22,9 @@ internal sealed class RoutineRunner
 
     public Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner);
-        r.Stack.Push(body);
-        if (!m_ByOwner.TryGetValue(owner, out var list)) m_ByOwner[owner] = list = new List<Routine>();
+        var r = new Routine(owner, body);
+        if (!m_ByOwner.TryGetValue(owner, out var list))
+            m_ByOwner[owner] = list = m_SpareLists.Count > 0 ? m_SpareLists.Pop() : new List<Routine>();
         list.Add(r);
         m_Running.Add(r);
         Advance(r);
@@ -37,28 +40,33 @@ internal sealed class RoutineRunner
     public void StopAll(Component owner)
     {
         if (!m_ByOwner.TryGetValue(owner, out var list)) return;
-        foreach (var r in list.ToArray()) Finish(r);
+        // Finishing the last one hands the list back to the spares: stop from the end, one at a time.
+        while (list.Count > 0 && m_ByOwner.ContainsKey(owner)) Finish(list[^1]);
     }
 
     private void Finish(Routine r)
     {
         r.Finished = true;
-        r.Stack.Clear();
+        r.Clear();
         r.Wait = null;
         m_Running.Remove(r);
         if (m_ByOwner.TryGetValue(r.Owner, out var list))
         {
             list.Remove(r);
-            if (list.Count == 0) m_ByOwner.Remove(r.Owner);
+            if (list.Count == 0)
+            {
+                m_ByOwner.Remove(r.Owner);
+                m_SpareLists.Push(list);
+            }
         }
     }
 
     /// <summary>Steps the routine until it waits or ends.</summary>
     private void Advance(Routine r)
     {
-        while (!r.Finished && r.Stack.Count > 0)
+        while (!r.Finished && r.HasSteps)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -70,7 +78,7 @@ internal sealed class RoutineRunner
             if (r.Finished) return; // stopped from inside its own step
             if (!moved)
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue; // resume the caller in the same step
             }
             var y = top.Current;
@@ -79,7 +87,7 @@ internal sealed class RoutineRunner
             switch (y)
             {
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case WaitForSeconds w:
                     r.Wait = w;

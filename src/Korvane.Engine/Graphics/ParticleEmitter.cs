@@ -5,8 +5,8 @@ namespace Korvane.Engine;
 /// <summary>
 /// A particle effect simulated in match time (it stands still at time scale 0): a burst at the start of
 /// each cycle and a steady rate while emitting, speeds spread around <see cref="Direction"/>, gravity,
-/// size and colour over life. Randomness comes from a generator seeded from the engine's, so a seeded
-/// engine gives the same particles every run.
+/// size and colour over life. Randomness comes from the renderer's own effect stream, seeded like the engine's:
+/// a seeded engine gives the same particles every run, and emitters never draw from the game's numbers.
 /// </summary>
 public class ParticleEmitter : Renderer
 {
@@ -18,6 +18,7 @@ public class ParticleEmitter : Renderer
     [NotCloned] private bool m_Playing;
     [NotCloned] private bool m_Emitting;
     [NotCloned] private bool m_BurstDone;
+    [NotCloned] internal int m_EmitterIndex = -1;
     private int m_MaxParticles = 1000;
 
     /// <summary>Start playing each time the emitter is enabled.</summary>
@@ -53,6 +54,8 @@ public class ParticleEmitter : Renderer
     /// <summary>Particles stay where they were emitted (true) or move with the emitter (false).</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
     public ParticleShape ParticleShape { get; set; } = ParticleShape.Circle;
+    /// <summary>A picture each particle shows instead of its shape (smoke puffs, flame tongues), sized by its width.</summary>
+    public Sprite? ParticleSprite { get; set; }
     /// <summary>Fixed seed for this emitter; null takes one from the engine's generator when it wakes.</summary>
     public int? RandomSeed { get; set; }
 
@@ -77,7 +80,7 @@ public class ParticleEmitter : Renderer
 
     protected internal override void Awake()
     {
-        m_Rng = new Rng(RandomSeed ?? Engine.Random.Range(int.MinValue, int.MaxValue));
+        m_Rng = new Rng(RandomSeed ?? Engine.Rendering.EffectRandom.Range(int.MinValue, int.MaxValue));
     }
 
     internal override void OnEngineEnabledChanged(bool enabled)

@@ -22,7 +22,15 @@ public sealed class RenderRegistry : EngineModule
     {
         SortingLayers = new SortingLayers(engine.Logger);
         Shapes = new ShapeSprites();
+        // Its own stream, seeded like the engine's: how many sparks fly never changes what the game draws next.
+        EffectRandom = engine.Options.RandomSeed.HasValue ? new Rng(unchecked(engine.Options.RandomSeed.Value * 31 + 7)) : new Rng();
     }
+
+    /// <summary>
+    /// The random numbers of looks only (particle seeds, which way blood sprays): apart from the engine's, so effects
+    /// added or taken away leave the play of a seeded match as it was.
+    /// </summary>
+    public IRandomSource EffectRandom { get; }
 
     public SortingLayers SortingLayers { get; }
     public ShapeSprites Shapes { get; }
@@ -114,7 +122,11 @@ public sealed class RenderRegistry : EngineModule
         r.m_RenderSeq = m_NextSeq++;
         r.m_ListIndex = m_Renderers.Count;
         m_Renderers.Add(r);
-        if (r is ParticleEmitter e) m_Emitters.Add(e);
+        if (r is ParticleEmitter e)
+        {
+            e.m_EmitterIndex = m_Emitters.Count;
+            m_Emitters.Add(e);
+        }
     }
 
     internal void Unregister(Renderer r)
@@ -128,7 +140,16 @@ public sealed class RenderRegistry : EngineModule
         moved.m_ListIndex = i;
         m_Renderers.RemoveAt(last);
         r.m_ListIndex = -1;
-        if (r is ParticleEmitter e) m_Emitters.Remove(e);
+        if (r is ParticleEmitter e && e.m_EmitterIndex >= 0)
+        {
+            // Swap-remove as well: a match returns many short effects each frame, and each emitter runs on its own.
+            int k = e.m_EmitterIndex, end = m_Emitters.Count - 1;
+            var other = m_Emitters[end];
+            m_Emitters[k] = other;
+            other.m_EmitterIndex = k;
+            m_Emitters.RemoveAt(end);
+            e.m_EmitterIndex = -1;
+        }
     }
 
     internal void RegisterCamera(Camera c)

@@ -101,16 +101,27 @@ public sealed class Text : Graphic
         // Whole sizes, the largest that fits; rich-text sizes scale along with it.
         int lo = (int)MathF.Ceiling(MathF.Min(m_MinSize, m_MaxSize)), hi = (int)MathF.Floor(MathF.Max(m_MinSize, m_MaxSize));
         var probe = Settings(m_FontSize) with { VerticalOverflow = VerticalWrapMode.Overflow };
-        int best = lo;
-        while (lo <= hi)
+        bool Fits(int s, bool wholeWords)
         {
-            int mid = (lo + hi) / 2;
-            var r = TextLayout.Layout(Spans, probe, size.X, size.Y, m, mid / m_FontSize);
-            bool fits = r.Height <= size.Y + 1e-3f && (m_HorizontalOverflow == HorizontalWrapMode.Wrap ? !Overflows(r, size.X) : r.Width <= size.X + 1e-3f);
-            if (fits) { best = mid; lo = mid + 1; }
-            else hi = mid - 1;
+            var r = TextLayout.Layout(Spans, probe, size.X, size.Y, m, s / m_FontSize);
+            return r.Height <= size.Y + 1e-3f && !(wholeWords && r.BrokeWord)
+                   && (m_HorizontalOverflow == HorizontalWrapMode.Wrap ? !Overflows(r, size.X) : r.Width <= size.X + 1e-3f);
         }
-        return TextLayout.Layout(Spans, Settings(m_FontSize), size.X, size.Y, m, best / m_FontSize);
+        int Largest(bool wholeWords)
+        {
+            int a = lo, b = hi, best = -1;
+            while (a <= b)
+            {
+                int mid = (a + b) / 2;
+                if (Fits(mid, wholeWords)) { best = mid; a = mid + 1; }
+                else b = mid - 1;
+            }
+            return best;
+        }
+        // A size that keeps every word whole comes first; only when none does may a long word break.
+        int chosen = Largest(wholeWords: true);
+        if (chosen < 0) chosen = Math.Max(lo, Largest(wholeWords: false));
+        return TextLayout.Layout(Spans, Settings(m_FontSize), size.X, size.Y, m, chosen / m_FontSize);
     }
 
     private static bool Overflows(TextLayoutResult r, float width)

@@ -60,6 +60,7 @@ public static class TextLayout
                 continue;
             }
             // A word wider than the line breaks between characters (at least one on each line).
+            result.BrokeWord = true;
             foreach (var p in t.Pieces)
             {
                 var sb = new StringBuilder();

@@ -13,4 +13,6 @@ public sealed class TextLayoutResult
     public float Width { get; internal set; }
     /// <summary>Lines dropped because they did not fit the height.</summary>
     public bool Truncated { get; internal set; }
+    /// <summary>A word wider than the line had to break between its characters.</summary>
+    public bool BrokeWord { get; internal set; }
 }

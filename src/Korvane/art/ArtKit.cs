@@ -285,6 +285,8 @@ public static class ArtKit
         PoseSheet.Export(sheet);
         files.Add(sheet);
         files.AddRange(IconArt.ExportContactSheets(dir));
+        // Every effect frame in order (muzzle flashes by family, explosions, fire, blood, sparks) on the match's sky.
+        files.AddRange(Icons.ContactSheets.Grid(dir, "effect_frames", EffectArt.Names().ToList(), GetSprite, 200, 12, 140, dark: true));
         return files;
     }
 }

@@ -17,11 +17,22 @@ public sealed class EffectArt : IArtSet
         ColorTools.Hex("#8E1A16"), ColorTools.Hex("#A3201C"), ColorTools.Hex("#6E1412"), ColorTools.Hex("#7D2A1E"),
     };
 
-    public const int ExplosionFrames = 4, FlashbangFrames = 3, SmokeVariants = 3, FireFrames = 3, SplatterVariants = 3, DecalVariants = 4;
+    public const int ExplosionFrames = 4, FlashbangFrames = 3, SmokeVariants = 3, FireFrames = 3, SplatterVariants = 3, DecalVariants = 4,
+        MuzzleFrames = 3;
+
+    /// <summary>The muzzle-flash families: "MuzzleFlash.{family}" is the first frame, ".1" and ".2" the ones after.</summary>
+    public static readonly string[] MuzzleFamilies = { "Pistol", "Rifle", "Shotgun", "Heavy", "Sniper", "BackBlast" };
 
     public static IEnumerable<string> Names()
     {
-        foreach (var m in new[] { "Pistol", "Rifle", "Shotgun", "Heavy" }) yield return "MuzzleFlash." + m;
+        foreach (var m in MuzzleFamilies)
+        {
+            yield return "MuzzleFlash." + m;
+            for (int i = 1; i < MuzzleFrames; i++) yield return $"MuzzleFlash.{m}.{i}";
+        }
+        for (int i = 0; i < FireFrames; i++) yield return $"Fire.Body.{i}";
+        yield return "Scorch";
+        yield return "Spark.Streak";
         yield return "Tracer";
         foreach (var kind in new[] { "Small", "Big", "Flame" })
             for (int i = 0; i < ExplosionFrames; i++) yield return $"Explosion.{kind}.{i}";
@@ -45,10 +56,36 @@ public sealed class EffectArt : IArtSet
     public IEnumerable<ArtBook> Declare()
     {
         var b = new ArtBook("effects");
-        b.AddAt("MuzzleFlash.Pistol", 70, 40, 4, 20, p => Muzzle(p, 4, 20, 60, 14, 3));
-        b.AddAt("MuzzleFlash.Rifle", 100, 50, 4, 25, p => Muzzle(p, 4, 25, 90, 18, 5));
-        b.AddAt("MuzzleFlash.Shotgun", 100, 70, 4, 35, p => Muzzle(p, 4, 35, 88, 30, 7));
-        b.AddAt("MuzzleFlash.Heavy", 140, 70, 4, 35, p => Muzzle(p, 4, 35, 130, 28, 6));
+        for (int i = 0; i < MuzzleFrames; i++)
+        {
+            int f = i;
+            string n(string family) => f == 0 ? "MuzzleFlash." + family : $"MuzzleFlash.{family}.{f}";
+            b.AddAt(n("Pistol"), 70, 40, 4, 20, p => MuzzleFrame(p, 4, 20, 60, 14, 3, f));
+            b.AddAt(n("Rifle"), 100, 50, 4, 25, p => MuzzleFrame(p, 4, 25, 90, 18, 5, f));
+            b.AddAt(n("Shotgun"), 100, 70, 4, 35, p => MuzzleFrame(p, 4, 35, 88, 30, 7, f));
+            b.AddAt(n("Heavy"), 140, 70, 4, 35, p => MuzzleFrame(p, 4, 35, 130, 28, 6, f));
+            b.AddAt(n("Sniper"), 150, 60, 4, 30, p => SniperFrame(p, 4, 30, f));
+            b.AddAt(n("BackBlast"), 200, 100, 4, 50, p => BackBlastFrame(p, 4, 50, f));
+        }
+        for (int i = 0; i < FireFrames; i++)
+        {
+            int f = i;
+            b.Add($"Fire.Body.{i}", 70, 100, new Vector2(0.5f, 0.04f), p => BodyFire(p, f));
+        }
+        b.AddCentered("Scorch", 180, 44, p =>
+        {
+            using (p.Scope())
+            {
+                p.Translate(90, 22).Scale(1f, 0.22f);
+                p.FillCircle(0, 0, 88, Paint.Radial(Vector2.Zero, 88, new ColorStop(0, ColorTools.Hex("#1A1410").WithAlpha(0.9f)),
+                    new ColorStop(0.55f, ColorTools.Hex("#2A211A").WithAlpha(0.6f)), new ColorStop(1, ColorTools.Hex("#2A211A").WithAlpha(0f))));
+            }
+        });
+        b.AddAt("Spark.Streak", 32, 8, 30, 4, p =>
+        {
+            p.FillRoundRect(1, 2.5f, 27, 3, 1.5f, Paint.Linear(1, 0, 28, 0, Palette.Fire.WithAlpha(0f), Palette.FireHot));
+            p.FillCircle(28, 4, 2.5f, Color.White);
+        });
         b.AddAt("Tracer", 128, 10, 0, 5, p =>
         {
             p.FillRect(0, 1, 128, 8, Paint.Linear(0, 0, 128, 0, Palette.FireHot.WithAlpha(0f), Palette.FireHot.WithAlpha(0.7f)));
@@ -145,6 +182,85 @@ public sealed class EffectArt : IArtSet
         p.Fill(Path().MoveTo(x, y - half * 0.3f).QuadTo(x + len * 0.55f, y - half * 0.25f, x + len * 0.7f, y)
             .QuadTo(x + len * 0.55f, y + half * 0.25f, x, y + half * 0.3f).Close(), Palette.FireHot);
         p.FillEllipse(x + len * 0.15f, y, len * 0.16f, half * 0.22f, Color.White);
+    }
+
+    /// <summary>A flash as it opens (0), spreads thinner (1) and leaves a wisp of smoke (2).</summary>
+    private static void MuzzleFrame(Painter p, float x, float y, float len, float half, int prongs, int frame)
+    {
+        switch (frame)
+        {
+            case 0:
+                Muzzle(p, x, y, len, half, prongs);
+                break;
+            case 1:
+                p.PushLayer();
+                Muzzle(p, x + len * 0.08f, y, len * 0.8f, half * 1.15f, prongs + 1);
+                p.PopLayer(0.75f);
+                break;
+            default:
+                p.PushLayer();
+                PropArt.Glow(p, x + len * 0.3f, y, half * 0.9f, Palette.Fire);
+                p.FillCircle(x + len * 0.45f, y - half * 0.1f, half * 0.45f, Palette.TintLight.WithAlpha(0.55f));
+                p.FillCircle(x + len * 0.68f, y - half * 0.25f, half * 0.38f, Palette.TintLight.WithAlpha(0.4f));
+                p.PopLayer(0.8f);
+                break;
+        }
+    }
+
+    /// <summary>A long narrow flash with the brake's side jets.</summary>
+    private static void SniperFrame(Painter p, float x, float y, int frame)
+    {
+        float k = frame == 0 ? 1f : frame == 1 ? 0.8f : 0.5f;
+        p.PushLayer();
+        if (frame < 2)
+        {
+            p.Fill(Path().MoveTo(x, y - 6).QuadTo(x + 90 * k, y - 7, x + 140 * k, y).QuadTo(x + 90 * k, y + 7, x, y + 6).Close(), Palette.Fire);
+            p.Fill(Path().MoveTo(x, y - 3).QuadTo(x + 70 * k, y - 3, x + 105 * k, y).QuadTo(x + 70 * k, y + 3, x, y + 3).Close(), Palette.FireHot);
+            for (int side = -1; side <= 1; side += 2)
+                p.Fill(Path().MoveTo(x + 8, y).LineTo(x + 18 + 6 * k, y + side * 26 * k).LineTo(x + 26, y + side * 4).Close(), Palette.Fire.WithAlpha(0.85f));
+            if (frame == 0) p.FillEllipse(x + 12, y, 12, 5, Color.White);
+        }
+        else
+        {
+            for (int i = 0; i < 4; i++) p.FillCircle(x + 20 + i * 22, y - i * 2, 7 + i * 2, Palette.TintLight.WithAlpha(0.5f - i * 0.08f));
+        }
+        p.PopLayer(frame == 0 ? 1f : 0.8f);
+    }
+
+    /// <summary>The launcher's back-blast: a broad cone of flame and dust blown out behind the tube (drawn pointing right).</summary>
+    private static void BackBlastFrame(Painter p, float x, float y, int frame)
+    {
+        var rnd = new ArtRandom((uint)(400 + frame));
+        float reach = frame == 0 ? 110 : frame == 1 ? 130 : 140;
+        p.PushLayer();
+        for (int i = 0; i < 9; i++)
+        {
+            float t = (i + 1) / 9f;
+            float cx = x + reach * t, r = 8 + 28 * t + rnd.Range(-3, 3);
+            float cy = y + rnd.Range(-10, 10) * t;
+            var c = frame == 0 ? Palette.Fire.Mix(Palette.Smoke, t * 0.7f) : Palette.TintLight.Mix(Palette.Smoke, 0.3f + t * 0.3f);
+            p.FillCircle(cx, cy, r, c.WithAlpha(0.9f - t * 0.4f));
+        }
+        if (frame < 2)
+            p.Fill(Path().MoveTo(x, y - 8).LineTo(x + reach * 0.6f, y - 24).LineTo(x + reach * 0.5f, y).LineTo(x + reach * 0.6f, y + 24)
+                .LineTo(x, y + 8).Close(), frame == 0 ? Palette.FireHot : Palette.Fire.WithAlpha(0.7f));
+        p.PopLayer(frame == 2 ? 0.6f : 1f);
+    }
+
+    /// <summary>Tongues of flame licking up from the bottom centre, each frame a little different.</summary>
+    private static void BodyFire(Painter p, int frame)
+    {
+        var rnd = new ArtRandom((uint)(500 + frame * 7));
+        float ground = 96;
+        void Tongue(float cx, float w, float h, Color c)
+        {
+            float lean = rnd.Range(-8, 8);
+            p.Fill(Path().MoveTo(cx - w, ground).QuadTo(cx - w * 0.9f, ground - h * 0.55f, cx + lean, ground - h)
+                .QuadTo(cx + w * 0.9f, ground - h * 0.5f, cx + w, ground).Close(), c);
+        }
+        for (int i = 0; i < 3; i++) Tongue(20 + i * 15 + rnd.Range(-3, 3), 13, rnd.Range(55, 90), Palette.FireDeep.WithAlpha(0.9f));
+        for (int i = 0; i < 3; i++) Tongue(22 + i * 13 + rnd.Range(-3, 3), 10, rnd.Range(40, 64), Palette.Fire);
+        for (int i = 0; i < 2; i++) Tongue(28 + i * 14 + rnd.Range(-2, 2), 7, rnd.Range(22, 38), Palette.FireHot);
     }
 
     private static VectorPath Blob(float cx, float cy, float r, uint seed, int lobes = 9, float wobble = 0.25f)

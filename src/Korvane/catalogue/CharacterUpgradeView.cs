@@ -1,3 +1,5 @@
+using Korvane.Art;
+using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
@@ -12,7 +14,7 @@ namespace Korvane.Catalogue;
 /// The character-upgrade screen: health, armor, damage resistance and critical hit, ten levels each for cash or
 /// gold (the last two for gold only), with a summary of the soldier's values and a preview in the player's colour.
 /// </summary>
-public class CharacterUpgradeView : ViewBase
+public class CharacterUpgradeView : ViewBase, IProfileScreen
 {
     private static readonly SingleInstance<CharacterUpgradeView> s_Instance = new();
 
@@ -22,8 +24,13 @@ public class CharacterUpgradeView : ViewBase
     public Transform? m_UpgradeItemContainer;
     /// <summary>A row; its first child holds "Name", "Effect", "BuyCashButton" and "BuyGoldButton".</summary>
     public GameObject? m_UpgradeItemPrefab;
-    /// <summary>The preview soldier's parts tinted with the player's colour.</summary>
-    public Graphic[] m_PreviewCharacterRenderers = Array.Empty<Graphic>();
+    /// <summary>The preview soldier's body parts, tinted with the player's colour; its gear keeps its own.</summary>
+    public SpriteRenderer[] m_PreviewCharacterRenderers = Array.Empty<SpriteRenderer>();
+    /// <summary>The preview soldier's weapons and its hat and back item.</summary>
+    public PreviewCharacterWeaponController? m_WeaponController;
+    public CosmeticController? m_CosmeticController;
+    /// <summary>The picture of the preview soldier in the screen, redrawn when the soldier changes.</summary>
+    public FigurePortrait? m_PreviewPortrait;
     public Text? m_StatusText;
     public Text? m_InfoText;
 
@@ -57,12 +64,26 @@ public class CharacterUpgradeView : ViewBase
 
     protected override void OnEscaped() => SwitchBackToMainMenu();
 
-    public void UpdatePreviewCharacter() => UpdatePlayerColor();
+    /// <summary>The current perk's weapons, its hat and back item, and the player's colour.</summary>
+    public void UpdatePreviewCharacter()
+    {
+        var data = Data;
+        PreviewCharacter.UpdateWeapons(m_WeaponController, data);
+        PreviewCharacter.UpdateCosmetics(m_CosmeticController, data);
+        UpdatePlayerColor();
+    }
 
     public void UpdatePlayerColor()
     {
         var colour = ColorUtil.HexToColor(Data.playerColor ?? GameSettings.PlayerDefaultColor);
         foreach (var r in m_PreviewCharacterRenderers) r.Color = colour;
+        m_PreviewPortrait?.MarkDirty();
+    }
+
+    void IProfileScreen.OnProfileRestored()
+    {
+        UpdateStatusText();
+        GenerateUpgradeItems();
     }
 
     public void UpdateStatusText()

@@ -62,8 +62,7 @@ public partial class EquipmentView
         if (m_WeaponUpgradeImage != null) m_WeaponUpgradeImage.Sprite = info.fitSprite;
         if (m_WeaponUpgradeGlowImage != null) m_WeaponUpgradeGlowImage.Sprite = GetGlowImage(info);
         SetText(m_WeaponUpgradeWeaponNameText, string.Format("{0} {1}", t.upgrade, info.name));
-        // The statistics need the weapon templates; until those exist the text stays empty.
-        SetText(m_WeaponUpgradeStatsText, "");
+        SetText(m_WeaponUpgradeStatsText, GetWeaponStatsText(equipment));
         if (m_WeaponUpgradeGroupContainer == null || m_WeaponUpgradeGroupPrefab == null) return;
         Utils.RemoveAllChildren(m_WeaponUpgradeGroupContainer);
         foreach (var upgrade in Data.GetWeaponUpgrades(equipment))
@@ -162,17 +161,10 @@ public partial class EquipmentView
             AchievementManager.Unlock(Achievement.FullyUpgraded, null, null);
     }
 
-    /// <summary>"Name (L/5)" and the percentage it adds; a penetration level adds one target, so it shows no "%".</summary>
+    /// <summary>"Name (L/5)" and the percentage it adds; every type reads as a percentage, penetration 100 a level.</summary>
     public static string GetUpgradeText(WeaponUpgradeType upgradeType, int level)
-    {
-        var name = GetUpgradeName(upgradeType);
-        var amount = GameSettings.GetUpgradeRatio(upgradeType) * level;
-        if (upgradeType == WeaponUpgradeType.PenetrationPower)
-            return string.Format("{0} <color=#40A9FF>({1}/{2})</color>\n<color=#40A9FF>+{3}</color>", name, level,
-                GameSettings.MaxWeaponUpgradeLevel, Format.Number(amount));
-        return string.Format("{0} <color=#40A9FF>({1}/{2})</color>\n<color=#40A9FF>+{3}%</color>", name, level,
-            GameSettings.MaxWeaponUpgradeLevel, Format.Number(amount * 100f));
-    }
+        => string.Format("{0} <color=#40A9FF>({1}/{2})</color>\n<color=#40A9FF>+{3}%</color>", GetUpgradeName(upgradeType), level,
+            GameSettings.MaxWeaponUpgradeLevel, Format.Number(GameSettings.GetUpgradeRatio(upgradeType) * level * 100f));
 
     public static string GetUpgradeName(WeaponUpgradeType upgradeType)
     {

@@ -7,6 +7,7 @@ using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Sound;
 using Korvane.UI;
+using Korvane.UI.Menu;
 
 namespace Korvane.Catalogue;
 
@@ -15,7 +16,7 @@ namespace Korvane.Catalogue;
 /// character gadgets, a hat and a back item) plus the armor, heal item and grenade all perks share. It hosts
 /// the select panel and the confirm panel and owns the equipment catalogue.
 /// </summary>
-public partial class EquipmentView : ViewBase, ISaleCatalogue
+public partial class EquipmentView : ViewBase, ISaleCatalogue, ILoadoutScreen, IProfileScreen
 {
     private static readonly SingleInstance<EquipmentView> s_Instance = new();
 
@@ -90,6 +91,10 @@ public partial class EquipmentView : ViewBase, ISaleCatalogue
     {
         if (Instance is { } v) v.m_ReturningView = view;
     }
+
+    void ILoadoutScreen.SetReturningView(ViewBase view) => m_ReturningView = view;
+
+    void IProfileScreen.OnProfileRestored() => UpdatePerkLevels();
 
     private static PlayerData Data => PlayerDataManager.SavedData ?? throw new InvalidOperationException("The loadout screen needs a loaded profile.");
 
@@ -204,6 +209,8 @@ public partial class EquipmentView : ViewBase, ISaleCatalogue
 
     protected override void OnShow()
     {
+        // The shop's back (top bar, or "not enough cash") comes here.
+        ShopView.SetReturningView(this);
         CloseEquipmentSelectPanel();
         m_ConfirmPanel?.SetActive(false);
         foreach (var panel in new[] { m_ConfirmTierUpPanel, m_TierUpPanel, m_TierExplanationPanel, m_WeaponUpgradePanel }) panel?.SetActive(false);

@@ -135,8 +135,8 @@ public class GameResultAbilityView : Component
         PlayerDataManager.Instance?.Save();
         CloudDataManager.Save(data, null, null);
         if (entry != null) AbilityEntry.MarkEquipped(entry);
-        // Only the abilities of this mode's table count, as on the ability screen.
-        if (AbilityView.HoldsEveryAbilityOf(GlobalData.GameMode, data)) AchievementManager.Unlock(Achievement.FullyPrepared, null, null);
+        // Counted as on the ability screen: abilities left over from another mode count too.
+        if (AbilityView.IsFullyPrepared(GlobalData.GameMode, data)) AchievementManager.Unlock(Achievement.FullyPrepared, null, null);
     }
 
     public void PlayClickSound() => AudioManager.PlaySound(AudioManager.ClickSound);

@@ -13,7 +13,7 @@ namespace Korvane.Catalogue;
 /// The skills screen: 48 skills in twelve categories, each raised one level at a time up to 10 for cash or gold.
 /// The levels belong to the profile and count for every perk.
 /// </summary>
-public class SkillsView : ViewBase
+public class SkillsView : ViewBase, IProfileScreen
 {
     private static readonly SingleInstance<SkillsView> s_Instance = new();
 
@@ -79,6 +79,12 @@ public class SkillsView : ViewBase
     }
 
     protected override void OnEscaped() => SwitchToMainView();
+
+    void IProfileScreen.OnProfileRestored()
+    {
+        InitializeSkillCategories();
+        GenerateSkillCategoriesAndItems();
+    }
 
     public void InitializeSkillCategories()
     {

@@ -109,10 +109,13 @@ public class HitVFX : Component
 
     public void HandleArmorRepair(Armor armor, float amount, ArmorRepairType repairType) => UpdateArmorSlider(armor.Value);
 
+    // Every hit flashes: one shared wait instead of one a hit.
+    private static readonly WaitForSeconds s_FlashWait = new(FlashSeconds);
+
     private IEnumerator CoDisplayHitColor()
     {
         UpdateSpriteColors(FlashColor);
-        yield return new WaitForSeconds(FlashSeconds);
+        yield return s_FlashWait;
         UpdateSpriteColors(m_OriginalSpriteColor);
         m_CoDisplayHitColor = null;
     }

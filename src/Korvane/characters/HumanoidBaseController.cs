@@ -6,6 +6,7 @@ using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Weapons;
+using Korvane.Weapons.Effects;
 
 namespace Korvane.Characters;
 
@@ -137,6 +138,7 @@ public abstract class HumanoidBaseController : BaseCharacterController
             cosmetics.UpdateCosmetics();
         }
         var at = m_ExplosionPoint ?? Transform;
+        SpatterGore(at.Position);
         for (int i = 0; i < GorePieces.Length; i++)
         {
             float factor = i switch { 0 => -1f, 1 => -0.5f, 2 => Engine.Random.Range(-0.25f, 0.25f), 3 => 0.5f, _ => 1f };
@@ -148,6 +150,25 @@ public abstract class HumanoidBaseController : BaseCharacterController
                 head.CosmeticHat = hat;
                 head.UpdateCosmetics();
             }
+        }
+    }
+
+    /// <summary>
+    /// The blood of a gore burst: a splatter for each limb entry that throws a piece of its own (no redirect), and with
+    /// plenty of blood a stain for each as well; none at all with blood off.
+    /// </summary>
+    private void SpatterGore(Vector3 point)
+    {
+        if (Blood != BloodControl.On) return;
+        foreach (var entry in m_AmputatedMaps)
+        {
+            if (!string.IsNullOrEmpty(entry.redirect) || string.IsNullOrEmpty(entry.bodyPartName)) continue;
+            // Each limb sprays its own way, so the burst spatters all round.
+            float a = Engine.Rendering.EffectRandom.Range(0f, MathF.PI);
+            var spray = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            if (BloodAmount == BloodLevel.Plenty)
+                BloodDecal.Settle(InGameDecalManager.Instance?.CreateBloodDecal(point, Quaternion.Identity), spray);
+            VFXGenerator.CreateBloodSplatter(point, spray);
         }
     }
 

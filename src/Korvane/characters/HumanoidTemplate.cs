@@ -43,6 +43,8 @@ public static class HumanoidTemplate
         body.FreezeRotation = true;
         root.AddComponent<Health>();
         root.AddComponent<Armor>().m_Value = 0f;
+        // Flame weapons and fire grenades set a body alight; its flames rise from the feet.
+        root.AddComponent<Condition.Burning>();
         var figure = FigureBuilder.Build(look, root.Transform, "Humanoid");
         foreach (var part in HumanoidRig.HitParts)
         {

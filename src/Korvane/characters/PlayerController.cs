@@ -424,6 +424,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         }
         if (weapon.m_SpriteHolderPosition != Vector3.Zero && weapon.m_SpriteRenderer != null)
             weapon.m_SpriteRenderer.Transform.LocalPosition = weapon.m_SpriteHolderPosition;
+        weapon.SetRenderBackgroundOrder();
     }
 
     public void SwapWeapon()
@@ -437,6 +438,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         CharacterUI?.HideReloadUI();
         SetAltWeapon(current);
         PickupWeapon(next);
+        next.SetRenderForegroundOrder();
         if (next.m_SpriteRenderer != null) next.m_SpriteRenderer.Transform.LocalPosition = next.m_SpriteOriginalPosition;
         m_OnSwapWeapon.Invoke(next);
         int quickDraw = Match?.m_SkillLevelQuickDraw ?? 0;

@@ -34,6 +34,26 @@ public static class PreviewCharacter
         return c;
     }
 
+    /// <summary>Hands the perk's two loadout weapons to the preview's weapon controller, which rebuilds them.</summary>
+    public static void UpdateWeapons(PreviewCharacterWeaponController? weapons, Profile.PlayerData data)
+    {
+        if (weapons == null) return;
+        var loadout = data.GetPerkWeaponEquipment(weapons.GetCurrentPerkType());
+        weapons.PrimaryWeapon = loadout.primaryWeapon;
+        weapons.SecondaryWeapon = loadout.secondaryWeapon;
+        weapons.UpdateWeapons();
+    }
+
+    /// <summary>Puts the active perk's hat and back item on the preview.</summary>
+    public static void UpdateCosmetics(CosmeticController? cosmetics, Profile.PlayerData data)
+    {
+        if (cosmetics == null || Core.GlobalData.ActivePerk is not { } perk) return;
+        var gear = data.GetPerkEquipment(perk.perkType);
+        cosmetics.CosmeticHat = gear.Hat;
+        cosmetics.CosmeticBack = gear.Back;
+        cosmetics.UpdateCosmetics();
+    }
+
     public static Parts Build(Transform? parent, string name = "PreviewCharacter")
     {
         var figure = FigureBuilder.Build(FigureArt.Tint, parent, name, withGear: true, withAnimator: true);

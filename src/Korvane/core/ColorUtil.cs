@@ -18,6 +18,20 @@ public static class ColorUtil
         return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
     }
 
+    /// <summary>The text reads as a colour (see <see cref="HexToColor"/>).</summary>
+    public static bool IsHexColor(string hexColor)
+    {
+        try
+        {
+            HexToColor(hexColor);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+        {
+            return false;
+        }
+    }
+
     private static byte Hex(string s, int at)
     {
         if (at + 2 > s.Length)

@@ -153,4 +153,10 @@ public class LanguageSchemeGame
     public string BaseLocked = "";
     public string ResourcesToUnlock = "";
     public string NextRulesAre = "";
+    // The touch controls' labels on the HUD and in the layout editor.
+    public string leapButton = "";
+    public string duckButton = "";
+    public string fireLeftButton = "";
+    public string fireRightButton = "";
+    public string fireButton = "";
 }

@@ -57,6 +57,14 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
         return null;
     }
 
+    /// <summary>Whether the scene pools objects of this name (effects a scene may do without ask first).</summary>
+    public bool HasPool(string name)
+    {
+        foreach (var g in m_TotalPoolGroups)
+            if (string.Equals(g.name, name, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     private PoolGroup FindGroup(string name)
     {
         foreach (var g in m_TotalPoolGroups)

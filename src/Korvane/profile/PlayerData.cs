@@ -58,13 +58,17 @@ public class PlayerData
     /// <summary>The fields this copy's read had to reset, as paths ("perks[3].level"); empty for a sound file. Not profile data.</summary>
     [JsonIgnore] public IReadOnlyList<string> RepairedFields { get; internal set; } = Array.Empty<string>();
 
+    /// <summary>The file read only under the pass phrase's earlier key (see <see cref="Encryptor.Read{T}"/>).</summary>
+    [JsonIgnore] public bool ReadUnderEarlierKey { get; internal set; }
+
     /// <summary>Raised after the daily missions were reset. Not profile data.</summary>
     [JsonIgnore] public readonly GameEvent OnDailyMissionReset = new();
 
     /// <summary>Where "now" comes from for the daily-mission reset (tests move it).</summary>
     internal static Func<DateTime> s_Now = () => DateTime.Now;
 
-    private static readonly WeaponUpgradeType[] s_WeaponUpgradeTypes =
+    /// <summary>The entries every weapon's upgrade group holds, in order.</summary>
+    public static readonly IReadOnlyList<WeaponUpgradeType> WeaponUpgradeTypes = new[]
     {
         WeaponUpgradeType.Accuracy, WeaponUpgradeType.Damage, WeaponUpgradeType.Range,
         WeaponUpgradeType.PenetrationPower, WeaponUpgradeType.PenetrationDamageFallOff, WeaponUpgradeType.ReloadSpeed,
@@ -125,7 +129,7 @@ public class PlayerData
         var existing = GetWeaponUpgradeGroup(weapon);
         if (existing != null) return existing;
         var group = new WeaponUpgradeGroup { Equipment = weapon };
-        foreach (var t in s_WeaponUpgradeTypes) group.Upgrades.Add(new WeaponUpgrade { UpgradeType = t, Level = 0 });
+        foreach (var t in WeaponUpgradeTypes) group.Upgrades.Add(new WeaponUpgrade { UpgradeType = t, Level = 0 });
         weaponUpgrades.Add(group);
         return group;
     }

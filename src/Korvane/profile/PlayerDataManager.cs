@@ -114,7 +114,7 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         Encryptor.UsePassPhrase(ProfilePassPhrase.Resolve(ProfilePaths.ConfigDirectory(Engine)));
         ProfileFile.RemoveStaleTemporaries(m_FilePath, Log.Info);
 
-        if (!IsSaveFileExists() && !File.Exists(BackupPath))
+        if (!IsSaveFileExists() && !File.Exists(BackupPath) && !RestoreKeptAside())
         {
             Log.Info("No Save File Found. Create New One.");
             CreateNewSaveFile();
@@ -148,6 +148,11 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         {
             m_SavedData = data;
             if (data.RepairedFields.Count > 0) KeepRepaired(data);
+            else if (data.ReadUnderEarlierKey)
+            {
+                Log.Info("The profile was read under the pass phrase's earlier key; it is saved again under the current one.");
+                Save();
+            }
         }
         else m_SavedData = Recover(problem);
         Invoke(nameof(RaiseDataLoaded), 0.1f);
@@ -157,20 +162,48 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
     public static IReadOnlyList<string> RepairedFields => s_RepairedFields;
 
     /// <summary>
-    /// A file that read with damaged fields: the file as it was is kept aside, each reset field is named once (never
-    /// its value), the repaired profile is saved so the damage is not read again, and the menu tells the player.
+    /// A file that read with damaged fields: a whole copy of the file as it was is kept aside, each reset field is
+    /// named once (never its value), the repaired profile is saved so the damage is not read again, and the menu
+    /// tells the player. "userdata" is never missing on the way: a crash or a full disk at any step leaves either
+    /// the file as it was or the repaired one.
     /// </summary>
     private void KeepRepaired(PlayerData data)
     {
         foreach (var path in data.RepairedFields) Log.Warning($"The profile field \"{path}\" was damaged and was reset.");
-        try { s_KeptAsideFile = ProfileFile.SetAside(m_FilePath!, "damaged"); }
+        try { s_KeptAsideFile = ProfileFile.KeepCopyAside(m_FilePath!, File.ReadAllBytes(m_FilePath!), "damaged"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The damaged profile file could not be moved aside: " + e.GetType().Name + ".");
+            Log.Warning("The damaged profile file could not be kept aside: " + e.GetType().Name + ".");
         }
         s_RepairedFields = data.RepairedFields;
         s_RecoveryNoticePending = true;
         Save();
+    }
+
+    /// <summary>
+    /// No profile file and no backup, but copies kept aside by earlier starts (a crash or a full disk in between):
+    /// the newest readable one becomes the profile and the menu says so. False when none reads.
+    /// </summary>
+    private bool RestoreKeptAside()
+    {
+        foreach (var copy in ProfileFile.KeptAside(m_FilePath!))
+        {
+            if (!TryRead(copy, out var data, out _)) continue;
+            try { ProfileFile.WriteAtomic(m_FilePath!, File.ReadAllText(copy)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Played from memory; the next save that goes through writes it.
+                Log.Warning("The kept-aside profile could not be copied back: " + e.GetType().Name + ".");
+                m_SavedData = data;
+            }
+            Log.Warning($"No profile file was found; the copy kept aside as \"{Path.GetFileName(copy)}\" was read in its place.");
+            s_KeptAsideFile = copy;
+            s_RecoveredFromUnreadableFile = true;
+            s_RecoveryNoticePending = true;
+            s_Recovery = ProfileRecovery.KeptAsideCopy;
+            return true;
+        }
+        return false;
     }
 
     private void RaiseDataLoaded()
@@ -191,10 +224,12 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
                 problem = "the file is empty";
                 return false;
             }
-            data = ProfileRepair.Read(Encryptor.Decrypt(text), out _);
+            data = Encryptor.Read(text, json => ProfileRepair.Read(json, out _), out bool earlierKey);
+            data.ReadUnderEarlierKey = earlierKey;
             problem = "";
             return true;
         }
+        catch (ProfileFileUnfitException e) { problem = e.Message; }
         catch (FileNotFoundException) { problem = "the file is missing"; }
         catch (DirectoryNotFoundException) { problem = "the file is missing"; }
         catch (Exception e) when (e is FormatException or CryptographicException) { problem = ProfileFile.DescribeUndecipherable(text); }
@@ -327,12 +362,15 @@ public class PlayerDataManager : Singleton<PlayerDataManager>
         foreach (var perk in m_PerkTypes)
             if (!p.HasPerkEquipment(perk)) { p.perkEquipment.Add(CreatePerkEquipment(perk)); changed = true; }
 
-        // Groups of older versions lack the reload-speed entry; it rides along with the next save.
+        // Groups of older versions lack the reload-speed entry; it rides along with the next save. A group that lost
+        // another entry to damage gets it back at level 0 and is saved: a weapon cannot be made without all of them.
         foreach (var group in p.weaponUpgrades)
         {
             group.Upgrades ??= new();
             if (!group.HasUpgrade(WeaponUpgradeType.ReloadSpeed))
                 group.Upgrades.Add(new WeaponUpgrade { UpgradeType = WeaponUpgradeType.ReloadSpeed, Level = 0 });
+            foreach (var type in PlayerData.WeaponUpgradeTypes)
+                if (!group.HasUpgrade(type)) { group.Upgrades.Add(new WeaponUpgrade { UpgradeType = type, Level = 0 }); changed = true; }
         }
 
         if (p.characterUpgrades.Count == 0) { p.characterUpgrades = CreateInitialCharacterUpgrades(); changed = true; }

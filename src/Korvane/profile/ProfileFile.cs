@@ -14,8 +14,67 @@ public static class ProfileFile
 
     private static readonly UTF8Encoding s_Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>All lines of the file joined without separators.</summary>
-    public static string ReadJoined(string path) => string.Concat(File.ReadAllLines(path, s_Utf8NoBom));
+    /// <summary>The largest profile file read: a real one is a few dozen kilobytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// All lines of the file joined without separators. Only a file with something in it and of at most
+    /// <see cref="MaxFileBytes"/> is opened: a pipe or a device reports no length (and a pipe would block the open),
+    /// so both read as empty (<see cref="ProfileFileUnfitException"/> for the others).
+    /// </summary>
+    public static string ReadJoined(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new FileNotFoundException("No profile file.", path);
+        var target = info.LinkTarget == null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        if (target == null || !target.Exists) throw new ProfileFileUnfitException("it is a link to nothing readable");
+        if (target.Length == 0) return "";
+        if (target.Length > MaxFileBytes) throw new ProfileFileUnfitException($"it is too large for a profile ({target.Length} bytes)");
+        using var fs = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[MaxFileBytes + 1];
+        int n = 0, got;
+        while (n < bytes.Length && (got = fs.Read(bytes, n, bytes.Length - n)) > 0) n += got;
+        if (n > MaxFileBytes) throw new ProfileFileUnfitException("it is too large for a profile");
+        using var reader = new StringReader(s_Utf8NoBom.GetString(bytes, 0, n).TrimStart('\uFEFF'));
+        var joined = new StringBuilder(n);
+        for (string? line; (line = reader.ReadLine()) != null;) joined.Append(line);
+        return joined.ToString();
+    }
+
+    /// <summary>
+    /// Keeps a whole copy of <paramref name="bytes"/> (the file as it was read) next to <paramref name="path"/> under a
+    /// new name, written and renamed into place so a crash never leaves half of it; returns that name.
+    /// </summary>
+    public static string KeepCopyAside(string path, byte[] bytes, string why)
+    {
+        var target = AsideName(path, why);
+        var temp = target + TempSuffix;
+        try
+        {
+            WriteFlushed(temp, bytes);
+            File.Move(temp, target);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return target;
+    }
+
+    /// <summary>Files kept aside next to <paramref name="path"/> ("userdata.damaged-…", "userdata.unreadable-…"), newest first.</summary>
+    public static IReadOnlyList<string> KeptAside(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        var name = Path.GetFileName(path);
+        return new DirectoryInfo(dir).EnumerateFiles(name + ".*")
+            .Where(f => (f.Name.StartsWith(name + ".damaged-", StringComparison.Ordinal)
+                         || f.Name.StartsWith(name + ".unreadable-", StringComparison.Ordinal))
+                        && !f.Name.EndsWith(TempSuffix, StringComparison.Ordinal))
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+            .Select(f => f.FullName).ToList();
+    }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one atomic step.</summary>
     public static void WriteAtomic(string path, string content)
@@ -90,10 +149,16 @@ public static class ProfileFile
     /// <summary>Moves an unreadable (or, with "damaged", a repaired) file aside under a new name next to it and returns that name.</summary>
     public static string SetAside(string path, string why = "unreadable")
     {
+        var target = AsideName(path, why);
+        File.Move(path, target);
+        return target;
+    }
+
+    private static string AsideName(string path, string why)
+    {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.{why}-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
-        File.Move(path, target);
+        for (int n = 2; File.Exists(target) || File.Exists(target + TempSuffix); n++) target = $"{path}.{why}-{stamp}-{n}";
         return target;
     }
 }

@@ -15,4 +15,6 @@ public enum ProfileRecovery
     NewProfile,
     /// <summary>The cloud copy replaced the backup or the new profile during the start-up reconciliation.</summary>
     CloudCopy,
+    /// <summary>No profile file nor backup was there; the newest readable copy kept aside by an earlier start took its place.</summary>
+    KeptAsideCopy,
 }

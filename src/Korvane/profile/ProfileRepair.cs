@@ -11,8 +11,10 @@ namespace Korvane.Profile;
 /// Reads a profile text field by field against the profile's records, so one damaged field (a hand edit, an old
 /// build, a half-synced copy) costs that field and not the profile. A field of the wrong type, a null where the new
 /// profile has a value or a time text that does not read gets its new-profile value and is reported; a list keeps
-/// the entries it can read. A missing field silently gets its new-profile value. Unknown enumeration numbers are
-/// kept: stored files may rely on them.
+/// the entries it can read. A missing field silently gets its new-profile value. So does a value no profile can
+/// hold or a match cannot use (a negative counter, a level past its maximum, an item in a slot of another kind, a
+/// colour that does not read); other unknown enumeration numbers (owned items, skills) are kept: stored files may
+/// rely on them.
 /// </summary>
 public static class ProfileRepair
 {
@@ -69,11 +71,11 @@ public static class ProfileRepair
     }
 
     private static JsonNode? RepairValue(Type type, JsonElement value, object? freshValue, string path, List<string> repaired,
-        Func<string, bool>? validate = null)
+        Func<JsonElement, bool>? validate = null)
     {
         if (TryScalar(type, value, out var node))
         {
-            if (validate != null && !validate(value.GetString()!))
+            if (validate != null && !validate(value))
             {
                 repaired.Add(path);
                 return Fresh(type, freshValue);
@@ -89,7 +91,7 @@ public static class ProfileRepair
                 string at = $"{path}[{i++}]";
                 if (IsRecord(entryType) && entry.ValueKind == JsonValueKind.Object)
                     list.Add(RepairRecord(entryType, entry, FreshRecord(entryType), at, repaired));
-                else if (!IsRecord(entryType) && TryScalar(entryType, entry, out var scalar)) list.Add(scalar);
+                else if (!IsRecord(entryType) && TryScalar(entryType, entry, out var scalar) && (validate == null || validate(entry))) list.Add(scalar);
                 else repaired.Add(at); // an entry the list cannot hold is dropped
             }
             return list;
@@ -163,16 +165,68 @@ public static class ProfileRepair
         }
     }
 
-    /// <summary>Texts that must read as a moment: the save stamp and the daily missions' expiry.</summary>
-    private static Func<string, bool>? Validator(Type record, string field)
+    /// <summary>
+    /// What a field may hold beyond its type: the times must read as moments, counters are never negative, levels stay
+    /// within their maximum and each equipment slot holds an item of its own kind (or nothing, where a slot may be
+    /// empty). For a list the rule is each entry's.
+    /// </summary>
+    private static Func<JsonElement, bool>? Validator(Type record, string field)
     {
-        if (record != typeof(PlayerData)) return null;
-        return field switch
-        {
-            nameof(PlayerData.lastUpdatedTime) => t => t.Length == 0 || PlayerData.TryConvertSerializedDateTime(t, out _),
-            nameof(PlayerData.missionExpireTime) => t => t.Length == 0
-                || DateTime.TryParseExact(t, Format.TIME, CultureInfo.InvariantCulture, DateTimeStyles.None, out _),
-            _ => null,
-        };
+        if (record == typeof(PlayerData))
+            return field switch
+            {
+                nameof(PlayerData.lastUpdatedTime) => Text(t => t.Length == 0 || PlayerData.TryConvertSerializedDateTime(t, out _)),
+                nameof(PlayerData.missionExpireTime) => Text(t => t.Length == 0
+                    || DateTime.TryParseExact(t, Format.TIME, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)),
+                nameof(PlayerData.playerColor) => Text(t => t.Length == 0 || ColorUtil.IsHexColor(t)), // an empty one is the migration's to fill
+                nameof(PlayerData.abilities) => e => Enum.IsDefined((AbilityType)e.GetInt32()),
+                _ => typeof(PlayerData).GetField(field)!.FieldType is var t && (t == typeof(int) || t == typeof(double)) ? Within(0, double.MaxValue) : null,
+            };
+        if (record == typeof(PerkData))
+            return field switch
+            {
+                nameof(PerkData.level) => Within(0, GameSettings.MaxPerkLevel),
+                nameof(PerkData.tier) => Within(0, GameSettings.MaxTierLevel),
+                nameof(PerkData.exp) => Within(0, double.MaxValue),
+                _ => null,
+            };
+        if (record == typeof(SkillData) && field == nameof(SkillData.level)) return Within(0, GameSettings.MaxSkillLevel);
+        if (record == typeof(CharacterUpgrade) && field == nameof(CharacterUpgrade.Level)) return Within(0, GameSettings.MaxCharacterUpgradeLevel);
+        if (record == typeof(WeaponUpgrade) && field == nameof(WeaponUpgrade.Level)) return Within(0, GameSettings.MaxWeaponUpgradeLevel);
+        if (record == typeof(WeaponEquipment))
+            return field.EndsWith("Weapon", StringComparison.Ordinal)
+                ? e => Item(e) is var w && Enum.IsDefined(w) && EquipmentHelper.IsWeapon(w)
+                : Slot(true, "WeaponGadget_");
+        if (record == typeof(PerkEquipment))
+            return field switch
+            {
+                nameof(PerkEquipment.CharacterGadget1) or nameof(PerkEquipment.CharacterGadget2) => Slot(true, "CharacterGadget_"),
+                nameof(PerkEquipment.Hat) => Slot(true, "Hat_"),
+                nameof(PerkEquipment.Back) => Slot(true, "Back_", "Chest_"),
+                _ => null,
+            };
+        if (record == typeof(CommonEquipment))
+            return field switch
+            {
+                nameof(CommonEquipment.armor) => Slot(true, "Armor_"),
+                nameof(CommonEquipment.med) => Slot(true, "Med_"),
+                nameof(CommonEquipment.grenade) => Slot(true, "Grenade_"),
+                _ => null,
+            };
+        return null;
     }
+
+    private static Func<JsonElement, bool> Text(Func<string, bool> valid) => e => e.GetString() is not { } t || valid(t);
+
+    private static Func<JsonElement, bool> Within(double min, double max) => e => e.GetDouble() is var v && v >= min && v <= max;
+
+    private static Equipment Item(JsonElement e) => (Equipment)e.GetInt32();
+
+    /// <summary>An item whose name has one of the kind's prefixes, or nothing when the slot may be empty.</summary>
+    private static Func<JsonElement, bool> Slot(bool mayBeEmpty, params string[] prefixes) => e =>
+    {
+        var item = Item(e);
+        if (item == Equipment.None) return mayBeEmpty;
+        return Enum.GetName(item) is { } name && prefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal));
+    };
 }

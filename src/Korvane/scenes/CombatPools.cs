@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -22,9 +23,13 @@ public static class CombatPools
             new PoolGroup("ProjectileGrenade", Shell("ProjectileGrenade", ProjectileType.Grenade, shapes.Disc, new Color(0.3f, 0.35f, 0.25f, 1f), 1f), 20, 10),
             new PoolGroup("ProjectileRocket", Shell("ProjectileRocket", ProjectileType.Rocket, shapes.Square, new Color(0.4f, 0.4f, 0.35f, 1f), 0.1f), 10, 5),
             new PoolGroup("ProjectileFlame", Flame(shapes.Disc), 40, 20),
-            new PoolGroup(VFXGenerator.ExplosionPool, Effect(VFXGenerator.ExplosionPool, shapes.Disc, new Color(1f, 0.55f, 0.1f, 0.9f), 2f), 10, 5),
-            new PoolGroup(VFXGenerator.BloodSplatterPool, Effect(VFXGenerator.BloodSplatterPool, shapes.Disc, new Color(0.6f, 0f, 0f, 0.9f), 0.4f), 20, 10),
-            new PoolGroup(WeaponHitResolver.BulletTracerPool, Tracer(), 30, 10),
+            new PoolGroup(VFXGenerator.ExplosionPool, EffectTemplates.Explosion(), 10, 5),
+            new PoolGroup(VFXGenerator.BloodSplatterPool, EffectTemplates.BloodSplatter(), 20, 10),
+            new PoolGroup(EffectTemplates.HitSparkPool, EffectTemplates.HitSpark(), 16, 8),
+            new PoolGroup(EffectTemplates.HitDustPool, EffectTemplates.HitDust(), 16, 8),
+            new PoolGroup(MuzzleFlashEffect.Pool, EffectTemplates.MuzzleFlash(), 16, 8),
+            new PoolGroup(WeaponHitResolver.BulletTracerPool, EffectTemplates.Tracer(WeaponHitResolver.BulletTracerPool, WeaponHitResolver.TracerSeconds), 30, 10),
+            new PoolGroup(Burning.m_FlamePrefabName, Burning.FlameTemplate(), 8, 4),
             new PoolGroup(VFXGenerator.DamageTextPool, FloatingText(VFXGenerator.DamageTextPool, new Color(1f, 0.9f, 0.3f, 1f)), 20, 10),
             new PoolGroup(VFXGenerator.DodgeTextPool, FloatingText(VFXGenerator.DodgeTextPool, Color.White, "DODGE"), 5, 5),
             new PoolGroup(VFXGenerator.CashTextPool, FloatingText(VFXGenerator.CashTextPool, new Color(0.4f, 1f, 0.4f, 1f)), 5, 5),
@@ -52,6 +57,8 @@ public static class CombatPools
         p.m_OriginalGravityScale = gravity;
         p.m_SelfDestruction = true;
         p.m_SelfDestructionTime = 10f;
+        bool rocket = type == ProjectileType.Rocket;
+        EffectTemplates.SmokeTrail(t, rocket ? 0.2f : 0.09f, rocket ? 16f : 9f);
         t.SetActive(false);
         return t;
     }
@@ -59,6 +66,7 @@ public static class CombatPools
     private static GameObject Flame(Sprite sprite)
     {
         var t = Body("ProjectileFlame", sprite, new Color(1f, 0.5f, 0.1f, 0.8f), 2f, 0f);
+        EffectTemplates.FlameBurst(t);
         t.GetComponent<CircleCollider2D>()!.IsTrigger = true;
         var p = t.AddComponent<FluidProjectile>();
         p.m_ProjectileType = ProjectileType.Flame;
@@ -67,32 +75,6 @@ public static class CombatPools
         p.m_OriginalGravityScale = 0f;
         p.m_SelfDestruction = true;
         p.m_SelfDestructionTime = 3f;
-        t.SetActive(false);
-        return t;
-    }
-
-    private static GameObject Effect(string name, Sprite sprite, Color color, float size)
-    {
-        var t = new GameObject(name);
-        var sr = t.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Color = color;
-        sr.Size = new Vector2(size, size);
-        sr.SortingLayerName = "Effect";
-        t.AddComponent<PooledEffect>();
-        t.SetActive(false);
-        return t;
-    }
-
-    private static GameObject Tracer()
-    {
-        var t = new GameObject(WeaponHitResolver.BulletTracerPool);
-        var line = t.AddComponent<LineRenderer>();
-        line.StartWidth = 0.03f;
-        line.EndWidth = 0.01f;
-        line.StartColor = new Color(1f, 0.95f, 0.6f, 0.9f);
-        line.EndColor = new Color(1f, 0.95f, 0.6f, 0.2f);
-        line.PositionCount = 2;
         t.SetActive(false);
         return t;
     }

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.I18N;
 using Korvane.Match;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
 
-/// <summary>A movable control's start: its object name, save key, anchor corner, place and size in canvas units.</summary>
-public sealed record ControlPlace(string Name, string SaveKey, Vector2 Anchor, Vector2 Position, Vector2 Size, string Label = "");
+/// <summary>
+/// A movable control's start: its object name, save key, anchor corner, place and size in canvas units, and its
+/// label, a sign or a text of the language files.
+/// </summary>
+public sealed record ControlPlace(string Name, string SaveKey, Vector2 Anchor, Vector2 Position, Vector2 Size, string Label = "",
+    Func<LanguageScheme, string>? Text = null);

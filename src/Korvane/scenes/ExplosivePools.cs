@@ -41,10 +41,10 @@ public static class ExplosivePools
             var n = table.Get(name);
             groups.Add(new PoolGroup(name, Build(name, n), n.PoolSize, Math.Max(1, n.PoolSize / 2)));
         }
-        groups.Add(new PoolGroup(ThrowingFlameGrenade.FlameExplosionPool, Effect(ThrowingFlameGrenade.FlameExplosionPool, "Explosion.Flame.1",
-            new Color(1f, 0.45f, 0.05f, 0.9f), 3f), 6, 3));
-        groups.Add(new PoolGroup(ThrowingStunGrenade.FlashbangExplosionPool, Effect(ThrowingStunGrenade.FlashbangExplosionPool,
-            "Explosion.Flashbang.1", new Color(1f, 1f, 0.95f, 0.95f), 3f), 4, 2));
+        groups.Add(new PoolGroup(ThrowingFlameGrenade.FlameExplosionPool,
+            EffectTemplates.FlameExplosion(ThrowingFlameGrenade.FlameExplosionPool), 6, 3));
+        groups.Add(new PoolGroup(ThrowingStunGrenade.FlashbangExplosionPool,
+            EffectTemplates.Flashbang(ThrowingStunGrenade.FlashbangExplosionPool), 4, 2));
         return groups;
     }
 
@@ -119,6 +119,7 @@ public static class ExplosivePools
         body.GravityScale = 1f;
         body.AngularDrag = 0.5f;
         t.AddComponent<CircleCollider2D>().Radius = 0.12f;
+        EffectTemplates.SmokeTrail(t, 0.07f, 9f);
         var g = t.AddComponent<T>();
         g.m_SpriteRenderer = sr;
         g.m_HitMask = mask;
@@ -149,7 +150,7 @@ public static class ExplosivePools
     private static GameObject GroundFire(ExplosiveNumbers n, int mask)
     {
         var t = new GameObject(ThrowingFlameGrenade.GroundedFirePool);
-        Picture(t, "Fire.Ground.0", new Color(1f, 0.5f, 0.1f, 0.85f), new Vector2(1.5f, 0.5f), "Effect");
+        EffectTemplates.GroundFlames(t);
         var f = t.AddComponent<GroundedFire>();
         f.m_HitMask = mask;
         f.m_Damage = n.Damage ?? f.m_Damage;
@@ -168,6 +169,7 @@ public static class ExplosivePools
         var b = t.AddComponent<T>();
         b.m_HitMask = mask;
         set(b);
+        EffectTemplates.SmokeTrail(t, 0.24f, 18f);
         var m = t.AddComponent<GuidedMissile>();
         m.m_MoveSpeed = n.MoveSpeed ?? m.m_MoveSpeed;
         m.m_DetonateNearByDestination = n.DetonateNearByDestination ?? m.m_DetonateNearByDestination;
@@ -216,12 +218,4 @@ public static class ExplosivePools
         return t;
     }
 
-    private static GameObject Effect(string name, string art, Color fallback, float size)
-    {
-        var t = new GameObject(name);
-        Picture(t, art, fallback, new Vector2(size, size), "Effect");
-        t.AddComponent<PooledEffect>();
-        t.SetActive(false);
-        return t;
-    }
 }

@@ -89,8 +89,8 @@ public static class GameResultScene
         result.m_ProgressSound = Clip("GameResult.ProgressSound");
         result.m_LevelupSound = Clip("GameResult.LevelupSound");
         // Over everything else of the scene: the replay panel and the privilege popup.
-        result.m_GameResultAbilityView = ProgressionScreens.BuildResultAbilityPanel(root);
-        result.m_GameResultPrivilegeView = ProgressionScreens.BuildResultPrivilegePopup(root);
+        result.m_GameResultAbilityView = GameResultPanels.BuildResultAbilityPanel(root);
+        result.m_GameResultPrivilegeView = GameResultPanels.BuildResultPrivilegePopup(root);
         return result;
     }
 

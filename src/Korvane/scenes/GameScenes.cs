@@ -5,6 +5,7 @@ using Korvane.I18N;
 using Korvane.Online;
 using Korvane.Online.UI;
 using Korvane.Profile;
+using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.Sound;
 using Korvane.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -92,6 +93,7 @@ public static class MatchHud
         ui.m_LeapingButton = Control(root, HudPlaces.Leaping);
         var c = HudPlaces.Crouch;
         var crouch = UiKit.Button(root, c.Name, c.Anchor, c.Position, c.Size, ButtonFace.Normal, c.Label, 20f);
+        if (c.Text != null) ControlLabel.Attach(crouch.GetComponentInChildren<Text>()!, c.Text);
         Receiver(crouch.GameObject, c.SaveKey);
         ui.m_CrouchButton = crouch;
         ui.m_MovementJoystick = Stick(root, HudPlaces.MovementJoystick);
@@ -205,6 +207,7 @@ public static class MatchHud
         face = UiKit.RoundedImage(box, Glass);
         var t = UiKit.Label(box.Transform, "Label", p.Size.Y > 100f ? 26f : 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         t.Value = p.Label;
+        if (p.Text != null) ControlLabel.Attach(t, p.Text);
         return box;
     }
 }

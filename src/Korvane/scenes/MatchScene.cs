@@ -2,7 +2,9 @@ using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
+using Korvane.Weapons.Effects;
 using Korvane.World;
 
 namespace Korvane.Scenes;
@@ -81,14 +83,5 @@ public static class MatchScene
         return o.AddComponent<PlayerCameraController>();
     }
 
-    private static GameObject BloodDecalTemplate()
-    {
-        var t = new GameObject("BloodDecal");
-        var sr = t.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameEngine.Current.Rendering.Shapes.Disc;
-        sr.Color = new Color(0.45f, 0.02f, 0.02f, 0.85f);
-        t.Transform.LocalScale = new Vector3(0.5f, 0.18f, 1f);
-        t.SetActive(false);
-        return t;
-    }
+    private static GameObject BloodDecalTemplate() => EffectTemplates.BloodDecal(InGameDecalManager.BloodDecalPool);
 }

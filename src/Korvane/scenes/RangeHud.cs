@@ -5,6 +5,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes.Arena;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Korvane.Weapons;
 

@@ -136,13 +136,16 @@ public class StartScene : Component, IMenuStart
             }
             else
             {
-                parts.Add(StandInTexts.Get(PlayerDataManager.Recovery switch
+                if (PlayerDataManager.Recovery == ProfileRecovery.KeptAsideCopy)
+                    parts.Add(StandInTexts.Get("notice.keptAside", Path.GetFileName(PlayerDataManager.KeptAsideFile ?? "")));
+                else parts.Add(StandInTexts.Get(PlayerDataManager.Recovery switch
                 {
                     ProfileRecovery.Backup => "notice.backup",
                     ProfileRecovery.CloudCopy => "notice.cloud",
                     _ => "notice.newProfile",
                 }));
-                if (PlayerDataManager.KeptAsideFile is { } f) parts.Add(StandInTexts.Get("notice.keptAs", Path.GetFileName(f)));
+                if (PlayerDataManager.Recovery != ProfileRecovery.KeptAsideCopy && PlayerDataManager.KeptAsideFile is { } f)
+                    parts.Add(StandInTexts.Get("notice.keptAs", Path.GetFileName(f)));
             }
         }
         if (PlayerDataManager.TakeSaveFailureNotice()) parts.Add(StandInTexts.Get("notice.cannotSave", PlayerDataManager.Folder ?? ""));

@@ -5,6 +5,7 @@ using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes.Stronghold;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Korvane.World;
 using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;

@@ -6,6 +6,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Modes.Frontline;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Korvane.World;
 

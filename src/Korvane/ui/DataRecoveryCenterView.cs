@@ -68,6 +68,8 @@ public class DataRecoveryCenterView : ViewBase
     public Button? m_RestorationReviewingPanelBackButton;
 
     public ViewBase? m_MainView;
+    /// <summary>The screens showing profile values (skills, loadout, character upgrades), redrawn after a restore.</summary>
+    public ViewBase[] m_ProfileScreens = Array.Empty<ViewBase>();
     private PlayerData? m_Snapshot;
 
     /// <summary>Pause before a ticket is looked up, so a player cannot hammer the web API (seconds).</summary>
@@ -647,8 +649,12 @@ public class DataRecoveryCenterView : ViewBase
         StartCoroutine(CoSendRestorationCompleted(m_Ticket));
     }
 
-    // The skills, loadout and character-upgrade screens join here once they exist.
-    private static void RefreshProfileScreens() => TopBarView.UpdateCashAndGoldText();
+    private void RefreshProfileScreens()
+    {
+        TopBarView.UpdateCashAndGoldText();
+        foreach (var screen in m_ProfileScreens)
+            if (screen is IProfileScreen s && !screen.IsDestroyed) s.OnProfileRestored();
+    }
 
     private void SetClosingTicket(bool closing)
     {

@@ -56,7 +56,8 @@ public class TopBarView : ViewBase
         if (bar.m_GoldText != null) bar.m_GoldText.Value = string.Format(locale.topBar.gold, FormatBalance(data.gold));
     }
 
-    public static string FormatBalance(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    /// <summary>A balance with the current language's thousands separator and no decimals.</summary>
+    public static string FormatBalance(int value) => value.ToString("N0", LanguageResources.NumberFormat(LanguageManager.Language));
 
     /// <summary>Leaderboards and achievements need the player signed in to the game services.</summary>
     public static void UpdateAuthenticatedFeatureButtons()

@@ -159,16 +159,20 @@ public partial class WeaponBase
 
     public void PlayFireSound() => PlayRandom(m_FireSounds);
 
+    // Both locks of a shot wait the fire rate: one wait object serves them while the rate stays.
+    private WaitForSeconds? m_LockWait;
+    private WaitForSeconds LockWait(float time) => m_LockWait is { } w && w.Seconds == time ? w : m_LockWait = new WaitForSeconds(time);
+
     // The lock routines are never stopped or replaced: whichever ends first clears its flag.
     private IEnumerator CoResetSwapFireLock(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return LockWait(time);
         m_SwapFireLock = false;
     }
 
     private IEnumerator CoResetFireLock(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return LockWait(time);
         m_FireLock = false;
     }
 

@@ -111,6 +111,7 @@ public partial class WeaponBase : Component
     public WeaponEvent m_OnBeforeDestroy = new();
 
     private Routine? m_CoDisplayMuzzleflash;
+    [NotCloned] private GameObject? m_Afterflash;
     private Routine? m_CoResetReload;
     private Routine? m_CoInsertReload;
     private Routine? m_CoQueueDestroy;
@@ -321,16 +322,20 @@ public partial class WeaponBase : Component
     }
 
     /// <summary>Shows the muzzle flash for a moment; a new flash restarts it.</summary>
+    private static readonly WaitForSeconds s_MuzzleflashWait = new(0.01f);
+
     public void DisplayMuzzleflash()
     {
         if (m_CoDisplayMuzzleflash != null) StopCoroutine(m_CoDisplayMuzzleflash);
         m_CoDisplayMuzzleflash = StartCoroutine(CoDisplayMuzzleflash());
+        // The flash on the weapon shows one frame; the pooled one carries it on for the frames after.
+        m_Afterflash = Effects.MuzzleFlashEffect.Show(m_WeaponType, m_ShootPoint ?? Transform, Transform, m_Afterflash);
     }
 
     private IEnumerator CoDisplayMuzzleflash()
     {
         m_Muzzleflash?.SetActive(true);
-        yield return new WaitForSeconds(0.01f);
+        yield return s_MuzzleflashWait;
         m_Muzzleflash?.SetActive(false);
         m_CoDisplayMuzzleflash = null;
     }

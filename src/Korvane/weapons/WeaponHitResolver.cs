@@ -189,8 +189,10 @@ public sealed class WeaponHitResolver
             return false;
         }
         var point = new Vector3(hit.Point.X, hit.Point.Y, 0f);
+        var shot = new Vector2(shootDirection.X, shootDirection.Y);
         if (!o.CompareTag(ShootableTag))
         {
+            VFXGenerator.CreateImpact(point, shot, metal: false);
             LastHitPosition = point;
             return false;
         }
@@ -202,15 +204,20 @@ public sealed class WeaponHitResolver
             if (BloodAmount == BloodLevel.Plenty)
             {
                 var stain = new Vector3(point.X + Random.Range(-0.5f, 0.5f), point.Y + Random.Range(-0.25f, 0.25f), 0f);
-                InGameDecalManager.Instance?.CreateBloodDecal(stain, Quaternion.Identity);
+                BloodDecal.Settle(InGameDecalManager.Instance?.CreateBloodDecal(stain, Quaternion.Identity), shot);
             }
-            VFXGenerator.CreateBloodSplatter(point);
+            VFXGenerator.CreateBloodSplatter(point, shot);
         }
+        else if (health.BloodType == BloodType.Spark) VFXGenerator.CreateImpact(point, shot, IsMetal(health));
         var humanoid = o.GetComponent<HumanoidBaseController>();
         humanoid?.m_OnBodyHit.Invoke(humanoid, hit.Collider!, shootDirection);
         LastHitPosition = point;
         return true;
     }
+
+    /// <summary>Machines and built things (vehicles, turrets, the HQ) spark; cover, barrels and crates throw dust.</summary>
+    private static bool IsMetal(Health health)
+        => health.HealthType == HealthType.Vehicle || health.GetRootHealth().GetComponent<BaseCharacterController>() != null;
 
     private static BloodLevel BloodAmount => GameSettingManager.Instance?.BloodLevel ?? BloodLevel.Plenty;
     private static bool BloodOn => (GameSettingManager.Instance?.BloodControl ?? BloodControl.On) == BloodControl.On;
@@ -229,7 +236,7 @@ public sealed class WeaponHitResolver
             var point = new Vector3(hit.Point.X, hit.Point.Y, 0f);
             LastHitPosition = point;
             m_ShooterPosition = point;
-            VFXGenerator.CreateExplosion(point, Quaternion.Identity);
+            VFXGenerator.CreateExplosion(point, Quaternion.Identity, ExplosiveAmmoRadius);
             InGameEnvironmentManager.Instance?.OnGunShotResonated.Invoke(m_Weapon.Owner ?? m_Weapon.GameObject);
             var targets = m_BlastTargets;
             HitDetector.GetExplosionTargets(point, ExplosiveAmmoRadius, m_Weapon.ShootingMask, true, targets);

@@ -73,7 +73,7 @@ public static class LevelFile
 
     private static float MapNumber(JsonElement map, string key, string file)
     {
-        if (map.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.GetSingle() > 0) return v.GetSingle();
+        if (map.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.GetSingle() is > 0 and < float.PositiveInfinity) return v.GetSingle();
         throw new LevelFormatException($"{file}: the map's \"{key}\" is missing or not a positive number.");
     }
 
@@ -120,8 +120,13 @@ public static class LevelFile
     private static string Text(JsonElement e, string key)
         => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
-    private static float Number(JsonElement e, string key)
-        => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
+    /// <summary>A number of the object, 0 when absent; one past what a float holds is an error, not infinity.</summary>
+    private static float Number(JsonElement e, string key, string where)
+    {
+        if (!e.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.Number) return 0f;
+        float f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new LevelFormatException($"{where}: \"{key}\" {v.GetRawText()} is out of range.");
+    }
 
     private static string Describe(int id, string name, string kind)
         => $"object {id}{(name.Length > 0 ? $" \"{name}\"" : "")}{(kind.Length > 0 ? $" ({kind})" : "")}";
@@ -143,9 +148,9 @@ public static class LevelFile
         if (kind.Length == 0) throw new LevelFormatException($"{where}: has no class.");
         if (!LevelKinds.Table.TryGetValue(kind, out var spec))
             throw new LevelFormatException($"{where}: unknown kind \"{kind}\" (known: {string.Join(", ", LevelKinds.Table.Keys)}).");
-        if (Number(o, "rotation") != 0f) throw new LevelFormatException($"{where}: rotated objects are not supported.");
+        if (Number(o, "rotation", where) != 0f) throw new LevelFormatException($"{where}: rotated objects are not supported.");
 
-        float x = Number(o, "x"), y = Number(o, "y"), w = Number(o, "width"), h = Number(o, "height");
+        float x = Number(o, "x", where), y = Number(o, "y", where), w = Number(o, "width", where), h = Number(o, "height", where);
         LevelShape shape;
         Vector2 position;
         Vector2 size = Vector2.Zero;
@@ -154,7 +159,7 @@ public static class LevelFile
         {
             shape = o.TryGetProperty("polygon", out _) ? LevelShape.Polygon : LevelShape.Polyline;
             position = World(x, y, mapHeight);
-            points = poly.EnumerateArray().Select(p => new Vector2(Number(p, "x"), -Number(p, "y")) / PixelsPerUnit).ToArray();
+            points = poly.EnumerateArray().Select(p => new Vector2(Number(p, "x", where), -Number(p, "y", where)) / PixelsPerUnit).ToArray();
             if (points.Length < (shape == LevelShape.Polygon ? 3 : 2))
                 throw new LevelFormatException($"{where}: a {shape.ToString().ToLowerInvariant()} needs more corners.");
         }

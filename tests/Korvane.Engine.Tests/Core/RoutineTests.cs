@@ -143,4 +143,36 @@ public class RoutineTests : EngineTest
         Assert.Equal(t, h.Ticks);
         Assert.False(h.IsInvoking(nameof(Host.Tick)));
     }
+
+    // A body that can run again, so the only thing a start may allocate is the routine's handle.
+    private sealed class OneFrame : IEnumerator
+    {
+        private int m_Step;
+        public object? Current => null;
+        public bool MoveNext() => m_Step++ == 0;
+        public void Reset() => m_Step = 0;
+    }
+
+    // Weapons start a few short routines a shot: starting one that does not nest, on an owner whose routines came
+    // and went before, costs its handle and nothing more (no stack of bodies, no new list of the owner's routines).
+    [Fact]
+    public void A_short_routine_costs_only_its_handle()
+    {
+        var h = NewHost();
+        var body = new OneFrame();
+        void Cycle(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                body.Reset();
+                h.StartCoroutine(body);
+                Frames(1);
+            }
+        }
+        Cycle(20);
+        const int Starts = 200;
+        long bytes = Allocations.Steady(() => Cycle(Starts));
+        Assert.True(bytes <= Starts * 80, $"{bytes / Starts} bytes a start");
+        Assert.Equal(0, E.RunningRoutines);
+    }
 }

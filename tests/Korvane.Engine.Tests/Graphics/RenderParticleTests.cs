@@ -72,6 +72,40 @@ public class RenderParticleTests : EngineTest
     }
 
     [Fact]
+    public void Emitters_switched_off_in_any_order_stop_and_the_others_run_on()
+    {
+        var all = Enumerable.Range(0, 6).Select(_ => MakeEmitter(E, x => x.Looping = true)).ToList();
+        foreach (int i in new[] { 1, 5, 0 }) all[i].GameObject.SetActive(false);
+        all[3].GameObject.SetActive(false);
+        all[3].GameObject.SetActive(true);
+        Frames(3);
+        Assert.Equal(new[] { 0, 0, 0 }, new[] { 0, 1, 5 }.Select(i => all[i].ParticleCount));
+        Assert.All(new[] { 2, 3, 4 }.Select(i => all[i]), p => Assert.InRange(p.ParticleCount, 10, 20));
+        // Back on, an emitter runs again, and each runs once a frame, not twice.
+        all[5].GameObject.SetActive(true);
+        Frames(1);
+        Assert.Equal(11, all[5].ParticleCount);
+    }
+
+    [Fact]
+    public void Emitters_leave_the_engines_own_numbers_alone_so_effects_never_change_a_seeded_game()
+    {
+        int NextGameNumber(int emitters)
+        {
+            using var e = new GameEngine(new EngineOptions { RandomSeed = 3, DataDirectory = TempDir, ConfigDirectory = TempDir });
+            e.Scenes.Register("S", _ => { });
+            e.Scenes.LoadSceneNow("S");
+            for (int i = 0; i < emitters; i++) MakeEmitter(e);
+            e.Run(5, 0.02f);
+            return e.Random.Range(0, int.MaxValue);
+        }
+        int none = NextGameNumber(0);
+        Assert.Equal(none, NextGameNumber(1));
+        Assert.Equal(none, NextGameNumber(12));
+        E.MakeCurrent();
+    }
+
+    [Fact]
     public void Gravity_pulls_world_particles_and_local_ones_follow_the_emitter()
     {
         var world = MakeEmitter(E, x => { x.BurstCount = 1; x.RateOverTime = 0f; x.StartSpeedMin = x.StartSpeedMax = 0f; x.GravityModifier = 2f; x.LifetimeMin = x.LifetimeMax = 5f; });

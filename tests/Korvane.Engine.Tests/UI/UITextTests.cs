@@ -97,6 +97,21 @@ public class UITextTests : UITestBase
     }
 
     [Fact]
+    public void Best_fit_shrinks_a_long_word_to_keep_it_whole_before_breaking_it()
+    {
+        // At 0.55 a character, "abcdefghij" is whole in 110 up to size 20; at 26 it would break as "abcdefg|hij",
+        // three lines that still fit the height.
+        var t = MakeText("xy abcdefghij", 110f, 110f);
+        t.BestFit = true;
+        t.MinSize = 10f;
+        t.MaxSize = 26f;
+        var layout = t.GetLayout();
+        Assert.Equal(20f, layout.FontSize);
+        Assert.Equal("xy|abcdefghij", string.Join("|", layout.Lines.Select(l => l.PlainText)));
+        Assert.False(layout.BrokeWord);
+    }
+
+    [Fact]
     public void Coloured_runs_survive_wrapping_and_are_drawn_in_screen_pixels()
     {
         var t = MakeText("<color=#FF0000>red</color> blue green", 100f, 100f);

@@ -5,6 +5,7 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Tests.UI;
 using Korvane.UI;
 using static Korvane.Profile.Equipment;

@@ -157,6 +157,8 @@ public class ProgressionTests : MenuTest
         var view = OpenLoadout(PerkType.Rifleman, p => p.GetPerkWeaponEquipment(PerkType.Rifleman).secondaryWeapon = weapon);
         Press(view.m_SecondaryWeaponUpgradeButton);
         Assert.True(view.WeaponUpgradePanelOpen);
+        Assert.Equal(EquipmentView.GetWeaponStatsText(weapon), view.m_WeaponUpgradeStatsText!.Value);
+        Assert.StartsWith(L.equipmentView.weaponStats[..L.equipmentView.weaponStats.IndexOf('{')], view.m_WeaponUpgradeStatsText.Value);
         for (int level = 0; level < 5; level++)
         {
             Data.GetWeaponUpgrade(weapon, type).Level = level;
@@ -174,7 +176,7 @@ public class ProgressionTests : MenuTest
     [Theory]
     [InlineData(WeaponUpgradeType.Accuracy, 3, "+15%")]
     [InlineData(WeaponUpgradeType.Damage, 2, "+10%")]
-    [InlineData(WeaponUpgradeType.PenetrationPower, 3, "+3")]
+    [InlineData(WeaponUpgradeType.PenetrationPower, 3, "+300%")]
     public void Upgrade_rows_show_what_the_levels_add(WeaponUpgradeType type, int level, string added)
         => Assert.EndsWith($"<color=#40A9FF>{added}</color>", EquipmentView.GetUpgradeText(type, level));
 
@@ -304,6 +306,29 @@ public class ProgressionTests : MenuTest
     private static Transform Row(CharacterUpgradeView view, CharacterUpgradeType type) => view.Items[type].GetChild(0);
     private static Button RowButton(CharacterUpgradeView view, CharacterUpgradeType type, bool gold)
         => Row(view, type).Find(gold ? "BuyGoldButton" : "BuyCashButton")!.GameObject.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_upgrade_preview_wears_the_current_perks_weapons_hat_and_back_in_the_players_colour()
+    {
+        var view = OpenUpgrades(p =>
+        {
+            p.playerColor = "#3B80FF";
+            var weapons = p.GetPerkWeaponEquipment(PrefsData.CachedPerk);
+            (weapons.primaryWeapon, weapons.secondaryWeapon) = (Equipment.Weapon_AK47, Equipment.Weapon_DesertEagle);
+            var gear = p.GetPerkEquipment(PrefsData.CachedPerk);
+            (gear.Hat, gear.Back) = (Equipment.Hat_Cowboy, Equipment.Back_BallisticShield);
+        });
+        E.Run(3);
+        var hands = view.m_WeaponController!;
+        Assert.Equal((Equipment.Weapon_AK47, Equipment.Weapon_DesertEagle), (hands.m_PrimaryWeapon, hands.m_SecondaryWeapon));
+        Assert.True(hands.m_PrimaryWeaponObject is { ActiveInHierarchy: true }, "the primary weapon is in the hands");
+        Assert.NotNull(hands.m_SecondaryWeaponObject);
+        var gearOn = view.m_CosmeticController!;
+        Assert.Equal((Equipment.Hat_Cowboy, Equipment.Back_BallisticShield), (gearOn.CosmeticHat, gearOn.CosmeticBack));
+        Assert.True(gearOn.CosmeticHatObject is { ActiveInHierarchy: true } && gearOn.CosmeticBackObject is { ActiveInHierarchy: true });
+        Assert.NotEmpty(view.m_PreviewCharacterRenderers);
+        Assert.All(view.m_PreviewCharacterRenderers, r => Assert.Equal(ColorUtil.HexToColor("#3B80FF"), r.Color));
+    }
 
     [Fact]
     public void Character_upgrades_raise_the_status_and_sell_the_last_levels_for_gold()

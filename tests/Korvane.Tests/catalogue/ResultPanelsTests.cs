@@ -20,7 +20,7 @@ public class ResultPanelsTests : MenuTest
     {
         OpenMenu(profile);
         GlobalData.GameMode = mode;
-        var view = ProgressionScreens.BuildResultAbilityPanel(UiKit.Canvas("ResultCanvas", 100).Transform);
+        var view = GameResultPanels.BuildResultAbilityPanel(UiKit.Canvas("ResultCanvas", 100).Transform);
         E.Run(2);
         Assert.True(view.Ready);
         Assert.False(view.Shown);
@@ -68,22 +68,22 @@ public class ResultPanelsTests : MenuTest
     }
 
     [Fact]
-    public void Fully_prepared_needs_every_ability_of_the_modes_table()
+    public void Fully_prepared_counts_every_held_ability_against_the_modes_table()
     {
         Services.signIn.outcome = StandInOutcome.Succeed;
         var unlocked = new List<string>();
-        // As many abilities as front line offers, none of them its own.
+        // Front line offers six; four are held already, none of them its own.
         var view = SeatAbilities(GameMode.FrontLine, p =>
         {
             p.cash = 10000;
-            p.abilities.AddRange(Enumerable.Repeat(AbilityType.HeavyResponse, 6));
+            p.abilities.AddRange(Enumerable.Repeat(AbilityType.HeavyResponse, 4));
         });
         ApplicationEventManager.OnAchievementUnlocked.AddListener(unlocked.Add);
         var offered = view.Entries.Keys.ToList();
-        foreach (var type in offered.Take(offered.Count - 1)) Press(BuyButton(view, type, gold: false));
+        Press(BuyButton(view, offered[0], gold: false));
         E.RunUntil(() => ServiceAnswers.Pending == 0, 600);
         Assert.Empty(unlocked);
-        Press(BuyButton(view, offered[^1], gold: false));
+        Press(BuyButton(view, offered[1], gold: false));
         E.RunUntil(() => ServiceAnswers.Pending == 0, 600);
         Assert.Equal(new[] { nameof(Achievement.FullyPrepared) }, unlocked);
     }
@@ -101,7 +101,7 @@ public class ResultPanelsTests : MenuTest
     {
         OpenMenu(p => (p.GetPerkData(PerkType.Juggernaut).level, p.GetPerkData(PerkType.Juggernaut).tier) = (50, 5));
         GlobalData.ActivePerk = Data.GetPerkData(PerkType.Juggernaut);
-        var popup = ProgressionScreens.BuildResultPrivilegePopup(UiKit.Canvas("ResultCanvas", 100).Transform);
+        var popup = GameResultPanels.BuildResultPrivilegePopup(UiKit.Canvas("ResultCanvas", 100).Transform);
         E.Run(2);
         Assert.False(popup.Shown);
 

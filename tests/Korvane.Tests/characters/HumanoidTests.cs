@@ -9,6 +9,7 @@ using Korvane.Settings;
 using Korvane.Tests.Match;
 using Korvane.Tests.Weapons;
 using Korvane.Weapons;
+using Korvane.Weapons.Effects;
 
 namespace Korvane.Tests.Characters;
 
@@ -26,9 +27,16 @@ public class HumanoidTests : MatchTest
     public HumanoidTests()
     {
         GameLayers.Apply(E);
-        m_Pools = Pools(PiecePools.Select(n => new PoolGroup(n, Piece(n), defaultSize: 5)).ToArray());
+        m_Pools = Pools(PiecePools.Select(n => new PoolGroup(n, Piece(n), defaultSize: 5))
+            .Append(new PoolGroup(VFXGenerator.BloodSplatterPool, EffectTemplates.BloodSplatter(), defaultSize: 2))
+            .Append(new PoolGroup(InGameDecalManager.BloodDecalPool, EffectTemplates.BloodDecal(InGameDecalManager.BloodDecalPool), defaultSize: 2))
+            .ToArray());
         m_Settings = new GameObject("Settings").AddComponent<GameSettingManager>();
+        m_Decals = new GameObject("Decals").AddComponent<InGameDecalManager>();
+        new GameObject("Mode").AddComponent<StandInMode>();
     }
+
+    private readonly InGameDecalManager m_Decals;
 
     private static GameObject Piece(string name)
     {
@@ -92,6 +100,32 @@ public class HumanoidTests : MatchTest
         E.Step(1f / 60f);
         Assert.Equal(!torn, death.GetCurrentStateInfo(0).Name.StartsWith("Death", StringComparison.Ordinal)
                             || death.GetNextStateInfo(0).Name.StartsWith("Death", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // blood setting, blood level → splatters and stains of the burst (one each per limb entry that throws its own piece)
+    [InlineData(BloodControl.On, BloodLevel.Plenty, 5, 5)]
+    [InlineData(BloodControl.On, BloodLevel.Less, 5, 0)]
+    [InlineData(BloodControl.On, BloodLevel.VeryLess, 5, 0)]
+    [InlineData(BloodControl.Off, BloodLevel.Plenty, 0, 0)]
+    public void A_gore_burst_spatters_blood_for_each_limb_entry_and_none_with_blood_off(
+        BloodControl blood, BloodLevel level, int splatters, int stains)
+    {
+        m_Settings.BloodControl = blood;
+        m_Settings.BloodLevel = level;
+        var ground = new GameObject("Ground") { Layer = E.Physics.NameToLayer(GameLayers.Ground) };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 1f);
+        var (h, _) = Humanoid();
+        Assert.Equal(splatters, HumanoidTemplate.Limbs.Count(l => l.redirect == "" && l.piece != "") * (blood == BloodControl.On ? 1 : 0));
+
+        h.Health!.TakeDamage(500f, DamageType.Explosive, 1f);
+
+        Assert.Equal(splatters, ActivePieces(VFXGenerator.BloodSplatterPool));
+        Assert.Equal(stains, m_Decals.BloodDecals.Count);
+        // The stains land on the ground around the burst, not in the air at its centre.
+        Assert.All(m_Decals.BloodDecals, d => Assert.InRange(d.Transform.Position.Y, -1e-3f, 1e-3f));
+        Assert.Equal(2, ActivePieces("GoreArm")); // the limbs fly whatever the blood setting
     }
 
     [Theory]

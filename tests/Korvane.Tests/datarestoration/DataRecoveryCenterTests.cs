@@ -153,6 +153,12 @@ public class DataRecoveryCenterTests(ServerFixture server) : RecoveryTest(server
         Assert.Equal((7, 2, 345), (perk.level, perk.tier, perk.exp));
         Assert.Equal(Math.Max(glocks, 1), Profile.ownedEquipment.Count(e => e == Equipment.Weapon_Glock17));
         Assert.Contains("1,200", TopBar.m_CashText!.Value);
+        // Every screen showing those values shows the restored ones at once.
+        Assert.Equal("(4/" + GameSettings.MaxSkillLevel + ")", Skills.Items[Skill.Vampire].Find("SkillLevel")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Lv7", Loadout.PerkButtons[1]!.Transform.Find("Level")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Contains("Lv <color=#0fd900>6</color>",
+            Upgrades.Items[CharacterUpgradeType.GlobalDamageResistance].GetChild(0).Find("Name")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(Upgrades.GetStatusText(), Upgrades.m_StatusText!.Value);
         Assert.Equal((int)TicketStatus.Completed, Server.Ticket(ticket).status);
         Assert.True(PlayerDataManager.TryRead(ProfilePath, out var saved, out _));
         Assert.Equal(1200, saved.cash);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvane.Catalogue;
 using Korvane.DataRestoration;
 using Korvane.Engine;
 using Korvane.I18N;
@@ -6,6 +7,7 @@ using Korvane.Online;
 using Korvane.Profile;
 using Korvane.RestorationServer;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Microsoft.AspNetCore.Builder;
 
@@ -84,6 +86,9 @@ public abstract class RecoveryTest : ShellTest, IClassFixture<ServerFixture>
     protected readonly DataRecoveryCenterView View;
     protected readonly TopBarView TopBar;
     protected readonly ViewBase MainView;
+    protected readonly SkillsView Skills;
+    protected readonly EquipmentView Loadout;
+    protected readonly CharacterUpgradeView Upgrades;
     protected static readonly DeviceInfo ThisDevice = new("Workshop-PC", DeviceInfo.DesktopType, "6f1c2a4e-0000-4000-8000-00000000a11c", "TestOS 1.0");
 
     protected RecoveryTest(ServerFixture server)
@@ -103,6 +108,13 @@ public abstract class RecoveryTest : ShellTest, IClassFixture<ServerFixture>
         TopBar = MenuScene.BuildTopBar(canvas.Transform);
         View = DataRecoveryCenterScreen.Build(canvas.Transform);
         View.m_ValidationDelaySeconds = 0f;
+        // The screens a restore redraws, as the menu wires them.
+        Add<Korvane.Match.PrefabManager>();
+        Skills = ProgressionScreens.BuildSkills(canvas.Transform);
+        Loadout = EquipmentViewLayout.Build(canvas.Transform);
+        Loadout.m_Pictures = new Korvane.Tests.Catalogue.StubPictures();
+        Upgrades = ProgressionScreens.BuildCharacterUpgrade(canvas.Transform);
+        View.m_ProfileScreens = new ViewBase[] { Skills, Loadout, Upgrades };
         views.m_DefaultView = MainView;
         views.m_ActiveViewsAfterInit = new ViewBase[] { TopBar };
         views.Initialize();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.UI;
 using Korvane.UI.Options;
@@ -102,6 +104,32 @@ public class ControlLayoutTests : MatchSceneTest
         Frame();
         E.Input.FeedTouch(1, start + by, false);
         Frame();
+    }
+
+    [Theory]
+    [InlineData(Language.English, "LEAP", "DUCK", "FIRE\n<", "FIRE\n>", "FIRE")]
+    [InlineData(Language.German, "SPRUNG", "DUCKEN", "FEUER\n<", "FEUER\n>", "FEUER")]
+    [InlineData(Language.Japanese, "ジャンプ", "しゃがむ", "射撃\n<", "射撃\n>", "射撃")]
+    public void The_control_labels_of_the_hud_and_the_layout_editor_are_the_languages_own(Language language, string leap, string duck,
+        string fireLeft, string fireRight, string fire)
+    {
+        var languages = new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
+        languages.SetLanguage(language);
+        StartMatch();
+        static string Label(Component c) => c.GetComponentInChildren<Text>(true)!.Value;
+        Assert.Equal(new[] { leap, duck, fireLeft, fireRight, fire },
+            new Component[] { M.UI.m_LeapingButton!, M.UI.m_CrouchButton!, M.UI.m_FireLeftButton!, M.UI.m_FireRightButton!, M.UI.m_FireButton! }.Select(Label));
+
+        // The menu's editor is built once, in the first language, and follows a change of language.
+        languages.SetLanguage(Language.English);
+        var views = new GameObject(nameof(ViewManager)).AddComponent<ViewManager>();
+        var editor = PeripheryScreens.BuildLayoutCustomize<LayoutCustomizeView>(UiKit.Canvas("MenuCanvas", 0).Transform);
+        views.Initialize();
+        languages.SetLanguage(language);
+        Frame();
+        Assert.Equal(new[] { leap, duck, fireLeft, fireRight, fire },
+            new[] { editor.m_LeapingButton!, editor.m_CrouchButton!, editor.m_FireLeftButton!, editor.m_FireRightButton!, editor.m_SingleFireButton! }
+                .Select(g => g.GetComponentInChildren<Text>(true)!.Value));
     }
 
     [Fact]

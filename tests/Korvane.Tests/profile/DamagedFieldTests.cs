@@ -64,6 +64,28 @@ public class DamagedFieldTests : GameTest
         { "lastUpdatedTime", "\"yesterday\"", FreshValue },
         { "missionExpireTime", "\"tomorrow\"", FreshValue },
         { "missionExpireTime", "20260502", FreshValue },
+        // Values of the right type that no profile can have, or that a match cannot use.
+        { "perkEquipment[2].Equipment.primaryWeapon", "999999", FreshValue },
+        { "perkEquipment[2].Equipment.secondaryWeapon", "504", FreshValue }, // a hat in a weapon slot
+        { "perkEquipment[0].Equipment.primaryWeapon", "0", FreshValue },
+        { "perkEquipment[1].Equipment.primaryWeaponGadget2", "-7", FreshValue },
+        { "perkEquipment[4].Hat", "88888", FreshValue },
+        { "perkEquipment[4].Back", "1604", FreshValue },
+        { "perkEquipment[5].CharacterGadget1", "501", FreshValue },
+        { "commonEquipment.grenade", "77777", FreshValue },
+        { "commonEquipment.armor", "303", FreshValue },
+        { "playerColor", "\"notacolor\"", FreshValue },
+        { "abilities[+]", "4242", Dropped },
+        { "cash", "-5", FreshValue },
+        { "gold", "-1", FreshValue },
+        { "totalZombieKills", "-3", FreshValue },
+        { "totalPlayTime", "-10.5", FreshValue },
+        { "perks[3].level", "51", "0" },
+        { "perks[3].tier", "6", "0" },
+        { "perks[3].exp", "-40", "0" },
+        { "skills[0].level", "11", "0" },
+        { "characterUpgrades[0].Level", "11", "0" },
+        { "weaponUpgrades[0].Upgrades[1].Level", "6", "0" },
     };
 
     [Theory]
@@ -95,6 +117,79 @@ public class DamagedFieldTests : GameTest
         // The saved profile is sound: it reads back with nothing to repair.
         ProfileRepair.Read(ProfileFixtures.ReadProfileJson(ProfilePath), out var again);
         Assert.Empty(again);
+    }
+
+    [Fact]
+    public void A_repair_whose_save_fails_leaves_the_file_as_it_was_in_place_and_a_copy_aside()
+    {
+        var damaged = Played();
+        damaged["cash"] = "lots";
+        ProfileFixtures.WriteProfile(DataDir, damaged.ToJsonString());
+        var original = File.ReadAllBytes(ProfilePath);
+        Directory.CreateDirectory(ProfilePath + ".tmp"); // a full disk: the repaired profile cannot be written
+
+        StartManager();
+
+        Assert.Equal(original, File.ReadAllBytes(ProfilePath));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(DataDir, "userdata.damaged-*"))));
+        Assert.True(PlayerDataManager.SaveFailing);
+        Assert.Equal(0, PlayerDataManager.SavedData!.cash); // the damaged field alone is reset
+        Assert.Equal(5, PlayerDataManager.SavedData!.perks[3].level);
+    }
+
+    // Copies left beside a missing profile by earlier starts (name, age in minutes, readable), and the one that must be
+    // used, or null when none reads.
+    public static TheoryData<string[], string?> KeptAsideCopies() => new()
+    {
+        { new[] { "damaged-20260101-100000:30:yes" }, "damaged-20260101-100000" },
+        { new[] { "damaged-20260101-100000:30:yes", "unreadable-20260101-110000:10:no" }, "damaged-20260101-100000" },
+        { new[] { "damaged-20260101-090000:60:yes", "damaged-20260101-100000:20:yes" }, "damaged-20260101-100000" },
+        { new[] { "unreadable-20260101-100000:10:no" }, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptAsideCopies))]
+    public void A_start_that_finds_only_kept_aside_copies_uses_the_newest_readable_one_and_says_so(string[] copies, string? used)
+    {
+        Directory.CreateDirectory(DataDir);
+        foreach (var copy in copies)
+        {
+            var parts = copy.Split(':');
+            var path = ProfilePath + "." + parts[0];
+            int minutes = int.Parse(parts[1]);
+            if (parts[2] == "yes")
+            {
+                var p = Played();
+                p["cash"] = 1000 + minutes;
+                ProfileFixtures.WriteProfile(DataDir, p.ToJsonString(), name: Path.GetFileName(path));
+            }
+            else File.WriteAllText(path, "not a profile\n");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(-minutes));
+        }
+        var before = copies.Select(c => File.ReadAllBytes(ProfilePath + "." + c.Split(':')[0])).ToList();
+
+        StartManager();
+
+        var data = PlayerDataManager.SavedData!;
+        if (used == null)
+        {
+            Assert.Equal(0, data.cash);
+            Assert.Equal(ProfileRecovery.None, PlayerDataManager.Recovery);
+        }
+        else
+        {
+            var minutes = int.Parse(copies.Single(c => c.StartsWith(used + ":")).Split(':')[1]);
+            Assert.Equal(1000 + minutes, data.cash);
+            Assert.Equal(12, data.gold);
+            Assert.Equal(ProfileRecovery.KeptAsideCopy, PlayerDataManager.Recovery);
+            Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("userdata." + used));
+            var notice = Korvane.Scenes.StartScene.ProfileNotice();
+            Assert.Contains("userdata." + used, notice);
+            Assert.True(PlayerDataManager.TryRead(ProfilePath, out var onDisk, out _));
+            Assert.Equal(data.cash, onDisk.cash);
+        }
+        // The copies themselves are left as they were.
+        Assert.Equal(before, copies.Select(c => File.ReadAllBytes(ProfilePath + "." + c.Split(':')[0])).ToList());
     }
 
     [Fact]

@@ -42,4 +42,17 @@ public class EncryptorTests : GameTest
         Assert.ThrowsAny<CryptographicException>(() => Encryptor.Decrypt(cipher, "another-pass-phrase-12"));
         Assert.Throws<FormatException>(() => Encryptor.Decrypt("not base64!", Phrase));
     }
+
+    [Theory]
+    [InlineData("пароль", "абвгде")]
+    [InlineData("été-clé", "ñoño-ñu")]
+    [InlineData("密码密码", "口令口令")]
+    public void Non_ascii_pass_phrases_of_one_length_no_longer_share_a_key(string phrase, string other)
+    {
+        var cipher = Encryptor.Encrypt("{\"cash\":100,\"gold\":5}", phrase);
+        Assert.ThrowsAny<CryptographicException>(() => Encryptor.Decrypt(cipher, other));
+        Assert.Equal("{\"cash\":100,\"gold\":5}", Encryptor.Decrypt(cipher, phrase));
+        // ASCII phrases keep their key, so every file made under one still opens.
+        Assert.Equal(Encryptor.Encrypt("{}", Phrase), Encryptor.EncryptWithLegacyKey("{}", Phrase));
+    }
 }

@@ -93,6 +93,23 @@ public class MigrationTests : GameTest
         Assert.True(onDisk.GetWeaponUpgradeGroup(Equipment.Weapon_AK47)!.HasUpgrade(WeaponUpgradeType.ReloadSpeed));
     }
 
+    [Fact]
+    public void A_weapon_upgrade_group_that_lost_entries_to_damage_gets_them_back_and_is_saved()
+    {
+        var m = Load(UpToDate(), p =>
+        {
+            var g = p.CreateWeaponUpgradeGroup(Equipment.Weapon_Glock17);
+            g.Upgrades[1].Level = 3;
+            g.Upgrades.RemoveAll(u => u.UpgradeType is WeaponUpgradeType.Accuracy or WeaponUpgradeType.PenetrationPower);
+        });
+        Assert.True(Migrate(m));
+        var group = PlayerDataManager.SavedData!.GetWeaponUpgradeGroup(Equipment.Weapon_Glock17)!;
+        Assert.All(PlayerData.WeaponUpgradeTypes, t => Assert.True(group.HasUpgrade(t)));
+        Assert.Equal(3, group.Upgrades.Single(u => u.UpgradeType == WeaponUpgradeType.Damage).Level);
+        var onDisk = ProfileJson.Deserialize(ProfileFixtures.ReadProfileJson(ProfilePath));
+        Assert.True(onDisk.GetWeaponUpgradeGroup(Equipment.Weapon_Glock17)!.HasUpgrade(WeaponUpgradeType.Accuracy));
+    }
+
     [Theory]
     [InlineData(Equipment.None, Equipment.Grenade_Frag)]
     [InlineData(Equipment.Grenade_HE, Equipment.Grenade_HE)]

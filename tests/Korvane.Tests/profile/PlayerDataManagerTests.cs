@@ -137,6 +137,34 @@ public class PlayerDataManagerTests : GameTest
         finally { Environment.SetEnvironmentVariable(ProfilePassPhrase.EnvironmentVariable, null); }
     }
 
+    [Theory]
+    [InlineData("earlier key", true)]
+    [InlineData("current key", true)]
+    [InlineData("another phrase's current key", false)]
+    public void A_non_ascii_pass_phrase_opens_its_files_of_either_key_and_saves_under_the_current_one(string madeWith, bool opens)
+    {
+        const string phrase = "пароль", other = "абвгде";
+        Directory.CreateDirectory(ConfigDir);
+        File.WriteAllText(Path.Combine(ConfigDir, ProfilePassPhrase.SettingsFileName), "{\"passPhrase\":\"" + phrase + "\"}");
+        var json = "{\"cash\":31}";
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(ProfilePath, madeWith switch
+        {
+            "earlier key" => Encryptor.EncryptWithLegacyKey(json, phrase),
+            "current key" => Encryptor.Encrypt(json, phrase),
+            _ => Encryptor.Encrypt(json, other),
+        } + "\n");
+
+        StartManager();
+
+        Assert.Equal(opens ? 31 : 0, PlayerDataManager.SavedData!.cash);
+        Assert.Equal(!opens, PlayerDataManager.RecoveredFromUnreadableFile);
+        // Whatever opened is on disk under the current key alone.
+        var onDisk = File.ReadAllText(ProfilePath).Trim();
+        Assert.Equal(opens ? 31 : 0, ProfileJson.Deserialize(Encryptor.Decrypt(onDisk, phrase)).cash);
+        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => Encryptor.Decrypt(onDisk, other));
+    }
+
     [Fact]
     public void Without_any_setting_the_default_pass_phrase_reads_existing_files()
     {

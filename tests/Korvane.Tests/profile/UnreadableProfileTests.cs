@@ -111,6 +111,51 @@ public class UnreadableProfileTests : GameTest
         Assert.Contains($"({cause})", Assert.Single(Lines(LogLevel.Warning)));
     }
 
+    [Theory]
+    [InlineData("oversized", "it is too large for a profile")]
+    [InlineData("pipe", "the file is empty")]
+    [InlineData("link to a device", "the file is empty")]
+    [InlineData("link to nothing", "it is a link to nothing readable")]
+    public void Only_a_regular_file_of_sane_size_is_read_anything_else_is_kept_aside(string kind, string cause)
+    {
+        Directory.CreateDirectory(DataDir);
+        ProfileFixtures.WriteProfile(DataDir, Good, name: "userdata.bak");
+        switch (kind)
+        {
+            case "oversized":
+                // Sparse: 2.2 GB on paper, nothing on the disk.
+                using (var fs = File.Create(ProfilePath)) fs.SetLength(2_200_000_000);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", ProfilePath)) mkfifo.WaitForExit();
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(ProfilePath, "/dev/zero");
+                break;
+            case "link to nothing":
+                File.CreateSymbolicLink(ProfilePath, Path.Combine(DataDir, "gone"));
+                break;
+        }
+
+        // A read that blocks or runs away fails the test instead of hanging it.
+        string result = "";
+        var read = new Thread(() => result = PlayerDataManager.TryRead(ProfilePath, out _, out var problem) ? "" : problem) { IsBackground = true };
+        read.Start();
+        if (!read.Join(TimeSpan.FromSeconds(10)))
+        {
+            if (kind == "pipe") using (File.OpenWrite(ProfilePath)) { } // lets the blocked open go
+            Assert.Fail("reading the profile file did not end");
+        }
+        Assert.StartsWith(cause, result);
+
+        StartManager();
+        Assert.Contains($"({cause}", Assert.Single(Lines(LogLevel.Warning)));
+        Assert.Equal(77, PlayerDataManager.SavedData!.cash);
+        Assert.StartsWith(ProfilePath + ".unreadable-", PlayerDataManager.KeptAsideFile);
+        Assert.True(PlayerDataManager.TryRead(ProfilePath, out var onDisk, out _));
+        Assert.Equal(77, onDisk.cash);
+    }
+
     [Fact]
     public void Temporaries_left_by_an_interrupted_save_are_removed_at_start()
     {

@@ -2,6 +2,7 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.Sound;
 using Korvane.UI;

@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.UI;
 
 namespace Korvane.Tests.UI;
@@ -86,6 +87,26 @@ public class ToastAndTopBarTests : GameTest
         PlayerDataManager.SavedData!.gold = 2500;
         LanguageManager.Instance!.OnLanguageChanged.Invoke(LanguageManager.Data!);
         Assert.Equal(string.Format(LanguageManager.Data!.topBar.gold, "2,500"), bar.m_GoldText!.Value);
+    }
+
+    [Theory]
+    [InlineData(Language.English, "1,234,567")]
+    [InlineData(Language.Japanese, "1,234,567")]
+    [InlineData(Language.German, "1.234.567")]
+    [InlineData(Language.Turkish, "1.234.567")]
+    [InlineData(Language.Russian, "1\u00A0234\u00A0567")]
+    [InlineData(Language.Portuguese, "1\u00A0234\u00A0567")]
+    public void Balances_are_grouped_as_the_chosen_language_groups_them(Language language, string grouped)
+    {
+        StartManager();
+        PlayerDataManager.SavedData!.cash = 1234567;
+        var bar = MenuScene.BuildTopBar(m_Canvas.Transform);
+        m_Manager.m_ActiveViewsAfterInit = new ViewBase[] { bar };
+        m_Manager.Initialize();
+        LanguageManager.Instance!.SetLanguage(language);
+        E.Run(1);
+
+        Assert.Equal(string.Format(LanguageManager.Data!.topBar.cash, grouped), bar.m_CashText!.Value);
     }
 
     [Fact]

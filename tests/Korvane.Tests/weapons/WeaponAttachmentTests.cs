@@ -1,3 +1,4 @@
+using Korvane.Art;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
@@ -133,6 +134,10 @@ public class WeaponAttachmentTests : WeaponTest
         Assert.Equal((-2, -1), (w.SpriteRenderer!.SortingOrder, laser.GetComponent<SpriteRenderer>()!.SortingOrder));
         w.SetRenderForegroundOrder();
         Assert.True(beam.ActiveSelf);
-        Assert.Equal((4, 5), (w.SpriteRenderer!.SortingOrder, laser.GetComponent<SpriteRenderer>()!.SortingOrder));
+        Assert.Equal((HumanoidRig.OrderWeapon, HumanoidRig.OrderWeapon + 1), (w.SpriteRenderer!.SortingOrder, laser.GetComponent<SpriteRenderer>()!.SortingOrder));
+        // In the hands over the torso and head, under the near arm that holds it; on the back behind every part.
+        var parts = HumanoidRig.Bones.Where(b => b.Part != null).ToDictionary(b => b.Name, b => b.Order);
+        Assert.InRange(w.SpriteRenderer.SortingOrder, Math.Max(parts["Torso"], parts["Head"]) + 1, parts["UpperArmR"] - 1);
+        Assert.True(w.m_BackgroundWeaponSpriteOrder < parts.Values.Min());
     }
 }

@@ -10,6 +10,7 @@ namespace Korvane.Art.Icons;
 internal static class ContactSheets
 {
     private static readonly Color Back = ColorTools.Hex("#D9D4C4"), BackAlt = ColorTools.Hex("#CEC8B6");
+    private static readonly Color DarkBack = ColorTools.Hex("#2E4263"), DarkBackAlt = ColorTools.Hex("#283A57");
 
     public static IReadOnlyList<string> ExportAll(string dir)
     {
@@ -35,18 +36,22 @@ internal static class ContactSheets
     public static IEnumerable<string> ItemSheet(string dir) => Grid(dir, "item_icons", ItemCatalogue.All.ToList(), IconArt.GetItemIcon, 128, 20);
 
     /// <summary>Draws each named sprite centred in its cell (scaled down to fit) and writes the sheet and its legend.</summary>
-    public static IEnumerable<string> Grid(string dir, string name, IReadOnlyList<string> names, Func<string, Sprite> get, int cellW, int columns, int cellH = -1)
+    public static IEnumerable<string> Grid(string dir, string name, IReadOnlyList<string> names, Func<string, Sprite> get, int cellW, int columns,
+        int cellH = -1, bool dark = false)
     {
         if (cellH < 0) cellH = cellW;
         int rows = (names.Count + columns - 1) / columns;
         var tex = new Texture(cellW * columns, cellH * rows, name);
         var p = new Painter(tex);
-        p.Clear(Back);
+        // Effects are mostly light and glowing: they read on a night sky, not on paper.
+        var back = dark ? DarkBack : Back;
+        var backAlt = dark ? DarkBackAlt : BackAlt;
+        p.Clear(back);
         var legend = new StringBuilder();
         for (int i = 0; i < names.Count; i++)
         {
             int cx = i % columns, cy = i / columns;
-            if ((cx + cy) % 2 == 1) p.FillRect(cx * cellW, cy * cellH, cellW, cellH, BackAlt);
+            if ((cx + cy) % 2 == 1) p.FillRect(cx * cellW, cy * cellH, cellW, cellH, backAlt);
             var s = get(names[i]);
             float scale = MathF.Min(1f, MathF.Min((float)cellW / s.Rect.Width, (float)cellH / s.Rect.Height));
             float w = s.Rect.Width * scale, h = s.Rect.Height * scale;

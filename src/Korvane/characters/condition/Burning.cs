@@ -3,6 +3,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Weapons;
+using Korvane.Weapons.Effects;
 
 namespace Korvane.Characters.Condition;
 
@@ -26,6 +27,7 @@ public class Burning : Component
     public UnitTeam m_OwnerTeam = UnitTeam.Ally;
     public bool m_OwnedByPlayer;
     public Health? m_Health;
+    private FlameEffect? m_Flames;
 
     public Health? Health => m_Health ??= GetComponent<Health>()?.GetRootHealth();
     public UnitTeam OwnerTeam { get => m_OwnerTeam; set => m_OwnerTeam = value; }
@@ -49,39 +51,20 @@ public class Burning : Component
             m_FlameVFX = pools.Get(m_FlamePrefabName, at.Position, at.Rotation);
             m_FlameVFX.Transform.LocalScale = new Vector3(m_FlameScale);
             m_FlameVFX.Transform.SetParent(at, true);
+            m_Flames = m_FlameVFX.GetComponent<FlameEffect>();
         }
         m_Active = true;
     }
 
-    /// <summary>The pooled flame for the "FlameHit" pool: a looping licking fire that rises from where it is attached.</summary>
-    public static GameObject FlameTemplate()
-    {
-        var t = TemplateHome.Create(m_FlamePrefabName);
-        var fire = t.AddComponent<ParticleEmitter>();
-        fire.Looping = true;
-        fire.RateOverTime = 40f;
-        fire.LifetimeMin = 0.25f;
-        fire.LifetimeMax = 0.5f;
-        fire.StartSpeedMin = 0.6f;
-        fire.StartSpeedMax = 1.4f;
-        fire.SpreadAngle = 25f;
-        fire.EmitRadius = 0.15f;
-        fire.StartSizeMin = 0.12f;
-        fire.StartSizeMax = 0.22f;
-        fire.EndSizeFactor = 0.3f;
-        fire.StartColor = new Color(1f, 0.78f, 0.2f, 0.95f);
-        fire.EndColor = new Color(0.85f, 0.15f, 0.05f, 0f);
-        // The flame follows the burning body rather than trailing behind it.
-        fire.SimulateInWorldSpace = false;
-        fire.SortingLayerName = "Effect";
-        return t;
-    }
+    /// <summary>The pooled flame for the "FlameHit" pool: flames licking up the body, embers and smoke rising off it.</summary>
+    public static GameObject FlameTemplate() => Korvane.Weapons.Effects.EffectTemplates.BodyFlames(m_FlamePrefabName);
 
     public void Deactivate()
     {
         var flame = m_FlameVFX;
         m_Active = false;
         m_FlameVFX = null;
+        m_Flames = null;
         if (flame == null || flame.IsDestroyed) return;
         flame.Transform.SetParent(null, true);
         InGamePoolManager.Instance?.Return(flame);
@@ -93,6 +76,8 @@ public class Burning : Component
         float dt = Time.DeltaTime;
         m_DamageTimeCounter += dt;
         m_BurningTimeCounter += dt;
+        // The flames die down over the fire's last second.
+        m_Flames?.SetFuel(m_BurningTime - m_BurningTimeCounter);
         var health = Health;
         if (health == null) return;
         if (m_DamageTimeCounter >= m_TimeForDamage)

@@ -68,11 +68,20 @@ public sealed class VehicleNumberTable
         float[] size = Numbers(row, "Size", where);
         if (size.Length != 2) throw new VehicleNumbersException($"{where}: Size must be [width, height].");
         return new MachineNumbers(template, kind, teams, Text(row, "Gun", where),
-            Number(row, "Health", where), Number(row, "Armor", where), Number(row, "MoveSpeed", where, 0.2f),
-            Number(row, "AttackDistance", where, 10f), Number(row, "PredelayTimeToAttack", where, 0.5f),
+            Positive(Number(row, "Health", where), "Health", where), NotNegative(Number(row, "Armor", where), "Armor", where),
+            NotNegative(Number(row, "MoveSpeed", where, 0.2f), "MoveSpeed", where),
+            NotNegative(Number(row, "AttackDistance", where, 10f), "AttackDistance", where),
+            NotNegative(Number(row, "PredelayTimeToAttack", where, 0.5f), "PredelayTimeToAttack", where),
             !row.TryGetProperty("CanAttackAerial", out var a) || a.ValueKind != JsonValueKind.False,
-            size[0], size[1], Number(row, "Muzzle", where, 0f));
+            Positive(size[0], "Size", where), Positive(size[1], "Size", where), Number(row, "Muzzle", where, 0f));
     }
+
+    // Numbers a match cannot use: a machine with no health dies as it spawns, a negative armor or speed turns around.
+    private static float Positive(float v, string name, string where)
+        => v > 0f && float.IsFinite(v) ? v : throw new VehicleNumbersException($"{where}: {name} must be above 0.");
+
+    private static float NotNegative(float v, string name, string where)
+        => v >= 0f ? v : throw new VehicleNumbersException($"{where}: {name} must not be negative.");
 
     private static string? Text(JsonElement row, string name, string where)
     {

@@ -21,8 +21,10 @@ public sealed class BotMatchResult
     public int Kills;
     public float Time;
     public int Exceptions;
+    /// <summary>The update cost of the match's frames, from its start to its end (or the cut-off).</summary>
+    public FrameFigures Frames;
 
     public string Line() => string.Format(CultureInfo.InvariantCulture,
-        "result mode={0} difficulty={1} cleared={2} failed={3} kills={4} time={5:0.##} exceptions={6}",
-        Mode, Difficulty, Cleared ? "true" : "false", Failed ? "true" : "false", Kills, Time, Exceptions);
+        "result mode={0} difficulty={1} cleared={2} failed={3} kills={4} time={5:0.##} exceptions={6} {7}",
+        Mode, Difficulty, Cleared ? "true" : "false", Failed ? "true" : "false", Kills, Time, Exceptions, Frames.Fields());
 }

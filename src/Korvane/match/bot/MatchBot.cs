@@ -98,6 +98,8 @@ public sealed class MatchBot : Component
     {
         m_Hooked = true;
         m_MatchStart = Engine.Clock.Time;
+        // The menu and the scene load are not match frames.
+        Engine.FrameTimings.Reset();
         match.OnGameOver.AddListener(() =>
         {
             var mode = GameModeBase.Instance;
@@ -107,6 +109,7 @@ public sealed class MatchBot : Component
             Result.Kills = mode?.Kills ?? 0;
             Result.PlayerDead = PlayerController.Instance?.Health?.Dead == true;
             Result.Time = Engine.Clock.Time - m_MatchStart;
+            Result.Frames = Engine.FrameTimings.Figures();
         });
     }
 
@@ -116,6 +119,7 @@ public sealed class MatchBot : Component
         if (Result.Ended || m_MatchStart < 0f) return;
         Result.Time = Engine.Clock.Time - m_MatchStart;
         if (GameModeBase.Instance is { } mode) Result.Kills = mode.Kills;
+        Result.Frames = Engine.FrameTimings.Figures();
     }
 
     private void Finish()

@@ -45,6 +45,11 @@ public sealed class StrongholdNumbers
             throw new InvalidDataException($"{file}: not valid JSON ({e.Message}).");
         }
         if (n == null) throw new InvalidDataException($"{file}: empty.");
+        // Both parts are the stronghold's own numbers: a file without them is not one, whatever the defaults say.
+        using (var doc = JsonDocument.Parse(json))
+            foreach (var key in new[] { nameof(HQHealth), nameof(Prices) })
+                if (!doc.RootElement.EnumerateObject().Any(p => string.Equals(p.Name, key, StringComparison.OrdinalIgnoreCase)))
+                    throw new InvalidDataException($"{file}: \"{key}\" is missing.");
         if (!(n.HQHealth > 0f)) throw new InvalidDataException($"{file}: \"HQHealth\" must be above 0.");
         foreach (var (spot, price) in n.Prices)
             if (price < 0) throw new InvalidDataException($"{file}: the price of \"{spot}\" is negative.");

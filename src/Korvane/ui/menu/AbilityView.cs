@@ -62,8 +62,7 @@ public class AbilityView : MenuListView
 
     public void SwitchToEquipmentView() => Backward(BackView);
 
-    /// <summary>The loadout screen, or while the scene has none, the screen the loadout would return to.</summary>
-    private ViewBase? BackView => m_EquipmentView ?? LoadoutRoad.FindLoadoutView() ?? LoadoutRoad.ReturningView;
+    private ViewBase? BackView => m_EquipmentView;
 
     public void GenerateAbilityGroups()
     {
@@ -122,12 +121,15 @@ public class AbilityView : MenuListView
         TopBarView.UpdateCashAndGoldText();
 
         if (entry != null) AbilityEntry.MarkEquipped(entry);
-        // Only when every ability this mode offers is held: others left over from another mode do not count.
-        if (HoldsEveryAbilityOf(GlobalData.GameMode, data)) AchievementManager.Unlock(Achievement.FullyPrepared, null, null);
+        if (IsFullyPrepared(GlobalData.GameMode, data)) AchievementManager.Unlock(Achievement.FullyPrepared, null, null);
     }
 
-    public static bool HoldsEveryAbilityOf(GameMode mode, PlayerData data)
-        => Ability.CreateAbilityTable(mode).Keys.All(data.HasAbility);
+    /// <summary>
+    /// As many abilities held as the mode's table offers; the count is what matters, so abilities left over
+    /// from another mode's match count as well.
+    /// </summary>
+    public static bool IsFullyPrepared(GameMode mode, PlayerData data)
+        => data.abilities.Count >= Ability.CreateAbilityTable(mode).Count;
 
     /// <summary>Play: the chosen mode's scene through the loading scene.</summary>
     public void StartGame() => TryStartGame();

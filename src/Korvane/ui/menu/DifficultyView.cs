@@ -54,20 +54,11 @@ public class DifficultyView : MenuListView
     {
         PlayClickSound();
         var mode = GlobalData.GameMode;
-        if (MatchSetupRoad.DifficultyOnly.Contains(mode))
-        {
-            LoadoutRoad.SetReturningView(this);
-            SwitchToLoadout();
-        }
-        else if (mode == GameMode.ShootingRange)
-        {
-            if (m_GameModeView != null) LoadoutRoad.SetReturningView(m_GameModeView);
-            SwitchToLoadout();
-        }
+        if (MatchSetupRoad.DifficultyOnly.Contains(mode)) LoadoutRoad.SwitchToLoadout(m_EquipmentView, this, m_AbilityView);
+        // The range skips this screen, so the loadout's back leads past it.
+        else if (mode == GameMode.ShootingRange) LoadoutRoad.SwitchToLoadout(m_EquipmentView, m_GameModeView ?? this, m_AbilityView);
         else if (m_GameLengthView != null) ViewManager.SwitchView(m_GameLengthView);
     }
-
-    private void SwitchToLoadout() => LoadoutRoad.SwitchToLoadout(m_EquipmentView, m_AbilityView);
 
     public void SwitchToGameModeView() => Backward(m_GameModeView);
 

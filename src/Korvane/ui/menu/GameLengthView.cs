@@ -44,12 +44,10 @@ public class GameLengthView : MenuListView
         PlayClickSound();
         if (MatchSetupRoad.WithSpawnSpeed.Contains(GlobalData.GameMode) && m_SpawnSpeedView != null)
         {
-            LoadoutRoad.SetReturningView(m_SpawnSpeedView);
             ViewManager.SwitchView(m_SpawnSpeedView);
             return;
         }
-        LoadoutRoad.SetReturningView(this);
-        LoadoutRoad.SwitchToLoadout(m_EquipmentView, m_AbilityView);
+        LoadoutRoad.SwitchToLoadout(m_EquipmentView, this, m_AbilityView);
     }
 
     public void SwitchToDifficultyView() => Backward(m_DifficultyView);

@@ -185,21 +185,13 @@ public class MainView : ViewBase
 
     public void UpdateWeapons()
     {
-        if (m_WeaponController == null) return;
-        var loadout = Data.GetPerkWeaponEquipment(m_WeaponController.GetCurrentPerkType());
-        m_WeaponController.PrimaryWeapon = loadout.primaryWeapon;
-        m_WeaponController.SecondaryWeapon = loadout.secondaryWeapon;
-        m_WeaponController.UpdateWeapons();
+        PreviewCharacter.UpdateWeapons(m_WeaponController, Data);
         m_PreviewPortrait?.MarkDirty();
     }
 
     public void UpdateCosmetics()
     {
-        if (m_CosmeticController == null || GlobalData.ActivePerk is not { } perk) return;
-        var gear = Data.GetPerkEquipment(perk.perkType);
-        m_CosmeticController.CosmeticHat = gear.Hat;
-        m_CosmeticController.CosmeticBack = gear.Back;
-        m_CosmeticController.UpdateCosmetics();
+        PreviewCharacter.UpdateCosmetics(m_CosmeticController, Data);
         m_PreviewPortrait?.MarkDirty();
     }
 
@@ -292,8 +284,7 @@ public class MainView : ViewBase
 
     public void SwitchToEquipmentsView()
     {
-        var loadout = m_EquipmentsView ?? LoadoutRoad.FindLoadoutView();
-        if (loadout == null)
+        if (m_EquipmentsView == null)
         {
             ComingSoon(Texts.Current.mainView.equipments);
             return;
@@ -301,8 +292,7 @@ public class MainView : ViewBase
         // Browsing the loadout without a match in mind; its back returns here.
         GlobalData.GameMode = GameMode.None;
         PlayClickSound();
-        LoadoutRoad.SetReturningView(this);
-        ViewManager.SwitchView(loadout);
+        LoadoutRoad.SwitchToLoadout(m_EquipmentsView, this, null);
     }
 
     public void SwitchToOptionsView() => SwitchOrSoon(m_OptionsView, Texts.Current.mainView.options);

@@ -43,8 +43,7 @@ public class SpawnSpeedView : MenuListView
     public void SwitchToEquipmentView()
     {
         PlayClickSound();
-        LoadoutRoad.SetReturningView(this);
-        LoadoutRoad.SwitchToLoadout(m_EquipmentView, m_AbilityView);
+        LoadoutRoad.SwitchToLoadout(m_EquipmentView, this, m_AbilityView);
     }
 
     public void SwitchToPreviousView()

@@ -126,6 +126,7 @@ public abstract class LayoutCustomizeScreen : ViewBase
         SetLabel(m_ResetButton, t.reset);
         if (m_TitleText != null) m_TitleText.Value = t.title;
         if (m_InfoText != null) m_InfoText.Value = t.info;
+        foreach (var label in GetComponentsInChildren<ControlLabel>(true)) label.Apply(locale);
     }
 
     private static void SetLabel(Button? button, string text)

@@ -13,6 +13,8 @@ public abstract class OptionsScreen : ViewBase
 {
     public ViewBase? m_LayoutCustomizeView;
     public Button? m_ExitButton;
+    /// <summary>The screen's title: the name of the main screen's button that leads here.</summary>
+    public Text? m_TitleText;
     public HorizontalSelector? m_TypeSelector;
     public GameObject? m_GameSettingContainer;
     public HorizontalSelector? m_BloodControlSelector, m_BloodLevelSelector, m_BodyAmputationSelector, m_PhysicsQualitySelector, m_CrosshairSelector;
@@ -204,6 +206,7 @@ public abstract class OptionsScreen : ViewBase
     {
         var o = locale.optionsView;
         SetLabel(m_ExitButton, o.back);
+        if (m_TitleText != null) m_TitleText.Value = locale.mainView.options;
         m_TypeSelector?.SetValue("gamesettings", o.gameSettings);
         m_TypeSelector?.SetValue("graphics", o.graphics);
         m_TypeSelector?.SetValue("volumecontrol", o.volumeControl);

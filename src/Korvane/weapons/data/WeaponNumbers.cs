@@ -56,8 +56,9 @@ public sealed class WeaponNumbers
     public float ProjectileLaunchPower = 30f;
     public float ExplosionRadius = 5f;
     public bool DisplayMuzzleflash = true;
-    public int ForegroundWeaponSpriteOrder = 4;
-    public int ForegroundGadgetSpriteOrder = 5;
+    // In the hands: the figure's weapon slot, over the torso and head, under the near arm that holds it.
+    public int ForegroundWeaponSpriteOrder = Korvane.Art.HumanoidRig.OrderWeapon;
+    public int ForegroundGadgetSpriteOrder = Korvane.Art.HumanoidRig.OrderWeapon + 1;
     public int BackgroundWeaponSpriteOrder = -2;
     public int BackgroundGadgetSpriteOrder = -1;
 

@@ -19,7 +19,13 @@ public static class WeaponTemplateBuilder
         Picture(sprite);
         var collider = Child(sprite.Transform, "Collider");
         collider.AddComponent<BoxCollider2D>().Size = ColliderSize;
-        if (n.DisplayMuzzleflash) Picture(Child(sprite.Transform, "Muzzleflash"));
+        sprite.GetComponent<SpriteRenderer>()!.SortingOrder = n.ForegroundWeaponSpriteOrder;
+        if (n.DisplayMuzzleflash)
+        {
+            var flash = Child(sprite.Transform, "Muzzleflash");
+            Picture(flash);
+            flash.GetComponent<SpriteRenderer>()!.SortingLayerName = "Effect";
+        }
         if (!n.Embedded) o.AddComponent<Rigidbody2D>();
 
         var w = o.AddComponent<WeaponBase>();
@@ -28,6 +34,7 @@ public static class WeaponTemplateBuilder
         {
             var slot = Child(sprite.Transform, type.ToString());
             Picture(slot);
+            slot.GetComponent<SpriteRenderer>()!.SortingOrder = n.ForegroundGadgetSpriteOrder;
             if (type is WeaponAttachmentType.LaserSight or WeaponAttachmentType.LaserSightIR) Picture(Child(slot.Transform, "Beam"));
             slot.SetActive(false);
             return new WeaponAttachmentGroup { type = type, attachmentObject = slot };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Engine;
 using Korvane.Match;
 
@@ -22,6 +23,35 @@ public class BloodDecal : Component, IPooledObject
     public virtual void OnPooledObjectBeforeActive() => SetDecal();
     public virtual void OnPooledObjectAfterActive() { }
     public virtual void OnPooledObjectReturn() { }
+
+    /// <summary>How far a stain looks for a wall along the spray, and for the ground below.</summary>
+    public const float WallReach = 1.2f, GroundReach = 3f;
+    /// <summary>How far a stain drifts along the spray before it lands on the ground.</summary>
+    public const float Drift = 0.5f;
+
+    /// <summary>
+    /// Lays a stain on what the blood would reach: a wall close along the spray, else the ground below, drifted a
+    /// little along the spray; with nothing near it stays where it was made. Nothing for no stain.
+    /// </summary>
+    public static void Settle(GameObject? stain, Vector2 spray)
+    {
+        if (stain == null) return;
+        var t = stain.Transform;
+        var p = t.Position;
+        var from = new Vector2(p.X, p.Y);
+        if (spray != Vector2.Zero)
+        {
+            var d = Vector2.Normalize(spray);
+            if (MathF.Abs(d.X) > 0.3f && EffectGround.Cast(from, new Vector2(MathF.Sign(d.X), 0f), WallReach, out var wall))
+            {
+                t.SetPositionAndRotation(new Vector3(wall.X, wall.Y, p.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+                return;
+            }
+            from.X += d.X * Drift;
+        }
+        if (EffectGround.Cast(from, -Vector2.UnitY, GroundReach, out var ground))
+            t.SetPositionAndRotation(new Vector3(ground.X, ground.Y, p.Z), Quaternion.Identity);
+    }
 
     public void SetDecal()
     {

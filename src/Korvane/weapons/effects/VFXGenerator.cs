@@ -54,18 +54,42 @@ public static class VFXGenerator
 
     private static IRandomSource Random => GameEngine.Current.Random;
 
-    public static void CreateBloodSplatter(Vector3 position)
+    public static void CreateBloodSplatter(Vector3 position) => CreateBloodSplatter(position, Vector2.Zero);
+
+    /// <summary>A splatter whose drops spray along the shot (no direction: the template's own).</summary>
+    public static void CreateBloodSplatter(Vector3 position, Vector2 shotDirection)
     {
         var pools = InGamePoolManager.Instance;
         if (pools == null) return;
-        pools.Return(pools.Get(BloodSplatterPool, position, Quaternion.Identity), SplatterSeconds);
+        var o = pools.Get(BloodSplatterPool, position, Quaternion.Identity);
+        ImpactEffect.Aim(o, shotDirection);
+        pools.Return(o, SplatterSeconds);
     }
 
-    public static void CreateExplosion(Vector3 position, Quaternion rotation)
+    public const string HitSparkPool = EffectTemplates.HitSparkPool, HitDustPool = EffectTemplates.HitDustPool;
+    public const float ImpactSeconds = 0.6f;
+
+    /// <summary>Sparks off metal or dust off ground and cover where a shot strikes; nothing in a scene without them.</summary>
+    public static void CreateImpact(Vector3 position, Vector2 shotDirection, bool metal)
+    {
+        var pools = InGamePoolManager.Instance;
+        string pool = metal ? HitSparkPool : HitDustPool;
+        if (pools == null || !pools.HasPool(pool)) return;
+        var o = pools.Get(pool, position, Quaternion.Identity);
+        ImpactEffect.Aim(o, shotDirection);
+        pools.Return(o, ImpactSeconds);
+    }
+
+    public static void CreateExplosion(Vector3 position, Quaternion rotation) => CreateExplosion(position, rotation, 0f);
+
+    /// <summary>An explosion drawn to the size of its blast (0: the template's size).</summary>
+    public static void CreateExplosion(Vector3 position, Quaternion rotation, float blastRadius)
     {
         var pools = InGamePoolManager.Instance;
         if (pools == null) return;
-        pools.Return(pools.Get(ExplosionPool, position, rotation), ExplosionSeconds);
+        var o = pools.Get(ExplosionPool, position, rotation);
+        if (blastRadius > 0f) ExplosionEffect.Fit(o, blastRadius);
+        pools.Return(o, ExplosionSeconds);
         AudioManager.PlayDistanceExplosionSound(position);
     }
 

@@ -62,12 +62,14 @@ public static class ExplosiveBlast
         PlayerCameraController.Instance?.SmallExplosionShake(new Vector2(p.X, p.Y));
     }
 
-    /// <summary>A pooled effect at the position, given back after the seconds; nothing without the pool.</summary>
-    public static void ShowEffect(string pool, Vector3 position, Quaternion rotation, float seconds)
+    /// <summary>A pooled effect at the position drawn to the blast's size, given back after the seconds; nothing without the pool.</summary>
+    public static void ShowEffect(string pool, Vector3 position, Quaternion rotation, float seconds, float blastRadius = 0f)
     {
         var pools = InGamePoolManager.Instance;
         if (pools == null) return;
-        pools.Return(pools.Get(pool, position, rotation), seconds);
+        var effect = pools.Get(pool, position, rotation);
+        if (blastRadius > 0f) Effects.ExplosionEffect.Fit(effect, blastRadius);
+        pools.Return(effect, seconds);
     }
 
     /// <summary>One clip of the list, picked at random, over whatever the effects channel plays.</summary>

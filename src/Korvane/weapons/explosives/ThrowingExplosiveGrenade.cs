@@ -62,7 +62,7 @@ public class ThrowingExplosiveGrenade : ThrowingGrenade
         var position = Position;
         ExplosiveBlast.AnnounceExplosion(GameObject);
         AudioManager.PlayDistanceExplosionSound(position);
-        ExplosiveBlast.ShowEffect(Effects.VFXGenerator.ExplosionPool, position, Transform.Rotation, EffectSeconds);
+        ExplosiveBlast.ShowEffect(Effects.VFXGenerator.ExplosionPool, position, Transform.Rotation, EffectSeconds, GetExplosionRadius());
 
         float damage = GetDamage();
         int kills = 0, obstacles = 0;

@@ -105,7 +105,7 @@ public class ThrowingFlameGrenade : ThrowingGrenade
         if (m_GrenadeType == Equipment.Grenade_MolotovCocktail) AudioManager.PlayDistanceSound(position, AudioManager.GlassBreakSound);
         else if (m_GrenadeType != Equipment.Grenade_InfernoExplosion) AudioManager.PlayDistanceExplosionSound(position);
         ExplosiveBlast.ShowEffect(m_GenerateGroundFire ? FlameExplosionPool : Effects.VFXGenerator.ExplosionPool, position,
-            System.Numerics.Quaternion.Identity, FlameEffectSeconds);
+            System.Numerics.Quaternion.Identity, FlameEffectSeconds, m_ExplosionRadius);
 
         float damage = GetDamage();
         int kills = 0;
@@ -141,6 +141,7 @@ public class ThrowingFlameGrenade : ThrowingGrenade
             fire.Damage = numbers.Damage;
             fire.Radius = numbers.Radius;
         }
+        o.GetComponent<Effects.FlameEffect>()?.BurnFor(GroundFireSeconds);
         pools.Return(o, GroundFireSeconds);
     }
 }

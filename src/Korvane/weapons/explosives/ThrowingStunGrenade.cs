@@ -53,7 +53,7 @@ public class ThrowingStunGrenade : ThrowingGrenade
         var position = Position;
         ExplosiveBlast.AnnounceExplosion(GameObject, heard: false);
         ExplosiveBlast.PlayOneOf(AudioManager.StunExplosionSounds);
-        ExplosiveBlast.ShowEffect(FlashbangExplosionPool, position, Transform.Rotation, EffectSeconds);
+        ExplosiveBlast.ShowEffect(FlashbangExplosionPool, position, Transform.Rotation, EffectSeconds, GetExplosionRadius());
 
         float r = GetExplosionRadius();
         HitDetector.GetExplosionTargets(position, r, m_HitMask, false, m_Targets);

@@ -46,7 +46,11 @@ public class ExplosiveProjectile : Projectile, IExplosive
             AudioManager.PlayDistanceSound(position, m_ExplosionSounds[GameEngine.Current.Random.Range(0, m_ExplosionSounds.Length)]);
         var pools = InGamePoolManager.Instance;
         if (!string.IsNullOrEmpty(m_ExplosionPrefabName) && pools != null)
-            pools.Return(pools.Get(m_ExplosionPrefabName, position, Transform.Rotation), EffectSeconds);
+        {
+            var effect = pools.Get(m_ExplosionPrefabName, position, Transform.Rotation);
+            Effects.ExplosionEffect.Fit(effect, m_ExplosionRadius);
+            pools.Return(effect, EffectSeconds);
+        }
 
         var targets = m_Targets;
         HitDetector.GetExplosionTargets(position, m_ExplosionRadius, m_HitMask, true, targets);

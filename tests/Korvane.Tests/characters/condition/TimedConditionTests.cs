@@ -148,7 +148,7 @@ public class TimedConditionTests : MatchTest
         var flame = burning.m_FlameVFX!;
         Assert.Same(burning.Transform, flame.Transform.Parent);
         Run(1f);
-        Assert.True(flame.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+        Assert.Contains(flame.GetComponentsInChildren<ParticleEmitter>(), p => p.ParticleCount > 0);
         Run(4f);
 
         Assert.Equal((20, 80f, false), (ticks[0], health.Value, burning.IsBurning));

@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.UI.Firstrun;
 
 namespace Korvane.Tests.UI.Firstrun;

@@ -126,7 +126,10 @@ public class MainViewTests : MenuTest
 
         foreach (int pick in new[] { 3, 3 })
         {
+            var voices = ((SilentAudioBackend)E.Audio.Backend).Voices;
+            int sprays = voices.Count(v => v.Clip.Name == "MainView.SpraySound");
             Press(buttons[pick].GetComponent<Button>());
+            Assert.Equal(sprays + 1, voices.Count(v => v.Clip.Name == "MainView.SpraySound"));
             Assert.Equal("#3B80FF", Data.playerColor);
             Assert.Equal(new[] { pick }, buttons.Select((b, i) => (b, i)).Where(t => Checked(t.b)).Select(t => t.i));
         }

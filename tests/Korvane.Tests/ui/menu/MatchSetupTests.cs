@@ -200,6 +200,50 @@ public class MatchSetupTests : MenuTest
         Assert.Equal((GameLength.Standard, GameSpawnSpeed.Normal), (GlobalData.GameLength, GlobalData.GameSpawnSpeed));
     }
 
+    [Theory]
+    [InlineData("top bar")]
+    [InlineData("armor without cash")]
+    [InlineData("weapon upgrade without cash")]
+    public void The_shop_goes_back_to_the_loadout_with_the_match_set_up_kept(string road)
+    {
+        OpenMenu(p => { p.playableContent = AllOpen(); p.cash = 0; p.gold = 0; });
+        ChooseMode(GameMode.Bodycount);
+        Press(Screen<DifficultyView>().m_EasyButton);
+        Press(Screen<GameLengthView>().m_LongButton);
+        Press(Screen<SpawnSpeedView>().m_SpawnSpeedSuperFastButton);
+        var loadout = Screen<Korvane.Catalogue.EquipmentView>();
+        Assert.Same(loadout, Current);
+
+        if (road == "top bar") Press(TopBarView.Instance!.m_ShopButton);
+        else
+        {
+            if (road == "armor without cash")
+            {
+                Press(loadout.m_ArmorSlotButton);
+                E.Run(2);
+                loadout.BuyEquipmentWithCash(Equipment.Armor_BodyArmor);
+            }
+            else
+            {
+                Press(loadout.m_PrimaryWeaponUpgradeButton);
+                var row = loadout.m_WeaponUpgradeGroupContainer!.GetChild(0);
+                Press(row.Find("BuyUpgradeButton")!.GameObject.GetComponent<Button>());
+            }
+            E.Run(10);
+            Dialog.Instance.CloseConfirm(true);
+            E.Run(1);
+        }
+        Assert.IsType<ShopView>(Current);
+        Back();
+
+        Assert.Same(loadout, Current);
+        Assert.Equal((GameLength.Long, GameSpawnSpeed.SuperFast), (GlobalData.GameLength, GlobalData.GameSpawnSpeed));
+        Assert.True(Shown(loadout.m_NextButton!.GameObject), "Next leads on to the match");
+        Assert.False(loadout.SelectPanelOpen || loadout.ConfirmPanelOpen || loadout.WeaponUpgradePanelOpen);
+        Back();
+        Assert.IsType<SpawnSpeedView>(Current);
+    }
+
     [Fact]
     public void The_shooting_range_passes_the_difficulty_and_ability_screens_and_loads_its_scene()
     {

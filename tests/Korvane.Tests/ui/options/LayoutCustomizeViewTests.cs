@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.UI;
 using Korvane.UI.Options;

@@ -1,6 +1,7 @@
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.UI;
 using Korvane.UI.Options;
@@ -192,6 +193,7 @@ public class OptionsViewTests : PeripheryTest
         view.m_LanguageSelector!.Next();
         Assert.Equal(Language.Korean, LanguageManager.Language);
         Assert.Equal(LanguageManager.Data!.optionsView.back, view.m_ExitButton!.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(LanguageManager.Data!.mainView.options, view.m_TitleText!.Value);
 
         LanguageManager.Instance!.SetLanguage(Language.Spanish);
         Assert.Equal((int)Language.Spanish, view.m_LanguageSelector.Index);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvane.Engine;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.UI.Share;
 
 namespace Korvane.Tests.UI.Share;

@@ -6,7 +6,7 @@ using Korvane.Online;
 using Korvane.UI;
 using Korvane.UI.Menu;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>
 /// The menu scene "Start": its start-up script, the view manager with the top bar, the toast layer, the menu's
@@ -34,7 +34,6 @@ public static class MenuScene
         screens.GameLength.m_EquipmentView = loadout;
         screens.SpawnSpeed.m_EquipmentView = loadout;
         screens.Ability.m_EquipmentView = loadout;
-        LoadoutRoad.ReturningViewChanged += EquipmentView.SetReturningView;
         return loadout;
     }
 
@@ -62,6 +61,7 @@ public static class MenuScene
         BuildProgression(canvas.Transform, screens);
         var recovery = DataRecoveryCenterScreen.Build(canvas.Transform);
         recovery.m_MainView = screens.Main;
+        recovery.m_ProfileScreens = new ViewBase[] { screens.Main.m_SkillsView!, loadout, screens.Main.m_CharacterUpgradeView! };
         screens.Main.m_DataRecoveryCenterView = recovery;
         var topBar = BuildTopBar(canvas.Transform);
         topBar.m_ShopView = screens.Shop;

@@ -3,7 +3,7 @@ using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.UI;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>
 /// The loadout screen's layout: perks on the left, the two weapons with their attachment slots in the middle,
@@ -91,7 +91,7 @@ public static class EquipmentViewLayout
             name.RectTransform.Stretch(4f, 18f, 4f, 2f);
             name.BestFit = true;
             name.MinSize = 10f;
-            name.MaxSize = 15f;
+            name.MaxSize = 18f;
             var level = UiKit.Label(button.Transform, "Level", 13f, TextAnchor.LowerLeft, UiKit.TextMuted, bold: true);
             level.RectTransform.Stretch(8f, 2f, 8f, 32f);
             var tier = UiKit.Label(button.Transform, "Tier", 13f, TextAnchor.LowerRight, UiKit.Gold, bold: true);
@@ -146,6 +146,10 @@ public static class EquipmentViewLayout
         image.RaycastTarget = false;
         var empty = UiKit.Label(inner.Transform, "EmptyText", emptySize, TextAnchor.MiddleCenter, UiKit.TextMuted);
         empty.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        // As large as the slot allows: short labels (and the CJK ones, unreadable at the smallest size) grow.
+        empty.BestFit = true;
+        empty.MinSize = emptySize;
+        empty.MaxSize = emptySize + 6f;
         return button;
     }
 
@@ -287,6 +291,9 @@ public static class EquipmentViewLayout
         name.MaxSize = 15f;
         var locked = UiKit.Fill(button.Transform, "Locked");
         UiKit.RoundedImage(locked, new Color(0f, 0f, 0f, 0.62f), small: true, raycast: false);
+        // A backing under the price, so a bright corner mark of the icon (the incendiary flame) does not run through it.
+        var back = UiKit.Box(locked.Transform, "UnlockBack", Centre, new Vector2(0f, 5f), new Vector2(116f, 56f));
+        UiKit.RoundedImage(back, new Color(0.04f, 0.04f, 0.05f, 0.9f), small: true, raycast: false);
         var unlock = UiKit.Label(locked.Transform, "UnlockText", 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         unlock.RectTransform.Stretch(4f, 40f, 4f, 30f);
         view.m_SelectItemPrefab = cell.GameObject;

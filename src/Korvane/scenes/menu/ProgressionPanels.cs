@@ -4,7 +4,7 @@ using Korvane.Engine;
 using Korvane.Sound;
 using Korvane.UI;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>The loadout screen's progression panels: weapon upgrades and the three tier panels, each over the whole screen.</summary>
 public static class ProgressionPanels
@@ -104,9 +104,10 @@ public static class ProgressionPanels
         view.m_TierExplanationPerkIcon = Icon(b, "TierExplanationPerkIcon", TopLeft, new Vector2(30f, -20f), 64f);
         view.m_TierExplanationTitleText = TextBox(b, "TierExplanationTitleText", TopLeft, new Vector2(110f, -22f), new Vector2(600f, 40f), 30f, TextAnchor.MiddleLeft, UiKit.TextMain, bold: true);
         view.m_TierExplanationTierLevelText = TextBox(b, "TierExplanationTierLevelText", TopLeft, new Vector2(110f, -60f), new Vector2(200f, 30f), 24f, TextAnchor.MiddleLeft, UiKit.Gold, bold: true);
-        view.m_TierExplanationBonusText = TextBox(b, "TierExplanationBonusText", TopLeft, new Vector2(30f, -104f), new Vector2(400f, 380f), 18f, TextAnchor.UpperLeft, UiKit.TextMain);
-        view.m_TierExplanationText = TextBox(b, "TierExplanationText", TopLeft, new Vector2(460f, -104f), new Vector2(410f, 380f), 19f, TextAnchor.UpperLeft, UiKit.TextMuted);
-        view.m_PrivilegedSkillText = TextBox(b, "PrivilegedSkillText", TopLeft, new Vector2(460f, -104f), new Vector2(410f, 380f), 19f, TextAnchor.UpperLeft, UiKit.TextMain);
+        view.m_TierExplanationBonusText = TextBox(b, "TierExplanationBonusText", TopLeft, new Vector2(40f, -104f), new Vector2(390f, 380f), 18f, TextAnchor.UpperLeft, UiKit.TextMain);
+        // Both columns keep 40 units inside the dialog's frame.
+        view.m_TierExplanationText = TextBox(b, "TierExplanationText", TopLeft, new Vector2(460f, -104f), new Vector2(400f, 380f), 19f, TextAnchor.UpperLeft, UiKit.TextMuted);
+        view.m_PrivilegedSkillText = TextBox(b, "PrivilegedSkillText", TopLeft, new Vector2(460f, -104f), new Vector2(400f, 380f), 19f, TextAnchor.UpperLeft, UiKit.TextMain);
         view.m_TierExplanationCloseButton = UiKit.Button(b, "TierExplanationCloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 62f), ButtonFace.Normal);
     }
 

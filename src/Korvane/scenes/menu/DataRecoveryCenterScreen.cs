@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.UI;
 
-namespace Korvane.Scenes;
+namespace Korvane.Scenes.Menu;
 
 /// <summary>
 /// The data recovery center's widgets: six panels of one size in the middle of the screen under the top bar, each
