@@ -53,6 +53,15 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
         if (HoldForStunOrStumble()) return;
         float d = GetDistance(m_Target.Position);
         float targetX = m_Target.Position.X;
+        if (!WeaponReloading && !m_Stumbled && LedgeEnd(m_Target.Position) is { } end)
+        {
+            // A floor below: a level shot passes over its head and walking at it only hovers above it, so the
+            // soldier comes down off the ledge, in range or not.
+            Move(Toward(end, m_MoveSpeed));
+            SetMoveSpeed(1f);
+            SetWalking(true);
+            return;
+        }
         if (d > ActualAttackDistance && !WeaponReloading)
         {
             float move = Toward(targetX, m_MoveSpeed);
@@ -66,14 +75,6 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
             return;
         }
         if (m_SprintIfPossible) SetSprinting(false);
-        if (!WeaponReloading && !m_Stumbled && LedgeEnd(m_Target.Position) is { } end)
-        {
-            // In range by distance but a floor below: a level shot passes over its head, so come down to it.
-            Move(Toward(end, m_MoveSpeed));
-            SetMoveSpeed(1f);
-            SetWalking(true);
-            return;
-        }
         if (WeaponReloading)
         {
             Move(-Toward(targetX, m_ReloadBackwardSpeed));
@@ -92,16 +93,18 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
         var at = Transform.Position;
         int ground = CharacterController?.m_WhatIsGround ?? 0;
         if (ground == 0) return null;
-        var hit = Engine.Physics.Raycast(new Vector2(at.X, at.Y + LedgeProbe), -Vector2.UnitY, 2f * LedgeProbe, ground);
-        if (hit.Collider is not { } under || hit.Point.Y - target.Y < OtherFloorHeight) return null;
+        // A box as wide as the feet: a soldier half over the edge still stands on the ledge.
+        var under = Engine.Physics.OverlapBox(new Vector2(at.X, at.Y), new Vector2(FootWidth, LedgeProbe), 0f, ground);
+        if (under == null) return null;
         var b = under.Bounds;
+        if (b.Center.Y + b.Extents.Y - target.Y < OtherFloorHeight) return null;
         float west = b.Center.X - b.Extents.X, east = b.Center.X + b.Extents.X;
         return MathF.Abs(target.X - west) <= MathF.Abs(target.X - east) ? west - LedgeStep : east + LedgeStep;
     }
 
     /// <summary>A target whose feet are this far below stands on another floor: its head is below a level shot.</summary>
     public const float OtherFloorHeight = 2f;
-    private const float LedgeProbe = 0.3f, LedgeStep = 0.5f;
+    private const float LedgeProbe = 0.3f, LedgeStep = 0.5f, FootWidth = 1f;
 
     protected override void OnLateUpdate()
     {

@@ -64,7 +64,7 @@ public class ArenaSceneTests : BotMatchTest
         soldier.Transform.Position = new System.Numerics.Vector3(16f, 6.6f, 0f);
         PlayerController.Instance!.Transform.Position = new System.Numerics.Vector3(playerX, 2.1f, 0f);
 
-        E.RunUntil(() => soldier.Transform.Position.Y < 3f, (int)(15f / Step), Step);
+        for (int i = 0; i < (int)(15f / Step) && soldier.Transform.Position.Y >= 3f; i++) E.Step(Step);
         Assert.True(soldier.Transform.Position.Y < 3f, $"the soldier stayed on the ledge at {soldier.Transform.Position}");
         E.RunUntil(() => mode.m_Spawner.m_CurrentPhase > 0 || InGameManager.Instance!.m_GameOver, (int)(60f / Step), Step);
         Assert.Equal((1, 1), (mode.m_Spawner.m_CurrentPhase, mode.Kills));
