@@ -117,11 +117,12 @@ public sealed class MatchBot : Component
         });
     }
 
-    /// <summary>A run cut off before its match ended still says how long the match had run.</summary>
+    /// <summary>A run cut off before its match ended still says how long the match had run and what it had killed.</summary>
     public void NoteCutOff()
     {
         if (Result.Ended || m_MatchStart < 0f) return;
         Result.Time = Engine.Clock.Time - m_MatchStart;
+        if (GameModeBase.Instance is { } mode) Result.Kills = mode.Kills;
         Result.Frames = Engine.FrameTimings.Figures();
     }
 
