@@ -190,6 +190,7 @@ public static class WaveDefenseScenes
         shop.m_ExpandCost = o.Get("expandCost", 50);
         shop.m_LeftDirection = o.Get("leftDirection", false);
         shop.m_SourceSpawnPoint = built.Nodes[o.Get("sourceSpawnPoint", default(LevelObjectRef)).Id];
+        shop.m_NextSpawnPoint = built.Nodes[o.Get("nextSpawnPoint", default(LevelObjectRef)).Id];
         return shop;
     }
 }

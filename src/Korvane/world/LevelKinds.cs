@@ -194,10 +194,11 @@ public static class LevelKinds
         [BarricadeShop] = new(Area, new[] { LevelProperty.Bool("leftDirection", false), LevelProperty.Float("repairAmount", 60f, 0f) }),
         [SentryGunShop] = new(Area, new[] { LevelProperty.Float("repairAmount", 20f, 0f) }),
         [ConstructionLevelShop] = new(Area, Array.Empty<LevelProperty>()),
-        // A barrier over a closed area: opening it moves the spawn point 15 farther out, to the left or the right.
+        // A barrier over a closed area: opening it moves the spawn point to 15 beyond the next point, to the left or the right.
         [MapExpandShop] = new(Area, new[]
         {
-            LevelProperty.Object("sourceSpawnPoint"), LevelProperty.Bool("leftDirection", false), LevelProperty.Int("expandCost", 50, 0),
+            LevelProperty.Object("sourceSpawnPoint"), LevelProperty.Object("nextSpawnPoint", true, Marker),
+            LevelProperty.Bool("leftDirection", false), LevelProperty.Int("expandCost", 50, 0),
         }),
         [WeaponShop] = new(Area, new[] { ShopItems }),
         [WeaponUpgradeShop] = new(Area, Array.Empty<LevelProperty>()),

@@ -59,7 +59,7 @@ public abstract class GunGameBase<TSpecial> : PhaseArenaMode<TSpecial> where TSp
             FitPlayerWeapons();
         }
         int a = AmmoDropAt(phaseIndex);
-        SupplyDrops.CreateAmmoSupplyBox(a, Engine.Random);
+        CreateAmmoSupplyBox(a);
         if (a > 0) AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
     }
 }

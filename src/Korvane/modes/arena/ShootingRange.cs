@@ -171,7 +171,7 @@ public class ShootingRange : GameModeBase, IEscapePanel, IBotGuide
         m_AmmoSupplyButton?.OnClick.AddListener(() =>
         {
             AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
-            SupplyDrops.CreateAmmoSupplyBox(5, Engine.Random);
+            CreateAmmoSupplyBox(5);
         });
         m_SetupExitButton?.OnClick.AddListener(() =>
         {

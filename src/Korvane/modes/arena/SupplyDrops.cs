@@ -25,6 +25,8 @@ public static class SupplyDrops
     };
 
     private static Vector3 PlayerPosition => PlayerController.Instance?.Transform.Position ?? Vector3.Zero;
+    /// <summary>Where supply crates are dropped from: the player's position raised by <see cref="DropHeight"/>.</summary>
+    public static Vector3 AbovePlayer => PlayerPosition + new Vector3(0f, DropHeight, 0f);
 
     /// <summary>A box from the pool above the player, scattered a little, going back to its pool once opened.</summary>
     public static ItemDropObstacle CreateSupplyBox(Vector3 basePosition, IRandomSource random)
@@ -42,7 +44,7 @@ public static class SupplyDrops
     {
         if (supplyCount <= 0) return;
         AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
-        var above = PlayerPosition + new Vector3(0f, DropHeight, 0f);
+        var above = AbovePlayer;
         for (int i = 0; i < supplyCount + 2; i++)
             CreateSupplyBox(above, random).ItemDropInfoList = new[] { new ItemDropInfo(AmmoBoxPool, 100) };
         int level = InGameManager.Instance?.SkillLevelEmergencyMedicalDrop ?? 0;
@@ -71,7 +73,7 @@ public static class SupplyDrops
     /// <summary>Drops the step's weapon boxes above the player; each weapon that falls out comes initialised and fitted.</summary>
     public static int DropWeaponBoxes(IReadOnlyList<GameObject> weapons, int boxes, IRandomSource random)
     {
-        var above = PlayerPosition + new Vector3(0f, DropHeight, 0f);
+        var above = AbovePlayer;
         var tables = WeaponBoxTables(weapons, boxes);
         foreach (var table in tables)
         {

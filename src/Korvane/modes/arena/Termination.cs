@@ -101,7 +101,7 @@ public class Termination : GameModeBase, IBotGuide
             {
                 drop = 0;
                 AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
-                SupplyDrops.CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(5), Engine.Random);
+                CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(5));
             }
             var points = InGameUnitManager.Instance?.SpawnPoints ?? Array.Empty<Transform>();
             for (int j = 0; j < points.Length && LivingEnemies < aliveCap && m_Spawned < escortCap; j++)

@@ -218,8 +218,6 @@ public partial class TotallyRandomMess : GameModeBase
         GameClear();
     }
 
-    private void CreateAmmoSupplyBox(int count) => SupplyDrops.CreateAmmoSupplyBox(count, Engine.Random);
-
     private static int LivingEnemies => InGameUnitManager.Instance?.SpawnedEnemies.Count ?? 0;
 
     private void ClearReels()

@@ -67,7 +67,7 @@ public class ZombieInvasion : PhaseArenaMode<PhaseSpecialZombieDesign>
         if (phaseIndex >= 1)
             SupplyDrops.SupplyStep(this, GetSupplyCountBasedOnGameLength(phaseIndex), GetSupplyCountBasedOnGameLength(Math.Max(1, phaseIndex - 1)),
                 SupplyDrops.Templates(WeaponBoxModelsAt(phaseIndex)), Array.Empty<GameObject>());
-        SupplyDrops.CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(phaseIndex + 5), Engine.Random);
+        CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(phaseIndex + 5));
     }
 
     public override BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)

@@ -40,12 +40,10 @@ public partial class ArmoredStrike
         StartCoroutine(CoSpawnAllyAndEnemyVehiclesAfterCaptured());
         int a = CountAllyCP();
         AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
-        SupplyDrops.CreateAmmoSupplyBox(Math.Max(1, a / 4), Engine.Random);
+        CreateAmmoSupplyBox(Math.Max(1, a / 4));
         CreateArmorSupplyBox();
         CreateMedikitSupplyBox();
     }
-
-    private static Vector3 DropPoint => AbovePlayer;
 
     public ItemDropObstacle CreateArmorSupplyBox() => CreateCrate(FullArmorPool);
 
@@ -53,7 +51,7 @@ public partial class ArmoredStrike
 
     private ItemDropObstacle CreateCrate(string item)
     {
-        var box = SupplyDrops.CreateSupplyBox(DropPoint, Engine.Random);
+        var box = CreateSupplyBox();
         box.ItemDropInfoList = new[] { new ItemDropInfo(item, 100) };
         return box;
     }

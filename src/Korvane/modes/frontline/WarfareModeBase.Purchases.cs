@@ -116,7 +116,7 @@ public abstract partial class WarfareModeBase
     /// <summary>A supply crate over the player with its own drop table; a weapon falling out of it comes initialised.</summary>
     private void SupplyCrate(params ItemDropInfo[] table)
     {
-        var box = SupplyDrops.CreateSupplyBox(AbovePlayer, Engine.Random);
+        var box = CreateSupplyBox();
         box.ItemDropInfoList = table;
         box.OnItemDropped.RemoveListener(InitializeDroppedWeapon);
         box.OnItemDropped.AddListener(InitializeDroppedWeapon);

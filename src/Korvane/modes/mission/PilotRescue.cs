@@ -34,6 +34,10 @@ public class PilotRescue : RescueMission
     public override int ExtraCashReward => Extra(KillCashReward, 5f, 15f);
     public override int ExtraEXPReward => Extra(KillEXPReward, 10f, 30f);
     protected override float FinalAssaultCycle => 1f;
+    protected override int SpecialUnitSpawnCount => GetTechnicalSpawnCount();
+
+    /// <summary>Final-assault cycles per technical.</summary>
+    public static int GetTechnicalSpawnCount() => SpecialUnitCycles();
 
     /// <summary>Each product truncated on its own before the sum.</summary>
     private int Extra(float k, float gunner, float technical)

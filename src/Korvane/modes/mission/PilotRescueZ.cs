@@ -31,6 +31,10 @@ public class PilotRescueZ : RescueMission
     public override int ExtraCashReward => (int)(KillCashReward * m_KilledGiantZombie * 5f);
     public override int ExtraEXPReward => (int)(KillEXPReward * m_KilledGiantZombie * 10f);
     protected override float FinalAssaultCycle => 0.75f;
+    protected override int SpecialUnitSpawnCount => GetGiantZombieSpawnCount();
+
+    /// <summary>Final-assault cycles per giant zombie.</summary>
+    public static int GetGiantZombieSpawnCount() => SpecialUnitCycles();
 
     protected override (float HP, float AP) SquadHealth(SquadMember member) => SquadHealth(member, 125f, 425f, 75f, 2000f);
 

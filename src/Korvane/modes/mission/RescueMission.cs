@@ -97,8 +97,9 @@ public abstract class RescueMission : GameModeBase, IBotGuide
     public static int GetFinalAssaultReinforcementTime() => ByDifficulty(10, 12, 15, 20, 25);
     public static int GetFinalHoldReinforcementTime() => ByDifficulty(15, 20, 25, 30, 35);
     public static int GetHoldTime() => ByDifficulty(45, 60, 85, 90, 100);
-    /// <summary>Final-assault cycles per heavy unit.</summary>
-    public static int GetSpecialUnitSpawnCount() => ByDifficulty(30, 20, 15, 12, 9);
+    /// <summary>Final-assault cycles per heavy unit; each twin names it after its own heavy unit.</summary>
+    protected static int SpecialUnitCycles() => ByDifficulty(30, 20, 15, 12, 9);
+    protected abstract int SpecialUnitSpawnCount { get; }
 
     /// <summary>The stream's speed: with the difficulty before the rescue; after it × 1.3, and × 1.15 more on Extreme.</summary>
     public float StreamSpeed(float speed)
@@ -285,7 +286,7 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     public IEnumerator CoSpawnFinalAssaultEnemies()
     {
-        int counter = 0, count = GetSpecialUnitSpawnCount();
+        int counter = 0, count = SpecialUnitSpawnCount;
         while (true)
         {
             bool requested = m_EscapeHeloComing;

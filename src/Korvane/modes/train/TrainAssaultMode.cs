@@ -275,7 +275,7 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
         if (m_CurrentPhase <= 1) return;
         int n = GetSupplyCountBasedOnGameLength(m_CurrentPhase - 1);
         if (!front) n = Math.Max(n, 1);
-        SupplyDrops.CreateAmmoSupplyBox(n, Engine.Random);
+        CreateAmmoSupplyBox(n);
         AudioManager.PlaySound(AudioManager.HelicopterFlyBySound);
     }
 

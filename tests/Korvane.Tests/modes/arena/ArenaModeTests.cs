@@ -46,6 +46,31 @@ public class ArenaModeTests : ModeTest
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 3)]
+    [InlineData(3, 5)]
+    public void The_mode_drops_its_ammunition_crates_and_a_bare_crate_from_twenty_over_the_player(int supplyCount, int crates)
+    {
+        Prefabs();
+        var mode = new GameObject("M").AddComponent<Onslaught>();
+        mode.CreateAmmoSupplyBox(supplyCount);
+        var ammo = EngineObject.FindObjectsOfType<ItemDropObstacle>().ToList();
+        Assert.Equal(crates, ammo.Count);
+        Assert.All(ammo, b => Assert.Equal(SupplyDrops.AmmoBoxPool, Assert.Single(b.ItemDropInfoList).itemName));
+
+        var bare = mode.CreateSupplyBox();
+        Assert.DoesNotContain(bare, ammo);
+        Assert.True(bare.Pooled);
+        // No player here: the drop point is 20 over the origin, scattered up to 3 either way.
+        Assert.All(ammo.Append(bare), b =>
+        {
+            var p = b.Transform.Position;
+            Assert.InRange(p.X, -3f, 3f);
+            Assert.InRange(p.Y, 17f, 23f);
+        });
+    }
+
+    [Theory]
     // Easy and very short: 5 → int(3.5) = 3 → int(0.75) = 0, nobody to wait for; 40 → 28 → 7 keeps the phase waiting.
     [InlineData(nameof(Onslaught), 5, 1)]
     [InlineData(nameof(GunGame), 5, 1)]

@@ -66,6 +66,18 @@ public class PilotRescueTests : MissionSceneTest
         Assert.True(mode.Clear);
     }
 
+    [Theory]
+    [InlineData(Difficulty.Easy, 30)]
+    [InlineData(Difficulty.Normal, 20)]
+    [InlineData(Difficulty.Hard, 15)]
+    [InlineData(Difficulty.Extreme, 12)]
+    [InlineData(Difficulty.Nightmare, 9)]
+    public void The_final_assault_sends_a_technical_or_a_giant_every_so_many_cycles_by_difficulty(Difficulty difficulty, int cycles)
+    {
+        GlobalData.Difficulty = difficulty;
+        Assert.Equal((cycles, cycles), (PilotRescue.GetTechnicalSpawnCount(), PilotRescueZ.GetGiantZombieSpawnCount()));
+    }
+
     [Fact]
     public void The_final_assault_runs_at_the_phase_speed_times_1_3_and_1_495_on_extreme_whatever_the_difficulty()
     {

@@ -163,11 +163,16 @@ public class ShopTests : WaveSceneTest
         LoadQuiet("WaveDefense");
         var barrier = Shop<WaveDefenseMapExpandShop>();
         var point = barrier.m_SourceSpawnPoint!;
-        float x = point.Position.X;
+        // The spawn goes to 15 left of the level's next point, which lies past the door, not 15 from where it stood.
+        var next = barrier.m_NextSpawnPoint!;
+        Assert.NotSame(point, next);
+        Assert.NotEqual(point.Position.X, next.Position.X);
+        float x = next.Position.X;
         int dp = Mode.DefensePoints;
         Use(barrier);
         Run(Step);
         Assert.Equal((dp - 150, x - 15f), (Mode.DefensePoints, point.Position.X));
+        Assert.True(point.Position.X < barrier.Transform.Position.X, "the spawn lies behind the opened barrier");
         Assert.True(barrier.IsDestroyed);
         Assert.Same(point, Mode.GetSpawnPoints()[0]);
     }
