@@ -122,7 +122,12 @@ public sealed class RenderRegistry : EngineModule
         r.m_RenderSeq = m_NextSeq++;
         r.m_ListIndex = m_Renderers.Count;
         m_Renderers.Add(r);
-        if (r is ParticleEmitter e && e.NeedsSimulation) Wake(e);
+        if (r is ParticleEmitter e)
+        {
+            // A copy may carry its original's list place; a renderer that was not registered is never listed.
+            e.m_EmitterIndex = -1;
+            if (e.NeedsSimulation) Wake(e);
+        }
     }
 
     /// <summary>Puts a registered emitter back on the simulated list (it plays or holds particles again).</summary>
