@@ -73,7 +73,7 @@ public sealed class HostOptions
           --world-lab           flags, a resupply cabinet, doors, teleporters, passing scenery, props and triggers
           --weapon-showcase     open soldiers holding each weapon family with attachments
           --throw-lab           throw grenades, lay mines and call strikes on standing soldiers
-          --lab-action NAME     in the lab, throw or call NAME (Frag, Claymore, Missile, AirPass, ...) by itself
+          --lab-action NAME     in the lab, throw or call NAME (Frag, Claymore, Missile, AirPass, Sentry, ...) by itself
           --open-view NAME      open the named menu screen once the menu has started
           --mode NAME           start a match of the named game mode
           --bot                 let the built-in bot play the match

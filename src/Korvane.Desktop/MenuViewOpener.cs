@@ -6,11 +6,13 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Opens one menu screen by its class name as soon as the menu has started, then goes away. "View.m_SomeButton"
-/// also presses that button of the screen once it is shown (e.g. a panel's opener).
+/// also presses that button of the screen once it is shown (e.g. a panel's opener); in a match,
+/// "InGamePauseView" pauses it once the mode has started.
 /// </summary>
 public sealed class MenuViewOpener : Component
 {
     public string ViewName = "";
+    private float? m_StartedAt;
 
     /// <summary>The menu screens --open-view takes: the class names of the game's views.</summary>
     public static readonly IReadOnlyList<string> ViewNames = typeof(Korvane.UI.ViewBase).Assembly.GetTypes()
@@ -18,6 +20,17 @@ public sealed class MenuViewOpener : Component
 
     protected internal override void Update()
     {
+        if (ViewName == nameof(Korvane.Match.InGamePauseView))
+        {
+            if (Korvane.Modes.GameModeBase.Instance is not { m_Started: true } || Korvane.Match.InGameManager.Instance is not { } match) return;
+            // After the opening fade, which runs on match time.
+            if ((m_StartedAt ??= Engine.Clock.Time) + 2f > Engine.Clock.Time) return;
+            // A playing bot resumes every pause: from here it only watches.
+            if (HostEngine.Bot is { } bot) bot.Options = bot.Options with { Play = false };
+            match.PauseGame();
+            Destroy(GameObject);
+            return;
+        }
         var start = FindObjectOfType<Korvane.Scenes.StartScene>();
         var views = Korvane.UI.ViewManager.Instance;
         if (start == null || !start.GameStarted || views == null) return;

@@ -47,6 +47,8 @@ public static class ThrowLab
         GlobalData.ActivePerk ??= PlayerDataManager.CreatePerkData(PerkType.Rifleman);
         if (Korvane.Settings.GameSettingManager.Instance == null)
             new GameObject(nameof(Korvane.Settings.GameSettingManager)).AddComponent<Korvane.Settings.GameSettingManager>();
+        // Opened straight from the command line: the HUD's labels need the language the boot scene would have loaded.
+        if (Korvane.I18N.LanguageManager.Instance == null) new GameObject("LanguageManager").AddComponent<Korvane.I18N.LanguageManager>();
         GameLayers.Apply(engine);
         var units = AIUnitTemplates.Units.First(u => u.key == AIUnitTemplates.Enemy);
         var match = MatchScene.Build(new MatchSceneOptions
@@ -56,7 +58,8 @@ public static class ThrowLab
                 .Concat(GorePools())
                 .Append(new PoolGroup(units.key, AIUnitTemplates.Build(units.key, units.kind, units.team, units.look), 10, 5))
                 // A fallen enemy may drop the cash the player's skill asks for.
-                .Append(new PoolGroup(Korvane.World.WorldTemplates.Cash, Korvane.World.WorldTemplates.Build(Korvane.World.WorldTemplates.Cash)!, 4, 4)).ToList(),
+                .Append(new PoolGroup(Korvane.World.WorldTemplates.Cash, Korvane.World.WorldTemplates.Build(Korvane.World.WorldTemplates.Cash)!, 4, 4))
+                .Append(Korvane.Characters.Vehicles.VehicleTemplates.PoolGroup(PlayerController.SentryGunPool)).ToList(),
         });
         var player = HumanoidTemplate.BuildPlayer(engine.Physics.NameToLayer(GameLayers.Player));
         player.Transform.Position = match.Level?.PlayerSpawn?.Position ?? Vector3.Zero;
@@ -185,6 +188,10 @@ public static class ThrowLab
                 case "Missile": Launch(ExplosivePools.CruiseMissile, at, 10f); break;
                 case "Cluster": Launch(ExplosivePools.ClusterBomb, at, 15f); break;
                 case "AirPass": InGamePoolManager.Instance?.Get(ExplosivePools.A10, at + new Vector3(-20f, 9f, 0f), Quaternion.Identity); break;
+                case "Sentry":
+                    GlobalData.ActivePerk = new PerkData { perkType = PerkType.Technician, level = 30, tier = 3 };
+                    Player.DeploySentryGun();
+                    break;
                 default:
                     var choice = Choices.FirstOrDefault(c => c.ToString() == "Grenade_" + action);
                     if (choice == Equipment.None) throw new ArgumentException("The lab knows no action " + action);

@@ -33,12 +33,18 @@ public sealed class MatchWindowTests(DisplayServer display) : IDisposable
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{r.Output}\n{r.Error}");
         var img = PngImage.Load(shot);
 
-        // The camera follows the soldier, so the floor is a band somewhere across the middle of the window,
-        // with the level's cover standing on it.
-        int floor = Count(img, 0, 150, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0x6B, 0x5A, 0x45), 12));
+        // The camera follows the soldier, so the town's soil is a band somewhere across the middle of the window,
+        // with the level's cover (a concrete barrier, sandbags) standing on it and the sky and skyline behind.
+        int floor = Count(img, 0, 150, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0x6A, 0x5A, 0x48), 12));
         Assert.True(floor > img.Width * 15, $"floor pixels: {floor}");
-        int cover = Count(img, 0, 100, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0xB8, 0xA0, 0x6A), 12));
+        int cover = Count(img, 0, 100, img.Width, 600, p => PngImage.Near(p, Engine.Color.FromBytes(0x9A, 0x96, 0x8C), 10)
+            || PngImage.Near(p, Engine.Color.FromBytes(0x9C, 0x92, 0x72), 10));
         Assert.True(cover > 2000, $"cover pixels: {cover}");
+        int flatSky = Count(img, 0, 0, img.Width, img.Height, p => PngImage.Near(p, Engine.Color.FromBytes(0x31, 0x4D, 0x79), 6));
+        Assert.True(flatSky < img.Width * 4, $"pixels of the bare camera colour: {flatSky}");
+        // His health bar over his head.
+        int bar = Count(img, img.Width / 2 - 160, 80, img.Width / 2 + 160, 500, p => PngImage.Near(p, Engine.Color.FromBytes(0x4C, 0xD0, 0x5A), 20));
+        Assert.True(bar > 100, $"health bar pixels: {bar}");
         // Followed by the camera, the player's soldier stands near the middle of the window, in the player's orange.
         int middle = Count(img, img.Width / 2 - 120, 100, img.Width / 2 + 120, 600, p => p.r > 170 && p.g is > 60 and < 150 && p.b < 70);
         Assert.True(middle > 40, $"player-coloured pixels near the middle: {middle}");

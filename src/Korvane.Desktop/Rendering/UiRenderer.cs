@@ -197,6 +197,17 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         var box = Map(c.Rect);
         var pos = new XVector2(box.X, m_Height - (box.Y + box.Height));
         var colour = DrawContext.Premultiply(c.Color);
+        if (c.OutlineWidth > 0f)
+        {
+            // The rim: the glyphs eight times round the run, under it.
+            float o = MathF.Max(1f, c.OutlineWidth * m_K);
+            var rim = DrawContext.Premultiply(c.OutlineColor);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                font.DrawText(this, c.Text, pos + new XVector2(MathF.Cos(a) * o, MathF.Sin(a) * o), rim, 0f, XVector2.Zero, new XVector2(k, k));
+            }
+        }
         font.DrawText(this, c.Text, pos, colour, 0f, XVector2.Zero, new XVector2(k, k));
         // The CJK fonts come in one weight only: a bold label is drawn twice, a hair apart, to match the Latin bold.
         if (c.Bold && FontLibrary.FauxBoldOffset(size) is > 0f and var offset && FontLibrary.HasCjk(c.Text))

@@ -36,6 +36,10 @@ public abstract class EngineObject
         GameEngine.Current.RequestDestroy(target, delay);
     }
 
+    /// <summary>Calls off a delayed <see cref="Destroy(EngineObject?, float)"/> of the target; true when one was pending.</summary>
+    public static bool CancelDestroy(EngineObject? target)
+        => target is not null && !target.IsDestroyed && GameEngine.Current.CancelDelayedDestroy(target);
+
     /// <summary>Destroys at once, inside this call. Prefer <see cref="Destroy(EngineObject?)"/> in game code.</summary>
     public static void DestroyImmediate(EngineObject? target)
     {

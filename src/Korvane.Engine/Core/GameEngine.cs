@@ -158,6 +158,10 @@ public sealed class GameEngine : IDisposable
         m_DestroyQueue.Add(target);
     }
 
+    /// <summary>Drops the target's pending delayed destructions; true when there was one.</summary>
+    internal bool CancelDelayedDestroy(EngineObject target)
+        => m_DelayedDestroys.RemoveAll(d => ReferenceEquals(d.target, target)) > 0;
+
     private void RunDelayedDestroys()
     {
         if (m_DelayedDestroys.Count == 0) return;

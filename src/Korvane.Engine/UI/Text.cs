@@ -21,6 +21,8 @@ public sealed class Text : Graphic
     private bool m_BestFit;
     private float m_MinSize = 10f, m_MaxSize = 40f;
     private FontStyle m_FontStyle;
+    private Color m_OutlineColor = new(0f, 0f, 0f, 0.85f);
+    private float m_OutlineWidth;
 
     [NotCloned] private TextLayoutResult? m_Layout;
     [NotCloned] private List<TextSpan>? m_Spans;
@@ -49,6 +51,13 @@ public sealed class Text : Graphic
     public bool BestFit { get => m_BestFit; set => SetProp(ref m_BestFit, value); }
     public float MinSize { get => m_MinSize; set => SetProp(ref m_MinSize, MathF.Max(1f, value)); }
     public float MaxSize { get => m_MaxSize; set => SetProp(ref m_MaxSize, MathF.Max(1f, value)); }
+
+    /// <summary>
+    /// A rim of <see cref="OutlineColor"/> this many canvas units wide drawn round every glyph by the host
+    /// (0: none), so the text reads on any ground. Cheaper and rounder than an <see cref="Outline"/> component.
+    /// </summary>
+    public float OutlineWidth { get => m_OutlineWidth; set => SetProp(ref m_OutlineWidth, MathF.Max(0f, value)); }
+    public Color OutlineColor { get => m_OutlineColor; set => SetProp(ref m_OutlineColor, value); }
 
     /// <summary>Parse tags; off, the text shows exactly as written (input fields turn it off).</summary>
     public bool SupportRichText
@@ -160,7 +169,8 @@ public sealed class Text : Graphic
         {
             float bottom = r.YMax - line.Top - line.Height;
             foreach (var run in line.Runs)
-                ctx.TextRun(run.Text, new Rect(r.XMin + run.X, bottom, run.Width, line.Height), run.Size, run.Color * tint, run.Bold, run.Italic);
+                ctx.TextRun(run.Text, new Rect(r.XMin + run.X, bottom, run.Width, line.Height), run.Size, run.Color * tint, run.Bold, run.Italic,
+                    m_OutlineWidth, m_OutlineColor);
         }
     }
 }

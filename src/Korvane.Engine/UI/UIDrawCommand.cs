@@ -26,6 +26,9 @@ public readonly struct UIDrawCommand
     public float FontSize { get; init; }
     public bool Bold { get; init; }
     public bool Italic { get; init; }
+    /// <summary>Text: the rim drawn round the glyphs, in pixels (0: none), and its colour.</summary>
+    public float OutlineWidth { get; init; }
+    public Color OutlineColor { get; init; }
     /// <summary>The object that produced the command (diagnostics and tests).</summary>
     public GameObject? Source { get; init; }
 }

@@ -87,7 +87,8 @@ public sealed class UIDrawContext
     }
 
     /// <summary>A run of text whose line box (left, bottom, width, line height) is given in local space; size in local units.</summary>
-    public void TextRun(string text, Rect localBox, float size, Color color, bool bold, bool italic)
+    /// <remarks>The outline's alpha is faded with the run's, so a fading text takes its rim with it.</remarks>
+    public void TextRun(string text, Rect localBox, float size, Color color, bool bold, bool italic, float outlineWidth = 0f, Color outlineColor = default)
     {
         if (text.Length == 0) return;
         var a = ToScreen(localBox.Min);
@@ -98,6 +99,8 @@ public sealed class UIDrawContext
         {
             Kind = UIDrawKind.Text, Text = text, Rect = screen, FontSize = size * PixelScale, Color = Fade(color),
             Bold = bold, Italic = italic, HasClip = HasClip, Clip = Clip, Source = Source,
+            OutlineWidth = outlineWidth > 0f && outlineColor.A > 0f ? outlineWidth * PixelScale : 0f,
+            OutlineColor = Fade(outlineColor.WithAlpha(outlineColor.A * color.A)),
         });
     }
 }

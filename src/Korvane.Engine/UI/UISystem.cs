@@ -275,7 +275,8 @@ public sealed class UISystem : EngineModule
                         }
                         cmds.Add(o with { Color = col, FirstVertex = first, Rect = Move(o.Rect, d) });
                     }
-                    else cmds.Add(o with { Color = col, Rect = Move(o.Rect, d) });
+                    // A shadow of an outlined text is the shape of the text with its rim.
+                    else cmds.Add(o with { Color = col, OutlineColor = col, Rect = Move(o.Rect, d) });
                 }
             }
         cmds.AddRange(originals);

@@ -90,7 +90,10 @@ public static class AIUnitTemplates
         var (controller, _) = HumanoidTemplate.Build<T>(key, look, layer, team, TemplateHome.Root);
         controller.GameObject.AddComponent<CharacterUI>();
         // The hit flash and the modes' tints paint the figure (its gear too); a weapon taken later keeps its own colours.
-        controller.GameObject.AddComponent<HitVFX>().m_SpriteRenderers = controller.GetComponentsInChildren<SpriteRenderer>(true).ToArray();
+        var vfx = controller.GameObject.AddComponent<HitVFX>();
+        vfx.m_SpriteRenderers = controller.GetComponentsInChildren<SpriteRenderer>(true).ToArray();
+        // A gunner at his post shows how much he has left.
+        if (controller is HumanoidStationaryCharacterController) UnitBars.Add(controller.Transform, new System.Numerics.Vector2(0f, 2.25f), UnitBars.UnitWidth, vfx, armor: true);
         return controller;
     }
 }

@@ -287,6 +287,28 @@ public static class ArtKit
         files.AddRange(IconArt.ExportContactSheets(dir));
         // Every effect frame in order (muzzle flashes by family, explosions, fire, blood, sparks) on the match's sky.
         files.AddRange(Icons.ContactSheets.Grid(dir, "effect_frames", EffectArt.Names().ToList(), GetSprite, 200, 12, 140, dark: true));
+        files.AddRange(ExportWorldSheets(dir));
+        return files;
+    }
+
+    /// <summary>The level pictures that go into a match, in three review sheets: backdrops, tiles and props.</summary>
+    public static IReadOnlyList<string> ExportWorldSheets(string dir)
+    {
+        var names = SpriteNames;
+        var backdrops = WorldArt.Themes.SelectMany(t => BackgroundArt.Layers.Append("Stars").Select(l => $"Background.{t}.{l}")).Where(Has).ToList();
+        var tiles = WorldArt.Themes.SelectMany(t => new[] { $"Ground.{t}.Top", $"Ground.{t}.Fill" })
+            .Concat(names.Where(n => n.StartsWith("Platform.", StringComparison.Ordinal) || n.StartsWith("Building.Wall.", StringComparison.Ordinal)))
+            .Concat(new[] { "Building.Floor", "Building.Roof" }).ToList();
+        var props = WorldArt.BuildingNames.Where(n => !tiles.Contains(n))
+            .Concat(new[]
+            {
+                "Sandbags", "SupplyCrate", "Barrel.Explosive", "SpawnDoor", "SpawnDoor.Glow", "CaptureFlag.Pole", "CaptureFlag.Cloth", "CaptureFlag.Base",
+                "ResupplyCabinet", "TeleportDoor", "Door", "Stairs.Up", "Stairs.Down", "Barricade", "SentryGun.Base",
+            }).ToList();
+        var files = new List<string>();
+        files.AddRange(ContactSheets.Grid(dir, "world_backdrops", backdrops, GetSprite, 512, 4, 256));
+        files.AddRange(ContactSheets.Grid(dir, "world_tiles", tiles, GetSprite, 160, 6));
+        files.AddRange(ContactSheets.Grid(dir, "world_props", props, GetSprite, 240, 8));
         return files;
     }
 }

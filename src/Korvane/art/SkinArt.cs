@@ -20,6 +20,7 @@ public sealed class SkinArt : IArtSet
         "UI.Scrollbar.Handle", "UI.Joystick.Base", "UI.Joystick.Knob", "UI.ActionButton", "UI.ActionButton.Pressed",
         "UI.TopBar", "UI.Dialog", "UI.Dialog.Title", "UI.BlackCover", "UI.Toggle.Off", "UI.Toggle.On", "UI.InputField",
         "UI.Bar.Back", "UI.Bar.Fill", "UI.Close", "UI.Crosshair", "UI.Badge", "UI.Slot", "UI.Slot.Selected",
+        Glyphs.Play, Glyphs.Gear, Glyphs.Door, Glyphs.Cross, Glyphs.Left, Glyphs.Right, Glyphs.Heal, Glyphs.Pause,
     };
 
     private static readonly Color Panel = Palette.UiPanel;
@@ -117,7 +118,52 @@ public sealed class SkinArt : IArtSet
             Box(p, 72, 72, Panel.Darken(0.1f), 8, bevel: false);
             p.Stroke(Path().RoundRect(5, 5, 62, 62, 7), 3f, Accent);
         }, new Border(14, 14, 14, 14));
+        b.AddCentered(Glyphs.Play, 64, 64, p => Glyph(p, Path().Polygon(V(20, 12), V(52, 32), V(20, 52))));
+        b.AddCentered(Glyphs.Gear, 64, 64, p => Glyph(p, Gear(32, 32, 25, 18, 8), hole: 8));
+        b.AddCentered(Glyphs.Door, 64, 64, p =>
+        {
+            // A frame with its door swung open and an arrow going out through it.
+            p.Stroke(Path().Rect(14, 10, 26, 44), 9f, Edge);
+            p.Stroke(Path().Rect(14, 10, 26, 44), 4f, Color.White);
+            Glyph(p, Path().Polygon(V(14, 10), V(30, 16), V(30, 58), V(14, 54)));
+            Glyph(p, Path().Polygon(V(34, 27), V(46, 27), V(46, 20), V(58, 32), V(46, 44), V(46, 37), V(34, 37)));
+        });
+        b.AddCentered(Glyphs.Cross, 64, 64, p =>
+        {
+            foreach (var (a, c) in new[] { (V(16, 16), V(48, 48)), (V(48, 16), V(16, 48)) }) p.Line(a.X, a.Y, c.X, c.Y, 15f, Edge);
+            foreach (var (a, c) in new[] { (V(16, 16), V(48, 48)), (V(48, 16), V(16, 48)) }) p.Line(a.X, a.Y, c.X, c.Y, 8f, Color.White);
+        });
+        b.AddCentered(Glyphs.Heal, 64, 64, p => Glyph(p, Path().Polygon(V(25, 10), V(39, 10), V(39, 25), V(54, 25), V(54, 39), V(39, 39),
+            V(39, 54), V(25, 54), V(25, 39), V(10, 39), V(10, 25), V(25, 25))));
+        b.AddCentered(Glyphs.Pause, 64, 64, p => Glyph(p, Path().RoundRect(16, 12, 11, 40, 2).Add(Path().RoundRect(37, 12, 11, 40, 2))));
+        b.AddCentered(Glyphs.Left, 64, 64, p => Glyph(p, Path().Polygon(V(44, 12), V(44, 52), V(16, 32))));
+        b.AddCentered(Glyphs.Right, 64, 64, p => Glyph(p, Path().Polygon(V(20, 12), V(48, 32), V(20, 52))));
         yield return b;
+    }
+
+    /// <summary>A button's sign: white with the skin's dark edge, so it reads on every face.</summary>
+    private static void Glyph(Painter p, VectorPath shape, float hole = 0f)
+    {
+        p.Stroke(shape, 7f, Edge);
+        p.Fill(shape, Color.White);
+        if (hole > 0f)
+        {
+            p.FillCircle(32, 32, hole + 2.5f, Edge);
+            p.FillCircle(32, 32, hole, Palette.UiPanelLight);
+        }
+    }
+
+    /// <summary>A cog of eight teeth about (cx, cy).</summary>
+    private static VectorPath Gear(float cx, float cy, float outer, float inner, int teeth)
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = MathF.PI * 2f * i / teeth, half = MathF.PI / teeth;
+            foreach (var (da, r) in new[] { (-half * 0.95f, inner), (-half * 0.45f, outer), (half * 0.45f, outer), (half * 0.95f, inner) })
+                points.Add(new Vector2(cx + MathF.Cos(a + da) * r, cy + MathF.Sin(a + da) * r));
+        }
+        return Path().Polygon(points.ToArray());
     }
 
     private static void Box(Painter p, float w, float h, Color fill, float r, bool bevel)

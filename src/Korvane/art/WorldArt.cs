@@ -32,8 +32,16 @@ public sealed class WorldArt : IArtSet
     {
         "Building.Wall.Brick", "Building.Wall.Concrete", "Building.Wall.Plaster", "Building.Floor", "Building.Roof",
         "Building.Window", "Building.Pillar", "Room.Desk", "Room.Shelf", "Room.Lamp", "Room.Crates", "Room.Bed",
-        "Platform.Wood", "Platform.Steel", "Platform.Concrete",
+        "Platform.Wood", "Platform.Steel", "Platform.Concrete", "Cover.Barrier", "Shop.Stall", "Building.Bunker", "Fan.Blades",
+        "Sign.Exit", "Teleporter.Pad", "Cover.Rubble",
     };
+
+    /// <summary>The soil and surface tones of a theme's ground (polygon ground is filled with them).</summary>
+    public static (Color Soil, Color Top) GroundTones(string theme)
+    {
+        var g = Look(theme);
+        return (g.Soil, g.Top);
+    }
 
     private readonly record struct GroundLook(Color Top, Color Soil, Color Stone, Color Tuft, bool Grass);
 
@@ -146,7 +154,89 @@ public sealed class WorldArt : IArtSet
             p.Line(12, 50, 12, 66, 4f, OutlineColor);
             p.Line(188, 50, 188, 66, 4f, OutlineColor);
         });
+        Props(b);
         yield return b;
+    }
+
+    // Level furniture drawn at any size: a concrete barrier, a shop's stall, a bunker (nine-sliced), a fan's blades.
+    private static void Props(ArtBook b)
+    {
+        b.Add("Cover.Barrier", 200, 100, new Vector2(0.5f, 0.02f), p =>
+        {
+            Surface(p, Path().MoveTo(6, 96).LineTo(30, 40).LineTo(46, 8).LineTo(154, 8).LineTo(170, 40).LineTo(194, 96).Close(), Palette.Concrete, () =>
+            {
+                p.FillAtop(Path().Rect(0, 8, 200, 8), Light(Palette.Concrete));
+                for (int x = 40; x < 170; x += 40) p.FillAtop(Path().Rect(x, 44, 22, 8), Palette.Hazard.Darken(0.1f));
+                p.FillAtop(Path().Rect(0, 84, 200, 12), Palette.Concrete.Darken(0.25f));
+            });
+        });
+        b.Add("Shop.Stall", 220, 230, new Vector2(0.5f, 0.02f), p =>
+        {
+            p.Line(18, 40, 18, 226, 6f, OutlineColor);
+            p.Line(202, 40, 202, 226, 6f, OutlineColor);
+            Surface(p, Path().Rect(14, 120, 192, 104), Palette.Wood, () =>
+            {
+                p.FillAtop(Path().Rect(14, 120, 192, 12), Palette.WoodLight);
+                for (int x = 50; x < 200; x += 38) Seam(p, x, 134, x, 222, Palette.Wood, 1.6f);
+            });
+            // A striped awning over the counter.
+            var awning = Path().MoveTo(4, 44).LineTo(24, 8).LineTo(196, 8).LineTo(216, 44).Close();
+            Surface(p, awning, ColorTools.Hex("#E8E2D0"), () =>
+            {
+                for (int x = 0; x < 220; x += 44) p.FillAtop(Path().MoveTo(x, 44).LineTo(x + 12, 8).LineTo(x + 34, 8).LineTo(x + 22, 44).Close(), Palette.Danger);
+            });
+            for (int x = 8; x < 212; x += 26) p.FillCircle(x + 12, 46, 11, x / 26 % 2 == 0 ? Palette.Danger : ColorTools.Hex("#E8E2D0"));
+        });
+        b.Add("Building.Bunker", 192, 192, new Vector2(0.5f, 0.5f), p =>
+        {
+            Surface(p, Path().Rect(4, 24, 184, 164), ColorTools.Hex("#8B8A7E"), () =>
+            {
+                for (int y = 56; y < 188; y += 32) p.FillAtop(Path().Rect(0, y, 192, 2), ColorTools.Hex("#6E6D62"));
+                p.FillAtop(Path().Rect(4, 24, 10, 164), Light(ColorTools.Hex("#8B8A7E")));
+            }, shadeShift: new Vector2(4, 0));
+            // A sandbagged parapet along the top.
+            for (int x = 0; x < 192; x += 32) VehicleArt.Sandbag(p, x + 2, 4, 30, 22);
+        }, new Border(40, 40, 40, 40));
+        b.Add("Cover.Rubble", 200, 100, new Vector2(0.5f, 0.02f), p =>
+        {
+            var rnd = new ArtRandom(17);
+            for (int i = 0; i < 8; i++)
+            {
+                float x = 12 + i * 20 + rnd.Range(-5, 5), w = rnd.Range(24, 36), h = rnd.Range(14, 30);
+                var c = (i % 3) switch { 0 => Palette.Concrete.Darken(0.2f), 1 => Palette.Canvas.Darken(0.3f), _ => Palette.Wood.Darken(0.35f) };
+                Surface(p, Path().MoveTo(x, 92).LineTo(x + w * 0.2f, 92 - h).LineTo(x + w * 0.8f, 92 - h * 0.8f).LineTo(x + w, 92).Close(), c, line: 2f);
+            }
+        });
+        b.AddCentered("Fan.Blades", 200, 200, p =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                float a = i * MathF.PI / 2f;
+                var blade = Path().MoveTo(100, 100);
+                for (int k = 0; k <= 6; k++)
+                {
+                    float t = a - 0.28f + k * 0.1f;
+                    blade.LineTo(100 + 92 * MathF.Cos(t), 100 + 92 * MathF.Sin(t));
+                }
+                Surface(p, blade.Close(), Palette.Steel, line: 2.4f);
+            }
+            Surface(p, Path().Circle(100, 100, 16), Palette.Gunmetal, line: 2.4f);
+        });
+        b.AddCentered("Sign.Exit", 120, 48, p =>
+        {
+            Surface(p, Path().RoundRect(4, 4, 112, 40, 5), ColorTools.Hex("#2E8A4A"), line: 2.4f);
+            // An arrow and a running figure's block letters, kept simple.
+            p.FillPolygon(Color.White, 16, 24, 32, 12, 32, 19, 52, 19, 52, 29, 32, 29, 32, 36);
+            for (int i = 0; i < 3; i++) p.FillRect(62 + i * 16, 14, 10, 20, Color.White);
+        });
+        b.Add("Teleporter.Pad", 160, 250, new Vector2(0.5f, 0.02f), p =>
+        {
+            Surface(p, Path().Rect(10, 8, 140, 236), Palette.Gunmetal, () =>
+            {
+                p.FillAtop(Path().Rect(26, 24, 108, 204), Paint.Linear(0, 24, 0, 228, ColorTools.Hex("#8A5AD8"), ColorTools.Hex("#2A1850")));
+                for (int y = 40; y < 228; y += 28) p.FillAtop(Path().Rect(26, y, 108, 3), ColorTools.Hex("#C9A8FF").WithAlpha(0.5f));
+            });
+        });
     }
 
     private static void GroundTop(Painter p, GroundLook g, string theme, uint seed)
@@ -185,7 +275,10 @@ public sealed class WorldArt : IArtSet
 
     private static void GroundFill(Painter p, GroundLook g, uint seed)
     {
+        // Strata of a little lighter and darker soil, so a deep cut is not one flat colour.
         p.FillRect(0, 0, Tile, Tile, g.Soil);
+        p.FillRect(0, 40, Tile, 30, g.Soil.Darken(0.07f));
+        p.FillRect(0, 96, Tile, 20, g.Soil.Lighten(0.05f));
         Speckle(p, g.Soil, seed, 40);
         var rnd = new ArtRandom(seed + 7);
         for (int i = 0; i < 6; i++)
@@ -245,7 +338,10 @@ public sealed class WorldArt : IArtSet
 
     private static void PanelWall(Painter p, Color c)
     {
+        // Two panels a tile, cast a shade apart.
         p.FillRect(0, 0, Tile, Tile, c);
+        p.FillRect(Tile / 2, 0, Tile / 2, Tile, c.Darken(0.06f));
+        p.FillRect(Tile / 2, 0, 2, Tile, c.Darken(0.35f));
         p.FillRect(0, 0, Tile, 2, c.Darken(0.35f));
         p.FillRect(0, 0, 2, Tile, c.Darken(0.35f));
         p.FillRect(0, Tile / 2, Tile, 2, c.Darken(0.25f));

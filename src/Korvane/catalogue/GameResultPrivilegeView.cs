@@ -59,7 +59,9 @@ public class GameResultPrivilegeView : Component
     public void UpdateTexts()
     {
         var t = Texts.Current;
-        var perk = (GlobalData.ActivePerk ?? throw new InvalidOperationException("No perk of the match.")).perkType;
+        // The result record names the match's perk; the active perk may be gone by the time the result shows.
+        var perk = GlobalData.GameResultData?.perkType
+                   ?? (GlobalData.ActivePerk ?? throw new InvalidOperationException("No perk of the match.")).perkType;
         if (m_CloseButton?.GetComponentInChildren<Text>(true) is { } label) label.Value = t.common.close;
         if (m_PrivilegeTitleText != null)
             m_PrivilegeTitleText.Value = string.Format("{0} <color=#56FFCF>{1} 5</color>\n{2}", GetPerkText(perk), t.Tier.Tier, t.Privilege.PrivilegedSkillObtained);

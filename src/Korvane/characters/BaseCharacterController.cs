@@ -53,7 +53,9 @@ public abstract class BaseCharacterController : Component, IPooledObject
     public Transform? ShootPoint => m_ShootPoint;
     public Transform? WeaponHolder => m_WeaponHolder;
     public Collider2D? DeadCollider => m_DeadCollider;
-    public SpriteRenderer[] SpriteRenderers => m_SpriteRenderers ??= GetComponentsInChildren<SpriteRenderer>().ToArray();
+    // The health and armor bars show by their own values, not with the body.
+    public SpriteRenderer[] SpriteRenderers => m_SpriteRenderers ??= GetComponentsInChildren<SpriteRenderer>()
+        .Where(r => r.Transform.Parent?.GameObject.GetComponent<UnitBars>() == null).ToArray();
     public WeaponEvent OnWeaponPickup => m_OnWeaponPickup;
     public WeaponEvent OnWeaponDropped => m_OnWeaponDropped;
     public bool BleedingEdgeHit => m_BleedingEdgeHit;

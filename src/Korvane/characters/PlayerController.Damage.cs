@@ -143,6 +143,7 @@ public partial class PlayerController
             HUD?.ShowRealityBackupDeviceImpact();
             return 0f;
         }
+        if (Reloading) AchievementManager.Unlock(Achievement.WaitASec, null, null);
         return a;
     }
 
@@ -236,7 +237,10 @@ public partial class PlayerController
         if (Match is not { } match || healType is >= HealthHealType.SkillAdrenaline and <= HealthHealType.SkillAdrenalineShot) return;
         if (match.m_SkillLevelNanoRepair > 0) Armor?.Repair(2f * match.m_SkillLevelNanoRepair, ArmorRepairType.SkillNanoRepair);
         if (match.m_SkillLevelBloodPowder > 0 && m_CurrentWeapon is { } w)
+        {
             w.CurrentAmmo += Math.Max(1, (int)(w.ClipSize * match.m_SkillLevelBloodPowder * 0.02f));
+            RefreshAmmoText(w);
+        }
     }
 
     public void HandleArmorRepair(Armor armor, float amount, ArmorRepairType repairType)
@@ -245,7 +249,10 @@ public partial class PlayerController
         HUD?.ShowArmorRepairImpact();
         if (Match is not { } match || repairType is >= ArmorRepairType.SkillArmorSteal and <= ArmorRepairType.SkillNanoRepair) return;
         if (match.m_SkillLevelAmmoVest > 0 && m_CurrentWeapon is { } w)
+        {
             w.CurrentAmmo += Math.Max(1, (int)(w.ClipSize * match.m_SkillLevelAmmoVest * 0.03f));
+            RefreshAmmoText(w);
+        }
         if (match.m_SkillLevelMedicalVest > 0 && Health is { } h)
             h.Heal(h.MaxValue * 0.03f * match.m_SkillLevelMedicalVest, HealthHealType.SkillMedicalVest);
     }
@@ -355,6 +362,7 @@ public partial class PlayerController
             _ => throw new InvalidOperationException(InvalidHealItemError + item),
         };
         health.Heal(amount, HealthHealType.ItemPickup);
+        AudioManager.PlaySound(AudioManager.PickupMedikitSound);
         m_HealItems.RemoveAt(0);
         HUD?.SetHealItemText(m_HealItems.Count);
     }
@@ -426,6 +434,7 @@ public partial class PlayerController
     public void DeploySentryGun()
     {
         m_SentryDeployed = true;
+        AudioManager.PlaySound(AudioManager.PickupWeaponSound);
         int level = PerkLevel;
         float maximum = 1000f + GameSettings.PerkTechnicianSentryExtraHealthBonusValue * level;
         var units = InGameUnitManager.Instance ?? throw new InvalidOperationException("No unit manager in this scene.");
@@ -438,10 +447,26 @@ public partial class PlayerController
             sentry.HitVFX.OriginalSpriteColor = Color.White;
             sentry.HitVFX.ResetSpriteColors();
         }
+        if (sentry is Vehicles.MachineCharacterController turret) FitSentry(turret, level);
         m_SentryGun = sentry;
         if (m_CoRepairSentry != null) StopCoroutine(m_CoRepairSentry);
         m_CoRepairSentry = StartCoroutine(CoRepairSentry());
         LockSentry(2f);
+    }
+
+    public const float SentryAttackDistance = 15f, SentryPredelay = 0.5f, SentryBaseDamage = 10f;
+
+    /// <summary>The deployed sentry's reach and gun grow with the perk: its template's numbers are only the pool's.</summary>
+    private static void FitSentry(Vehicles.MachineCharacterController turret, int level)
+    {
+        turret.m_AttackDistance = SentryAttackDistance;
+        turret.m_PredelayTimeToAttack = SentryPredelay;
+        if (turret.m_EmbeddedWeapon is not { } gun) return;
+        float damage = SentryBaseDamage + GameSettings.PerkTechnicianDamageBonusValue * 10f * level;
+        if (Perk is { tier: >= 3 }) damage += damage * GameSettings.Tier3DamageBonus;
+        gun.m_Damage = damage;
+        gun.m_PenetrationCount = (int)(GameSettings.PerkTechnicianPenetrationBonusValue * level);
+        gun.ResetFireLock();
     }
 
     private IEnumerator CoRepairSentry()
@@ -465,6 +490,7 @@ public partial class PlayerController
         sentry.Health!.OnDead.RemoveAllListeners();
         m_SentryGunPreviousHP = sentry.Health.Value;
         InGamePoolManager.Instance?.Return(sentry.GameObject);
+        AudioManager.PlaySound(AudioManager.PickupWeaponSound);
         InGameUnitManager.Instance?.SpawnedAllies.Remove(sentry);
         HandleSentryPick();
     }

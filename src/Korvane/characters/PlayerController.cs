@@ -5,6 +5,7 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
+using Korvane.Sound;
 using Korvane.Weapons;
 
 namespace Korvane.Characters;
@@ -356,17 +357,29 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         weapon.m_OnReloadInsert.AddListener(DisplayReload);
         weapon.m_OnReloadInsert.AddListener(RefreshAmmoText);
         weapon.m_OnReloadFinish.AddListener(RefreshAmmoText);
+        weapon.m_OnHit.AddListener(m_ImpactSoundHandler ??= PlayImpactSound);
         if (weapon.SubWeapon is { } gadget)
         {
             gadget.m_OnFire.AddListener(HandleGadgetWeaponFire);
+            gadget.m_OnHit.AddListener(m_ImpactSoundHandler);
             gadget.m_OnReload.AddListener(DisplayReload);
             gadget.m_OnReloadInsert.AddListener(DisplayReload);
             gadget.m_OnReloadInsert.AddListener(RefreshParentAmmoText);
             gadget.m_OnReloadFinish.AddListener(RefreshParentAmmoText);
         }
+        HUD?.m_FireGadgetWeaponButton?.GameObject.SetActive(weapon.SubWeapon != null);
         HumanoidAnimationController?.SetWeaponStandAnimation(weapon);
         RefreshAmmoText(weapon);
         ShowWeaponName(weapon.WeaponName);
+    }
+
+    private Action<WeaponBase, float>? m_ImpactSoundHandler;
+
+    /// <summary>A hit of the soldier's shot: one of the bullet impact clips on his own source.</summary>
+    private void PlayImpactSound(WeaponBase weapon, float damage)
+    {
+        var clips = AudioManager.BulletImpactSounds;
+        if (clips.Count > 0) AudioSource?.PlayOneShot(clips[Engine.Random.Range(0, clips.Count)]);
     }
 
     private void DisplayReload(WeaponBase weapon) => CharacterUI?.DisplayReloadUI(weapon);
@@ -387,6 +400,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
                 m_BackupAmmoPackUsed = true;
                 weapon.CurrentAmmo += weapon.MaxAmmo / 2;
                 if (m_CurrentWeapon != null) RefreshAmmoText(m_CurrentWeapon);
+                AudioManager.PlaySound(AudioManager.PickupAmmoSound);
                 weapon.Reload();
             }
             else if (m_AltWeapon != null && !m_AltWeapon.IsAmmoOut()) SwapWeapon();
@@ -439,6 +453,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         SetAltWeapon(current);
         PickupWeapon(next);
         next.SetRenderForegroundOrder();
+        AudioManager.PlaySound(AudioManager.PickupWeaponSound);
         if (next.m_SpriteRenderer != null) next.m_SpriteRenderer.Transform.LocalPosition = next.m_SpriteOriginalPosition;
         m_OnSwapWeapon.Invoke(next);
         int quickDraw = Match?.m_SkillLevelQuickDraw ?? 0;
@@ -480,6 +495,7 @@ public partial class PlayerController : HumanoidBaseController, IMatchPlayer, IP
         var w = m_WeaponsInRange[^1];
         OnWeaponOutRange(w);
         PickupWeapon(w);
+        AudioManager.PlaySound(AudioManager.PickupWeaponSound);
         w.StopReload();
     }
 

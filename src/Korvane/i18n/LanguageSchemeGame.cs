@@ -50,6 +50,8 @@ public class LanguageSchemeGame
     public string FoundDocument = "";
     public string ClearBuilding = "";
     public string RemainigFloors = "";
+    /// <summary>The floor count's line when one floor is left.</summary>
+    public string RemainigFloor = "";
     public string WeaponsCollected = "";
     public string DrugsCollected = "";
     public string Breacher = "";

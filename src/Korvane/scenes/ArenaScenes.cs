@@ -125,6 +125,8 @@ public static class ArenaScenes
         return WorldTemplates.Build(name) ?? throw new InvalidOperationException($"No template for the pool {name}.");
     }
 
+    public const float PlayerBarHeight = 2.35f;
+
     /// <summary>The player's soldier at the level's start, facing as the level says.</summary>
     public static PlayerController SpawnPlayer(BuiltLevel? level)
     {
@@ -134,7 +136,8 @@ public static class ArenaScenes
         player.GameObject.Tag = PlayerTag;
         if (level?.PlayerSpawn is { } start) player.Transform.Position = start.Position;
         player.GameObject.AddComponent<CharacterUI>();
-        player.GameObject.AddComponent<HitVFX>();
+        // The player's own health and armor over his head, wider than anyone else's.
+        UnitBars.Add(player.Transform, new System.Numerics.Vector2(0f, PlayerBarHeight), UnitBars.PlayerWidth, player.GameObject.AddComponent<HitVFX>(), armor: true);
         player.m_ShootingMask = LayerMask.GetMask(GameLayers.Enemy, GameLayers.Obstacle, GameLayers.Ground);
         MakeShootable(player.GameObject);
         return player;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.UI;
@@ -13,8 +14,8 @@ public static class HudPlaces
 {
     private static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f);
 
-    public static readonly ControlPlace MoveLeft = new("MoveLeftButton", "move_left", BottomLeft, new(28f, 28f), new(120f, 120f), "<");
-    public static readonly ControlPlace MoveRight = new("MoveRightButton", "move_right", BottomLeft, new(164f, 28f), new(120f, 120f), ">");
+    public static readonly ControlPlace MoveLeft = new("MoveLeftButton", "move_left", BottomLeft, new(28f, 28f), new(120f, 120f), Glyph: Glyphs.Left);
+    public static readonly ControlPlace MoveRight = new("MoveRightButton", "move_right", BottomLeft, new(164f, 28f), new(120f, 120f), Glyph: Glyphs.Right);
     public static readonly ControlPlace MovementJoystick = new("MovementJoystick", "move_joystick", BottomLeft, new(40f, 40f), new(200f, 200f));
     public static readonly ControlPlace Crouch = new("CrouchButton", "crouch", BottomLeft, new(300f, 40f), new(96f, 96f), Text: l => l.game.duckButton);
     public static readonly ControlPlace Leaping = new("LeapingButton", "leap", BottomLeft, new(300f, 150f), new(96f, 96f), Text: l => l.game.leapButton);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Scenes.Menu;
@@ -25,6 +26,15 @@ public static class MatchHud
 
     public sealed record Hud(Canvas Canvas, InGameUIManager UI);
 
+    /// <summary>HUD texts read on any ground: each gets a dark rim (texts that have one keep theirs).</summary>
+    public const float TextRim = 1.6f;
+
+    public static void RimTexts(Transform root)
+    {
+        foreach (var t in root.GameObject.GetComponentsInChildren<Text>(true))
+            if (t.OutlineWidth == 0f) t.OutlineWidth = TextRim;
+    }
+
     public static Hud Build()
     {
         var canvas = UiKit.Canvas("HUDCanvas", HudSortOrder);
@@ -36,10 +46,11 @@ public static class MatchHud
         var zone = fireZone.GameObject.AddComponent<MouseFireZone>();
         zone.m_UI = ui;
 
+        // The hit and heal flashes lie under the texts and the controls, so these stay readable through them.
+        BuildOverlays(root, ui);
         BuildTexts(root, ui);
         BuildMovement(root, ui);
         BuildActions(root, ui);
-        BuildOverlays(root, ui);
         ui.m_BlackscreenAnimator = BuildCover();
         return new Hud(canvas, ui);
     }
@@ -73,7 +84,7 @@ public static class MatchHud
         var damageTexts = UiKit.Fill(root, "DamageTextContainer");
         ui.m_DamageTextContainer = damageTexts.Transform;
 
-        var pause = UiKit.Button(root, "PauseButton", TopRight, new Vector2(-16f, -12f), new Vector2(64f, 56f), ButtonFace.Normal, "II", 26f);
+        var pause = UiKit.IconButton(root, "PauseButton", TopRight, new Vector2(-16f, -12f), new Vector2(64f, 56f), ButtonFace.Normal, Glyphs.Pause);
         ui.m_PauseButton = pause;
         ui.m_PauseButton.OnClick.AddListener(ui.PlayClickSound);
 
@@ -109,7 +120,7 @@ public static class MatchHud
         ui.m_SprintButton = Control(root, "SprintButton", "sprint", BottomLeft, new Vector2(28f, 256f), new Vector2(84f, 84f), "RUN");
         ui.m_GrenadeButton = Control(root, "GrenadeButton", "grenade", BottomRight, new Vector2(-28f, 164f), new Vector2(84f, 84f), "G");
         ui.m_GrenadesText = Counter(ui.m_GrenadeButton);
-        ui.m_HealButton = Control(root, "HealButton", "heal", BottomRight, new Vector2(-126f, 164f), new Vector2(84f, 84f), "+");
+        ui.m_HealButton = Control(root, new ControlPlace("HealButton", "heal", BottomRight, new Vector2(-126f, 164f), new Vector2(84f, 84f), Glyph: Glyphs.Heal));
         ui.m_HealText = Counter(ui.m_HealButton);
         ui.m_SwapWeaponButton = Control(root, "SwapWeaponButton", "swap_weapon", BottomRight, new Vector2(-224f, 164f), new Vector2(84f, 84f), "SWAP");
         ui.m_FireGadgetWeaponButton = Control(root, "FireGadgetWeaponButton", "fire_gadget", BottomRight, new Vector2(-322f, 164f), new Vector2(84f, 84f), "SUB");
@@ -122,9 +133,9 @@ public static class MatchHud
 
     private static void BuildOverlays(Transform root, InGameUIManager ui)
     {
-        ui.m_DamageImpactAnimator = Flash(root, "DamageImpact", new Color(0.8f, 0.05f, 0.05f, 0.45f));
-        ui.m_HealImpactAnimator = Flash(root, "HealImpact", new Color(0.1f, 0.85f, 0.3f, 0.35f));
-        ui.m_ArmorRepairImpactAnimator = Flash(root, "ArmorRepairImpact", new Color(0.2f, 0.55f, 1f, 0.35f));
+        ui.m_DamageImpactAnimator = Flash(root, "DamageImpact", new Color(0.8f, 0.05f, 0.05f, 0.28f));
+        ui.m_HealImpactAnimator = Flash(root, "HealImpact", new Color(0.1f, 0.85f, 0.3f, 0.22f));
+        ui.m_ArmorRepairImpactAnimator = Flash(root, "ArmorRepairImpact", new Color(0.2f, 0.55f, 1f, 0.22f));
         var backup = UiKit.Fill(root, "RealityBackupDeviceImpact");
         UiKit.Plain(backup, new Color(0.55f, 0.9f, 1f, 0.25f));
         UiKit.Label(backup.Transform, "Text", 34f, TextAnchor.MiddleCenter, Color.White, bold: true);
@@ -208,6 +219,7 @@ public static class MatchHud
         var t = UiKit.Label(box.Transform, "Label", p.Size.Y > 100f ? 26f : 20f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         t.Value = p.Label;
         if (p.Text != null) ControlLabel.Attach(t, p.Text);
+        if (p.Glyph.Length > 0) UiKit.Icon(box.Transform, p.Glyph, MathF.Min(p.Size.X, p.Size.Y) * 0.5f);
         return box;
     }
 }

@@ -61,6 +61,7 @@ public static class MatchScene
         var match = new Match(manager, hud.UI, input, layout, units, pools, camera, decals, environment, escape, views, pause,
             hud.Canvas, level, modeObject);
         options.Mode?.Invoke(modeObject, match);
+        MatchHud.RimTexts(hud.Canvas.Transform);
         return match;
     }
 

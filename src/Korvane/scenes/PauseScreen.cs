@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.UI;
@@ -17,18 +18,18 @@ public static class PauseScreen
         UiKit.RoundedImage(panel, UiKit.Panel);
         view.m_PauseText = UiKit.LabelBox(panel.Transform, "PauseText", centre, new Vector2(0f, 200f), new Vector2(500f, 70f), 44f,
             TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
-        view.m_ResumeButton = UiKit.Button(panel.Transform, "ResumeButton", centre, new Vector2(0f, 100f), new Vector2(320f, 70f),
-            ButtonFace.Accent, ">", 36f);
-        view.m_OptionsButton = UiKit.Button(panel.Transform, "OptionsButton", centre, new Vector2(0f, 15f), new Vector2(320f, 70f),
-            ButtonFace.Normal, "...", 36f);
-        view.m_ExitButton = UiKit.Button(panel.Transform, "ExitButton", centre, new Vector2(0f, -70f), new Vector2(320f, 70f),
-            ButtonFace.Normal, "X", 36f);
+        view.m_ResumeButton = UiKit.IconButton(panel.Transform, "ResumeButton", centre, new Vector2(0f, 100f), new Vector2(320f, 70f),
+            ButtonFace.Accent, Glyphs.Play);
+        view.m_OptionsButton = UiKit.IconButton(panel.Transform, "OptionsButton", centre, new Vector2(0f, 15f), new Vector2(320f, 70f),
+            ButtonFace.Normal, Glyphs.Gear);
+        view.m_ExitButton = UiKit.IconButton(panel.Transform, "ExitButton", centre, new Vector2(0f, -70f), new Vector2(320f, 70f),
+            ButtonFace.Normal, Glyphs.Door);
         view.m_NowPlayingText = UiKit.LabelBox(panel.Transform, "NowPlayingText", centre, new Vector2(0f, -150f), new Vector2(500f, 36f),
             22f, TextAnchor.MiddleCenter, UiKit.TextMuted);
-        view.m_PreviousMusicButton = UiKit.Button(panel.Transform, "PreviousMusicButton", centre, new Vector2(-215f, -205f),
-            new Vector2(70f, 60f), ButtonFace.Normal, "<", 30f);
-        view.m_NextMusicButton = UiKit.Button(panel.Transform, "NextMusicButton", centre, new Vector2(215f, -205f),
-            new Vector2(70f, 60f), ButtonFace.Normal, ">", 30f);
+        view.m_PreviousMusicButton = UiKit.IconButton(panel.Transform, "PreviousMusicButton", centre, new Vector2(-215f, -205f),
+            new Vector2(70f, 60f), ButtonFace.Normal, Glyphs.Left);
+        view.m_NextMusicButton = UiKit.IconButton(panel.Transform, "NextMusicButton", centre, new Vector2(215f, -205f),
+            new Vector2(70f, 60f), ButtonFace.Normal, Glyphs.Right);
         view.m_MusicNameText = UiKit.LabelBox(panel.Transform, "MusicNameText", centre, new Vector2(0f, -205f), new Vector2(340f, 60f),
             26f, TextAnchor.MiddleCenter, UiKit.TextMain, bold: true);
         visual.GameObject.SetActive(false);

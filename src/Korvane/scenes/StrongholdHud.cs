@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Art.Icons;
 using Korvane.Characters;
 using Korvane.Characters.Vehicles;
@@ -76,7 +77,8 @@ public static class StrongholdHud
 
     private static void BuildRespawnIndicator(Transform root, StrongholdMode mode)
     {
-        var box = UiKit.Box(root, "RespawnIndicator", Centre, new Vector2(0f, 80f), new Vector2(360f, 86f));
+        // Below the warning line, which tells what the death cost.
+        var box = UiKit.Box(root, "RespawnIndicator", Centre, new Vector2(0f, 30f), new Vector2(360f, 86f));
         UiKit.RoundedImage(box, new Color(0f, 0f, 0f, 0.55f), raycast: false);
         mode.m_RespawnText = UiKit.LabelBox(box.Transform, "RespawnText", Top, new Vector2(0f, -8f), new Vector2(340f, 34f), 24f, TextAnchor.MiddleCenter,
             UiKit.TextMain, bold: true);
@@ -103,8 +105,8 @@ public static class StrongholdHud
             TextAnchor.MiddleLeft, UiKit.TextMain, bold: true);
         mode.m_CommandPanelResourcesText = UiKit.LabelBox(panel.Transform, "ResourcesText", Top, new Vector2(110f, -16f), new Vector2(380f, 44f), 22f,
             TextAnchor.MiddleCenter, UiKit.TextMain);
-        mode.m_CloseCommandPanelButton = UiKit.Button(panel.Transform, "CloseButton", TopRight, new Vector2(-16f, -14f), new Vector2(64f, 52f),
-            ButtonFace.Normal, "X", 26f);
+        mode.m_CloseCommandPanelButton = UiKit.IconButton(panel.Transform, "CloseButton", TopRight, new Vector2(-16f, -14f), new Vector2(64f, 52f),
+            ButtonFace.Normal, Glyphs.Cross);
         mode.m_CommandPanelProductionButton = Tab(panel.Transform, "ProductionTab", new Vector2(24f, -68f));
         mode.m_CommandPanelUpgradesButton = Tab(panel.Transform, "UpgradesTab", new Vector2(238f, -68f));
         var (_, content) = MenuScreens.List(panel, bottom: 18f, spacing: 8f);

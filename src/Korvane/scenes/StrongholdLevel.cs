@@ -14,8 +14,7 @@ namespace Korvane.Scenes;
 /// <summary>The stronghold's objects of a level: HQ, bases, markers and spots.</summary>
 public static class StrongholdLevel
 {
-    private static readonly Color Concrete = Color.FromBytes(0x8C, 0x8F, 0x8A), Roof = Color.FromBytes(0x55, 0x5B, 0x55),
-        Door = Color.FromBytes(0x3A, 0x3F, 0x44), Flag = Color.FromBytes(0x00, 0xC0, 0xFF), SpotColor = new(0.3f, 0.9f, 1f, 0.35f),
+    private static readonly Color Door = Color.FromBytes(0x3A, 0x3F, 0x44), Flag = Color.FromBytes(0x00, 0xC0, 0xFF), SpotColor = new(0.3f, 0.9f, 1f, 0.35f),
         RepairColor = new(0.4f, 1f, 0.4f, 0.8f);
 
     public static void Build(StrongholdMode mode, LevelData level, StrongholdNumbers numbers)
@@ -56,6 +55,8 @@ public static class StrongholdLevel
         foreach (var o in level.OfKind(LevelKinds.StrongholdBase))
         {
             var node = Node(o);
+            // The base's bunker stands on the ground behind its gunner's stand.
+            LevelLook.Picture(node, "Bunker", "Building.Bunker", new Vector2(-0.6f, 0.5f), new Vector2(2.8f, 2f), "Scenery", order: -1);
             var b = node.GameObject.AddComponent<StrongholdBase>();
             b.m_EngagingDistance = o.Get("engagingDistance", 20f);
             b.m_MGGunnerSpawnPoint = Ref(o, "gunnerPoint");
@@ -72,7 +73,8 @@ public static class StrongholdLevel
             spot.m_NextEnemySpawnPoint = Ref(o, "nextEnemySpawn");
             spot.m_NextAllyDefaultTarget = Ref(o, "nextAllyTarget");
             spot.m_BaseIndicator = BaseFlag(spot.m_Base.Transform);
-            var label = GameObject.Create("Label", holder.Position + new Vector3(0f, o.Size.Y / 2f + 0.8f, 0f), holder);
+            // Low on the spot, under the HUD's lines at the top of the screen.
+            var label = GameObject.Create("Label", holder.Position + new Vector3(0f, 0.2f, 0f), holder);
             label.AddComponentInstance(new WorldText { Size = 0.32f, Color = UiKit.Gold, OutlineWidth = 0.03f, SortingLayerName = "WorldUI" });
             mode.m_BaseGroups.First(g => g.Base == spot.m_Base).BaseShop = spot;
         }
@@ -107,17 +109,16 @@ public static class StrongholdLevel
         h.m_HealthType = HealthType.Obstacle;
         h.m_BloodType = BloodType.Spark;
         h.Initialize(health);
-        var renderers = new List<SpriteRenderer>
-        {
-            Shape(node, "Body", Vector2.Zero, o.Size, Concrete, "Scenery"),
-            Shape(node, "Roof", new Vector2(0f, o.Size.Y / 2f), new Vector2(o.Size.X + 0.4f, 0.4f), Roof, "Scenery"),
-            Shape(node, "Door", new Vector2(o.Size.X * 0.25f, -o.Size.Y / 2f + 0.9f), new Vector2(1f, 1.8f), Door, "Scenery"),
-            Shape(node, "Flag", new Vector2(-o.Size.X * 0.3f, o.Size.Y / 2f + 0.9f), new Vector2(0.9f, 0.5f), Flag, "Scenery"),
-        };
-        // The walls flash when hit and take their own colour back; roof, door and flag stay as they are.
+        // A sandbagged bunker with a door and the flag of its side on the roof.
+        var body = LevelLook.Picture(node, "Body", "Building.Bunker", Vector2.Zero, o.Size, "Scenery");
+        LevelLook.Picture(node, "Door", "Door", new Vector2(o.Size.X * 0.25f, -o.Size.Y / 2f + 1.0f), new Vector2(1f, 2f), "Scenery", order: 1);
+        LevelLook.Prop(node, "Pole", "CaptureFlag.Pole", new Vector2(-o.Size.X * 0.3f, o.Size.Y / 2f - 0.2f), "Scenery", 1, scale: 0.5f);
+        LevelLook.Prop(node, "Flag", "CaptureFlag.Cloth", new Vector2(-o.Size.X * 0.3f + 0.02f, o.Size.Y / 2f + 1.3f), "Scenery", 2, scale: 0.6f).Color = Flag;
+        // The walls flash when hit and take their own colour back; door and flag stay as they are.
         var vfx = go.AddComponent<HitVFX>();
-        vfx.m_SpriteRenderers = new[] { renderers[0] };
-        vfx.m_SpriteForPickOriginalColor = renderers[0];
+        vfx.m_SpriteRenderers = new[] { body };
+        vfx.m_SpriteForPickOriginalColor = body;
+        UnitBars.Add(go.Transform, new Vector2(0f, o.Size.Y / 2f + 0.4f), UnitBars.StructureWidth, vfx, armor: false);
         var hq = go.AddComponent<ConstructCharacterController>();
         hq.m_UnitTeam = UnitTeam.Ally;
         return hq;

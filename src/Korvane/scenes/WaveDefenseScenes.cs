@@ -69,8 +69,7 @@ public static class WaveDefenseScenes
 
     // --- the shops of the level ---
 
-    private static readonly Color MarkerColor = new(0.25f, 0.75f, 1f, 0.35f), KioskColor = Color.FromBytes(0x3C, 0x5A, 0x78),
-        BarrierColor = Color.FromBytes(0x5A, 0x4A, 0x3A), RepairColor = new(0.3f, 1f, 0.45f, 0.9f);
+    private static readonly Color MarkerColor = new(0.25f, 0.75f, 1f, 0.45f), RepairColor = new(0.3f, 1f, 0.45f, 0.9f);
 
     public static void BuildShops(LevelData level, BuiltLevel built)
     {
@@ -80,12 +79,12 @@ public static class WaveDefenseScenes
             if (!built.Nodes.TryGetValue(o.Id, out var node)) continue;
             var shop = o.Kind switch
             {
-                LevelKinds.AmmoShop => Kiosk<WaveDefenseAmmoShop>(node, o, texts.ammo),
+                LevelKinds.AmmoShop => Kiosk<WaveDefenseAmmoShop>(node, o, texts.ammo, "Item.Ammo"),
                 LevelKinds.HealShop => Heal(node, o, texts.heal),
-                LevelKinds.BarricadeShop => Construction<WaveDefenseBarricadeShop>(node, o, s => s.m_LeftDirection = o.Get("leftDirection", false)),
-                LevelKinds.SentryGunShop => Construction<WaveDefenseSentryGunShop>(node, o, _ => { }),
-                LevelKinds.ConstructionLevelShop => Kiosk<WaveDefenseConstructionLevelIncreaseShop>(node, o, texts.IncreaseConstructionMaxLevel),
-                LevelKinds.WeaponUpgradeShop => Kiosk<WaveDefenseWeaponUpgradeShop>(node, o, texts.UpgradeWeapon),
+                LevelKinds.BarricadeShop => Construction<WaveDefenseBarricadeShop>(node, o, "Barricade", s => s.m_LeftDirection = o.Get("leftDirection", false)),
+                LevelKinds.SentryGunShop => Construction<WaveDefenseSentryGunShop>(node, o, "SentryGun.Base", _ => { }),
+                LevelKinds.ConstructionLevelShop => Kiosk<WaveDefenseConstructionLevelIncreaseShop>(node, o, texts.IncreaseConstructionMaxLevel, "SentryGun.Base"),
+                LevelKinds.WeaponUpgradeShop => Kiosk<WaveDefenseWeaponUpgradeShop>(node, o, texts.UpgradeWeapon, "Item.Ammo"),
                 LevelKinds.WeaponShop => WeaponShop(node, o, texts.openShop),
                 LevelKinds.MapExpandShop => Expansion(node, o, built),
                 _ => (WaveDefenseShopBase?)null,
@@ -130,24 +129,28 @@ public static class WaveDefenseScenes
         return label;
     }
 
-    private static T Kiosk<T>(Transform node, LevelObject o, string name) where T : WaveDefenseShopBase, new()
+    /// <summary>A stall with the shop's wares on its counter.</summary>
+    private static T Kiosk<T>(Transform node, LevelObject o, string name, string wares) where T : WaveDefenseShopBase, new()
     {
         Area(node, o.Size);
-        Picture(node, "ShopSprite", Vector2.Zero, o.Size, KioskColor);
+        LevelLook.Picture(node, "ShopSprite", "Shop.Stall", Vector2.Zero, o.Size, "Scenery");
+        var goods = LevelLook.Prop(node, "Wares", wares, new Vector2(0f, o.Size.Y * 0.05f), "Scenery", 1);
+        // Wares with their foot as pivot stand on the counter; centred ones sit on it.
+        if (goods.Sprite!.Pivot.Y > 0.2f) goods.Transform.LocalPosition += new Vector3(0f, goods.Sprite.WorldSize.Y / 2f, 0f);
         Sign(node, o.Size.Y / 2f + 0.3f, name);
         return node.GameObject.AddComponent<T>();
     }
 
     private static WaveDefenseShopBase Heal(Transform node, LevelObject o, string name)
     {
-        var shop = Kiosk<WaveDefenseHealShop>(node, o, name);
+        var shop = Kiosk<WaveDefenseHealShop>(node, o, name, "Item.Medikit");
         shop.m_IncreasingCostPerUse = o.Get("increasingCostPerUse", 5);
         return shop;
     }
 
     private static WaveDefenseShopBase WeaponShop(Transform node, LevelObject o, string name)
     {
-        var shop = Kiosk<WaveDefenseWeaponShop>(node, o, name);
+        var shop = Kiosk<WaveDefenseWeaponShop>(node, o, name, "WeaponCrate");
         var prefabs = PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates.");
         shop.m_AvailableWeapons = o.Get("items", Array.Empty<(Equipment, int)>())
             .Select(i => new WeaponShopItem { WeaponPrefab = prefabs.GetWeaponByEquipment(i.Item1), Cost = i.Item2 }).ToArray();
@@ -155,14 +158,15 @@ public static class WaveDefenseScenes
     }
 
     /// <summary>A build marker where the construction will stand, a repair icon and the level label above it.</summary>
-    private static T Construction<T>(Transform node, LevelObject o, Action<T> setUp) where T : WaveDefenseConstructionShop, new()
+    private static T Construction<T>(Transform node, LevelObject o, string ghost, Action<T> setUp) where T : WaveDefenseConstructionShop, new()
     {
         Area(node, o.Size);
         // Constructions stand on the ground under the shop's box.
         var foot = new Vector2(0f, -o.Size.Y / 2f);
         node.Position += new Vector3(foot, 0f);
         node.GameObject.GetComponent<BoxCollider2D>()!.Offset = -foot;
-        Picture(node, "ShopSprite", -foot, o.Size, MarkerColor);
+        // A ghost of what the shop builds, standing where it will stand.
+        LevelLook.Prop(node, "ShopSprite", ghost, Vector2.Zero, "Scenery").Color = MarkerColor;
         Picture(node, "RepairIconSprite", new Vector2(0f, o.Size.Y + 0.9f), new Vector2(0.4f, 0.4f), RepairColor, ShapeKind.Circle);
         Sign(node, o.Size.Y + 0.4f, "");
         var shop = node.GameObject.AddComponent<T>();
@@ -175,9 +179,12 @@ public static class WaveDefenseScenes
     private static WaveDefenseShopBase Expansion(Transform node, LevelObject o, BuiltLevel built)
     {
         Area(node, o.Size + new Vector2(1.6f, 0f));
-        var barrier = Picture(node, "Barrier", Vector2.Zero, o.Size, BarrierColor, ShapeKind.Rectangle);
+        // A wall of concrete panels; its collider covers the object's rectangle whatever the picture's pivot.
+        var barrier = LevelLook.Picture(node, "Barrier", "Building.Wall.Concrete", Vector2.Zero, o.Size, "Scenery", SpriteDrawMode.Tiled);
         barrier.GameObject.Layer = node.GameObject.Engine.Physics.NameToLayer(GameLayers.Ground);
-        barrier.GameObject.AddComponent<BoxCollider2D>().Size = o.Size;
+        var wall = barrier.GameObject.AddComponent<BoxCollider2D>();
+        wall.Size = o.Size;
+        wall.Offset = -new Vector2(barrier.Transform.LocalPosition.X, barrier.Transform.LocalPosition.Y);
         Sign(node, 0f, "");
         var shop = node.GameObject.AddComponent<WaveDefenseMapExpandShop>();
         shop.m_ExpandCost = o.Get("expandCost", 50);

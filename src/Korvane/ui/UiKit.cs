@@ -162,6 +162,28 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A button that shows a drawn sign (<see cref="Glyphs"/>) instead of a word; its label stays, empty, for
+    /// views that relabel their buttons.
+    /// </summary>
+    public static Button IconButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ButtonFace face, string glyph)
+    {
+        var button = Button(parent, name, anchor, position, size, face);
+        Icon(button.Transform, glyph, MathF.Min(size.X, size.Y) * 0.7f, 2f);
+        return button;
+    }
+
+    /// <summary>A drawn sign centred in its parent, <paramref name="side"/> units square, raised by <paramref name="lift"/>.</summary>
+    public static Image Icon(Transform parent, string glyph, float side, float lift = 0f)
+    {
+        var icon = Box(parent, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, lift), new Vector2(side, side));
+        var image = icon.GameObject.AddComponent<Image>();
+        if (ArtKit.TryGetSprite(glyph, out var sprite)) image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A horizontal bar: background, fill and the slider that moves it.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {

@@ -163,7 +163,8 @@ public partial class WeaponBase
             PerkType.Marksman => GameSettings.PerkMarksmanAmmoPickupBonusValue,
             _ => 0f,
         };
-        if (c != 0f) return a + (int)x + (int)(c * (a + (int)x) * perk!.level);
+        // In decimal: the hundredth times a whole count must not fall a round short of a whole result.
+        if (c != 0f) return a + (int)x + (int)((decimal)c * (a + (int)x) * perk!.level);
         return a + (int)x;
     }
 

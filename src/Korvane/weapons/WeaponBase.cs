@@ -360,6 +360,7 @@ public partial class WeaponBase : Component
     public void QueueDestroy(float time)
     {
         if (m_CoQueueDestroy != null) StopCoroutine(m_CoQueueDestroy);
+        EngineObject.CancelDestroy(GameObject);
         m_DestroyQueued = true;
         // A weapon switched off with its dead holder cannot run a routine: the engine's timed destruction takes over.
         if (!IsActiveAndEnabled || !GameObject.ActiveInHierarchy)
@@ -373,10 +374,12 @@ public partial class WeaponBase : Component
 
     public void CancelDestroy()
     {
-        if (m_CoQueueDestroy == null) return;
-        StopCoroutine(m_CoQueueDestroy);
+        bool pending = m_CoQueueDestroy != null;
+        if (m_CoQueueDestroy != null) StopCoroutine(m_CoQueueDestroy);
         m_CoQueueDestroy = null;
-        m_DestroyQueued = false;
+        // Queued while switched off, the engine's timed destruction is the one pending.
+        if (EngineObject.CancelDestroy(GameObject)) pending = true;
+        if (pending) m_DestroyQueued = false;
     }
 
     private IEnumerator CoQueueDestroy(float time)

@@ -29,6 +29,11 @@ public sealed class WeaponHitResolver
     public const float ShotgunnerCloseRange = 5f;
     /// <summary>The war shop's reduction per level of its protection upgrades.</summary>
     public const float WarShopProtectionPerLevel = 0.08f;
+    /// <summary>
+    /// How far ahead of the muzzle cover still counts as the cover the shooter stands at: he fires over it, so
+    /// his own shots pass it while shots from beyond it still stop there.
+    /// </summary>
+    public const float CoverReach = 1f;
 
     private static readonly Comparison<RaycastHit2D> s_ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -130,7 +135,7 @@ public sealed class WeaponHitResolver
         var physics = GameEngine.Current.Physics;
         if (stats.PenetrationCount < 1)
         {
-            CheckHit(physics.Raycast(from, dir2, stats.Range, m_Weapon.ShootingMask), d0, direction);
+            CheckHit(FirstHit(from, dir2, stats.Range), d0, direction);
         }
         else
         {
@@ -141,7 +146,7 @@ public sealed class WeaponHitResolver
             foreach (var hit in m_RayHits)
             {
                 if (m_Pierced.Count >= wanted) break;
-                if (!ContainsObject(m_Pierced, HitObject(hit))) m_Pierced.Add(hit);
+                if (!IsCoverAtMuzzle(hit) && !ContainsObject(m_Pierced, HitObject(hit))) m_Pierced.Add(hit);
             }
             float d = d0;
             for (int j = 0; j < m_Pierced.Count && j < wanted; j++)
@@ -161,6 +166,23 @@ public sealed class WeaponHitResolver
     }
 
     private static GameObject? HitObject(in RaycastHit2D hit) => hit.ColliderTransform?.GameObject;
+
+    /// <summary>The first hit of the ray past the cover the shooter stands at.</summary>
+    private RaycastHit2D FirstHit(Vector2 from, Vector2 direction, float range)
+    {
+        var physics = GameEngine.Current.Physics;
+        var first = physics.Raycast(from, direction, range, m_Weapon.ShootingMask);
+        if (!IsCoverAtMuzzle(first)) return first;
+        physics.RaycastAll(from, direction, m_RayHits, range, m_Weapon.ShootingMask);
+        m_RayHits.Sort(s_ByDistance);
+        foreach (var hit in m_RayHits)
+            if (!IsCoverAtMuzzle(hit)) return hit;
+        return default;
+    }
+
+    /// <summary>Cover (not a barrel) around the muzzle or within reach ahead of it.</summary>
+    private static bool IsCoverAtMuzzle(in RaycastHit2D hit) =>
+        hit.Distance <= CoverReach && HitObject(hit) is { } o && o.GetComponent<World.DestroyableObstacle>() != null;
 
     private static bool ContainsObject(List<RaycastHit2D> hits, GameObject? o)
     {
@@ -229,8 +251,7 @@ public sealed class WeaponHitResolver
         var direction = SpreadDirection(node, stats.Accuracy);
         m_Weapon.m_OnEachFire.Invoke(m_Weapon);
         var origin = node.Position;
-        var hit = GameEngine.Current.Physics.Raycast(new Vector2(origin.X, origin.Y), new Vector2(direction.X, direction.Y),
-            stats.Range, m_Weapon.ShootingMask);
+        var hit = FirstHit(new Vector2(origin.X, origin.Y), new Vector2(direction.X, direction.Y), stats.Range);
         if (hit.Hit)
         {
             var point = new Vector3(hit.Point.X, hit.Point.Y, 0f);

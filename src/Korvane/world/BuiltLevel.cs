@@ -11,6 +11,8 @@ public sealed class BuiltLevel
     public required Transform Root { get; init; }
     /// <summary>The layout the level was built from (the modes read their phases and units from it).</summary>
     public LevelData? Data { get; init; }
+    /// <summary>The theme's sky and parallax layers.</summary>
+    public LevelBackdrop? Backdrop { get; set; }
     public List<ObstacleBase> Obstacles { get; } = new();
     public List<Transform> SpawnPoints { get; } = new();
     public List<Transform> AllySpawnPoints { get; } = new();

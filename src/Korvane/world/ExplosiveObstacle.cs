@@ -47,8 +47,10 @@ public class ExplosiveObstacle : ObstacleBase
             var p = target.Transform.Position;
             float d = Vector2.Distance(centre, new Vector2(p.X, p.Y));
             float damage = m_Damage * DamageGiver.GetExplosiveDamageDistanceFallOff(r, d);
+            // A body already down, and this barrel itself, were paid for by whoever brought them down.
+            bool wasDead = target.Dead;
             target.TakeDamage(damage, DamageType.Explosive, d);
-            if (!target.Dead) continue;
+            if (wasDead || !target.Dead) continue;
             // Only enemies count as kills: a barrel gives the player no credit for allies it takes along.
             if (target.HealthType == HealthType.Organic && target.GameObject.Layer == Engine.Physics.NameToLayer(GameLayers.Enemy)) kills++;
             else if (target.HealthType is HealthType.Obstacle or HealthType.Vehicle) destroyed++;

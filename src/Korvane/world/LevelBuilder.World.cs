@@ -7,11 +7,8 @@ namespace Korvane.World;
 // The world objects of a level: flags, cabinets, doors, teleporters, scenery strips, props, floors and rooms.
 public static partial class LevelBuilder
 {
-    private static readonly Color PoleColor = Color.FromBytes(0x5A, 0x5A, 0x5E), CabinetColor = Color.FromBytes(0x4E, 0x6B, 0x55);
-    private static readonly Color CabinetMarkColor = Color.FromBytes(0xE8, 0xE8, 0xE8), DoorwayColor = Color.FromBytes(0x4A, 0x3B, 0x2E);
-    private static readonly Color DoorFrameColor = Color.FromBytes(0x2E, 0x2A, 0x26), DoorLeafColor = Color.FromBytes(0x7A, 0x5C, 0x3E);
-    private static readonly Color TeleporterColor = new(0.55f, 0.35f, 0.9f, 0.25f), BladeColor = Color.FromBytes(0x9A, 0xA4, 0xAE);
-    private const float PoleHeight = 3f, FlagWidth = 1.1f, FlagHeight = 0.7f;
+    private static readonly Color DoorLeafColor = Color.FromBytes(0x7A, 0x5C, 0x3E);
+    private const float PoleHeight = 3f, FlagWidth = 1.1f;
 
     private static void BuildWorldObject(GameObject node, LevelObject o, BuiltLevel built)
     {
@@ -32,23 +29,23 @@ public static partial class LevelBuilder
                 break;
             case LevelKinds.MapTransition:
                 TriggerArea(node, o);
-                Paint(node, o, DoorwayColor, "Scenery");
                 var transition = node.AddComponent<MapTransition>();
                 transition.m_TransitionType = o.Get("transitionType", Interaction.TransitionType.InDoor);
+                LevelLook.Picture(node.Transform, "Picture", TransitionSprite(transition.m_TransitionType), Vector2.Zero,
+                    TransitionSize(transition.m_TransitionType, o.Size), "Scenery");
                 break;
             case LevelKinds.TeleportDoor:
                 built.TeleportDoors.Add(BuildTeleportDoor(node, o));
                 break;
             case LevelKinds.AITeleporter:
                 TriggerArea(node, o);
-                Paint(node, o, TeleporterColor, "Scenery");
+                LevelLook.Picture(node.Transform, "Picture", "Teleporter.Pad", Vector2.Zero, o.Size, "Scenery");
                 built.AITeleporters.Add(node.AddComponent<AITeleporter>());
                 break;
             case LevelKinds.Rotator:
-                // A fan: two crossed blades on a hub.
-                Paint(node, o, BladeColor, "Scenery");
-                Piece(node.Transform, "Blade", Vector3.Zero, new Vector2(o.Size.Y, o.Size.X), BladeColor, "Scenery");
-                Piece(node.Transform, "Hub", Vector3.Zero, new Vector2(0.2f, 0.2f), PoleColor, "Scenery").SortingOrder = 1;
+                // A fan: four blades round a hub, as wide as its area.
+                float span = MathF.Max(o.Size.X, o.Size.Y);
+                LevelLook.Picture(node.Transform, "Blades", "Fan.Blades", Vector2.Zero, new Vector2(span, span), "Scenery");
                 node.AddComponent<Rotator>().m_Velocity = new Vector3(0f, 0f, o.Get("velocity", 0f));
                 break;
             case LevelKinds.DistanceToggler:
@@ -63,12 +60,23 @@ public static partial class LevelBuilder
         }
     }
 
+    private static string TransitionSprite(Interaction.TransitionType type) => type switch
+    {
+        Interaction.TransitionType.StairUp or Interaction.TransitionType.Rooftop => "Stairs.Up",
+        Interaction.TransitionType.StairDown => "Stairs.Down",
+        _ => "Door",
+    };
+
+    // Stairs are drawn wider than the doorway that leads onto them.
+    private static Vector2 TransitionSize(Interaction.TransitionType type, Vector2 size)
+        => TransitionSprite(type) == "Door" ? size : new Vector2(size.Y * 0.96f, size.Y);
+
     private static T Component<T>(BuiltLevel built, int id) where T : Component => built.Nodes[id].GameObject.GetComponent<T>()!;
 
     /// <summary>A door frame with a leaf that swings open when the player goes through either door of the pair.</summary>
     private static TeleportDoor BuildTeleportDoor(GameObject node, LevelObject o)
     {
-        var frame = StandOnFloor(node, o, DoorFrameColor).Transform;
+        var frame = StandOnFloor(node, o, "TeleportDoor").Transform;
         var leaf = Piece(frame, DoorLeaf, new Vector3(-o.Size.X * 0.42f, 0f, 0f), new Vector2(o.Size.X * 0.84f, o.Size.Y * 0.94f),
             DoorLeafColor, "Scenery");
         leaf.SortingOrder = 1;
@@ -194,9 +202,11 @@ public static partial class LevelBuilder
     private static CapturePoint BuildCapturePoint(GameObject node, LevelObject o)
     {
         float ground = -o.Size.Y / 2f;
-        Piece(node.Transform, "Pole", new Vector3(0f, ground + PoleHeight / 2f, 0f), new Vector2(0.08f, PoleHeight), PoleColor, "Scenery");
-        var flag = Piece(node.Transform, "Flag", new Vector3(FlagWidth / 2f + 0.04f, ground + PoleHeight - FlagHeight / 2f, 0f),
-            new Vector2(FlagWidth, FlagHeight), Color.White, "Scenery");
+        LevelLook.Prop(node.Transform, "Base", "CaptureFlag.Base", new Vector2(0f, ground), "Scenery", 1);
+        LevelLook.Prop(node.Transform, "Pole", "CaptureFlag.Pole", new Vector2(0f, ground), "Scenery", 0, scale: PoleHeight / 3.2f);
+        // The cloth hangs from the pole's top; its colour shows who holds the point.
+        var flag = LevelLook.Prop(node.Transform, "Flag", "CaptureFlag.Cloth", new Vector2(0.04f, ground + PoleHeight - 0.05f), "Scenery", 2,
+            scale: FlagWidth / 1.34f);
         WorldLabel(node.Transform, new Vector3(0f, ground + PoleHeight + 0.5f, 0f));
         var point = node.AddComponent<CapturePoint>();
         point.m_FlagSpriteRenderer = flag;
@@ -211,20 +221,18 @@ public static partial class LevelBuilder
     /// Stands the node on the bottom edge of the object's rectangle, where the soldier's feet are when he stands at it
     /// (his reach is measured from there), and draws the rectangle on a child over it.
     /// </summary>
-    private static GameObject StandOnFloor(GameObject node, LevelObject o, Color color)
+    private static GameObject StandOnFloor(GameObject node, LevelObject o, string sprite)
     {
         node.Transform.Position -= new Vector3(0f, o.Size.Y / 2f, 0f);
         var body = GameObject.Create("Body", Vector3.Zero, node.Transform);
         body.Transform.LocalPosition = new Vector3(0f, o.Size.Y / 2f, 0f);
-        Paint(body, o, color, "Scenery");
+        LevelLook.Picture(body.Transform, "Picture", sprite, Vector2.Zero, o.Size, "Scenery");
         return body;
     }
 
     private static ResupplyCabinet BuildCabinet(GameObject node, LevelObject o)
     {
-        var body = StandOnFloor(node, o, CabinetColor).Transform;
-        Piece(body, "Cross bar", Vector3.Zero, new Vector2(o.Size.X * 0.5f, o.Size.Y * 0.12f), CabinetMarkColor, "Scenery").SortingOrder = 1;
-        Piece(body, "Cross post", Vector3.Zero, new Vector2(o.Size.X * 0.12f, o.Size.Y * 0.5f), CabinetMarkColor, "Scenery").SortingOrder = 1;
+        StandOnFloor(node, o, "ResupplyCabinet");
         WorldLabel(node.Transform, new Vector3(0f, o.Size.Y + 0.5f, 0f), 520f, 28f);
         return node.AddComponent<ResupplyCabinet>();
     }

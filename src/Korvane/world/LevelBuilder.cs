@@ -26,7 +26,7 @@ public static partial class LevelBuilder
                     node.Layer = node.Engine.Physics.NameToLayer(GameLayers.Ground);
                     var c = Solid(node, o);
                     c.Friction = o.Get("friction", 0.4f);
-                    Paint(node, o, o.Kind == LevelKinds.Ground ? GroundColor : PlatformColor, GroundSorting);
+                    LevelLook.Solid(node, o, level.Theme, GroundSorting);
                     break;
                 case LevelKinds.Cover:
                 case LevelKinds.Barrel:
@@ -66,26 +66,29 @@ public static partial class LevelBuilder
             var point = byId[o.Get("spawnPoint", default(LevelObjectRef)).Id];
             node.SetParent(point, true);
             node.GameObject.AddComponent<Animator>().Controller = DoorController();
-            Paint(node.GameObject, o, DoorColor, GroundSorting);
+            LevelLook.Picture(node, "Picture", "SpawnDoor", Vector2.Zero, o.Size, GroundSorting);
             var glow = GameObject.Create("RedGlow", node.Position, node);
-            var light = glow.AddComponent<SpriteRenderer>();
-            light.Shape = ShapeKind.RoundedRectangle;
-            light.Size = o.Size + new Vector2(0.3f, 0.3f);
-            light.Color = new Color(1f, 0.1f, 0.05f, 0.55f);
-            light.SortingLayerName = "Effect";
+            var light = LevelLook.Picture(glow.Transform, "Light", "SpawnDoor.Glow", Vector2.Zero, o.Size * 1.6f, "Effect");
+            light.Color = new Color(1f, 0.15f, 0.08f, 0.8f);
             var door = node.GameObject.AddComponent<EnemySpawnDoor>();
             door.m_RedGlow = glow;
             door.HideRedGlow();
             built.Doors.Add(door);
         }
+        LevelLook.Rooms(level, root.Transform);
+        built.Backdrop = LevelBackdrop.Create(root.Transform, level.Theme, Horizon(level));
         LinkWorldObjects(level, built);
         StealthLevel.Build(level, built);
         return built;
     }
 
-    private static readonly Color GroundColor = Color.FromBytes(0x6B, 0x5A, 0x45), PlatformColor = Color.FromBytes(0x8A, 0x6E, 0x4E);
-    private static readonly Color CoverColor = Color.FromBytes(0xB8, 0xA0, 0x6A), BarrelColor = Color.FromBytes(0xC0, 0x30, 0x28);
-    private static readonly Color DoorColor = Color.FromBytes(0x3A, 0x3F, 0x44);
+    /// <summary>The top of the widest ground: where the backdrop's hills and skylines stand.</summary>
+    private static float Horizon(LevelData level)
+    {
+        var ground = level.OfKind(LevelKinds.Ground).Where(o => o.Shape == LevelShape.Rectangle).MaxBy(o => o.Size.X);
+        return ground == null ? 0f : ground.Position.Y + ground.Size.Y / 2f;
+    }
+
     // Cover and barrels sit behind the characters, so a soldier at cover is never hidden by it.
     private const string GroundSorting = "Scenery", ObstacleSorting = "Scenery";
 
@@ -115,12 +118,19 @@ public static partial class LevelBuilder
         health.m_BloodType = BloodType.Spark;
         health.Initialize(o.Get("hp", 100f));
         bool barrel = o.Kind == LevelKinds.Barrel;
-        Paint(node, o, barrel ? BarrelColor : CoverColor, ObstacleSorting);
+        var picture = LevelLook.Picture(node.Transform, "Picture", barrel ? "Barrel.Explosive" : LevelLook.CoverSprite(o.Size), Vector2.Zero, o.Size,
+            ObstacleSorting);
         var vfx = node.AddComponent<HitVFX>();
         vfx.m_SpriteRenderers = node.GetComponentsInChildren<SpriteRenderer>().ToArray();
         // After a hit's flash the cover takes its own colour back, not plain white.
-        vfx.m_SpriteForPickOriginalColor = node.GetComponent<SpriteRenderer>();
-        if (!barrel) return node.AddComponent<DestroyableObstacle>();
+        vfx.m_SpriteForPickOriginalColor = picture;
+        if (!barrel)
+        {
+            var cover = node.AddComponent<DestroyableObstacle>();
+            cover.m_OriginalSprite = picture.Sprite;
+            cover.m_DestroyedSprite = Art.ArtKit.GetSprite("Cover.Rubble");
+            return cover;
+        }
         var explosive = node.AddComponent<ExplosiveObstacle>();
         explosive.m_DestroyOnDead = true;
         explosive.m_Damage = o.Get("damage", 500f);

@@ -33,6 +33,7 @@ public static class LevelFile
                 throw new LevelFormatException($"{file}: not a Tiled map (no \"layers\").");
             float width = MapNumber(map, "width", file) * MapNumber(map, "tilewidth", file);
             float height = MapNumber(map, "height", file) * MapNumber(map, "tileheight", file);
+            string theme = MapTheme(map, file);
             var objects = new List<LevelObject>();
             var groups = new List<LevelGroup>();
             ReadLayers(layers, file, height, objects, groups, new List<LevelGroup>());
@@ -47,6 +48,7 @@ public static class LevelFile
             {
                 Name = Path.GetFileNameWithoutExtension(file),
                 Size = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit),
+                Theme = theme,
                 Objects = objects,
                 Groups = groups,
             };
@@ -75,6 +77,20 @@ public static class LevelFile
     {
         if (map.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.GetSingle() is > 0 and < float.PositiveInfinity) return v.GetSingle();
         throw new LevelFormatException($"{file}: the map's \"{key}\" is missing or not a positive number.");
+    }
+
+    /// <summary>The map property "theme": every level names the place it looks like.</summary>
+    private static string MapTheme(JsonElement map, string file)
+    {
+        string? theme = null;
+        if (map.TryGetProperty("properties", out var props) && props.ValueKind == JsonValueKind.Array)
+            foreach (var p in props.EnumerateArray())
+                if (Text(p, "name") == "theme") theme = Text(p, "value");
+        string known = string.Join(", ", Art.WorldArt.Themes);
+        if (theme == null) throw new LevelFormatException($"{file}: the map names no \"theme\" (one of {known}).");
+        if (!Art.WorldArt.Themes.Contains(theme, StringComparer.Ordinal))
+            throw new LevelFormatException($"{file}: unknown theme \"{theme}\" (known: {known}).");
+        return theme;
     }
 
     private static void ReadLayers(JsonElement layers, string file, float mapHeight, List<LevelObject> into, List<LevelGroup> groups,

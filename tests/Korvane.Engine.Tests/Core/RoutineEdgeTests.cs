@@ -335,4 +335,19 @@ public class RoutineEdgeTests : EngineTest
         Frames(1);
         Assert.True(p.IsDestroyed);
     }
+
+    [Fact]
+    public void A_delayed_destroy_can_be_called_off_and_only_a_pending_one_reports_so()
+    {
+        var p = NewProbe();
+        var other = NewProbe();
+        EngineObject.Destroy(p.GameObject, 0.1f);
+        EngineObject.Destroy(p.GameObject, 0.2f);
+        EngineObject.Destroy(other.GameObject, 0.1f);
+        Assert.True(EngineObject.CancelDestroy(p.GameObject));
+        Assert.False(EngineObject.CancelDestroy(p.GameObject));
+        Frames(20);
+        Assert.Equal((false, true), (p.IsDestroyed, other.IsDestroyed));
+        Assert.False(EngineObject.CancelDestroy(other.GameObject));
+    }
 }

@@ -195,6 +195,38 @@ public class UIDrawListTests : UITestBase
     }
 
     [Fact]
+    public void A_text_rim_reaches_the_host_scaled_to_pixels_faded_with_its_run_and_none_when_unset()
+    {
+        var canvas = MakeCanvas();
+        var box = Box(canvas, "Label", 10, 10, 200, 40);
+        box.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var text = box.GameObject.AddComponent<Text>();
+        text.Value = "ab<color=#FFFF0080>cd</color>";
+        text.OutlineWidth = 1.5f;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        box.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Frames(1);
+        var runs = E.UI.DrawList.Commands.Where(c => c.Kind == UIDrawKind.Text).ToList();
+        Assert.Equal(2, runs.Count);
+        Assert.All(runs, r => Assert.Equal(3f, r.OutlineWidth, 4));        // canvas units times the text's scale
+        Assert.Equal(0.4f, runs[0].OutlineColor.A, 4);                       // the group's alpha
+        Assert.Equal(0.2f, runs[1].OutlineColor.A, 2);                       // and the tagged run's own half alpha
+
+        // A shadow of an outlined text keeps the rim in the shadow's colour.
+        var shadow = box.GameObject.AddComponent<Shadow>();
+        shadow.EffectColor = new Color(0.2f, 0f, 0f, 1f);
+        Frames(1);
+        var first = E.UI.DrawList.Commands.First(c => c.Kind == UIDrawKind.Text);
+        Assert.Equal(first.Color.R, first.OutlineColor.R);
+        Assert.Equal(3f, first.OutlineWidth, 4);
+
+        text.OutlineWidth = 0f;
+        text.GameObject.GetComponent<Shadow>()!.Enabled = false;
+        Frames(1);
+        Assert.All(E.UI.DrawList.Commands.Where(c => c.Kind == UIDrawKind.Text), r => Assert.Equal(0f, r.OutlineWidth));
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         var canvas = MakeCanvas();

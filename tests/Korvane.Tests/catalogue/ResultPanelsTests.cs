@@ -5,6 +5,7 @@ using Korvane.I18N;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Scenes;
+using Korvane.Scenes.Menu;
 using Korvane.Sound;
 using Korvane.Tests.UI.Menu;
 using Korvane.UI;
@@ -119,6 +120,19 @@ public class ResultPanelsTests : MenuTest
         Assert.Same(AudioManager.GameResultMusic, AudioManager.MusicChannel!.Clip);
         E.Run(2, 0.1f);
         Assert.Same(popup.m_HighlightSound, LastSound);
+    }
+
+    [Fact]
+    public void The_popup_names_the_perk_of_the_result_record_without_an_active_perk()
+    {
+        OpenMenu();
+        GlobalData.ActivePerk = null;
+        GlobalData.GameResultData = new GameResultData { perkType = PerkType.Marksman, perkTier = 5, perkLevel = 49 };
+        var popup = GameResultPanels.BuildResultPrivilegePopup(UiKit.Canvas("ResultCanvas", 100).Transform);
+        E.Run(2);
+        popup.Show();
+        Assert.StartsWith(L.perk.marksman + " ", popup.m_PrivilegeTitleText!.Value);
+        Assert.Equal(PerkTexts.GetPrivilegedSkillText(L, PerkType.Marksman), popup.m_PrivilegeSkillDescriptionText!.Value);
     }
 
     [Theory]

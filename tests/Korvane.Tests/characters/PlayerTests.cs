@@ -4,6 +4,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Tests.Match;
 using Korvane.Tests.Weapons;
@@ -217,6 +218,31 @@ public class PlayerTests : MatchTest
         Assert.True(p.Health.Dead);
         Assert.False(p.m_Control);
         Assert.DoesNotContain(p, m_Units.SpawnedAllies);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_killing_hit_while_reloading_after_the_backup_device_unlocks_WaitASec(bool reloading)
+    {
+        GameServices.Settings = new ServiceStandInSettings();
+        GameServices.Settings.signIn.outcome = StandInOutcome.Succeed;
+        GameServices.Settings.signIn.delaySeconds = 0f;
+        SocialManager.SignIn(() => { }, () => { });
+        E.RunUntil(() => GameServices.IsSignedIn, 200);
+        var unlocked = new List<string>();
+        ApplicationEventManager.OnAchievementUnlocked.AddListener(unlocked.Add);
+        var p = Player();
+        var rifle = Weapon("Rifle");
+        p.PickupWeapon(rifle);
+        rifle.ForceSetAmmo(1, 30);
+        if (reloading) rifle.Reload();
+        Assert.Equal(reloading, rifle.Reloading);
+        p.m_RealityBackupDeviceUsed = true;
+        p.Health!.TakeDamage(30f, DamageType.Bullet, 5f);
+        Assert.Empty(unlocked);
+        p.Health.TakeDamage(5000f, DamageType.Bullet, 5f);
+        Assert.Equal(reloading ? [nameof(Achievement.WaitASec)] : [], unlocked);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class LanguageSchemeTests
         ("abilityView", 24), ("skillsView", 165), ("optionsView", 52), ("layoutCustomizeView", 4), ("shopView", 10),
         ("languageSelectView", 2), ("itemDiscountView", 8), ("shareView", 6), ("dailyMissionsView", 25), ("common", 10),
         ("difficulty", 6), ("gameMode", 29), ("perk", 26), ("equipment", 784), ("loading", 4),
-        ("game", 153), ("gameResult", 17), ("tutorial", 24), ("warShop", 80), ("waveDefenseShop", 21),
+        ("game", 154), ("gameResult", 17), ("tutorial", 24), ("warShop", 80), ("waveDefenseShop", 21),
         ("GameLengthView", 14), ("SpawnSpeedView", 8), ("Time", 3), ("Jukebox", 1), ("CharacterUpgradeView", 17),
         ("ShootingRange", 16), ("Interaction", 10), ("Tier", 16), ("Privilege", 28), ("Stronghold", 28),
         ("TotallyRandomMess", 24), ("DataRecovery", 2), ("DataRecoveryView", 34), ("XHR", 5), ("DataConflictResolutionView", 14),
@@ -98,7 +98,7 @@ public class LanguageSchemeTests
         Add("equipment", 4, "ammoHEAPDescription");
 
         Add("game", 1, "remainBase", "captureAllBase", "holdWave", "waveCompleted", "prepareNextFight", "PlayerDownLostResources",
-            "ResourcesToUnlock", "RemainigFloors", "WeaponsCollected", "DrugsCollected", "SamplesFound", "CamDisabled", "CamDisabledTime");
+            "ResourcesToUnlock", "RemainigFloors", "RemainigFloor", "WeaponsCollected", "DrugsCollected", "SamplesFound", "CamDisabled", "CamDisabledTime");
         Add("game", 2, "waveInbound");
         Add("gameResult", 1, "multiReward", "unlocked", "difficulty", "gameMode");
         Add("warShop", 1, "availableSP");

@@ -190,6 +190,29 @@ public class WeaponCoreTests : WeaponTest
     }
 
     [Fact]
+    public void A_destruction_queued_while_switched_off_is_cancelled_by_a_later_pickup()
+    {
+        var w = Make(Equipment.Weapon_AK47);
+        w.GameObject.SetActive(false);
+        w.QueueDestroy(10f);
+        Assert.True(w.DestroyQueued);
+        Seconds(1f, 0.05f);
+        w.GameObject.SetActive(true);
+        w.CancelDestroy();
+        Assert.False(w.DestroyQueued);
+        Seconds(10f, 0.1f);
+        Assert.False(w.IsDestroyed);
+
+        w.GameObject.SetActive(false);
+        w.QueueDestroy(10f);
+        w.GameObject.SetActive(true);
+        w.QueueDestroy(2f);
+        w.CancelDestroy();
+        Seconds(11f, 0.1f);
+        Assert.False(w.IsDestroyed);
+    }
+
+    [Fact]
     public void Physics_of_an_embedded_gun_stay_as_they_are()
     {
         var w = Make(Equipment.Weapon_AK47);

@@ -64,6 +64,8 @@ public class WeaponMatchStatsTests : MatchSceneTest
     [InlineData(PerkType.Technician, 0, true, true, false, 0, Equipment.Weapon_AK47, 39)]
     [InlineData(PerkType.Technician, 0, false, false, true, 0, Equipment.Weapon_M870, 21)]
     [InlineData(PerkType.Marksman, 50, false, false, false, 10, Equipment.Weapon_Mini14, 67)]
+    [InlineData(PerkType.Marksman, 50, false, false, false, 0, Equipment.Weapon_Mini14, 45)] // a whole 15, not 14.999
+    [InlineData(PerkType.Marksman, 10, false, false, false, 0, Equipment.Weapon_Mini14, 33)]
     [InlineData(PerkType.Rifleman, 50, false, false, false, 10, Equipment.Weapon_AK47, 45)] // munitionist only: no pickup term for riflemen
     public void An_ammunition_pickup_adds_the_gadget_ammunition_skill_and_perk_terms(PerkType perk, int level, bool gadget1, bool gadget2,
         bool buckshot, int munitionist, Equipment model, int expected)

@@ -26,7 +26,7 @@ public abstract class CaptureFixture : GameTest
     }
 
     protected const string Front = """
-        { "type": "map", "width": 60, "height": 10, "tilewidth": 100, "tileheight": 100,
+        { "type": "map", "width": 60, "height": 10, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
           "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
             { "id": 1, "name": "Floor", "class": "Ground", "x": 0, "y": 900, "width": 6000, "height": 100 },
             { "id": 2, "name": "West", "class": "CapturePoint", "x": 900, "y": 500, "width": 200, "height": 400,

@@ -13,7 +13,7 @@ public class LevelFileTests : GameTest
 
     /// <summary>A small map: 10 × 5 m with one ground block and the given extra objects.</summary>
     private static string Map(params string[] objects) => $$"""
-        { "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100,
+        { "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
           "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
             { "id": 1, "name": "Floor", "class": "Ground", "x": 0, "y": 400, "width": 1000, "height": 100 }
             {{string.Concat(objects.Select(o => "," + o))}} ] } ] }
@@ -86,6 +86,28 @@ public class LevelFileTests : GameTest
         Assert.NotEmpty(built.EnemySpawnPoints);
         Assert.NotEmpty(level.OfKind(LevelKinds.Ground));
         Assert.All(built.Doors, d => Assert.NotNull(d.Transform.Parent!.GameObject.GetComponent<SpawnPoint>()));
+
+        // The place is drawn: the theme's sky and layers behind it, and every drawn kind as a picture, not a flat box.
+        Assert.Contains(level.Theme, Korvane.Art.WorldArt.Themes);
+        Assert.NotNull(built.Backdrop!.Sky!.Sprite);
+        Assert.Equal(2, built.Backdrop.Layers.Count);
+        string[] drawn =
+        {
+            LevelKinds.Ground, LevelKinds.Platform, LevelKinds.Cover, LevelKinds.Barrel, LevelKinds.SpawnDoor, LevelKinds.CapturePoint,
+            LevelKinds.ResupplyCabinet, LevelKinds.TeleportDoor, LevelKinds.AITeleporter, LevelKinds.Rotator, LevelKinds.MapTransition,
+        };
+        foreach (var o in level.Objects.Where(o => drawn.Contains(o.Kind) && o.Shape == LevelShape.Rectangle))
+            Assert.True(built.Nodes[o.Id].GameObject.GetComponentsInChildren<SpriteRenderer>(true).Any(r => r.Sprite != null),
+                $"{name}: {o.Kind} \"{o.Name}\" has no picture");
+    }
+
+    [Theory]
+    [InlineData("", "Small.tmj: the map names no \"theme\"")]
+    [InlineData(""", "properties": [ { "name": "theme", "value": "Moon" } ]""", "Small.tmj: unknown theme \"Moon\" (known: Town, Desert, Forest, Base, Night)")]
+    public void A_map_without_a_known_theme_fails_at_load_naming_the_file(string properties, string message)
+    {
+        var json = $$"""{ "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100{{properties}}, "layers": [] }""";
+        Assert.StartsWith(message, Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, File)).Message);
     }
 
     private static GameObject Drop(Vector3 at)
@@ -102,7 +124,7 @@ public class LevelFileTests : GameTest
         GameLayers.Apply(E);
         var built = LevelBuilder.Build(LevelFile.Load(Path.Combine(TextFilesCheck.RepoRoot, "content", "levels", "Bodycount.tmj")));
         var cover = built.Obstacles.First(o => o is Korvane.World.DestroyableObstacle);
-        var picture = cover.GetComponent<SpriteRenderer>()!;
+        var picture = cover.GetComponentInChildren<SpriteRenderer>()!;
         var colour = picture.Color;
         E.Step(1f / 60f);
         cover.GetComponent<Korvane.Characters.Health>()!.TakeDamage(1f, DamageType.Bullet, 0f);

@@ -135,6 +135,30 @@ public class ObstacleTests : MatchTest
         Assert.True(barrel.IsDestroyed);
     }
 
+    [Fact]
+    public void Chained_barrels_pay_each_destroyed_barrel_and_each_kill_once()
+    {
+        var credit = new Credit();
+        KillCredit.Install(credit);
+        PlayerDataManager.SavedData = new PlayerData();
+        var first = Obstacle<ExplosiveObstacle>(Vector3.Zero, 10f);
+        var second = Obstacle<ExplosiveObstacle>(new Vector3(1.5f, 0f, 0f), 10f);
+        foreach (var b in new[] { first, second }) b.Health.m_HealthType = HealthType.Obstacle;
+        var fallen = Target("Fallen", new Vector3(0.5f, 0f, 0f), GameLayers.Enemy, HealthType.Organic, 50f);
+        fallen.TakeDamage(100f, DamageType.Bullet, 1f);
+        Target("Enemy", new Vector3(2.5f, 0f, 0f), GameLayers.Enemy, HealthType.Organic, 50f);
+        E.Step(1f / 60f);
+        first.ForceInitialize();
+        second.ForceInitialize();
+
+        first.Health.TakeDamage(20f, DamageType.Bullet, 1f);
+        E.Step(1f / 60f);
+
+        // The first barrel's own death is the shooter's to count; its blast destroys the second and kills one enemy.
+        Assert.True(second.Health.Dead);
+        Assert.Equal((1, 1, 1), (credit.Kills, credit.Destroyed, PlayerDataManager.SavedData.killedExplosiveBarrels));
+    }
+
     private static ItemDropInfo[] WeaponBoxTable()
     {
         (string Name, int Chance)[] rows = { ("M79", 20), ("M320", 15), ("HK69", 10), ("XM25", 1), ("3GL", 5), ("MK13", 5), ("M32", 1) };

@@ -12,7 +12,7 @@ public class PropTests : GameTest
     public PropTests() => GameLayers.Apply(E);
 
     private const string Pairs = """
-        { "type": "map", "width": 40, "height": 10, "tilewidth": 100, "tileheight": 100,
+        { "type": "map", "width": 40, "height": 10, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
           "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
             { "id": 1, "name": "Door A", "class": "TeleportDoor", "x": 450, "y": 400, "width": 100, "height": 200,
               "properties": [ { "name": "destination", "type": "object", "value": 2 } ] },
@@ -210,7 +210,7 @@ public class PropTests : GameTest
     public void A_rotator_turns_at_its_rate_and_a_level_toggler_stops_it_far_from_the_player()
     {
         var level = LevelBuilder.Build(LevelFile.Parse("""
-            { "type": "map", "width": 100, "height": 10, "tilewidth": 100, "tileheight": 100,
+            { "type": "map", "width": 100, "height": 10, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
               "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
                 { "id": 1, "name": "Fan", "class": "Rotator", "x": 450, "y": 450, "width": 100, "height": 20,
                   "properties": [ { "name": "velocity", "type": "float", "value": 90 } ] },

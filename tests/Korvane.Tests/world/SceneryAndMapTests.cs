@@ -15,7 +15,7 @@ public class SceneryAndMapTests : MatchTest
     public SceneryAndMapTests() => GameLayers.Apply(E);
 
     private static string Map(string objects, string layers = "") => $$"""
-        { "type": "map", "width": 40, "height": 10, "tilewidth": 100, "tileheight": 100,
+        { "type": "map", "width": 40, "height": 10, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
           "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [ {{objects}} ] } {{layers}} ] }
         """;
 

@@ -96,7 +96,7 @@ public class TriggerTests : GameTest
     public void The_level_builds_a_named_trigger_the_modes_find()
     {
         var level = LevelFile.Parse("""
-            { "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100,
+            { "type": "map", "width": 10, "height": 5, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
               "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
                 { "id": 1, "name": "Extraction", "class": "ColliderTrigger", "x": 100, "y": 100, "width": 200, "height": 200,
                   "properties": [ { "name": "destroyOnTriggered", "type": "bool", "value": false } ] } ] } ] }

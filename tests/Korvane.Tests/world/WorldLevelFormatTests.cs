@@ -10,7 +10,7 @@ public class WorldLevelFormatTests
     private const string File = "World.tmj";
 
     private static string Map(string objects, string extraLayers = "") => $$"""
-        { "type": "map", "width": 40, "height": 10, "tilewidth": 100, "tileheight": 100,
+        { "type": "map", "width": 40, "height": 10, "tilewidth": 100, "tileheight": 100, "properties": [ { "name": "theme", "value": "Town" } ],
           "layers": [ { "type": "objectgroup", "name": "Objects", "objects": [
             { "id": 1, "name": "Floor", "class": "Ground", "x": 0, "y": 900, "width": 4000, "height": 100 }
             {{(objects.Length > 0 ? "," + objects : "")}} ] } {{extraLayers}} ] }

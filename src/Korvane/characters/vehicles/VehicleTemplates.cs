@@ -83,7 +83,11 @@ public static class VehicleTemplates
         character.m_UnitTeam = team;
         character.m_ShootingMask = AIUnitTemplates.ShootingMask(team);
         root.AddComponent<CharacterUI>();
-        root.AddComponent<HitVFX>();
+        var vfx = root.AddComponent<HitVFX>();
+        // Every machine shows its health (and its armor when it has any) over its top.
+        float top = m.Kind == MachineKind.Aircraft ? m.Height / 2f : m.Height;
+        UnitBars.Add(root.Transform, new Vector2(0f, top + 0.35f), MathF.Min(UnitBars.MachineWidth, MathF.Max(UnitBars.UnitWidth, m.Width * 0.6f)), vfx,
+            armor: m.Armor > 0f);
 
         if (m.Kind == MachineKind.Obstacle)
         {

@@ -11,7 +11,7 @@ using Korvane.World;
 namespace Korvane.Match.Bot;
 
 /// <summary>What a bot match is asked to play.</summary>
-public sealed class BotMatchOptions
+public sealed record BotMatchOptions
 {
     public string Scene { get; init; } = "Bodycount";
     public Difficulty Difficulty { get; init; } = Difficulty.Easy;

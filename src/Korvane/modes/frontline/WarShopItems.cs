@@ -36,7 +36,8 @@ public static class WarShopItems
         Ally(WarShopItem.VehicleFirePower, 75, "vehicleFirePower", WarfareModeUnitDataType.VehicleFirePower, 10f),
         Player(WarShopItem.MoreHealth, 30, "moreHealth", WarfareModePlayerUpgradeType.HP, 10f),
         Player(WarShopItem.MoreArmor, 30, "moreArmor", WarfareModePlayerUpgradeType.AP, 10f),
-        Player(WarShopItem.PenetrateProtection, 25, "penetrateProtection", WarfareModePlayerUpgradeType.PenetrateProtection, 10f),
+        // The reduction the hit code applies per level, as for the blast protection.
+        Player(WarShopItem.PenetrateProtection, 25, "penetrateProtection", WarfareModePlayerUpgradeType.PenetrateProtection, 8f),
         Player(WarShopItem.BlastProtection, 25, "blastProtection", WarfareModePlayerUpgradeType.BlastProtection, 8f),
         Player(WarShopItem.GlobalDamageResistance, 25, "globalDamageResistance", WarfareModePlayerUpgradeType.GlobalDamageResistance, 2.5f),
         Player(WarShopItem.QuickReplenish, 15, "quickReplenish", WarfareModePlayerUpgradeType.QuickReplenish, 5f),

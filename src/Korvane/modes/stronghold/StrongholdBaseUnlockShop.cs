@@ -58,11 +58,23 @@ public class StrongholdBaseUnlockShop : Interactable
         m_Base?.Reset();
         m_Base?.CheckRedeployment();
         m_BaseIndicator?.SetActive(true);
-        if (m_NextEnemySpawnPoint != null) mode.EnemySpawnPoint = m_NextEnemySpawnPoint;
+        var units = Match.InGameUnitManager.Instance;
+        var home = units?.EnemyDefaultTargetPoint;
+        // A later base unlocked first already pushed the front past this one: the front only moves away from home.
+        if (m_NextEnemySpawnPoint != null && Farther(home, mode.EnemySpawnPoint, m_NextEnemySpawnPoint)) mode.EnemySpawnPoint = m_NextEnemySpawnPoint;
         if (m_Base != null) mode.UnlockBase(m_Base);
-        if (m_NextAllyDefaultTarget != null && Match.InGameUnitManager.Instance is { } units) units.AllyDefaultTargetPoint = m_NextAllyDefaultTarget;
+        if (m_NextAllyDefaultTarget != null && units != null && Farther(home, units.AllyDefaultTargetPoint, m_NextAllyDefaultTarget))
+            units.AllyDefaultTargetPoint = m_NextAllyDefaultTarget;
         WorldUsers.Player?.RemoveInteractable(this);
         Destroy(Transform.Parent != null ? Transform.Parent.GameObject : GameObject);
+    }
+
+    /// <summary>Whether <paramref name="next"/> lies farther from <paramref name="home"/> than <paramref name="current"/>.</summary>
+    public static bool Farther(Transform? home, Transform? current, Transform next)
+    {
+        if (home == null || current == null) return true;
+        float h = home.Position.X;
+        return MathF.Abs(next.Position.X - h) > MathF.Abs(current.Position.X - h);
     }
 
     protected override void OnLockedInteract() { }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.UI;
@@ -19,11 +20,11 @@ public static partial class PeripheryScreens
         var s = row.GameObject.AddComponent<HorizontalSelector>();
         s.m_LabelText = UiKit.LabelBox(row.Transform, "Label", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(430f, 56f), 26f,
             TextAnchor.MiddleLeft, UiKit.TextMain);
-        s.m_PreviousButton = UiKit.Button(row.Transform, "Previous", new Vector2(1f, 0.5f), new Vector2(-400f, 0f), new Vector2(64f, 56f),
-            ButtonFace.Normal, "<");
+        s.m_PreviousButton = UiKit.IconButton(row.Transform, "Previous", new Vector2(1f, 0.5f), new Vector2(-400f, 0f), new Vector2(64f, 56f),
+            ButtonFace.Normal, Glyphs.Left);
         s.m_DataText = UiKit.LabelBox(row.Transform, "Value", new Vector2(1f, 0.5f), new Vector2(-84f, 0f), new Vector2(300f, 56f), 26f,
             TextAnchor.MiddleCenter, UiKit.Accent, bold: true);
-        s.m_NextButton = UiKit.Button(row.Transform, "Next", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 56f), ButtonFace.Normal, ">");
+        s.m_NextButton = UiKit.IconButton(row.Transform, "Next", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 56f), ButtonFace.Normal, Glyphs.Right);
         s.m_Data = keys.Select(k => new HorizontalSelectorData(k, k)).ToArray();
         return s;
     }

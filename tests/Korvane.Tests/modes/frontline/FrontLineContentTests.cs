@@ -75,7 +75,7 @@ public class FrontLineCoverTests : GameTest
         GameLayers.Apply(E);
         var built = LevelBuilder.Build(LevelFile.Load(Path.Combine(RepoRoot, "content", "levels", "FrontLine.tmj")));
         var cover = built.Obstacles.First(o => o is DestroyableObstacle);
-        var look = cover.GetComponent<Korvane.Engine.SpriteRenderer>()!;
+        var look = cover.GetComponentInChildren<Korvane.Engine.SpriteRenderer>()!;
         var colour = look.Color;
         E.Step(1f / 60f);
         cover.Health!.TakeDamage(1f, DamageType.Bullet, 0f);

@@ -49,6 +49,12 @@ public class WarShopTextsTests
         Assert.True(problems.Count == 0, resource + ":\n" + string.Join("\n", problems));
     }
 
+    [Theory]
+    [InlineData(WarShopItem.PenetrateProtection)]
+    [InlineData(WarShopItem.BlastProtection)]
+    public void A_protection_upgrade_says_the_reduction_per_level_that_the_hit_code_applies(WarShopItem item)
+        => Assert.Equal(Korvane.Weapons.WeaponHitResolver.WarShopProtectionPerLevel * 100f, WarShopItems.Get(item).PerLevel, 4);
+
     [Fact]
     public void Lookups_outside_the_table_name_the_value()
     {

@@ -46,7 +46,7 @@ public class SiegeTests : MissionSceneTest
     public void On_easy_three_floors_lead_to_the_roof_each_opening_only_once_its_rooms_are_cleared_and_the_boss_alone_clears()
     {
         var mode = Arrive<Siege>("Siege");
-        string Remaining(int n) => $"- {Game.ClearBuilding} ({string.Format(Game.RemainigFloors, n)})";
+        string Remaining(int n) => $"- {Game.ClearBuilding} ({string.Format(n == 1 ? Game.RemainigFloor : Game.RemainigFloors, n)})";
         Assert.Equal(Remaining(4), mode.m_RemainFloorText!.Value);
 
         mode.m_EntryTransition!.Interact();
@@ -78,6 +78,7 @@ public class SiegeTests : MissionSceneTest
 
         Assert.Same(mode.m_Rooftop, mode.m_CurrentFloor);
         Assert.Equal(Remaining(1), mode.m_RemainFloorText.Value);
+        Assert.EndsWith("(1 floor left)", mode.m_RemainFloorText.Value);
         Assert.NotEmpty(Living(mode, mode.m_Rooftop!));
         var boss = mode.m_Boss!;
         Assert.Equal(4000f * 0.5f, boss.Health!.MaxValue);
@@ -111,7 +112,7 @@ public class SiegeTests : MissionSceneTest
         for (int i = 0; i < rooms; i++)
             groups.Add(Group("Room" + new string('x', i + 1), "MapRoom", Ref("entryPoint", 10 + 2 * i) + "," + Ref("floorTransition", 11 + 2 * i),
                 Obj(10 + 2 * i, "Marker", 100), Obj(11 + 2 * i, "MapTransition", 200, "InDoor")));
-        var json = $"{{\"width\":20,\"height\":10,\"tilewidth\":100,\"tileheight\":100,\"layers\":[{string.Join(",", groups)}]}}";
+        var json = $"{{\"width\":20,\"height\":10,\"tilewidth\":100,\"tileheight\":100,\"properties\":[{{\"name\":\"theme\",\"value\":\"Town\"}}],\"layers\":[{string.Join(",", groups)}]}}";
         var built = LevelBuilder.Build(LevelFile.Parse(json, "Short.tmj"));
 
         if (message != null)

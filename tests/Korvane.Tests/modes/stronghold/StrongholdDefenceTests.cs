@@ -171,6 +171,22 @@ public class StrongholdDefenceTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void Unlocking_an_earlier_base_after_a_later_one_leaves_the_enemy_spawn_and_the_ally_target_at_the_front()
+    {
+        Boot();
+        var shops = Mode.m_BaseGroups.Where(g => g.BaseShop != null).Select(g => g.BaseShop!).OrderBy(s => s.Transform.Position.X).ToList();
+        Assert.True(shops.Count >= 2);
+        var (first, second) = (shops[0], shops[1]);
+        var (spawn, target) = (second.NextEnemySpawnPoint, second.NextAllyDefaultTarget);
+        Mode.Resources = first.Cost + second.Cost;
+        Use(second);
+        Use(first);
+
+        Assert.Same(spawn, Mode.EnemySpawnPoint);
+        Assert.Same(target, Korvane.Match.InGameUnitManager.Instance!.AllyDefaultTargetPoint);
+    }
+
+    [Fact]
     public void The_riflemen_start_with_the_fighting_stay_at_four_and_the_first_unlock_is_paid_for_by_the_second_wave_on_normal()
     {
         Boot();
