@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 
@@ -52,6 +53,15 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
         if (HoldForStunOrStumble()) return;
         float d = GetDistance(m_Target.Position);
         float targetX = m_Target.Position.X;
+        if (!WeaponReloading && !m_Stumbled && LedgeEnd(m_Target.Position) is { } end)
+        {
+            // A floor below: a level shot passes over its head and walking at it only hovers above it, so the
+            // soldier comes down off the ledge, in range or not.
+            Move(Toward(end, m_MoveSpeed));
+            SetMoveSpeed(1f);
+            SetWalking(true);
+            return;
+        }
         if (d > ActualAttackDistance && !WeaponReloading)
         {
             float move = Toward(targetX, m_MoveSpeed);
@@ -73,6 +83,28 @@ public class HumanoidCharacterController : HumanoidMobileAIBase
         }
         else SetWalking(false);
     }
+
+    /// <summary>
+    /// Where to walk off the ledge the soldier stands on when the target stands a floor or more below it (the end
+    /// nearer the target, a step beyond); none on the target's own floor or in the air.
+    /// </summary>
+    public float? LedgeEnd(Vector3 target)
+    {
+        var at = Transform.Position;
+        int ground = CharacterController?.m_WhatIsGround ?? 0;
+        if (ground == 0) return null;
+        // A box as wide as the feet: a soldier half over the edge still stands on the ledge.
+        var under = Engine.Physics.OverlapBox(new Vector2(at.X, at.Y), new Vector2(FootWidth, LedgeProbe), 0f, ground);
+        if (under == null) return null;
+        var b = under.Bounds;
+        if (b.Center.Y + b.Extents.Y - target.Y < OtherFloorHeight) return null;
+        float west = b.Center.X - b.Extents.X, east = b.Center.X + b.Extents.X;
+        return MathF.Abs(target.X - west) <= MathF.Abs(target.X - east) ? west - LedgeStep : east + LedgeStep;
+    }
+
+    /// <summary>A target whose feet are this far below stands on another floor: its head is below a level shot.</summary>
+    public const float OtherFloorHeight = 2f;
+    private const float LedgeProbe = 0.3f, LedgeStep = 0.5f, FootWidth = 1f;
 
     protected override void OnLateUpdate()
     {

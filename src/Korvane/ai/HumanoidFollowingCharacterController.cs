@@ -57,11 +57,43 @@ public class HumanoidFollowingCharacterController : HumanoidMobileAIBase
             if (m_WasStopped) m_RandomPositionOffset = Engine.Random.Range(-0.5f, 1.5f);
             m_WasStopped = false;
         }
+        else if (Crowded() is { } away)
+        {
+            // At its place but on another follower: a step aside, so the two do not stand as one.
+            Move(away * m_MoveSpeed);
+            SetMoveSpeed((away < 0f) == m_WasFlipped ? 1f : -1f);
+            SetWalking(true);
+        }
         else
         {
             SetWalking(false);
             m_WasStopped = true;
         }
+    }
+
+    /// <summary>Followers of one node stand at least this far apart.</summary>
+    public const float Spacing = 0.8f;
+
+    /// <summary>
+    /// The way (-1 or 1) to step off another follower of the same node standing within <see cref="Spacing"/>; none
+    /// when there is room. Of two on one spot, the one whose place lies further right steps right.
+    /// </summary>
+    public float? Crowded()
+    {
+        var units = Korvane.Match.InGameUnitManager.Instance;
+        if (units == null) return null;
+        float x = Transform.Position.X;
+        foreach (var unit in units.GetSpawnedUnits(m_UnitTeam))
+        {
+            if (unit == this || unit is not HumanoidFollowingCharacterController other || other.m_FollowTarget != m_FollowTarget) continue;
+            if (other.HealthDead || MathF.Abs(other.Transform.Position.Y - Transform.Position.Y) > 1f) continue;
+            float dx = x - other.Transform.Position.X;
+            if (MathF.Abs(dx) >= Spacing) continue;
+            if (dx != 0f) return MathF.Sign(dx);
+            float mine = m_PositionOffset + m_RandomPositionOffset, theirs = other.m_PositionOffset + other.m_RandomPositionOffset;
+            return mine != theirs ? MathF.Sign(mine - theirs) : units.GetSpawnedUnits(m_UnitTeam).IndexOf(this) < units.GetSpawnedUnits(m_UnitTeam).IndexOf(other) ? -1f : 1f;
+        }
+        return null;
     }
 
     protected override void OnLateUpdate()

@@ -6,7 +6,7 @@ namespace Korvane.Characters;
 /// <summary>Horizontal ground movement with a smoothed velocity change and a ground test each physics step.</summary>
 public class CharacterMovementController : Component
 {
-    public const float GroundRayLength = 0.25f;
+    public const float GroundRayLength = 0.25f, FootHalfWidth = 0.25f;
     public const float SpeedPerUnitOfMove = 10f;
 
     public float m_JumpForce = 400f;
@@ -34,7 +34,9 @@ public class CharacterMovementController : Component
         if (!m_CheckGround) return;
         m_Grounded = false;
         var from = (m_GroundCheck ?? Transform).Position;
-        if (Engine.Physics.Raycast(new Vector2(from.X, from.Y), -Vector2.UnitY, GroundRayLength, m_WhatIsGround)) m_Grounded = true;
+        // The feet have a width: a body standing half over an edge rests on it and must still walk off.
+        for (int i = -1; i <= 1 && !m_Grounded; i++)
+            if (Engine.Physics.Raycast(new Vector2(from.X + i * FootHalfWidth, from.Y), -Vector2.UnitY, GroundRayLength, m_WhatIsGround)) m_Grounded = true;
     }
 
     public void Move(float move, bool jump)

@@ -3,8 +3,8 @@ using Korvane.Profile;
 namespace Korvane.Modes;
 
 /// <summary>
-/// One row of an enemy phase table, wherever it is kept (an arena level file, a mission's or a train's phase file):
-/// the stream enemies' numbers and the weapons they carry. The spawn fields are the arena's; other modes leave them.
+/// One row of an enemy phase table (content/data/phases/&lt;Scene&gt;.json, read by <see cref="PhaseTable"/>): the stream
+/// enemies' numbers and the weapons they carry. The spawn fields are the arena's; other modes leave them.
 /// </summary>
 public sealed record PhaseNumbers(string Name, float EnemyHP, float EnemyAP, float EnemySpeed, float RespawnTime, IReadOnlyList<Equipment> Weapons)
 {

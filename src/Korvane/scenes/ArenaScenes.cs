@@ -35,7 +35,7 @@ public static class ArenaScenes
         => engine.Scenes.Register(scene, _ => Build(scene, (o, level) =>
         {
             var mode = o.AddComponent<TMode>();
-            mode.Phases = ArenaLevel.Phases(level);
+            mode.Phases = ArenaLevel.Phases(scene);
             mode.SpecialUnits = ArenaLevel.SpecialUnits<TSpecial>(level);
         }));
 

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Korvane.Characters.Vehicles;
 using Korvane.I18N;
+using Korvane.Modes;
+using Korvane.Modes.Arena;
 using Korvane.Modes.Frontline;
-using Korvane.Modes.Mission;
 using Korvane.Modes.Stronghold;
 using Korvane.Modes.Train;
 using Korvane.Weapons.Data;
@@ -39,12 +40,14 @@ public static class ContentCheck
         yield return ("data/vehicles.json", (text, file) => VehicleNumberTable.Parse(text, file));
         yield return ("data/stronghold.json", (text, file) => StrongholdNumbers.Parse(text, file));
         yield return ("data/frontline.json", (text, file) => FrontLineData.ParseMiniBossSetup(text, file));
-        foreach (var path in Files(contentDir, "data/phases", "*.json", new[] { "PilotRescue.json", "PilotRescueZ.json", "TrainAssault.json", "TrainAssaultZ.json" }))
+        var phased = new[] { ArenaScenes.Bodycount, ArenaScenes.ZombieInvasion, ArenaScenes.Onslaught, ArenaScenes.GunGame, ArenaScenes.ZombieGunGame,
+            WaveDefenseScenes.WaveDefense, WaveDefenseScenes.WaveDefenseZ, MissionScenes.PilotRescue, MissionScenes.PilotRescueZ, TrainScenes.TrainAssault, TrainScenes.TrainAssaultZ };
+        foreach (var path in Files(contentDir, "data/phases", "*.json", phased.Select(s => s + ".json")))
         {
             var scene = Path.GetFileNameWithoutExtension(path);
             yield return (path, scene.StartsWith("TrainAssault", StringComparison.Ordinal)
                 ? (text, file) => TrainData.Parse(text, file, bossesNeedWeapons: !scene.EndsWith('Z'))
-                : (text, file) => MissionPhases.Parse(text, file));
+                : (text, file) => PhaseTable.Parse(text, file, scene.StartsWith("PilotRescue", StringComparison.Ordinal) ? MissionScenes.PhaseNeeds : ArenaLevel.PhaseNeeds));
         }
         var modeLevels = Enum.GetValues<Korvane.Core.GameMode>().Where(m => m != Korvane.Core.GameMode.None)
             .Select(m => Korvane.Core.GlobalData.GetSceneNameByGameMode(m) + ".tmj");

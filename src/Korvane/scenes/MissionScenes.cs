@@ -53,10 +53,13 @@ public static class MissionScenes
 
     private static BuiltLevel Built(MatchScene.Match match) => match.Level ?? throw new InvalidOperationException("A mission scene needs its level.");
 
+    /// <summary>What a route's phase row cannot do without.</summary>
+    public static readonly string[] PhaseNeeds = { "enemyAP", "respawnTime" };
+
     /// <summary>The route's phases, props, points, triggers and labels.</summary>
     private static void SetUpRescue(RescueMission mode, MatchScene.Match match, BuiltLevel level, string scene)
     {
-        mode.m_Phases = PhaseNumbers.ToPhases(MissionPhases.Load(scene), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
+        mode.m_Phases = PhaseNumbers.ToPhases(PhaseTable.Load(scene, PhaseNeeds), PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
         mode.m_ScenaryFirstTakeOffHelo1 = MissionProps.Helicopter(Marker(level, "ScenaryHelo1"), landed: true);
         mode.m_ScenaryFirstTakeOffHelo2 = MissionProps.Helicopter(Marker(level, "ScenaryHelo2"), landed: true);
         mode.m_ScenaryFirstTakeOffHelo3 = MissionProps.Helicopter(Marker(level, "ScenaryHelo3"), landed: true);

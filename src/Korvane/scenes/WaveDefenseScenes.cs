@@ -47,7 +47,7 @@ public static class WaveDefenseScenes
         var match = ArenaScenes.Build(scene, (o, level) =>
         {
             mode = o.AddComponent<T>();
-            mode.m_Phases = ArenaLevel.Phases(level).ToList();
+            mode.m_Phases = ArenaLevel.Phases(scene).ToList();
             setUp(mode, level);
         });
         var ui = match.UI;

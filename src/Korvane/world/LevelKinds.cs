@@ -15,7 +15,6 @@ public static class LevelKinds
     public const string Cover = "Cover";
     public const string Barrel = "ExplosiveBarrel";
     public const string Pool = "Pool";
-    public const string Phase = "Phase";
     public const string SpecialUnit = "SpecialUnit";
     public const string Marker = "Marker";
     public const string ColliderTrigger = "ColliderTrigger";
@@ -99,14 +98,6 @@ public static class LevelKinds
         }),
         // An object pool of the scene: a template name and how many copies to make at first and at each growth.
         [Pool] = new(Point, new[] { LevelProperty.Text("template"), LevelProperty.Int("size", 10, 1), LevelProperty.Int("extend", 10, 0) }),
-        // The phases of a phased mode, played in file order.
-        [Phase] = new(Point, new[]
-        {
-            LevelProperty.EnumList<Equipment>("weapons", required: false), LevelProperty.Int("spawnCount", null, 0),
-            LevelProperty.Float("enemyHP", null, 1f), LevelProperty.Float("enemyAP", 0f, 0f), LevelProperty.Int("armorChance", 0, 0),
-            LevelProperty.Float("enemySpeed", null, 0f), LevelProperty.Float("respawnTime", null, 0f),
-            LevelProperty.Int("maxSpawn", null, 1), LevelProperty.Float("initialDelay", 0f, 0f),
-        }),
         // A special unit that may replace an ordinary enemy from its phase on.
         [SpecialUnit] = new(Point, new[]
         {

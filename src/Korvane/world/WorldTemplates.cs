@@ -42,11 +42,13 @@ public static class WorldTemplates
         return o;
     }
 
-    /// <summary>A box that falls from the sky, opens when the player walks into it or shoots it, and drops its table's pick.</summary>
+    /// <summary>A box that falls from the sky, opens when the player walks into it or a blast breaks it, and drops its table's pick.</summary>
     private static GameObject SupplyBox()
     {
         var o = Body(ItemBox, new Vector2(0.8f, 0.7f), Color.FromBytes(0x8A, 0x5A, 0x34), "Obstacle");
-        o.Layer = o.Engine.Physics.NameToLayer(GameLayers.Obstacle);
+        // On the pickups' layer: boxes dropped around the player do not catch his shots at the enemies, and he
+        // opens them by walking into them.
+        o.Layer = o.Engine.Physics.NameToLayer(GameLayers.Item);
         o.Tag = Weapons.WeaponHitResolver.ShootableTag;
         var health = o.AddComponent<Health>();
         health.m_HealthType = HealthType.Obstacle;

@@ -60,6 +60,24 @@ public class FollowerAndGunnerTests : AITest
         Assert.Equal(1.5f, follower.m_RandomPositionOffset);
     }
 
+    [Theory]
+    // offsets of the two followers, both put on one spot at the leader's side
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    public void Two_followers_on_one_spot_step_apart_and_then_stand(float firstOffset, float secondOffset)
+    {
+        var first = Follower(1f);
+        var second = Follower(1f);
+        first.PositionOffset = firstOffset;
+        second.PositionOffset = secondOffset;
+
+        Frames(128);
+
+        float gap = MathF.Abs(first.Transform.Position.X - second.Transform.Position.X);
+        Assert.InRange(gap, HumanoidFollowingCharacterController.Spacing, 4f);
+        Assert.False(Param(first, "Walking") || Param(second, "Walking"));
+    }
+
     public static TheoryData<string, bool, int, bool> HeldCases => new()
     {
         // what holds the follower (4 left of its place, an enemy 3 to its right) → walking, direction, fires

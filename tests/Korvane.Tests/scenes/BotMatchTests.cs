@@ -36,6 +36,23 @@ public class BotMatchTests : BotMatchTest
     }
 
     [Fact]
+    public void A_run_cut_off_before_its_end_reports_the_kills_and_time_so_far()
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        var bot = MatchBot.Start(new BotMatchOptions { Scene = "Bodycount", Difficulty = Difficulty.Easy });
+        E.RunUntil(() => Korvane.Modes.GameModeBase.Instance is { Kills: >= 2 }, 6000, 1f / 20f);
+        int kills = Korvane.Modes.GameModeBase.Instance!.Kills;
+
+        bot.NoteCutOff();
+
+        Assert.False(bot.Result.Ended);
+        Assert.True(kills >= 2);
+        Assert.Equal(kills, bot.Result.Kills);
+        Assert.True(bot.Result.Time > 0f);
+        Assert.Contains($" kills={kills} ", bot.Result.Line());
+    }
+
+    [Fact]
     public void A_door_glows_for_the_pre_delay_before_its_soldier_and_the_objective_counts_the_enemies_left()
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);

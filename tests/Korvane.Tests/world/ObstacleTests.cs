@@ -223,4 +223,24 @@ public class ObstacleTests : MatchTest
         Assert.True(item.GetComponent<Rigidbody2D>()!.Velocity.Y > 0f);
         Assert.False(o.ActiveSelf);
     }
+
+    [Fact]
+    public void A_supply_box_between_the_player_and_an_enemy_lets_his_shots_through_and_still_lands_on_the_ground()
+    {
+        var ground = GameObject.Create("Floor", new Vector3(0f, -0.5f, 0f));
+        ground.Layer = Layer(GameLayers.Ground);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f);
+        var box = EngineObject.Instantiate(WorldTemplates.Build(WorldTemplates.ItemBox)!, new Vector3(2f, 3f, 0f), Quaternion.Identity);
+        box.SetActive(true);
+        var enemy = Target("Enemy", new Vector3(4f, 0.5f, 0f), GameLayers.Enemy, HealthType.Organic, 100f);
+
+        E.Run(120, 1f / 60f);
+
+        Assert.InRange(box.Transform.Position.Y, 0f, 0.6f);
+        int playerShots = Korvane.AI.AIUnitTemplates.ShootingMask(UnitTeam.Ally);
+        var hit = E.Physics.Raycast(new Vector2(0f, 0.5f), Vector2.UnitX, 10f, playerShots);
+        Assert.Same(enemy.GameObject, hit.Collider?.GameObject);
+    }
+
+    private int Layer(string name) => E.Physics.NameToLayer(name);
 }

@@ -16,7 +16,7 @@ public sealed class BotMatchResult
     public string Mode = "";
     public Difficulty Difficulty;
     public bool Cleared, Failed, Ended;
-    /// <summary>The match ended with the player's soldier dead.</summary>
+    /// <summary>The match ended with the player's soldier dead (for a cleared match: dead when it was cleared).</summary>
     public bool PlayerDead;
     public int Kills;
     public float Time;

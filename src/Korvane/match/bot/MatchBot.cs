@@ -58,6 +58,8 @@ public sealed class MatchBot : Component
         var match = InGameManager.Instance;
         if (match == null || GameModeBase.Instance == null) return;
         if (!m_Hooked) Hook(match);
+        // A cleared match runs on a few seconds, in which the soldier may still fall: only a death before the clear lost it.
+        if (m_DeadAtClear == null && GameModeBase.Instance.Clear) m_DeadAtClear = PlayerController.Instance?.Health?.Dead == true;
         if (match.m_GameOver) { Release(); return; }
         if (!Options.Play) return;
         if (match.Paused) match.ResumeGame();
@@ -94,6 +96,8 @@ public sealed class MatchBot : Component
         SceneLoader.LoadScene(GlobalData.GetSceneNameByGameMode(mode));
     }
 
+    private bool? m_DeadAtClear;
+
     private void Hook(InGameManager match)
     {
         m_Hooked = true;
@@ -107,17 +111,18 @@ public sealed class MatchBot : Component
             Result.Cleared = mode?.Clear == true;
             Result.Failed = !Result.Cleared;
             Result.Kills = mode?.Kills ?? 0;
-            Result.PlayerDead = PlayerController.Instance?.Health?.Dead == true;
+            Result.PlayerDead = Result.Cleared && m_DeadAtClear is { } atClear ? atClear : PlayerController.Instance?.Health?.Dead == true;
             Result.Time = Engine.Clock.Time - m_MatchStart;
             Result.Frames = Engine.FrameTimings.Figures();
         });
     }
 
-    /// <summary>A run cut off before its match ended still says how long the match had run.</summary>
+    /// <summary>A run cut off before its match ended still says how long the match had run and what it had killed.</summary>
     public void NoteCutOff()
     {
         if (Result.Ended || m_MatchStart < 0f) return;
         Result.Time = Engine.Clock.Time - m_MatchStart;
+        if (GameModeBase.Instance is { } mode) Result.Kills = mode.Kills;
         Result.Frames = Engine.FrameTimings.Figures();
     }
 

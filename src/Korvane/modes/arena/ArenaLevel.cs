@@ -6,7 +6,7 @@ using Korvane.World;
 
 namespace Korvane.Modes.Arena;
 
-/// <summary>The phases and special units an arena level file holds, turned into the modes' records.</summary>
+/// <summary>An arena scene's phases (its phase table) and the special units its level file holds, turned into the modes' records.</summary>
 public static class ArenaLevel
 {
     private static GameObject[] Weapons(LevelObject o)
@@ -16,15 +16,12 @@ public static class ArenaLevel
         return models.Select(prefabs.GetWeaponByEquipment).ToArray();
     }
 
-    public static GameDifficultyPhase[] Phases(LevelData level) => PhaseNumbers.ToPhases(
-        level.OfKind(LevelKinds.Phase).Select(o => new PhaseNumbers(o.Name, o.Get("enemyHP", 100f), o.Get("enemyAP", 0f),
-            o.Get("enemySpeed", 0.2f), o.Get("respawnTime", 5f), o.Get("weapons", Array.Empty<Equipment>()))
-        {
-            SpawnCount = o.Get("spawnCount", 0),
-            ArmorChance = o.Get("armorChance", 0),
-            MaxSpawn = o.Get("maxSpawn", 5),
-            InitialDelay = o.Get("initialDelay", 0f),
-        }),
+    /// <summary>What an arena phase row cannot do without: its spawn numbers.</summary>
+    public static readonly string[] PhaseNeeds = { "respawnTime", "spawnCount", "maxSpawn" };
+
+    /// <summary>The scene's phases from its phase table.</summary>
+    public static GameDifficultyPhase[] Phases(string scene) => PhaseNumbers.ToPhases(
+        PhaseTable.Load(scene, PhaseNeeds),
         PrefabManager.Instance ?? throw new InvalidOperationException("No weapon templates."));
 
     public static T[] SpecialUnits<T>(LevelData level) where T : PhaseSpecialUnitDesign, new()

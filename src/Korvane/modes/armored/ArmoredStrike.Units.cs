@@ -182,10 +182,13 @@ public partial class ArmoredStrike
 
     private static Vector3 AbovePlayer => (PlayerController.Instance?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, AirDropHeight, 0f);
 
+    // Beside the machines already coming down or standing there, so they do not stack.
+    private static Vector3 AirDropPoint => AirDropSpot.Find(AbovePlayer, Units.GetSpawnedUnits(UnitTeam.Ally));
+
     private VehicleCharacterController AirDrop(VehicleKind kind)
     {
         AudioManager.PlaySoundOneShot(AudioManager.CargoPlaneFlyBySound);
-        var vehicle = SpawnVehicle(UnitTeam.Ally, kind, AbovePlayer);
+        var vehicle = SpawnVehicle(UnitTeam.Ally, kind, AirDropPoint);
         vehicle.SetAirDrop();
         return vehicle;
     }

@@ -189,10 +189,13 @@ public abstract partial class WarfareModeBase
 
     private static Vector3 AbovePlayer => (PlayerController.Instance?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, AirDropHeight, 0f);
 
+    // Beside the machines already coming down or standing there, so they do not stack.
+    private static Vector3 AirDropPoint => AirDropSpot.Find(AbovePlayer, Units.GetSpawnedUnits(UnitTeam.Ally));
+
     private VehicleCharacterController AirDrop(GroundVehicle kind)
     {
         AudioManager.PlaySoundOneShot(AudioManager.CargoPlaneFlyBySound);
-        var vehicle = SpawnGroundVehicle(UnitTeam.Ally, kind, pool => Units.SpawnAlly(pool, AbovePlayer));
+        var vehicle = SpawnGroundVehicle(UnitTeam.Ally, kind, pool => Units.SpawnAlly(pool, AirDropPoint));
         vehicle.SetAirDrop();
         return vehicle;
     }

@@ -7,9 +7,9 @@ using Korvane.Profile;
 namespace Korvane.Modes.Train;
 
 /// <summary>
-/// The numbers of a train mission from content/data/phases/&lt;Scene&gt;.json: its rising phases, the two boss designs
-/// and the tuning values that replace the mode's defaults. A file without a phase, a phase without weapons or
-/// (for the soldiers' train) a boss without weapons is refused at load.
+/// The numbers of a train mission from content/data/phases/&lt;Scene&gt;.json: its rising phases (read by
+/// <see cref="PhaseTable"/>), the two boss designs and the tuning values that replace the mode's defaults. A file
+/// without a phase, a phase without weapons or (for the soldiers' train) a boss without weapons is refused at load.
 /// </summary>
 public sealed class TrainData
 {
@@ -52,16 +52,8 @@ public sealed class TrainData
                 NextPhaseToKill = (int)Number(root, "nextPhaseToKill", 10f, file, ""),
                 SupplyKillCount = (int)Number(root, "supplyKillCount", 45f, file, ""),
             };
-            if (!root.TryGetProperty("phases", out var phases) || phases.ValueKind != JsonValueKind.Array || phases.GetArrayLength() == 0)
-                throw new TrainDataException($"{file}: needs at least one phase in \"phases\".");
-            data.Phases = phases.EnumerateArray().Select((p, i) =>
-            {
-                string where = $"phase {i + 1}";
-                var name = p.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : where;
-                var weapons = Weapons(p, file, where, required: true);
-                return new PhaseNumbers(name, Number(p, "enemyHP", null, file, where), Number(p, "enemyAP", 0f, file, where),
-                    Number(p, "enemySpeed", null, file, where), 0f, weapons);
-            }).ToArray();
+            try { data.Phases = PhaseTable.Read(root, file, "weapons").ToArray(); }
+            catch (PhaseTableException e) { throw new TrainDataException(e.Message); }
             data.MicroBoss = ReadBoss(root, "microBoss", file, bossesNeedWeapons);
             data.MiniBoss = ReadBoss(root, "miniBoss", file, bossesNeedWeapons);
             return data;

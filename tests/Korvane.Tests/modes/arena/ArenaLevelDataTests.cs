@@ -1,3 +1,4 @@
+using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Tests.I18N;
 using Korvane.Weapons;
@@ -17,20 +18,20 @@ public class ArenaLevelDataTests : GameTest
     [InlineData("ZombieGunGame")]
     public void Every_phase_is_armed_and_no_weaker_than_the_one_before(string scene)
     {
-        var phases = Level(scene).OfKind(LevelKinds.Phase).ToList();
+        var phases = PhaseTable.Load(scene);
         Assert.True(phases.Count >= 5, scene + " has only " + phases.Count + " phases");
-        LevelObject? before = null;
+        PhaseNumbers? before = null;
         foreach (var p in phases)
         {
-            Assert.NotEmpty(p.Get("weapons", Array.Empty<Equipment>()));
-            Assert.True(p.Get("spawnCount", 0) >= 1 && p.Get("maxSpawn", 0) >= 1, p.Name);
+            Assert.NotEmpty(p.Weapons);
+            Assert.True(p.SpawnCount >= 1 && p.MaxSpawn >= 1, p.Name);
             if (before != null)
             {
-                foreach (var key in new[] { "spawnCount", "maxSpawn", "armorChance" })
-                    Assert.True(p.Get(key, 0) >= before.Get(key, 0), $"{scene} {p.Name}: {key} falls");
-                foreach (var key in new[] { "enemyHP", "enemyAP", "enemySpeed" })
-                    Assert.True(p.Get(key, 0f) >= before.Get(key, 0f), $"{scene} {p.Name}: {key} falls");
-                Assert.True(p.Get("respawnTime", 0f) <= before.Get("respawnTime", 0f), $"{scene} {p.Name}: the wait grows");
+                foreach (var (key, count) in new (string, Func<PhaseNumbers, int>)[] { ("spawnCount", r => r.SpawnCount), ("maxSpawn", r => r.MaxSpawn), ("armorChance", r => r.ArmorChance) })
+                    Assert.True(count(p) >= count(before), $"{scene} {p.Name}: {key} falls");
+                foreach (var (key, number) in new (string, Func<PhaseNumbers, float>)[] { ("enemyHP", r => r.EnemyHP), ("enemyAP", r => r.EnemyAP), ("enemySpeed", r => r.EnemySpeed) })
+                    Assert.True(number(p) >= number(before), $"{scene} {p.Name}: {key} falls");
+                Assert.True(p.RespawnTime <= before.RespawnTime, $"{scene} {p.Name}: the wait grows");
             }
             before = p;
         }
@@ -41,7 +42,7 @@ public class ArenaLevelDataTests : GameTest
     [InlineData("ZombieGunGame")]
     public void A_gun_game_ladder_climbs_from_a_handgun_to_a_launcher_without_a_repeat(string scene)
     {
-        var ladder = Level(scene).OfKind(LevelKinds.Phase).Select(p => p.Get("weapons", Array.Empty<Equipment>())[0]).ToList();
+        var ladder = PhaseTable.Load(scene).Select(p => p.Weapons[0]).ToList();
         Assert.Equal(ladder.Count, ladder.Distinct().Count());
         var numbers = WeaponNumberTable.Load();
         var types = ladder.Select(w => numbers.Get(w).WeaponType).ToList();

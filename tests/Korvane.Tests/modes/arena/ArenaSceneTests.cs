@@ -50,6 +50,27 @@ public class ArenaSceneTests : BotMatchTest
     }
 
     [Theory]
+    // Under the middle of the west ledge, and under its east end.
+    [InlineData(16f)]
+    [InlineData(19.5f)]
+    public void A_closed_phase_whose_last_soldier_stands_on_a_ledge_above_the_player_still_ends(float playerX)
+    {
+        E.Scenes.LoadSceneNow(GameScenes.Boot);
+        MatchBot.Start(new BotMatchOptions { Scene = "OnSlaught", Difficulty = Difficulty.Easy });
+        E.RunUntil(() => GameModeBase.Instance is Onslaught { m_Started: true } && Units.SpawnedEnemies.Count > 0, 3000, Step);
+        var mode = (Onslaught)GameModeBase.Instance!;
+        // Easy and very short: the first phase is this one soldier. He is put on the ledge, 4.5 above the floor.
+        var soldier = Assert.Single(Units.SpawnedEnemies);
+        soldier.Transform.Position = new System.Numerics.Vector3(16f, 6.6f, 0f);
+        PlayerController.Instance!.Transform.Position = new System.Numerics.Vector3(playerX, 2.1f, 0f);
+
+        for (int i = 0; i < (int)(15f / Step) && soldier.Transform.Position.Y >= 3f; i++) E.Step(Step);
+        Assert.True(soldier.Transform.Position.Y < 3f, $"the soldier stayed on the ledge at {soldier.Transform.Position}");
+        E.RunUntil(() => mode.m_Spawner.m_CurrentPhase > 0 || InGameManager.Instance!.m_GameOver, (int)(60f / Step), Step);
+        Assert.Equal((1, 1), (mode.m_Spawner.m_CurrentPhase, mode.Kills));
+    }
+
+    [Theory]
     [InlineData("GunGame", true)]
     [InlineData("OnSlaught", false)]
     public void A_weapon_a_gun_game_soldier_drops_is_gone_the_next_frame(string scene, bool gone)

@@ -45,6 +45,22 @@ public class WarShopTests : FrontLineMatch
     }
 
     [Fact]
+    public void Machines_dropped_at_one_spot_land_apart_on_the_players_floor()
+    {
+        Start<FrontLine>();
+        Quiet();
+        var player = PlayerController.Instance!;
+        var first = Mode.SpawnAllyHMGVByAirDrop();
+        var second = Mode.SpawnAllyIFVByAirDrop();
+        E.RunUntil(() => !first.AirDropping && !second.AirDropping, (int)(30f / Step), Step);
+
+        Assert.False(first.AirDropping || second.AirDropping);
+        float gap = MathF.Abs(first.Transform.Position.X - second.Transform.Position.X);
+        Assert.True(gap >= Korvane.Characters.Vehicles.AirDropSpot.Spacing - 0.5f, $"the machines landed {gap} apart");
+        Assert.InRange(second.Transform.Position.Y, player.Transform.Position.Y - 1f, player.Transform.Position.Y + 2f);
+    }
+
+    [Fact]
     public void The_shop_opens_on_fire_support_a_levelled_buy_keeps_it_open_and_a_strike_closes_it_and_falls_two_seconds_later()
     {
         Start<FrontLine>();

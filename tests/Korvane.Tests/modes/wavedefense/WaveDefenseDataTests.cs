@@ -1,3 +1,4 @@
+using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.Tests.I18N;
 using Korvane.Weapons.Data;
@@ -25,10 +26,10 @@ public class WaveDefenseDataTests : GameTest
     [MemberData(nameof(Levels))]
     public void The_phases_can_be_played_and_soldiers_are_armed(string scene)
     {
-        var phases = Load(scene).OfKind(LevelKinds.Phase).ToList();
+        var phases = PhaseTable.Load(scene);
         Assert.NotEmpty(phases);
-        Assert.All(phases, p => Assert.True(p.Get("maxSpawn", 0) >= 1, p.Name));
-        if (scene == "WaveDefense") Assert.All(phases, p => Assert.NotEmpty(p.Get("weapons", Array.Empty<Equipment>())));
+        Assert.All(phases, p => Assert.True(p.MaxSpawn >= 1, p.Name));
+        if (scene == "WaveDefense") Assert.All(phases, p => Assert.NotEmpty(p.Weapons));
         else Assert.Single(Load(scene).OfKind(LevelKinds.SpecialUnit));
     }
 
@@ -56,7 +57,7 @@ public class WaveDefenseDataTests : GameTest
     public void Weapon_prices_rise_with_strength_and_the_first_wave_pays_for_the_cheapest(string scene)
     {
         var level = Load(scene);
-        int firstWaveKills = level.OfKind(LevelKinds.Phase).First().Get("spawnCount", 0);
+        int firstWaveKills = PhaseTable.Load(scene)[0].SpawnCount;
         foreach (var shop in level.OfKind(LevelKinds.WeaponShop))
         {
             var items = shop.Get("items", Array.Empty<(Equipment Model, int Cost)>()).OrderBy(i => Strength(i.Model)).ToList();
