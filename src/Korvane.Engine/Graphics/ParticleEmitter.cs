@@ -72,6 +72,7 @@ public class ParticleEmitter : Renderer
 
     /// <summary>Playing: from <see cref="Play"/> until <see cref="Stop"/>, or until a finished cycle's particles are gone.</summary>
     public bool IsPlaying => m_Playing;
+    internal bool NeedsSimulation => m_Playing || m_Count > 0;
     public bool IsEmitting => m_Emitting;
     public int ParticleCount => m_Count;
     public ReadOnlySpan<Particle> Particles => (m_Particles ?? Array.Empty<Particle>()).AsSpan(0, m_Count);
@@ -101,6 +102,7 @@ public class ParticleEmitter : Renderer
     public void Play()
     {
         m_Playing = true;
+        Engine.Rendering.Wake(this);
         m_Emitting = true;
         m_CycleTime = 0f;
         m_EmitCarry = 0f;
@@ -121,6 +123,7 @@ public class ParticleEmitter : Renderer
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
+        if (m_Count > 0) Engine.Rendering.Wake(this);
     }
 
     /// <summary>Colour of a particle (tinted by <see cref="Renderer.Color"/>).</summary>

@@ -124,9 +124,32 @@ public sealed class RenderRegistry : EngineModule
         m_Renderers.Add(r);
         if (r is ParticleEmitter e)
         {
-            e.m_EmitterIndex = m_Emitters.Count;
-            m_Emitters.Add(e);
+            // A copy may carry its original's list place; a renderer that was not registered is never listed.
+            e.m_EmitterIndex = -1;
+            if (e.NeedsSimulation) Wake(e);
         }
+    }
+
+    /// <summary>Puts a registered emitter back on the simulated list (it plays or holds particles again).</summary>
+    internal void Wake(ParticleEmitter e)
+    {
+        if (!e.m_Registered || e.m_EmitterIndex >= 0) return;
+        e.m_EmitterIndex = m_Emitters.Count;
+        m_Emitters.Add(e);
+    }
+
+    /// <summary>Emitters on the simulated list: those playing or with live particles.</summary>
+    internal int SimulatedEmitters => m_Emitters.Count;
+
+    private void Sleep(ParticleEmitter e)
+    {
+        // Swap-remove: a match returns many short effects each frame, and each emitter runs on its own.
+        int k = e.m_EmitterIndex, end = m_Emitters.Count - 1;
+        var other = m_Emitters[end];
+        m_Emitters[k] = other;
+        other.m_EmitterIndex = k;
+        m_Emitters.RemoveAt(end);
+        e.m_EmitterIndex = -1;
     }
 
     internal void Unregister(Renderer r)
@@ -140,16 +163,7 @@ public sealed class RenderRegistry : EngineModule
         moved.m_ListIndex = i;
         m_Renderers.RemoveAt(last);
         r.m_ListIndex = -1;
-        if (r is ParticleEmitter e && e.m_EmitterIndex >= 0)
-        {
-            // Swap-remove as well: a match returns many short effects each frame, and each emitter runs on its own.
-            int k = e.m_EmitterIndex, end = m_Emitters.Count - 1;
-            var other = m_Emitters[end];
-            m_Emitters[k] = other;
-            other.m_EmitterIndex = k;
-            m_Emitters.RemoveAt(end);
-            e.m_EmitterIndex = -1;
-        }
+        if (r is ParticleEmitter e && e.m_EmitterIndex >= 0) Sleep(e);
     }
 
     internal void RegisterCamera(Camera c)
@@ -170,8 +184,16 @@ public sealed class RenderRegistry : EngineModule
     protected internal override void AfterLateUpdate()
     {
         float dt = Engine.Clock.FrameDeltaTime;
-        // An emitter may be switched off by another's simulation; iterate over a stable count.
-        for (int i = 0; i < m_Emitters.Count; i++) m_Emitters[i].Simulate(dt);
+        // A finished emitter leaves the list until it plays again: a firefight keeps thousands of spent splatters
+        // out of their pool. Backwards, so a swap-remove only moves one already simulated; an emitter may also be
+        // switched off by another's simulation, hence the bound check.
+        for (int i = m_Emitters.Count - 1; i >= 0; i--)
+        {
+            if (i >= m_Emitters.Count) continue;
+            var e = m_Emitters[i];
+            e.Simulate(dt);
+            if (e.m_EmitterIndex >= 0 && !e.NeedsSimulation) Sleep(e);
+        }
     }
 
     protected internal override void Dispose()

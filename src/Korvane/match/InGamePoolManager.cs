@@ -18,7 +18,9 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
     // Timed returns are due times checked each frame rather than one routine per object: effects are given back
     // several times per shot, and a routine per return would allocate in every frame of a firefight.
     private readonly Dictionary<GameObject, float> m_PendingReturns = new();
-    private readonly List<GameObject> m_DueReturns = new();
+    // Soonest first, so a frame looks only at what is due; an entry whose object was given back or given a newer
+    // time no longer matches the table and is dropped when it comes up.
+    private readonly PriorityQueue<GameObject, float> m_ReturnQueue = new();
     private readonly Dictionary<GameObject, Rigidbody2D> m_CachedRigidbodies = new();
     private PoolGroup[] m_TotalPoolGroups = Array.Empty<PoolGroup>();
 
@@ -134,17 +136,25 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
     }
 
     /// <summary>Gives the object back after <paramref name="time"/> seconds of match time; a newer call replaces an older one.</summary>
-    public void Return(GameObject o, float time) => m_PendingReturns[o] = Engine.Clock.FrameTime + time;
+    public void Return(GameObject o, float time)
+    {
+        float due = Engine.Clock.FrameTime + time;
+        m_PendingReturns[o] = due;
+        m_ReturnQueue.Enqueue(o, due);
+    }
 
     protected override void Update()
     {
-        if (m_PendingReturns.Count == 0) return;
+        if (m_PendingReturns.Count == 0)
+        {
+            m_ReturnQueue.Clear();
+            return;
+        }
         float now = Engine.Clock.FrameTime;
-        m_DueReturns.Clear();
-        foreach (var (o, due) in m_PendingReturns)
-            if (now >= due) m_DueReturns.Add(o);
-        foreach (var o in m_DueReturns)
-            if (m_PendingReturns.ContainsKey(o)) Return(o);
-        m_DueReturns.Clear();
+        while (m_ReturnQueue.TryPeek(out var o, out float due) && now >= due)
+        {
+            m_ReturnQueue.Dequeue();
+            if (m_PendingReturns.TryGetValue(o, out float pending) && pending == due) Return(o);
+        }
     }
 }

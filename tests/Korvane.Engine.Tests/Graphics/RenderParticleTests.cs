@@ -48,6 +48,30 @@ public class RenderParticleTests : EngineTest
     }
 
     [Fact]
+    public void A_finished_emitter_leaves_the_simulated_list_until_it_plays_or_emits_again()
+    {
+        var idle = MakeEmitter(E, x => x.PlayOnAwake = false);
+        var p = MakeEmitter(E, x => x.RateOverTime = 0f);
+        Assert.Equal(1, E.Rendering.SimulatedEmitters);
+        Frames(91); // the 1 s cycle and the 0.8 s lives
+        Assert.False(p.IsPlaying);
+        Assert.Equal(0, E.Rendering.SimulatedEmitters);
+
+        p.Play();
+        idle.Emit(3);
+        Assert.Equal(2, E.Rendering.SimulatedEmitters);
+        Frames(1);
+        Assert.Equal(10, p.ParticleCount);
+        Assert.Equal(3, idle.ParticleCount);
+        // Loose particles still age and die; then the idle emitter rests again.
+        Frames(41);
+        Assert.Equal(0, idle.ParticleCount);
+        Assert.Equal(1, E.Rendering.SimulatedEmitters);
+        p.GameObject.SetActive(false);
+        Assert.Equal(0, E.Rendering.SimulatedEmitters);
+    }
+
+    [Fact]
     public void Same_seed_gives_the_same_particles_and_a_paused_clock_freezes_them()
     {
         Particle[] RunWith(int seed)

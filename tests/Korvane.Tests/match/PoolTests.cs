@@ -73,6 +73,24 @@ public class PoolTests : MatchTest
     }
 
     [Fact]
+    public void A_copy_given_back_early_and_taken_again_keeps_its_new_timed_return()
+    {
+        var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1));
+        var o = pools.Get("Thing");
+        pools.Return(o, 1f);
+        Run(0.2f);
+        pools.Return(o);
+        Assert.Same(o, pools.Get("Thing"));
+        pools.Return(o, 3f);
+
+        // The first use's time comes and goes without touching the second use.
+        Run(1.5f);
+        Assert.True(o.ActiveSelf);
+        Run(1.8f);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
     public void A_timed_return_stands_still_while_the_match_is_paused()
     {
         var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1));

@@ -33,6 +33,7 @@ public sealed class EffectSequence : Component
     [NotCloned] private Vector3 m_Home;
     [NotCloned] private bool m_HomeTaken;
     [NotCloned] private bool m_Done;
+    [NotCloned] private bool m_SleepWhenDone;
 
     /// <summary>0..1: a flame dying down shrinks and thins; 1 is full.</summary>
     public float Strength { get; set; } = 1f;
@@ -45,6 +46,12 @@ public sealed class EffectSequence : Component
     }
 
     public float Age => m_Time;
+
+    /// <summary>
+    /// A finished layer switches itself off instead of waiting out its object's time out of the pool; the owner
+    /// switches it back on before the object is taken again (a pooled effect does).
+    /// </summary>
+    public void SleepWhenDone() => m_SleepWhenDone = true;
 
     protected override void Awake()
     {
@@ -61,6 +68,8 @@ public sealed class EffectSequence : Component
     /// <summary>Plays the layer again from its start (a reused flash).</summary>
     public void Restart()
     {
+        // A rested layer played again by its user wakes up (its OnEnable comes back here once).
+        if (!Enabled) Enabled = true;
         m_Time = 0f;
         m_Done = false;
         Strength = 1f;
@@ -73,6 +82,7 @@ public sealed class EffectSequence : Component
         if (m_Done) return;
         m_Time += Time.DeltaTime;
         Apply();
+        if (m_Done && m_SleepWhenDone) Enabled = false;
     }
 
     private void Apply()

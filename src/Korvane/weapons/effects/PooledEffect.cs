@@ -11,9 +11,22 @@ namespace Korvane.Weapons.Effects;
 public sealed class PooledEffect : Component, IPooledObject
 {
     private Vector3 m_TemplateScale = Vector3.One;
+    [NotCloned] private List<EffectSequence>? m_Layers;
 
-    public void OnPooledObjectInstantiated() => m_TemplateScale = Transform.LocalScale;
-    public void OnPooledObjectBeforeActive() => Transform.LocalScale = m_TemplateScale;
+    public void OnPooledObjectInstantiated()
+    {
+        m_TemplateScale = Transform.LocalScale;
+        // A firefight keeps thousands of spent effects out of their pool: their finished layers rest until taken.
+        m_Layers = GetComponentsInChildren<EffectSequence>(true);
+        foreach (var layer in m_Layers) layer.SleepWhenDone();
+    }
+
+    public void OnPooledObjectBeforeActive()
+    {
+        Transform.LocalScale = m_TemplateScale;
+        if (m_Layers == null) return;
+        foreach (var layer in m_Layers) layer.Enabled = true;
+    }
     public void OnPooledObjectAfterActive() { }
     public void OnPooledObjectReturn() { }
 }

@@ -60,6 +60,35 @@ public class EffectTests : CombatTest
         Assert.All(splatters, s => Assert.True(s.GetComponentInChildren<ParticleEmitter>()!.Direction.X > 0f));
     }
 
+    [Fact]
+    public void A_spent_splatter_rests_out_of_its_pool_and_plays_again_in_full_when_taken_again()
+    {
+        VFXGenerator.CreateBloodSplatter(new Vector3(2f, 1f, 0f), Vector2.UnitX);
+        var splatter = Active(VFXGenerator.BloodSplatterPool).Single();
+        var puff = splatter.GetComponentInChildren<EffectSequence>()!;
+        var spray = splatter.GetComponentInChildren<ParticleEmitter>()!;
+        Run(0.05f);
+        Assert.True(puff.GetComponent<SpriteRenderer>()!.Color.A > 0f);
+        Assert.True(spray.ParticleCount > 0);
+
+        // Past the puff's life and the drops', still out of the pool: nothing left to run.
+        Run(0.7f);
+        Assert.True(splatter.ActiveSelf);
+        Assert.False(puff.Enabled);
+        Assert.Equal(0f, puff.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.Equal(0, spray.ParticleCount);
+
+        Run(VFXGenerator.SplatterSeconds);
+        Assert.False(splatter.ActiveSelf);
+        VFXGenerator.CreateBloodSplatter(new Vector3(-2f, 1f, 0f), -Vector2.UnitX);
+        Assert.Same(splatter, Active(VFXGenerator.BloodSplatterPool).Single());
+        Run(0.05f);
+        Assert.True(puff.Enabled);
+        Assert.True(puff.GetComponent<SpriteRenderer>()!.Color.A > 0f);
+        Assert.True(spray.ParticleCount > 0);
+        Assert.True(spray.Direction.X < 0f);
+    }
+
     public static TheoryData<float, float> Blasts => new()
     {
         // blast radius → drawn size: the reference blast at 1, growing as the root of the radius, bounded both ways
