@@ -66,7 +66,8 @@ public static class ProfileCases
             try { Set(p, paths[rng.Next(paths.Count)], s_Junk[rng.Next(s_Junk.Length)](rng)); }
             catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException or FormatException) { }
         }
-        if (rng.Next(10) == 0) p["abilities"]!.AsArray().Add(4242);
+        // The damage above may have replaced the list itself.
+        if (rng.Next(10) == 0 && p["abilities"] is JsonArray abilities) abilities.Add(4242);
         return p.ToJsonString();
     }
 
