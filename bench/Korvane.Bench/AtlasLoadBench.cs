@@ -1,10 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Korvane.Art;
-using Korvane.I18N;
-using Korvane.Profile;
-using Korvane.Sound;
-using Korvane.Sound.Recipes;
-using Korvane.UI;
 
 namespace Korvane.Bench;
 

@@ -1,7 +1,6 @@
 using Korvane.Desktop.Platform;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine;
-using Korvane.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;

@@ -1,7 +1,3 @@
-using Korvane.Art;
-using Korvane.Profile;
-using Korvane.Sound;
-
 namespace Korvane.Desktop;
 
 /// <summary>The game's command-line tools, registered with the host.</summary>

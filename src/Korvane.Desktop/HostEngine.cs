@@ -1,7 +1,5 @@
-using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Match.Bot;
-using Korvane.Scenes;
 
 namespace Korvane.Desktop;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Korvane.Engine;
-using Korvane.I18N;
 
 namespace Korvane.Desktop;
 

@@ -1,5 +1,4 @@
 using Korvane.Match.Bot;
-using Korvane.Scenes;
 
 namespace Korvane.Desktop;
 

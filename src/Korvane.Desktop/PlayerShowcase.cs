@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Art;
 using Korvane.Art.Weapons;
 using Korvane.Characters;
 using Korvane.Core;

@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Desktop.Tests;
 
 /// <summary>The real window under X: the showcase drawn for a few frames and checked on its pixels.</summary>

@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Engine.Tests;
 
 /// <summary>A fresh engine per test, torn down afterwards; exceptions from components fail the test.</summary>

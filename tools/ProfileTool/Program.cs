@@ -1,3 +1,2 @@
-using Korvane.Profile;
 // The profile tool's commands live in the game library so the game's --profile-tool option shares them.
 return Korvane.Profile.ProfileToolProgram.Run(args);

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-
 namespace Korvane.RestorationServer;
 
 /// <summary>A fault the next request meets: a status code, a dropped connection, or bytes that are not HTTP.</summary>

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-
 namespace Korvane.RestorationServer;
 
 /// <summary>Rejection reasons as the game knows them; other numbers may be stored and are sent as they are.</summary>

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-
 namespace Korvane.RestorationServer;
 
 /// <summary>What a device sent: its description, and with an upload the two profiles.</summary>

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-
 namespace Korvane.RestorationServer;
 
 public sealed class TicketRecord

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-
 namespace Korvane.RestorationServer;
 
 /// <summary>Ticket states as the game knows them (numbers on the wire).</summary>

@@ -1,5 +1,4 @@
 using Korvane.Weapons;
-using Korvane.Weapons.Data;
 using F = Korvane.Weapons.WeaponFireType;
 using T = Korvane.Weapons.WeaponType;
 

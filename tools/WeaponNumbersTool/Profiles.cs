@@ -1,5 +1,4 @@
 using Korvane.Weapons;
-using Korvane.Weapons.Data;
 
 namespace Korvane.WeaponNumbersTool;
 

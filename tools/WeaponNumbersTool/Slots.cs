@@ -1,5 +1,4 @@
 using Korvane.Weapons;
-using Korvane.Weapons.Data;
 using A = Korvane.Weapons.WeaponAttachmentType;
 
 namespace Korvane.WeaponNumbersTool;

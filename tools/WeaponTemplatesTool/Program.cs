@@ -1,5 +1,4 @@
 using System.Text;
-using Korvane.Core;
 using Korvane.Profile;
 
 namespace Korvane.WeaponTemplatesTool;

@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Settings;
 using Microsoft.Xna.Framework;
 
 namespace Korvane.Desktop.Platform;

@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Sound.Synth;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Korvane.Desktop.Platform;

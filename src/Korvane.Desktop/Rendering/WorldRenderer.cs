@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.I18N;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Korvane.Desktop.Rendering;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>One animated value of one node, addressed by its path below the animator's object ("" = the object itself).</summary>

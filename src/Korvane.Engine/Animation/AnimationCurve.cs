@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A float over time, held flat before the first key and after the last.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>What a layer plays now (or blends to): name, normalized time, length.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A component with named floats the animator can drive (group alpha, fill amount, ...).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A renderer the animator can show, hide and give a sprite (sprite renderers implement it).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public readonly record struct Keyframe(float Time, float Value);

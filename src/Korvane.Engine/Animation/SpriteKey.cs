@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public readonly record struct SpriteKey(float Time, Sprite? Sprite);

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Numerics;
-using System.Reflection;
-
 namespace Korvane.Engine;
 
 /// <summary>Maps template objects to their clones while a clone is being made.</summary>

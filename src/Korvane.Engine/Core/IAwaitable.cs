@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvane.Engine;
 
 /// <summary>Something a routine can wait on until it reports done (scene loads, other operations).</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Numerics;
-using System.Reflection;
-
 namespace Korvane.Engine;
 
 /// <summary>Marks a component field that a clone must not share with its template (engine handles, caches).</summary>

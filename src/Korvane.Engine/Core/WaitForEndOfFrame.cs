@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvane.Engine;
 
 /// <summary>Resume at the end of this frame (after late update).</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvane.Engine;
 
 /// <summary>Resume right after the next fixed step.</summary>

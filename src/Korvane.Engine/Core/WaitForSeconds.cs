@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvane.Engine;
 
 /// <summary>Wait in match time: stands still while the time scale is 0.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvane.Engine;
 
 /// <summary>Wait in real time: runs while the match is paused.</summary>

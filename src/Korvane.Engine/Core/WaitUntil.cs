@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Korvane.Engine;
 
 public sealed class WaitUntil(Func<bool> condition)

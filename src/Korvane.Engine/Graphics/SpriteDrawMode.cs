@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>How a sprite fills its renderer's <see cref="SpriteRenderer.Size"/>.</summary>

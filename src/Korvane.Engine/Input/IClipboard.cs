@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>Text the input field pastes from and copies to; the desktop host puts the system clipboard behind it.</summary>

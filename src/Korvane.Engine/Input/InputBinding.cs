@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>One physical control: a key, a gamepad button (incl. the derived trigger and stick ones) or a mouse button.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Keyboard keys, independent of the host's own key codes (the host maps its keys onto these).</summary>

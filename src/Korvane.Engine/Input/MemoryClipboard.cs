@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>A clipboard held in memory (headless runs and tests).</summary>

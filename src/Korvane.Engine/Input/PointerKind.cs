@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Where a pointer comes from: the mouse, a touch, or a key binding acting as a finger on a control.</summary>

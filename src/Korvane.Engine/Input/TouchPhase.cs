@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A touch as game code reads it (pressed pointers: touches and the mouse while its left button is held).</summary>

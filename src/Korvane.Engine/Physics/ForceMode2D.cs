@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A force applied over the step, or an impulse that changes the velocity at once.</summary>

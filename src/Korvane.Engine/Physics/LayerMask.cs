@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A set of the 32 layers as bits; converts to and from int.</summary>

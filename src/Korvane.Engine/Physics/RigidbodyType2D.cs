@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>How a body moves: pushed by forces and contacts, moved only by its velocity, or fixed.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>A font-free measurer: 0.55 em per character, 1 em for wide East Asian characters, lines of 1.2 em.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }

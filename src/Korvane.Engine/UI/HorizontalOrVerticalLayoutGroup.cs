@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Shared work of the horizontal and vertical groups: one axis stacks the children, the other fits each in.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Korvane.Engine;
 
 public enum HorizontalWrapMode { Wrap, Overflow }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Marker of the pointer and selection event interfaces that UI components implement.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Sent on press to the object that would be dragged; it may turn <see cref="PointerEventData.UseDragThreshold"/> off.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Sets rectangles: a group its children's, a size fitter its own. Width first, then height.</summary>

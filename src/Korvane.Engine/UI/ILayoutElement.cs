@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Sizes a UI object asks for. A value below 0 means "no opinion".</summary>

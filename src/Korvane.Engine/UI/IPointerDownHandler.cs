@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }

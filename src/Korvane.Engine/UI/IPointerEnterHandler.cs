@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }

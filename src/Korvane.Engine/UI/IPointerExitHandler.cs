@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }

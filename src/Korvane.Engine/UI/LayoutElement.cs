@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Overrides the sizes an object asks for; unset values are −1. <see cref="IgnoreLayout"/> takes it out of its parent's group.</summary>

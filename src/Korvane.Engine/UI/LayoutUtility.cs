@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Reads the combined layout sizes of an object's elements.</summary>

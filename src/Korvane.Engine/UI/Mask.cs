@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Clips everything below it to its rectangle; its own graphic is drawn only with <see cref="ShowMaskGraphic"/>.</summary>

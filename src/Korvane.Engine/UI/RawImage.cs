@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>A texture drawn over the rectangle, with a chosen part of it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Clips the drawing (and the pointer hits) of everything below it to its rectangle.</summary>

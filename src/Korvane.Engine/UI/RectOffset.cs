@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Space inside a layout group's rectangle, in canvas units.</summary>

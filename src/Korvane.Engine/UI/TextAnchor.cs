@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Nine ways to place content in a rectangle (text alignment, a layout group's children).</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>The result of laying out a text in a rectangle.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>A styled run placed on a line: x from the text rectangle's left edge, in canvas units.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>Settings of one layout.</summary>

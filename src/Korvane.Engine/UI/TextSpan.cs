@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Korvane.Engine;
 
 /// <summary>A piece of text in one style. <see cref="Color"/> is null where no colour tag applies (the text's own colour).</summary>

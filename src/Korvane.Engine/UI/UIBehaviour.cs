@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>Base of the UI components: gives quick access to the object's rectangle and the UI system.</summary>

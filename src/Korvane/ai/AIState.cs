@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Profile;
-
 namespace Korvane.AI;
 
 public enum AIState

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;

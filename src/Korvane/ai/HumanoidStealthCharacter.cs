@@ -5,7 +5,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes;
 using Korvane.Modes.Stealth;
-using Korvane.Profile;
 
 namespace Korvane.AI;
 

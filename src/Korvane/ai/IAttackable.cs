@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.AI;
 
 public interface IAttackable

@@ -1,9 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Profile;
 
 namespace Korvane.AI;
 

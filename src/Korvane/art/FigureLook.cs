@@ -1,6 +1,4 @@
-using System.Numerics;
 using Korvane.Engine;
-using static Korvane.Art.Ink;
 
 namespace Korvane.Art;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Korvane.Engine;
-
 namespace Korvane.Art;
 
 /// <summary>One family of pictures packed together (figure parts, vehicles, effects ...).</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Settings;
-using Korvane.UI;
 using static Korvane.Art.Ink;
 
 namespace Korvane.Art;

@@ -1,11 +1,6 @@
-using System.Collections;
 using System.Globalization;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Online;
 using Korvane.Profile;
-using Korvane.Sound;
 using Korvane.UI;
 using Korvane.UI.Menu;
 

@@ -1,5 +1,4 @@
 using Korvane.Profile;
-using Korvane.Weapons;
 
 namespace Korvane.Catalogue;
 

@@ -1,6 +1,4 @@
-using Korvane.Art.Icons;
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Catalogue;
 

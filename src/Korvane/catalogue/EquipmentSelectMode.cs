@@ -1,7 +1,3 @@
-using Korvane.Core;
-using Korvane.Profile;
-using Korvane.Weapons;
-
 namespace Korvane.Catalogue;
 
 /// <summary>The loadout slot being edited.</summary>

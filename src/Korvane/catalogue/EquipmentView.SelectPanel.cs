@@ -1,7 +1,6 @@
 using System.Collections;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
 using Korvane.Profile;
 using Korvane.UI;
 using Korvane.Weapons;

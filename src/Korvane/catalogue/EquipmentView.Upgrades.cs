@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Online;

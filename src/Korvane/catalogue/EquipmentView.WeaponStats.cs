@@ -1,4 +1,3 @@
-using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.UI;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;

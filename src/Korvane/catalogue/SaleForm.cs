@@ -1,5 +1,3 @@
-using Korvane.Weapons;
-
 namespace Korvane.Catalogue;
 
 /// <summary>How an item is sold: for cash or gold, for gold only, or not at all because every profile owns it.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Korvane.Core;
-using Korvane.I18N;
-using Korvane.Profile;
-
 namespace Korvane.Catalogue;
 
 public enum SkillCategory

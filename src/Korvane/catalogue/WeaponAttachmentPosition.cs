@@ -1,5 +1,3 @@
-using Korvane.Profile;
-
 namespace Korvane.Catalogue;
 
 /// <summary>Where on a weapon an attachment sits; a weapon carries at most one attachment per position.</summary>

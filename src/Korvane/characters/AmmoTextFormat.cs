@@ -1,7 +1,3 @@
-using System.Collections;
-using Korvane.Engine;
-using Korvane.Weapons;
-
 namespace Korvane.Characters;
 
 public enum AmmoTextFormat

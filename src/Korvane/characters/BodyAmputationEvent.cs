@@ -1,11 +1,4 @@
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Profile;
-using Korvane.Settings;
-using Korvane.Weapons;
 
 namespace Korvane.Characters;
 

@@ -1,4 +1,3 @@
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Characters;

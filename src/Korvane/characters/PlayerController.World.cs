@@ -1,5 +1,4 @@
 using Korvane.Match;
-using Korvane.Profile;
 using Korvane.World;
 using Korvane.World.Interaction;
 

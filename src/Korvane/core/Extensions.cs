@@ -1,6 +1,3 @@
-using System.Globalization;
-using Korvane.Engine;
-
 namespace Korvane.Core;
 
 public static class Extensions

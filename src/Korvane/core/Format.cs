@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.Engine;
 
 namespace Korvane.Core;
 

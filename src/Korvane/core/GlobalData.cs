@@ -1,4 +1,3 @@
-using Korvane.Engine;
 using Korvane.Modes;
 using Korvane.Profile;
 namespace Korvane.Core;

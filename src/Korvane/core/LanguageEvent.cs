@@ -1,6 +1,4 @@
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Profile;
 
 namespace Korvane.Core;
 

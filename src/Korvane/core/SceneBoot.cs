@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Core;
 
 /// <summary>The boot object of the run: the first scene's only script; it opens the menu scene.</summary>

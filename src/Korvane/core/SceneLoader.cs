@@ -1,6 +1,5 @@
 using System.Collections;
 using Korvane.Engine;
-using Korvane.I18N;
 using Korvane.UI;
 
 namespace Korvane.Core;

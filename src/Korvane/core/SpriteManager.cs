@@ -1,4 +1,3 @@
-using Korvane.Art;
 using Korvane.Engine;
 using Korvane.Profile;
 

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using Korvane.Core;
-using Korvane.Profile;
 
 namespace Korvane.DataRestoration;
 

@@ -1,7 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Online;

@@ -1,7 +1,3 @@
-using System.Net;
-using System.Net.Http;
-using Korvane.Engine;
-
 namespace Korvane.DataRestoration;
 
 /// <summary>A response as the screen reads it: its status line and its body as text.</summary>

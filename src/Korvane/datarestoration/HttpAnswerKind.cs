@@ -1,7 +1,3 @@
-using System.Net;
-using System.Net.Http;
-using Korvane.Engine;
-
 namespace Korvane.DataRestoration;
 
 public enum HttpAnswerKind

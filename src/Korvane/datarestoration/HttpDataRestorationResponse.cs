@@ -1,8 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Korvane.Core;
-using Korvane.Profile;
-
 namespace Korvane.DataRestoration;
 
 /// <summary>The body of a successful ticket lookup.</summary>

@@ -1,10 +1,7 @@
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Online;
 
 namespace Korvane.DataRestoration;
 

@@ -1,5 +1,3 @@
-using Korvane.UI;
-
 namespace Korvane.I18N;
 
 /// <summary>The languages the game ships; the value is what the preferences store under "Language".</summary>

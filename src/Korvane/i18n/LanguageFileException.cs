@@ -1,10 +1,3 @@
-using System.Reflection;
-using System.Text.Json;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Settings;
-
 namespace Korvane.I18N;
 
 /// <summary>A language file that is missing or cannot be read as a text tree.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.UI;
 
 namespace Korvane.I18N;
 

@@ -1,5 +1,3 @@
-using Korvane.UI;
-
 namespace Korvane.I18N;
 
 /// <summary>

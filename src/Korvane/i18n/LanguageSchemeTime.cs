@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Profile;
-
 namespace Korvane.I18N;
 
 public class LanguageSchemeTime

@@ -1,9 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Settings;
 
 namespace Korvane.Match;
 

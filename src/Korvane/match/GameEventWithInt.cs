@@ -1,7 +1,4 @@
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Match;
 

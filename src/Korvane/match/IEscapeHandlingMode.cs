@@ -1,8 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Online.UI;
-using Korvane.UI;
-
 namespace Korvane.Match;
 
 /// <summary>A mode that may want the next back-key press for itself (the tutorial's pending escape).</summary>

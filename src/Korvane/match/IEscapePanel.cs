@@ -1,8 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Online.UI;
-using Korvane.UI;
-
 namespace Korvane.Match;
 
 /// <summary>

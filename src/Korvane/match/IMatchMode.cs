@@ -1,7 +1,3 @@
-using Korvane.Characters;
-using Korvane.Profile;
-using Korvane.Weapons;
-
 namespace Korvane.Match;
 
 /// <summary>What the match services need of the active game mode.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Match;
 
 /// <summary>Told by the pool when its object is made, handed out and given back. Only the first such component on the object's root is asked.</summary>

@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using Korvane.Core;
-using Korvane.Engine;
 
 namespace Korvane.Match;
 

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
 using Korvane.Settings;
 
 namespace Korvane.Match;

@@ -4,7 +4,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Modes;
-using Korvane.Profile;
 using Korvane.Sound;
 using Korvane.UI;
 

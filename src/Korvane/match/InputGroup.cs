@@ -1,9 +1,3 @@
-using System.Collections;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Settings;
-using Korvane.UI;
-
 namespace Korvane.Match;
 
 /// <summary>One switch per group of actions, so that a mode can turn input off and on.</summary>

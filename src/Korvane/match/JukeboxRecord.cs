@@ -1,8 +1,4 @@
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Sound;
-using Korvane.UI;
 
 namespace Korvane.Match;
 

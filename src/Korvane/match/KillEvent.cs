@@ -1,7 +1,5 @@
 using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Match;
 

@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Profile;
-
 namespace Korvane.Match;
 
 /// <summary>The player soldier's numbers that the match set-up changes.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Match;

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Korvane.AI;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Profile;
-using Korvane.Weapons;
 
 namespace Korvane.Modes;
 

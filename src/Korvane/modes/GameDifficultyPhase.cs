@@ -1,13 +1,4 @@
-using System.Collections;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Profile;
-using Korvane.Settings;
-using Korvane.Sound;
-using Korvane.Weapons;
 
 namespace Korvane.Modes;
 

@@ -1,6 +1,5 @@
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Modes;
 

@@ -1,6 +1,3 @@
-using Korvane.Engine;
-using Korvane.Profile;
-
 namespace Korvane.Modes;
 
 /// <summary>A special unit of the phased modes: it may replace an ordinary enemy from its phase on.</summary>

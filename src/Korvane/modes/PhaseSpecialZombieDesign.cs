@@ -1,6 +1,3 @@
-using Korvane.Engine;
-using Korvane.Profile;
-
 namespace Korvane.Modes;
 
 /// <summary>A special zombie: also drawn at its own scale.</summary>

@@ -1,5 +1,4 @@
 using Korvane.Core;
-using Korvane.Engine;
 
 namespace Korvane.Online;
 

@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Online;
 
 /// <summary>A prompt that answers by itself, one frame later: with an account name, or null (dismissed).</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Korvane.Engine;
-
 namespace Korvane.Online;
 
 /// <summary>Which step of a saved-game request a forced cloud failure hits.</summary>

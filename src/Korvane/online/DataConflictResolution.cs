@@ -1,6 +1,5 @@
 using Korvane.I18N;
 using Korvane.Profile;
-using Korvane.UI;
 
 namespace Korvane.Online;
 

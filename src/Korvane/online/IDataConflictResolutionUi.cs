@@ -1,7 +1,3 @@
-using Korvane.I18N;
-using Korvane.Profile;
-using Korvane.UI;
-
 namespace Korvane.Online;
 
 /// <summary>What the conflict popup's view offers its logic: widgets, dialogs, the toast and the other screens.</summary>

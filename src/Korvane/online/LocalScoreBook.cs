@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Online;

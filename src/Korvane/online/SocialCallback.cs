@@ -1,8 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Settings;
-
 namespace Korvane.Online;
 
 public delegate void SocialCallback();

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Korvane.Engine;
-
 namespace Korvane.Online;
 
 /// <summary>How a local stand-in answers: as the real service would (<see cref="Normal"/>), or always yes or no.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Korvane.Engine;
-
 namespace Korvane.Online;
 
 /// <summary>One stand-in's switch: a forced outcome and how long it takes to answer (real seconds).</summary>

@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Online;
 
 /// <summary>An overlay that shows nothing: the countdown runs in real time and the video counts as watched.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Korvane.Core;
-
 namespace Korvane.Profile;
 
 /// <summary>Armor, heal item and grenade, shared by all perks.</summary>

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Korvane.Core;
-using Korvane.Engine;
 
 namespace Korvane.Profile;
 

@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Profile;
 
 /// <summary>The engine's stored preferences (one JSON file in the config folder) as the game's store.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Korvane.Core;
 
 namespace Korvane.Profile;

@@ -1,5 +1,3 @@
-using Korvane.Core;
-
 namespace Korvane.Profile;
 
 

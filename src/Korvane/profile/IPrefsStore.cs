@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Profile;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Profile;
 
 /// <summary>Preferences kept in memory only (tests, tools). Counts flushes so callers can check them.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Korvane.Core;
-
 namespace Korvane.Profile;
 
 /// <summary>Unlock flags. Easy, normal spawn speed, bodycount, base infiltration, tutorial and shooting range need none.</summary>

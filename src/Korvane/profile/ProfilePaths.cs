@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Korvane.Engine;
 
 namespace Korvane.Profile;

@@ -1,8 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Profile;
 
 /// <summary>What became of a profile file that could not be read.</summary>

@@ -3,7 +3,6 @@ using Korvane.Art;
 using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Modes.Armored;
 using Korvane.UI;
 using Korvane.World;
 using ArmoredStrikeMode = Korvane.Modes.Armored.ArmoredStrike;

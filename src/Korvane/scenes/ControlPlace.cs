@@ -1,8 +1,5 @@
 using System.Numerics;
-using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Match;
-using Korvane.UI;
 
 namespace Korvane.Scenes;
 

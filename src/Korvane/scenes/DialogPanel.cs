@@ -1,12 +1,5 @@
 using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Online;
-using Korvane.Online.UI;
-using Korvane.Profile;
-using Korvane.Settings;
-using Korvane.Sound;
 using Korvane.UI;
 
 namespace Korvane.Scenes;

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Korvane.AI;
-using Korvane.Art.Icons;
 using Korvane.Characters.Vehicles;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Modes.Frontline;
 using Korvane.World;
 

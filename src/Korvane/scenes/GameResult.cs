@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using Korvane.Catalogue;
 using Korvane.Core;
 using Korvane.Engine;

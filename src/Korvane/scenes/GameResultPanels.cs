@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Art;
 using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.Scenes.Menu;

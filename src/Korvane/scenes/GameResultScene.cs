@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Catalogue;
 using Korvane.Engine;
 using Korvane.Sound;
 using Korvane.UI;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
@@ -8,7 +7,6 @@ using Korvane.Profile;
 using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.Sound;
-using Korvane.UI;
 
 namespace Korvane.Scenes;
 

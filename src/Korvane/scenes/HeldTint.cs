@@ -1,6 +1,4 @@
-using System.Numerics;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.UI;
 
 namespace Korvane.Scenes;

@@ -1,13 +1,4 @@
-using System.Collections;
-using System.Text;
-using Korvane.Catalogue;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Online;
-using Korvane.Profile;
-using Korvane.Sound;
-using Korvane.UI.Menu;
 
 namespace Korvane.Scenes;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.UI;
-using Korvane.World;
 
 namespace Korvane.Scenes;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Korvane.Art;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Modes.Mission;
-using Korvane.World;
 
 namespace Korvane.Scenes;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Korvane.Art;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Modes;

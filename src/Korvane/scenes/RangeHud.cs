@@ -1,13 +1,8 @@
 using System.Numerics;
-using Korvane.AI;
-using Korvane.Art;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes.Arena;
 using Korvane.Scenes.Menu;
 using Korvane.UI;
-using Korvane.Weapons;
 
 namespace Korvane.Scenes;
 

@@ -4,8 +4,6 @@ using Korvane.Art;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Modes.Arena;
-using Korvane.UI;
 using Korvane.Weapons;
 
 namespace Korvane.Scenes;

@@ -2,12 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
 using Korvane.Match.Bot;
 using Korvane.Online;
 using Korvane.Online.UI;
 using Korvane.Profile;
-using Korvane.Settings;
 using Korvane.Sound;
 using Korvane.UI;
 

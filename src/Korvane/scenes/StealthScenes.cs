@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Modes.Stealth;
 using Korvane.UI;
 using Korvane.World;
 using Korvane.World.Interaction;

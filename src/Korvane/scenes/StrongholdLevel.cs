@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Art.Icons;
 using Korvane.Characters;
 using Korvane.Characters.Vehicles;
 using Korvane.Core;

@@ -1,12 +1,6 @@
-using System.Numerics;
-using Korvane.Art.Icons;
-using Korvane.Characters;
 using Korvane.Characters.Vehicles;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes.Stronghold;
-using Korvane.UI;
-using Korvane.World;
 using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;
 
 namespace Korvane.Scenes;

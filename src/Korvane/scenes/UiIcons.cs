@@ -1,8 +1,5 @@
 using System.Numerics;
-using Korvane.Art;
 using Korvane.Engine;
-using Korvane.Online;
-using Korvane.UI;
 
 namespace Korvane.Scenes;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
-using Korvane.AI;
 using Korvane.Art.Icons;
-using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Modes.Frontline;
 using Korvane.Scenes.Menu;
 using Korvane.UI;
-using Korvane.World;
 
 namespace Korvane.Scenes;
 

@@ -1,15 +1,7 @@
 using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Modes;
-using Korvane.Modes.Arena;
 using Korvane.Modes.WaveDefense;
-using Korvane.Profile;
-using Korvane.Sound;
 using Korvane.UI;
-using Korvane.World;
 
 namespace Korvane.Scenes;
 

@@ -1,6 +1,4 @@
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Settings;
 

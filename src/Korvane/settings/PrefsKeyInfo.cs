@@ -1,8 +1,3 @@
-using Korvane.I18N;
-using Korvane.Online;
-using Korvane.Profile;
-using Korvane.Sound;
-
 namespace Korvane.Settings;
 
 /// <summary>One stored-preference key: its type, the value a reader takes when it is missing (null: absent), and who owns it.</summary>

@@ -1,7 +1,4 @@
-using Korvane.I18N;
-using Korvane.Online;
 using Korvane.Profile;
-using Korvane.Sound;
 
 namespace Korvane.Settings;
 

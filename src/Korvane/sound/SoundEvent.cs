@@ -1,10 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using System.Reflection;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Settings;
 
 namespace Korvane.Sound;
 

@@ -1,8 +1,3 @@
-using Korvane.Engine;
-using Korvane.Sound.Recipes;
-using Korvane.Sound.Synth;
-using Korvane.Weapons;
-
 namespace Korvane.Sound;
 
 public enum SoundKind

@@ -1,6 +1,4 @@
 using Korvane.Engine;
-using Korvane.Sound.Recipes;
-using Korvane.Sound.Synth;
 using Korvane.Weapons;
 
 namespace Korvane.Sound;

@@ -1,8 +1,3 @@
-using Korvane.Engine;
-using Korvane.Sound.Recipes;
-using Korvane.Sound.Synth;
-using Korvane.Weapons;
-
 namespace Korvane.Sound;
 
 /// <summary>One clip role: a single clip, or a list of <see cref="Count"/> clips the game picks among.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.UI;
 
 /// <summary>What <see cref="Dialog.Alert"/> shows: a message and one close button.</summary>

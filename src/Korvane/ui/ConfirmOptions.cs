@@ -1,7 +1,3 @@
-using System.Collections;
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.UI;
 
 /// <summary>What <see cref="Dialog.Confirm"/> shows: a question with OK and close buttons.</summary>

@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.UI;
 
 /// <summary>One entry of a selector: a key the code refers to and the text shown.</summary>

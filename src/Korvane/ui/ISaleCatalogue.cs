@@ -1,8 +1,3 @@
-using System.Globalization;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Online;
 using Korvane.Profile;
 
 namespace Korvane.UI;

@@ -1,9 +1,4 @@
-using System.Globalization;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Online;
-using Korvane.Profile;
 
 namespace Korvane.UI;
 

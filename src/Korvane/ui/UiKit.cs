@@ -1,8 +1,6 @@
 using System.Numerics;
 using Korvane.Art;
 using Korvane.Engine;
-using Korvane.Online;
-using Korvane.UI;
 
 namespace Korvane.UI;
 

@@ -1,7 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-
 namespace Korvane.Weapons;
 
 /// <summary>Takes the kills and destroyed obstacles that count for the player's side.</summary>

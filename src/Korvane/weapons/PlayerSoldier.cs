@@ -1,6 +1,4 @@
-using Korvane.Characters;
 using Korvane.Core;
-using Korvane.Engine;
 
 namespace Korvane.Weapons;
 

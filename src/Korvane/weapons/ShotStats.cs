@@ -1,16 +1,3 @@
-using System.Numerics;
-using Korvane.Characters;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Modes.Frontline;
-using Korvane.Online;
-using Korvane.Profile;
-using Korvane.Settings;
-using Korvane.Weapons.Effects;
-using Korvane.Weapons.Explosions;
-using Korvane.Weapons.Projectiles;
-
 namespace Korvane.Weapons;
 
 /// <summary>The effective numbers of one pull, read from the weapon's stat getters in this order.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Weapons.Projectiles;
 
 namespace Korvane.Weapons;
 

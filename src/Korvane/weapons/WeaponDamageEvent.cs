@@ -1,9 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Sound;
 
 namespace Korvane.Weapons;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.World;

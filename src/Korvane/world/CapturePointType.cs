@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.World;
 
 /// <summary>What a capture point is, for its label.</summary>

@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.World;
 
 /// <summary>Who holds a capture point.</summary>

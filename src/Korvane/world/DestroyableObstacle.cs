@@ -1,9 +1,6 @@
-using System.Collections;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Profile;
 
 namespace Korvane.World;
 

@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.World;
 

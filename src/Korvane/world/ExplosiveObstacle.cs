@@ -4,7 +4,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
-using Korvane.Sound;
 using Korvane.Weapons;
 using Korvane.Weapons.Effects;
 using Korvane.Weapons.Explosions;

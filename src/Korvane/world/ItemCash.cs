@@ -1,12 +1,8 @@
-using System.Numerics;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Sound;
 using Korvane.Weapons.Effects;
-using Korvane.World.Interaction;
 
 namespace Korvane.World;
 

@@ -1,13 +1,4 @@
-using System.Numerics;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Profile;
-using Korvane.Sound;
-using Korvane.Weapons;
-using Korvane.Weapons.Effects;
-using Korvane.Weapons.Explosions;
 
 namespace Korvane.World;
 

@@ -3,11 +3,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Profile;
 using Korvane.Sound;
-using Korvane.Weapons;
-using Korvane.Weapons.Effects;
-using Korvane.Weapons.Explosions;
 
 namespace Korvane.World;
 

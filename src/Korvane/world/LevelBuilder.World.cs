@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.World;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-
 namespace Korvane.World;
 
 /// <summary>One "name:number" entry of an entry list.</summary>

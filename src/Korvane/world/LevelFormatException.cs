@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-
 namespace Korvane.World;
 
 /// <summary>A level file that cannot be used: the message names the file and, where there is one, the object.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-
 namespace Korvane.World;
 
 /// <summary>A group layer with a kind (a map floor or room): its tuning and the objects inside it, nested groups included.</summary>

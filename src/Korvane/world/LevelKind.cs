@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-
 namespace Korvane.World;
 
 /// <summary>A kind of level object: the shapes it may have and the properties it takes.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-
 namespace Korvane.World;
 
 /// <summary>A reference from one level object to another, by its id.</summary>

@@ -1,6 +1,3 @@
-using Korvane.Engine;
-using Korvane.World.Interaction;
-
 namespace Korvane.World;
 
 /// <summary>A floor: its way on (none on the roof), its doors into rooms, and the rooms behind them.</summary>

@@ -1,6 +1,3 @@
-using Korvane.Engine;
-using Korvane.World.Interaction;
-
 namespace Korvane.World;
 
 /// <summary>A room off a floor, with its way back out.</summary>

@@ -1,4 +1,3 @@
-using Korvane.Engine;
 using Korvane.World.Interaction;
 
 namespace Korvane.World;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.World;

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-
 namespace Korvane.World;
 
 /// <summary>One kind of scenery a generator hands out: its pool and the seconds between two of it.</summary>

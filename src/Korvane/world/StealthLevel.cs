@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.AI;
 using Korvane.Art;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
 using Korvane.World.Interaction;

@@ -1,6 +1,3 @@
-using Korvane.Engine;
-using Korvane.Profile;
-
 namespace Korvane.World;
 
 public enum UnitType

@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Engine.Tests;
 
 public class AudioClipTests

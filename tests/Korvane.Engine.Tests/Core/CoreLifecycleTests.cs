@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Korvane.Engine.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Engine;
 
 namespace Korvane.Engine.Tests;
 

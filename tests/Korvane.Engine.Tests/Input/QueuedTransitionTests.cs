@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine.Tests;
 
 /// <summary>Presses and releases fed between two frames are all seen, in order, however short the gap.</summary>

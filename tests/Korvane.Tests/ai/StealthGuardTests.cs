@@ -1,5 +1,4 @@
 using Korvane.AI;
-using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Modes.Stealth;
 using Korvane.Profile;

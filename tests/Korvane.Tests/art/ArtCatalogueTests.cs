@@ -1,6 +1,4 @@
 using Korvane.Art;
-using Korvane.Engine;
-using Korvane.UI;
 
 namespace Korvane.Tests.Art;
 

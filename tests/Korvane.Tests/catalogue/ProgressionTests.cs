@@ -4,7 +4,6 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Online;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Sound;
 using Korvane.Tests.UI.Menu;
 using Korvane.UI;

@@ -5,7 +5,6 @@ using Korvane.I18N;
 using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Scenes;
-using Korvane.Scenes.Menu;
 using Korvane.Sound;
 using Korvane.Tests.UI.Menu;
 using Korvane.UI;

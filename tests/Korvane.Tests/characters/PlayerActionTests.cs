@@ -4,7 +4,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Match.Bot;
-using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Scenes;
 using Korvane.Sound;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Art;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;

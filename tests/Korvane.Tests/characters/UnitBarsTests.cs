@@ -2,7 +2,6 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes;
-using Korvane.Modes.WaveDefense;
 using Korvane.Scenes;
 using Korvane.Tests.Modes.WaveDefense;
 

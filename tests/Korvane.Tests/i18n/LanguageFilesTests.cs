@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Korvane.I18N;
-using Korvane.UI;
 using static Korvane.Tests.I18N.TextFilesCheck;
 
 namespace Korvane.Tests.I18N;

@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
-using Korvane.Core;
 using Korvane.I18N;
-using Korvane.UI;
 using static Korvane.Tests.I18N.TextFilesCheck;
 
 namespace Korvane.Tests.I18N;

@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Korvane.Core;
 using Korvane.I18N;
-using Korvane.UI;
 
 namespace Korvane.Tests.I18N;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Engine;
 using Korvane.Match;
 
 namespace Korvane.Tests.Match;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
 

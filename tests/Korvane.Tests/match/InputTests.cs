@@ -1,7 +1,6 @@
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Settings;
-using Korvane.UI;
 
 namespace Korvane.Tests.Match;
 

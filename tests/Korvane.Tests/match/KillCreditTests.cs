@@ -1,4 +1,3 @@
-using Korvane.Match;
 using Korvane.Tests.Weapons;
 using Korvane.Weapons;
 

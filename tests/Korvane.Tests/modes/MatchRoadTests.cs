@@ -1,7 +1,4 @@
 using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Modes;
 using Korvane.Scenes;
 
 namespace Korvane.Tests.Modes;

@@ -1,7 +1,6 @@
 using Korvane.I18N;
 using Korvane.Online;
 using Korvane.Profile;
-using Korvane.UI;
 
 
 namespace Korvane.Tests.Online;

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Online;
 using Korvane.Online.UI;
 
 namespace Korvane.Tests.Online;

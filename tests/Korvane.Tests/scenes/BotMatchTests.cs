@@ -1,7 +1,5 @@
 using Korvane.Core;
-using Korvane.Engine;
 using Korvane.Match.Bot;
-using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Scenes;
 

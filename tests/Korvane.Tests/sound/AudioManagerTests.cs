@@ -3,7 +3,6 @@ using System.Reflection;
 using Korvane.Engine;
 using Korvane.Profile;
 using Korvane.Sound;
-using Korvane.Sound.Synth;
 
 namespace Korvane.Tests.Sound;
 

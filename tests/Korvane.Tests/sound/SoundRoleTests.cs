@@ -1,7 +1,5 @@
 using Korvane.Engine;
 using Korvane.Sound;
-using Korvane.Sound.Recipes;
-using Korvane.Sound.Synth;
 using Korvane.Weapons;
 
 namespace Korvane.Tests.Sound;

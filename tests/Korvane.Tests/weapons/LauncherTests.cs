@@ -1,5 +1,3 @@
-using System.Numerics;
-using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Scenes;

@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-
 namespace Korvane.Engine;
 
 /// <summary>CRC-32 (the PNG / zip polynomial).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Korvane.Engine;
 
 /// <summary>How overlapping sub-paths combine: non-zero winding (default) or even-odd.</summary>

@@ -13,10 +13,10 @@ namespace Korvane.Engine;
 /// <see cref="FillOutlined"/> (fill, then stroke the same path in an outline colour), and shortcuts
 /// (<see cref="FillRect"/>, <see cref="FillCircle"/>, <see cref="Line"/>, <see cref="FillCapsule"/> ...).</item>
 /// <item>State (saved by <see cref="Save"/>/<see cref="Restore"/> or a <see cref="Scope"/>): transform
-/// (<see cref="Translate"/>, <see cref="Rotate"/>, <see cref="Scale(float, float)"/>, <see cref="MirrorX"/>), <see cref="Opacity"/>,
+/// (<see cref="Translate(float, float)"/>, <see cref="Rotate"/>, <see cref="Scale(float, float)"/>, <see cref="MirrorX"/>), <see cref="Opacity"/>,
 /// <see cref="Blend"/>, <see cref="Rule"/>, <see cref="Clip"/> (texture-pixel rectangle).</item>
 /// <item>Paints: any <see cref="Color"/>, <see cref="Paint.Linear(Vector2, Vector2, Color, Color)"/>,
-/// <see cref="Paint.Radial(Vector2, float, Color, Color)"/>, <see cref="Paint.Image"/>; pictures via <see cref="DrawTexture"/>.</item>
+/// <see cref="Paint.Radial(Vector2, float, Color, Color)"/>, <see cref="Paint.Image"/>; pictures via <see cref="DrawTexture(Texture, float, float)"/>.</item>
 /// </list>
 /// Coverage is exact across x and 1/16 down y per pixel; blending is straight-alpha source-over by default.
 /// Call <see cref="Texture.MarkChanged"/> is done by every drawing call.

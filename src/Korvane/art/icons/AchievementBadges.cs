@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Online;
 
 namespace Korvane.Art.Icons;
 

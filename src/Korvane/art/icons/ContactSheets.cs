@@ -1,8 +1,6 @@
 using System.Text;
 using Korvane.Art.Weapons;
 using Korvane.Engine;
-using Korvane.Online;
-using Korvane.Profile;
 
 namespace Korvane.Art.Icons;
 

@@ -1,7 +1,5 @@
 using Korvane.Art.Weapons;
 using Korvane.Engine;
-using Korvane.Online;
-using Korvane.Profile;
 
 namespace Korvane.Art.Icons;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Korvane.Art.Weapons;
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Art.Icons;
 

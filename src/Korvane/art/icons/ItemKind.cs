@@ -1,5 +1,3 @@
-using Korvane.Art.Weapons;
-
 namespace Korvane.Art.Icons;
 
 /// <summary>Kinds of catalogue items, by the prefix of their equipment name.</summary>

@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Art.Weapons;
 
 /// <summary>Colour schemes: metal and furniture.</summary>

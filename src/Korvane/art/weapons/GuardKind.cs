@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Art.Weapons;
 
 public enum GuardKind { None, Rail, Slim, Wood, Ribbed, Vented, Jacket, Shroud, Pump, Polymer, Tube }

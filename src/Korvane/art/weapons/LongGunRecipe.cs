@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Engine;
 
 namespace Korvane.Art.Weapons;

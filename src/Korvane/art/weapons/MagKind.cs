@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Art.Weapons;
 
 public enum MagKind

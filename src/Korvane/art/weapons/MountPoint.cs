@@ -1,6 +1,3 @@
-using System.Numerics;
-using Korvane.Engine;
-
 namespace Korvane.Art.Weapons;
 
 /// <summary>Where pieces sit on a weapon: the hands, the muzzle and the attachment positions.</summary>

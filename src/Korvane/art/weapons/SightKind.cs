@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Art.Weapons;
 
 public enum SightKind { None, Iron, CarryHandle, Rail, Scope, LongScope, RedDot, Optic, Tangent }

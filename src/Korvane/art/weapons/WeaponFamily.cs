@@ -1,5 +1,3 @@
-using Korvane.Engine;
-
 namespace Korvane.Art.Weapons;
 
 /// <summary>The drawing recipe a weapon model is built from.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Art.Icons;
 using Korvane.Engine;
 
 namespace Korvane.Art.Weapons;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Korvane.AI;
-using Korvane.Engine;
-
 namespace Korvane.Characters.Condition;
 
 /// <summary>Heals its object's health by a fixed amount each period until full.</summary>

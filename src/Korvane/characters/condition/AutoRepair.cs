@@ -1,7 +1,3 @@
-using System.Numerics;
-using Korvane.AI;
-using Korvane.Engine;
-
 namespace Korvane.Characters.Condition;
 
 /// <summary>Repairs its object's armor by a fixed amount each period until full.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Korvane.AI;
 using Korvane.Engine;
 
 namespace Korvane.Characters.Condition;

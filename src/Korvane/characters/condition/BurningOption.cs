@@ -1,9 +1,3 @@
-using System.Numerics;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Weapons;
-
 namespace Korvane.Characters.Condition;
 
 /// <summary>A fire to set: damage per tick, seconds of burning and seconds between ticks; the caller fills them.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Weapons;
 
 namespace Korvane.Characters.Condition;
 

@@ -1,5 +1,3 @@
-using Korvane.Core;
-
 namespace Korvane.Characters.Vehicles;
 
 /// <summary>A built thing that counts as a character: everything it does is the character base's, and it stays when destroyed.</summary>

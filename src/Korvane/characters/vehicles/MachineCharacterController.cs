@@ -3,7 +3,6 @@ using Korvane.AI;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Weapons;
-using Korvane.Weapons.Effects;
 
 namespace Korvane.Characters.Vehicles;
 

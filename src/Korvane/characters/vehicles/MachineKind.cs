@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using Korvane.Core;
-using Korvane.Engine;
-
 namespace Korvane.Characters.Vehicles;
 
 /// <summary>Which controller a machine template gets.</summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
 using Korvane.Core;
-using Korvane.Engine;
 
 namespace Korvane.Characters.Vehicles;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Korvane.AI;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Weapons;
 using Korvane.Weapons.Effects;
 
 namespace Korvane.Characters.Vehicles;

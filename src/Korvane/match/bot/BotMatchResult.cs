@@ -1,12 +1,6 @@
 using System.Globalization;
-using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Modes;
-using Korvane.Profile;
-using Korvane.UI;
-using Korvane.World;
 
 namespace Korvane.Match.Bot;
 

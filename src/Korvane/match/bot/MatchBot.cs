@@ -1,8 +1,6 @@
-using System.Globalization;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Profile;
 using Korvane.UI;

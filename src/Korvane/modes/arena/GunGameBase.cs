@@ -1,7 +1,5 @@
 using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
 using Korvane.Sound;
 using Korvane.Weapons;
 

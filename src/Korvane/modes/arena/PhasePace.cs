@@ -1,11 +1,3 @@
-using System.Collections;
-using Korvane.Characters;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Sound;
-
 namespace Korvane.Modes.Arena;
 
 /// <summary>How many enemies a phase starts, how many may live at once and how long it waits between passes.</summary>

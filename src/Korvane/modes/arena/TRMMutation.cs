@@ -1,7 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Profile;
-
 namespace Korvane.Modes.Arena;
 
 /// <summary>What a reel of the random-mutation mode can stop on: the kind of enemy of a wave, or a rule for it.</summary>

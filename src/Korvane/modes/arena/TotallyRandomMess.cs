@@ -1,18 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.AI;
 using Korvane.Art.Icons;
 using Korvane.Characters;
-using Korvane.Characters.Condition;
-using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
-using Korvane.Profile;
 using Korvane.Sound;
 using Korvane.Weapons;
-using Korvane.Weapons.Explosives;
 
 namespace Korvane.Modes.Arena;
 

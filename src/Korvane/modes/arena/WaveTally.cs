@@ -1,7 +1,3 @@
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Profile;
-
 namespace Korvane.Modes.Arena;
 
 /// <summary>

@@ -2,8 +2,6 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Sound;
-using Korvane.Weapons;
 
 namespace Korvane.Modes.Arena;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
-using Korvane.AI;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Match;
 using Korvane.Profile;
 
 namespace Korvane.Modes.Arena;

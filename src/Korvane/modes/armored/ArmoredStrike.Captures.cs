@@ -3,7 +3,6 @@ using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Modes.Arena;
 using Korvane.Sound;
 using Korvane.Weapons;

@@ -1,4 +1,3 @@
-using Korvane.AI;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;

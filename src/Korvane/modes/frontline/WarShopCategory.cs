@@ -1,6 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-
 namespace Korvane.Modes.Frontline;
 
 public enum WarShopCategory

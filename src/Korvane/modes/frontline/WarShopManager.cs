@@ -3,7 +3,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
-using Korvane.Profile;
 using Korvane.Sound;
 
 namespace Korvane.Modes.Frontline;

@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.I18N;
 
 namespace Korvane.Modes.Frontline;
 

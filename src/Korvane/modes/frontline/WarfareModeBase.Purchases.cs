@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Korvane.Characters;
-using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Modes.Arena;
 using Korvane.Sound;
 using Korvane.Weapons.Explosives;
 using Korvane.World;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Korvane.AI;
 using Korvane.Characters;
 using Korvane.Characters.Condition;
 using Korvane.Core;

@@ -1,9 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Korvane.Characters;
-using Korvane.Characters.Condition;
-using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;

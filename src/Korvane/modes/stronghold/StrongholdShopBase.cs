@@ -1,12 +1,9 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Korvane.Characters;
 using Korvane.Characters.Condition;
-using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
 using Korvane.Sound;
 using Korvane.World;
 using Korvane.World.Interaction;

@@ -1,14 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Korvane.AI;
-using Korvane.Characters;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Modes.Arena;
-using Korvane.Profile;
-using Korvane.Sound;
 using Korvane.World;
 
 namespace Korvane.Modes.Train;

@@ -7,8 +7,6 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Match.Bot;
-using Korvane.Modes.Arena;
-using Korvane.Profile;
 using Korvane.Sound;
 using Korvane.World;
 

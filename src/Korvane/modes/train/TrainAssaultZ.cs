@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.AI;
 using Korvane.Core;
-using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;

@@ -1,9 +1,3 @@
-using System.Text.Json;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Profile;
-
 namespace Korvane.Modes.Train;
 
 /// <summary>A train mission's data file that cannot be played; the message names the file and the entry.</summary>

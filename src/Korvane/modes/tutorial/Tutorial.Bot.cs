@@ -1,10 +1,8 @@
 using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
-using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Match.Bot;
-using Korvane.UI;
 using Korvane.Weapons;
 using Korvane.World;
 

@@ -4,7 +4,6 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Sound;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Korvane.AI;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
@@ -7,8 +6,6 @@ using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Profile;
 using Korvane.Settings;
-using Korvane.Sound;
-using Korvane.UI;
 using Korvane.Weapons;
 using Korvane.World;
 

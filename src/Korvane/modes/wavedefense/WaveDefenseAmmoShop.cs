@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Korvane.Characters;
-using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Sound;
 using Korvane.Weapons;
 

@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Korvane.Characters;
 using Korvane.Characters.Vehicles;
-using Korvane.Core;
 using Korvane.Engine;
 
 namespace Korvane.Modes.WaveDefense;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Korvane.Characters;
-using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 

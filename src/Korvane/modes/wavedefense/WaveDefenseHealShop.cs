@@ -1,10 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Korvane.Characters;
-using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Sound;
-using Korvane.Weapons;
 
 namespace Korvane.Modes.WaveDefense;
 

@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Korvane.Characters;
 using Korvane.Characters.Vehicles;
-using Korvane.Core;
-using Korvane.Engine;
 
 namespace Korvane.Modes.WaveDefense;
 

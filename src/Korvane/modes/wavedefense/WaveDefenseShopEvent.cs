@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.I18N;
 
 namespace Korvane.Modes.WaveDefense;
 

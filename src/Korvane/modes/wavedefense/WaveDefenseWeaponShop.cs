@@ -1,9 +1,3 @@
-using System.Globalization;
-using Korvane.Characters;
-using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Weapons;
-
 namespace Korvane.Modes.WaveDefense;
 
 /// <summary>Opens the weapon panel with this shop's list; opening it is free.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Korvane.Characters;
-using Korvane.Engine;
 using Korvane.Profile;
 using Korvane.Weapons;
 

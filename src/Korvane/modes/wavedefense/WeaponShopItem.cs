@@ -1,8 +1,4 @@
-using System.Globalization;
-using Korvane.Characters;
 using Korvane.Engine;
-using Korvane.Profile;
-using Korvane.Weapons;
 
 namespace Korvane.Modes.WaveDefense;
 

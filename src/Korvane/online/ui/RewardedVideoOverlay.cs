@@ -1,8 +1,3 @@
-using System.Numerics;
-using Korvane.Engine;
-using Korvane.Sound;
-using Korvane.UI;
-
 namespace Korvane.Online.UI;
 
 /// <summary>The local ads service's video: a full-screen countdown on the overlay canvas.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Korvane.Engine;
-using Korvane.Sound;
-using Korvane.UI;
-
 namespace Korvane.Online.UI;
 
 /// <summary>The local game services' sign-in prompt: the game's own small dialog on the overlay canvas.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Korvane.Art;
 using Korvane.Catalogue;
 using Korvane.Engine;
-using Korvane.Online;
 using Korvane.UI;
 using Korvane.UI.Menu;
 

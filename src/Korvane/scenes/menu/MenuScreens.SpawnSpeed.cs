@@ -1,9 +1,4 @@
-using System.Numerics;
-using Korvane.Art;
-using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.UI;
 using Korvane.UI.Menu;
 
 namespace Korvane.Scenes.Menu;

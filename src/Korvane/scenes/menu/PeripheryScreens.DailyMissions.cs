@@ -1,11 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.UI;
-using Korvane.UI.Firstrun;
 using Korvane.UI.Missions;
-using Korvane.UI.Options;
-using Korvane.UI.Share;
 
 namespace Korvane.Scenes.Menu;
 

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Korvane.Art;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.UI;
-using Korvane.UI.Firstrun;
-using Korvane.UI.Missions;
 using Korvane.UI.Options;
-using Korvane.UI.Share;
 
 namespace Korvane.Scenes.Menu;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.UI;
 using Korvane.UI.Firstrun;
 using Korvane.UI.Missions;

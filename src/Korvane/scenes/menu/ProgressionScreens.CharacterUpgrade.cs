@@ -1,8 +1,6 @@
 using System.Numerics;
-using Korvane.Art;
 using Korvane.Catalogue;
 using Korvane.Engine;
-using Korvane.Sound;
 using Korvane.UI;
 
 namespace Korvane.Scenes.Menu;

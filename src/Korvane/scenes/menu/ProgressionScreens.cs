@@ -1,8 +1,5 @@
 using System.Numerics;
-using Korvane.Art;
-using Korvane.Catalogue;
 using Korvane.Engine;
-using Korvane.Sound;
 using Korvane.UI;
 
 namespace Korvane.Scenes.Menu;

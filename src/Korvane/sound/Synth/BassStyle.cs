@@ -1,5 +1,3 @@
-using Korvane.Core;
-
 namespace Korvane.Sound.Synth;
 
 public enum BassStyle { Eighths, Octaves, Offbeat, Syncopated, Long, Gallop }

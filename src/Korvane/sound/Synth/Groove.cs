@@ -1,5 +1,3 @@
-using Korvane.Core;
-
 namespace Korvane.Sound.Synth;
 
 public enum Groove { Rock, FourFloor, HalfTime, Breakbeat, March, Train, Stealth, Ballad, Gallop }

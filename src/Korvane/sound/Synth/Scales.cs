@@ -1,5 +1,3 @@
-using Korvane.Core;
-
 namespace Korvane.Sound.Synth;
 
 /// <summary>Scales as semitone steps from the key's root.</summary>

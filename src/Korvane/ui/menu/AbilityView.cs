@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Catalogue;
 using Korvane.Core;
 using Korvane.Engine;

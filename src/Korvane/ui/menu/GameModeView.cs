@@ -3,7 +3,6 @@ using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Modes;
 using Korvane.Profile;
-using Korvane.Sound;
 
 namespace Korvane.UI.Menu;
 

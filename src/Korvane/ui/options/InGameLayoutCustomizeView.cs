@@ -1,8 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Settings;
-
 namespace Korvane.UI.Options;
 
 /// <summary>The match's layout editor, opened from the in-match options; the paused HUD follows each change at once.</summary>

@@ -1,8 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-using Korvane.Settings;
-
 namespace Korvane.UI.Options;
 
 /// <summary>The menu's layout editor, opened from the options screen; its places take effect in the next match.</summary>

@@ -1,8 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Settings;
-using Korvane.Sound;
-
 namespace Korvane.UI.Options;
 
 /// <summary>The pages of the options screens; a page switcher's index is one of these.</summary>

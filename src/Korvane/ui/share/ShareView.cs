@@ -3,7 +3,6 @@ using System.Globalization;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Online;
 using Korvane.Profile;
 using Korvane.Settings;
 

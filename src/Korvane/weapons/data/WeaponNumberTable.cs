@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
 

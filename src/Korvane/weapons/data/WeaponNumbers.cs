@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Korvane.Core;
-using Korvane.Engine;
 using Korvane.Profile;
 
 namespace Korvane.Weapons.Data;

@@ -1,8 +1,3 @@
-using System.Text.Json;
-using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Profile;
-
 namespace Korvane.Weapons.Data;
 
 /// <summary>A weapon table that cannot be used; the message names the file and the model.</summary>

@@ -1,10 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Sound;
 
 namespace Korvane.Weapons.Effects;
 

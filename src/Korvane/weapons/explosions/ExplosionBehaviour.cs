@@ -2,9 +2,6 @@ using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Weapons.Effects;
-using Korvane.Weapons.Projectiles;
 
 namespace Korvane.Weapons.Explosions;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Weapons.Effects;
 using Korvane.Weapons.Explosions;
 
 namespace Korvane.Weapons.Explosives;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Korvane.Characters;
 using Korvane.Engine;
 
 namespace Korvane.Weapons.Explosives;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Characters;
-using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Weapons.Explosions;
 

@@ -1,7 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-
 namespace Korvane.World.Interaction;
 
 /// <summary>The switch of the security cameras: the stealth mode listens to its use.</summary>

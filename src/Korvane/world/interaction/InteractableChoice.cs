@@ -1,7 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-
 namespace Korvane.World.Interaction;
 
 /// <summary>The soldier's list of interactables in reach: the nearest is used, the one entered first on a tie.</summary>

@@ -1,7 +1,3 @@
-using Korvane.Engine;
-using Korvane.I18N;
-using Korvane.Match;
-
 namespace Korvane.World.Interaction;
 
 public enum TransitionType

@@ -5,7 +5,6 @@ using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Tests.AI;
 using Korvane.Tests.Match;
 using Korvane.Tests.Weapons;
 using Korvane.Weapons;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Characters.Vehicles;
 using Korvane.Tests.Match;
 

@@ -1,7 +1,6 @@
 using Korvane.Core;
 using Korvane.Match.Bot;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Tests.Scenes;
 
 namespace Korvane.Tests.Modes.Arena;

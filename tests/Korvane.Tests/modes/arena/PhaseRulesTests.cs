@@ -3,8 +3,6 @@ using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Modes.Arena;
-using Korvane.Profile;
-using Korvane.Tests.Modes;
 using Korvane.Tests.World;
 using Korvane.World;
 

@@ -1,8 +1,6 @@
-using Korvane.Characters;
 using Korvane.Characters.Vehicles;
 using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Modes.Armored;
 using Korvane.World;
 
 namespace Korvane.Tests.Modes.Armored;

@@ -1,6 +1,4 @@
-using Korvane.Engine;
 using Korvane.Match;
-using Korvane.Modes.Armored;
 
 namespace Korvane.Tests.Modes.Armored;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Modes.Armored;
 using Korvane.World;
 
 namespace Korvane.Tests.Modes.Armored;

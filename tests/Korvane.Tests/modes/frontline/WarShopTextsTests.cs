@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Korvane.I18N;
 using Korvane.Modes.Frontline;
 using static Korvane.Tests.I18N.TextFilesCheck;

@@ -1,6 +1,4 @@
 using Korvane.Core;
-using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Tests.Scenes;
 
 namespace Korvane.Tests.Modes.Mission;

@@ -1,7 +1,6 @@
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
-using Korvane.Match;
 using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Scenes;

@@ -4,7 +4,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
-using Korvane.Modes;
 using Korvane.Modes.Mission;
 using Korvane.Scenes;
 using Korvane.World;

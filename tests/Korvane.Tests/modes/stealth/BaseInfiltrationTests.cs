@@ -11,7 +11,6 @@ using Korvane.Modes.Stealth;
 using Korvane.Profile;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;
-using Korvane.World;
 using Korvane.World.Interaction;
 
 namespace Korvane.Tests.Modes.Stealth;

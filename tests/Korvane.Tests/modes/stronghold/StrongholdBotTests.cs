@@ -1,4 +1,3 @@
-using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Match.Bot;
 using Korvane.Modes;

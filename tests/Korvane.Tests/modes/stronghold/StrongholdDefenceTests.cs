@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.AI;
-using Korvane.Characters;
 using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
@@ -9,7 +8,6 @@ using Korvane.Match.Bot;
 using Korvane.Modes.Stronghold;
 using Korvane.Scenes;
 using Korvane.World;
-using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;
 
 namespace Korvane.Tests.Modes.Stronghold;
 

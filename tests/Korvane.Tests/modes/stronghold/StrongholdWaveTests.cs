@@ -1,7 +1,5 @@
-using System.Numerics;
 using Korvane.Characters.Vehicles;
 using Korvane.Core;
-using Korvane.Modes;
 using Korvane.Modes.Stronghold;
 using Korvane.Profile;
 using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;

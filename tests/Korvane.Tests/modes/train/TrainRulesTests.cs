@@ -4,8 +4,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes;
 using Korvane.Modes.Train;
-using Korvane.Scenes;
-using Korvane.Tests.Modes;
 
 namespace Korvane.Tests.Modes.Train;
 

@@ -5,7 +5,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Modes;
 using Korvane.Modes.WaveDefense;
-using SoldierWaves = Korvane.Modes.WaveDefense.WaveDefense;
 
 namespace Korvane.Tests.Modes.WaveDefense;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.AI;
-using Korvane.Characters;
 using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;

@@ -1,5 +1,4 @@
 using Korvane.AI;
-using Korvane.Characters;
 using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;

@@ -7,7 +7,6 @@ using Korvane.Modes;
 using Korvane.Modes.WaveDefense;
 using Korvane.Profile;
 using Korvane.Scenes;
-using Korvane.Sound;
 using Korvane.Tests.Scenes;
 
 namespace Korvane.Tests.Modes.WaveDefense;

@@ -6,7 +6,6 @@ using Korvane.Modes;
 using Korvane.Modes.WaveDefense;
 using Korvane.Profile;
 using Korvane.Sound;
-using Korvane.Weapons;
 
 namespace Korvane.Tests.Modes.WaveDefense;
 

@@ -1,8 +1,6 @@
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Scenes.Menu;
 using Korvane.UI.Firstrun;
 

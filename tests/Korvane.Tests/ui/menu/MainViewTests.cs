@@ -2,7 +2,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Profile;
-using Korvane.Sound;
 using Korvane.UI;
 using Korvane.UI.Menu;
 

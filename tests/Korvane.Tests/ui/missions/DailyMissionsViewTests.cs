@@ -1,6 +1,5 @@
 using Korvane.Engine;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Scenes.Menu;
 using Korvane.UI;
 using Korvane.UI.Missions;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Match;
-using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.UI;

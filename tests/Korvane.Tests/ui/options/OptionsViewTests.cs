@@ -1,6 +1,5 @@
 using Korvane.Engine;
 using Korvane.I18N;
-using Korvane.Scenes;
 using Korvane.Scenes.Menu;
 using Korvane.Settings;
 using Korvane.UI;

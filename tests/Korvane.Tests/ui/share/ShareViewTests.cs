@@ -1,7 +1,6 @@
 using System.Globalization;
 using Korvane.Engine;
 using Korvane.Profile;
-using Korvane.Scenes;
 using Korvane.Scenes.Menu;
 using Korvane.UI.Share;
 
