@@ -105,6 +105,9 @@ public class RestorationServerHardeningTests(ServerFixture server) : IClassFixtu
             _ => Request(HttpMethod.Post, "restoration/public/close/" + ConfirmedTicketThenReview(), Owner.deviceUID, "Owner",
                 new FormUrlEncodedContent(Array.Empty<KeyValuePair<string, string>>())),
         };
+        // The server answers an oversized body from its length alone; a client that does not wait for that answer
+        // may still be writing when the connection closes, so this one asks first, as a careful uploader does.
+        if (code == 413) request.Headers.ExpectContinue = true;
         var (answered, body) = Send(request);
         Assert.Equal(code, answered);
         Assert.Contains(reason, body);
