@@ -18,7 +18,25 @@ public class FrameCostTests : EngineTest
         public void Beat() => Beats++;
     }
 
-    // Updates, bodies, sprites, a routine and a repeating call on each object and two fingers held:
+    // What a weapon does every shot: a lock timer left to run out and a flash timer restarted.
+    private sealed class Shooter : Component
+    {
+        private TimerHandle m_Flash;
+        public bool Locked, Lit;
+        protected internal override void Update()
+        {
+            if (!Locked)
+            {
+                Locked = true;
+                StartTimer<Shooter>(0.05f, static s => s.Locked = false);
+            }
+            StopTimer(m_Flash);
+            Lit = true;
+            m_Flash = StartTimer<Shooter>(0.01f, static s => s.Lit = false);
+        }
+    }
+
+    // Updates, bodies, sprites, a routine, a repeating call and timers on each object and two fingers held:
     // once warmed up, a frame makes no garbage (a collection pause shows as a hitch).
     [Fact]
     public void Steady_frame_allocates_nothing()
@@ -34,6 +52,7 @@ public class FrameCostTests : EngineTest
             var m = go.AddComponent<Mover>();
             m.StartCoroutine(Loop());
             m.InvokeRepeating(nameof(Mover.Beat), 0f, 0.05f);
+            go.AddComponent<Shooter>();
         }
         var touches = new InputInjector(E);
         touches.TouchDown(1, new Vector2(100, 100));
