@@ -15,6 +15,13 @@ public class FrameCostTests : EngineTest
             Transform.LocalPosition = p;
         }
         protected internal override void FixedUpdate() => Transform.LocalPosition += Vector3.UnitY * 0.001f;
+
+        // Units look around with box queries of their own sizes.
+        protected internal override void LateUpdate()
+        {
+            var p = Transform.Position;
+            Engine.Physics.OverlapBox(new Vector2(p.X, p.Y), new Vector2(1f + Engine.Clock.FrameCount % 3, 1f));
+        }
         public void Beat() => Beats++;
     }
 
@@ -36,7 +43,8 @@ public class FrameCostTests : EngineTest
         }
     }
 
-    // Updates, bodies, sprites, a routine, a repeating call and timers on each object and two fingers held:
+    // Updates, bodies, sprites, box queries, a routine, a repeating call and timers on each object, two fingers and a
+    // key bound to a button held:
     // once warmed up, a frame makes no garbage (a collection pause shows as a hitch).
     [Fact]
     public void Steady_frame_allocates_nothing()
@@ -57,6 +65,8 @@ public class FrameCostTests : EngineTest
         var touches = new InputInjector(E);
         touches.TouchDown(1, new Vector2(100, 100));
         touches.TouchDown(2, new Vector2(300, 100));
+        E.Input.BindToTarget(new GameObject("fire"), Key.J, MouseButton.Right);
+        touches.KeyDown(Key.J);
         Frames(30);
         Assert.Equal(0, Allocations.Steady(() => Frames(100)));
     }
