@@ -534,7 +534,7 @@ public abstract class RescueMission : GameModeBase, IBotGuide
     // --- the bot ---
 
     /// <summary>In the final assault the bot walks this long, then stands this long to meet the pursuers.</summary>
-    public const float BotAdvanceSeconds = 4f, BotStandSeconds = 6f;
+    public const float BotAdvanceSeconds = 6f, BotStandSeconds = 4f;
 
     /// <summary>
     /// After the rescue the pursuers are slower than the soldier: a bot that only ever advances gathers them all behind
@@ -548,11 +548,14 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     public void BotAct(MatchBot bot, PlayerController player)
     {
-        if (!BotStanding() || InGameUIManager.Instance is not { } ui) return;
-        // Standing: no steps on along the route, only to the supplies the helicopter left; a close fight goes on.
+        if (!m_FinalAssault || m_EscapeHeloComing || InGameUIManager.Instance is not { } ui) return;
         var at = player.Transform.Position;
         if (InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
-        float move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
+        // Walking, it walks on and leaves the pursuers for the stop; standing, it takes only the steps to the
+        // supplies the helicopter left. A close fight goes on either way.
+        float move;
+        if (!BotStanding()) move = BotDestination(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
+        else move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
         MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
         MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
     }
