@@ -47,9 +47,11 @@ public static class EffectTemplates
     }
 
     private static EffectSequence Layer(Transform parent, string name, Sprite[] frames, int order, Action<EffectSequence> set,
-        string sorting = EffectLayer, Vector3 at = default)
+        string sorting = EffectLayer, Vector3 at = default) => Layer(Child(parent, name, at), frames, order, set, sorting);
+
+    // A layer on the given object itself: a frequent effect of one layer is one object to switch on and off.
+    private static EffectSequence Layer(GameObject o, Sprite[] frames, int order, Action<EffectSequence> set, string sorting = EffectLayer)
     {
-        var o = Child(parent, name, at);
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingLayerName = sorting;
         r.SortingOrder = order;
@@ -72,6 +74,14 @@ public static class EffectTemplates
         p.MaxParticles = Math.Max(1, p.BurstCount + (int)MathF.Ceiling(p.RateOverTime * p.LifetimeMax));
         return p;
     }
+
+    /// <summary>A spray thrown by every copy of a frequent effect from one shared emitter (see <see cref="SharedSprays"/>).</summary>
+    private static ParticleEmitter Spray(string name, int order, Action<ParticleEmitter> set) => SharedSprays.Kind(name, p =>
+    {
+        p.SortingLayerName = EffectLayer;
+        p.SortingOrder = order;
+        set(p);
+    });
 
     private static void Smoke(ParticleEmitter p, int burst, float size, float life)
     {
@@ -220,8 +230,9 @@ public static class EffectTemplates
     public static GameObject BloodSplatter()
     {
         var t = Root(VFXGenerator.BloodSplatterPool);
-        t.AddComponent<ImpactEffect>().m_AlongShot = true;
-        Layer(t.Transform, "Puff", Frames("Blood.Splatter", EffectArt.SplatterVariants), 2, s =>
+        var impact = t.AddComponent<ImpactEffect>();
+        impact.m_AlongShot = true;
+        Layer(t, Frames("Blood.Splatter", EffectArt.SplatterVariants), 2, s =>
         {
             s.m_FrameSeconds = 0.06f;
             s.m_Lifetime = 0.18f;
@@ -229,7 +240,7 @@ public static class EffectTemplates
             s.m_EndScale = 0.34f;
             s.m_FadeFrom = 0.3f;
         });
-        Particles(t.Transform, "Spray", 1, p =>
+        impact.m_Spray = Spray(VFXGenerator.BloodSplatterPool + ".Spray", 1, p =>
         {
             p.BurstCount = 6;
             p.LifetimeMin = 0.3f;
@@ -252,7 +263,8 @@ public static class EffectTemplates
     public static GameObject HitSpark()
     {
         var t = Root(HitSparkPool);
-        t.AddComponent<ImpactEffect>().m_AlongShot = false;
+        var impact = t.AddComponent<ImpactEffect>();
+        impact.m_AlongShot = false;
         Layer(t.Transform, "Star", Frames("HitSpark", 2), 3, s =>
         {
             s.m_FrameSeconds = 0.04f;
@@ -261,7 +273,7 @@ public static class EffectTemplates
             s.m_EndScale = 0.5f;
             s.m_FadeFrom = 0.4f;
         });
-        Particles(t.Transform, "Sparks", 2, p =>
+        impact.m_Spray = Spray(HitSparkPool + ".Sparks", 2, p =>
         {
             Sparks(p, 7, 5f, Palette.FireHot);
             p.SpreadAngle = 90f;
@@ -275,7 +287,8 @@ public static class EffectTemplates
     public static GameObject HitDust()
     {
         var t = Root(HitDustPool);
-        t.AddComponent<ImpactEffect>().m_AlongShot = false;
+        var impact = t.AddComponent<ImpactEffect>();
+        impact.m_AlongShot = false;
         Layer(t.Transform, "Puff", One("HitSpark.Dust"), 2, s =>
         {
             s.m_Lifetime = 0.4f;
@@ -285,7 +298,7 @@ public static class EffectTemplates
             s.m_Drift = new Vector2(0f, 0.3f);
             s.m_Color = new Color(1f, 1f, 1f, 0.85f);
         });
-        Particles(t.Transform, "Grit", 1, p =>
+        impact.m_Spray = Spray(HitDustPool + ".Grit", 1, p =>
         {
             p.ParticleShape = ParticleShape.Square;
             p.BurstCount = 6;
@@ -308,13 +321,13 @@ public static class EffectTemplates
     {
         var t = Root(MuzzleFlashEffect.Pool);
         var m = t.AddComponent<MuzzleFlashEffect>();
-        m.m_Flash = Layer(t.Transform, "Flash", Array.Empty<Sprite>(), 3, s =>
+        m.m_Flash = Layer(t, Array.Empty<Sprite>(), 3, s =>
         {
             s.m_FrameSeconds = 1f / 60f;
             s.m_Lifetime = 3f / 60f;
             s.m_FadeFrom = 0.7f;
         });
-        Particles(t.Transform, "Wisp", 1, p =>
+        m.m_Wisp = Spray(MuzzleFlashEffect.Pool + ".Wisp", 1, p =>
         {
             Smoke(p, 2, 0.16f, 0.5f);
             p.StartSpeedMin = 0.2f;

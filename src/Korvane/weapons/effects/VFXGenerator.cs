@@ -62,7 +62,7 @@ public static class VFXGenerator
         var pools = InGamePoolManager.Instance;
         if (pools == null) return;
         var o = pools.Get(BloodSplatterPool, position, Quaternion.Identity);
-        ImpactEffect.Aim(o, shotDirection);
+        ImpactEffect.Throw(o, shotDirection);
         pools.Return(o, SplatterSeconds);
     }
 
@@ -76,7 +76,7 @@ public static class VFXGenerator
         string pool = metal ? HitSparkPool : HitDustPool;
         if (pools == null || !pools.HasPool(pool)) return;
         var o = pools.Get(pool, position, Quaternion.Identity);
-        ImpactEffect.Aim(o, shotDirection);
+        ImpactEffect.Throw(o, shotDirection);
         pools.Return(o, ImpactSeconds);
     }
 

@@ -56,7 +56,11 @@ public class EffectTests : CombatTest
         });
         var splatters = Active(VFXGenerator.BloodSplatterPool);
         Assert.Equal(45, splatters.Count);
-        Assert.All(splatters, s => Assert.True(s.GetComponentInChildren<ParticleEmitter>()!.Direction.X > 0f));
+        // Every splatter threw its drops, all of them flying on along the shot.
+        var kind = splatters[0].GetComponent<ImpactEffect>()!.m_Spray!;
+        var drops = SharedSprays.Of(kind);
+        Assert.Equal(45 * kind.BurstCount, drops.ParticleCount);
+        foreach (var d in drops.Particles) Assert.True(d.Velocity.X > 0f, $"a drop flies back at {d.Velocity}");
     }
 
     [Fact]
@@ -65,7 +69,7 @@ public class EffectTests : CombatTest
         VFXGenerator.CreateBloodSplatter(new Vector3(2f, 1f, 0f), Vector2.UnitX);
         var splatter = Active(VFXGenerator.BloodSplatterPool).Single();
         var puff = splatter.GetComponentInChildren<EffectSequence>()!;
-        var spray = splatter.GetComponentInChildren<ParticleEmitter>()!;
+        var spray = SharedSprays.Of(splatter.GetComponent<ImpactEffect>()!.m_Spray!);
         Run(0.05f);
         Assert.True(puff.GetComponent<SpriteRenderer>()!.Color.A > 0f);
         Assert.True(spray.ParticleCount > 0);
@@ -85,7 +89,7 @@ public class EffectTests : CombatTest
         Assert.True(puff.Enabled);
         Assert.True(puff.GetComponent<SpriteRenderer>()!.Color.A > 0f);
         Assert.True(spray.ParticleCount > 0);
-        Assert.True(spray.Direction.X < 0f);
+        foreach (var d in spray.Particles) Assert.True(d.Velocity.X < 0f, $"a drop flies back at {d.Velocity}");
     }
 
     public static TheoryData<float, float> Blasts => new()
