@@ -49,8 +49,8 @@ public sealed class MuzzleFlashEffect : Component
     [NotCloned] private Transform? m_Weapon;
 
     /// <summary>
-    /// A flash of the weapon's family at its muzzle, pointing along the shot; nothing without the pool. A weapon
-    /// firing again while its last flash still shows plays that one again rather than taking another.
+    /// A flash of the weapon's family at its muzzle, pointing along the shot; nothing without the pool or far off
+    /// screen. A weapon firing again while its last flash still shows plays that one again rather than taking another.
     /// </summary>
     public static GameObject? Show(WeaponType type, Transform muzzle, Transform weapon, GameObject? last = null)
     {
@@ -62,6 +62,7 @@ public sealed class MuzzleFlashEffect : Component
         if (dir == Vector2.Zero) return null;
         dir = Vector2.Normalize(dir);
         var at = muzzle.Position;
+        if (VFXGenerator.FarOffScreen(at)) return null;
         if (family == "BackBlast")
         {
             var w = weapon.Position;

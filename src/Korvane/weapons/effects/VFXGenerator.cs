@@ -56,11 +56,27 @@ public static class VFXGenerator
 
     public static void CreateBloodSplatter(Vector3 position) => CreateBloodSplatter(position, Vector2.Zero);
 
+    /// <summary>
+    /// How far outside the main camera's view a short effect (a splatter, an impact, a muzzle flash) is still made:
+    /// past it the view cannot reach the spot before the effect is over, so it would only cost a firefight's frame.
+    /// </summary>
+    public const float OffScreenMargin = 4f;
+
+    /// <summary>Whether a spot lies farther than <see cref="OffScreenMargin"/> outside the main camera's view (never without a camera).</summary>
+    public static bool FarOffScreen(Vector3 position)
+    {
+        var camera = GameEngine.Current.Rendering.MainCamera;
+        if (camera == null) return false;
+        var (min, max) = camera.ViewBounds;
+        const float m = OffScreenMargin;
+        return position.X < min.X - m || position.X > max.X + m || position.Y < min.Y - m || position.Y > max.Y + m;
+    }
+
     /// <summary>A splatter whose drops spray along the shot (no direction: the template's own).</summary>
     public static void CreateBloodSplatter(Vector3 position, Vector2 shotDirection)
     {
         var pools = InGamePoolManager.Instance;
-        if (pools == null) return;
+        if (pools == null || FarOffScreen(position)) return;
         var o = pools.Get(BloodSplatterPool, position, Quaternion.Identity);
         ImpactEffect.Throw(o, shotDirection);
         pools.Return(o, SplatterSeconds);
@@ -74,7 +90,7 @@ public static class VFXGenerator
     {
         var pools = InGamePoolManager.Instance;
         string pool = metal ? HitSparkPool : HitDustPool;
-        if (pools == null || !pools.HasPool(pool)) return;
+        if (pools == null || !pools.HasPool(pool) || FarOffScreen(position)) return;
         var o = pools.Get(pool, position, Quaternion.Identity);
         ImpactEffect.Throw(o, shotDirection);
         pools.Return(o, ImpactSeconds);

@@ -187,4 +187,32 @@ public class EffectTests : CombatTest
         var embers = fire.GetComponentsInChildren<ParticleEmitter>()[0];
         Assert.InRange(embers.ParticleCount, 0, embers.MaxParticles);
     }
+
+    public static TheoryData<float, float, bool> Spots => new()
+    {
+        // a spot past the view's right (dx) and top (dy) edges, in world units → whether short effects are made there
+        { -1f, -1f, true },
+        { VFXGenerator.OffScreenMargin - 0.5f, -2f, true },
+        { VFXGenerator.OffScreenMargin + 0.5f, -2f, false },
+        { -3f, VFXGenerator.OffScreenMargin + 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Splatters_impacts_and_muzzle_flashes_far_outside_the_view_are_not_made(float dx, float dy, bool made)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5f, 2f, -10f);
+        var (_, max) = camera.ViewBounds;
+        var spot = new Vector3(max.X + dx, max.Y + dy, 0f);
+        var muzzle = new GameObject("Muzzle").Transform;
+        muzzle.Position = spot;
+
+        VFXGenerator.CreateBloodSplatter(spot, Vector2.UnitX);
+        var flash = MuzzleFlashEffect.Show(WeaponType.AssaultRifle, muzzle, muzzle);
+
+        Assert.Equal(made ? 1 : 0, Active(VFXGenerator.BloodSplatterPool).Count);
+        Assert.Equal(made, flash != null);
+        Assert.Equal(made ? 1 : 0, Active(MuzzleFlashEffect.Pool).Count);
+    }
 }
