@@ -186,7 +186,8 @@ public static class ThrowLab
             switch (action)
             {
                 case "Missile": Launch(ExplosivePools.CruiseMissile, at, 10f); break;
-                case "Cluster": Launch(ExplosivePools.ClusterBomb, at, 15f); break;
+                // On the soldiers' line in view: farther ahead, the whole strike fell off screen.
+                case "Cluster": Launch(ExplosivePools.ClusterBomb, at, 7f); break;
                 case "AirPass": InGamePoolManager.Instance?.Get(ExplosivePools.A10, at + new Vector3(-20f, 9f, 0f), Quaternion.Identity); break;
                 case "Sentry":
                     GlobalData.ActivePerk = new PerkData { perkType = PerkType.Technician, level = 30, tier = 3 };

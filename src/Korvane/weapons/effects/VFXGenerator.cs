@@ -35,6 +35,8 @@ public static class VFXGenerator
         public float Scale = 1f;
         public float RandomOffset;
         public float RepeatTime = 0.1f;
+        /// <summary>The effect pool the series takes from; a scene without it shows the plain explosion.</summary>
+        public string Pool = ExplosionPool;
     }
 
     private static VFXGeneratorHost? s_Host;
@@ -126,7 +128,7 @@ public static class VFXGenerator
             if (sounds.Count > 0) AudioManager.PlayDistanceSound(centre, sounds[Random.Range(0, sounds.Count)]);
             float x = Random.Range(-p.RandomOffset, p.RandomOffset);
             float y = Random.Range(-p.RandomOffset, p.RandomOffset);
-            var effect = pools.Get(ExplosionPool, p.Position + new Vector3(x, y, 0f), p.Rotation);
+            var effect = pools.Get(pools.HasPool(p.Pool) ? p.Pool : ExplosionPool, p.Position + new Vector3(x, y, 0f), p.Rotation);
             effect.Transform.LocalScale = new Vector3(p.Scale, p.Scale, p.Scale);
             pools.Return(effect, ExplosionSeconds);
             yield return new WaitForSeconds(p.RepeatTime);
