@@ -259,6 +259,69 @@ public static class EffectTemplates
         return t;
     }
 
+    /// <summary>
+    /// "AmputatedBloodSplatter": blood pulsing from a torn-off limb's stump, shedding drops that fall away, dying down
+    /// within its second; it follows the body it was laid on.
+    /// </summary>
+    public static GameObject AmputationSplatter(string name)
+    {
+        var t = Root(name);
+        var pulses = new Sprite[EffectArt.SpurtFrames];
+        for (int i = 0; i < pulses.Length; i++) pulses[i] = Art(EffectArt.SpurtName(i))!;
+        Layer(t.Transform, "Spurt", pulses.All(f => f != null) ? pulses : Array.Empty<Sprite>(), 3, s =>
+        {
+            s.m_Loop = true;
+            s.m_FrameSeconds = 0.09f;
+            s.m_LoopFor = 0.85f;
+            s.m_StartScale = 0.5f;
+            s.m_EndScale = 0.3f;
+            s.m_FadeFrom = 0.55f;
+        });
+        Particles(t.Transform, "Drops", 2, p => GoreDrops(p, 0.7f, 26f, 3f));
+        return t;
+    }
+
+    /// <summary>A piece a body is torn into, drawn from its picture, leaving a trail of drops as it flies.</summary>
+    public static GameObject GorePiece(string name, string art)
+    {
+        var t = TemplateHome.Create(name);
+        var r = t.AddComponent<SpriteRenderer>();
+        r.SortingLayerName = EffectLayer;
+        r.SortingOrder = 1;
+        if (Art(art) is { } picture) r.Sprite = picture;
+        else
+        {
+            r.Shape = ShapeKind.RoundedRectangle;
+            r.Size = art == "GoreHead" ? new Vector2(0.28f, 0.28f) : new Vector2(0.14f, 0.45f);
+        }
+        // Drops thrown out all round: the piece turns as it flies, so they trail it whichever way it points.
+        Particles(t.Transform, "Trail", 0, p =>
+        {
+            GoreDrops(p, 0.9f, 22f, 1.2f);
+            p.SpreadAngle = 360f;
+        });
+        return t;
+    }
+
+    private static void GoreDrops(ParticleEmitter p, float seconds, float rate, float speed)
+    {
+        p.Duration = seconds;
+        p.RateOverTime = rate;
+        p.BurstCount = 3;
+        p.LifetimeMin = 0.3f;
+        p.LifetimeMax = 0.6f;
+        p.StartSpeedMin = speed * 0.4f;
+        p.StartSpeedMax = speed;
+        p.SpreadAngle = 35f;
+        p.Direction = Vector2.UnitX;
+        p.StartSizeMin = 0.03f;
+        p.StartSizeMax = 0.06f;
+        p.EndSizeFactor = 0.6f;
+        p.GravityModifier = 1.2f;
+        p.StartColor = Palette.Blood;
+        p.EndColor = Palette.Blood.Darken(0.3f) with { A = 0f };
+    }
+
     /// <summary>"HitSpark": a star of sparks off metal, flying back at the shooter.</summary>
     public static GameObject HitSpark()
     {
