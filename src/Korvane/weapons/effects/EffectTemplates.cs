@@ -241,21 +241,7 @@ public static class EffectTemplates
             s.m_FadeFrom = 0.3f;
         });
         impact.m_Spray = Spray(VFXGenerator.BloodSplatterPool + ".Spray", 1, p =>
-        {
-            p.BurstCount = 6;
-            p.LifetimeMin = 0.3f;
-            p.LifetimeMax = 0.55f;
-            p.StartSpeedMin = 1.5f;
-            p.StartSpeedMax = 4.5f;
-            p.SpreadAngle = 55f;
-            p.Direction = Vector2.UnitX;
-            p.StartSizeMin = 0.03f;
-            p.StartSizeMax = 0.07f;
-            p.EndSizeFactor = 0.6f;
-            p.GravityModifier = 1.2f;
-            p.StartColor = Palette.Blood;
-            p.EndColor = Palette.Blood.Darken(0.3f) with { A = 0f };
-        });
+            BloodDrops(p, 6, 0.55f, 1.5f, 4.5f, 55f, 0.07f));
         return t;
     }
 
@@ -305,17 +291,23 @@ public static class EffectTemplates
 
     private static void GoreDrops(ParticleEmitter p, float seconds, float rate, float speed)
     {
+        BloodDrops(p, 3, 0.6f, speed * 0.4f, speed, 35f, 0.06f);
         p.Duration = seconds;
         p.RateOverTime = rate;
-        p.BurstCount = 3;
+    }
+
+    // Drops of blood thrown along the emitter's x, falling as they darken and fade.
+    private static void BloodDrops(ParticleEmitter p, int burst, float life, float slowest, float fastest, float spread, float largest)
+    {
+        p.BurstCount = burst;
         p.LifetimeMin = 0.3f;
-        p.LifetimeMax = 0.6f;
-        p.StartSpeedMin = speed * 0.4f;
-        p.StartSpeedMax = speed;
-        p.SpreadAngle = 35f;
+        p.LifetimeMax = life;
+        p.StartSpeedMin = slowest;
+        p.StartSpeedMax = fastest;
+        p.SpreadAngle = spread;
         p.Direction = Vector2.UnitX;
         p.StartSizeMin = 0.03f;
-        p.StartSizeMax = 0.06f;
+        p.StartSizeMax = largest;
         p.EndSizeFactor = 0.6f;
         p.GravityModifier = 1.2f;
         p.StartColor = Palette.Blood;
