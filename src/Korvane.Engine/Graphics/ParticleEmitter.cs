@@ -18,6 +18,9 @@ public class ParticleEmitter : Renderer
     [NotCloned] private bool m_Playing;
     [NotCloned] private bool m_Emitting;
     [NotCloned] private bool m_BurstDone;
+    [NotCloned] private Vector2 m_PathFrom;
+    [NotCloned] private bool m_HasPathFrom;
+    [NotCloned] private float m_DistanceCarry;
     [NotCloned] internal int m_EmitterIndex = -1;
     private int m_MaxParticles = 1000;
 
@@ -31,6 +34,11 @@ public class ParticleEmitter : Renderer
     public int BurstCount { get; set; }
     /// <summary>Particles emitted per second while emitting.</summary>
     public float RateOverTime { get; set; }
+    /// <summary>
+    /// Particles emitted per world unit the emitter moves while emitting, spread along its path: a trail, which a
+    /// shell at rest stops leaving. Only for particles simulated in world space.
+    /// </summary>
+    public float RateOverDistance { get; set; }
     public float LifetimeMin { get; set; } = 1f;
     public float LifetimeMax { get; set; } = 1f;
     public float StartSpeedMin { get; set; } = 1f;
@@ -107,6 +115,9 @@ public class ParticleEmitter : Renderer
         m_CycleTime = 0f;
         m_EmitCarry = 0f;
         m_BurstDone = false;
+        // A pooled shell taken again far away has not flown there: its path starts where it plays.
+        m_HasPathFrom = false;
+        m_DistanceCarry = 0f;
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -199,6 +210,7 @@ public class ParticleEmitter : Renderer
             m_BurstDone = true;
             Emit(BurstCount);
         }
+        if (RateOverDistance > 0f && SimulateInWorldSpace) EmitAlongPath();
         float remaining = dt;
         while (m_Emitting)
         {
@@ -226,6 +238,29 @@ public class ParticleEmitter : Renderer
             Emit(BurstCount);
             if (remaining <= 0f || Duration <= 0f) break;
         }
+    }
+
+    private void EmitAlongPath()
+    {
+        var m = WorldMatrix;
+        var now = m.Translation2;
+        if (!m_HasPathFrom)
+        {
+            m_PathFrom = now;
+            m_HasPathFrom = true;
+            return;
+        }
+        var from = m_PathFrom;
+        m_PathFrom = now;
+        m_DistanceCarry += Vector2.Distance(from, now) * RateOverDistance;
+        int n = (int)m_DistanceCarry;
+        if (n == 0) return;
+        m_DistanceCarry -= n;
+        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
+        var dir = m.TransformVector(Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction));
+        // Evenly along the step's path, ending at the emitter, so a fast shell leaves a line rather than clumps.
+        for (int i = 1; i <= n; i++) Spawn(Vector2.Lerp(from, now, i / (float)n), dir, scale, true);
+        Engine.Rendering.Wake(this);
     }
 
     // Spreads the particle around dir and sizes it by scale; in world space the scale also widens and speeds it.

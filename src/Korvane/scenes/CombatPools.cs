@@ -66,7 +66,7 @@ public static class CombatPools
         p.m_SelfDestruction = true;
         p.m_SelfDestructionTime = 10f;
         bool rocket = type == ProjectileType.Rocket;
-        EffectTemplates.SmokeTrail(t, rocket ? 0.2f : 0.09f, rocket ? 16f : 9f);
+        EffectTemplates.SmokeTrail(t, rocket ? 0.2f : 0.09f, rocket ? 1f : 0.8f);
         t.SetActive(false);
         return t;
     }

@@ -272,4 +272,39 @@ public class RenderParticleTests : EngineTest
         Assert.Throws<InvalidOperationException>(() => p.EmitAt(Vector2.Zero, Vector2.UnitX, 3));
         Assert.Equal(0, p.ParticleCount);
     }
+
+    [Fact]
+    public void A_trail_leaves_particles_along_the_path_it_moves_none_at_rest_and_none_for_a_jump_to_where_it_plays_again()
+    {
+        var p = MakeEmitter(E, q =>
+        {
+            q.BurstCount = 0;
+            q.RateOverTime = 0f;
+            q.RateOverDistance = 2f;
+            q.Looping = true;
+            q.StartSpeedMin = q.StartSpeedMax = 0f;
+            q.LifetimeMin = q.LifetimeMax = 5f;
+        });
+        Frames(1);
+        Assert.Equal(0, p.ParticleCount);
+
+        for (int i = 1; i <= 6; i++)
+        {
+            p.Transform.Position = new Vector3(0.5f * i, 0f, 0f);
+            Frames(1);
+        }
+        // 3 units at 2 a unit, one every half unit along the way, none ahead of the emitter.
+        Assert.Equal(6, p.ParticleCount);
+        var xs = p.Particles.ToArray().Select(q => q.Position.X).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 2.5f, 3f }, xs);
+
+        Frames(20);
+        Assert.Equal(6, p.ParticleCount);
+
+        p.Stop(clear: true);
+        p.Transform.Position = new Vector3(100f, 0f, 0f);
+        p.Play();
+        Frames(1);
+        Assert.Equal(0, p.ParticleCount);
+    }
 }

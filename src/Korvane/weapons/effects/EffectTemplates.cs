@@ -537,14 +537,17 @@ public static class EffectTemplates
         });
     }
 
-    /// <summary>A trail of smoke puffs left behind a flying rocket, missile or grenade.</summary>
-    public static void SmokeTrail(GameObject projectile, float size, float rate)
+    /// <summary>
+    /// A trail of smoke puffs left behind a flying rocket, missile or grenade, <paramref name="perUnit"/> puffs to a unit
+    /// of its flight: one that lies still or hangs in the air leaves no pile of smoke.
+    /// </summary>
+    public static void SmokeTrail(GameObject projectile, float size, float perUnit)
     {
         Particles(projectile.Transform, "Trail", -1, p =>
         {
             p.ParticleSprite = Art("Smoke.1");
             p.Looping = true;
-            p.RateOverTime = rate;
+            p.RateOverDistance = perUnit;
             p.LifetimeMin = 0.45f;
             p.LifetimeMax = 0.7f;
             p.StartSpeedMin = 0.05f;
