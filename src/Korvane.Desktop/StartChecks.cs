@@ -51,7 +51,7 @@ public static class StartChecks
         try
         {
             if (File.Exists(path) && new FileInfo(path).Length < 1024 * 1024
-                && JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) is { } read)
+                && JsonSerializer.Deserialize(File.ReadAllText(path), StampsJsonContext.Default.DictionaryStringString) is { } read)
                 return new Dictionary<string, string>(read, StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
@@ -63,7 +63,7 @@ public static class StartChecks
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(stamps));
+            File.WriteAllText(temp, JsonSerializer.Serialize(stamps, StampsJsonContext.Default.DictionaryStringString));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -29,6 +29,12 @@ public static class ArtKit
     /// <summary>Folder for cached atlas pages (null: memory only). The host sets it to a folder in the data directory.</summary>
     public static string? CacheDirectory { get; set; }
 
+    /// <summary>
+    /// Whether a drawn atlas is written to the cache on the thread pool, beside the rest of the start (the host then
+    /// calls <see cref="FinishCacheWrites"/> before it ends); otherwise it is in the cache when the drawing returns.
+    /// </summary>
+    public static bool WriteCacheInBackground { get; set; }
+
     /// <summary>Raised after an atlas was drawn or loaded (name, milliseconds, from cache).</summary>
     public static event Action<string, double, bool>? AtlasReady;
 
@@ -169,10 +175,14 @@ public static class ArtKit
         else
         {
             set = Draw(book);
-            // The pages are not changed once packed: they are written beside the rest of the start.
-            var drawn = set;
-            var write = Task.Run(() => TrySaveCache(book, drawn));
-            lock (s_Writing) s_Writing.Add(write);
+            if (WriteCacheInBackground)
+            {
+                // The pages are not changed once packed.
+                var drawn = set;
+                var write = Task.Run(() => TrySaveCache(book, drawn));
+                lock (s_Writing) s_Writing.Add(write);
+            }
+            else TrySaveCache(book, set);
         }
         s_Atlases[atlas] = set;
         AtlasReady?.Invoke(atlas, sw.Elapsed.TotalMilliseconds, fromCache);
