@@ -16,6 +16,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        Korvane.Scenes.StartWarmUp.Begin();
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);

@@ -63,6 +63,9 @@ public sealed class WeaponNumberTable
             : throw new KeyNotFoundException($"No weapon numbers for {name}: it is no weapon.");
     }
 
+    /// <summary>Builds the row reader ahead of the first table (it is thread-safe and kept for the run).</summary>
+    public static void WarmUp() => s_Options.GetTypeInfo(typeof(WeaponNumbers));
+
     /// <summary>Reads the table from the content folder of the running engine.</summary>
     public static WeaponNumberTable Load()
     {
