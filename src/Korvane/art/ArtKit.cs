@@ -61,6 +61,12 @@ public static class ArtKit
         s_Books = books;
     }
 
+    /// <summary>Declares every atlas (its recipes measure the weapons), which the first look-up would do otherwise.</summary>
+    public static void Declare()
+    {
+        lock (s_Lock) EnsureDeclared();
+    }
+
     /// <summary>Every atlas name.</summary>
     public static IReadOnlyList<string> AtlasNames
     {

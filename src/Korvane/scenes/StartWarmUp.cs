@@ -5,16 +5,17 @@ using Korvane.Weapons.Data;
 namespace Korvane.Scenes;
 
 /// <summary>
-/// Readers the boot needs in turn (the profile, the language file, the weapon table), made ready on the thread pool
-/// as the program starts: building their converters is mostly code compiled on first use, which other cores can do
-/// while the main thread checks the content and builds the engine.
+/// Readers the boot needs in turn (the profile, the language file, the weapon table, the art's declarations), run once on the thread pool as
+/// the program starts: their first use is mostly code compiled on the spot (converters, the profile's repair walk),
+/// which other cores can do while the main thread checks the content and builds the engine. Nothing they read is kept.
 /// </summary>
 public static class StartWarmUp
 {
     public static void Begin()
     {
-        _ = Task.Run(() => ProfileJson.Options.GetTypeInfo(typeof(PlayerData)));
+        _ = Task.Run(() => ProfileRepair.Read(ProfileJson.Serialize(PlayerDataManager.CreateNewProfile()), out _));
         _ = Task.Run(() => LanguageSchemeReader.Options.GetTypeInfo(typeof(LanguageScheme)));
         _ = Task.Run(WeaponNumberTable.WarmUp);
+        _ = Task.Run(Korvane.Art.ArtKit.Declare);
     }
 }

@@ -63,8 +63,12 @@ public sealed class WeaponNumberTable
             : throw new KeyNotFoundException($"No weapon numbers for {name}: it is no weapon.");
     }
 
-    /// <summary>Builds the row reader ahead of the first table (it is thread-safe and kept for the run).</summary>
-    public static void WarmUp() => s_Options.GetTypeInfo(typeof(WeaponNumbers));
+    /// <summary>Runs the row reader once ahead of the first table (it is thread-safe and kept for the run).</summary>
+    public static void WarmUp()
+    {
+        using var row = JsonDocument.Parse(JsonSerializer.Serialize(new WeaponNumbers(), s_Options));
+        row.RootElement.Deserialize<WeaponNumbers>(s_Options);
+    }
 
     /// <summary>Reads the table from the content folder of the running engine.</summary>
     public static WeaponNumberTable Load()
