@@ -44,14 +44,14 @@ public class LaunchBench
     [Benchmark]
     public void LaunchToOneSecondOfStronghold() => Launch("--headless", "--mode", "Stronghold", "--bot", "--seconds", "1");
 
-    private void Launch(params string[] args) => Launch(m_Program, m_Dir, args);
+    private void Launch(params string[] args) => RunGame(m_Program, m_Dir, args);
 
     /// <summary>The program KORVANE_DESKTOP names, else the Release build of the desktop host.</summary>
     public static string ChosenProgram()
         => Environment.GetEnvironmentVariable("KORVANE_DESKTOP") is { Length: > 0 } chosen ? chosen : FindDesktop();
 
     /// <summary>Runs the game with its data and settings in <paramref name="dir"/>; returns what it printed.</summary>
-    public static string Launch(string program, string dir, params string[] args)
+    public static string RunGame(string program, string dir, params string[] args)
     {
         var start = new ProcessStartInfo(program.EndsWith(".dll", StringComparison.Ordinal) ? "dotnet" : program)
         {

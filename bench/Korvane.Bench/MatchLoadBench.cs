@@ -42,7 +42,7 @@ public partial class MatchLoadBench
 
     private void Run(bool record)
     {
-        var output = LaunchBench.Launch(m_Program, m_Dir, "--headless", "--stats", "--mode", "Stronghold", "--bot", "--seconds", "1");
+        var output = LaunchBench.RunGame(m_Program, m_Dir, "--headless", "--stats", "--mode", "Stronghold", "--bot", "--seconds", "1");
         var ready = new Dictionary<string, double>(StringComparer.Ordinal);
         foreach (System.Text.RegularExpressions.Match m in ReadyLine().Matches(output))
             ready.TryAdd(m.Groups[1].Value, double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
