@@ -50,9 +50,8 @@ public static class GameScenes
         PrefsStore.UseEngine(engine);
         GameLayers.Apply(engine);
         SpriteManager.Source ??= new ArtKitSpriteSource("Icon.SM.");
-        // The menu's track takes a few tenths of a second to render: start it now, beside the rest of the boot
-        // (a run without a sound device never plays it).
-        if (SceneBoot.Instance == null && engine.Audio.HasDevice) _ = Korvane.Sound.SoundKit.PreloadInBackground(nameof(AudioManager.MainMenuMusic));
+        // The menu's track takes a few tenths of a second to render: start it now, beside the rest of the boot.
+        if (SceneBoot.Instance == null) _ = Korvane.Sound.SoundKit.PreloadInBackground(nameof(AudioManager.MainMenuMusic));
         Manager<PlayerDataManager>();
         Manager<AudioManager>();
         Manager<GraphicManager>();
