@@ -165,22 +165,35 @@ public sealed class MatchBot : Component
             return;
         }
         var at = player.Transform.Position;
-        var enemy = InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at);
+        var weapon = player.CurrentWeapon;
+        float reach = MathF.Min(weapon?.GetRange() ?? FireDistance, MaxFireDistance);
+        var units = InGameUnitManager.Instance;
+        var enemy = units?.FindNearestTarget(UnitTeam.Ally, at);
+        // What it can shoot: the nearest enemy on its own floor within the weapon's reach.
+        var mark = units == null ? null : NearestInLine(units, at, reach);
         float move = 0f;
         bool fireLeft = false, fireRight = false;
-        if (enemy != null)
-        {
-            float dx = enemy.Transform.Position.X - at.X;
-            if (MathF.Abs(dx) > KeepDistance) move = MathF.Sign(dx);
-            if (MathF.Abs(dx) <= FireDistance) (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
-        }
-        bool enemyNear = enemy != null && enemy.GetDistance(at) <= FireDistance;
         var guide = GameModeBase.Instance as IBotGuide;
-        if (!enemyNear)
+        if (mark != null)
         {
-            // Out of a fight: a dropped box first, then the mode's objective instead of the far enemy.
-            if (move == 0f && NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
+            float dx = mark.Transform.Position.X - at.X;
+            (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
+            // Out of the enemy's reach it fires at will: back away from one that comes closer, unless a wall or
+            // another enemy is behind.
+            if (MathF.Abs(dx) < SafeDistance && CanBackAway(units!, at, -MathF.Sign(dx))) move = -MathF.Sign(dx);
+        }
+        else if (enemy != null && enemy.GetDistance(at) <= reach)
+        {
+            // Near but on another floor: step off so it comes down, or walk to where the shot reaches.
+            float dx = enemy.Transform.Position.X - at.X;
+            move = MathF.Abs(dx) < SafeDistance ? -MathF.Sign(dx == 0f ? 1f : dx) : MathF.Sign(dx);
+        }
+        else
+        {
+            // Out of a fight: a dropped box first, then the mode's objective, else toward the nearest enemy.
+            if (NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
             else if (guide?.BotDestination(player) is { } goal) move = MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
+            else if (enemy != null) move = MathF.Sign(enemy.Transform.Position.X - at.X);
         }
 
         Hold(ui.m_MoveLeftButton, move < 0f);
@@ -197,14 +210,53 @@ public sealed class MatchBot : Component
             Hold(ui.m_FireButton, (fireLeft || fireRight) && facing);
             if ((fireLeft || fireRight) && !facing) Hold(fireLeft ? ui.m_MoveLeftButton : ui.m_MoveRightButton, true);
         }
-        var weapon = player.CurrentWeapon;
-        Hold(ui.m_ReloadButton, weapon != null && weapon.m_CurrentAmmoInClip == 0 && weapon.CanReload());
+        // Reload when the clip is empty, or when it runs low with nobody to shoot.
+        bool low = weapon != null && (weapon.m_CurrentAmmoInClip == 0 || (mark == null && weapon.m_CurrentAmmoInClip * 3 < weapon.m_ClipSize));
+        Hold(ui.m_ReloadButton, low && weapon!.CanReload() && !weapon.m_Reloading);
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
         m_HealLatch = heal;
-        // Throw or lay what it carries at an enemy within reach; a press each other frame, as taps.
-        Hold(ui.m_GrenadeButton, enemy != null && enemy.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
+        // Throw or lay what it carries at an enemy it could shoot; a press each other frame, as taps.
+        Hold(ui.m_GrenadeButton, mark != null && mark.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
         guide?.BotAct(this, player);
+    }
+
+    /// <summary>Beyond this a shot rarely lands; the bot waits for the enemy to come closer.</summary>
+    public const float MaxFireDistance = 12f;
+    /// <summary>An ordinary soldier's reach at the hardest difficulty with a little to spare: the bot keeps outside it.</summary>
+    public const float SafeDistance = 7f;
+    /// <summary>An enemy more than this above or below stands on another floor: a level shot misses it.</summary>
+    public const float FloorGap = 1.6f;
+
+    private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach)
+    {
+        BaseCharacterController? best = null;
+        float bestDistance = reach;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            var p = unit.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap) continue;
+            best = unit;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>Room behind: no wall within a couple of steps and no enemy nearer than the one in front.</summary>
+    private bool CanBackAway(InGameUnitManager units, System.Numerics.Vector3 at, float way)
+    {
+        int ground = Engine.Physics.GetMask(Core.GameLayers.Ground);
+        if (Engine.Physics.Raycast(new System.Numerics.Vector2(at.X, at.Y + 1f), new System.Numerics.Vector2(way, 0f), 2f, ground).Collider != null)
+            return false;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            float dx = unit.Transform.Position.X - at.X;
+            if (MathF.Sign(dx) == MathF.Sign(way) && MathF.Abs(dx) < SafeDistance + 2f) return false;
+        }
+        return true;
     }
 
     private static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at)
