@@ -11,6 +11,9 @@ public interface IBotGuide
     /// <summary>Where the bot walks while no enemy is within fire distance; none: it holds its ground.</summary>
     System.Numerics.Vector3? BotDestination(PlayerController player);
 
+    /// <summary>The enemy the bot shoots first whenever it stands in the line of fire; none: the nearest.</summary>
+    Korvane.Characters.BaseCharacterController? BotTarget(PlayerController player) => null;
+
     /// <summary>Run each frame the bot drives, after its walking and firing; a mode presses its own controls here.</summary>
     void BotAct(MatchBot bot, PlayerController player) { }
 }

@@ -172,15 +172,25 @@ public sealed class MatchBot : Component
         // What it can shoot: the nearest enemy on its own floor within the weapon's reach.
         var mark = units == null ? null : NearestInLine(units, at, reach);
         float move = 0f;
-        bool fireLeft = false, fireRight = false;
+        bool fireLeft = false, fireRight = false, leap = false;
         var guide = GameModeBase.Instance as IBotGuide;
+        // The mode's own first target (the one whose death ends the match) once it is in the line of fire and no
+        // other enemy is close.
+        if (mark != null && MathF.Abs(mark.Transform.Position.X - at.X) >= SafeDistance && guide?.BotTarget(player) is { } first
+            && InLine(first, at, reach)) mark = first;
         if (mark != null)
         {
             float dx = mark.Transform.Position.X - at.X;
             (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
             // Out of the enemy's reach it fires at will: back away from one that comes closer, unless a wall or
-            // another enemy is behind.
-            if (MathF.Abs(dx) < SafeDistance && CanBackAway(units!, at, -MathF.Sign(dx))) move = -MathF.Sign(dx);
+            // another enemy is behind; pinned against a wall, it leaps through the one in front to open ground.
+            // A machine's gun reaches further than a rifleman's.
+            float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
+            if (MathF.Abs(dx) < safe)
+            {
+                if (CanBackAway(units!, at, -MathF.Sign(dx))) move = -MathF.Sign(dx);
+                else leap = WallBehind(at, -MathF.Sign(dx)) && MathF.Abs(dx) < LeapThrough;
+            }
         }
         else if (enemy != null && enemy.GetDistance(at) <= reach)
         {
@@ -210,6 +220,7 @@ public sealed class MatchBot : Component
             Hold(ui.m_FireButton, (fireLeft || fireRight) && facing);
             if ((fireLeft || fireRight) && !facing) Hold(fireLeft ? ui.m_MoveLeftButton : ui.m_MoveRightButton, true);
         }
+        Hold(ui.m_DesktopLeapButton, leap && !ui.m_DesktopLeapButton!.m_Pressed);
         // Reload when the clip is empty, or when it runs low with nobody to shoot.
         bool low = weapon != null && (weapon.m_CurrentAmmoInClip == 0 || (mark == null && weapon.m_CurrentAmmoInClip * 3 < weapon.m_ClipSize));
         Hold(ui.m_ReloadButton, low && weapon!.CanReload() && !weapon.m_Reloading);
@@ -225,8 +236,23 @@ public sealed class MatchBot : Component
     public const float MaxFireDistance = 12f;
     /// <summary>An ordinary soldier's reach at the hardest difficulty with a little to spare: the bot keeps outside it.</summary>
     public const float SafeDistance = 7f;
+    public const float MachineSafeDistance = 11f;
     /// <summary>An enemy more than this above or below stands on another floor: a level shot misses it.</summary>
     public const float FloorGap = 1.6f;
+
+    /// <summary>A leap carries the soldier past an enemy this close.</summary>
+    public const float LeapThrough = 3.5f;
+
+    private static bool InLine(BaseCharacterController unit, System.Numerics.Vector3 at, float reach)
+    {
+        if (unit.IsDestroyed || !unit.IsAlive) return false;
+        var p = unit.Transform.Position;
+        return MathF.Abs(p.X - at.X) <= reach && MathF.Abs(p.Y - at.Y) <= FloorGap;
+    }
+
+    private bool WallBehind(System.Numerics.Vector3 at, float way)
+        => Engine.Physics.Raycast(new System.Numerics.Vector2(at.X, at.Y + 1f), new System.Numerics.Vector2(way, 0f), 2f,
+            Engine.Physics.GetMask(Core.GameLayers.Ground)).Collider != null;
 
     private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach)
     {
@@ -247,9 +273,7 @@ public sealed class MatchBot : Component
     /// <summary>Room behind: no wall within a couple of steps and no enemy nearer than the one in front.</summary>
     private bool CanBackAway(InGameUnitManager units, System.Numerics.Vector3 at, float way)
     {
-        int ground = Engine.Physics.GetMask(Core.GameLayers.Ground);
-        if (Engine.Physics.Raycast(new System.Numerics.Vector2(at.X, at.Y + 1f), new System.Numerics.Vector2(way, 0f), 2f, ground).Collider != null)
-            return false;
+        if (WallBehind(at, way)) return false;
         foreach (var unit in units.SpawnedEnemies)
         {
             if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
