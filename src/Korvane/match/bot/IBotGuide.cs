@@ -14,6 +14,12 @@ public interface IBotGuide
     /// <summary>The enemy the bot shoots first whenever it stands in the line of fire; none: the nearest.</summary>
     Korvane.Characters.BaseCharacterController? BotTarget(PlayerController player) => null;
 
+    /// <summary>
+    /// The destination comes before keeping out of the enemies' reach: the bot walks there while it fires instead of
+    /// backing away from who comes closer.
+    /// </summary>
+    bool BotPressOn(PlayerController player) => false;
+
     /// <summary>Run each frame the bot drives, after its walking and firing; a mode presses its own controls here.</summary>
     void BotAct(MatchBot bot, PlayerController player) { }
 }

@@ -186,7 +186,8 @@ public sealed class MatchBot : Component
             // another enemy is behind; pinned against a wall, it leaps through the one in front to open ground.
             // A machine's gun reaches further than a rifleman's.
             float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
-            if (MathF.Abs(dx) < safe)
+            if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
+            else if (MathF.Abs(dx) < safe)
             {
                 if (CanBackAway(units!, at, -MathF.Sign(dx))) move = -MathF.Sign(dx);
                 else leap = WallBehind(at, -MathF.Sign(dx)) && MathF.Abs(dx) < LeapThrough;
@@ -202,7 +203,7 @@ public sealed class MatchBot : Component
         {
             // Out of a fight: a dropped box first, then the mode's objective, else toward the nearest enemy.
             if (NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
-            else if (guide?.BotDestination(player) is { } goal) move = MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
+            else if (guide?.BotDestination(player) is { } goal) move = Toward(goal, at);
             else if (enemy != null) move = MathF.Sign(enemy.Transform.Position.X - at.X);
         }
 
@@ -242,6 +243,9 @@ public sealed class MatchBot : Component
 
     /// <summary>A leap carries the soldier past an enemy this close.</summary>
     public const float LeapThrough = 3.5f;
+
+    private static float Toward(System.Numerics.Vector3 goal, System.Numerics.Vector3 at)
+        => MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
 
     private static bool InLine(BaseCharacterController unit, System.Numerics.Vector3 at, float reach)
     {
