@@ -151,7 +151,7 @@ public sealed class MatchBot : Component
         var ui = InGameUIManager.Instance;
         if (ui == null) return;
         foreach (var b in new[] { ui.m_MoveLeftButton, ui.m_MoveRightButton, ui.m_FireLeftButton, ui.m_FireRightButton,
-                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton })
+                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton, ui.m_SwapWeaponButton })
             Hold(b, false);
     }
 
@@ -225,6 +225,9 @@ public sealed class MatchBot : Component
         // Reload when the clip is empty, or when it runs low with nobody to shoot.
         bool low = weapon != null && (weapon.m_CurrentAmmoInClip == 0 || (mark == null && weapon.m_CurrentAmmoInClip * 3 < weapon.m_ClipSize));
         Hold(ui.m_ReloadButton, low && weapon!.CanReload() && !weapon.m_Reloading);
+        // A dry weapon is swapped for the other one while that has rounds left; a tap.
+        bool swap = Dry(weapon) && !Dry(player.m_AltWeapon);
+        Hold(ui.m_SwapWeaponButton, swap && !ui.m_SwapWeaponButton!.m_Pressed);
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
         m_HealLatch = heal;
@@ -243,6 +246,8 @@ public sealed class MatchBot : Component
 
     /// <summary>A leap carries the soldier past an enemy this close.</summary>
     public const float LeapThrough = 3.5f;
+
+    private static bool Dry(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0;
 
     private static float Toward(System.Numerics.Vector3 goal, System.Numerics.Vector3 at)
         => MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
