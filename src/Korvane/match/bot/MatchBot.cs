@@ -151,7 +151,7 @@ public sealed class MatchBot : Component
         var ui = InGameUIManager.Instance;
         if (ui == null) return;
         foreach (var b in new[] { ui.m_MoveLeftButton, ui.m_MoveRightButton, ui.m_FireLeftButton, ui.m_FireRightButton,
-                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton, ui.m_SwapWeaponButton })
+                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton, ui.m_SwapWeaponButton, ui.m_SwitchWeaponButton })
             Hold(b, false);
     }
 
@@ -187,10 +187,13 @@ public sealed class MatchBot : Component
             // A machine's gun reaches further than a rifleman's.
             float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
             if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
+            // Running dry: the rounds lying near come before keeping the distance.
+            else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill) move = Toward(refill, at);
             else if (MathF.Abs(dx) < safe)
             {
+                // Pinned by a wall or by another enemy behind: leap past the one in front when the ground beyond is open.
                 if (CanBackAway(units!, at, -MathF.Sign(dx))) move = -MathF.Sign(dx);
-                else leap = WallBehind(at, -MathF.Sign(dx)) && MathF.Abs(dx) < LeapThrough;
+                else leap = MathF.Abs(dx) < LeapThrough && OpenBeyond(units!, mark, at);
             }
         }
         else if (enemy != null && enemy.GetDistance(at) <= reach)
@@ -198,6 +201,10 @@ public sealed class MatchBot : Component
             // Near but on another floor: step off so it comes down, or walk to where the shot reaches.
             float dx = enemy.Transform.Position.X - at.X;
             move = MathF.Abs(dx) < SafeDistance ? -MathF.Sign(dx == 0f ? 1f : dx) : MathF.Sign(dx);
+        }
+        else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill)
+        {
+            move = Toward(refill, at);
         }
         else
         {
@@ -228,6 +235,9 @@ public sealed class MatchBot : Component
         // A dry weapon is swapped for the other one while that has rounds left; a tap.
         bool swap = Dry(weapon) && !Dry(player.m_AltWeapon);
         Hold(ui.m_SwapWeaponButton, swap && !ui.m_SwapWeaponButton!.m_Pressed);
+        // Both dry: take up a weapon lying at its feet.
+        bool take = Dry(weapon) && Dry(player.m_AltWeapon) && player.WeaponsInRange.Count > 0;
+        Hold(ui.m_SwitchWeaponButton, take && !ui.m_SwitchWeaponButton!.m_Pressed);
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
         m_HealLatch = heal;
@@ -245,7 +255,55 @@ public sealed class MatchBot : Component
     public const float FloorGap = 1.6f;
 
     /// <summary>A leap carries the soldier past an enemy this close.</summary>
-    public const float LeapThrough = 3.5f;
+    public const float LeapThrough = 5f;
+
+    /// <summary>Less than a clip's worth of rounds left, reserve included.</summary>
+    private static bool Short(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize;
+
+    /// <summary>The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet.</summary>
+    private static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
+    {
+        if (NearestBox(at) is { } box) return box;
+        System.Numerics.Vector3? best = null;
+        float bestDistance = BoxReach;
+        foreach (var w in FindObjectsOfType<Weapons.WeaponBase>())
+        {
+            if (w.m_Owner != null || !w.m_CanPickup || w == player.CurrentWeapon || w == player.m_AltWeapon || !w.IsActiveAndEnabled) continue;
+            if (w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0) continue;
+            var p = w.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap) continue;
+            best = p;
+            bestDistance = d;
+        }
+        if (best != null) return best;
+        // Else a ready resupply cabinet, however far.
+        bestDistance = float.MaxValue;
+        foreach (var cabinet in FindObjectsOfType<World.ResupplyCabinet>())
+        {
+            if (!cabinet.CanUse || !cabinet.IsActiveAndEnabled) continue;
+            var p = cabinet.Transform.Position;
+            float d = MathF.Abs(p.X - at.X) + 4f * MathF.Abs(p.Y - at.Y);
+            if (d >= bestDistance) continue;
+            best = p;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>No other enemy stands within a leap's landing room beyond the one in front.</summary>
+    private static bool OpenBeyond(InGameUnitManager units, BaseCharacterController front, System.Numerics.Vector3 at)
+    {
+        float way = MathF.Sign(front.Transform.Position.X - at.X);
+        float past = front.Transform.Position.X;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit == null || unit == front || unit.IsDestroyed || !unit.IsAlive) continue;
+            float d = (unit.Transform.Position.X - past) * way;
+            if (d > 0f && d < LeapThrough && MathF.Abs(unit.Transform.Position.Y - at.Y) <= FloorGap) return false;
+        }
+        return true;
+    }
 
     private static bool Dry(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0;
 
@@ -286,8 +344,10 @@ public sealed class MatchBot : Component
         foreach (var unit in units.SpawnedEnemies)
         {
             if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            // One on a platform above or below does not bar the way.
             float dx = unit.Transform.Position.X - at.X;
-            if (MathF.Sign(dx) == MathF.Sign(way) && MathF.Abs(dx) < SafeDistance + 2f) return false;
+            if (MathF.Sign(dx) == MathF.Sign(way) && MathF.Abs(dx) < SafeDistance + 2f
+                && MathF.Abs(unit.Transform.Position.Y - at.Y) <= FloorGap) return false;
         }
         return true;
     }
