@@ -310,9 +310,15 @@ public sealed class MatchBot : Component
     private static float Toward(System.Numerics.Vector3 goal, System.Numerics.Vector3 at)
         => MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
 
+    /// <summary>Gone, or down with no hit points left (a body still falling): not worth a round.</summary>
+    private static bool Down(BaseCharacterController? unit)
+        => unit == null || unit.IsDestroyed || !unit.IsAlive || unit.Health is { Dead: true } or { Value: <= 0f };
+
+    private static bool Biter(BaseCharacterController unit) => unit is AI.HumanoidAIBase { m_AttackDistance: < 2f };
+
     private static bool InLine(BaseCharacterController unit, System.Numerics.Vector3 at, float reach)
     {
-        if (unit.IsDestroyed || !unit.IsAlive) return false;
+        if (Down(unit)) return false;
         var p = unit.Transform.Position;
         return MathF.Abs(p.X - at.X) <= reach && MathF.Abs(p.Y - at.Y) <= FloorGap;
     }
@@ -327,10 +333,11 @@ public sealed class MatchBot : Component
         float bestDistance = reach;
         foreach (var unit in units.SpawnedEnemies)
         {
-            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            if (Down(unit)) continue;
             var p = unit.Transform.Position;
             float d = MathF.Abs(p.X - at.X);
-            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap) continue;
+            // One that has to come up close to bite is let come into sure range: far shots at it miss.
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap || (Biter(unit) && d > FireDistance)) continue;
             best = unit;
             bestDistance = d;
         }
