@@ -20,6 +20,12 @@ public interface IBotGuide
     /// </summary>
     bool BotPressOn(PlayerController player) => false;
 
+    /// <summary>
+    /// The bot fights as a line soldier: it walks up to the nearest enemy within fire distance and shoots it, never
+    /// backing away; out of a fight it walks to the destination.
+    /// </summary>
+    bool BotHoldsGround(PlayerController player) => false;
+
     /// <summary>Run each frame the bot drives, after its walking and firing; a mode presses its own controls here.</summary>
     void BotAct(MatchBot bot, PlayerController player) { }
 }

@@ -178,7 +178,20 @@ public sealed class MatchBot : Component
         // other enemy is close.
         if (mark != null && MathF.Abs(mark.Transform.Position.X - at.X) >= SafeDistance && guide?.BotTarget(player) is { } first
             && InLine(first, at, reach)) mark = first;
-        if (mark != null)
+        if (guide != null && guide.BotHoldsGround(player))
+        {
+            // A line soldier: walks up to the nearest enemy within fire distance and shoots it, never giving ground.
+            if (enemy != null && enemy.GetDistance(at) <= FireDistance)
+            {
+                float dx = enemy.Transform.Position.X - at.X;
+                if (MathF.Abs(dx) > KeepDistance) move = MathF.Sign(dx);
+                (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
+                mark = enemy;
+            }
+            else if (NearestBox(at) is { } box) move = Toward(box, at);
+            else if (guide.BotDestination(player) is { } goal) move = Toward(goal, at);
+        }
+        else if (mark != null)
         {
             float dx = mark.Transform.Position.X - at.X;
             (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
