@@ -4,7 +4,8 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Opens one menu screen by its class name as soon as the menu has started, then goes away. "View.m_SomeButton"
-/// also presses that button of the screen once it is shown (e.g. a panel's opener); in a match,
+/// also presses that button of the screen once it is shown (e.g. a panel's opener), a longer path reaches a
+/// button inside a field ("OptionsView.m_TypeSelector.m_NextButton") and "*N" presses it N times; in a match,
 /// "InGamePauseView" pauses it once the mode has started.
 /// </summary>
 public sealed class MenuViewOpener : Component
@@ -39,7 +40,19 @@ public sealed class MenuViewOpener : Component
         else Korvane.UI.ViewManager.SwitchView(view);
         if (view != null && press.Length > 0)
         {
-            if (view.GetType().GetField(press)?.GetValue(view) is Button button) button.OnClick.Invoke();
+            int times = 1;
+            if (press.IndexOf('*') is var star and >= 0)
+            {
+                if (!int.TryParse(press[(star + 1)..], out times) || times < 1) times = 1;
+                press = press[..star];
+            }
+            object? target = view;
+            foreach (var field in press.Split('.'))
+                target = target?.GetType().GetField(field)?.GetValue(target);
+            if (target is Button button)
+            {
+                for (int i = 0; i < times; i++) button.OnClick.Invoke();
+            }
             else Log.Warning($"--open-view: the screen \"{name}\" has no button \"{press}\".");
         }
         Destroy(GameObject);

@@ -15,7 +15,7 @@ public static class ItemTexts
 {
     private static readonly Dictionary<string, FieldInfo> s_Fields = typeof(LanguageSchemeEquipment)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.FieldType == typeof(string))
+        .Where(f => f.FieldType == typeof(string) || f.FieldType == typeof(PluralText))
         .ToDictionary(f => f.Name, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Items whose texts do not follow their key, and attachments sharing one description.</summary>
@@ -114,6 +114,15 @@ public static class ItemTexts
         ["MoreStoppingPowerDescription"] = () => new[] { Plain(GameSettings.CharacterGadgetMoreStoppingPowerBonusValue) },
     };
 
+    /// <summary>Descriptions that name a count of things, and the count that chooses their plural form.</summary>
+    private static readonly Dictionary<string, Func<long>> s_Counts = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["firstAidKitDescription"] = () => GameSettings.ItemMedkitHealItems,
+        ["firstAidKitSmallDescription"] = () => GameSettings.ItemMedkitSmallHealItems,
+        ["bandageDescription"] = () => GameSettings.ItemBandageHealItems,
+        ["extraGrenadeDescription"] = () => GameSettings.CharacterGadgetExtraGrenadeBonusValue,
+    };
+
     private static string Pct(float value) => Format.Number(value * 100f);
     private static string Floor100(float value) => ((int)MathF.Floor(value * 100f)).ToString(CultureInfo.CurrentCulture);
     private static string Plain(float value) => Format.Number(value);
@@ -171,5 +180,13 @@ public static class ItemTexts
     }
 
     private static string Read(LanguageSchemeEquipment texts, string field)
-        => s_Fields.TryGetValue(field, out var f) ? (string?)f.GetValue(texts) ?? "" : throw new KeyNotFoundException($"No text field '{field}'.");
+    {
+        if (!s_Fields.TryGetValue(field, out var f)) throw new KeyNotFoundException($"No text field '{field}'.");
+        return f.GetValue(texts) switch
+        {
+            PluralText plural => plural.For(s_Counts[field]()),
+            string text => text,
+            _ => "",
+        };
+    }
 }

@@ -199,7 +199,7 @@ public static class PerkTexts
         var p = t.Privilege;
         return perk switch
         {
-            PerkType.Gunslinger => string.Format(p.GunslingerPrivilegeDescription, Floor100(PrivilegeGunslingerDamageBonus),
+            PerkType.Gunslinger => string.Format(p.GunslingerPrivilegeDescription.For(PrivilegeGunslingerPenetrationBonus), Floor100(PrivilegeGunslingerDamageBonus),
                 PrivilegeGunslingerPenetrationBonus, Floor100(PrivilegeGunslingerPenetrationDamageBonus)),
             PerkType.Juggernaut => string.Format(p.JuggernautPrivilegeDescription, Floor100(PrivilegeJuggernautHealthBonus),
                 Floor100(PrivilegeJuggernautArmorBonus), PrivilegeJuggernautDamageIgnoreChance),
@@ -208,9 +208,9 @@ public static class PerkTexts
                 Floor100(PrivilegeShotgunnerCloseDistanceDamageBonus), Floor100(PrivilegeShotgunnerObstacleVehicleDamageBonus)),
             PerkType.AssaultRecon => string.Format(p.AssaultReconPrivilegeDescription, Floor100(PrivilegeAssaultReconDamageBonus)),
             PerkType.MachineGunner => string.Format(p.MachineGunnerPrivilegeDescription, PrivilegeMachineGunnerMaxGauge),
-            PerkType.Specialist => string.Format(p.SpecialistPrivilegeDescription, Floor100(PrivilegeSpecialistDamageBonus),
+            PerkType.Specialist => string.Format(p.SpecialistPrivilegeDescription.For(PrivilegeSpecialistPenetrationBonus), Floor100(PrivilegeSpecialistDamageBonus),
                 PrivilegeSpecialistPenetrationBonus, Floor100(PrivilegeSpecialistPenetrationDamageBonus)),
-            PerkType.Demolition => string.Format(p.DemolitionPrivilegeDescription, PrivilegeDemolitionPenetrationBonus,
+            PerkType.Demolition => string.Format(p.DemolitionPrivilegeDescription.For(PrivilegeDemolitionPenetrationBonus), PrivilegeDemolitionPenetrationBonus,
                 Floor100(PrivilegeDemolitionPenetrationDamageBonus), Floor100(PrivilegeDemolitionReloadSpeedBonus)),
             PerkType.Marksman => string.Format(p.MarksmanPrivilegeDescription, Floor100(PrivilegeMarksmanDamageBonus)),
             PerkType.CombatSniper => string.Format(p.CombatSniperPrivilegeDescription, Floor100(PrivilegeCombatSniperFireRateBonus)),

@@ -53,6 +53,7 @@ public class LanguageManager : Singleton<LanguageManager>
             }
         }
         Ability.TextLookup = AbilityText;
+        Ability.CountTextLookup = AbilityCountText;
         DependencyController.SetLoaded(nameof(LanguageManager), DependencyType.Global);
     }
 
@@ -77,7 +78,7 @@ public class LanguageManager : Singleton<LanguageManager>
         var text = Resources.LoadText(path) ?? throw new LanguageFileException(path, "the file is missing");
         try
         {
-            m_Data = LanguageSchemeReader.Parse(text);
+            m_Data = LanguageSchemeReader.Parse(text, m_Language);
         }
         catch (JsonException e)
         {
@@ -103,7 +104,9 @@ public class LanguageManager : Singleton<LanguageManager>
 
     private static readonly Dictionary<string, FieldInfo?> s_AbilityFields = new(StringComparer.Ordinal);
 
-    private static string AbilityText(string key)
+    private static string AbilityText(string key) => AbilityCountText(key, 1);
+
+    private static string AbilityCountText(string key, long count)
     {
         var section = Data?.abilityView;
         if (section == null) return key;
@@ -112,6 +115,11 @@ public class LanguageManager : Singleton<LanguageManager>
             field = typeof(LanguageSchemeAbilityView).GetField(key, BindingFlags.Public | BindingFlags.Instance);
             s_AbilityFields[key] = field;
         }
-        return field?.GetValue(section) as string ?? key;
+        return field?.GetValue(section) switch
+        {
+            string text => text,
+            PluralText plural => plural.For(count),
+            _ => key,
+        };
     }
 }

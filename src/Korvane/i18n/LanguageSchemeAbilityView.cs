@@ -20,10 +20,10 @@ public class LanguageSchemeAbilityView
     public string veteran = "";
     public string veteranDescription = "";
     public string explosivePouch = "";
-    public string explosivePouchDescription = "";
+    public PluralText explosivePouchDescription = new();
     public string medicalPouch = "";
     public string medicalPouchDescription = "";
     public string DelayedResponse = "";
-    public string DelayedResponseDescription = "";
+    public PluralText DelayedResponseDescription = new();
     public string equipped = "";
 }

@@ -610,11 +610,11 @@ public class LanguageSchemeEquipment
     public string bodyArmor = "";
     public string bodyArmorDescription = "";
     public string firstAidKit = "";
-    public string firstAidKitDescription = "";
+    public PluralText firstAidKitDescription = new();
     public string firstAidKitSmall = "";
-    public string firstAidKitSmallDescription = "";
+    public PluralText firstAidKitSmallDescription = new();
     public string bandage = "";
-    public string bandageDescription = "";
+    public PluralText bandageDescription = new();
     public string fragGrenade = "";
     public string fragGrenadeDescription = "";
     public string heGrenade = "";
@@ -638,7 +638,7 @@ public class LanguageSchemeEquipment
     public string extraArmor = "";
     public string extraArmorDescription = "";
     public string extraGrenade = "";
-    public string extraGrenadeDescription = "";
+    public PluralText extraGrenadeDescription = new();
     public string extraMed = "";
     public string extraMedDescription = "";
     public string reconBoots = "";

@@ -46,9 +46,7 @@ public class LanguageSchemeGame
     public string FoundDrug = "";
     public string FoundDocument = "";
     public string ClearBuilding = "";
-    public string RemainigFloors = "";
-    /// <summary>The floor count's line when one floor is left.</summary>
-    public string RemainigFloor = "";
+    public PluralText RemainigFloors = new();
     public string WeaponsCollected = "";
     public string DrugsCollected = "";
     public string Breacher = "";
@@ -69,7 +67,7 @@ public class LanguageSchemeGame
     public string plantABomb = "";
     public string getIn = "";
     public string eta = "";
-    public string seconds = "";
+    public PluralText seconds = new();
     public string secondsShort = "";
     public string enemyLeft = "";
     public string killed = "";
@@ -120,7 +118,7 @@ public class LanguageSchemeGame
     public string Hide = "";
     public string Exit = "";
     public string DisableSecurityCam = "";
-    public string CamDisabled = "";
+    public PluralText CamDisabled = new();
     public string CamDisabledTime = "";
     public string Hidden = "";
     public string Visible = "";
@@ -137,7 +135,7 @@ public class LanguageSchemeGame
     public string StatusIdle = "";
     public string StatusEngaging = "";
     public string StatusBreached = "";
-    public string PlayerDownLostResources = "";
+    public PluralText PlayerDownLostResources = new();
     public string OpenCommandPanel = "";
     public string CommandPanel = "";
     public string AvailableResources = "";
@@ -150,7 +148,7 @@ public class LanguageSchemeGame
     public string Produce = "";
     public string Upgrade = "";
     public string BaseLocked = "";
-    public string ResourcesToUnlock = "";
+    public PluralText ResourcesToUnlock = new();
     public string NextRulesAre = "";
     // The touch controls' labels on the HUD and in the layout editor.
     public string leapButton = "";

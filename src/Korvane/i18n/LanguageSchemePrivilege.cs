@@ -17,14 +17,14 @@ public class LanguageSchemePrivilege
     public string Inferno = "";
     public string PartnersInWar = "";
     public string Hitman = "";
-    public string GunslingerPrivilegeDescription = "";
+    public PluralText GunslingerPrivilegeDescription = new();
     public string JuggernautPrivilegeDescription = "";
     public string RiflemanPrivilegeDescription = "";
     public string ShotgunnerPrivilegeDescription = "";
     public string AssaultReconPrivilegeDescription = "";
     public string MachineGunnerPrivilegeDescription = "";
-    public string SpecialistPrivilegeDescription = "";
-    public string DemolitionPrivilegeDescription = "";
+    public PluralText SpecialistPrivilegeDescription = new();
+    public PluralText DemolitionPrivilegeDescription = new();
     public string MarksmanPrivilegeDescription = "";
     public string CombatSniperPrivilegeDescription = "";
     public string PyromaniacPrivilegeDescription = "";

@@ -20,17 +20,18 @@ public static class LanguageSchemeReader
 
     /// <summary>
     /// Parses a language file. Throws <see cref="JsonException"/> when the text is not a JSON object of
-    /// the expected shape. A null section, text or tip becomes empty, so a reader never meets null.
+    /// the expected shape. A null section, text or tip becomes empty, so a reader never meets null. The plural
+    /// texts choose their forms by the rules of <paramref name="language"/>.
     /// </summary>
-    public static LanguageScheme Parse(string json)
+    public static LanguageScheme Parse(string json, Language language = Language.English)
     {
         var scheme = JsonSerializer.Deserialize<LanguageScheme>(json, Options)
             ?? throw new JsonException("The language file holds null instead of an object.");
-        FillNulls(scheme);
+        FillNulls(scheme, language);
         return scheme;
     }
 
-    private static void FillNulls(LanguageScheme scheme)
+    private static void FillNulls(LanguageScheme scheme, Language language)
     {
         foreach (var sectionField in PublicFields(typeof(LanguageScheme)))
         {
@@ -46,6 +47,12 @@ public static class LanguageSchemeReader
                 {
                     if (textField.GetValue(section) == null)
                         textField.SetValue(section, "");
+                }
+                else if (textField.FieldType == typeof(PluralText))
+                {
+                    if (textField.GetValue(section) is not PluralText plural)
+                        textField.SetValue(section, plural = new PluralText());
+                    plural.Language = language;
                 }
                 else if (textField.FieldType == typeof(string[]))
                 {

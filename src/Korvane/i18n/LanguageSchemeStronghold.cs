@@ -16,11 +16,11 @@ public class LanguageSchemeStronghold
     public string UpgradeHQAutoRepair = "";
     public string UpgradeMoreResources = "";
     public string UpgradePlayerRespawnTime = "";
-    public string ProduceInfantryDescription = "";
-    public string ProduceAntiTankDescription = "";
-    public string ProduceHMGVDescription = "";
-    public string ProduceIFVDescription = "";
-    public string ProduceMBTDescription = "";
+    public PluralText ProduceInfantryDescription = new();
+    public PluralText ProduceAntiTankDescription = new();
+    public PluralText ProduceHMGVDescription = new();
+    public PluralText ProduceIFVDescription = new();
+    public PluralText ProduceMBTDescription = new();
     public string UpgradeBarricadeDescription = "";
     public string UpgradeSentryGunDescription = "";
     public string UpgradeRocketSentryGunDescription = "";

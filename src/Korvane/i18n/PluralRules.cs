@@ -25,6 +25,17 @@ public static class PluralRules
         }
     }
 
+    /// <summary>
+    /// The form of a measured amount: a whole value is the count it is; a fraction ("7.5 seconds") takes the plural,
+    /// which in Russian is the form of "few" ("7,5 секунды").
+    /// </summary>
+    public static PluralForm For(Language language, double amount)
+    {
+        if (double.IsFinite(amount) && amount == Math.Floor(amount) && Math.Abs(amount) < 9.2e18)
+            return For(language, (long)amount);
+        return FormsOf(language).Contains(PluralForm.Few) ? PluralForm.Few : PluralForm.Other;
+    }
+
     /// <summary>The forms a language's texts must give for every count to have one.</summary>
     public static IReadOnlyList<PluralForm> FormsOf(Language language) => language switch
     {

@@ -15,7 +15,7 @@ public class ItemTextsTests : GameTest
     [MemberData(nameof(LanguageFiles))]
     public void Every_item_has_a_name_and_its_description_comes_out_filled_in_every_language(string resource)
     {
-        var texts = LanguageSchemeReader.Parse(File.ReadAllText(TextFilePath(resource))).equipment;
+        var texts = LanguageSchemeReader.Parse(File.ReadAllText(TextFilePath(resource)), LanguageOf(resource)).equipment;
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
@@ -59,7 +59,25 @@ public class ItemTextsTests : GameTest
     public void Descriptions_are_filled_formatted_or_left_as_written(Equipment item, string field, string text, string shown)
     {
         var texts = new LanguageSchemeEquipment();
-        typeof(LanguageSchemeEquipment).GetField(field)!.SetValue(texts, text);
+        var info = typeof(LanguageSchemeEquipment).GetField(field)!;
+        info.SetValue(texts, info.FieldType == typeof(PluralText) ? new PluralText(Language.English, (PluralForm.Other, text)) : text);
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try { Assert.Equal(shown, ItemTexts.Description(texts, item)); }
+        finally { CultureInfo.CurrentCulture = previous; }
+    }
+
+    [Theory]
+    [InlineData("Texts/us-en", Equipment.CharacterGadget_ExtraGrenade1, "Carry 1 more grenade.")]
+    [InlineData("Texts/us-en", Equipment.Med_Bandage, "Heals 30 health each. You carry 6 bandages into every match.")]
+    [InlineData("Texts/ru-ru", Equipment.CharacterGadget_ExtraGrenade1, "С собой на 1 гранату больше.")]
+    [InlineData("Texts/ru-ru", Equipment.Med_FirstAidKit, "Каждая лечит 125 здоровья. В каждый матч вы берёте 2 аптечки.")]
+    [InlineData("Texts/ru-ru", Equipment.Med_Bandage, "Каждый лечит 30 здоровья. В каждый матч вы берёте 6 бинтов.")]
+    [InlineData("Texts/de-de", Equipment.CharacterGadget_ExtraGrenade1, "Trage 1 zusätzliche Granate.")]
+    [InlineData("Texts/ja-jp", Equipment.Med_Bandage, "1個につき体力を30回復。毎マッチ6個持ち込みます。")]
+    public void A_description_that_counts_items_takes_the_form_of_its_count(string resource, Equipment item, string shown)
+    {
+        var texts = LanguageSchemeReader.Parse(File.ReadAllText(TextFilePath(resource)), LanguageOf(resource)).equipment;
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try { Assert.Equal(shown, ItemTexts.Description(texts, item)); }

@@ -12,7 +12,7 @@ public class PerkTextsTests
 {
     private static readonly Lazy<LanguageScheme> s_English = new(() => Read("Texts/us-en"));
 
-    private static LanguageScheme Read(string resource) => LanguageSchemeReader.Parse(File.ReadAllText(TextFilePath(resource)));
+    private static LanguageScheme Read(string resource) => LanguageSchemeReader.Parse(File.ReadAllText(TextFilePath(resource)), LanguageOf(resource));
 
     private static LanguageScheme En => s_English.Value;
 
@@ -95,6 +95,16 @@ public class PerkTextsTests
             Assert.Equal("Invalid Tier: " + tier, Assert.Throws<ArgumentException>(() => PerkTexts.GetTierUpCharacterEnhancementText(En, tier)).Message);
         Assert.Equal("Invalid Perk Type: 13", Assert.Throws<ArgumentException>(() => PerkTexts.GetPerkName(En, (PerkType)13)).Message);
     }
+
+    [Theory]
+    [InlineData("Texts/us-en", PerkType.Gunslinger, "pierce 1 more target and")]
+    [InlineData("Texts/us-en", PerkType.Demolition, "pierce 10 more targets,")]
+    [InlineData("Texts/ru-ru", PerkType.Specialist, "пробивает на 1 цель больше")]
+    [InlineData("Texts/ru-ru", PerkType.Demolition, "пробивает на 10 целей больше")]
+    [InlineData("Texts/es-es", PerkType.Gunslinger, "atraviesan 1 objetivo más")]
+    [InlineData("Texts/de-de", PerkType.Demolition, "durchschlagen 10 Ziele mehr")]
+    public void A_privileged_skill_names_its_extra_targets_in_the_form_of_their_count(string resource, PerkType perk, string part)
+        => Assert.Contains(part, PerkTexts.GetPrivilegedSkillText(Read(resource), perk));
 
     [Fact]
     public void Privileged_skills_carry_their_values_and_the_infiltrators_is_unchanged()

@@ -61,6 +61,7 @@ public partial class LanguageFilesTests
         Assert.Empty(file.Problems);
         var scheme = SchemeSections();
         Assert.Empty(KindProblems(scheme, file));
+        Assert.Empty(PluralFormProblems(file, LanguageOf(language)));
         var diff = CompareKeys(scheme, file);
         Assert.Empty(diff.Missing);
         Assert.Empty(diff.Unknown);
@@ -72,7 +73,7 @@ public partial class LanguageFilesTests
     [MemberData(nameof(PresentTranslations))]
     public void Every_text_reaches_the_tree_and_none_is_empty(string language)
     {
-        var scheme = LanguageSchemeReader.Parse(ReadTextFile(language));
+        var scheme = LanguageSchemeReader.Parse(ReadTextFile(language), LanguageOf(language));
         var empty = new List<string>();
         foreach (var section in SchemeSections())
         {
@@ -80,7 +81,12 @@ public partial class LanguageFilesTests
             foreach (var key in section.Keys)
             {
                 var value = section.Type.GetField(key)!.GetValue(instance);
-                var texts = value as string[] ?? [(string)value!];
+                var texts = value switch
+                {
+                    string[] list => list,
+                    PluralText plural => PluralRules.FormsOf(LanguageOf(language)).Select(f => plural[f]).ToArray(),
+                    _ => [(string)value!],
+                };
                 if (texts.Length == 0 || texts.Any(string.IsNullOrWhiteSpace))
                     empty.Add(section.Name + "." + key);
             }
@@ -169,6 +175,44 @@ public partial class LanguageFilesTests
         var tips = ReadKeys(ReadTextFile(language)).Sections["loading"]["tips"].Texts;
         Assert.Empty(tips.Intersect(EnglishFile.Sections["loading"]["tips"].Texts));
     }
+
+    [Theory]
+    [InlineData("Texts/ru-ru", "RemainigFloors", 1, "Остался 1 этаж")]
+    [InlineData("Texts/ru-ru", "RemainigFloors", 3, "Осталось 3 этажа")]
+    [InlineData("Texts/ru-ru", "RemainigFloors", 5, "Осталось 5 этажей")]
+    [InlineData("Texts/ru-ru", "RemainigFloors", 11, "Осталось 11 этажей")]
+    [InlineData("Texts/ru-ru", "RemainigFloors", 21, "Остался 21 этаж")]
+    [InlineData("Texts/ru-ru", "CamDisabled", 6, "Камеры наблюдения отключены на 6 минут")]
+    [InlineData("Texts/ru-ru", "PlayerDownLostResources", 150, "Вы пали! Потеряно 150 ресурсов.")]
+    [InlineData("Texts/ru-ru", "ResourcesToUnlock", 1000, "Для открытия нужно 1000 ресурсов")]
+    [InlineData("Texts/ru-ru", "ResourcesToUnlock", 2, "Для открытия нужно 2 ресурса")]
+    [InlineData("Texts/us-en", "RemainigFloors", 1, "1 floor left")]
+    [InlineData("Texts/us-en", "RemainigFloors", 0, "0 floors left")]
+    [InlineData("Texts/de-de", "RemainigFloors", 1, "Noch 1 Stockwerk")]
+    [InlineData("Texts/de-de", "CamDisabled", 1, "Überwachungskameras für 1 Minute aus")]
+    [InlineData("Texts/es-es", "RemainigFloors", 2, "Quedan 2 plantas")]
+    [InlineData("Texts/pt-pt", "RemainigFloors", 1, "Falta 1 andar")]
+    [InlineData("Texts/pt-pt", "RemainigFloors", 0, "Faltam 0 andares")]
+    [InlineData("Texts/tr-tr", "RemainigFloors", 3, "3 kat kaldı")]
+    [InlineData("Texts/ja-jp", "RemainigFloors", 1, "残り1フロア")]
+    [InlineData("Texts/zh-cn", "CamDisabled", 6, "监控摄像头已关闭 6 分钟")]
+    public void A_count_reads_in_the_form_its_language_gives_it(string resource, string key, long count, string shown)
+    {
+        var game = LanguageSchemeReader.Parse(ReadTextFile(resource), LanguageOf(resource)).game;
+        var text = (PluralText)typeof(LanguageSchemeGame).GetField(key)!.GetValue(game)!;
+        Assert.Equal(shown, string.Format(System.Globalization.CultureInfo.InvariantCulture, text.For(count), count));
+    }
+
+    [Theory]
+    [InlineData("Texts/ru-ru", 1, "секунда")]
+    [InlineData("Texts/ru-ru", 4, "секунды")]
+    [InlineData("Texts/ru-ru", 45, "секунд")]
+    [InlineData("Texts/ru-ru", 7.5, "секунды")]
+    [InlineData("Texts/us-en", 1, "second")]
+    [InlineData("Texts/us-en", 1.5, "seconds")]
+    [InlineData("Texts/de-de", 0, "Sekunden")]
+    public void The_seconds_word_follows_the_amount_before_it(string resource, double amount, string word)
+        => Assert.Equal(word, LanguageSchemeReader.Parse(ReadTextFile(resource), LanguageOf(resource)).game.seconds.For(amount));
 
     [Theory]
     [MemberData(nameof(PresentFiles))]
@@ -298,7 +342,10 @@ public partial class LanguageFilesTests
         return font;
     }
 
-    /// <summary>Every single text of a file next to the English text of the same key (lists excluded).</summary>
+    /// <summary>
+    /// Every single text of a file next to the English text of the same key (lists excluded); each plural form
+    /// stands next to the English plural.
+    /// </summary>
     private static List<(string Path, string English, string Text)> PairedTexts(TextFile file)
     {
         var pairs = new List<(string, string, string)>();
@@ -309,7 +356,9 @@ public partial class LanguageFilesTests
                 if (english.IsList || !file.Sections.TryGetValue(section, out var own) || !own.TryGetValue(key, out var value)
                     || value.IsList)
                     continue;
-                pairs.Add((section + "." + key, english.Texts[0], value.Texts[0]));
+                string englishText = english.Form("other") ?? english.Texts[0];
+                foreach (var text in value.Texts)
+                    pairs.Add((section + "." + key, englishText, text));
             }
         }
         return pairs;

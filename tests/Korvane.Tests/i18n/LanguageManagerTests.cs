@@ -101,4 +101,20 @@ public class LanguageManagerTests : ShellTest
         Assert.Equal("More rounds", Ability.TextLookup("extraAmmo"));
         Assert.Equal("noSuchKey", Ability.TextLookup("noSuchKey"));
     }
+
+    [Fact]
+    public void An_ability_that_counts_things_reads_the_form_of_its_count()
+    {
+        using var e = WithTexts(("us-en", """
+            { "abilityView": {
+                "explosivePouchDescription": { "one": "{0} more grenade", "other": "{0} more grenades" },
+                "DelayedResponseDescription": { "one": "{0} second later", "other": "{0} seconds later" } } }
+            """));
+        Add<LanguageManager>();
+        Assert.Equal(("{0} more grenade", "{0} more grenades"),
+            (Ability.CountTextLookup("explosivePouchDescription", 1), Ability.CountTextLookup("explosivePouchDescription", 3)));
+        var table = Ability.CreateAbilityTable(GameMode.BaseInfiltration);
+        Assert.Equal("1 more grenade", table[AbilityType.ExplosivePouch].Description);
+        Assert.Equal("10 seconds later", table[AbilityType.DelayedResponse].Description);
+    }
 }

@@ -16,7 +16,7 @@ public class LanguageSchemeTests
         ("abilityView", 24), ("skillsView", 165), ("optionsView", 52), ("layoutCustomizeView", 4), ("shopView", 10),
         ("languageSelectView", 2), ("itemDiscountView", 8), ("shareView", 6), ("dailyMissionsView", 25), ("common", 10),
         ("difficulty", 6), ("gameMode", 29), ("perk", 26), ("equipment", 784), ("loading", 4),
-        ("game", 154), ("gameResult", 17), ("tutorial", 24), ("warShop", 80), ("waveDefenseShop", 21),
+        ("game", 153), ("gameResult", 17), ("tutorial", 24), ("warShop", 80), ("waveDefenseShop", 21),
         ("GameLengthView", 14), ("SpawnSpeedView", 8), ("Time", 3), ("Jukebox", 1), ("CharacterUpgradeView", 17),
         ("ShootingRange", 16), ("Interaction", 10), ("Tier", 16), ("Privilege", 28), ("Stronghold", 28),
         ("TotallyRandomMess", 24), ("DataRecovery", 2), ("DataRecoveryView", 34), ("XHR", 5), ("DataConflictResolutionView", 14),
@@ -96,7 +96,7 @@ public class LanguageSchemeTests
         Add("equipment", 4, "ammoHEAPDescription");
 
         Add("game", 1, "remainBase", "captureAllBase", "holdWave", "waveCompleted", "prepareNextFight", "PlayerDownLostResources",
-            "ResourcesToUnlock", "RemainigFloors", "RemainigFloor", "WeaponsCollected", "DrugsCollected", "SamplesFound", "CamDisabled", "CamDisabledTime");
+            "ResourcesToUnlock", "RemainigFloors", "WeaponsCollected", "DrugsCollected", "SamplesFound", "CamDisabled", "CamDisabledTime");
         Add("game", 2, "waveInbound");
         Add("gameResult", 1, "multiReward", "unlocked", "difficulty", "gameMode");
         Add("warShop", 1, "availableSP");
@@ -156,6 +156,8 @@ public class LanguageSchemeTests
                 var value = field.GetValue(instance);
                 if (field.FieldType == typeof(string[]))
                     Assert.Empty((string[])value!);
+                else if (field.FieldType == typeof(PluralText))
+                    Assert.Equal(("", ""), (((PluralText)value!).For(1), ((PluralText)value).For(2)));
                 else
                     Assert.Equal("", value);
             }
@@ -197,6 +199,7 @@ public class LanguageSchemeTests
         var scheme = SchemeSections();
         Assert.Empty(EnglishKeys.Problems);
         Assert.Empty(KindProblems(scheme, EnglishKeys));
+        Assert.Empty(PluralFormProblems(EnglishKeys, Language.English));
         var diff = CompareKeys(scheme, EnglishKeys);
         Assert.Empty(diff.Missing);
         Assert.Empty(diff.Unknown);
@@ -211,9 +214,12 @@ public class LanguageSchemeTests
             var instance = typeof(LanguageScheme).GetField(section.Name)!.GetValue(scheme);
             foreach (var key in section.Keys)
             {
-                var expected = EnglishKeys.Sections[section.Name][key].Texts;
+                var expected = EnglishKeys.Sections[section.Name][key];
                 var value = section.Type.GetField(key)!.GetValue(instance);
-                Assert.Equal(expected, value as string[] ?? [(string)value!]);
+                if (value is PluralText plural)
+                    Assert.Equal((expected.Form("one"), expected.Form("other")), (plural.For(1), plural.For(2)));
+                else
+                    Assert.Equal(expected.Texts, value as string[] ?? [(string)value!]);
             }
         }
         Assert.Equal("Glock 17", scheme.equipment.glock17);
@@ -252,11 +258,14 @@ public class LanguageSchemeTests
     public void Formatted_texts_use_every_argument_the_game_passes(string path)
     {
         var (args, colourArg) = FormattedKeys[path];
-        string text = EnglishText(path);
-        Assert.Equal(Enumerable.Range(0, args), Placeholders(text));
-        Assert.Null(FormatError(text, args));
-        if (colourArg >= 0)
-            Assert.Contains("<color={" + colourArg + "}>", text);
+        int dot = path.IndexOf('.');
+        foreach (string text in EnglishKeys.Sections[path[..dot]][path[(dot + 1)..]].Texts)
+        {
+            Assert.Equal(Enumerable.Range(0, args), Placeholders(text));
+            Assert.Null(FormatError(text, args));
+            if (colourArg >= 0)
+                Assert.Contains("<color={" + colourArg + "}>", text);
+        }
     }
 
     [Fact]
@@ -295,6 +304,32 @@ public class LanguageSchemeTests
         Assert.Equal("", scheme.equipment.glock17);
     }
 
+    [Fact]
+    public void The_reader_takes_plural_forms_by_name_in_the_rules_of_the_files_language()
+    {
+        const string json = """
+            {
+              "game": {
+                "RemainigFloors": { "one": "{0} этаж", "few": "{0} этажа", "many": "{0} этажей", "dual": "x" },
+                "seconds": "сек.",
+                "CamDisabled": { "many": "{0} минут", "one": null },
+                "ResourcesToUnlock": null
+              }
+            }
+            """;
+        var scheme = LanguageSchemeReader.Parse(json, Language.Russian);
+        var floors = scheme.game.RemainigFloors;
+        Assert.Equal(["{0} этаж", "{0} этажа", "{0} этажей", "{0} этаж", "{0} этажей", "{0} этажа"],
+            new long[] { 1, 3, 5, 21, 11, 102 }.Select(n => floors.For(n)));
+        Assert.Equal([PluralForm.One, PluralForm.Few, PluralForm.Many], floors.GivenForms);
+        // A plain text serves every count; a form left out shows the nearest one given.
+        Assert.Equal(("сек.", "сек."), (scheme.game.seconds.For(1), scheme.game.seconds.For(5)));
+        Assert.Equal(("{0} минут", "{0} минут"), (scheme.game.CamDisabled.For(1), scheme.game.CamDisabled.For(3)));
+        Assert.Equal("", scheme.game.ResourcesToUnlock.For(2));
+        Assert.Equal(Language.Russian, scheme.game.ResourcesToUnlock.Language);
+        Assert.Equal(Language.Russian, scheme.equipment.bandageDescription.Language);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("null")]
@@ -302,6 +337,8 @@ public class LanguageSchemeTests
     [InlineData("{ \"topBar\": { \"cash\": 5 } }")]
     [InlineData("{ \"loading\": { \"tips\": \"one\" } }")]
     [InlineData("[]")]
+    [InlineData("{ \"game\": { \"seconds\": { \"one\": 5 } } }")]
+    [InlineData("{ \"game\": { \"seconds\": [ \"s\" ] } }")]
     public void The_reader_rejects_a_file_it_cannot_read(string json)
     {
         Assert.ThrowsAny<JsonException>(() => LanguageSchemeReader.Parse(json));

@@ -65,4 +65,18 @@ public class PluralRulesTests
             Assert.Equal(forms.Count, seen.Count);
         }
     }
+
+    [Theory]
+    [InlineData(Language.Russian, 7.5, PluralForm.Few)]
+    [InlineData(Language.Russian, 0.5, PluralForm.Few)]
+    [InlineData(Language.Russian, 5.0, PluralForm.Many)]
+    [InlineData(Language.Russian, 21.0, PluralForm.One)]
+    [InlineData(Language.English, 1.0, PluralForm.One)]
+    [InlineData(Language.English, 1.5, PluralForm.Other)]
+    [InlineData(Language.German, 0.5, PluralForm.Other)]
+    [InlineData(Language.Japanese, 2.5, PluralForm.Other)]
+    public void A_measured_amount_is_a_count_when_whole_and_plural_when_not(Language language, double amount, PluralForm expected)
+    {
+        Assert.Equal(expected, PluralRules.For(language, amount));
+    }
 }

@@ -14,8 +14,17 @@ public static partial class TextFilesCheck
 {
     public sealed record SchemeSection(string Name, Type Type, IReadOnlyList<string> Keys);
 
-    /// <summary>One value of a language file: a text, or a list of texts (the loading tips).</summary>
-    public sealed record TextValue(bool IsList, IReadOnlyList<string> Texts);
+    /// <summary>
+    /// One value of a language file: a text, a list of texts (the loading tips), or the plural forms of a count
+    /// text, whose names are in <see cref="Forms"/> beside their texts.
+    /// </summary>
+    public sealed record TextValue(bool IsList, IReadOnlyList<string> Texts, IReadOnlyList<string>? Forms = null)
+    {
+        public bool IsPlural => Forms != null;
+
+        /// <summary>The text of a plural form by name ("few"); null when the value has no such form.</summary>
+        public string? Form(string name) => Forms?.ToList().IndexOf(name) is int i and >= 0 ? Texts[i] : null;
+    }
 
     /// <summary>A language file read as plain JSON: section -> key -> value, plus what was wrong with it.</summary>
     public sealed record TextFile(
@@ -103,6 +112,23 @@ public static partial class TextFilesCheck
                         }
                         keys[key.Name] = new TextValue(true, list);
                         break;
+                    case JsonValueKind.Object:
+                        var names = new List<string>();
+                        var forms = new List<string>();
+                        foreach (var form in key.Value.EnumerateObject())
+                        {
+                            if (form.Value.ValueKind == JsonValueKind.String)
+                            {
+                                names.Add(form.Name);
+                                forms.Add(form.Value.GetString()!);
+                            }
+                            else
+                            {
+                                problems.Add($"{path}: form '{form.Name}' is {form.Value.ValueKind}, not a text");
+                            }
+                        }
+                        keys[key.Name] = new TextValue(false, forms, names);
+                        break;
                     default:
                         problems.Add($"{path}: value is {key.Value.ValueKind}, not a text");
                         break;
@@ -150,13 +176,30 @@ public static partial class TextFilesCheck
                 var field = section.Type.GetField(key);
                 if (field == null)
                     continue;
-                bool wantsList = field.FieldType == typeof(string[]);
-                if (wantsList != value.IsList)
-                    problems.Add($"{section.Name}.{key}: expected {(wantsList ? "a list of texts" : "a text")}");
+                bool wantsList = field.FieldType == typeof(string[]), wantsPlural = field.FieldType == typeof(PluralText);
+                if (wantsList != value.IsList || wantsPlural != value.IsPlural)
+                    problems.Add($"{section.Name}.{key}: expected {(wantsList ? "a list of texts" : wantsPlural ? "plural forms" : "a text")}");
             }
         }
         return problems;
     }
+
+    /// <summary>
+    /// Plural texts whose forms are not exactly those the language needs, in the order one, few, many, other: a
+    /// missing form leaves some counts without their own text, an extra one is never shown.
+    /// </summary>
+    public static IReadOnlyList<string> PluralFormProblems(TextFile file, Language language)
+    {
+        var want = PluralRules.FormsOf(language).Select(f => f.ToString().ToLowerInvariant()).ToList();
+        return (from s in file.Sections
+                from k in s.Value
+                where k.Value.IsPlural && !k.Value.Forms!.SequenceEqual(want)
+                select $"{s.Key}.{k.Key}: forms [{string.Join(", ", k.Value.Forms!)}], {language} needs [{string.Join(", ", want)}]")
+            .ToList();
+    }
+
+    /// <summary>The language whose file is the resource ("Texts/ru-ru").</summary>
+    public static Language LanguageOf(string resource) => (Language)LanguageResources.Paths.ToList().IndexOf(resource);
 
     /// <summary>The argument indices a text asks for ("{0}", "{1:N0}", "{2,5}"); escaped braces do not count.</summary>
     public static SortedSet<int> Placeholders(string text)

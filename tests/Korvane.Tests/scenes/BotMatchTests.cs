@@ -43,6 +43,9 @@ public class BotMatchTests : BotMatchTest
         E.RunUntil(() => Korvane.Modes.GameModeBase.Instance is { Kills: >= 2 }, 6000, 1f / 20f);
         int kills = Korvane.Modes.GameModeBase.Instance!.Kills;
 
+        // A window run reports after its window closed and the match scene went with it.
+        E.Scenes.LoadSceneNow(GameScenes.Start);
+        Assert.Null(Korvane.Modes.GameModeBase.Instance);
         bot.NoteCutOff();
 
         Assert.False(bot.Result.Ended);

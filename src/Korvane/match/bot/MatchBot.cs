@@ -95,11 +95,14 @@ public sealed class MatchBot : Component
     }
 
     private bool? m_DeadAtClear;
+    // The window's run reports after its scene is gone, and the mode's instance with it.
+    private GameModeBase? m_Mode;
 
     private void Hook(InGameManager match)
     {
         m_Hooked = true;
         m_MatchStart = Engine.Clock.Time;
+        m_Mode = GameModeBase.Instance;
         // The menu and the scene load are not match frames.
         Engine.FrameTimings.Reset();
         match.OnGameOver.AddListener(() =>
@@ -120,7 +123,7 @@ public sealed class MatchBot : Component
     {
         if (Result.Ended || m_MatchStart < 0f) return;
         Result.Time = Engine.Clock.Time - m_MatchStart;
-        if (GameModeBase.Instance is { } mode) Result.Kills = mode.Kills;
+        if ((GameModeBase.Instance ?? m_Mode) is { } mode) Result.Kills = mode.Kills;
         Result.Frames = Engine.FrameTimings.Figures();
     }
 

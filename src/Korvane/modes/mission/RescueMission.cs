@@ -179,7 +179,7 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
         for (int i = GetHoldTime(); i >= 0; i--)
         {
-            ui?.ShowETAText(string.Format("{0}: {1} {2}", game.eta, i, game.seconds));
+            ui?.ShowETAText(string.Format("{0}: {1} {2}", game.eta, i, game.seconds.For(i)));
             yield return Wait(1f);
         }
 

@@ -581,7 +581,7 @@ public abstract class SiegeMission : GameModeBase, IBotGuide
     public void UpdateRemainFloorText()
     {
         if (m_RemainFloorText != null)
-            m_RemainFloorText.Value = string.Format("- {0} ({1})", Game.ClearBuilding, string.Format(RemainingFloors == 1 ? Game.RemainigFloor : Game.RemainigFloors, RemainingFloors));
+            m_RemainFloorText.Value = string.Format("- {0} ({1})", Game.ClearBuilding, string.Format(Game.RemainigFloors.For(RemainingFloors), RemainingFloors));
     }
 
     public void UpdateCollectedText()

@@ -225,7 +225,7 @@ public abstract class StealthModeBase : GameModeBase, IStealthMode
         DisableCCTVs();
         AudioManager.PlaySound(AudioManager.SystemShutdownSound);
         int time = GetCCTVDisableTime();
-        var text = string.Format(GameTexts.CamDisabled, time / 60);
+        var text = string.Format(GameTexts.CamDisabled.For(time / 60), time / 60);
         InGameUIManager.Instance?.ShowNotifier(ColorUtil.HexToColor("000000"), text, 2f, false);
         LastConsoleNotifier = text;
         StartCoroutine(CoDisableCCTVs(time));

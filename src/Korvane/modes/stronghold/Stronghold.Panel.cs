@@ -288,7 +288,7 @@ public partial class Stronghold : IEscapePanel
     public string GetCommandDescription(StrongholdCommand command)
     {
         var s = LanguageManager.Data?.Stronghold ?? new LanguageSchemeStronghold();
-        string format = command switch
+        var format = command switch
         {
             StrongholdCommand.ProduceInfantry => s.ProduceInfantryDescription,
             StrongholdCommand.ProduceAntiTank => s.ProduceAntiTankDescription,
@@ -297,7 +297,8 @@ public partial class Stronghold : IEscapePanel
             StrongholdCommand.ProduceMBT => s.ProduceMBTDescription,
             _ => throw new ArgumentException(InvalidCommand + command),
         };
-        return Format(format, m_ProduceCooltime[command], m_MaxProduceUnits[command]);
+        float interval = m_ProduceCooltime[command];
+        return Format(format.For(interval), interval, m_MaxProduceUnits[command]);
     }
 
     // ---------------------------------------------------------------- production

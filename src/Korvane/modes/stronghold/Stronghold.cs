@@ -421,7 +421,7 @@ public partial class Stronghold : GameModeBase
         int lost = m_PlayerDeadLosingResources * Wave;
         m_Resources -= lost;
         UpdateResourcesText();
-        ShowWarningMessage(Format(GameTexts.PlayerDownLostResources, lost), 5f);
+        ShowWarningMessage(Format(GameTexts.PlayerDownLostResources.For(lost), lost), 5f);
         ShowRespawnIndicator();
         StartCoroutine(CoRespawnPlayer());
     }

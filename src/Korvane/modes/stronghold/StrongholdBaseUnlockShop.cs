@@ -43,7 +43,7 @@ public class StrongholdBaseUnlockShop : Interactable
         var label = Transform.Parent?.GameObject.GetComponentInChildren<WorldText>(true);
         if (label != null)
             label.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", Texts.game.BaseLocked,
-                string.Format(CultureInfo.InvariantCulture, Texts.game.ResourcesToUnlock, m_Cost));
+                string.Format(CultureInfo.InvariantCulture, Texts.game.ResourcesToUnlock.For(m_Cost), m_Cost));
     }
 
     protected override void OnInteract()

@@ -366,7 +366,7 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
     public static string CountdownText(int seconds)
     {
         var game = LanguageManager.Data?.game;
-        return string.Format("{0}: {1} {2}", game?.eta ?? "", seconds, game?.seconds ?? "");
+        return string.Format("{0}: {1} {2}", game?.eta ?? "", seconds, game?.seconds.For(seconds) ?? "");
     }
 
     private IEnumerator CoStartEscapeTimer()

@@ -32,7 +32,7 @@ public class PilotRescueTests : MissionSceneTest
         Run(2f, KillEnemies);
         mode.m_CallExtractionHeloTrigger!.OnTriggered.Invoke();
         var eta = InGameUIManager.Instance!.m_ETAText!;
-        var pattern = new Regex("^" + Regex.Escape(Game.eta) + @": (\d+) " + Regex.Escape(Game.seconds) + "$");
+        var pattern = new Regex("^" + Regex.Escape(Game.eta) + @": (\d+) (\w+)$");
         var shown = new List<(int Value, float At)>();
         float? aircraftAt = null;
         RunUntil(() => mode.m_EscapeAvailable, 60f, () =>
@@ -40,7 +40,11 @@ public class PilotRescueTests : MissionSceneTest
             KillEnemies();
             var m = pattern.Match(eta.GameObject.ActiveSelf ? eta.Value : "");
             if (m.Success && (shown.Count == 0 || shown[^1].Value != int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)))
-                shown.Add((int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Now));
+            {
+                int left = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                Assert.Equal(left == 1 ? "second" : "seconds", m.Groups[2].Value);
+                shown.Add((left, Now));
+            }
             if (aircraftAt == null && mode.m_ExtractionOsprey!.GameObject.ActiveSelf) aircraftAt = Now;
         });
 

@@ -45,7 +45,7 @@ public class SiegeTests : MissionSceneTest
     public void On_easy_three_floors_lead_to_the_roof_each_opening_only_once_its_rooms_are_cleared_and_the_boss_alone_clears()
     {
         var mode = Arrive<Siege>("Siege");
-        string Remaining(int n) => $"- {Game.ClearBuilding} ({string.Format(n == 1 ? Game.RemainigFloor : Game.RemainigFloors, n)})";
+        string Remaining(int n) => $"- {Game.ClearBuilding} ({string.Format(Game.RemainigFloors.For(n), n)})";
         Assert.Equal(Remaining(4), mode.m_RemainFloorText!.Value);
 
         mode.m_EntryTransition!.Interact();

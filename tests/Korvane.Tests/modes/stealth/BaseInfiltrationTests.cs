@@ -74,7 +74,7 @@ public class BaseInfiltrationTests : BotMatchTest
 
         Assert.False(mode.m_DisableCCTVsInteraction.GameObject.ActiveSelf);
         Assert.All(mode.m_CCTVs, c => Assert.False(c.StealthDetector.Enabled || c.m_ActiveLight!.ActiveSelf));
-        Assert.Equal(string.Format(Texts.CamDisabled, 6), mode.LastConsoleNotifier);
+        Assert.Equal("Security cameras are off for 6 minutes", mode.LastConsoleNotifier);
         Assert.Equal(string.Format(Texts.CamDisabledTime, 360), timer.Value);
         Run(1f);
         Assert.Equal(string.Format(Texts.CamDisabledTime, 359), timer.Value);

@@ -141,7 +141,7 @@ public class StrongholdDefenceTests : StrongholdMatchTest
         var b = group.Base!;
         var next = shop.NextEnemySpawnPoint;
         var g = LanguageManager.Data!.game;
-        Assert.Equal(g.BaseLocked + "\n" + string.Format(g.ResourcesToUnlock, shop.Cost),
+        Assert.Equal(g.BaseLocked + "\n" + shop.Cost + " resources to unlock",
             shop.Transform.Parent!.GameObject.GetComponentInChildren<WorldText>()!.Text);
         Assert.Equal(g.Unlock + "\n(" + shop.Cost + " " + g.Resources + ")", shop.InteractMessage);
         Mode.Resources = shop.Cost;

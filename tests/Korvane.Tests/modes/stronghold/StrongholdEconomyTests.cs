@@ -26,7 +26,7 @@ public class StrongholdEconomyTests : StrongholdMatchTest
         Assert.Equal(0, Mode.Wave);
         KillPlayer();
         Assert.Equal(before, Mode.Resources);
-        Assert.Equal(string.Format(T.PlayerDownLostResources, 0), Mode.m_WarningMessage!.Value);
+        Assert.Equal("You are down! 0 resources lost.", Mode.m_WarningMessage!.Value);
         Assert.True(Mode.m_RespawnIndicator!.ActiveSelf);
         Assert.InRange(SecondsUntil(() => Player.Health!.Dead == false), 10f - 2 * Step, 10f + 2 * Step);
         Assert.NotNull(Player.CurrentWeapon);
@@ -40,7 +40,7 @@ public class StrongholdEconomyTests : StrongholdMatchTest
         var dropped = Player.CurrentWeapon!;
         KillPlayer();
         Assert.Equal(-130, Mode.Resources);
-        Assert.Equal(string.Format(T.PlayerDownLostResources, 150), Mode.m_WarningMessage!.Value);
+        Assert.Equal("You are down! 150 resources lost.", Mode.m_WarningMessage!.Value);
         E.Step(Step);
         Assert.True(dropped.IsDestroyed);
         Assert.Equal(8f, Mode.GetPlayerRespawnTime());
@@ -63,7 +63,7 @@ public class StrongholdEconomyTests : StrongholdMatchTest
         Mode.m_OpenCommandPanelButton!.OnClick.Invoke();
         Assert.True(StrongholdMode.CommandPanelOpened);
         // The infantry line tells its interval and its limit.
-        Assert.EndsWith(string.Format(LanguageManager.Data!.Stronghold.ProduceInfantryDescription, 5, 4),
+        Assert.EndsWith("A rifleman joins the fight every 5 seconds during a wave, up to 4 at a time.",
             Item(0).Find(StrongholdMode.ItemDescriptionPath)!.GameObject.GetComponent<Text>()!.Value);
 
         // The tank costs 1000: with 999 the error panel opens and nothing is spent.

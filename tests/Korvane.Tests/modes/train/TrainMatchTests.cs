@@ -77,7 +77,7 @@ public class TrainMatchTests : BotMatchTest
         E.RunUntil(() => { Watch(); return mode.m_EscapeAvailable; }, 3000, Step);
         var countdown = eta.Where(text => text.StartsWith(game.eta + ": ", StringComparison.Ordinal)).ToList();
         Assert.Equal(46, countdown.Count);
-        Assert.Equal(($"{game.eta}: 45 {game.seconds}", $"{game.eta}: 0 {game.seconds}"), (countdown[0], countdown[^1]));
+        Assert.Equal(($"{game.eta}: 45 seconds", $"{game.eta}: 1 second", $"{game.eta}: 0 seconds"), (countdown[0], countdown[^2], countdown[^1]));
         // The boarding spot opens 3.15 s after the countdown, never before.
         float over = E.Clock.Time;
         E.RunUntil(() => mode.m_EscapeTrigger.GameObject.ActiveSelf, 200, Step);
