@@ -10,8 +10,9 @@ namespace Korvane.Match.Bot;
 
 /// <summary>
 /// The built-in player: from the menu it starts the match with the profile's loadout, then holds the HUD's controls
-/// as a thumb would (walk toward the nearest enemy, fire at it, reload, heal, fetch dropped boxes) until the match
-/// is over and the result scene has paid its rewards. It lives across the scene loads it causes.
+/// as a thumb would (fire at the nearest enemy on its floor from outside its reach, reload, swap a dry weapon, heal,
+/// fetch dropped boxes and refills) until the match is over and the result scene has paid its rewards. It lives
+/// across the scene loads it causes.
 /// </summary>
 public sealed class MatchBot : Component
 {
@@ -198,8 +199,7 @@ public sealed class MatchBot : Component
         {
             float dx = mark.Transform.Position.X - at.X;
             (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
-            // Out of the enemy's reach it fires at will: back away from one that comes closer, unless a wall or
-            // another enemy is behind; pinned against a wall, it leaps through the one in front to open ground.
+            // Out of the enemy's reach it fires at will and backs away from one that comes closer.
             // A machine's gun reaches further than a rifleman's.
             float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
             if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
