@@ -122,7 +122,34 @@ public class ParticleEmitter : Renderer
     /// <summary>Emits particles at once, outside the cycle.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) Spawn();
+        if (count <= 0) return;
+        var m = WorldMatrix;
+        // The object's scale sizes the whole effect: a scaled-up explosion is bigger, faster and wider.
+        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
+        var dir = Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction);
+        if (SimulateInWorldSpace)
+        {
+            var w = m.TransformVector(dir);
+            for (int i = 0; i < count; i++) Spawn(m.Translation2, w, scale, true);
+        }
+        else
+        {
+            // Local positions and speeds are scaled when drawn, through the object's matrix; the size is baked in.
+            for (int i = 0; i < count; i++) Spawn(Vector2.Zero, dir, scale, false);
+        }
+        if (m_Count > 0) Engine.Rendering.Wake(this);
+    }
+
+    /// <summary>
+    /// Emits particles from a world point toward a world direction (zero: up), sized by <paramref name="scale"/>,
+    /// wherever the emitter itself stands: one emitter throws the sprays of many short effects, which then cost one
+    /// list of particles instead of an emitter each. Only for particles simulated in world space.
+    /// </summary>
+    public void EmitAt(Vector2 position, Vector2 direction, int count, float scale = 1f)
+    {
+        if (!SimulateInWorldSpace) throw new InvalidOperationException("Only an emitter that simulates in world space emits at a world point.");
+        if (count <= 0) return;
+        for (int i = 0; i < count; i++) Spawn(position, direction, scale, true);
         if (m_Count > 0) Engine.Rendering.Wake(this);
     }
 
@@ -201,7 +228,8 @@ public class ParticleEmitter : Renderer
         }
     }
 
-    private void Spawn()
+    // Spreads the particle around dir and sizes it by scale; in world space the scale also widens and speeds it.
+    private void Spawn(Vector2 origin, Vector2 dir, float scale, bool world)
     {
         if (m_Count >= m_MaxParticles) return;
         var rng = m_Rng ??= new Rng(RandomSeed ?? 0);
@@ -209,7 +237,7 @@ public class ParticleEmitter : Renderer
         if (m_Count == m_Particles.Length) Array.Resize(ref m_Particles, Math.Min(Math.Max(16, m_Count * 2), Math.Max(16, m_MaxParticles)));
 
         float angle = rng.Range(-0.5f, 0.5f) * SpreadAngle * MathUtil.Deg2Rad;
-        var dir = Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction);
+        dir = dir == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(dir);
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
         dir = new Vector2(dir.X * c - dir.Y * s, dir.X * s + dir.Y * c);
         float speed = rng.Range(StartSpeedMin, StartSpeedMax);
@@ -219,28 +247,12 @@ public class ParticleEmitter : Renderer
             float a = rng.Range(0f, MathF.Tau), r = EmitRadius * MathF.Sqrt(rng.Value);
             offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
-
-        var m = WorldMatrix;
-        // The object's scale sizes the whole effect: a scaled-up explosion is bigger, faster and wider.
-        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
-        var p = new Particle
+        m_Particles[m_Count++] = new Particle
         {
             Lifetime = rng.Range(LifetimeMin, LifetimeMax),
             StartSize = rng.Range(StartSizeMin, StartSizeMax) * scale,
+            Position = origin + offset * (world ? scale : 1f),
+            Velocity = dir * (speed * (world ? scale : 1f)),
         };
-        if (SimulateInWorldSpace)
-        {
-            var wdir = m.TransformVector(dir);
-            if (wdir != Vector2.Zero) wdir = Vector2.Normalize(wdir);
-            p.Position = m.Translation2 + offset * scale;
-            p.Velocity = wdir * (speed * scale);
-        }
-        else
-        {
-            // Local positions and speeds are scaled when drawn, through the object's matrix.
-            p.Position = offset;
-            p.Velocity = dir * speed;
-        }
-        m_Particles[m_Count++] = p;
     }
 }

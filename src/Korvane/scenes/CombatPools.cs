@@ -52,6 +52,14 @@ public static class CombatPools
     private static GameObject Shell(string name, ProjectileType type, Sprite sprite, Color color, float gravity)
     {
         var t = Body(name, sprite, color, 1f, gravity);
+        // Drawn from its picture where there is one, rather than as a flat shape.
+        if (Korvane.Art.ArtKit.TryGetSprite(type == ProjectileType.Rocket ? "Rocket" : "Grenade.Thrown", out var picture))
+        {
+            var sr = t.GetComponent<SpriteRenderer>()!;
+            sr.Sprite = picture;
+            sr.Color = Color.White;
+            sr.SortingLayerName = "Weapon";
+        }
         var p = t.AddComponent<ExplosiveProjectile>();
         p.m_ProjectileType = type;
         p.m_OriginalGravityScale = gravity;

@@ -264,6 +264,7 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         // A pilot not yet found cannot follow; he follows once he appears.
         m_AllyPilot?.SetFollowingTarget(PlayerController.Instance?.Transform);
         m_FinalAssault = true;
+        m_RescuedAt = Engine.Clock.Time;
         m_ReinforcementTime = GetFinalAssaultReinforcementTime();
         m_CurrentReinforcementTimer = 10;
         m_CallExtractionHeloTrigger?.GameObject.SetActive(true);
@@ -531,6 +532,50 @@ public abstract class RescueMission : GameModeBase, IBotGuide
     }
 
     // --- the bot ---
+
+    /// <summary>In the final assault the bot walks this long, then stands this long to meet the pursuers.</summary>
+    public const float BotAdvanceSeconds = 6f, BotStandSeconds = 4f;
+
+    /// <summary>
+    /// After the rescue the pursuers are slower than the soldier: a bot that only ever advances gathers them all behind
+    /// him and meets the whole pack at the hold. So it advances in bursts and turns to fight them in between.
+    /// </summary>
+    public bool BotStanding()
+        => m_FinalAssault && !m_EscapeHeloComing
+           && (Engine.Clock.Time - m_RescuedAt) % (BotAdvanceSeconds + BotStandSeconds) >= BotAdvanceSeconds;
+
+    private float m_RescuedAt;
+
+    public void BotAct(MatchBot bot, PlayerController player)
+    {
+        if (!m_FinalAssault || m_EscapeHeloComing || InGameUIManager.Instance is not { } ui) return;
+        var at = player.Transform.Position;
+        if (InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
+        // Walking, it walks on and leaves the pursuers for the stop; standing, it takes only the steps to the
+        // supplies the helicopter left. A close fight goes on either way.
+        float move;
+        if (!BotStanding()) move = BotDestination(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
+        else move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
+        MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
+        MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
+    }
+
+    /// <summary>The nearest closed supply box or dropped supply within the bot's reach of the soldier.</summary>
+    private static Vector3? NearestSupply(Vector3 at)
+    {
+        Vector3? best = null;
+        float bestDistance = MatchBot.BoxReach;
+        void Consider(Vector3 p)
+        {
+            float d = MathF.Abs(p.X - at.X);
+            if (d > 0.3f && d < bestDistance) (best, bestDistance) = (p, d);
+        }
+        foreach (var box in FindObjectsOfType<ItemDropObstacle>())
+            if (!box.Health.Dead) Consider(box.Transform.Position);
+        foreach (var item in FindObjectsOfType<ItemBase>())
+            if (item.GameObject.ActiveInHierarchy) Consider(item.Transform.Position);
+        return best;
+    }
 
     /// <summary>The next trigger of the route still waiting; none while the hold runs (the bot holds its ground).</summary>
     public Vector3? BotDestination(PlayerController player)

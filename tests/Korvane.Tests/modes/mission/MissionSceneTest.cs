@@ -16,9 +16,11 @@ public abstract class MissionSceneTest : BotMatchTest
 {
     protected const float Step = 1f / 20f;
 
-    protected T Start<T>(string scene, Difficulty difficulty = Difficulty.Easy, bool invulnerable = true) where T : GameModeBase
+    protected T Start<T>(string scene, Difficulty difficulty = Difficulty.Easy, bool invulnerable = true, bool walkButtons = false) where T : GameModeBase
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
+        // The bot's thumbs: a button to each side for walking.
+        if (walkButtons) Korvane.Settings.GameSettingManager.Instance!.MovementControl = Korvane.Settings.MovementControl.Button;
         MatchBot.Start(new BotMatchOptions { Scene = scene, Difficulty = difficulty, Play = false });
         E.RunUntil(() => GameModeBase.Instance is { m_Started: true }, 4000, Step);
         var mode = Assert.IsType<T>(GameModeBase.Instance);

@@ -7,6 +7,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Modes.Mission;
 using Korvane.World;
@@ -115,6 +116,50 @@ public class PilotRescueTests : MissionSceneTest
         Assert.True(mode.m_GameOver);
         Assert.False(mode.Clear);
         Assert.Equal(Game.pilotDeadMissionFailed, mode.LastNotifier!.Value.Text);
+        Assert.Equal(0, E.ExceptionCount);
+    }
+
+    [Fact]
+    public void After_the_rescue_the_bot_advances_in_bursts_and_while_it_stands_it_walks_back_for_supplies_not_on()
+    {
+        var mode = Start<PilotRescue>("PilotRescue", walkButtons: true);
+        var guide = (IBotGuide)mode;
+        var player = PlayerController.Instance!;
+        var ui = InGameUIManager.Instance!;
+        // The bot's own walk presses right, toward the route; the guide may take that back.
+        bool Walking()
+        {
+            MatchBot.Hold(ui.m_MoveLeftButton, false);
+            MatchBot.Hold(ui.m_MoveRightButton, true);
+            guide.BotAct(null!, player);
+            return ui.m_MoveRightButton!.m_Pressed;
+        }
+        Assert.True(Walking());
+        Rescue(mode);
+        float rescuedAt = Now;
+        var seen = new List<(float At, bool Right, bool Left)>();
+        void Watch()
+        {
+            KillEnemies();
+            bool right = Walking();
+            seen.Add((Now - rescuedAt, right, ui.m_MoveLeftButton!.m_Pressed));
+        }
+        Run(RescueMission.BotAdvanceSeconds - 0.1f, Watch);
+        Assert.All(seen, s => Assert.True(s.Right && !s.Left));
+
+        // The helicopter's box lies behind him as he stops: he goes back for it, and once it is open he stays.
+        seen.Clear();
+        var box = mode.CreateArmorBox(player.Transform.Position - new System.Numerics.Vector3(5f, 0f, 0f));
+        Run(0.2f, Watch);
+        RunUntil(() => box.Health.Dead, RescueMission.BotStandSeconds - 1f, Watch);
+        Assert.All(seen.Where(s => s.At > RescueMission.BotAdvanceSeconds + 0.05f), s => Assert.True(s.Left && !s.Right, s.ToString()));
+        seen.Clear();
+        Run(0.5f, Watch);
+        Assert.All(seen, s => Assert.False(s.Right));
+
+        // The hold: the bot stands where the countdown runs, the guide no longer paces it.
+        mode.m_CallExtractionHeloTrigger!.OnTriggered.Invoke();
+        Assert.False(mode.BotStanding());
         Assert.Equal(0, E.ExceptionCount);
     }
 
