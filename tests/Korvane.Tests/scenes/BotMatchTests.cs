@@ -8,9 +8,9 @@ namespace Korvane.Tests.Scenes;
 public class BotMatchTests : BotMatchTest
 {
     [Theory]
-    [InlineData("Bodycount", GameMode.Bodycount)]
-    [InlineData("ZombieInvasion", GameMode.ZombieInvasion)]
-    public void The_bot_plays_the_mode_to_its_end_and_the_profile_keeps_the_kills_and_cash(string scene, GameMode mode)
+    [InlineData("Bodycount", GameMode.Bodycount, true)]
+    [InlineData("ZombieInvasion", GameMode.ZombieInvasion, true)]
+    public void The_bot_plays_the_mode_to_its_end_and_the_profile_keeps_the_kills_and_cash(string scene, GameMode mode, bool wins)
     {
         var bot = Play(scene, 1f / 20f);
 
@@ -23,6 +23,8 @@ public class BotMatchTests : BotMatchTest
         Assert.Equal(0, mode == GameMode.ZombieInvasion ? data.totalHumanKills : data.totalZombieKills);
         // The match's end: the clear, or the bot's soldier fell before it.
         Assert.True(r.Cleared != r.PlayerDead, r.Line());
+        // On Easy the bot wins these: the clear, with its soldier standing.
+        if (wins) Assert.True(r.Cleared && !r.PlayerDead, r.Line());
         // A new profile had none of this cash: the match's rewards, and the perk's level-ups at 20 per new level.
         var result = m_Result!;
         Assert.Equal((mode, r.Kills), (result.gameMode, result.kills));

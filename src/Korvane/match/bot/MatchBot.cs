@@ -10,8 +10,9 @@ namespace Korvane.Match.Bot;
 
 /// <summary>
 /// The built-in player: from the menu it starts the match with the profile's loadout, then holds the HUD's controls
-/// as a thumb would (walk toward the nearest enemy, fire at it, reload, heal, fetch dropped boxes) until the match
-/// is over and the result scene has paid its rewards. It lives across the scene loads it causes.
+/// as a thumb would (fire at the nearest enemy on its floor from outside its reach, reload, swap a dry weapon, heal,
+/// fetch dropped boxes and refills) until the match is over and the result scene has paid its rewards. It lives
+/// across the scene loads it causes.
 /// </summary>
 public sealed class MatchBot : Component
 {
@@ -154,7 +155,7 @@ public sealed class MatchBot : Component
         var ui = InGameUIManager.Instance;
         if (ui == null) return;
         foreach (var b in new[] { ui.m_MoveLeftButton, ui.m_MoveRightButton, ui.m_FireLeftButton, ui.m_FireRightButton,
-                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton })
+                     ui.m_FireButton, ui.m_ReloadButton, ui.m_HealButton, ui.m_SwapWeaponButton, ui.m_SwitchWeaponButton })
             Hold(b, false);
     }
 
@@ -168,22 +169,65 @@ public sealed class MatchBot : Component
             return;
         }
         var at = player.Transform.Position;
-        var enemy = InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at);
+        var weapon = player.CurrentWeapon;
+        float reach = MathF.Min(weapon?.GetRange() ?? FireDistance, MaxFireDistance);
+        var units = InGameUnitManager.Instance;
+        var enemy = units?.FindNearestTarget(UnitTeam.Ally, at);
+        // What it can shoot: the nearest enemy on its own floor within the weapon's reach.
+        var mark = units == null ? null : NearestInLine(units, at, reach);
         float move = 0f;
-        bool fireLeft = false, fireRight = false;
-        if (enemy != null)
-        {
-            float dx = enemy.Transform.Position.X - at.X;
-            if (MathF.Abs(dx) > KeepDistance) move = MathF.Sign(dx);
-            if (MathF.Abs(dx) <= FireDistance) (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
-        }
-        bool enemyNear = enemy != null && enemy.GetDistance(at) <= FireDistance;
+        bool fireLeft = false, fireRight = false, leap = false;
         var guide = GameModeBase.Instance as IBotGuide;
-        if (!enemyNear)
+        // The mode's own first target (the one whose death ends the match) once it is in the line of fire and no
+        // other enemy is close.
+        if (mark != null && MathF.Abs(mark.Transform.Position.X - at.X) >= SafeDistance && guide?.BotTarget(player) is { } first
+            && InLine(first, at, reach)) mark = first;
+        if (guide != null && guide.BotHoldsGround(player))
         {
-            // Out of a fight: a dropped box first, then the mode's objective instead of the far enemy.
-            if (move == 0f && NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
-            else if (guide?.BotDestination(player) is { } goal) move = MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
+            // A line soldier: walks up to the nearest enemy within fire distance and shoots it, never giving ground.
+            if (enemy != null && enemy.GetDistance(at) <= FireDistance)
+            {
+                float dx = enemy.Transform.Position.X - at.X;
+                if (MathF.Abs(dx) > KeepDistance) move = MathF.Sign(dx);
+                (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
+                mark = enemy;
+            }
+            else if (NearestBox(at) is { } box) move = Toward(box, at);
+            else if (guide.BotDestination(player) is { } goal) move = Toward(goal, at);
+        }
+        else if (mark != null)
+        {
+            float dx = mark.Transform.Position.X - at.X;
+            (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
+            // Out of the enemy's reach it fires at will and backs away from one that comes closer.
+            // A machine's gun reaches further than a rifleman's.
+            float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
+            if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
+            // Running dry: the rounds lying near come before keeping the distance.
+            else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill) move = Toward(refill, at);
+            else if (MathF.Abs(dx) < safe)
+            {
+                // Pinned by a wall or by another enemy behind: leap past the one in front when the ground beyond is open.
+                if (CanBackAway(units!, at, -MathF.Sign(dx))) move = -MathF.Sign(dx);
+                else leap = MathF.Abs(dx) < LeapThrough && OpenBeyond(units!, mark, at);
+            }
+        }
+        else if (enemy != null && enemy.GetDistance(at) <= reach)
+        {
+            // Near but on another floor: step off so it comes down, or walk to where the shot reaches.
+            float dx = enemy.Transform.Position.X - at.X;
+            move = MathF.Abs(dx) < SafeDistance ? -MathF.Sign(dx == 0f ? 1f : dx) : MathF.Sign(dx);
+        }
+        else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill)
+        {
+            move = Toward(refill, at);
+        }
+        else
+        {
+            // Out of a fight: a dropped box first, then the mode's objective, else toward the nearest enemy.
+            if (NearestBox(at) is { } box) move = MathF.Sign(box.X - at.X);
+            else if (guide?.BotDestination(player) is { } goal) move = Toward(goal, at);
+            else if (enemy != null) move = MathF.Sign(enemy.Transform.Position.X - at.X);
         }
 
         Hold(ui.m_MoveLeftButton, move < 0f);
@@ -200,14 +244,135 @@ public sealed class MatchBot : Component
             Hold(ui.m_FireButton, (fireLeft || fireRight) && facing);
             if ((fireLeft || fireRight) && !facing) Hold(fireLeft ? ui.m_MoveLeftButton : ui.m_MoveRightButton, true);
         }
-        var weapon = player.CurrentWeapon;
-        Hold(ui.m_ReloadButton, weapon != null && weapon.m_CurrentAmmoInClip == 0 && weapon.CanReload());
+        Hold(ui.m_DesktopLeapButton, leap && !ui.m_DesktopLeapButton!.m_Pressed);
+        // Reload when the clip is empty, or when it runs low with nobody to shoot.
+        bool low = weapon != null && (weapon.m_CurrentAmmoInClip == 0 || (mark == null && weapon.m_CurrentAmmoInClip * 3 < weapon.m_ClipSize));
+        Hold(ui.m_ReloadButton, low && weapon!.CanReload() && !weapon.m_Reloading);
+        // A dry weapon is swapped for the other one while that has rounds left; a tap.
+        bool swap = Dry(weapon) && !Dry(player.m_AltWeapon);
+        Hold(ui.m_SwapWeaponButton, swap && !ui.m_SwapWeaponButton!.m_Pressed);
+        // Both dry: take up a weapon lying at its feet.
+        bool take = Dry(weapon) && Dry(player.m_AltWeapon) && player.WeaponsInRange.Count > 0;
+        Hold(ui.m_SwitchWeaponButton, take && !ui.m_SwitchWeaponButton!.m_Pressed);
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
         m_HealLatch = heal;
-        // Throw or lay what it carries at an enemy within reach; a press each other frame, as taps.
-        Hold(ui.m_GrenadeButton, enemy != null && enemy.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
+        // Throw or lay what it carries at an enemy it could shoot; a press each other frame, as taps.
+        Hold(ui.m_GrenadeButton, mark != null && mark.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
         guide?.BotAct(this, player);
+    }
+
+    /// <summary>Beyond this a shot rarely lands; the bot waits for the enemy to come closer.</summary>
+    public const float MaxFireDistance = 12f;
+    /// <summary>An ordinary soldier's reach at the hardest difficulty with a little to spare: the bot keeps outside it.</summary>
+    public const float SafeDistance = 7f;
+    public const float MachineSafeDistance = 11f;
+    /// <summary>An enemy more than this above or below stands on another floor: a level shot misses it.</summary>
+    public const float FloorGap = 1.6f;
+
+    /// <summary>A leap carries the soldier past an enemy this close.</summary>
+    public const float LeapThrough = 5f;
+
+    /// <summary>Less than a clip's worth of rounds left, reserve included.</summary>
+    private static bool Short(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize;
+
+    /// <summary>The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet.</summary>
+    private static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
+    {
+        if (NearestBox(at) is { } box) return box;
+        System.Numerics.Vector3? best = null;
+        float bestDistance = BoxReach;
+        foreach (var w in FindObjectsOfType<Weapons.WeaponBase>())
+        {
+            if (w.m_Owner != null || !w.m_CanPickup || w == player.CurrentWeapon || w == player.m_AltWeapon || !w.IsActiveAndEnabled) continue;
+            if (w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0) continue;
+            var p = w.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap) continue;
+            best = p;
+            bestDistance = d;
+        }
+        if (best != null) return best;
+        // Else a ready resupply cabinet, however far.
+        bestDistance = float.MaxValue;
+        foreach (var cabinet in FindObjectsOfType<World.ResupplyCabinet>())
+        {
+            if (!cabinet.CanUse || !cabinet.IsActiveAndEnabled) continue;
+            var p = cabinet.Transform.Position;
+            float d = MathF.Abs(p.X - at.X) + 4f * MathF.Abs(p.Y - at.Y);
+            if (d >= bestDistance) continue;
+            best = p;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>No other enemy stands within a leap's landing room beyond the one in front.</summary>
+    private static bool OpenBeyond(InGameUnitManager units, BaseCharacterController front, System.Numerics.Vector3 at)
+    {
+        float way = MathF.Sign(front.Transform.Position.X - at.X);
+        float past = front.Transform.Position.X;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit == null || unit == front || unit.IsDestroyed || !unit.IsAlive) continue;
+            float d = (unit.Transform.Position.X - past) * way;
+            if (d > 0f && d < LeapThrough && MathF.Abs(unit.Transform.Position.Y - at.Y) <= FloorGap) return false;
+        }
+        return true;
+    }
+
+    private static bool Dry(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0;
+
+    private static float Toward(System.Numerics.Vector3 goal, System.Numerics.Vector3 at)
+        => MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;
+
+    /// <summary>Gone, or down with no hit points left (a body still falling): not worth a round.</summary>
+    private static bool Down(BaseCharacterController? unit)
+        => unit == null || unit.IsDestroyed || !unit.IsAlive || unit.Health is { Dead: true } or { Value: <= 0f };
+
+    private static bool Biter(BaseCharacterController unit) => unit is AI.HumanoidAIBase { m_AttackDistance: < 2f };
+
+    private static bool InLine(BaseCharacterController unit, System.Numerics.Vector3 at, float reach)
+    {
+        if (Down(unit)) return false;
+        var p = unit.Transform.Position;
+        return MathF.Abs(p.X - at.X) <= reach && MathF.Abs(p.Y - at.Y) <= FloorGap;
+    }
+
+    private bool WallBehind(System.Numerics.Vector3 at, float way)
+        => Engine.Physics.Raycast(new System.Numerics.Vector2(at.X, at.Y + 1f), new System.Numerics.Vector2(way, 0f), 2f,
+            Engine.Physics.GetMask(Core.GameLayers.Ground)).Collider != null;
+
+    private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach)
+    {
+        BaseCharacterController? best = null;
+        float bestDistance = reach;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (Down(unit)) continue;
+            var p = unit.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            // One that has to come up close to bite is let come into sure range: far shots at it miss.
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap || (Biter(unit) && d > FireDistance)) continue;
+            best = unit;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>Room behind: no wall within a couple of steps and no enemy nearer than the one in front.</summary>
+    private bool CanBackAway(InGameUnitManager units, System.Numerics.Vector3 at, float way)
+    {
+        if (WallBehind(at, way)) return false;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            // One on a platform above or below does not bar the way.
+            float dx = unit.Transform.Position.X - at.X;
+            if (MathF.Sign(dx) == MathF.Sign(way) && MathF.Abs(dx) < SafeDistance + 2f
+                && MathF.Abs(unit.Transform.Position.Y - at.Y) <= FloorGap) return false;
+        }
+        return true;
     }
 
     private static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at)

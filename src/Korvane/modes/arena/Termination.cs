@@ -205,4 +205,6 @@ public class Termination : GameModeBase, IBotGuide
 
     // The bot goes for the target once no escort is in its way.
     public System.Numerics.Vector3? BotDestination(PlayerController player) => Terminator?.Transform.Position;
+
+    public BaseCharacterController? BotTarget(PlayerController player) => Terminator;
 }

@@ -589,4 +589,7 @@ public abstract class RescueMission : GameModeBase, IBotGuide
                 next = t;
         return next?.Transform.Position;
     }
+
+    /// <summary>The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather.</summary>
+    public bool BotPressOn(PlayerController player) => true;
 }

@@ -35,6 +35,9 @@ public partial class Stronghold : IBotGuide
         return hq + new Vector3(BotLine, 0f, 0f);
     }
 
+    /// <summary>The line in front of the HQ is held: the bot meets who comes and gives no ground toward the HQ.</summary>
+    bool IBotGuide.BotHoldsGround(PlayerController player) => true;
+
     void IBotGuide.BotAct(MatchBot bot, PlayerController player)
     {
         var ui = InGameUIManager.Instance;

@@ -22,6 +22,9 @@ public partial class Tutorial : IBotGuide
         _ => null,
     };
 
+    /// <summary>The practice soldiers are weak: a step's weapon or grenade is fetched from under their noses.</summary>
+    public bool BotPressOn(PlayerController player) => true;
+
     private static WeaponBase? LyingWeapon(PlayerController player)
         => FindObjectsOfType<WeaponBase>()
             .Where(w => w.m_Owner == null && w.m_CanPickup && w != player.CurrentWeapon && w != player.m_AltWeapon)

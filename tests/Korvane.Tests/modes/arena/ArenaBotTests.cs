@@ -9,13 +9,13 @@ namespace Korvane.Tests.Modes.Arena;
 public class ArenaBotTests : BotMatchTest
 {
     [Theory]
-    [InlineData("OnSlaught", GameMode.Onslaught)]
-    [InlineData("GunGame", GameMode.GunGame)]
-    [InlineData("ZombieGunGame", GameMode.ZombieGunGame)]
+    [InlineData("OnSlaught", GameMode.Onslaught, true)]
+    [InlineData("GunGame", GameMode.GunGame, false)]
+    [InlineData("ZombieGunGame", GameMode.ZombieGunGame, false)]
     // The menu sends termination from the difficulty straight to the loadout: it plays at the standard length.
-    [InlineData("Termination", GameMode.Termination, GameLength.Standard)]
-    [InlineData("TotallyRandomMess", GameMode.TotallyRandomMess)]
-    public void The_bot_plays_the_mode_to_its_clear_or_its_death(string scene, GameMode mode, GameLength length = GameLength.VeryShort)
+    [InlineData("Termination", GameMode.Termination, false, GameLength.Standard)]
+    [InlineData("TotallyRandomMess", GameMode.TotallyRandomMess, true)]
+    public void The_bot_plays_the_mode_to_its_clear_or_its_death(string scene, GameMode mode, bool wins, GameLength length = GameLength.VeryShort)
     {
         var bot = Play(scene, 1f / 20f, new BotMatchOptions { Scene = scene, Difficulty = Difficulty.Easy, GameLength = length });
 
@@ -23,6 +23,8 @@ public class ArenaBotTests : BotMatchTest
         var r = bot.Result;
         Assert.Equal("GameResult", E.Scenes.ActiveScene.Name);
         Assert.True(r.Cleared != r.PlayerDead, r.Line());
+        // On Easy the bot wins these: the clear, with its soldier standing.
+        if (wins) Assert.True(r.Cleared && !r.PlayerDead, r.Line());
         Assert.True(r.Kills > 0, r.Line());
         Assert.Equal((mode, r.Kills), (m_Result!.gameMode, m_Result.kills));
         if (mode != GameMode.TotallyRandomMess) return;

@@ -19,15 +19,17 @@ public class TrainMatchTests : BotMatchTest
     private const float Step = 1f / 20f;
 
     [Theory]
-    [InlineData("TrainAssault", GameMode.TrainAssault)]
-    [InlineData("TrainAssaultZ", GameMode.TrainAssaultZ)]
-    public void The_bot_plays_the_train_to_its_end_and_the_profile_keeps_the_kills(string scene, GameMode mode)
+    [InlineData("TrainAssault", GameMode.TrainAssault, true)]
+    [InlineData("TrainAssaultZ", GameMode.TrainAssaultZ, true)]
+    public void The_bot_plays_the_train_to_its_end_and_the_profile_keeps_the_kills(string scene, GameMode mode, bool wins)
     {
         var bot = Play(scene, Step);
 
         AssertEndedCleanly(bot);
         var r = bot.Result;
         Assert.True(r.Cleared != r.PlayerDead, r.Line());
+        // On Easy the bot wins these: the clear, with its soldier standing.
+        if (wins) Assert.True(r.Cleared && !r.PlayerDead, r.Line());
         Assert.True(r.Kills > 0, r.Line());
         Assert.Equal("GameResult", E.Scenes.ActiveScene.Name);
         Assert.Equal((mode, r.Kills), (m_Result!.gameMode, m_Result.kills));

@@ -12,11 +12,11 @@ public class WaveDefenseBotTests : BotMatchTest
     [Theory]
     [InlineData("WaveDefense")]
     [InlineData("WaveDefenseZ")]
-    public void The_bot_plays_a_standard_match_to_the_clear_or_its_death_and_buys_ammunition_once(string scene)
+    public void On_easy_the_bot_clears_a_short_match_buying_ammunition_at_the_shop_as_it_runs_low(string scene)
     {
         const float step = 1f / 20f;
         E.Scenes.LoadSceneNow(GameScenes.Boot);
-        var bot = MatchBot.Start(new BotMatchOptions { Scene = scene, Difficulty = Difficulty.Easy, GameLength = GameLength.Standard });
+        var bot = MatchBot.Start(new BotMatchOptions { Scene = scene, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
         WaveDefenseAmmoShop? shop = null;
         int highestPrice = 0;
         E.RunUntil(() =>
@@ -29,9 +29,9 @@ public class WaveDefenseBotTests : BotMatchTest
         AssertEndedCleanly(bot);
         var r = bot.Result;
         Assert.True(r.Kills > 0, r.Line());
-        Assert.True(r.Cleared != r.PlayerDead, r.Line());
-        // One purchase raised the price from 10 to 11.
-        Assert.Equal(WaveDefenseAmmoShop.InitialCost + 1, highestPrice);
+        Assert.True(r.Cleared && !r.PlayerDead, r.Line());
+        // Each purchase raises the price by one.
+        Assert.True(highestPrice > WaveDefenseAmmoShop.InitialCost, "no ammunition bought: " + r.Line());
         Assert.Equal("GameResult", E.Scenes.ActiveScene.Name);
     }
 }
