@@ -45,6 +45,8 @@ public class MatchBench
         new GameObject("Camera").AddComponent<Camera>();
         var pools = new GameObject("Pools").AddComponent<InGamePoolManager>();
         pools.m_PoolGroups = CombatPools.Groups().ToArray();
+        // Rockets blow up by themselves after ten seconds: these stay in flight for the whole run.
+        pools.m_PoolGroups.Single(g => g.name == "ProjectileRocket").targetPrefab!.GetComponent<Projectile>()!.m_SelfDestruction = false;
         m_Engine.Step(1f / 60f);
 
         for (int i = 0; i < Soldiers; i++)

@@ -39,6 +39,11 @@ public sealed class DesktopGame : Game
     private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> m_Signals = new();
     private readonly WindowStats? m_Stats;
     private long m_DrawStart;
+    // A screen at rest is not drawn again; now and then it is all the same, in case the system lost the picture.
+    public const int RestRedrawFrames = 60;
+    private readonly FrameSignature m_Signature = new();
+    private int m_ShownSignature, m_RestingFrames;
+    private bool m_Shown, m_WasActive;
 
     public DesktopGame(HostOptions options)
     {
@@ -184,6 +189,31 @@ public sealed class DesktopGame : Game
         m_Engine.Step(dt);
         if (m_Engine.Application.QuitRequested) Exit();
         base.Update(gameTime);
+        if (AtRest())
+        {
+            SuppressDraw();
+            m_Stats?.AddRestingFrame(m_Engine.FrameTimings.LastMs);
+            m_Pacer.EndFrame(); // no present to pace this frame
+        }
+    }
+
+    /// <summary>True when this frame would show exactly what the window shows already.</summary>
+    private bool AtRest()
+    {
+        // A capture run draws every frame, so its pictures are of the frame they name.
+        if (m_Options.FrameLimit != null) return false;
+        int signature = m_Signature.Of(m_Engine, m_Engine.Rendering.MainCamera);
+        bool same = m_Shown && signature == m_ShownSignature && IsActive == m_WasActive && m_RestingFrames < RestRedrawFrames;
+        if (same)
+        {
+            m_RestingFrames++;
+            return true;
+        }
+        m_ShownSignature = signature;
+        m_WasActive = IsActive;
+        m_Shown = true;
+        m_RestingFrames = 0;
+        return false;
     }
 
     protected override void Draw(GameTime gameTime)

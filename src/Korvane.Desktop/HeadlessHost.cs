@@ -9,6 +9,7 @@ public static class HeadlessHost
     public static int Run(HostOptions o)
     {
         using var engine = HostEngine.Create(o);
+        var times = SceneTimes.For(engine, o);
         HostEngine.OpenFirstScene(engine, o);
         int? limit = o.FrameLimit;
         using var stop = new CancellationTokenSource();
@@ -17,6 +18,7 @@ public static class HeadlessHost
         while (!stop.IsCancellationRequested && !engine.Application.QuitRequested && (limit == null || frames < limit))
         {
             engine.Step(FrameStep);
+            times?.AfterFrame();
             frames++;
         }
         engine.Logger.Info($"Headless run: {frames} frames, {engine.Clock.FrameTime:0.###} s of match time, {engine.ExceptionCount} errors.");

@@ -31,6 +31,7 @@ public static class HostEngine
         engine.UI.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         // Drawn atlases are kept on disk so later starts skip the drawing.
         Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
+        Korvane.Art.ArtKit.WriteCacheInBackground = true;
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
         HudShowcase.Register(engine);

@@ -60,7 +60,8 @@ public sealed class HostOptions
           --seconds S           stop after S seconds of play
           --screenshot FILE     save the last frame as a PNG (window only)
           --vsync on|off        wait for the display's refresh (default on)
-          --stats               print frame figures once a second (window): frames, update and draw ms, draw calls, sprites, texture switches
+          --stats               print frame figures once a second (window): frames drawn, update and draw ms, draw calls, sprites, texture switches, frames at rest (unchanged, not drawn);
+                                headless: a line when each scene has run its first frame, stats scene=NAME ready_ms=T (T: since the process started)
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
           --size WxH            window size (default 1280x720)
           --seed N              seed of the engine's random numbers

@@ -24,24 +24,34 @@ internal static class MatchRun
             Console.Error.WriteLine(damaged);
             return 2;
         }
-        if (o.Headless) return Headless(o);
-        int code;
-        using (var game = new DesktopGame(o))
+        int result;
+        if (o.Headless) result = Headless(o);
+        else
         {
-            game.Run();
-            code = game.ExitCode;
+            int code;
+            using (var game = new DesktopGame(o))
+            {
+                game.Run();
+                code = game.ExitCode;
+            }
+            result = Report(HostEngine.Bot, code);
         }
-        return Report(HostEngine.Bot, code);
+        Korvane.Art.ArtKit.FinishCacheWrites();
+        return result;
     }
 
     private static int Headless(HostOptions o)
     {
         using var engine = HostEngine.Create(o);
+        var times = SceneTimes.For(engine, o);
         HostEngine.OpenFirstScene(engine, o);
         var bot = HostEngine.Bot;
         int limit = o.Frames ?? (int)MathF.Ceiling(((o.Seconds ?? DefaultMatchSeconds) + MenuSeconds) / HeadlessHost.FrameStep);
         for (int frame = 0; frame < limit && bot is { Finished: false } && !engine.Application.QuitRequested; frame++)
+        {
             engine.Step(HeadlessHost.FrameStep);
+            times?.AfterFrame();
+        }
         if (bot != null) bot.Result.Exceptions = engine.ExceptionCount;
         return Report(bot, engine.ExceptionCount == 0 ? 0 : 1);
     }

@@ -16,6 +16,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        Korvane.Scenes.StartWarmUp.Begin();
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);
@@ -30,7 +31,14 @@ public static class Program
             Console.Error.WriteLine(damaged);
             return 2;
         }
-        if (o.Headless) return HeadlessHost.Run(o);
+        int code = o.Headless ? HeadlessHost.Run(o) : RunWindow(o);
+        // The art drawn this run is in the cache before the data folder is let go.
+        Korvane.Art.ArtKit.FinishCacheWrites();
+        return code;
+    }
+
+    private static int RunWindow(HostOptions o)
+    {
         using var game = new DesktopGame(o);
         game.Run();
         return game.ExitCode;

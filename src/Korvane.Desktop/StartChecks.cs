@@ -46,16 +46,36 @@ public static class StartChecks
         return info.Exists ? string.Create(CultureInfo.InvariantCulture, $"{info.Length}:{info.LastWriteTimeUtc.Ticks}") : "missing";
     }
 
+    // The note is read and written without the serializer: it is the start's first JSON, and setting the serializer
+    // up cost more than reading every file it vouches for.
     private static Dictionary<string, string> ReadStamps(string path)
     {
+        var read = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            if (File.Exists(path) && new FileInfo(path).Length < 1024 * 1024
-                && JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) is { } read)
-                return new Dictionary<string, string>(read, StringComparer.Ordinal);
+            if (!File.Exists(path) || new FileInfo(path).Length >= 1024 * 1024) return read;
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return read;
+            foreach (var p in doc.RootElement.EnumerateObject())
+                if (p.Value.ValueKind == JsonValueKind.String) read[p.Name] = p.Value.GetString()!;
+            return read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
-        return new(StringComparer.Ordinal); // no note, or a damaged one: every file is read
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return new(StringComparer.Ordinal); // no note, or a damaged one: every file is read
+        }
+    }
+
+    private static string StampsText(Dictionary<string, string> stamps)
+    {
+        using var text = new MemoryStream();
+        using (var w = new Utf8JsonWriter(text))
+        {
+            w.WriteStartObject();
+            foreach (var (file, stamp) in stamps) w.WriteString(file, stamp);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(text.ToArray());
     }
 
     private static void WriteStamps(string path, Dictionary<string, string> stamps)
@@ -63,7 +83,7 @@ public static class StartChecks
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(stamps));
+            File.WriteAllText(temp, StampsText(stamps));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -55,7 +55,7 @@ public static class ThrowLab
         {
             Level = SceneName,
             Pools = CombatPools.Groups().Concat(ExplosivePools.Groups())
-                .Concat(GorePools())
+                .Concat(ArenaScenes.GorePools())
                 .Append(new PoolGroup(units.key, AIUnitTemplates.Build(units.key, units.kind, units.team, units.look), 10, 5))
                 // A fallen enemy may drop the cash the player's skill asks for.
                 .Append(new PoolGroup(Korvane.World.WorldTemplates.Cash, Korvane.World.WorldTemplates.Build(Korvane.World.WorldTemplates.Cash)!, 4, 4))
@@ -77,22 +77,6 @@ public static class ThrowLab
         lab.Registry = registry;
         lab.Label = label;
         lab.Hulk = Hulk(match.Level?.EnemyDefaultTargetPoint?.Position ?? new Vector3(28f, 0f, 0f));
-    }
-
-    /// <summary>The pieces a soldier blown apart scatters.</summary>
-    private static IEnumerable<PoolGroup> GorePools()
-    {
-        foreach (var name in HumanoidBaseController.GorePieces.Distinct())
-        {
-            var t = new GameObject(name);
-            var r = t.AddComponent<SpriteRenderer>();
-            if (Korvane.Art.ArtKit.TryGetSprite(name, out var s)) r.Sprite = s;
-            t.AddComponent<Rigidbody2D>();
-            t.AddComponent<CircleCollider2D>().Radius = 0.1f;
-            t.Layer = LayerMask.NameToLayer(GameLayers.Item);
-            t.SetActive(false);
-            yield return new PoolGroup(name, t, 6, 4);
-        }
     }
 
     /// <summary>A vehicle's burnt-out hull: a heavy health that only vehicle blasts and anti-tank mines care about.</summary>
@@ -186,7 +170,8 @@ public static class ThrowLab
             switch (action)
             {
                 case "Missile": Launch(ExplosivePools.CruiseMissile, at, 10f); break;
-                case "Cluster": Launch(ExplosivePools.ClusterBomb, at, 15f); break;
+                // On the soldiers' line in view: farther ahead, the whole strike fell off screen.
+                case "Cluster": Launch(ExplosivePools.ClusterBomb, at, 7f); break;
                 case "AirPass": InGamePoolManager.Instance?.Get(ExplosivePools.A10, at + new Vector3(-20f, 9f, 0f), Quaternion.Identity); break;
                 case "Sentry":
                     GlobalData.ActivePerk = new PerkData { perkType = PerkType.Technician, level = 30, tier = 3 };

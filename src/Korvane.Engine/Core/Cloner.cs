@@ -93,6 +93,12 @@ internal sealed class Cloner
                 f.SetValue(dst, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
                 continue;
             }
+            // The clone runs none of the original's routines or timers: a kept handle would stop the original's.
+            if (f.FieldType == typeof(TimerHandle) || f.FieldType == typeof(Routine))
+            {
+                f.SetValue(dst, f.FieldType.IsValueType ? default(TimerHandle) : null);
+                continue;
+            }
             if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
             var v = f.GetValue(dst);
             if (v == null) continue;

@@ -119,6 +119,23 @@ public abstract class Component : EngineObject
 
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> with this component once <paramref name="seconds"/> of match time have passed,
+    /// where a routine's wait of that length would end; it stops as routines do (with the host, or
+    /// <see cref="StopAllCoroutines"/>). With a static callback a timer allocates nothing, unlike a routine's handle and
+    /// iterator: the thing for a lock or a flash started every shot.
+    /// </summary>
+    public TimerHandle StartTimer<T>(float seconds, Action<T> callback) where T : Component
+    {
+        if (this is not T) throw new ArgumentException($"The timer's callback takes a {typeof(T).Name}, not the {GetType().Name} that starts it.", nameof(callback));
+        if (!m_Awoken || !m_Enabled || IsDestroyed || m_GameObject == null || !m_GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Timer cannot start: '{Name}' ({GetType().Name}) is inactive or disabled.");
+        return Engine.Routines.StartTimer(this, seconds, callback, TimerCall<T>.Instance);
+    }
+
+    /// <summary>Stops the timer if it still waits; a handle of a timer that already ended does nothing.</summary>
+    public void StopTimer(TimerHandle timer) => Engine.Routines.Stop(timer);
+
     // --- calls by method name ---
     public void Invoke(string methodName, float delay) => Engine.Invoker.Schedule(this, methodName, delay, -1f);
     public void InvokeRepeating(string methodName, float delay, float repeatRate)

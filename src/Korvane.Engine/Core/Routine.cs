@@ -5,7 +5,7 @@ namespace Korvane.Engine;
 /// <summary>Handle of a running timed routine.</summary>
 public sealed class Routine
 {
-    internal readonly Component Owner;
+    internal Component Owner;
     // The routine's own body; nested routines stack above it only when there are any (most routines never nest,
     // and weapons start several a shot).
     private IEnumerator? m_Body;
@@ -15,7 +15,12 @@ public sealed class Routine
     internal int WaitFrame, WaitFixedStep;
     internal bool Finished;
 
-    internal Routine(Component owner, IEnumerator body)
+    // A timer is a routine with no body: it waits on a TimerCall until its time, then calls back. Its entries are
+    // reused, so its handles carry the generation they were issued for.
+    internal Delegate? Callback;
+    internal int Generation;
+
+    internal Routine(Component owner, IEnumerator? body)
     {
         Owner = owner;
         m_Body = body;
@@ -23,6 +28,8 @@ public sealed class Routine
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone => Finished;
+
+    internal bool IsTimer => Callback != null;
 
     internal bool HasSteps => m_Body != null;
 

@@ -15,10 +15,25 @@ public sealed class Transform
     private Quaternion m_LocalRotation = Quaternion.Identity;
     private Vector3 m_LocalScale = Vector3.One;
     private Matrix4x4 m_World = Matrix4x4.Identity;
+    // A node whose world pose is stale has only stale nodes below it (a node is brought up to date through its
+    // parent), so marking stops at a node already marked: a figure posing bone after bone marks each node once.
     private bool m_Dirty = true;
 
-    /// <summary>Bumped whenever the world pose changes; physics and renderers compare it to skip work.</summary>
+    /// <summary>
+    /// Bumped whenever the world pose changes after it was last brought up to date; a reader that compares versions
+    /// keeps <see cref="SettledVersion"/>. Physics compares it to skip work.
+    /// </summary>
     public int Version { get; private set; }
+
+    /// <summary>The version once the world pose is up to date: any later change of it, here or above, moves it on.</summary>
+    public int SettledVersion
+    {
+        get
+        {
+            if (m_Dirty) _ = LocalToWorld;
+            return Version;
+        }
+    }
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -265,6 +280,7 @@ public sealed class Transform
     {
         foreach (var c in m_Children)
         {
+            if (c.m_Dirty) continue;
             c.m_Dirty = true;
             c.Version++;
             c.MarkChildrenDirty();

@@ -18,6 +18,9 @@ public class ParticleEmitter : Renderer
     [NotCloned] private bool m_Playing;
     [NotCloned] private bool m_Emitting;
     [NotCloned] private bool m_BurstDone;
+    [NotCloned] private Vector2 m_PathFrom;
+    [NotCloned] private bool m_HasPathFrom;
+    [NotCloned] private float m_DistanceCarry;
     [NotCloned] internal int m_EmitterIndex = -1;
     private int m_MaxParticles = 1000;
 
@@ -31,6 +34,11 @@ public class ParticleEmitter : Renderer
     public int BurstCount { get; set; }
     /// <summary>Particles emitted per second while emitting.</summary>
     public float RateOverTime { get; set; }
+    /// <summary>
+    /// Particles emitted per world unit the emitter moves while emitting, spread along its path: a trail, which a
+    /// shell at rest stops leaving. Only for particles simulated in world space.
+    /// </summary>
+    public float RateOverDistance { get; set; }
     public float LifetimeMin { get; set; } = 1f;
     public float LifetimeMax { get; set; } = 1f;
     public float StartSpeedMin { get; set; } = 1f;
@@ -107,6 +115,9 @@ public class ParticleEmitter : Renderer
         m_CycleTime = 0f;
         m_EmitCarry = 0f;
         m_BurstDone = false;
+        // A pooled shell taken again far away has not flown there: its path starts where it plays.
+        m_HasPathFrom = false;
+        m_DistanceCarry = 0f;
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -122,7 +133,34 @@ public class ParticleEmitter : Renderer
     /// <summary>Emits particles at once, outside the cycle.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) Spawn();
+        if (count <= 0) return;
+        var m = WorldMatrix;
+        // The object's scale sizes the whole effect: a scaled-up explosion is bigger, faster and wider.
+        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
+        var dir = Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction);
+        if (SimulateInWorldSpace)
+        {
+            var w = m.TransformVector(dir);
+            for (int i = 0; i < count; i++) Spawn(m.Translation2, w, scale, true);
+        }
+        else
+        {
+            // Local positions and speeds are scaled when drawn, through the object's matrix; the size is baked in.
+            for (int i = 0; i < count; i++) Spawn(Vector2.Zero, dir, scale, false);
+        }
+        if (m_Count > 0) Engine.Rendering.Wake(this);
+    }
+
+    /// <summary>
+    /// Emits particles from a world point toward a world direction (zero: up), sized by <paramref name="scale"/>,
+    /// wherever the emitter itself stands: one emitter throws the sprays of many short effects, which then cost one
+    /// list of particles instead of an emitter each. Only for particles simulated in world space.
+    /// </summary>
+    public void EmitAt(Vector2 position, Vector2 direction, int count, float scale = 1f)
+    {
+        if (!SimulateInWorldSpace) throw new InvalidOperationException("Only an emitter that simulates in world space emits at a world point.");
+        if (count <= 0) return;
+        for (int i = 0; i < count; i++) Spawn(position, direction, scale, true);
         if (m_Count > 0) Engine.Rendering.Wake(this);
     }
 
@@ -172,6 +210,7 @@ public class ParticleEmitter : Renderer
             m_BurstDone = true;
             Emit(BurstCount);
         }
+        if (RateOverDistance > 0f && SimulateInWorldSpace) EmitAlongPath();
         float remaining = dt;
         while (m_Emitting)
         {
@@ -201,7 +240,31 @@ public class ParticleEmitter : Renderer
         }
     }
 
-    private void Spawn()
+    private void EmitAlongPath()
+    {
+        var m = WorldMatrix;
+        var now = m.Translation2;
+        if (!m_HasPathFrom)
+        {
+            m_PathFrom = now;
+            m_HasPathFrom = true;
+            return;
+        }
+        var from = m_PathFrom;
+        m_PathFrom = now;
+        m_DistanceCarry += Vector2.Distance(from, now) * RateOverDistance;
+        int n = (int)m_DistanceCarry;
+        if (n == 0) return;
+        m_DistanceCarry -= n;
+        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
+        var dir = m.TransformVector(Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction));
+        // Evenly along the step's path, ending at the emitter, so a fast shell leaves a line rather than clumps.
+        for (int i = 1; i <= n; i++) Spawn(Vector2.Lerp(from, now, i / (float)n), dir, scale, true);
+        Engine.Rendering.Wake(this);
+    }
+
+    // Spreads the particle around dir and sizes it by scale; in world space the scale also widens and speeds it.
+    private void Spawn(Vector2 origin, Vector2 dir, float scale, bool world)
     {
         if (m_Count >= m_MaxParticles) return;
         var rng = m_Rng ??= new Rng(RandomSeed ?? 0);
@@ -209,7 +272,7 @@ public class ParticleEmitter : Renderer
         if (m_Count == m_Particles.Length) Array.Resize(ref m_Particles, Math.Min(Math.Max(16, m_Count * 2), Math.Max(16, m_MaxParticles)));
 
         float angle = rng.Range(-0.5f, 0.5f) * SpreadAngle * MathUtil.Deg2Rad;
-        var dir = Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction);
+        dir = dir == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(dir);
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
         dir = new Vector2(dir.X * c - dir.Y * s, dir.X * s + dir.Y * c);
         float speed = rng.Range(StartSpeedMin, StartSpeedMax);
@@ -219,28 +282,12 @@ public class ParticleEmitter : Renderer
             float a = rng.Range(0f, MathF.Tau), r = EmitRadius * MathF.Sqrt(rng.Value);
             offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
-
-        var m = WorldMatrix;
-        // The object's scale sizes the whole effect: a scaled-up explosion is bigger, faster and wider.
-        float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
-        var p = new Particle
+        m_Particles[m_Count++] = new Particle
         {
             Lifetime = rng.Range(LifetimeMin, LifetimeMax),
             StartSize = rng.Range(StartSizeMin, StartSizeMax) * scale,
+            Position = origin + offset * (world ? scale : 1f),
+            Velocity = dir * (speed * (world ? scale : 1f)),
         };
-        if (SimulateInWorldSpace)
-        {
-            var wdir = m.TransformVector(dir);
-            if (wdir != Vector2.Zero) wdir = Vector2.Normalize(wdir);
-            p.Position = m.Translation2 + offset * scale;
-            p.Velocity = wdir * (speed * scale);
-        }
-        else
-        {
-            // Local positions and speeds are scaled when drawn, through the object's matrix.
-            p.Position = offset;
-            p.Velocity = dir * speed;
-        }
-        m_Particles[m_Count++] = p;
     }
 }

@@ -375,8 +375,9 @@ public sealed class InputSystem : EngineModule
             bool targetGone = !EngineObject.Alive(b.Target);
             bool held = false, tapped = false;
             if (b.Enabled && !b.m_Removed && !targetGone)
-                foreach (var s in b.Sources)
+                for (int k = 0; k < b.Sources.Count; k++) // by index: a foreach over the read-only list boxes its enumerator
                 {
+                    var s = b.Sources[k];
                     if (SuppressKeyBindings && s.Kind == InputBindingKind.Key) continue;
                     held |= IsHeld(s);
                     tapped |= WasPressed(s);

@@ -204,15 +204,24 @@ public sealed partial class Physics2D
     {
         results.Clear();
         if (!(size.X > 0f) || !(size.Y > 0f)) return 0;
-        m_QBox.Vertices = nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f);
+        SizeQueryBox(size);
         OverlapShape(m_QBox, new AXf(new AVec2(point.X, point.Y), angle * MathUtil.Deg2Rad), layerMask, hitTriggers, false, results);
         return results.Count;
+    }
+
+    // The query box is resized in place, each corner keeping its side of the centre so the edges' normals stay right:
+    // a new outline would be copied into the shape on every query, and units look around with box queries every frame.
+    private void SizeQueryBox(Vector2 size)
+    {
+        float hx = size.X * 0.5f, hy = size.Y * 0.5f;
+        var v = m_QBox.Vertices;
+        for (int i = 0; i < v.Count; i++) v[i] = new AVec2(v[i].X < 0f ? -hx : hx, v[i].Y < 0f ? -hy : hy);
     }
 
     public Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle = 0f, int layerMask = AllLayers, bool? hitTriggers = null)
     {
         if (!(size.X > 0f) || !(size.Y > 0f)) return null;
-        m_QBox.Vertices = nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f);
+        SizeQueryBox(size);
         m_QColliders.Clear();
         OverlapShape(m_QBox, new AXf(new AVec2(point.X, point.Y), angle * MathUtil.Deg2Rad), layerMask, hitTriggers, true, m_QColliders);
         var c = m_QColliders.Count > 0 ? m_QColliders[0] : null;
@@ -254,6 +263,22 @@ public sealed partial class Physics2D
 
     private List<Collider2D>? m_QResults;
 
+    // The library's overlap test copies both outlines into new arrays on every call; its contact functions count the
+    // polygons' skin the same way and allocate nothing. Units query around themselves every frame.
+    private static bool Overlaps(nkast.Aether.Physics2D.Collision.Shapes.Shape a, ref AXf xa, nkast.Aether.Physics2D.Collision.Shapes.Shape b, int childB, ref AXf xb)
+    {
+        var m = default(nkast.Aether.Physics2D.Collision.Manifold);
+        switch (a, b)
+        {
+            case (ACircle ca, ACircle cb): ACollision.CollideCircles(ref m, ca, ref xa, cb, ref xb); break;
+            case (APolygon pa, ACircle cb): ACollision.CollidePolygonAndCircle(ref m, pa, ref xa, cb, ref xb); break;
+            case (ACircle ca, APolygon pb): ACollision.CollidePolygonAndCircle(ref m, pb, ref xb, ca, ref xa); break;
+            case (APolygon pa, APolygon pb): ACollision.CollidePolygons(ref m, pa, ref xa, pb, ref xb); break;
+            default: return ACollision.TestOverlap(a, 0, b, childB, ref xa, ref xb);
+        }
+        return m.PointCount > 0;
+    }
+
     private bool ShapeQuery(AFixture f)
     {
         if (!Accept(f, out var c) || c.m_QueryStamp == m_QStamp) return true;
@@ -261,7 +286,7 @@ public sealed partial class Physics2D
         var shape = f.Shape;
         bool hit = false;
         for (int child = 0; child < shape.ChildCount && !hit; child++)
-            hit = ACollision.TestOverlap(m_QShape!, 0, shape, child, ref m_QXf, ref bodyXf);
+            hit = Overlaps(m_QShape!, ref m_QXf, shape, child, ref bodyXf);
         if (!hit) return true;
         c.m_QueryStamp = m_QStamp;
         m_QResults!.Add(c);

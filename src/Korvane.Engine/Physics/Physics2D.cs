@@ -371,10 +371,10 @@ public sealed partial class Physics2D : EngineModule
                 t.Rotation = Quaternion.Concatenate(rb.m_SyncRotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - rb.m_SyncAngle));
             rb.m_LastPos = p;
             rb.m_LastAngle = a;
-            rb.m_SyncVersion = t.Version;
+            rb.m_SyncVersion = t.SettledVersion;
             // Shapes ride along rigidly: only colliders that someone else moved need a new look.
             for (int j = 0; j < cols.Count; j++)
-                if (cols[j].m_CleanForWriteback) cols[j].m_SyncVersion = cols[j].Transform.Version;
+                if (cols[j].m_CleanForWriteback) cols[j].m_SyncVersion = cols[j].Transform.SettledVersion;
         }
     }
 
@@ -391,7 +391,7 @@ public sealed partial class Physics2D : EngineModule
         float angle = AngleOf(m);
         body.SetTransform(ref pos, angle);
         if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
-        rb.m_SyncVersion = t.Version;
+        rb.m_SyncVersion = t.SettledVersion;
         rb.m_SyncRotation = t.Rotation;
         rb.m_SyncAngle = angle;
         rb.m_LastPos = body.Position;

@@ -103,19 +103,39 @@ public static class LayoutRebuilder
     {
         for (int pass = 0; pass < 4 && ui.m_DirtyLayouts.Count > 0; pass++)
         {
-            var roots = ui.m_DirtyLayouts.Where(r => !r.IsDestroyed && r.GameObject.ActiveInHierarchy)
-                .OrderBy(Depth).ToList();
+            // The system's own lists: a match's bars and labels mark layouts every frame.
+            var roots = ui.m_LayoutRoots;
+            var depths = ui.m_LayoutDepths;
+            roots.Clear();
+            depths.Clear();
+            foreach (var r in ui.m_DirtyLayouts)
+            {
+                if (r.IsDestroyed || !r.GameObject.ActiveInHierarchy) continue;
+                // Outer roots first; within a depth, the order they were marked in.
+                int d = Depth(r), at = roots.Count;
+                while (at > 0 && depths[at - 1] > d) at--;
+                roots.Insert(at, r);
+                depths.Insert(at, d);
+            }
             ui.m_DirtyLayouts.Clear();
-            var done = new HashSet<RectTransform>();
+            var done = ui.m_LayoutsDone;
+            done.Clear();
             foreach (var r in roots)
             {
-                if (done.Any(d => r.Transform.IsChildOf(d.Transform))) continue; // rebuilt with an outer root
+                if (InsideAny(r, done)) continue; // rebuilt with an outer root
                 ForceRebuildLayoutImmediate(r);
                 done.Add(r);
             }
             // A rebuild may have resized another group's rectangle: check again.
             ui.CheckLayoutInputs();
         }
+    }
+
+    private static bool InsideAny(RectTransform r, List<RectTransform> outer)
+    {
+        foreach (var o in outer)
+            if (r.Transform.IsChildOf(o.Transform)) return true;
+        return false;
     }
 
     private static int Depth(RectTransform r)

@@ -37,6 +37,8 @@ public sealed class UISystem : EngineModule
     private GameObject? m_Selected;
 
     internal readonly HashSet<RectTransform> m_DirtyLayouts = new();
+    internal readonly List<RectTransform> m_LayoutRoots = new(), m_LayoutsDone = new();
+    internal readonly List<int> m_LayoutDepths = new();
     internal readonly HashSet<LayoutGroup> m_Groups = new();
     internal readonly HashSet<ContentSizeFitter> m_Fitters = new();
     internal bool RebuildingLayout;

@@ -154,10 +154,15 @@ public abstract partial class HumanoidAIBase : HumanoidBaseController, IAttackab
         else Unflip();
     }
 
-    /// <summary>Waits for the match and unit managers, then runs <paramref name="then"/>.</summary>
+    private static readonly string[] s_MatchManagers = { "InGameManager", nameof(InGameUnitManager) };
+
+    /// <summary>The managers this unit waits for before it starts: the match and unit managers.</summary>
+    protected virtual string[] AIDependencies => s_MatchManagers;
+
+    /// <summary>Waits for <see cref="AIDependencies"/>, then runs <paramref name="then"/>.</summary>
     protected IEnumerator CoWaitDependencies(Action then)
     {
-        yield return DependencyController.WaitUntilDependenciesLoaded("InGameManager", nameof(InGameUnitManager));
+        yield return DependencyController.WaitUntilDependenciesLoaded(AIDependencies);
         then();
     }
 

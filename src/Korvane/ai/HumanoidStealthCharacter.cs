@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Modes.Stealth;
 
@@ -57,6 +58,11 @@ public class HumanoidStealthCharacter : HumanoidCharacterController
     protected override float PredelayToFire => MissionQuiet ? m_PredelayTimeToAttack * 1.5f : m_PredelayTimeToAttack;
 
     // ---------------------------------------------------------------- life
+
+    // A guard listens for the level's gunshots and explosions, so it starts only once their manager is there.
+    private static readonly string[] s_GuardManagers = { "InGameManager", nameof(InGameUnitManager), nameof(InGameEnvironmentManager) };
+
+    protected override string[] AIDependencies => s_GuardManagers;
 
     protected override void OnAIReady()
     {

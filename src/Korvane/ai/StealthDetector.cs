@@ -71,6 +71,9 @@ public class StealthDetector : Component, IDetectable
         m_HasLessVisibility2 = gear?.CharacterGadget2 == Equipment.CharacterGadget_LessVisibility2;
     }
 
+    // The icon belongs to the watching: a detector switched off (a dead or stunned guard, a camera cut off) shows none.
+    protected override void OnDisable() => HideStealthStatusIcon();
+
     protected override void OnDestroy()
     {
         if (m_Environment == null) return;

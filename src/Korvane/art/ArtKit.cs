@@ -22,9 +22,18 @@ public static class ArtKit
     private static Dictionary<string, ArtBook>? s_Books;
     private static Dictionary<string, string>? s_AtlasOf;
     private static readonly Dictionary<string, AtlasSet> s_Atlases = new();
+    // Cached pages being read ahead on the thread pool (null: no usable cache), and pages still being written.
+    private static readonly Dictionary<string, Task<AtlasSet?>> s_Reading = new();
+    private static readonly List<Task> s_Writing = new();
 
     /// <summary>Folder for cached atlas pages (null: memory only). The host sets it to a folder in the data directory.</summary>
     public static string? CacheDirectory { get; set; }
+
+    /// <summary>
+    /// Whether a drawn atlas is written to the cache on the thread pool, beside the rest of the start (the host then
+    /// calls <see cref="FinishCacheWrites"/> before it ends); otherwise it is in the cache when the drawing returns.
+    /// </summary>
+    public static bool WriteCacheInBackground { get; set; }
 
     /// <summary>Raised after an atlas was drawn or loaded (name, milliseconds, from cache).</summary>
     public static event Action<string, double, bool>? AtlasReady;
@@ -50,6 +59,12 @@ public static class ArtKit
             }
         s_AtlasOf = atlasOf;
         s_Books = books;
+    }
+
+    /// <summary>Declares every atlas (its recipes measure the weapons), which the first look-up would do otherwise.</summary>
+    public static void Declare()
+    {
+        lock (s_Lock) EnsureDeclared();
     }
 
     /// <summary>Every atlas name.</summary>
@@ -116,10 +131,43 @@ public static class ArtKit
         }
     }
 
-    /// <summary>Forgets every drawn atlas (tests; a style change at run time).</summary>
+    /// <summary>Forgets every drawn atlas (tests; a style change at run time), once the cache holds what was drawn.</summary>
     public static void ClearMemory()
     {
-        lock (s_Lock) s_Atlases.Clear();
+        FinishCacheWrites();
+        lock (s_Lock)
+        {
+            s_Atlases.Clear();
+            s_Reading.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Starts reading these atlases' cached pages on the thread pool, so a scene that asks for them next finds them
+    /// decoded. Unknown names and atlases without a cache are left to be drawn when asked for.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<string> atlases)
+    {
+        if (string.IsNullOrEmpty(CacheDirectory)) return;
+        lock (s_Lock)
+        {
+            EnsureDeclared();
+            foreach (var atlas in atlases)
+                if (!s_Atlases.ContainsKey(atlas) && !s_Reading.ContainsKey(atlas) && s_Books!.TryGetValue(atlas, out var book))
+                    s_Reading[atlas] = Task.Run(() => TryLoadCache(book));
+        }
+    }
+
+    /// <summary>Waits for the cache pages still being written (before the program ends).</summary>
+    public static void FinishCacheWrites()
+    {
+        Task[] pending;
+        lock (s_Writing)
+        {
+            pending = s_Writing.ToArray();
+            s_Writing.Clear();
+        }
+        Task.WaitAll(pending);
     }
 
     private static AtlasSet GetAtlasLocked(string atlas)
@@ -128,12 +176,19 @@ public static class ArtKit
         var book = s_Books![atlas];
         var sw = System.Diagnostics.Stopwatch.StartNew();
         bool fromCache = false;
-        set = TryLoadCache(book);
+        set = s_Reading.Remove(atlas, out var reading) ? reading.Result : TryLoadCache(book);
         if (set != null) fromCache = true;
         else
         {
             set = Draw(book);
-            TrySaveCache(book, set);
+            if (WriteCacheInBackground)
+            {
+                // The pages are not changed once packed.
+                var drawn = set;
+                var write = Task.Run(() => TrySaveCache(book, drawn));
+                lock (s_Writing) s_Writing.Add(write);
+            }
+            else TrySaveCache(book, set);
         }
         s_Atlases[atlas] = set;
         AtlasReady?.Invoke(atlas, sw.Elapsed.TotalMilliseconds, fromCache);

@@ -43,7 +43,7 @@ public sealed class EffectArt : IArtSet
         for (int i = 0; i < FireFrames; i++) yield return $"Fire.Ground.{i}";
         for (int i = 0; i < SplatterVariants; i++) yield return $"Blood.Splatter.{i}";
         for (int i = 0; i < DecalVariants; i++) yield return $"Blood.Decal.{i}";
-        yield return "AmputatedBloodSplatter";
+        for (int i = 0; i < SpurtFrames; i++) yield return SpurtName(i);
         yield return "HitSpark.0";
         yield return "HitSpark.1";
         yield return "HitSpark.Dust";
@@ -144,16 +144,11 @@ public sealed class EffectArt : IArtSet
                 }
             });
         }
-        b.AddAt("AmputatedBloodSplatter", 90, 60, 6, 30, p =>
+        for (int i = 0; i < SpurtFrames; i++)
         {
-            var rnd = new ArtRandom(81);
-            for (int i = 0; i < 14; i++)
-            {
-                float a = rnd.Range(-0.5f, 0.5f), d = rnd.Range(10, 80);
-                p.FillCircle(6 + d * MathF.Cos(a), 30 + d * MathF.Sin(a), rnd.Range(2, 6) * (1 - d / 110), Palette.Blood);
-            }
-            p.Fill(Path().MoveTo(4, 26).QuadTo(30, 22, 50, 30).QuadTo(30, 38, 4, 34).Close(), Palette.Blood.Lighten(0.1f));
-        });
+            int k = i;
+            b.AddAt(SpurtName(k), 90, 60, 6, 30, p => Spurt(p, k));
+        }
         b.AddCentered("HitSpark.0", 60, 60, p => Spark(p, 30, 30, 26, 6, 0));
         b.AddCentered("HitSpark.1", 60, 60, p => Spark(p, 30, 30, 24, 5, 30));
         b.AddCentered("HitSpark.Dust", 80, 60, p => Puff(p, 40, 34, 22, 91, Palette.Dirt.Lighten(0.2f), false));
@@ -354,6 +349,35 @@ public sealed class EffectArt : IArtSet
         Tongues(Palette.Fire, 0.72f);
         Tongues(Palette.FireHot, 0.4f);
         p.FillRoundRect(4, ground - 6, 112, 8, 4, Palette.Smoke.Darken(0.3f));
+    }
+
+    /// <summary>The pulses of blood from a torn-off limb's stump, the first named as the stump's splatter.</summary>
+    public const int SpurtFrames = 3;
+
+    public static string SpurtName(int frame) => frame == 0 ? "AmputatedBloodSplatter" : "AmputatedBloodSplatter." + frame;
+
+    // A jet leaving the stump at the left edge and sagging as it goes, thinning into drops; each pulse reaches farther.
+    private static void Spurt(Painter p, int pulse)
+    {
+        var rnd = new ArtRandom((uint)(81 + pulse));
+        float len = 44 + pulse * 12, sag = 6 + pulse * 3;
+        var dark = Palette.Blood.Darken(0.3f);
+        var jet = Path().MoveTo(4, 25).QuadTo(6 + len * 0.5f, 24 + sag * 0.3f, 6 + len, 30 + sag)
+            .QuadTo(6 + len * 0.5f, 34 + sag * 0.5f, 4, 35).Close();
+        p.Stroke(jet, 2f, dark);
+        p.Fill(jet, Palette.Blood);
+        p.Stroke(Path().MoveTo(7, 27).QuadTo(6 + len * 0.45f, 26.5f + sag * 0.3f, 4 + len * 0.8f, 29 + sag * 0.8f), 1.6f,
+            Palette.Blood.Lighten(0.25f));
+        // Drops flung on past the tip and off the sides of the jet.
+        for (int i = 0; i < 9; i++)
+        {
+            float t = rnd.Range(0.45f, 1.35f), x = 6 + len * t, y = 30 + sag * t * t + rnd.Range(-6f, 6f);
+            if (x > 86) continue;
+            float r = rnd.Range(1.5f, 3.6f) * (1.4f - t * 0.5f);
+            p.FillCircle(x, y, r + 0.8f, dark);
+            p.FillCircle(x, y, r, Palette.Blood);
+        }
+        p.FillEllipse(6, 30, 4, 6, dark);
     }
 
     private static void Splatter(Painter p, float cx, float cy, float r, uint seed, Color c, bool flat)

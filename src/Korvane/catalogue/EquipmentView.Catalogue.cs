@@ -51,7 +51,7 @@ public partial class EquipmentView
     SaleItemInfo ISaleCatalogue.GetEquipmentInfo(Equipment equipment)
     {
         var info = GetEquipmentInfo(equipment);
-        return new SaleItemInfo(info.name, info.cost, info.goldOnly, info.sprite, info.fitSprite, GetGlowImage(info));
+        return new SaleItemInfo(info.name, info.cost, info.goldOnly, () => info.sprite, () => info.fitSprite, () => GetGlowImage(info));
     }
 
     /// <summary>The glow frame behind an item's picture: its own when set, else by its cash cost.</summary>

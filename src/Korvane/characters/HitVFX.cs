@@ -1,4 +1,3 @@
-using System.Collections;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Weapons.Effects;
@@ -23,7 +22,7 @@ public class HitVFX : Component
 
     private Health? m_Health;
     private Armor? m_Armor;
-    private Routine? m_CoDisplayHitColor;
+    private TimerHandle m_HitColorTimer;
     private bool m_ArmorBound;
     private Action<Health, float, DamageType>? m_OnHit;
     private Action<Health, float, HealthHealType>? m_OnHeal;
@@ -35,7 +34,7 @@ public class HitVFX : Component
     public Armor? Armor => m_Armor ??= GetComponent<Armor>();
     public Color OriginalSpriteColor { get => m_OriginalSpriteColor; set => m_OriginalSpriteColor = value; }
     /// <summary>True while the red flash of a hit is showing.</summary>
-    public bool Flashing => m_CoDisplayHitColor != null;
+    public bool Flashing => m_HitColorTimer.IsRunning;
 
     protected override void Start()
     {
@@ -95,8 +94,10 @@ public class HitVFX : Component
     public void HandleHit(Health health, float damage, DamageType damageType)
     {
         if (!Enabled || !GameObject.ActiveInHierarchy) return;
-        if (m_CoDisplayHitColor != null) StopCoroutine(m_CoDisplayHitColor);
-        m_CoDisplayHitColor = StartCoroutine(CoDisplayHitColor());
+        // A timer, not a routine: in a firefight every hit restarts it, and a timer allocates nothing.
+        StopTimer(m_HitColorTimer);
+        UpdateSpriteColors(FlashColor);
+        m_HitColorTimer = StartTimer<HitVFX>(FlashSeconds, static v => v.UpdateSpriteColors(v.m_OriginalSpriteColor));
         VFXGenerator.CreateDamageText(damage, Transform.Position);
         UpdateHPSlider(health.Value);
     }
@@ -108,17 +109,6 @@ public class HitVFX : Component
     public void HandleArmorHit(Armor armor, float damage, DamageType damageType) => UpdateArmorSlider(armor.Value);
 
     public void HandleArmorRepair(Armor armor, float amount, ArmorRepairType repairType) => UpdateArmorSlider(armor.Value);
-
-    // Every hit flashes: one shared wait instead of one a hit.
-    private static readonly WaitForSeconds s_FlashWait = new(FlashSeconds);
-
-    private IEnumerator CoDisplayHitColor()
-    {
-        UpdateSpriteColors(FlashColor);
-        yield return s_FlashWait;
-        UpdateSpriteColors(m_OriginalSpriteColor);
-        m_CoDisplayHitColor = null;
-    }
 
     public void SetHPSliderMinMaxValues()
     {

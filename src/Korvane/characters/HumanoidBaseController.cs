@@ -7,6 +7,7 @@ using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Weapons;
 using Korvane.Weapons.Effects;
+using Korvane.World;
 
 namespace Korvane.Characters;
 
@@ -54,6 +55,12 @@ public abstract class HumanoidBaseController : BaseCharacterController
     protected override void OnReinitialize()
     {
         if (m_AmputatedSkinnedSpriteRenderer != null) m_AmputatedSkinnedSpriteRenderer.Enabled = true;
+        if (GetComponent<DistanceToggler>() is { } toggler)
+        {
+            toggler.Enabled = true;
+            toggler.Reset();
+            toggler.EnableComponents();
+        }
         EnableSpriteRenderers();
         m_MeshRoot?.GameObject.SetActive(true);
         m_AmputatedSkinnedSpriteRenderer = null;
@@ -102,6 +109,12 @@ public abstract class HumanoidBaseController : BaseCharacterController
     protected override void OnDead(DamageType damageType, float damageGiverDistance)
     {
         m_OnBodyHit.RemoveAllListeners();
+        // The corpse plays its death at any distance.
+        if (GetComponent<DistanceToggler>() is { } toggler)
+        {
+            toggler.Enabled = false;
+            toggler.EnableComponents();
+        }
         if (damageType == DamageType.Explosive && damageGiverDistance <= CarnageDistance)
         {
             if (m_UnitTeam == UnitTeam.Enemy && InGameManager.Instance is { } match)

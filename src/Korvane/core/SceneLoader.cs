@@ -27,10 +27,14 @@ public class SceneLoader : Component
     public static string? LoadSceneName => m_LoadSceneName;
     public SceneLoadOperation? Operation => m_Operation;
 
+    /// <summary>Told the target of each scene change as it begins, so the game can start reading what it needs.</summary>
+    public static Action<string>? Preparing { get; set; }
+
     /// <summary>Every scene change after boot: remember the target and open the loading scene at once.</summary>
     public static void LoadScene(string sceneName)
     {
         m_LoadSceneName = sceneName;
+        Preparing?.Invoke(sceneName);
         GameEngine.Current.Scenes.LoadScene("Loading");
     }
 

@@ -1,18 +1,10 @@
 using Korvane.Engine;
-using Korvane.Profile;
 
 namespace Korvane.Modes;
 
-/// <summary>The spawn record of a following ally: its weapon, gear and numbers, and whom it follows.</summary>
-public class FollowingCharacterSpawnData
+/// <summary>The spawn record of a following ally: a character's record and whom it follows, how far off.</summary>
+public class FollowingCharacterSpawnData : CharacterSpawnData
 {
-    public GameObject? WeaponPrefab;
-    public Equipment[]? Attachments;
-    public Equipment HeadGear = Equipment.None;
-    public Equipment BackGear = Equipment.None;
-    public float HP;
-    public float AP;
-    public float AttackDistance;
     public float PositionOffset;
     public Transform? FollowTarget;
 }

@@ -15,6 +15,9 @@ public static class ProfileJson
         WriteIndented = false,
         // Non-ASCII characters are written as \u escapes, so the profile text stays pure ASCII.
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Default,
+        // The profile's own types are read by compiled code; anything else (a repaired field's type) by reflection.
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(
+            ProfileJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
     };
 
     public static string Serialize(PlayerData data) => JsonSerializer.Serialize(data, Options);

@@ -6,6 +6,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Modes.Arena;
+using Korvane.Weapons.Effects;
 using Korvane.World;
 
 namespace Korvane.Scenes;
@@ -91,27 +92,18 @@ public static class ArenaScenes
     /// <summary>The pieces a body throws when it is blown apart or loses a limb, and the blood at the wound.</summary>
     public static IEnumerable<PoolGroup> GorePools()
     {
-        var blood = new Color(0.55f, 0.03f, 0.03f, 1f);
         foreach (var name in HumanoidBaseController.GorePieces.Distinct()
                      .Concat(new[] { HumanoidTemplate.HeadPiece, HumanoidTemplate.ArmPiece, HumanoidTemplate.LegPiece }))
         {
-            var t = TemplateHome.Create(name);
-            var r = t.AddComponent<SpriteRenderer>();
-            r.Shape = ShapeKind.RoundedRectangle;
-            r.Size = name.Contains("Head") ? new System.Numerics.Vector2(0.28f, 0.28f) : new System.Numerics.Vector2(0.14f, 0.45f);
-            r.Color = name.StartsWith("Gore", StringComparison.Ordinal) ? blood : Palette.Skin;
-            r.SortingLayerName = "Effect";
+            // A limb shot off is the same torn piece as one a blast throws.
+            string art = name.EndsWith("Head", StringComparison.Ordinal) ? "GoreHead" : name.EndsWith("Arm", StringComparison.Ordinal) ? "GoreArm" : "GoreLeg";
+            var t = EffectTemplates.GorePiece(name, art);
             t.AddComponent<Rigidbody2D>();
-            t.AddComponent<BoxCollider2D>().Size = r.Size;
+            t.AddComponent<BoxCollider2D>().Size = art == "GoreHead" ? new System.Numerics.Vector2(0.28f, 0.28f) : new System.Numerics.Vector2(0.14f, 0.45f);
             t.Layer = GameEngine.Current.Physics.NameToLayer(GameLayers.Item);
             yield return new PoolGroup(name, t, 6, 6);
         }
-        var splat = TemplateHome.Create(HumanoidBaseController.AmputatedBloodSplatterPool);
-        var s = splat.AddComponent<SpriteRenderer>();
-        s.Shape = ShapeKind.Circle;
-        s.Size = new System.Numerics.Vector2(0.25f, 0.25f);
-        s.Color = blood;
-        s.SortingLayerName = "Effect";
+        var splat = EffectTemplates.AmputationSplatter(HumanoidBaseController.AmputatedBloodSplatterPool);
         yield return new PoolGroup(HumanoidBaseController.AmputatedBloodSplatterPool, splat, 6, 6);
     }
 

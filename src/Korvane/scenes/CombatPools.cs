@@ -52,13 +52,21 @@ public static class CombatPools
     private static GameObject Shell(string name, ProjectileType type, Sprite sprite, Color color, float gravity)
     {
         var t = Body(name, sprite, color, 1f, gravity);
+        // Drawn from its picture where there is one, rather than as a flat shape.
+        if (Korvane.Art.ArtKit.TryGetSprite(type == ProjectileType.Rocket ? "Rocket" : "Grenade.Thrown", out var picture))
+        {
+            var sr = t.GetComponent<SpriteRenderer>()!;
+            sr.Sprite = picture;
+            sr.Color = Color.White;
+            sr.SortingLayerName = "Weapon";
+        }
         var p = t.AddComponent<ExplosiveProjectile>();
         p.m_ProjectileType = type;
         p.m_OriginalGravityScale = gravity;
         p.m_SelfDestruction = true;
         p.m_SelfDestructionTime = 10f;
         bool rocket = type == ProjectileType.Rocket;
-        EffectTemplates.SmokeTrail(t, rocket ? 0.2f : 0.09f, rocket ? 16f : 9f);
+        EffectTemplates.SmokeTrail(t, rocket ? 0.2f : 0.09f, rocket ? 1f : 0.8f);
         t.SetActive(false);
         return t;
     }

@@ -70,26 +70,33 @@ public static class ContentCheck
     /// </summary>
     public static string? Run(string contentDir, Func<string, bool>? needsCheck = null)
     {
-        foreach (var (file, read) in Readers(contentDir))
+        // Which files to read is asked in order; the reading itself runs on several cores (a first start reads them
+        // all), and the fault reported is still the first in file order.
+        var checks = Readers(contentDir).Where(c => needsCheck == null || c.file.EndsWith('/') || needsCheck(c.file)).ToList();
+        var faults = new string?[checks.Count];
+        Parallel.For(0, checks.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(8, Environment.ProcessorCount) },
+            i => faults[i] = Check(contentDir, checks[i].file, checks[i].read));
+        return faults.FirstOrDefault(f => f != null);
+    }
+
+    private static string? Check(string contentDir, string file, Action<string, string> read)
+    {
+        var shown = "content/" + file;
+        var path = Path.Combine(contentDir, file);
+        if (file.EndsWith('/')) return $"{shown}: the folder is missing.";
+        var info = new FileInfo(path);
+        if (!info.Exists) return $"{shown}: the file is missing.";
+        if (info.Length > MaxFileBytes) return $"{shown}: the file is too large ({info.Length} bytes).";
+        try
         {
-            if (needsCheck != null && !file.EndsWith('/') && !needsCheck(file)) continue;
-            var shown = "content/" + file;
-            var path = Path.Combine(contentDir, file);
-            if (file.EndsWith('/')) return $"{shown}: the folder is missing.";
-            var info = new FileInfo(path);
-            if (!info.Exists) return $"{shown}: the file is missing.";
-            if (info.Length > MaxFileBytes) return $"{shown}: the file is too large ({info.Length} bytes).";
-            try
-            {
-                read(File.ReadAllText(path), shown);
-            }
-            catch (Exception e)
-            {
-                // Every reader's own faults name the file; anything it did not foresee is said as what it is.
-                var message = string.Join(" ", e.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-                return message.StartsWith(shown, StringComparison.Ordinal) ? message : $"{shown}: {message}";
-            }
+            read(File.ReadAllText(path), shown);
+            return null;
         }
-        return null;
+        catch (Exception e)
+        {
+            // Every reader's own faults name the file; anything it did not foresee is said as what it is.
+            var message = string.Join(" ", e.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            return message.StartsWith(shown, StringComparison.Ordinal) ? message : $"{shown}: {message}";
+        }
     }
 }

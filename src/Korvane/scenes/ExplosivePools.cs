@@ -119,7 +119,7 @@ public static class ExplosivePools
         body.GravityScale = 1f;
         body.AngularDrag = 0.5f;
         t.AddComponent<CircleCollider2D>().Radius = 0.12f;
-        EffectTemplates.SmokeTrail(t, 0.07f, 9f);
+        EffectTemplates.SmokeTrail(t, 0.07f, 1f);
         var g = t.AddComponent<T>();
         g.m_SpriteRenderer = sr;
         g.m_HitMask = mask;
@@ -169,7 +169,7 @@ public static class ExplosivePools
         var b = t.AddComponent<T>();
         b.m_HitMask = mask;
         set(b);
-        EffectTemplates.SmokeTrail(t, 0.24f, 18f);
+        EffectTemplates.SmokeTrail(t, 0.24f, 0.8f);
         var m = t.AddComponent<GuidedMissile>();
         m.m_MoveSpeed = n.MoveSpeed ?? m.m_MoveSpeed;
         m.m_DetonateNearByDestination = n.DetonateNearByDestination ?? m.m_DetonateNearByDestination;

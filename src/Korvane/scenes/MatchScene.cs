@@ -16,6 +16,9 @@ namespace Korvane.Scenes;
 /// </summary>
 public static class MatchScene
 {
+    /// <summary>The atlases every match draws from its first frame: soldiers, machines, props, the world's tiles, effects.</summary>
+    public static readonly string[] Atlases = { "figure_soldier", "vehicles", "aircraft", "turrets", "props", "world", "effects", "gore" };
+
     public const float CameraSize = 6f;
     public const float CameraDepth = -10f;
 

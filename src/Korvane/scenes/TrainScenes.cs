@@ -127,14 +127,17 @@ public static class TrainScenes
         Picture(sprite, layout.Body, 5);
         Picture(GameObject.Create("Rotor", sprite.Transform.Position + new Vector3(layout.RotorMount, 0f), sprite.Transform), layout.Rotor!, 6);
         Picture(GameObject.Create("TailRotor", sprite.Transform.Position + new Vector3(layout.TailRotorMount, 0f), sprite.Transform), layout.TailRotor!, 6);
-        // The door at the bottom of the cabin: where the soldier gets off and on.
+        // The door at the bottom of the cabin: where the soldier gets off and on, and where he rides.
         GameObject.Create("PlayerPosition", sprite.Transform.Position + SeatOffset, sprite.Transform);
+        GameObject.Create("RiderPosition", sprite.Transform.Position + RiderOffset, sprite.Transform);
         heli.AddComponent<Animator>().Controller = controller;
         return heli;
     }
 
     /// <summary>From the helicopter's hover point down to its door, in world units.</summary>
     public static readonly Vector3 SeatOffset = new(0.6f, -1.9f, 0f);
+    /// <summary>From the hover point to the cabin floor at the side door.</summary>
+    public static readonly Vector3 RiderOffset = new(0.8f, -0.6f, 0f);
     private static readonly Vector3 Offscreen = new(-45f, 18f, 0f);
 
     private static AnimatorController InsertionController()

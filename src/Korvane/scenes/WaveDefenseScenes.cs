@@ -50,7 +50,6 @@ public static class WaveDefenseScenes
             mode.m_Phases = ArenaLevel.Phases(scene).ToList();
             setUp(mode, level);
         });
-        var ui = match.UI;
         mode!.m_PrepareMusic = AudioManager.WaveDefensePrepareMusic;
         mode.m_BattleMusic = AudioManager.WaveDefenseFightMusic;
         var hud = match.Hud.Transform;
@@ -59,12 +58,41 @@ public static class WaveDefenseScenes
         mode.m_DefensePointsText = UiKit.LabelBox(hud, "DefensePointsText", topRight, new Vector2(-96f, -44f), new Vector2(260f, 30f), 24f, TextAnchor.MiddleRight, UiKit.TextMain, bold: true);
         mode.m_ErrorText = UiKit.LabelBox(hud, "ErrorText", new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(760f, 36f), 26f, TextAnchor.MiddleCenter, new Color(1f, 0.3f, 0.25f), bold: true);
         mode.m_ErrorText.GameObject.SetActive(false);
-        // The shop button is the HUD's interact control, so the E key and the pad press it too.
-        mode.m_InteractShopButton = ui.m_InteractButton;
-        ui.HideInteractButton();
+        mode.m_InteractShopButton = ShopButton(hud, match.UI);
         WeaponPanel.Build(hud);
         if (match.Level is { Data: { } data } built) BuildShops(data, built);
         return match;
+    }
+
+    /// <summary>
+    /// The shop's own button, apart from the soldier's interact control. The interact keys press it while it shows,
+    /// and only it: one press is one use, never a purchase and an interaction at once.
+    /// </summary>
+    public static Button ShopButton(Transform hud, InGameUIManager ui)
+    {
+        var button = UiKit.Button(hud, "InteractShopButton", new Vector2(1f, 0f), new Vector2(-440f, 268f), new Vector2(280f, 64f),
+            ButtonFace.Normal, "", 22f);
+        var input = GameEngine.Current.Input;
+        var keys = button.GameObject.AddComponent<ShopKeys>();
+        if (ui.m_InteractButton != null)
+            keys.m_Interact = input.Bindings.Where(b => b.Target == ui.m_InteractButton.GameObject).ToArray();
+        input.BindToTarget(button.GameObject, Key.E, GamepadButton.DPadUp);
+        button.GameObject.SetActive(false);
+        return button;
+    }
+
+    /// <summary>Takes the interact keys off the soldier's interact control while the shop button shows.</summary>
+    private sealed class ShopKeys : Component
+    {
+        public VirtualPointerBinding[] m_Interact = Array.Empty<VirtualPointerBinding>();
+
+        protected override void OnEnable() => Switch(false);
+        protected override void OnDisable() => Switch(true);
+
+        private void Switch(bool on)
+        {
+            foreach (var b in m_Interact) b.Enabled = on;
+        }
     }
 
     // --- the shops of the level ---

@@ -146,6 +146,28 @@ public class ItemDiscountView : ViewBase
         }
         if (m_EquipmentView == null) return;
         var info = m_Info = m_EquipmentView.GetEquipmentInfo(m_EquipmentForSale);
+        m_PictureShown = false;
+        if (m_ViewObject == null || m_ViewObject.ActiveInHierarchy) ShowPicture();
+        if (m_EquipmentName != null) m_EquipmentName.Value = info.name;
+        var buy = Texts.Current.itemDiscountView.buy;
+        var inv = CultureInfo.InvariantCulture;
+        if (m_OriginalCostText != null)
+            m_OriginalCostText.Value = info.goldOnly ? string.Format(inv, "{0}G", GetGoldCost(info.cost)) : string.Format(inv, "${0}", info.cost);
+        SetLabel(m_BuyButton, string.Format(inv, "{0} ({1})", buy, PriceText));
+        if (m_DiscountedRateText != null)
+            m_DiscountedRateText.Value = "-" + ((1f - m_DiscountRate) * 100f).ToString("G7", inv) + "%";
+        UpdateCashOrGoldText();
+    }
+
+    // The offer's picture is set when the popup shows (most menu visits make no offer).
+    private bool m_PictureShown;
+
+    protected override void OnShow() => ShowPicture();
+
+    private void ShowPicture()
+    {
+        if (m_Info is not { } info || m_PictureShown) return;
+        m_PictureShown = true;
         bool wide = info.fitSprite != null;
         if (m_EquipmentWideImage != null)
         {
@@ -158,15 +180,6 @@ public class ItemDiscountView : ViewBase
             m_EquipmentImage.GameObject.SetActive(!wide);
         }
         if (m_EquipmentGlowImage != null) m_EquipmentGlowImage.Sprite = info.glow;
-        if (m_EquipmentName != null) m_EquipmentName.Value = info.name;
-        var buy = Texts.Current.itemDiscountView.buy;
-        var inv = CultureInfo.InvariantCulture;
-        if (m_OriginalCostText != null)
-            m_OriginalCostText.Value = info.goldOnly ? string.Format(inv, "{0}G", GetGoldCost(info.cost)) : string.Format(inv, "${0}", info.cost);
-        SetLabel(m_BuyButton, string.Format(inv, "{0} ({1})", buy, PriceText));
-        if (m_DiscountedRateText != null)
-            m_DiscountedRateText.Value = "-" + ((1f - m_DiscountRate) * 100f).ToString("G7", inv) + "%";
-        UpdateCashOrGoldText();
     }
 
     private static void SetLabel(Button? button, string text)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Match;
@@ -68,7 +67,7 @@ public partial class WeaponBase
         SetFireLocks();
         m_OnFire.Invoke(this);
         if (m_CurrentAmmoInClip <= 0 && m_AmmoOutSound != null) AudioSource?.Play(m_AmmoOutSound);
-        if (m_WeaponFireType == WeaponFireType.PumpAction) StartCoroutine(CoPlayPumpSound());
+        if (m_WeaponFireType == WeaponFireType.PumpAction) StartPumpSound();
     }
 
     /// <summary>The weapon as its pulls see it: kind, ammunition attachments and who holds it.</summary>
@@ -95,7 +94,11 @@ public partial class WeaponBase
         {
             m_BurstFireLock = true;
             m_BurstFired++;
-            StartCoroutine(CoResetBurstFireLock(m_BurstFireRate));
+            StartTimer<WeaponBase>(m_BurstFireRate, static w =>
+            {
+                w.m_BurstFireLock = false;
+                w.Fire();
+            });
             return;
         }
         if (m_WeaponFireType == WeaponFireType.Burst)
@@ -105,9 +108,12 @@ public partial class WeaponBase
         }
         m_SwapFireLock = true;
         m_FireLock = true;
-        float t = GetFireRate();
-        StartCoroutine(CoResetSwapFireLock(t));
-        StartCoroutine(CoResetFireLock(t));
+        // Both locks wait the fire rate, so one timer clears them.
+        StartTimer<WeaponBase>(GetFireRate(), static w =>
+        {
+            w.m_SwapFireLock = false;
+            w.m_FireLock = false;
+        });
     }
 
     /// <summary>The dry click: locks for half a second and reloads half a second later.</summary>
@@ -115,7 +121,7 @@ public partial class WeaponBase
     {
         if (m_EmptyFireSound != null) AudioSource?.Play(m_EmptyFireSound);
         m_FireLock = true;
-        StartCoroutine(CoResetFireLock(EmptyFireLockSeconds));
+        StartFireLockTimer(EmptyFireLockSeconds);
         Invoke(nameof(Reload), EmptyFireLockSeconds);
         m_OnEmptyFire.Invoke(this);
     }
@@ -124,10 +130,10 @@ public partial class WeaponBase
     public void LockFire(float time)
     {
         m_FireLock = true;
-        StartCoroutine(CoResetFireLock(time));
+        StartFireLockTimer(time);
         if (!m_SwapFireLock) return;
-        StartCoroutine(CoResetSwapFireLock(GetFireRate()));
-        if (m_WeaponFireType == WeaponFireType.PumpAction) StartCoroutine(CoPlayPumpSound());
+        StartTimer<WeaponBase>(GetFireRate(), static w => w.m_SwapFireLock = false);
+        if (m_WeaponFireType == WeaponFireType.PumpAction) StartPumpSound();
     }
 
     public void ResetFireLock()
@@ -158,33 +164,9 @@ public partial class WeaponBase
 
     public void PlayFireSound() => PlayRandom(m_FireSounds);
 
-    // Both locks of a shot wait the fire rate: one wait object serves them while the rate stays.
-    private WaitForSeconds? m_LockWait;
-    private WaitForSeconds LockWait(float time) => m_LockWait is { } w && w.Seconds == time ? w : m_LockWait = new WaitForSeconds(time);
+    // The locks are timers, not routines: a shot starts them on every weapon that fires, and a timer allocates
+    // nothing. They are never stopped or replaced: whichever ends first clears its flag.
+    private void StartFireLockTimer(float time) => StartTimer<WeaponBase>(time, static w => w.m_FireLock = false);
 
-    // The lock routines are never stopped or replaced: whichever ends first clears its flag.
-    private IEnumerator CoResetSwapFireLock(float time)
-    {
-        yield return LockWait(time);
-        m_SwapFireLock = false;
-    }
-
-    private IEnumerator CoResetFireLock(float time)
-    {
-        yield return LockWait(time);
-        m_FireLock = false;
-    }
-
-    private IEnumerator CoResetBurstFireLock(float time)
-    {
-        yield return new WaitForSeconds(time);
-        m_BurstFireLock = false;
-        Fire();
-    }
-
-    private IEnumerator CoPlayPumpSound()
-    {
-        yield return new WaitForSeconds(PumpSoundDelay);
-        PlayRandom(m_PumpSounds);
-    }
+    private void StartPumpSound() => StartTimer<WeaponBase>(PumpSoundDelay, static w => w.PlayRandom(w.m_PumpSounds));
 }

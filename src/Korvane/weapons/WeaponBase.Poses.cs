@@ -19,7 +19,16 @@ public partial class WeaponBase
     public float WeaponFireAnimationSpeed => m_WeaponFireAnimationSpeed;
 
     public string GetStandAnimationName() => "Idle" + m_WeaponAnimationType;
-    public string GetFireAnimationName() => "Fire" + m_WeaponAnimationType;
+    // Asked on every shot: the name is kept while the animation type stays.
+    private string? m_FireAnimationName;
+    private WeaponAnimationType m_FireAnimationNameType;
+
+    public string GetFireAnimationName()
+    {
+        if (m_FireAnimationName == null || m_FireAnimationNameType != m_WeaponAnimationType)
+            (m_FireAnimationName, m_FireAnimationNameType) = ("Fire" + m_WeaponAnimationType, m_WeaponAnimationType);
+        return m_FireAnimationName;
+    }
     public string GetStumbleAnimationName() => "Stumble" + m_WeaponAnimationType;
     public string GetStealthStandAnimationName() => "IdleStealth" + m_WeaponAnimationType;
     public string GetPatrolAnimationName() => "Patrol" + m_WeaponAnimationType;

@@ -110,7 +110,7 @@ public partial class WeaponBase : Component
     public WeaponEvent m_OnReloadFinish = new();
     public WeaponEvent m_OnBeforeDestroy = new();
 
-    private Routine? m_CoDisplayMuzzleflash;
+    private TimerHandle m_MuzzleflashTimer;
     [NotCloned] private GameObject? m_Afterflash;
     private Routine? m_CoResetReload;
     private Routine? m_CoInsertReload;
@@ -321,23 +321,16 @@ public partial class WeaponBase : Component
         }
     }
 
-    /// <summary>Shows the muzzle flash for a moment; a new flash restarts it.</summary>
-    private static readonly WaitForSeconds s_MuzzleflashWait = new(0.01f);
+    public const float MuzzleflashSeconds = 0.01f;
 
+    /// <summary>Shows the muzzle flash for a moment; a new flash restarts it.</summary>
     public void DisplayMuzzleflash()
     {
-        if (m_CoDisplayMuzzleflash != null) StopCoroutine(m_CoDisplayMuzzleflash);
-        m_CoDisplayMuzzleflash = StartCoroutine(CoDisplayMuzzleflash());
+        StopTimer(m_MuzzleflashTimer);
+        m_Muzzleflash?.SetActive(true);
+        m_MuzzleflashTimer = StartTimer<WeaponBase>(MuzzleflashSeconds, static w => w.m_Muzzleflash?.SetActive(false));
         // The flash on the weapon shows one frame; the pooled one carries it on for the frames after.
         m_Afterflash = Effects.MuzzleFlashEffect.Show(m_WeaponType, m_ShootPoint ?? Transform, Transform, m_Afterflash);
-    }
-
-    private IEnumerator CoDisplayMuzzleflash()
-    {
-        m_Muzzleflash?.SetActive(true);
-        yield return s_MuzzleflashWait;
-        m_Muzzleflash?.SetActive(false);
-        m_CoDisplayMuzzleflash = null;
     }
 
     public void EnablePhysics() => SetPhysics(true);

@@ -15,10 +15,36 @@ public class FrameCostTests : EngineTest
             Transform.LocalPosition = p;
         }
         protected internal override void FixedUpdate() => Transform.LocalPosition += Vector3.UnitY * 0.001f;
+
+        // Units look around with box queries of their own sizes.
+        protected internal override void LateUpdate()
+        {
+            var p = Transform.Position;
+            Engine.Physics.OverlapBox(new Vector2(p.X, p.Y), new Vector2(1f + Engine.Clock.FrameCount % 3, 1f));
+        }
         public void Beat() => Beats++;
     }
 
-    // Updates, bodies, sprites, a routine and a repeating call on each object and two fingers held:
+    // What a weapon does every shot: a lock timer left to run out and a flash timer restarted.
+    private sealed class Shooter : Component
+    {
+        private TimerHandle m_Flash;
+        public bool Locked, Lit;
+        protected internal override void Update()
+        {
+            if (!Locked)
+            {
+                Locked = true;
+                StartTimer<Shooter>(0.05f, static s => s.Locked = false);
+            }
+            StopTimer(m_Flash);
+            Lit = true;
+            m_Flash = StartTimer<Shooter>(0.01f, static s => s.Lit = false);
+        }
+    }
+
+    // Updates, bodies, sprites, box queries, a routine, a repeating call and timers on each object, two fingers and a
+    // key bound to a button held:
     // once warmed up, a frame makes no garbage (a collection pause shows as a hitch).
     [Fact]
     public void Steady_frame_allocates_nothing()
@@ -34,10 +60,13 @@ public class FrameCostTests : EngineTest
             var m = go.AddComponent<Mover>();
             m.StartCoroutine(Loop());
             m.InvokeRepeating(nameof(Mover.Beat), 0f, 0.05f);
+            go.AddComponent<Shooter>();
         }
         var touches = new InputInjector(E);
         touches.TouchDown(1, new Vector2(100, 100));
         touches.TouchDown(2, new Vector2(300, 100));
+        E.Input.BindToTarget(new GameObject("fire"), Key.J, MouseButton.Right);
+        touches.KeyDown(Key.J);
         Frames(30);
         Assert.Equal(0, Allocations.Steady(() => Frames(100)));
     }

@@ -221,4 +221,90 @@ public class RenderParticleTests : EngineTest
             Assert.Equal(speedA * k, speedB, 4);
         }
     }
+
+    [Theory]
+    // where and which way the drops are thrown, at what scale; a zero direction throws them up
+    [InlineData(-3f, 2f, 1f, 0f, 1f)]
+    [InlineData(7f, -1f, -1f, 1f, 2f)]
+    [InlineData(0f, 0f, 0f, 0f, 0.5f)]
+    public void One_emitter_throws_sprays_from_any_world_point_along_their_own_direction_and_rests_when_they_are_gone(
+        float x, float y, float dx, float dy, float scale)
+    {
+        var p = MakeEmitter(E, q =>
+        {
+            q.PlayOnAwake = false;
+            q.RateOverTime = 0f;
+            q.EmitRadius = 0.25f;
+            q.SpreadAngle = 30f;
+            q.StartSizeMin = 0.1f; q.StartSizeMax = 0.2f;
+            q.MaxParticles = 12;
+            // The emitter's own place, turn and size play no part.
+            q.Transform.Position = new Vector3(40f, 40f, 0f);
+            q.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2f);
+            q.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        });
+        Assert.Equal(0, E.Rendering.SimulatedEmitters);
+        var at = new Vector2(x, y);
+        var along = new Vector2(dx, dy) == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(new Vector2(dx, dy));
+
+        p.EmitAt(at, new Vector2(dx, dy), 5, scale);
+        p.EmitAt(at, new Vector2(dx, dy), 10, scale);
+
+        Assert.Equal(12, p.ParticleCount); // the cap holds across calls
+        Assert.Equal(1, E.Rendering.SimulatedEmitters);
+        foreach (var q in p.Particles)
+        {
+            Assert.InRange((q.Position - at).Length(), 0f, 0.25f * scale + 1e-4f);
+            Assert.InRange(q.Velocity.Length(), 1f * scale - 1e-4f, 3f * scale + 1e-4f);
+            Assert.InRange(q.StartSize, 0.1f * scale - 1e-5f, 0.2f * scale + 1e-5f);
+            float off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(q.Velocity), along), -1f, 1f)) * MathUtil.Rad2Deg;
+            Assert.InRange(off, 0f, 15.01f);
+        }
+        Frames(41); // every 0.8 s life has run out
+        Assert.Equal(0, p.ParticleCount);
+        Assert.Equal(0, E.Rendering.SimulatedEmitters);
+    }
+
+    [Fact]
+    public void Only_a_world_space_emitter_throws_from_a_world_point()
+    {
+        var p = MakeEmitter(E, q => { q.PlayOnAwake = false; q.SimulateInWorldSpace = false; });
+        Assert.Throws<InvalidOperationException>(() => p.EmitAt(Vector2.Zero, Vector2.UnitX, 3));
+        Assert.Equal(0, p.ParticleCount);
+    }
+
+    [Fact]
+    public void A_trail_leaves_particles_along_the_path_it_moves_none_at_rest_and_none_for_a_jump_to_where_it_plays_again()
+    {
+        var p = MakeEmitter(E, q =>
+        {
+            q.BurstCount = 0;
+            q.RateOverTime = 0f;
+            q.RateOverDistance = 2f;
+            q.Looping = true;
+            q.StartSpeedMin = q.StartSpeedMax = 0f;
+            q.LifetimeMin = q.LifetimeMax = 5f;
+        });
+        Frames(1);
+        Assert.Equal(0, p.ParticleCount);
+
+        for (int i = 1; i <= 6; i++)
+        {
+            p.Transform.Position = new Vector3(0.5f * i, 0f, 0f);
+            Frames(1);
+        }
+        // 3 units at 2 a unit, one every half unit along the way, none ahead of the emitter.
+        Assert.Equal(6, p.ParticleCount);
+        var xs = p.Particles.ToArray().Select(q => q.Position.X).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 2.5f, 3f }, xs);
+
+        Frames(20);
+        Assert.Equal(6, p.ParticleCount);
+
+        p.Stop(clear: true);
+        p.Transform.Position = new Vector3(100f, 0f, 0f);
+        p.Play();
+        Frames(1);
+        Assert.Equal(0, p.ParticleCount);
+    }
 }

@@ -3,6 +3,7 @@ using Korvane.AI;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
+using Korvane.Modes;
 using Korvane.Modes.Stealth;
 using Korvane.Profile;
 using Korvane.Tests.Match;

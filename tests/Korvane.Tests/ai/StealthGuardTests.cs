@@ -1,5 +1,7 @@
+using System.Numerics;
 using Korvane.AI;
 using Korvane.Core;
+using Korvane.Engine;
 using Korvane.Modes.Stealth;
 using Korvane.Profile;
 
@@ -146,5 +148,19 @@ public class StealthGuardTests : StealthTest
         // Its death also took it off the mission's list and counted it while unseen.
         Assert.DoesNotContain(dying.StealthDetector, Mode.StealthEnemies);
         Assert.Equal(1, Mode.StealthKilled);
+    }
+    [Fact]
+    public void A_dead_guard_takes_his_mark_with_him()
+    {
+        var guard = Guard(0f, AIState.Idle, lookingLeft: false);
+        var icon = GameObject.Create("StealthStatusIcon", new Vector3(0f, 2.3f, 0f), guard.Transform).AddComponent<SpriteRenderer>();
+        guard.StealthDetector.m_StealthStatusIcon = icon;
+        PlayerAt(5f);
+        Seconds(0.5f);
+        Assert.True(icon.GameObject.ActiveSelf);
+
+        guard.Health!.TakeDamage(1000f, DamageType.Bullet, 0f);
+        Frames(2);
+        Assert.False(icon.GameObject.ActiveSelf);
     }
 }

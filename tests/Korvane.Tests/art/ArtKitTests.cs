@@ -13,8 +13,18 @@ public class ArtKitTests : IDisposable
 
     public void Dispose()
     {
+        ArtKit.WriteCacheInBackground = false;
         ArtKit.CacheDirectory = null;
         if (Directory.Exists(m_Dir)) Directory.Delete(m_Dir, true);
+    }
+
+    /// <summary>The atlases made ready while it is open, each with whether it came from the cache.</summary>
+    private sealed class AtlasEvents : IDisposable
+    {
+        public readonly List<(string atlas, bool cached)> Seen = new();
+        public AtlasEvents() => ArtKit.AtlasReady += Ready;
+        private void Ready(string atlas, double ms, bool cached) => Seen.Add((atlas, cached));
+        public void Dispose() => ArtKit.AtlasReady -= Ready;
     }
 
     [Fact]
@@ -88,6 +98,46 @@ public class ArtKitTests : IDisposable
             Assert.Equal(first.Pages[0].Pixels, third.Pages[0].Pixels);
         }
         finally { ArtKit.AtlasReady -= Ready; }
+    }
+
+    [Fact]
+    public void Pages_written_in_the_background_are_in_the_cache_once_the_writes_are_finished()
+    {
+        ArtKit.CacheDirectory = m_Dir;
+        ArtKit.WriteCacheInBackground = true;
+        ArtKit.ClearMemory();
+        using var events = new AtlasEvents();
+        var drawn = ArtKit.GetAtlas("figure_tint");
+        ArtKit.FinishCacheWrites();
+        Assert.Single(Directory.GetFiles(m_Dir, "figure_tint-*.txt"));
+        // Forgetting the drawn atlases waits for their pages as well: the next read finds them.
+        ArtKit.GetAtlas("cosmetics");
+        ArtKit.ClearMemory();
+        Assert.Equal(drawn.Pages[0].Pixels, ArtKit.GetAtlas("figure_tint").Pages[0].Pixels);
+        ArtKit.GetAtlas("cosmetics");
+        Assert.Equal(new[] { ("figure_tint", false), ("cosmetics", false), ("figure_tint", true), ("cosmetics", true) }, events.Seen);
+    }
+
+    [Fact]
+    public void Reading_ahead_serves_cached_atlases_and_leaves_the_rest_to_be_drawn()
+    {
+        ArtKit.CacheDirectory = m_Dir;
+        ArtKit.ClearMemory();
+        var drawn = ArtKit.GetAtlas("figure_tint");
+        ArtKit.ClearMemory();
+        using var events = new AtlasEvents();
+        // A cached atlas, one never drawn (no cache) and a name no atlas has.
+        ArtKit.ReadAhead(new[] { "figure_tint", "cosmetics", "no_such_atlas" });
+        Assert.False(ArtKit.IsGenerated("figure_tint"));
+        var read = ArtKit.GetAtlas("figure_tint");
+        ArtKit.GetAtlas("cosmetics");
+        Assert.Equal(new[] { ("figure_tint", true), ("cosmetics", false) }, events.Seen);
+        Assert.Equal(drawn.Sprites.Keys.Order(), read.Sprites.Keys.Order());
+        Assert.Equal(drawn.Pages[0].Pixels, read.Pages[0].Pixels);
+        // Read ahead again once in memory: nothing is read twice.
+        ArtKit.ReadAhead(new[] { "figure_tint" });
+        Assert.Same(read, ArtKit.GetAtlas("figure_tint"));
+        Assert.Equal(2, events.Seen.Count);
     }
 
     [Fact]

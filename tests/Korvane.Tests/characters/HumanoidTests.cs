@@ -8,8 +8,10 @@ using Korvane.Profile;
 using Korvane.Settings;
 using Korvane.Tests.Match;
 using Korvane.Tests.Weapons;
+using Korvane.Tests.World;
 using Korvane.Weapons;
 using Korvane.Weapons.Effects;
+using Korvane.World;
 
 namespace Korvane.Tests.Characters;
 
@@ -172,6 +174,29 @@ public class HumanoidTests : MatchTest
         h.Health.Initialize(100f);
         h.Reinitialize();
         Assert.True(f.PartRenderer("Head")!.Enabled);
+    }
+
+    [Fact]
+    public void A_far_body_stops_animating_but_plays_its_death_and_switches_off_again_when_reused_far_away()
+    {
+        var (h, _) = Humanoid();
+        var animator = h.GetComponentInChildren<Animator>()!;
+        var toggler = h.GameObject.AddComponent<DistanceToggler>();
+        toggler.m_Animators = new[] { animator };
+        TestWorldUser.Create(new Vector3(40f, 0f, 0f));
+        E.Step(1f / 60f);
+        Assert.False(animator.Enabled);
+
+        h.Health!.TakeDamage(500f, DamageType.Bullet, 3f);
+        E.Run(3, 1f / 60f);
+        Assert.True(animator.Enabled);
+        Assert.False(toggler.Enabled);
+
+        h.Health.Initialize(100f);
+        h.Reinitialize();
+        Assert.True(toggler.Enabled && animator.Enabled);
+        E.Step(1f / 60f);
+        Assert.False(animator.Enabled);
     }
 
     [Fact]

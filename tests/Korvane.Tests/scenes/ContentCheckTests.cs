@@ -83,6 +83,17 @@ public class ContentCheckTests : GameTest
     }
 
     [Fact]
+    public void Of_several_damaged_files_the_first_in_file_order_is_named()
+    {
+        // The files are read side by side; the line still names the same one every time.
+        var copy = DamagedCopy("levels/Siege.tmj", Half);
+        foreach (var later in new[] { "levels/Stronghold.tmj", "Texts/us-en.json", "data/weapons.json" })
+            File.WriteAllText(Path.Combine(copy, later), "[1, 2, 3]");
+        for (int i = 0; i < 5; i++)
+            Assert.StartsWith("content/Texts/us-en.json: ", ContentCheck.Run(copy));
+    }
+
+    [Fact]
     public void The_shipped_content_passes()
         => Assert.Null(ContentCheck.Run(E.Storage.ContentDirectory!));
 }

@@ -9,13 +9,18 @@ namespace Korvane.Tests.UI;
 
 public class ItemDiscountViewTests : PeripheryTest
 {
-    /// <summary>Catalogue prices of the three items the cases use.</summary>
+    /// <summary>Catalogue prices of the three items the cases use; the AK47 has pictures, and counts their look-ups.</summary>
     private sealed class Catalogue : ISaleCatalogue
     {
+        public readonly Sprite Wide = new(new Texture(4, 2, "Wide"), new RectInt(0, 0, 4, 2), System.Numerics.Vector2.Zero, 100f, "Wide");
+        public readonly Sprite Glow = new(new Texture(2, 2, "Glow"), new RectInt(0, 0, 2, 2), System.Numerics.Vector2.Zero, 100f, "Glow");
+        public int Lookups;
+
         public SaleItemInfo GetEquipmentInfo(Equipment e) => e switch
         {
             Equipment.Weapon_Mac10 => new("Mac10", 450, false),
-            Equipment.Weapon_AK47 => new("AK47", 1200, false),
+            Equipment.Weapon_AK47 => new("AK47", 1200, false, () => { Lookups++; return null; }, () => { Lookups++; return Wide; },
+                () => { Lookups++; return Glow; }),
             Equipment.Weapon_AA12 => new("AA12", 3000, true),
             _ => new(e.ToString(), 1000, false),
         };
@@ -66,6 +71,29 @@ public class ItemDiscountViewTests : PeripheryTest
         Assert.Equal(price, m_View.PriceText);
         Assert.Equal($"{Locale.itemDiscountView.buy} ({price})", m_View.m_BuyButton!.GetComponentInChildren<Text>()!.Value);
         Assert.Equal(off, m_View.m_DiscountedRateText!.Value);
+    }
+
+    [Fact]
+    public void The_offer_looks_its_picture_up_only_when_the_popup_shows()
+    {
+        var catalogue = (Catalogue)m_View.m_EquipmentView!;
+        m_View.m_DiscountCandiates = new[] { Equipment.Weapon_AK47 };
+        StartViews(m_Main);
+        DependencyController.SetLoaded("MainView", DependencyType.Local);
+        E.Run(2);
+        Assert.Equal(Equipment.Weapon_AK47, m_View.EquipmentForSale);
+        Assert.Equal(0, catalogue.Lookups);
+
+        ViewManager.DisplayAsPopup(m_View);
+        Assert.Same(catalogue.Wide, m_View.m_EquipmentWideImage!.Sprite);
+        Assert.True(m_View.m_EquipmentWideImage.GameObject.ActiveSelf);
+        Assert.False(m_View.m_EquipmentImage!.GameObject.ActiveSelf);
+        Assert.Same(catalogue.Glow, m_View.m_EquipmentGlowImage!.Sprite);
+        int looked = catalogue.Lookups;
+        // Shown again, the same offer is not looked up again.
+        ViewManager.HidePopup();
+        ViewManager.DisplayAsPopup(m_View);
+        Assert.Equal(looked, catalogue.Lookups);
     }
 
     [Theory]

@@ -22,6 +22,8 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
     public const float InsertionSeconds = 10.5f, EscapeArrivalSeconds = 3.15f, FlightOutSeconds = 4f;
     public const float MinimumSpawnDistance = 20f;
     public const string PlayerPositionPath = "Sprite/PlayerPosition";
+    /// <summary>Where the soldier rides in the insertion helicopter's cabin (its door when the helicopter has no such node).</summary>
+    public const string RiderPositionPath = "Sprite/RiderPosition";
 
     public GameDifficultyPhase[] m_Phases = Array.Empty<GameDifficultyPhase>();
     public int m_MaxSpawn = 30;
@@ -150,13 +152,15 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
             m_EscapeTrigger.GameObject.SetActive(false);
         }
 
+        var home = player?.Transform.Parent;
+        if (player != null) Board(player);
         m_SpawnHelicopter?.GetComponent<Animator>()?.CrossFadeInFixedTime("Play", 0.01f);
         yield return Wait(InsertionSeconds);
 
         if (player != null)
         {
             var seat = m_SpawnHelicopter?.Transform.Find(PlayerPositionPath);
-            if (seat != null) player.Teleport(seat.Position);
+            SetDown(player, home, seat?.Position ?? player.Transform.Position);
             if (camera != null) camera.Target = player.Transform.Find("CameraFollowTarget") ?? player.Transform;
         }
         SetInput(true);
@@ -167,6 +171,28 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
         yield return Wait(3f);
         StartCoroutine(CoStartEscapeTimer());
         yield return CoSpawnEnemiesAtBack();
+    }
+
+    /// <summary>The soldier rides in the insertion helicopter, crouched in its cabin, until it sets him down.</summary>
+    private void Board(PlayerController player)
+    {
+        var heli = m_SpawnHelicopter?.Transform;
+        var cabin = heli?.Find(RiderPositionPath) ?? heli?.Find(PlayerPositionPath);
+        if (cabin == null) return;
+        player.Teleport(cabin.Position);
+        player.Transform.SetParent(cabin, true);
+        if (player.Rigidbody is { } body) body.Simulated = false;
+        player.SetUncontrollable();
+        player.HumanoidAnimationController?.SetCrouching(true);
+    }
+
+    // Off the helicopter before it goes, so the soldier is not taken away with it.
+    private static void SetDown(PlayerController player, Transform? home, Vector3 at)
+    {
+        player.Transform.SetParent(home, true);
+        player.HumanoidAnimationController?.SetCrouching(false);
+        player.Teleport(at);
+        if (player.Health is not { Dead: true }) player.SetControllable();
     }
 
     private static void SetInput(bool on)

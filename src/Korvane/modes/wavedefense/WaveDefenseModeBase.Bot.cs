@@ -22,13 +22,11 @@ public abstract partial class WaveDefenseModeBase : IBotGuide
 
     public Vector3? BotDestination(PlayerController player) => BotAmmoShop()?.Transform.Position;
 
+    // At the shop it clicks the HUD's shop button, as a finger would; a hidden button cannot be clicked.
     public void BotAct(MatchBot bot, PlayerController player)
     {
-        var button = InGameUIManager.Instance?.m_InteractButton;
-        if (button == null) return;
+        if (m_InteractShopButton is not { IsActiveAndEnabled: true } button || !button.IsInteractable()) return;
         var shop = BotAmmoShop();
-        bool atShop = shop != null && m_CurrentShop == shop;
-        // A tap: pressed one frame, let go the next.
-        MatchBot.Hold(button, atShop && !button.m_Pressed);
+        if (shop != null && m_CurrentShop == shop) button.OnClick.Invoke();
     }
 }

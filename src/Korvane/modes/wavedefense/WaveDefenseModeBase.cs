@@ -46,13 +46,12 @@ public abstract partial class WaveDefenseModeBase : GameModeBase
     public AudioClip? m_BattleMusic;
     public Text? m_WaveText;
     public Text? m_DefensePointsText;
-    public MobileButton? m_InteractShopButton;
+    public Button? m_InteractShopButton;
     public Text? m_InteractStopButtonText;
     public Text? m_ErrorText;
     public Routine? m_CoHideErrorMessage;
 
     private Action<Health, DamageType, float>? m_EnemyDead, m_BossDead;
-    private bool m_InteractHeld;
 
     public int Wave
     {
@@ -115,18 +114,10 @@ public abstract partial class WaveDefenseModeBase : GameModeBase
 
     protected override void OnStart()
     {
+        m_InteractShopButton?.OnClick.AddListener(InteractShop);
         m_InteractStopButtonText = m_InteractShopButton?.GameObject.GetComponentInChildren<Text>(true);
         m_InfiniteMode = GlobalData.GameLength == GameLength.Infinite;
         StartCoroutine(CoStartGame());
-    }
-
-    // The shop button is the HUD's interact control: a press (touch, E key or the bot's thumb) is one click.
-    protected override void LateUpdate()
-    {
-        if (!m_Started || InGameManager.Instance is { Paused: true }) return;
-        bool held = InGameInputManager.Instance?.Interact == true;
-        if (held && !m_InteractHeld && m_InteractShopButton is { IsActiveAndEnabled: true }) InteractShop();
-        m_InteractHeld = held;
     }
 
     // --- the numbers of the wave loop ---

@@ -16,6 +16,16 @@ public static class MenuScene
     public const int BlackscreenSortOrder = 500;
     public const float FadeOutSeconds = 0.5f;
 
+    /// <summary>
+    /// The atlases the menu shows in its first frames (its skin, backdrop, the preview soldier, the badges and the
+    /// loadout's pictures), read from the art cache on other threads while the boot builds the managers.
+    /// </summary>
+    public static readonly string[] Atlases =
+    {
+        "ui", "bg_night", "figure_tint", "cosmetics", "icons_perks", "icons_frames", "icons_gear", "icons_skills", "effects",
+        "weapon_attachments",
+    };
+
     /// <summary>What the builder made, for the host's checks and the tests.</summary>
     public sealed record MenuComponents(StartScene Start, ViewManager Views, MenuScreens.Screens Screens, TopBarView TopBar, ToastView Toast,
         DataConflictResolutionView Conflict, ItemDiscountView Discount, Animator Blackscreen);

@@ -17,6 +17,8 @@ public sealed class WeaponNumberTable
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(
+            WeaponNumbersJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Keys every row must give.</summary>
@@ -59,6 +61,13 @@ public sealed class WeaponNumberTable
         return name.StartsWith("Weapon_", StringComparison.Ordinal)
             ? Get(name["Weapon_".Length..])
             : throw new KeyNotFoundException($"No weapon numbers for {name}: it is no weapon.");
+    }
+
+    /// <summary>Runs the row reader once ahead of the first table (it is thread-safe and kept for the run).</summary>
+    public static void WarmUp()
+    {
+        using var row = JsonDocument.Parse(JsonSerializer.Serialize(new WeaponNumbers(), s_Options));
+        row.RootElement.Deserialize<WeaponNumbers>(s_Options);
     }
 
     /// <summary>Reads the table from the content folder of the running engine.</summary>

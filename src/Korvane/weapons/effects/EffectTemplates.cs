@@ -47,9 +47,11 @@ public static class EffectTemplates
     }
 
     private static EffectSequence Layer(Transform parent, string name, Sprite[] frames, int order, Action<EffectSequence> set,
-        string sorting = EffectLayer, Vector3 at = default)
+        string sorting = EffectLayer, Vector3 at = default) => Layer(Child(parent, name, at), frames, order, set, sorting);
+
+    // A layer on the given object itself: a frequent effect of one layer is one object to switch on and off.
+    private static EffectSequence Layer(GameObject o, Sprite[] frames, int order, Action<EffectSequence> set, string sorting = EffectLayer)
     {
-        var o = Child(parent, name, at);
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingLayerName = sorting;
         r.SortingOrder = order;
@@ -72,6 +74,14 @@ public static class EffectTemplates
         p.MaxParticles = Math.Max(1, p.BurstCount + (int)MathF.Ceiling(p.RateOverTime * p.LifetimeMax));
         return p;
     }
+
+    /// <summary>A spray thrown by every copy of a frequent effect from one shared emitter (see <see cref="SharedSprays"/>).</summary>
+    private static ParticleEmitter Spray(string name, int order, Action<ParticleEmitter> set) => SharedSprays.Kind(name, p =>
+    {
+        p.SortingLayerName = EffectLayer;
+        p.SortingOrder = order;
+        set(p);
+    });
 
     private static void Smoke(ParticleEmitter p, int burst, float size, float life)
     {
@@ -220,8 +230,9 @@ public static class EffectTemplates
     public static GameObject BloodSplatter()
     {
         var t = Root(VFXGenerator.BloodSplatterPool);
-        t.AddComponent<ImpactEffect>().m_AlongShot = true;
-        Layer(t.Transform, "Puff", Frames("Blood.Splatter", EffectArt.SplatterVariants), 2, s =>
+        var impact = t.AddComponent<ImpactEffect>();
+        impact.m_AlongShot = true;
+        Layer(t, Frames("Blood.Splatter", EffectArt.SplatterVariants), 2, s =>
         {
             s.m_FrameSeconds = 0.06f;
             s.m_Lifetime = 0.18f;
@@ -229,30 +240,86 @@ public static class EffectTemplates
             s.m_EndScale = 0.34f;
             s.m_FadeFrom = 0.3f;
         });
-        Particles(t.Transform, "Spray", 1, p =>
+        impact.m_Spray = Spray(VFXGenerator.BloodSplatterPool + ".Spray", 1, p =>
+            BloodDrops(p, 6, 0.55f, 1.5f, 4.5f, 55f, 0.07f));
+        return t;
+    }
+
+    /// <summary>
+    /// "AmputatedBloodSplatter": blood pulsing from a torn-off limb's stump, shedding drops that fall away, dying down
+    /// within its second; it follows the body it was laid on.
+    /// </summary>
+    public static GameObject AmputationSplatter(string name)
+    {
+        var t = Root(name);
+        var pulses = new Sprite[EffectArt.SpurtFrames];
+        for (int i = 0; i < pulses.Length; i++) pulses[i] = Art(EffectArt.SpurtName(i))!;
+        Layer(t.Transform, "Spurt", pulses.All(f => f != null) ? pulses : Array.Empty<Sprite>(), 3, s =>
         {
-            p.BurstCount = 6;
-            p.LifetimeMin = 0.3f;
-            p.LifetimeMax = 0.55f;
-            p.StartSpeedMin = 1.5f;
-            p.StartSpeedMax = 4.5f;
-            p.SpreadAngle = 55f;
-            p.Direction = Vector2.UnitX;
-            p.StartSizeMin = 0.03f;
-            p.StartSizeMax = 0.07f;
-            p.EndSizeFactor = 0.6f;
-            p.GravityModifier = 1.2f;
-            p.StartColor = Palette.Blood;
-            p.EndColor = Palette.Blood.Darken(0.3f) with { A = 0f };
+            s.m_Loop = true;
+            s.m_FrameSeconds = 0.09f;
+            s.m_LoopFor = 0.85f;
+            s.m_StartScale = 0.5f;
+            s.m_EndScale = 0.3f;
+            s.m_FadeFrom = 0.55f;
+        });
+        Particles(t.Transform, "Drops", 2, p => GoreDrops(p, 0.7f, 26f, 3f));
+        return t;
+    }
+
+    /// <summary>A piece a body is torn into, drawn from its picture, leaving a trail of drops as it flies.</summary>
+    public static GameObject GorePiece(string name, string art)
+    {
+        var t = TemplateHome.Create(name);
+        var r = t.AddComponent<SpriteRenderer>();
+        r.SortingLayerName = EffectLayer;
+        r.SortingOrder = 1;
+        if (Art(art) is { } picture) r.Sprite = picture;
+        else
+        {
+            r.Shape = ShapeKind.RoundedRectangle;
+            r.Size = art == "GoreHead" ? new Vector2(0.28f, 0.28f) : new Vector2(0.14f, 0.45f);
+        }
+        // Drops thrown out all round: the piece turns as it flies, so they trail it whichever way it points.
+        Particles(t.Transform, "Trail", 0, p =>
+        {
+            GoreDrops(p, 0.9f, 22f, 1.2f);
+            p.SpreadAngle = 360f;
         });
         return t;
+    }
+
+    private static void GoreDrops(ParticleEmitter p, float seconds, float rate, float speed)
+    {
+        BloodDrops(p, 3, 0.6f, speed * 0.4f, speed, 35f, 0.06f);
+        p.Duration = seconds;
+        p.RateOverTime = rate;
+    }
+
+    // Drops of blood thrown along the emitter's x, falling as they darken and fade.
+    private static void BloodDrops(ParticleEmitter p, int burst, float life, float slowest, float fastest, float spread, float largest)
+    {
+        p.BurstCount = burst;
+        p.LifetimeMin = 0.3f;
+        p.LifetimeMax = life;
+        p.StartSpeedMin = slowest;
+        p.StartSpeedMax = fastest;
+        p.SpreadAngle = spread;
+        p.Direction = Vector2.UnitX;
+        p.StartSizeMin = 0.03f;
+        p.StartSizeMax = largest;
+        p.EndSizeFactor = 0.6f;
+        p.GravityModifier = 1.2f;
+        p.StartColor = Palette.Blood;
+        p.EndColor = Palette.Blood.Darken(0.3f) with { A = 0f };
     }
 
     /// <summary>"HitSpark": a star of sparks off metal, flying back at the shooter.</summary>
     public static GameObject HitSpark()
     {
         var t = Root(HitSparkPool);
-        t.AddComponent<ImpactEffect>().m_AlongShot = false;
+        var impact = t.AddComponent<ImpactEffect>();
+        impact.m_AlongShot = false;
         Layer(t.Transform, "Star", Frames("HitSpark", 2), 3, s =>
         {
             s.m_FrameSeconds = 0.04f;
@@ -261,7 +328,7 @@ public static class EffectTemplates
             s.m_EndScale = 0.5f;
             s.m_FadeFrom = 0.4f;
         });
-        Particles(t.Transform, "Sparks", 2, p =>
+        impact.m_Spray = Spray(HitSparkPool + ".Sparks", 2, p =>
         {
             Sparks(p, 7, 5f, Palette.FireHot);
             p.SpreadAngle = 90f;
@@ -275,7 +342,8 @@ public static class EffectTemplates
     public static GameObject HitDust()
     {
         var t = Root(HitDustPool);
-        t.AddComponent<ImpactEffect>().m_AlongShot = false;
+        var impact = t.AddComponent<ImpactEffect>();
+        impact.m_AlongShot = false;
         Layer(t.Transform, "Puff", One("HitSpark.Dust"), 2, s =>
         {
             s.m_Lifetime = 0.4f;
@@ -285,7 +353,7 @@ public static class EffectTemplates
             s.m_Drift = new Vector2(0f, 0.3f);
             s.m_Color = new Color(1f, 1f, 1f, 0.85f);
         });
-        Particles(t.Transform, "Grit", 1, p =>
+        impact.m_Spray = Spray(HitDustPool + ".Grit", 1, p =>
         {
             p.ParticleShape = ParticleShape.Square;
             p.BurstCount = 6;
@@ -308,13 +376,13 @@ public static class EffectTemplates
     {
         var t = Root(MuzzleFlashEffect.Pool);
         var m = t.AddComponent<MuzzleFlashEffect>();
-        m.m_Flash = Layer(t.Transform, "Flash", Array.Empty<Sprite>(), 3, s =>
+        m.m_Flash = Layer(t, Array.Empty<Sprite>(), 3, s =>
         {
             s.m_FrameSeconds = 1f / 60f;
             s.m_Lifetime = 3f / 60f;
             s.m_FadeFrom = 0.7f;
         });
-        Particles(t.Transform, "Wisp", 1, p =>
+        m.m_Wisp = Spray(MuzzleFlashEffect.Pool + ".Wisp", 1, p =>
         {
             Smoke(p, 2, 0.16f, 0.5f);
             p.StartSpeedMin = 0.2f;
@@ -469,14 +537,17 @@ public static class EffectTemplates
         });
     }
 
-    /// <summary>A trail of smoke puffs left behind a flying rocket, missile or grenade.</summary>
-    public static void SmokeTrail(GameObject projectile, float size, float rate)
+    /// <summary>
+    /// A trail of smoke puffs left behind a flying rocket, missile or grenade, <paramref name="perUnit"/> puffs to a unit
+    /// of its flight: one that lies still or hangs in the air leaves no pile of smoke.
+    /// </summary>
+    public static void SmokeTrail(GameObject projectile, float size, float perUnit)
     {
         Particles(projectile.Transform, "Trail", -1, p =>
         {
             p.ParticleSprite = Art("Smoke.1");
             p.Looping = true;
-            p.RateOverTime = rate;
+            p.RateOverDistance = perUnit;
             p.LifetimeMin = 0.45f;
             p.LifetimeMax = 0.7f;
             p.StartSpeedMin = 0.05f;

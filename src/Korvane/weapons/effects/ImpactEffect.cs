@@ -8,25 +8,28 @@ public sealed class ImpactEffect : Component
 {
     /// <summary>True: the spray follows the shot; false: it bounces back against it.</summary>
     public bool m_AlongShot = true;
+    /// <summary>The kind of spray thrown where the effect is taken (shared by every copy), or none.</summary>
+    public ParticleEmitter? m_Spray;
 
-    [NotCloned] private List<ParticleEmitter>? m_Sprays;
-
-    protected override void Awake() => m_Sprays = GetComponentsInChildren<ParticleEmitter>(true);
-
-    /// <summary>Turns every spray of the effect toward the shot's direction (or against it).</summary>
-    public void Aim(Vector2 shotDirection)
+    /// <summary>Throws the effect's spray from where it stands toward the shot's direction (or against it).</summary>
+    public void Throw(Vector2 shotDirection)
     {
-        if (m_Sprays == null || shotDirection == Vector2.Zero) return;
-        var d = Vector2.Normalize(shotDirection);
-        if (!m_AlongShot) d = -d;
-        // A little lift, so the drops arc before they fall.
-        d = Vector2.Normalize(d + new Vector2(0f, 0.35f));
-        foreach (var s in m_Sprays) s.Direction = d;
+        if (m_Spray == null) return;
+        var d = Vector2.Zero;
+        if (shotDirection != Vector2.Zero)
+        {
+            d = Vector2.Normalize(shotDirection);
+            if (!m_AlongShot) d = -d;
+            // A little lift, so the drops arc before they fall.
+            d = Vector2.Normalize(d + new Vector2(0f, 0.35f));
+        }
+        // At the kind's own size: the effect's object may itself be a layer that grows as it plays.
+        SharedSprays.Throw(m_Spray, Transform.Position, d);
     }
 
-    /// <summary>Aims a taken impact effect; an effect without this component is left alone.</summary>
-    public static void Aim(GameObject effect, Vector2 shotDirection)
+    /// <summary>Throws a taken impact effect's spray; an effect without this component is left alone.</summary>
+    public static void Throw(GameObject effect, Vector2 shotDirection)
     {
-        if (effect.GetComponent<ImpactEffect>() is { } e) e.Aim(shotDirection);
+        if (effect.GetComponent<ImpactEffect>() is { } e) e.Throw(shotDirection);
     }
 }

@@ -11,11 +11,17 @@ namespace Korvane.Weapons.Effects;
 public sealed class MuzzleFlashEffect : Component
 {
     public const string Pool = "MuzzleFlash";
-    public const float Seconds = 0.1f;
+    /// <summary>
+    /// How long a flash stays out of its pool: longer than its frames, so a weapon firing several times a second plays
+    /// its own flash again instead of taking and giving back one for every shot.
+    /// </summary>
+    public const float Seconds = 0.3f;
     /// <summary>How far behind the weapon's node a launcher's back-blast starts.</summary>
     public const float BackBlastOffset = 0.45f;
 
     public EffectSequence? m_Flash;
+    /// <summary>The wisp of smoke each shot leaves, rising where it came out (shared by every copy).</summary>
+    public ParticleEmitter? m_Wisp;
 
     private static readonly Dictionary<string, Sprite[]> s_Frames = new(StringComparer.Ordinal);
 
@@ -40,14 +46,11 @@ public sealed class MuzzleFlashEffect : Component
         return s_Frames[family] = frames;
     }
 
-    [NotCloned] private ParticleEmitter? m_Wisp;
     [NotCloned] private Transform? m_Weapon;
 
-    protected override void Awake() => m_Wisp = GetComponentInChildren<ParticleEmitter>(true);
-
     /// <summary>
-    /// A flash of the weapon's family at its muzzle, pointing along the shot; nothing without the pool. A weapon
-    /// firing again while its last flash still shows plays that one again rather than taking another.
+    /// A flash of the weapon's family at its muzzle, pointing along the shot; nothing without the pool or far off
+    /// screen. A weapon firing again while its last flash still shows plays that one again rather than taking another.
     /// </summary>
     public static GameObject? Show(WeaponType type, Transform muzzle, Transform weapon, GameObject? last = null)
     {
@@ -59,6 +62,7 @@ public sealed class MuzzleFlashEffect : Component
         if (dir == Vector2.Zero) return null;
         dir = Vector2.Normalize(dir);
         var at = muzzle.Position;
+        if (VFXGenerator.FarOffScreen(at)) return null;
         if (family == "BackBlast")
         {
             var w = weapon.Position;
@@ -75,11 +79,14 @@ public sealed class MuzzleFlashEffect : Component
             o = last!;
             o.Transform.SetPositionAndRotation(at, rotation);
             self.m_Flash?.Restart();
-            self.m_Wisp?.Play();
         }
         else o = pools.Get(Pool, at, rotation);
         var effect = o.GetComponent<MuzzleFlashEffect>();
-        if (effect != null) effect.m_Weapon = weapon;
+        if (effect != null)
+        {
+            effect.m_Weapon = weapon;
+            if (effect.m_Wisp != null) SharedSprays.Throw(effect.m_Wisp, at, Vector2.UnitY);
+        }
         if (effect is { m_Flash: { } flash })
         {
             flash.SetFrames(FramesOf(family));

@@ -35,6 +35,8 @@ public static class VFXGenerator
         public float Scale = 1f;
         public float RandomOffset;
         public float RepeatTime = 0.1f;
+        /// <summary>The effect pool the series takes from; a scene without it shows the plain explosion.</summary>
+        public string Pool = ExplosionPool;
     }
 
     private static VFXGeneratorHost? s_Host;
@@ -56,13 +58,29 @@ public static class VFXGenerator
 
     public static void CreateBloodSplatter(Vector3 position) => CreateBloodSplatter(position, Vector2.Zero);
 
+    /// <summary>
+    /// How far outside the main camera's view a short effect (a splatter, an impact, a muzzle flash) is still made:
+    /// past it the view cannot reach the spot before the effect is over, so it would only cost a firefight's frame.
+    /// </summary>
+    public const float OffScreenMargin = 4f;
+
+    /// <summary>Whether a spot lies farther than <see cref="OffScreenMargin"/> outside the main camera's view (never without a camera).</summary>
+    public static bool FarOffScreen(Vector3 position)
+    {
+        var camera = GameEngine.Current.Rendering.MainCamera;
+        if (camera == null) return false;
+        var (min, max) = camera.ViewBounds;
+        const float m = OffScreenMargin;
+        return position.X < min.X - m || position.X > max.X + m || position.Y < min.Y - m || position.Y > max.Y + m;
+    }
+
     /// <summary>A splatter whose drops spray along the shot (no direction: the template's own).</summary>
     public static void CreateBloodSplatter(Vector3 position, Vector2 shotDirection)
     {
         var pools = InGamePoolManager.Instance;
-        if (pools == null) return;
+        if (pools == null || FarOffScreen(position)) return;
         var o = pools.Get(BloodSplatterPool, position, Quaternion.Identity);
-        ImpactEffect.Aim(o, shotDirection);
+        ImpactEffect.Throw(o, shotDirection);
         pools.Return(o, SplatterSeconds);
     }
 
@@ -74,9 +92,9 @@ public static class VFXGenerator
     {
         var pools = InGamePoolManager.Instance;
         string pool = metal ? HitSparkPool : HitDustPool;
-        if (pools == null || !pools.HasPool(pool)) return;
+        if (pools == null || !pools.HasPool(pool) || FarOffScreen(position)) return;
         var o = pools.Get(pool, position, Quaternion.Identity);
-        ImpactEffect.Aim(o, shotDirection);
+        ImpactEffect.Throw(o, shotDirection);
         pools.Return(o, ImpactSeconds);
     }
 
@@ -110,7 +128,7 @@ public static class VFXGenerator
             if (sounds.Count > 0) AudioManager.PlayDistanceSound(centre, sounds[Random.Range(0, sounds.Count)]);
             float x = Random.Range(-p.RandomOffset, p.RandomOffset);
             float y = Random.Range(-p.RandomOffset, p.RandomOffset);
-            var effect = pools.Get(ExplosionPool, p.Position + new Vector3(x, y, 0f), p.Rotation);
+            var effect = pools.Get(pools.HasPool(p.Pool) ? p.Pool : ExplosionPool, p.Position + new Vector3(x, y, 0f), p.Rotation);
             effect.Transform.LocalScale = new Vector3(p.Scale, p.Scale, p.Scale);
             pools.Return(effect, ExplosionSeconds);
             yield return new WaitForSeconds(p.RepeatTime);

@@ -28,6 +28,9 @@ public class ClusterExplosionBehaviour : BaseExplosionBehaviour
             var bomblet = p as ExplosiveProjectile
                 ?? throw new InvalidCastException($"Pool {BombletPool} holds {p.GetType().Name}, not an explosive projectile.");
             bomblet.HitMask = m_HitMask;
+            // On the bomb's own layer, which its shots never touch: on the pool's, the bomblets struck each other at
+            // the burst point and went off there together.
+            bomblet.GameObject.Layer = GameObject.Layer;
             bomblet.Range = 100f;
             bomblet.Damage = m_Damage;
             bomblet.PenetrationCount = 20;

@@ -103,6 +103,9 @@ public class ProximityMine : Component, IPooledObject, IExplosive
         OnDetonate();
     }
 
+    /// <summary>The effect pool the mine's blast is drawn from.</summary>
+    protected virtual string BlastEffectPool => VFXGenerator.ExplosionPool;
+
     protected virtual void OnUpdate() { }
     protected virtual void OnExplode(List<Health> targetHealthList) { }
     protected virtual void OnDetonate() => Explode();
@@ -111,7 +114,7 @@ public class ProximityMine : Component, IPooledObject, IExplosive
     {
         var position = Transform.Position;
         ExplosiveBlast.AnnounceExplosion(GameObject);
-        VFXGenerator.CreateMultipleExplosion(new VFXGenerator.ExplosionParameter { Position = position, Count = 2, Scale = 2f });
+        VFXGenerator.CreateMultipleExplosion(new VFXGenerator.ExplosionParameter { Position = position, Count = 2, Scale = 2f, Pool = BlastEffectPool });
 
         float damage = GetDamage();
         int kills = 0;

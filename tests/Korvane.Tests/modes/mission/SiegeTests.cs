@@ -4,6 +4,7 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
+using Korvane.Modes;
 using Korvane.Modes.Mission;
 using Korvane.Scenes;
 using Korvane.World;
@@ -140,6 +141,24 @@ public class SiegeTests : MissionSceneTest
         Assert.False(floor.NextTransition!.Locked);
         Assert.Equal(Game.FloorSecured, InGameUIManager.Instance!.m_ETAText!.Value);
         Assert.Equal(0, E.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(UnitTeam.Enemy, false)]
+    [InlineData(UnitTeam.Enemy, true)]
+    [InlineData(UnitTeam.Ally, false)]
+    public void A_unit_from_a_record_that_leaves_tint_and_size_unset_comes_untinted_at_its_own_size(UnitTeam team, bool stationary)
+    {
+        var mode = Arrive<Siege>("Siege");
+        var data = new UnitSpawnData
+        {
+            UnitTeam = team,
+            Position = mode.m_Floors[0].EntryPoint!.Position,
+            WeaponPrefab = PrefabManager.Instance!.GetWeaponByEquipment(Korvane.Profile.Equipment.Weapon_Glock17),
+            Health = 100f,
+        };
+        BaseCharacterController unit = stationary ? mode.SpawnStationaryUnit(data) : mode.SpawnUnit(data);
+        Assert.Equal((Color.White, Vector3.One), (unit.HitVFX!.OriginalSpriteColor, unit.Transform.LocalScale));
     }
 
     [Fact]

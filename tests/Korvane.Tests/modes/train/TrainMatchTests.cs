@@ -1,5 +1,7 @@
+using System.Numerics;
 using Korvane.Characters;
 using Korvane.Core;
+using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Match.Bot;
@@ -92,6 +94,42 @@ public class TrainMatchTests : BotMatchTest
         InGameManager.Instance!.m_Bodycount = 1;
         Assert.Equal(0.01f, PlayerCameraController.Instance.RandomShake);
         E.RunUntil(() => E.Scenes.ActiveScene.Name == "GameResult", 400, Step);
+        Assert.Equal(0, E.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_soldier_rides_in_the_insertion_helicopter_until_it_sets_him_on_the_roof_its_wheels_clear_of_it()
+    {
+        var mode = Boot<Korvane.Modes.Train.TrainAssault>("TrainAssault", Difficulty.Easy);
+        var player = PlayerController.Instance!;
+        var input = InGameInputManager.Instance!;
+        var heli = mode.m_SpawnHelicopter!.Transform;
+        var cabin = heli.Find(Korvane.Modes.Train.TrainAssault.RiderPositionPath)!;
+        var picture = heli.Find("Sprite")!.GameObject.GetComponent<SpriteRenderer>()!;
+        float roof = EngineObject.FindObjectsOfType<Collider2D>().First(c => c.GameObject.Name == TrainScenes.Roof).Bounds.Max.Y;
+        float start = E.Clock.Time, lowest = float.MaxValue;
+        var aboard = new List<float>();
+        E.RunUntil(() =>
+        {
+            if (input.Enabled) return true;
+            aboard.Add(Vector3.Distance(cabin.Position, player.Transform.Position));
+            lowest = MathF.Min(lowest, picture.Transform.Position.Y + picture.LocalBounds.min.Y);
+            return false;
+        }, 400, Step);
+
+        // In the cabin from the first frame to the drop, out of the physics, wherever the helicopter flew.
+        Assert.InRange(E.Clock.Time - start, 10.5f - Step, 10.5f + 2 * Step);
+        Assert.All(aboard, d => Assert.True(d < 0.01f, d.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(lowest > roof, $"The helicopter came down to {lowest} over a roof at {roof}.");
+        // Set down at the door on the roof, his own again, and not taken away with the helicopter.
+        var door = heli.Find(Korvane.Modes.Train.TrainAssault.PlayerPositionPath)!.Position;
+        Assert.True(Vector3.Distance(door, player.Transform.Position) < 0.2f);
+        for (var up = player.Transform.Parent; up != null; up = up.Parent) Assert.NotSame(heli, up);
+        Assert.True(player.Rigidbody!.Simulated && player.m_Control);
+        E.RunUntil(() => mode.m_SpawnHelicopter == null, 200, Step);
+        E.Run(20, Step);
+        Assert.True(player.GameObject.ActiveInHierarchy && !player.IsDestroyed);
+        Assert.InRange(player.Transform.Position.Y, roof - 0.1f, roof + 0.3f);
         Assert.Equal(0, E.ExceptionCount);
     }
 

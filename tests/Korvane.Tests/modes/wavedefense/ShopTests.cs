@@ -3,8 +3,10 @@ using Korvane.Characters;
 using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.Match;
 using Korvane.Modes;
 using Korvane.Modes.WaveDefense;
+using Korvane.World.Interaction;
 
 namespace Korvane.Tests.Modes.WaveDefense;
 
@@ -92,6 +94,59 @@ public class ShopTests : WaveSceneTest
         LoadQuiet("WaveDefense");
         Assert.Empty(EngineObject.FindObjectsOfType<WaveDefenseConstructionLevelIncreaseShop>());
         Assert.Empty(EngineObject.FindObjectsOfType<WaveDefenseWeaponUpgradeShop>());
+    }
+
+    private sealed class Crate : Interactable
+    {
+        public int Opened;
+        protected override void OnInteract() => Opened++;
+        protected override void OnLockedInteract() { }
+        public override string InteractMessage => "Open";
+    }
+
+    [Fact]
+    public void The_shop_has_a_button_of_its_own_and_one_press_either_buys_or_interacts()
+    {
+        LoadQuiet("WaveDefense");
+        var ui = InGameUIManager.Instance!;
+        var input = new InputInjector(E, Step);
+        var crate = new GameObject("Crate").AddComponent<Crate>();
+        crate.Transform.Position = Player.Transform.Position;
+        Player.AddInteractable(crate);
+        // Past the fade from black, which takes the taps meanwhile.
+        Run(2f);
+        // Away from the shops the soldier's interact control is the crate's.
+        Assert.Null(Mode.CurrentShop);
+        Assert.True(ui.m_InteractButton!.GameObject.ActiveSelf);
+        Assert.Equal("Open", ui.InteractButtonText!.Value);
+
+        var ammo = Shop<WaveDefenseAmmoShop>();
+        Player.Teleport(ammo.Transform.Position - new Vector3(0f, 1f, 0f));
+        RunUntil(() => Mode.CurrentShop == ammo, 2f);
+        var shopButton = Mode.m_InteractShopButton!;
+        Assert.True(shopButton.GameObject.ActiveSelf && ui.m_InteractButton.GameObject.ActiveSelf);
+        Assert.Equal("Open", ui.InteractButtonText.Value);
+        var weapon = Player.CurrentWeapon!;
+
+        // The interact key, the shop button and the interact button: each press does one thing.
+        var presses = new (Action Press, int Dp, int Opened)[]
+        {
+            (() => input.PressKey(Key.E), 10, 0),
+            (() => input.Tap(shopButton.GameObject), 11, 0),
+            (() => input.Tap(ui.m_InteractButton.GameObject), 0, 1),
+        };
+        foreach (var (press, dp, opened) in presses)
+        {
+            weapon.m_CurrentAmmo = 0;
+            int before = Mode.DefensePoints, openedBefore = crate.Opened;
+            press();
+            Assert.Equal((dp, opened), (before - Mode.DefensePoints, crate.Opened - openedBefore));
+        }
+        // Off the shop the key is the interact control's again.
+        Player.Teleport(crate.Transform.Position);
+        RunUntil(() => !shopButton.GameObject.ActiveSelf, 2f);
+        input.PressKey(Key.E);
+        Assert.Equal(2, crate.Opened);
     }
 
     [Fact]

@@ -56,7 +56,11 @@ public class EffectTests : CombatTest
         });
         var splatters = Active(VFXGenerator.BloodSplatterPool);
         Assert.Equal(45, splatters.Count);
-        Assert.All(splatters, s => Assert.True(s.GetComponentInChildren<ParticleEmitter>()!.Direction.X > 0f));
+        // Every splatter threw its drops, all of them flying on along the shot.
+        var kind = splatters[0].GetComponent<ImpactEffect>()!.m_Spray!;
+        var drops = SharedSprays.Of(kind);
+        Assert.Equal(45 * kind.BurstCount, drops.ParticleCount);
+        foreach (var d in drops.Particles) Assert.True(d.Velocity.X > 0f, $"a drop flies back at {d.Velocity}");
     }
 
     [Fact]
@@ -65,7 +69,7 @@ public class EffectTests : CombatTest
         VFXGenerator.CreateBloodSplatter(new Vector3(2f, 1f, 0f), Vector2.UnitX);
         var splatter = Active(VFXGenerator.BloodSplatterPool).Single();
         var puff = splatter.GetComponentInChildren<EffectSequence>()!;
-        var spray = splatter.GetComponentInChildren<ParticleEmitter>()!;
+        var spray = SharedSprays.Of(splatter.GetComponent<ImpactEffect>()!.m_Spray!);
         Run(0.05f);
         Assert.True(puff.GetComponent<SpriteRenderer>()!.Color.A > 0f);
         Assert.True(spray.ParticleCount > 0);
@@ -85,7 +89,7 @@ public class EffectTests : CombatTest
         Assert.True(puff.Enabled);
         Assert.True(puff.GetComponent<SpriteRenderer>()!.Color.A > 0f);
         Assert.True(spray.ParticleCount > 0);
-        Assert.True(spray.Direction.X < 0f);
+        foreach (var d in spray.Particles) Assert.True(d.Velocity.X < 0f, $"a drop flies back at {d.Velocity}");
     }
 
     public static TheoryData<float, float> Blasts => new()
@@ -182,5 +186,33 @@ public class EffectTests : CombatTest
         Assert.True(strength[13] < 1f && strength[14] < strength[13] && strength[15] <= strength[14], string.Join(" ", strength));
         var embers = fire.GetComponentsInChildren<ParticleEmitter>()[0];
         Assert.InRange(embers.ParticleCount, 0, embers.MaxParticles);
+    }
+
+    public static TheoryData<float, float, bool> Spots => new()
+    {
+        // a spot past the view's right (dx) and top (dy) edges, in world units → whether short effects are made there
+        { -1f, -1f, true },
+        { VFXGenerator.OffScreenMargin - 0.5f, -2f, true },
+        { VFXGenerator.OffScreenMargin + 0.5f, -2f, false },
+        { -3f, VFXGenerator.OffScreenMargin + 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Splatters_impacts_and_muzzle_flashes_far_outside_the_view_are_not_made(float dx, float dy, bool made)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5f, 2f, -10f);
+        var (_, max) = camera.ViewBounds;
+        var spot = new Vector3(max.X + dx, max.Y + dy, 0f);
+        var muzzle = new GameObject("Muzzle").Transform;
+        muzzle.Position = spot;
+
+        VFXGenerator.CreateBloodSplatter(spot, Vector2.UnitX);
+        var flash = MuzzleFlashEffect.Show(WeaponType.AssaultRifle, muzzle, muzzle);
+
+        Assert.Equal(made ? 1 : 0, Active(VFXGenerator.BloodSplatterPool).Count);
+        Assert.Equal(made, flash != null);
+        Assert.Equal(made ? 1 : 0, Active(MuzzleFlashEffect.Pool).Count);
     }
 }

@@ -214,7 +214,7 @@ public class ExplosionTests : CombatTest
         var used = Projectile.Create("ProjectileGrenade", new GameObject("Enemy launcher").Transform);
         used.OwnerTeam = UnitTeam.Enemy;
         used.DestroyProjectile();
-        var o = new GameObject("Cluster");
+        var o = new GameObject("Cluster") { Layer = Layer(GameLayers.AllyProjectile) };
         var cluster = o.AddComponent<ClusterExplosionBehaviour>();
         cluster.m_ClusterNumbers = count;
         cluster.m_Damage = 250f;
@@ -233,5 +233,8 @@ public class ExplosionTests : CombatTest
             Assert.InRange(b.Rigidbody!.Velocity.X, -22.5f, 15f);
             Assert.InRange(b.Rigidbody!.Velocity.Y, -15f, 15f);
         });
+        // Spawned on one spot, they fly apart rather than strike each other there.
+        E.Step(1f / 60f);
+        Assert.All(bomblets, b => Assert.False(b.Destroyed));
     }
 }

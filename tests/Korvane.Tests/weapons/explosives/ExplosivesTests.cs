@@ -273,6 +273,27 @@ public class ExplosivesTests : CombatTest
     }
 
     [Theory]
+    // mine → the effect pool its two blasts are drawn from: an incendiary one bursts in flame
+    [InlineData(typeof(ProximityMine), "Explosion")]
+    [InlineData(typeof(BouncingBetty), "Explosion")]
+    [InlineData(typeof(BouncingBettyIncendiary), "FlameExplosion")]
+    public void A_mine_bursts_in_the_blast_of_its_kind(Type kind, string effect)
+    {
+        var template = new GameObject("Mine");
+        ((ProximityMine)template.AddComponent(kind)).m_DetonateDistance = 1f;
+        template.SetActive(false);
+        var units = MinePools(out var pools, new PoolGroup("Mine", template, 1, 1));
+        var mine = pools.Get("Mine", Vector3.Zero, Quaternion.Identity).GetComponent<ProximityMine>()!;
+        units.SpawnEnemy(new Vector3(0.5f, 0f, 0f));
+
+        Run(0.6f, Step);
+
+        Assert.False(mine.GameObject.ActiveSelf);
+        foreach (var g in pools.TotalPoolGroups.Where(g => g.name is "Explosion" or "FlameExplosion"))
+            Assert.Equal(g.name == effect ? 2 : 0, g.objectList.Count(o => o.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(HealthType.Organic, HealthType.Organic, true)]
     [InlineData(HealthType.Vehicle, HealthType.Organic, false)]
     [InlineData(HealthType.Vehicle, HealthType.Vehicle, true)]

@@ -3,9 +3,9 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Profile;
 
-namespace Korvane.Modes.Stealth;
+namespace Korvane.Modes;
 
-/// <summary>The record a stealth mission fills before it brings a humanoid into the match.</summary>
+/// <summary>What a mode fills before it spawns one humanoid unit: numbers are before the difficulty factor.</summary>
 public class UnitSpawnData
 {
     public UnitTeam UnitTeam;
@@ -18,6 +18,7 @@ public class UnitSpawnData
     public float AttackDistance;
     public float PredelayTimeToAttack;
     public float MoveSpeed;
-    public Color UnitColor;
-    public float UnitScale;
+    // A record left at its defaults brings an untinted unit at its own size.
+    public Color UnitColor = Color.White;
+    public float UnitScale = 1f;
 }
