@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Globalization;
+using Korvane.AI;
 using Korvane.Characters;
+using Korvane.Characters.Vehicles;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
 using Korvane.Match.Bot;
+using Korvane.Profile;
 using Korvane.Weapons;
 using Korvane.World;
 
@@ -222,6 +225,73 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
     }
 
     // --- the bot ---
+
+    /// <summary>How far past an enemy's reach the bot stands; how far ahead it looks for enemies.</summary>
+    public const float BotReachMargin = 0.8f, BotHurtMargin = 3f, BotSight = 16f, BotBehindLine = 2f;
+    /// <summary>How many more enemies than allies within sight make the bot fall back behind the line.</summary>
+    public const int BotOutnumbered = 2;
+
+    /// <summary>
+    /// A death costs the allies a tenth of their tickets, and a soldier back from one stands on the front point with
+    /// the fight around him. So the bot stands just out of reach of the nearest enemy ahead (a soldier or a gunner
+    /// reaches less far than its rifle fires), steps back as they come on, and goes to the next flag only when no
+    /// enemy reaches it there. Machines that reach farther than it fires it leaves to its own side's.
+    /// </summary>
+    public void BotAct(MatchBot bot, PlayerController player)
+    {
+        if (InGameUIManager.Instance is not { } ui || player.Health is not { Dead: false } health) return;
+        var at = player.Transform.Position;
+        float goal = BotStandX(player);
+        float dx = goal - at.X;
+        float move = dx > 0.5f ? 1f : dx < -0.2f ? -1f : 0f;
+        MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
+        MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
+    }
+
+    /// <summary>
+    /// Where the bot means to stand: the next flag, or short of it just out of the reach of the enemies ahead; hurt, it
+    /// keeps farther off. Outnumbered, it falls back behind its own side's line, where the allies' guns meet the push.
+    /// </summary>
+    public float BotStandX(PlayerController player)
+    {
+        var at = player.Transform.Position;
+        var health = player.Health!;
+        float margin = health.Value < health.MaxValue * 0.5f ? BotHurtMargin : BotReachMargin;
+        float stand = BotDestination(player)?.X ?? at.X;
+        int enemies = 0, allies = 0;
+        foreach (var enemy in InGameUnitManager.Instance?.GetSpawnedUnits(UnitTeam.Enemy) ?? new List<BaseCharacterController>())
+        {
+            if (!enemy.IsAlive || enemy is AerialVehicleCharacterController) continue;
+            float x = enemy.Transform.Position.X;
+            if (x < at.X - 1f || x > at.X + BotSight) continue;
+            enemies++;
+            stand = MathF.Min(stand, x - Reach(enemy) - margin);
+        }
+        float? line = null;
+        var soldiers = new List<float>();
+        foreach (var ally in InGameUnitManager.Instance?.GetSpawnedUnits(UnitTeam.Ally) ?? new List<BaseCharacterController>())
+        {
+            if (ally == player || !ally.IsAlive) continue;
+            float x = ally.Transform.Position.X;
+            bool machine = ally is VehicleCharacterController;
+            if (!machine && ally is not HumanoidCharacterController) continue;
+            if (MathF.Abs(x - at.X) <= BotSight) allies++;
+            if (machine) line = line is { } l ? MathF.Max(l, x) : x;
+            else soldiers.Add(x);
+        }
+        soldiers.Sort();
+        if (soldiers.Count >= 3) line = line is { } m ? MathF.Max(m, soldiers[^3]) : soldiers[^3];
+        if (enemies > allies + BotOutnumbered && line is { } front) stand = MathF.Min(stand, front - BotBehindLine);
+        return stand;
+    }
+
+    /// <summary>How far the enemy shoots, as a player learns it for each kind by being shot at.</summary>
+    private static float Reach(BaseCharacterController enemy) => enemy switch
+    {
+        HumanoidAIBase soldier => soldier.ActualAttackDistance,
+        MachineCharacterController machine => machine.AttackDistance,
+        _ => GetAttackDistanceWithDifficultyFactor(GameSettings.AIAttackDistance),
+    };
 
     /// <summary>The first point of the chain the allies do not hold yet; with all held, the allies' target.</summary>
     public System.Numerics.Vector3? BotDestination(PlayerController player)

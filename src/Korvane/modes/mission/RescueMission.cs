@@ -26,6 +26,12 @@ public abstract class RescueMission : GameModeBase, IBotGuide
     public const string Black = "000000";
     public const float AheadDistance = 30f, FarAheadDistance = 60f, SpecialUnitDistance = 40f;
     public const float ApproachCycle = 1.5f, HelicopterBehind = 2f;
+    /// <summary>
+    /// How far above the landed helicopter's skids its supplies leave the hold. The helicopter stands on the player's
+    /// feet, and a box scattered a unit lower would start inside the floor: on a thin floor or below the middle of a
+    /// thick one the push out goes downward, and the box falls out of the world.
+    /// </summary>
+    public const float HoldHeight = 1.5f;
     public const string LandingState = "Landing", TakeOffState = "TakeOff";
     public const string ItemBoxPool = "ItemBox", A10Pool = "A10";
 
@@ -475,9 +481,10 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         var at = m_ReinforcementHelo?.Transform.Position ?? PlayerPosition;
         foreach (var member in new[] { SquadMember.FrontRifleman, SquadMember.RearRifleman, SquadMember.FrontMachineGunner, SquadMember.Sniper })
             if (Slot(member) == null) SpawnSquadMember(member, at);
-        for (int i = 0, n = m_FinalAssault ? 4 : 9; i < n; i++) CreateAmmoBox(at);
-        CreateArmorBox(at);
-        CreateMedBox(at);
+        var hold = at + new Vector3(0f, HoldHeight, 0f);
+        for (int i = 0, n = m_FinalAssault ? 4 : 9; i < n; i++) CreateAmmoBox(hold);
+        CreateArmorBox(hold);
+        CreateMedBox(hold);
         if (m_FinalAssault && m_AllyRearMachineGunner == null) SpawnSquadMember(SquadMember.RearMachineGunner, at);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Korvane.AI;
 using Korvane.Characters;
@@ -69,6 +70,38 @@ public class PilotRescueTests : MissionSceneTest
         Assert.True(Math.Abs(PlayerController.Instance!.Transform.Position.X - mode.m_EscapePlayerPosition!.Position.X) < 0.5f);
         RunUntil(() => mode.m_GameOver, 6f, KillEnemies);
         Assert.True(mode.Clear);
+    }
+
+    [Theory]
+    [InlineData(145f)] // the open ground, two units thick
+    [InlineData(172f)] // a platform half a unit thick
+    public void The_helicopters_supplies_come_to_rest_on_the_floor_it_landed_on(float playerX)
+    {
+        var mode = Start<PilotRescue>("PilotRescue");
+        var player = PlayerController.Instance!;
+        player.Transform.Position = new Vector3(playerX, 8f, 0f);
+        Run(1.5f, KillEnemies);
+        var ground = E.Physics.NameToLayer(GameLayers.Ground);
+        float floor = E.Physics.Raycast(new Vector2(playerX - 5f, 7f), -Vector2.UnitY, 10f, 1 << ground).Point.Y;
+        Assert.InRange(player.Transform.Position.Y, floor - 0.2f, floor + 0.2f);
+
+        // Landings five units behind him, enough boxes for the hold's scatter to reach its low side.
+        const int landings = 10;
+        var helo = mode.m_ReinforcementHelo!;
+        var boxes = new List<ItemDropObstacle>();
+        for (int i = 0; i < landings; i++)
+        {
+            helo.Transform.Position = player.Transform.Position - new Vector3(5f, 0f, 0f);
+            var before = EngineObject.FindObjectsOfType<ItemDropObstacle>().Where(b => b.GameObject.ActiveSelf).ToHashSet();
+            mode.HandleReinforcementLanded();
+            boxes.AddRange(EngineObject.FindObjectsOfType<ItemDropObstacle>().Where(b => b.GameObject.ActiveSelf && !before.Contains(b)));
+        }
+        Assert.Equal(11 * landings, boxes.Count);
+        Run(3f, KillEnemies);
+
+        // Each lies on that floor: none pushed out below it into the world under the level.
+        var heights = boxes.Select(b => b.Transform.Position.Y - floor).ToList();
+        Assert.All(heights, h => Assert.InRange(h, 0.3f, 0.45f));
     }
 
     [Theory]
