@@ -11,8 +11,6 @@ namespace Korvane.Desktop.Rendering;
 /// </summary>
 public sealed class FrameSignature
 {
-    private readonly List<Renderer> m_Renderers = new();
-
     public int Of(GameEngine engine, Camera? camera)
     {
         var h = new HashCode();
@@ -24,9 +22,19 @@ public sealed class FrameSignature
             h.Add(camera.Transform.Position);
             h.Add(camera.OrthographicSize);
             h.Add(camera.BackgroundColor);
-            engine.Rendering.CollectSorted(m_Renderers, camera);
-            foreach (var r in m_Renderers) Add(ref h, r, engine);
-            m_Renderers.Clear();
+            // In the registry's own order with each one's sort keys, rather than sorted again: the frame it would
+            // draw sorts them itself, and a change of order changes the keys.
+            int mask = camera.CullingMask;
+            var all = engine.Rendering.Renderers;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var r = all[i];
+                if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+                h.Add(r.SortingLayerIndex);
+                h.Add(r.SortingOrder);
+                h.Add(r.Transform.Position.Z);
+                Add(ref h, r, engine);
+            }
         }
         Add(ref h, engine.UI.DrawList);
         return h.ToHashCode();

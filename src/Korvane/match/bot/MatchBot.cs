@@ -321,7 +321,8 @@ public sealed class MatchBot : Component
         return true;
     }
 
-    private static bool Dry(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0;
+    /// <summary>No rounds left, clip and reserve (or no weapon at all).</summary>
+    public static bool Dry(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0;
 
     private static float Toward(System.Numerics.Vector3 goal, System.Numerics.Vector3 at)
         => MathF.Abs(goal.X - at.X) > 0.5f ? MathF.Sign(goal.X - at.X) : 0f;

@@ -36,13 +36,11 @@ public abstract partial class WaveDefenseModeBase : IBotGuide
 
     private static bool LowReserve(WeaponBase? w) => w != null && w.m_CurrentAmmo * 2 < w.m_MaxAmmo;
 
-    private static bool Dry(WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0;
-
     public Vector3? BotDestination(PlayerController player) => BotShop(player)?.Transform.Position;
 
     /// <summary>With both weapons dry the refill cannot wait for a quiet moment.</summary>
     public bool BotPressOn(PlayerController player)
-        => Dry(player.CurrentWeapon) && Dry(player.m_AltWeapon) && BotShop(player) is WaveDefenseAmmoShop;
+        => MatchBot.Dry(player.CurrentWeapon) && MatchBot.Dry(player.m_AltWeapon) && BotShop(player) is WaveDefenseAmmoShop;
 
     // At the shop it clicks the HUD's shop button, as a finger would; a hidden button cannot be clicked.
     public void BotAct(MatchBot bot, PlayerController player)
