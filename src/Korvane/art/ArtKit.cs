@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Korvane.Art.Icons;
 using Korvane.Art.Weapons;
@@ -156,10 +155,15 @@ public static class ArtKit
     /// <summary>Forgets every drawn atlas (tests; a style change at run time), once the cache holds what was drawn.</summary>
     public static void ClearMemory()
     {
-        Task[] ahead;
-        lock (s_Lock) ahead = s_Ahead.ToArray();
-        try { Task.WaitAll(ahead); }
-        catch (AggregateException) { } // a failed read-ahead fails again when asked for
+        // A read-ahead started before the declarations were ready starts its jobs later: wait until none is left.
+        while (true)
+        {
+            Task[] ahead;
+            lock (s_Lock) ahead = s_Ahead.Where(t => !t.IsCompleted).ToArray();
+            if (ahead.Length == 0) break;
+            try { Task.WaitAll(ahead); }
+            catch (AggregateException) { } // a failed read-ahead fails again when asked for
+        }
         FinishCacheWrites();
         lock (s_Lock)
         {
@@ -187,7 +191,14 @@ public static class ArtKit
 
     private static void StartAhead(IEnumerable<string> atlases, bool draw)
     {
-        var books = Declared().Books;
+        // Declaring may still be under way on another thread: the caller does not wait for it.
+        if (s_Declared == null)
+        {
+            var names = atlases.ToList();
+            lock (s_Lock) s_Ahead.Add(Task.Run(() => StartAhead(names, draw)));
+            return;
+        }
+        var books = s_Declared.Books;
         lock (s_Lock)
         {
             s_Ahead.RemoveAll(t => t.IsCompleted);
@@ -255,15 +266,19 @@ public static class ArtKit
 
     // ---- disk cache ----
 
-    // The build's identity (any change to the drawing code changes it) plus the book's own layout.
+    // The build's identity (any change to the drawing code changes it) plus the book's own layout. A plain 64-bit hash:
+    // it only tells caches apart, and a cryptographic one costs the start its library's loading.
     private static string CacheKey(ArtBook book)
     {
         var sb = new StringBuilder();
         sb.Append(typeof(ArtKit).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('|').Append(StyleVersion).Append('|').Append(book.Atlas);
         foreach (var r in book.Recipes)
             sb.Append(CultureInfo.InvariantCulture, $"|{r.Name}:{r.Width}x{r.Height}:{r.Pivot.X:R},{r.Pivot.Y:R}:{r.Border}");
-        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
-        return Convert.ToHexString(bytes, 0, 8).ToLowerInvariant();
+        ulong hash = 14695981039346656037UL;
+        foreach (var chunk in sb.GetChunks())
+            foreach (char c in chunk.Span)
+                hash = (hash ^ c) * 1099511628211UL;
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     private static AtlasSet? TryLoadCache(ArtBook book)
