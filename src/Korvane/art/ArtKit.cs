@@ -14,7 +14,7 @@ public static class ArtKit
 {
     public const float PixelsPerUnit = 100f;
 
-    // Bump when recipes change in a way the assembly identity would not catch (it always changes on rebuild).
+    // Bump when the pictures change in a way the painting code's source would not show (a change of data it reads).
     private const int StyleVersion = 1;
 
     // Guards the declarations' publication and the tables below; never held while an atlas is drawn or read.
@@ -266,12 +266,18 @@ public static class ArtKit
 
     // ---- disk cache ----
 
-    // The build's identity (any change to the drawing code changes it) plus the book's own layout. A plain 64-bit hash:
-    // it only tells caches apart, and a cryptographic one costs the start its library's loading.
+    /// <summary>
+    /// What the cached pictures were drawn by: the build's hash of the painting code's source (the art folder and the
+    /// engine's raster files) and the runtime's version (its maths). Tests stand in another to see a change redraw.
+    /// </summary>
+    internal static string CodeIdentity { get; set; } = ArtFingerprint.Value + "|" + Environment.Version;
+
+    // The painting code's identity plus the book's own layout. A plain 64-bit hash: it only tells caches apart, and a
+    // cryptographic one costs the start its library's loading.
     private static string CacheKey(ArtBook book)
     {
         var sb = new StringBuilder();
-        sb.Append(typeof(ArtKit).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('|').Append(StyleVersion).Append('|').Append(book.Atlas);
+        sb.Append(CodeIdentity).Append('|').Append(StyleVersion).Append('|').Append(book.Atlas);
         foreach (var r in book.Recipes)
             sb.Append(CultureInfo.InvariantCulture, $"|{r.Name}:{r.Width}x{r.Height}:{r.Pivot.X:R},{r.Pivot.Y:R}:{r.Border}");
         ulong hash = 14695981039346656037UL;
