@@ -28,7 +28,7 @@ public static class Program
         using var folder = held;
         // The menu's pictures are read from the cache (or drawn) from here on, beside the content check and the engine.
         HostEngine.UseArtCache(o.DataDir);
-        if (HostEngine.OpensMenu(o)) _ = Task.Run(() => Korvane.Art.ArtKit.PrepareAhead(Korvane.Scenes.Menu.MenuScene.Atlases));
+        if (HostEngine.OpensMenu(o)) _ = Task.Run(Korvane.Scenes.Menu.MenuScene.PrepareArt);
         // A headless run builds its engine while the content is checked; nothing is opened before the check passes.
         var check = Task.Run(() => StartChecks.Content(o.DataDir, window: !o.Headless));
         string? Checked()

@@ -26,6 +26,16 @@ public static class MenuScene
         "weapon_attachments",
     };
 
+    /// <summary>The ones the main screen's first frame draws with: drawn ahead when not cached (the rest when first shown).</summary>
+    public static readonly string[] FirstScreenAtlases = { "ui", "bg_night", "figure_tint", "cosmetics", "icons_perks" };
+
+    /// <summary>Starts reading every menu atlas from the cache, and drawing the first screen's ones that are not cached.</summary>
+    public static void PrepareArt()
+    {
+        Korvane.Art.ArtKit.PrepareAhead(FirstScreenAtlases);
+        Korvane.Art.ArtKit.ReadAhead(Atlases);
+    }
+
     /// <summary>What the builder made, for the host's checks and the tests.</summary>
     public sealed record MenuComponents(StartScene Start, ViewManager Views, MenuScreens.Screens Screens, TopBarView TopBar, ToastView Toast,
         DataConflictResolutionView Conflict, ItemDiscountView Discount, Animator Blackscreen);
