@@ -176,7 +176,7 @@ public sealed class MatchBot : Component
         // What it can shoot: the nearest enemy on its own floor within the weapon's reach.
         var mark = units == null ? null : NearestInLine(units, at, reach);
         float move = 0f;
-        bool fireLeft = false, fireRight = false, leap = false;
+        bool fireLeft = false, fireRight = false, leap = false, sprint = false;
         var guide = GameModeBase.Instance as IBotGuide;
         // The mode's own first target (the one whose death ends the match) once it is in the line of fire and no
         // other enemy is close.
@@ -205,6 +205,11 @@ public sealed class MatchBot : Component
             if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
             // Running dry: the rounds lying near come before keeping the distance.
             else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill) move = Toward(refill, at);
+            else if (Dry(weapon) && Dry(player.m_AltWeapon) && Evade(units!, player, at) is { } evade)
+            {
+                (move, leap, sprint) = evade;
+                (fireLeft, fireRight) = (false, false);
+            }
             else if (MathF.Abs(dx) < safe)
             {
                 // Pinned by a wall or by another enemy behind: leap past the one in front when the ground beyond is open.
@@ -245,6 +250,9 @@ public sealed class MatchBot : Component
             if ((fireLeft || fireRight) && !facing) Hold(fireLeft ? ui.m_MoveLeftButton : ui.m_MoveRightButton, true);
         }
         Hold(ui.m_DesktopLeapButton, leap && !ui.m_DesktopLeapButton!.m_Pressed);
+        // The run key is let go once the bot stops running, and left alone otherwise (a mode's guide may hold it).
+        if (sprint || m_Sprinting) Hold(ui.m_SprintButton, sprint);
+        m_Sprinting = sprint;
         // Reload when the clip is empty, or when it runs low with nobody to shoot.
         bool low = weapon != null && (weapon.m_CurrentAmmoInClip == 0 || (mark == null && weapon.m_CurrentAmmoInClip * 3 < weapon.m_ClipSize));
         Hold(ui.m_ReloadButton, low && weapon!.CanReload() && !weapon.m_Reloading);
@@ -260,6 +268,45 @@ public sealed class MatchBot : Component
         // Throw or lay what it carries at an enemy it could shoot; a press each other frame, as taps.
         Hold(ui.m_GrenadeButton, mark != null && mark.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
         guide?.BotAct(this, player);
+    }
+
+    /// <summary>With nothing left to fire the bot keeps this far from whoever comes at it on its floor.</summary>
+    public const float EvadeDistance = 9f;
+    /// <summary>After a leap through a crowd the bot runs on the same way this long before it looks back.</summary>
+    public const float RunAfterLeap = 2f;
+
+    private bool m_Sprinting;
+    private float m_EvadeWay, m_EvadeUntil = -1f;
+
+    /// <summary>
+    /// With both weapons dry: runs from the nearest enemy on its floor; cornered (a wall or more enemies behind) it
+    /// leaps through the one in front once it is close and runs on past the crowd. None: no one near.
+    /// </summary>
+    private (float Move, bool Leap, bool Sprint)? Evade(InGameUnitManager units, PlayerController player, System.Numerics.Vector3 at)
+    {
+        float now = Engine.Clock.Time;
+        if (now < m_EvadeUntil && !WallBehind(at, m_EvadeWay)) return (m_EvadeWay, false, true);
+        BaseCharacterController? threat = null;
+        float nearest = EvadeDistance;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (Down(unit)) continue;
+            var p = unit.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d > nearest || MathF.Abs(p.Y - at.Y) > FloorGap) continue;
+            threat = unit;
+            nearest = d;
+        }
+        if (threat == null) return null;
+        float dx = threat.Transform.Position.X - at.X;
+        float toward = dx < 0f ? -1f : 1f;
+        if (CanBackAway(units, at, -toward)) return (-toward, false, true);
+        if (MathF.Abs(dx) >= LeapThrough) return (0f, false, false);
+        // A leap goes the way the soldier faces: turn first.
+        if (player.Flipped != toward < 0f) return (toward, false, false);
+        m_EvadeWay = toward;
+        m_EvadeUntil = now + RunAfterLeap;
+        return (toward, true, false);
     }
 
     /// <summary>Beyond this a shot rarely lands; the bot waits for the enemy to come closer.</summary>
