@@ -201,7 +201,8 @@ public sealed class MatchBot : Component
             (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
             // Out of the enemy's reach it fires at will and backs away from one that comes closer.
             // A machine's gun reaches further than a rifleman's.
-            float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
+            float safe = mark is Characters.Vehicles.MachineCharacterController or AI.HumanoidStationaryCharacterController
+                ? MachineSafeDistance : SafeDistance;
             if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
             // Running dry: the rounds lying near come before keeping the distance.
             else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill) move = Toward(refill, at);
