@@ -205,7 +205,9 @@ public sealed class MatchBot : Component
                 ? MachineSafeDistance : SafeDistance;
             if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
             // Running dry: the rounds lying near come before keeping the distance.
-            else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill) move = Toward(refill, at);
+            // With nothing left to fire it does not walk through an enemy to get there.
+            else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill
+                     && !(Dry(weapon) && Dry(player.m_AltWeapon) && Barred(units!, at, refill))) move = Toward(refill, at);
             else if (Dry(weapon) && Dry(player.m_AltWeapon) && Evade(units!, player, at) is { } evade)
             {
                 (move, leap, sprint) = evade;
@@ -224,7 +226,8 @@ public sealed class MatchBot : Component
             float dx = enemy.Transform.Position.X - at.X;
             move = MathF.Abs(dx) < SafeDistance ? -MathF.Sign(dx == 0f ? 1f : dx) : MathF.Sign(dx);
         }
-        else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill)
+        else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill
+                 && !(Dry(weapon) && Dry(player.m_AltWeapon) && units != null && Barred(units, at, refill)))
         {
             move = Toward(refill, at);
         }
@@ -287,18 +290,7 @@ public sealed class MatchBot : Component
     {
         float now = Engine.Clock.Time;
         if (now < m_EvadeUntil && !WallBehind(at, m_EvadeWay)) return (m_EvadeWay, false, true);
-        BaseCharacterController? threat = null;
-        float nearest = EvadeDistance;
-        foreach (var unit in units.SpawnedEnemies)
-        {
-            if (Down(unit)) continue;
-            var p = unit.Transform.Position;
-            float d = MathF.Abs(p.X - at.X);
-            if (d > nearest || MathF.Abs(p.Y - at.Y) > FloorGap) continue;
-            threat = unit;
-            nearest = d;
-        }
-        if (threat == null) return null;
+        if (NearestInLine(units, at, EvadeDistance, letBitersCome: false) is not { } threat) return null;
         float dx = threat.Transform.Position.X - at.X;
         float toward = dx < 0f ? -1f : 1f;
         if (CanBackAway(units, at, -toward)) return (-toward, false, true);
@@ -308,6 +300,19 @@ public sealed class MatchBot : Component
         m_EvadeWay = toward;
         m_EvadeUntil = now + RunAfterLeap;
         return (toward, true, false);
+    }
+
+    /// <summary>An enemy on its floor stands between the soldier and the refill: the way there leads through him.</summary>
+    private static bool Barred(InGameUnitManager units, System.Numerics.Vector3 at, System.Numerics.Vector3 refill)
+    {
+        float lo = MathF.Min(at.X, refill.X), hi = MathF.Max(at.X, refill.X);
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (Down(unit)) continue;
+            var p = unit.Transform.Position;
+            if (p.X > lo && p.X < hi && MathF.Abs(p.Y - at.Y) <= FloorGap) return true;
+        }
+        return false;
     }
 
     /// <summary>Beyond this a shot rarely lands; the bot waits for the enemy to come closer.</summary>
@@ -392,7 +397,8 @@ public sealed class MatchBot : Component
         => Engine.Physics.Raycast(new System.Numerics.Vector2(at.X, at.Y + 1f), new System.Numerics.Vector2(way, 0f), 2f,
             Engine.Physics.GetMask(Core.GameLayers.Ground)).Collider != null;
 
-    private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach)
+    private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach,
+        bool letBitersCome = true)
     {
         BaseCharacterController? best = null;
         float bestDistance = reach;
@@ -402,7 +408,7 @@ public sealed class MatchBot : Component
             var p = unit.Transform.Position;
             float d = MathF.Abs(p.X - at.X);
             // One that has to come up close to bite is let come into sure range: far shots at it miss.
-            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap || (Biter(unit) && d > FireDistance)) continue;
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap || (letBitersCome && Biter(unit) && d > FireDistance)) continue;
             best = unit;
             bestDistance = d;
         }

@@ -226,19 +226,20 @@ public abstract partial class WarfareModeBase : GameModeBase, IBotGuide
             BotBuy(shop, WarShopItem.CruiseMissile);
             return;
         }
-        foreach (var (item, top) in s_BotUpgrades)
+        foreach (var (item, top, reserve) in s_BotUpgrades)
         {
             if (shop.GetItemLevel(item) >= top) continue;
-            if (shop.StrategyPoint >= shop.GetItemCost(item) + missile) BotBuy(shop, item);
+            if (shop.StrategyPoint >= shop.GetItemCost(item) + (reserve ? missile : 0)) BotBuy(shop, item);
             return;
         }
     }
 
     /// <summary>What the bot raises in turn and how far: a few levels of blast protection let it live through one rocket.</summary>
-    private static readonly (WarShopItem Item, int Top)[] s_BotUpgrades =
+    private static readonly (WarShopItem Item, int Top, bool KeepMissile)[] s_BotUpgrades =
     {
-        (WarShopItem.BlastProtection, 4), (WarShopItem.MoreHealth, WarfareModeUnitSpawnData.MaxLevel),
-        (WarShopItem.MoreArmor, WarfareModeUnitSpawnData.MaxLevel), (WarShopItem.GlobalDamageResistance, WarfareModeUnitSpawnData.MaxLevel),
+        (WarShopItem.BlastProtection, 4, false), (WarShopItem.MoreHealth, WarfareModeUnitSpawnData.MaxLevel, true),
+        (WarShopItem.MoreArmor, WarfareModeUnitSpawnData.MaxLevel, true),
+        (WarShopItem.GlobalDamageResistance, WarfareModeUnitSpawnData.MaxLevel, true),
     };
 
     /// <summary>Opens the shop with its HUD button, picks the item's tab and presses the item's buy button, then closes the shop.</summary>
