@@ -11,8 +11,8 @@ namespace Korvane.Match.Bot;
 /// <summary>
 /// The built-in player: from the menu it starts the match with the profile's loadout, then holds the HUD's controls
 /// as a thumb would (fire at the nearest enemy on its floor from outside its reach, reload, swap a dry weapon, heal,
-/// fetch dropped boxes and refills) until the match is over and the result scene has paid its rewards. It lives
-/// across the scene loads it causes.
+/// fetch dropped boxes and refills, run and leap clear with nothing left to fire) until the match is over and the
+/// result scene has paid its rewards. It lives across the scene loads it causes.
 /// </summary>
 public sealed class MatchBot : Component
 {
@@ -177,6 +177,7 @@ public sealed class MatchBot : Component
         var mark = units == null ? null : NearestInLine(units, at, reach);
         float move = 0f;
         bool fireLeft = false, fireRight = false, leap = false, sprint = false;
+        bool dry = Dry(weapon) && Dry(player.m_AltWeapon);
         var guide = GameModeBase.Instance as IBotGuide;
         // The mode's own first target (the one whose death ends the match) once it is in the line of fire and no
         // other enemy is close.
@@ -207,8 +208,8 @@ public sealed class MatchBot : Component
             // Running dry: the rounds lying near come before keeping the distance.
             // With nothing left to fire it does not walk through an enemy to get there.
             else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill
-                     && !(Dry(weapon) && Dry(player.m_AltWeapon) && Barred(units!, at, refill))) move = Toward(refill, at);
-            else if (Dry(weapon) && Dry(player.m_AltWeapon) && Evade(units!, player, at) is { } evade)
+                     && !(dry && Barred(units!, at, refill))) move = Toward(refill, at);
+            else if (dry && Evade(units!, player, at) is { } evade)
             {
                 (move, leap, sprint) = evade;
                 (fireLeft, fireRight) = (false, false);
@@ -227,7 +228,7 @@ public sealed class MatchBot : Component
             move = MathF.Abs(dx) < SafeDistance ? -MathF.Sign(dx == 0f ? 1f : dx) : MathF.Sign(dx);
         }
         else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill
-                 && !(Dry(weapon) && Dry(player.m_AltWeapon) && units != null && Barred(units, at, refill)))
+                 && !(dry && units != null && Barred(units, at, refill)))
         {
             move = Toward(refill, at);
         }

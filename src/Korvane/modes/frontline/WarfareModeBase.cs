@@ -211,7 +211,7 @@ public abstract partial class WarfareModeBase : GameModeBase, IBotGuide
 
     /// <summary>
     /// The bot spends its SP as a player would, through the shop's buttons: a cruise missile on enemies just ahead of
-    /// it, else (keeping a missile's price in hand) blast protection against the rocket gunners, then its own soldier's
+    /// it, else blast protection against the rocket gunners, then (keeping a missile's price in hand) its own soldier's
     /// health, armor and resistance.
     /// </summary>
     public void BotAct(MatchBot bot, PlayerController player)

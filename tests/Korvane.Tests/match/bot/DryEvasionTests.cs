@@ -79,6 +79,24 @@ public class DryEvasionTests : BotMatchTest
         Assert.Equal((move, sprint, leap), Inputs());
     }
 
+    [Theory]
+    // The rifle lying behind the enemy: it runs from him instead of walking through him to it.
+    [InlineData(-3f, 1, true)]
+    // The way to the rifle is clear: it walks there.
+    [InlineData(3f, -1, false)]
+    public void With_both_weapons_dry_it_walks_to_a_weapon_lying_near_only_when_no_enemy_stands_between(float enemy, int move, bool sprint)
+    {
+        var player = Start(30f, false);
+        var rifle = Korvane.Engine.EngineObject.Instantiate(PrefabManager.Instance!.GetWeaponByEquipment(Korvane.Profile.Equipment.Weapon_AK47)!,
+            new Vector3(24f, 2.5f, 0f), System.Numerics.Quaternion.Identity).GetComponent<Korvane.Weapons.WeaponBase>()!;
+        rifle.ForceInitialize();
+        Enemy(30f + enemy);
+        player.Teleport(new Vector3(30f, 2f, 0f));
+        player.m_Flipped = false;
+        E.Run(1, Step);
+        Assert.Equal((move, sprint), (Inputs().Move, Inputs().Sprint));
+    }
+
     [Fact]
     public void After_a_leap_through_it_runs_on_past_the_enemy_instead_of_turning_back_at_once()
     {
