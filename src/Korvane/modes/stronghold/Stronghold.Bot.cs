@@ -9,9 +9,10 @@ using Korvane.World.Interaction;
 namespace Korvane.Modes.Stronghold;
 
 /// <summary>
-/// The built-in bot's orders in the stronghold: it fights from behind the HQ's sentry gun, out of the enemies' reach,
-/// and spends as a careful player does, one step of its plan after the other: it saves for the next step instead of
-/// buying whatever it can pay, builds a spot again when its defence falls, and walks to the spots only between waves.
+/// The built-in bot's orders in the stronghold: it holds the HQ's line until its turrets stand, then keeps back within
+/// the rocket sentry's repair reach; it spends as a careful player does, one step of its plan after the other: it saves
+/// for the next step instead of buying whatever it can pay, builds a spot again when its defence falls, and walks to a
+/// spot in a wave only when the spot lies by the line with no enemy near it.
 /// </summary>
 public partial class Stronghold : IBotGuide
 {
@@ -21,7 +22,13 @@ public partial class Stronghold : IBotGuide
     /// </summary>
     public const float BotLine = 18f;
 
-    /// <summary>The spending plan, first step first: the defences that hold the HQ, then its repair, then the riflemen.</summary>
+    /// <summary>Where the bot stands while the HQ's turrets hold the line.</summary>
+    public const float BotBackLine = 10f;
+
+    /// <summary>
+    /// The spending plan, first step first: the HQ's barricade and turrets, their cheap upgrades, the anti-tank soldiers
+    /// for the machines of the later waves, then the HQ's repair and the rest.
+    /// </summary>
     public static readonly StrongholdBotStep[] BotPlan =
     {
         StrongholdBotStep.At("BarricadeHQ"),
@@ -104,8 +111,14 @@ public partial class Stronghold : IBotGuide
             var at = spot.Transform.Position;
             return spot is StrongholdBarricadeShop ? at - new Vector3(BotBarricadeSide * MathF.Sign(at.X - hq.X), 0f, 0f) : at;
         }
-        return hq + new Vector3(BotLine, 0f, 0f);
+        return hq + new Vector3(BotStand(), 0f, 0f);
     }
+
+    /// <summary>
+    /// Where the bot stands, in front of the HQ: on the line while it has no turret, else back at the edge of the rocket
+    /// sentry's repair reach, out of the shots the enemies fire at the barricade and the turrets, which hold the line.
+    /// </summary>
+    public float BotStand() => m_AllySentryGuns.Count + m_AllyRocketSentryGuns.Count > 0 ? BotBackLine : BotLine;
 
     void IBotGuide.BotAct(MatchBot bot, PlayerController player)
     {

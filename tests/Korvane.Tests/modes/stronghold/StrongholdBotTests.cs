@@ -79,7 +79,7 @@ public class StrongholdBotTests : StrongholdMatchTest
     }
 
     [Fact]
-    public void On_easy_the_bot_holds_the_HQ_through_the_second_wave_builds_and_the_match_ends()
+    public void On_easy_the_bot_holds_the_HQ_into_the_last_wave_with_its_line_standing_and_plays_the_match_to_its_end()
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
         var bot = MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
@@ -95,17 +95,15 @@ public class StrongholdBotTests : StrongholdMatchTest
             }
             return bot.Finished;
         }
-        // On Easy the HQ outlasts the second wave, its vehicles included; once the third is under way the HQ falls
-        // to an outside blast, which ends the match as a loss the same way.
-        E.RunUntil(() => Watch() || GameModeBase.Instance is StrongholdMode { Wave: 3, WaveInProgress: true }, (int)(600f / Step), Step);
-        if (GameModeBase.Instance is StrongholdMode { m_GameOver: false, m_HQ: { } hq }) hq.Health!.TakeDamage(1e9f, DamageType.Explosive, 0f);
-        E.RunUntil(Watch, (int)(120f / Step), Step);
+        // The machines of the later waves take the match's length: it ends by itself, cleared or with the HQ down.
+        E.RunUntil(Watch, (int)(900f / Step), Step);
 
         AssertEndedCleanly(bot);
-        Assert.True(wave >= 3, "the HQ fell in wave " + wave);
+        Assert.True(wave >= StrongholdMode.PhaseCount, "the HQ fell in wave " + wave);
         var r = bot.Result;
         Assert.True(r.Cleared != r.Failed, r.Line());
-        Assert.True(r.Kills > 0 && built > 0, r.Line() + " built=" + built);
+        // The HQ's barricade and both its turrets stood at once.
+        Assert.True(r.Kills > 0 && built >= 3, r.Line() + " built=" + built);
         Assert.Equal((GameMode.Stronghold, r.Kills), (result!.gameMode, PlayerDataManager.SavedData!.totalHumanKills));
     }
 
