@@ -235,6 +235,7 @@ public sealed partial class Physics2D
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
         body.IsBullet = rb.ContinuousCollision;
+        ApplyImpactChecks(body);
         body.SleepingAllowed = rb.SleepingAllowed;
         body.IgnoreGravity = rb.GravityScale != 1f;
         if (!rb.Simulated) body.Enabled = false;
@@ -319,6 +320,7 @@ public sealed partial class Physics2D
             var m = owner.LocalToWorld;
             body = m_World.CreateBody(new AVec2(m.M41, m.M42), AngleOf(m), ABodyType.Static);
             body.Tag = c;
+            ApplyImpactChecks(body);
             c.m_OwnBody = body;
             m_StaticColliders.Add(c);
             c.m_Slot = m_StaticColliders.Count;
@@ -531,12 +533,14 @@ public sealed partial class Physics2D
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
         ApplyMass(rb);
+        ApplyImpactChecks(body);
         if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
     }
 
     /// <summary>Gives the body its set mass, keeping the shapes' distribution of inertia.</summary>
     internal void ApplyMass(Rigidbody2D rb)
     {
+        rb.m_SpanKnown = false; // called whenever its shapes change
         var body = rb.m_Body;
         if (body == null || rb.BodyType != RigidbodyType2D.Dynamic) return;
         body.ResetMassData();

@@ -47,7 +47,7 @@ public sealed partial class Physics2D : EngineModule
 
     // Query state (queries are not re-entrant: the engine's callbacks below never call game code).
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate m_RayFirstCb, m_RayAllCb;
-    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate m_PointCb, m_ShapeCb, m_WakeCb;
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate m_PointCb, m_ShapeCb, m_WakeCb, m_NearCb;
     private int m_QMask;
     private bool m_QTriggers;
     private bool m_QFirstOnly;
@@ -73,6 +73,7 @@ public sealed partial class Physics2D : EngineModule
         m_PointCb = PointQuery;
         m_ShapeCb = ShapeQuery;
         m_WakeCb = WakeQuery;
+        m_NearCb = NearQuery;
         Array.Fill(m_LayerNames, "");
         m_LayerNames[0] = "Default";
         m_LayerNames[1] = "TransparentFX";
@@ -243,6 +244,7 @@ public sealed partial class Physics2D : EngineModule
         Flush();
         SyncTransforms();
         PrepareBodies(dt);
+        ChooseImpactChecks(dt);
         m_Stepping = true;
         try { m_World.Step(dt); }
         finally { m_Stepping = false; }

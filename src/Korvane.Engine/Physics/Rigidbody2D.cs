@@ -34,6 +34,11 @@ public sealed class Rigidbody2D : Component
     // Pose bookkeeping: the transform version the body matches, and the rotation/angle at the last teleport.
     [NotCloned] internal int m_SyncVersion;
     [NotCloned] internal int m_SyncStamp;     // the sync that last listed it
+    // For the choice of continuous collision: the narrowest solid shape across and the farthest solid point from the
+    // origin (known until the shapes change), and the forces and torques pushed since the last step.
+    [NotCloned] internal bool m_SpanKnown;
+    [NotCloned] internal float m_Narrowest, m_Reach;
+    [NotCloned] internal float m_StepForce, m_StepTorque;
     [NotCloned] internal Quaternion m_SyncRotation;
     [NotCloned] internal float m_SyncAngle;
     [NotCloned] internal AVec2 m_LastPos;
@@ -139,7 +144,9 @@ public sealed class Rigidbody2D : Component
         set
         {
             m_Continuous = value;
-            if (m_Body != null) m_Body.IsBullet = value;
+            if (m_Body == null) return;
+            m_Body.IsBullet = value;
+            Physics.ApplyImpactChecks(m_Body);
         }
     }
 
@@ -237,6 +244,7 @@ public sealed class Rigidbody2D : Component
             else if (m_Simulated) m_Velocity += force / m_Mass;
             return;
         }
+        m_StepForce += force.Length();
         if (HasSimulatedBody) m_Body!.ApplyForce(new AVec2(force.X, force.Y));
         else if (m_Simulated) m_PendingForce += force;
     }
@@ -250,7 +258,12 @@ public sealed class Rigidbody2D : Component
         var f = new AVec2(force.X, force.Y);
         var p = new AVec2(position.X, position.Y);
         if (mode == ForceMode2D.Impulse) m_Body!.ApplyLinearImpulse(ref f, ref p);
-        else m_Body!.ApplyForce(ref f, ref p);
+        else
+        {
+            m_Body!.ApplyForce(ref f, ref p);
+            m_StepForce += force.Length();
+            m_StepTorque += force.Length() * (p - m_Body.WorldCenter).Length(); // off centre it turns the body too
+        }
     }
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
@@ -259,7 +272,11 @@ public sealed class Rigidbody2D : Component
         if (HasSimulatedBody)
         {
             if (mode == ForceMode2D.Impulse) m_Body!.ApplyAngularImpulse(torque);
-            else m_Body!.ApplyTorque(torque);
+            else
+            {
+                m_Body!.ApplyTorque(torque);
+                m_StepTorque += MathF.Abs(torque);
+            }
         }
         else if (m_Simulated && mode == ForceMode2D.Force) m_PendingTorque += torque;
     }
