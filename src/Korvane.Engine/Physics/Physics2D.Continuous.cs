@@ -4,8 +4,9 @@ namespace Korvane.Engine;
 public sealed partial class Physics2D
 {
     /// <summary>
-    /// A body that moves less than this share of its narrowest solid shape in a step cannot pass through anything: it
-    /// ends the step overlapping what it met, less than halfway in, and is pushed back out on the side it came from.
+    /// A body that moves less than this share of its stoutest solid shape's thickness in a step cannot pass through
+    /// anything: that shape ends the step overlapping what it met, less than halfway in, and is pushed back out on the
+    /// side it came from, holding the body (a thin limb may clip a thin edge meanwhile, as it would at rest).
     /// </summary>
     internal const float SafeStepShare = 0.4f;
 
@@ -33,7 +34,7 @@ public sealed partial class Physics2D
             var body = rb.m_Body!;
             if (!body.Enabled || !body.Awake || body.IsBullet) continue;
             if (!rb.m_SpanKnown) MeasureShapes(rb);
-            if (float.IsPositiveInfinity(rb.m_Narrowest)) continue; // nothing solid
+            if (rb.m_Thickness < 0f) continue; // nothing solid
             float reach = rb.m_Reach + body.LocalCenter.Length();
             float speed = body.LinearVelocity.Length() + MathF.Abs(body.AngularVelocity) * reach;
             if (rb.BodyType == RigidbodyType2D.Dynamic)
@@ -44,7 +45,7 @@ public sealed partial class Physics2D
                 speed += gain * dt;
             }
             float travel = speed * dt;
-            if (travel > SafeStepShare * rb.m_Narrowest) needed = NearSolid(rb, travel);
+            if (travel > SafeStepShare * rb.m_Thickness) needed = NearSolid(rb, travel);
         }
         if (needed != m_ImpactChecksOff) return;
         m_ImpactChecksOff = !needed;
@@ -55,10 +56,14 @@ public sealed partial class Physics2D
     internal void ApplyImpactChecks(ABody body)
         => body.IgnoreCCD = m_ImpactChecksOff && body.BodyType != ABodyType.Dynamic && !body.IsBullet;
 
-    /// <summary>The narrowest solid shape of a body across, and the farthest point of one from the body's origin.</summary>
+    /// <summary>
+    /// The thickness of a body's stoutest solid shape (each shape's thickness: across it the narrowest way), and the
+    /// farthest point of one from the body's origin.
+    /// </summary>
     private static void MeasureShapes(Rigidbody2D rb)
     {
-        float narrowest = float.PositiveInfinity, reach = 0f;
+        float stoutest = -1f, reach = 0f; // -1: nothing solid
+        bool unknown = false;
         var cols = rb.m_Colliders!;
         for (int i = 0; i < cols.Count; i++)
         {
@@ -70,29 +75,31 @@ public sealed partial class Physics2D
                 switch (fixtures[k].Shape)
                 {
                     case ACircle circle:
-                        narrowest = MathF.Min(narrowest, 2f * circle.Radius);
+                        stoutest = MathF.Max(stoutest, 2f * circle.Radius);
                         reach = MathF.Max(reach, circle.Position.Length() + circle.Radius);
                         break;
                     case APolygon poly:
                         var v = poly.Vertices;
                         var n = poly.Normals;
+                        float thickness = float.PositiveInfinity;
                         for (int e = 0; e < v.Count; e++)
                         {
                             // Across from this edge to the vertex farthest behind it.
                             float depth = 0f;
                             for (int j = 0; j < v.Count; j++)
                                 depth = MathF.Max(depth, n[e].X * (v[e].X - v[j].X) + n[e].Y * (v[e].Y - v[j].Y));
-                            narrowest = MathF.Min(narrowest, depth + 2f * poly.Radius);
+                            thickness = MathF.Min(thickness, depth);
                             reach = MathF.Max(reach, v[e].Length() + poly.Radius);
                         }
+                        if (v.Count > 0) stoutest = MathF.Max(stoutest, thickness + 2f * poly.Radius);
                         break;
                     default:
-                        narrowest = 0f; // a shape not measured here: always checked
+                        unknown = true; // a shape not measured here: checked whenever it moves
                         break;
                 }
             }
         }
-        rb.m_Narrowest = narrowest;
+        rb.m_Thickness = unknown ? 0f : stoutest;
         rb.m_Reach = reach;
         rb.m_SpanKnown = true;
     }

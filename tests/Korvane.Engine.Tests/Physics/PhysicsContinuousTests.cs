@@ -15,9 +15,11 @@ public class PhysicsContinuousTests : PhysicsTest
         }
     }
 
+    // A torso and a thin arm: the arm alone could slip through a thin wall at walking speed, the torso holds the body.
     private Rigidbody2D Soldier(float x, float y = 0.6f)
     {
         var rb = Body(Box("Soldier", x, y, 0.4f, 1.2f));
+        Box("Arm", x + 0.3f, y + 0.2f, 0.12f, 0.3f, parent: rb.Transform);
         rb.FreezeRotation = true;
         rb.GameObject.AddComponent<Walker>().Speed = x < 0f ? 3f : -3f;
         return rb;
