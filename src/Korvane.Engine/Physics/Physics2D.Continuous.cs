@@ -10,105 +10,70 @@ public sealed partial class Physics2D
     /// </summary>
     internal const float SafeStepShare = 0.4f;
 
-    private bool m_ImpactChecksOff;
-    private ABody? m_NearBody;
-    private bool m_NearFound;
+    /// <summary>How far a body may sink into what it lands on for a step (the checks stop it at the surface).</summary>
+    internal const float AllowedSink = 0.02f;
+
+    // Fixed and kinematic bodies asking for the checks this step, and the moving body whose surroundings are looked at.
+    private readonly List<ABody> m_Checked = new();
+    private ABody? m_Mover;
+    private AAABB m_MoverBox;
+    private AVec2 m_MoverStep;
+    private float m_MoverSpread;
+    private bool m_MoverTunnels;
+    private float m_StepDt;
 
     /// <summary>
-    /// The engine works out a time of impact, each step, for every pair of a moving body and a fixed or kinematic
-    /// one whose boxes overlap, and allocates for each: a match of soldiers on the ground did it hundreds of times a
-    /// frame. The checks only matter when something moves fast enough to pass through what it meets within the step,
-    /// so fixed and kinematic bodies stop asking for them in steps where no such body is near anything solid (one
-    /// that is turns them all back on for that step). Bodies the game marks continuous keep their own checks.
+    /// The engine works out a time of impact, each step, for every pair of a moving body and a fixed or kinematic one
+    /// that asks for it and whose boxes overlap, and allocates for each: a match of soldiers walking on the ground did
+    /// it hundreds of times a frame, where it changes nothing. The checks matter where a body moves fast enough to
+    /// pass through what it meets within the step, or to sink into it visibly, so fixed and kinematic bodies ask only
+    /// in a step where such a body could reach them (a fast one: or knock something else into them). Bodies the game
+    /// marks continuous keep their own checks.
     /// </summary>
     private void ChooseImpactChecks(float dt)
     {
-        bool needed = false;
-        float gravity = m_Gravity.Length();
+        for (int i = 0; i < m_Checked.Count; i++) ApplyImpactChecks(m_Checked[i]);
+        m_Checked.Clear();
+        m_StepDt = dt;
+        var g = new AVec2(m_Gravity.X, m_Gravity.Y);
         for (int i = 0; i < m_Bodies.Count; i++)
         {
             var rb = m_Bodies[i];
             float force = rb.m_StepForce, torque = rb.m_StepTorque;
             rb.m_StepForce = rb.m_StepTorque = 0f;
-            if (needed || rb.BodyType == RigidbodyType2D.Static || !rb.Simulated) continue;
+            if (rb.BodyType == RigidbodyType2D.Static || !rb.Simulated) continue;
             var body = rb.m_Body!;
             if (!body.Enabled || !body.Awake || body.IsBullet) continue;
             if (!rb.m_SpanKnown) MeasureShapes(rb);
             if (rb.m_Thickness < 0f) continue; // nothing solid
             float reach = rb.m_Reach + body.LocalCenter.Length();
-            float speed = body.LinearVelocity.Length() + MathF.Abs(body.AngularVelocity) * reach;
+            var velocity = body.LinearVelocity;
+            // Motion that may point anywhere: turning, and what forces pushed since the last step add within it.
+            float spread = MathF.Abs(body.AngularVelocity) * reach;
             if (rb.BodyType == RigidbodyType2D.Dynamic)
             {
-                // What the step itself adds: gravity and the forces pushed since the last step.
-                float gain = MathF.Abs(rb.GravityScale) * gravity + (body.Mass > 0f ? force / body.Mass : force);
-                if (!rb.FreezeRotation) gain += (body.Inertia > 0f ? torque / body.Inertia : torque) * reach;
-                speed += gain * dt;
+                velocity += g * (rb.GravityScale * dt);
+                spread += (body.Mass > 0f ? force / body.Mass : force) * dt;
+                if (!rb.FreezeRotation) spread += (body.Inertia > 0f ? torque / body.Inertia : torque) * reach * dt;
             }
-            float travel = speed * dt;
-            if (travel > SafeStepShare * rb.m_Thickness) needed = NearSolid(rb, travel);
+            float travel = (velocity.Length() + spread) * dt;
+            if (travel <= AllowedSink) continue;
+            m_MoverTunnels = travel > SafeStepShare * rb.m_Thickness;
+            m_MoverStep = velocity * dt;
+            m_MoverSpread = spread * dt;
+            LookAround(rb, travel);
         }
-        if (needed != m_ImpactChecksOff) return;
-        m_ImpactChecksOff = !needed;
-        foreach (var body in m_World.BodyList) ApplyImpactChecks(body);
     }
 
-    /// <summary>Gives a body the current choice (a new body, or one whose type or continuous flag changed).</summary>
-    internal void ApplyImpactChecks(ABody body)
-        => body.IgnoreCCD = m_ImpactChecksOff && body.BodyType != ABodyType.Dynamic && !body.IsBullet;
+    /// <summary>A fixed or kinematic body asks for the checks unless this step's look-around turned them on.</summary>
+    internal static void ApplyImpactChecks(ABody body) => body.IgnoreCCD = body.BodyType != ABodyType.Dynamic && !body.IsBullet;
 
     /// <summary>
-    /// The thickness of a body's stoutest solid shape (each shape's thickness: across it the narrowest way), and the
-    /// farthest point of one from the body's origin.
+    /// Turns the checks on for this step where a moving body could sink into a fixed or kinematic one; where it could
+    /// pass through, for every such body within twice its travel, as what it strikes can be driven at most as far
+    /// again.
     /// </summary>
-    private static void MeasureShapes(Rigidbody2D rb)
-    {
-        float stoutest = -1f, reach = 0f; // -1: nothing solid
-        bool unknown = false;
-        var cols = rb.m_Colliders!;
-        for (int i = 0; i < cols.Count; i++)
-        {
-            var fixtures = cols[i].m_Fixtures;
-            if (fixtures == null) continue;
-            for (int k = 0; k < fixtures.Count; k++)
-            {
-                if (fixtures[k].IsSensor) continue;
-                switch (fixtures[k].Shape)
-                {
-                    case ACircle circle:
-                        stoutest = MathF.Max(stoutest, 2f * circle.Radius);
-                        reach = MathF.Max(reach, circle.Position.Length() + circle.Radius);
-                        break;
-                    case APolygon poly:
-                        var v = poly.Vertices;
-                        var n = poly.Normals;
-                        float thickness = float.PositiveInfinity;
-                        for (int e = 0; e < v.Count; e++)
-                        {
-                            // Across from this edge to the vertex farthest behind it.
-                            float depth = 0f;
-                            for (int j = 0; j < v.Count; j++)
-                                depth = MathF.Max(depth, n[e].X * (v[e].X - v[j].X) + n[e].Y * (v[e].Y - v[j].Y));
-                            thickness = MathF.Min(thickness, depth);
-                            reach = MathF.Max(reach, v[e].Length() + poly.Radius);
-                        }
-                        if (v.Count > 0) stoutest = MathF.Max(stoutest, thickness + 2f * poly.Radius);
-                        break;
-                    default:
-                        unknown = true; // a shape not measured here: checked whenever it moves
-                        break;
-                }
-            }
-        }
-        rb.m_Thickness = unknown ? 0f : stoutest;
-        rb.m_Reach = reach;
-        rb.m_SpanKnown = true;
-    }
-
-    /// <summary>
-    /// Whether a solid shape that could touch the body lies within its reach this step: only then can it pass through
-    /// something, or knock something else through.
-    /// </summary>
-    private bool NearSolid(Rigidbody2D rb, float travel)
+    private void LookAround(Rigidbody2D rb, float travel)
     {
         var body = rb.m_Body!;
         body.GetTransform(out AXf xf);
@@ -130,30 +95,115 @@ public sealed partial class Physics2D
                 }
             }
         }
-        if (!any) return false;
-        float grow = travel + 0.1f; // and the engine's own margin
+        if (!any) return;
+        m_Mover = body;
+        m_MoverBox = box;
+        float grow = 2f * travel + 0.1f; // and the engine's own margin
         box.LowerBound -= new AVec2(grow, grow);
         box.UpperBound += new AVec2(grow, grow);
-        m_NearBody = body;
-        m_NearFound = false;
         try { m_World.QueryAABB(m_NearCb, ref box); }
-        finally { m_NearBody = null; }
-        return m_NearFound;
+        finally { m_Mover = null; }
     }
 
     private bool NearQuery(AFixture f)
     {
-        var near = m_NearBody!;
+        var mover = m_Mover!;
         var other = f.Body;
-        if (other == near || f.IsSensor) return true;
-        if (near.BodyType != ABodyType.Dynamic && other.BodyType != ABodyType.Dynamic) return true; // they never touch
-        foreach (var mine in near.FixtureList)
+        if (other == mover || f.IsSensor) return true;
+        bool moverFixed = mover.BodyType != ABodyType.Dynamic;
+        if (moverFixed && other.BodyType != ABodyType.Dynamic) return true; // never touch
+        if (!moverFixed && other.BodyType == ABodyType.Dynamic && !m_MoverTunnels) return true;
+        if (m_MoverTunnels || Sinks(f))
         {
-            if (mine.IsSensor) continue;
-            if ((mine.CollidesWith & f.CollisionCategories) == 0 || (f.CollidesWith & mine.CollisionCategories) == 0) continue;
-            m_NearFound = true;
-            return false;
+            // The pair is checked when either of its fixed or kinematic bodies asks.
+            if (moverFixed) CheckBody(mover);
+            else if (other.BodyType != ABodyType.Dynamic) CheckBody(other);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the mover's box, moved by this step's motion relative to the shape (and spread by its turning), goes
+    /// deeper into the shape's box than it is now by more than <see cref="AllowedSink"/>: sliding along the ground
+    /// does not, landing on it does.
+    /// </summary>
+    private bool Sinks(AFixture f)
+    {
+        var other = f.Body;
+        var step = m_MoverStep - other.LinearVelocity * m_StepDt;
+        other.GetTransform(out AXf xf);
+        var a = m_MoverBox;
+        for (int child = 0; child < f.Shape.ChildCount; child++)
+        {
+            f.Shape.ComputeAABB(out AAABB b, ref xf, child);
+            float before = Depth(a.LowerBound, a.UpperBound, b);
+            var lo = a.LowerBound + step - new AVec2(m_MoverSpread, m_MoverSpread);
+            var hi = a.UpperBound + step + new AVec2(m_MoverSpread, m_MoverSpread);
+            if (Depth(lo, hi, b) > MathF.Max(before, 0f) + AllowedSink) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How deep one box is in another (negative: the gap between them).</summary>
+    private static float Depth(AVec2 lo, AVec2 hi, in AAABB b)
+    {
+        float gapX = MathF.Max(b.LowerBound.X - hi.X, lo.X - b.UpperBound.X);
+        float gapY = MathF.Max(b.LowerBound.Y - hi.Y, lo.Y - b.UpperBound.Y);
+        return -MathF.Max(gapX, gapY);
+    }
+
+    private void CheckBody(ABody body)
+    {
+        if (!body.IgnoreCCD) return; // asking already (this step, or a continuous body)
+        body.IgnoreCCD = false;
+        m_Checked.Add(body);
+    }
+
+    /// <summary>
+    /// The thickness of a body's stoutest solid shape (each shape's thickness: across it the narrowest way), and how
+    /// far from the body's origin the farthest corner or circle centre is (what turning the body moves).
+    /// </summary>
+    private static void MeasureShapes(Rigidbody2D rb)
+    {
+        float stoutest = -1f, reach = 0f; // -1: nothing solid
+        bool unknown = false;
+        var cols = rb.m_Colliders!;
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var fixtures = cols[i].m_Fixtures;
+            if (fixtures == null) continue;
+            for (int k = 0; k < fixtures.Count; k++)
+            {
+                if (fixtures[k].IsSensor) continue;
+                switch (fixtures[k].Shape)
+                {
+                    case ACircle circle:
+                        stoutest = MathF.Max(stoutest, 2f * circle.Radius);
+                        reach = MathF.Max(reach, circle.Position.Length()); // turning about its centre moves it nowhere
+                        break;
+                    case APolygon poly:
+                        var v = poly.Vertices;
+                        var n = poly.Normals;
+                        float thickness = float.PositiveInfinity;
+                        for (int e = 0; e < v.Count; e++)
+                        {
+                            // Across from this edge to the vertex farthest behind it.
+                            float depth = 0f;
+                            for (int j = 0; j < v.Count; j++)
+                                depth = MathF.Max(depth, n[e].X * (v[e].X - v[j].X) + n[e].Y * (v[e].Y - v[j].Y));
+                            thickness = MathF.Min(thickness, depth);
+                            reach = MathF.Max(reach, v[e].Length());
+                        }
+                        if (v.Count > 0) stoutest = MathF.Max(stoutest, thickness + 2f * poly.Radius);
+                        break;
+                    default:
+                        unknown = true; // a shape not measured here: checked whenever it moves
+                        break;
+                }
+            }
+        }
+        rb.m_Thickness = unknown ? 0f : stoutest;
+        rb.m_Reach = reach;
+        rb.m_SpanKnown = true;
     }
 }

@@ -479,6 +479,7 @@ public sealed partial class Physics2D : EngineModule
         m_Bodies.Clear();
         m_StaticColliders.Clear();
         m_Moved.Clear();
+        m_Checked.Clear();
     }
 }
 

@@ -146,7 +146,7 @@ public sealed class Rigidbody2D : Component
             m_Continuous = value;
             if (m_Body == null) return;
             m_Body.IsBullet = value;
-            Physics.ApplyImpactChecks(m_Body);
+            Physics2D.ApplyImpactChecks(m_Body);
         }
     }
 

@@ -25,7 +25,7 @@ public class PhysicsContinuousTests : PhysicsTest
         return rb;
     }
 
-    public static TheoryData<string> BusyGrounds => new() { "soldiers walking", "soldiers on a moving lift", "crates tumbling down a slope" };
+    public static TheoryData<string> BusyGrounds => new() { "soldiers walking", "soldiers on a moving lift", "balls rolling" };
 
     // The engine's own time-of-impact checks allocate for every pair of a moving body and a fixed one: a busy
     // match's ground would make garbage every step.
@@ -46,12 +46,11 @@ public class PhysicsContinuousTests : PhysicsTest
                 for (int i = 0; i < 20; i++) Soldier(-10f + i);
                 break;
             default:
-                var slope = Box("Slope", 0f, 0f, 40f, 1f);
-                slope.Transform.Rotation = MathUtil.FromEuler(0f, 0f, -20f);
+                Ground();
                 for (int i = 0; i < 20; i++)
                 {
-                    var crate = Body(Box("Crate", -12f + i, 6f + 0.2f * i, 0.5f, 0.5f));
-                    crate.AngularDrag = 0.05f;
+                    var ball = Body(Circle("Ball", -12f + i, 0.3f, 0.3f));
+                    ball.Velocity = new Vector2(i % 2 == 0 ? 4f : -4f, 0f);
                 }
                 break;
         }
@@ -110,5 +109,25 @@ public class PhysicsContinuousTests : PhysicsTest
             Frames(1);
             Assert.False(through(rb.Transform.Position.XY()), $"{shot}: through at {rb.Transform.Position}");
         }
+    }
+
+    // Too slow to pass through anything, fast enough to sink in for a step: the checks still stop it at the surface.
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(3f, true)]
+    [InlineData(8f, false)]
+    public void A_dropped_crate_lands_on_the_surface_without_sinking_in(float height, bool walkersAround)
+    {
+        Ground();
+        if (walkersAround) for (int i = 0; i < 10; i++) Soldier(-30f + 2f * i);
+        var crate = Body(Box("Crate", 0f, height, 1f, 1f));
+        crate.FreezeRotation = true;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 100; i++)
+        {
+            Frames(1);
+            lowest = MathF.Min(lowest, crate.Transform.Position.Y - 0.5f);
+        }
+        Assert.InRange(lowest, -0.02f, 0.03f); // at rest the two shapes' skins keep a hair apart
     }
 }
