@@ -428,14 +428,17 @@ public sealed partial class Physics2D
         sink.Clear();
     }
 
-    /// <summary>Re-places the shapes when the collider moved relative to its body; true when they changed.</summary>
-    private bool UpdateShapes(Collider2D c, Transform owner, ABody body)
+    /// <summary>
+    /// Re-places the shapes when the collider moved relative to its body; true when they changed. Without
+    /// <paramref name="applyMass"/> the caller gives the body its mass once all of its shapes are placed.
+    /// </summary>
+    private bool UpdateShapes(Collider2D c, Transform owner, ABody body, bool applyMass = true)
     {
         c.m_SyncVersion = Track(c.Transform);
         var k = Placement(c, owner);
         if (k.NearlyEquals(c.m_Placement)) return false;
         c.m_Placement = k;
-        ReplaceShapes(c, body);
+        ReplaceShapes(c, body, applyMass);
         return true;
     }
 
@@ -450,7 +453,7 @@ public sealed partial class Physics2D
         ShapesMoved(body);
     }
 
-    private void ReplaceShapes(Collider2D c, ABody body)
+    private void ReplaceShapes(Collider2D c, ABody body, bool applyMass = true)
     {
         var sink = m_Sink;
         sink.Clear();
@@ -487,7 +490,7 @@ public sealed partial class Physics2D
             fixtures.Clear();
             BuildFixtures(c, body);
         }
-        if (c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
+        if (applyMass && c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
     }
 
     /// <summary>

@@ -278,9 +278,11 @@ public sealed partial class Physics2D : EngineModule
                     j--;
                     continue;
                 }
-                shapesChanged |= UpdateShapes(c, rb.Transform, rb.m_Body!);
+                shapesChanged |= UpdateShapes(c, rb.Transform, rb.m_Body!, applyMass: false);
             }
-            if (shapesChanged) ShapesMoved(rb.m_Body!);
+            if (!shapesChanged) continue;
+            ApplyMass(rb); // once, however many of its animated shapes moved
+            ShapesMoved(rb.m_Body!);
         }
         for (int i = 0; i < m_SyncStatics.Count; i++)
         {
