@@ -34,8 +34,8 @@ public sealed class Rigidbody2D : Component
     // Pose bookkeeping: the transform version the body matches, and the rotation/angle at the last teleport.
     [NotCloned] internal int m_SyncVersion;
     [NotCloned] internal int m_SyncStamp;     // the sync that last listed it
-    // For the choice of continuous collision: the thickness of the stoutest solid shape and the farthest solid point
-    // from the origin (known until the shapes change), and the forces and torques pushed since the last step.
+    // For the choice of continuous collision: the thickness of the stoutest solid shape and how far its farthest
+    // corner lies from the origin (known until the shapes change), and the forces and torques pushed since the last step.
     [NotCloned] internal bool m_SpanKnown;
     [NotCloned] internal float m_Thickness, m_Reach;
     [NotCloned] internal float m_StepForce, m_StepTorque;
