@@ -47,6 +47,9 @@ public sealed class EffectSequence : Component
 
     public float Age => m_Time;
 
+    /// <summary>The sprite the layer draws on (known once the layer has woken).</summary>
+    public SpriteRenderer? Renderer => m_Renderer;
+
     /// <summary>
     /// A finished layer switches itself off instead of waiting out its object's time out of the pool; the owner
     /// switches it back on before the object is taken again (a pooled effect does).
@@ -68,8 +71,13 @@ public sealed class EffectSequence : Component
     /// <summary>Plays the layer again from its start (a reused flash).</summary>
     public void Restart()
     {
-        // A rested layer played again by its user wakes up (its OnEnable comes back here once).
-        if (!Enabled) Enabled = true;
+        // A rested layer played again by its user wakes up: on an active object its OnEnable comes back here and
+        // plays it, once.
+        if (!Enabled)
+        {
+            Enabled = true;
+            if (IsActiveAndEnabled) return;
+        }
         m_Time = 0f;
         m_Done = false;
         Strength = 1f;
