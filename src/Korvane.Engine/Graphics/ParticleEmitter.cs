@@ -262,11 +262,18 @@ public class ParticleEmitter : Renderer
         int n = (int)m_DistanceCarry;
         if (n == 0) return;
         m_DistanceCarry -= n;
+        SpawnAlong(from, now, n);
+    }
+
+    // Apart from the check above, which runs for every shell every frame and then has no matrix to make room for.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void SpawnAlong(Vector2 from, Vector2 to, int n)
+    {
         var m = WorldMatrix;
         float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
         var dir = m.TransformVector(Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction));
         // Evenly along the step's path, ending at the emitter, so a fast shell leaves a line rather than clumps.
-        for (int i = 1; i <= n; i++) Spawn(Vector2.Lerp(from, now, i / (float)n), dir, scale, true);
+        for (int i = 1; i <= n; i++) Spawn(Vector2.Lerp(from, to, i / (float)n), dir, scale, true);
         Engine.Rendering.Wake(this);
     }
 
