@@ -350,4 +350,33 @@ public class LifecycleEdgeTests : EngineTest
             Assert.Equal(others + ticks.Count(t => t.Enabled), E.Lifecycle.UpdateCount);
         }
     }
+    private sealed class Hears : Component
+    {
+        public List<string>? Log;
+        protected internal override void OnEnable() => Log!.Add("enable");
+        protected internal override void OnDisable() => Log!.Add("disable");
+    }
+
+    [Fact]
+    public void An_object_tells_of_each_change_of_its_own_active_flag_before_its_components_hear_of_it()
+    {
+        var log = new List<string>();
+        var parent = new GameObject("parent");
+        var o = new GameObject("o");
+        o.Transform.SetParent(parent.Transform, false);
+        o.AddComponentInstance(new Hears { Log = log });
+        o.ActiveSelfChanged = x => log.Add("flag " + x.ActiveSelf);
+
+        o.SetActive(false);
+        o.SetActive(false); // no change
+        o.SetActive(true);
+        parent.SetActive(false); // its own flag stays
+        o.SetActive(false);
+        o.SetActive(true);
+        parent.SetActive(true);
+        EngineObject.DestroyImmediate(o);
+        o.SetActive(false); // destroyed: nothing changes
+
+        Assert.Equal(new[] { "enable", "flag False", "disable", "flag True", "enable", "disable", "flag False", "flag True", "enable", "disable" }, log);
+    }
 }
