@@ -273,18 +273,21 @@ public class RenderParticleTests : EngineTest
         Assert.Equal(0, p.ParticleCount);
     }
 
+    // Puffs that stay where they were left: only the path the emitter flew places them.
+    private ParticleEmitter Trail(float perUnit, float life) => MakeEmitter(E, q =>
+    {
+        q.BurstCount = 0;
+        q.RateOverTime = 0f;
+        q.RateOverDistance = perUnit;
+        q.Looping = true;
+        q.StartSpeedMin = q.StartSpeedMax = 0f;
+        q.LifetimeMin = q.LifetimeMax = life;
+    });
+
     [Fact]
     public void A_trail_leaves_particles_along_the_path_it_moves_none_at_rest_and_none_for_a_jump_to_where_it_plays_again()
     {
-        var p = MakeEmitter(E, q =>
-        {
-            q.BurstCount = 0;
-            q.RateOverTime = 0f;
-            q.RateOverDistance = 2f;
-            q.Looping = true;
-            q.StartSpeedMin = q.StartSpeedMax = 0f;
-            q.LifetimeMin = q.LifetimeMax = 5f;
-        });
+        var p = Trail(2f, 5f);
         Frames(1);
         Assert.Equal(0, p.ParticleCount);
 
@@ -311,15 +314,7 @@ public class RenderParticleTests : EngineTest
     public void A_trail_on_a_child_node_follows_what_its_parent_does_to_it_and_rests_when_nothing_moves()
     {
         var shell = new GameObject("shell", E, null);
-        var p = MakeEmitter(E, q =>
-        {
-            q.BurstCount = 0;
-            q.RateOverTime = 0f;
-            q.RateOverDistance = 1f;
-            q.Looping = true;
-            q.StartSpeedMin = q.StartSpeedMax = 0f;
-            q.LifetimeMin = q.LifetimeMax = 50f;
-        });
+        var p = Trail(1f, 50f);
         p.Transform.SetParent(shell.Transform, false);
         p.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         Frames(1);
