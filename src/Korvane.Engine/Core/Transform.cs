@@ -33,7 +33,9 @@ public sealed class Transform
     {
         get
         {
-            if (m_Dirty) _ = LocalToWorld;
+            // A root is marked by its own edits alone, each of which moves its version on: only a node below another
+            // needs its pose brought up to date first, so a body written back or a shell's trail builds no matrix.
+            if (m_Dirty && m_Parent != null) _ = LocalToWorld;
             return Version;
         }
     }
@@ -101,7 +103,8 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        // A root's world position is its local one (the matrix's translation row is exactly it): no matrix to build.
+        get => m_Parent == null ? m_LocalPosition : LocalToWorld.Translation;
         set
         {
             if (m_Parent == null) LocalPosition = value;
