@@ -82,6 +82,9 @@ public partial class Stronghold : IBotGuide
     /// <summary>How far toward the HQ from a barricade spot's middle the bot stands to build it: inside the spot, off the barricade's middle.</summary>
     public const float BotBarricadeSide = 0.6f;
 
+    /// <summary>How far past its post the bot may go (backing off, fetching a box) before it walks back to it.</summary>
+    public const float BotLeash = 8f;
+
     /// <summary>Nobody is nearer than this to a spot the bot walks to in a wave.</summary>
     public const float BotSpotClearance = 12f;
 
@@ -124,6 +127,12 @@ public partial class Stronghold : IBotGuide
     {
         var ui = InGameUIManager.Instance;
         if (ui == null) return;
+        // Never drawn out into the field after an enemy it cannot hit: past its post it walks back.
+        if (((IBotGuide)this).BotDestination(player) is { } post && player.Transform.Position.X > post.X + BotLeash)
+        {
+            MatchBot.Hold(ui.m_MoveRightButton, false);
+            MatchBot.Hold(ui.m_MoveLeftButton, true);
+        }
         if (BotNextStep() is { Spot: null } step && BotBuysNow(step))
         {
             BotBuy(step.Command);

@@ -108,6 +108,22 @@ public class StrongholdBotTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void An_enemy_on_the_ridge_ahead_does_not_draw_the_bot_out_past_its_post()
+    {
+        Boot(Difficulty.Easy, play: true);
+        var ridge = Korvane.Engine.GameObject.Find("Ridge")!.Transform.Position;
+        // Out in the field below the ridge's end, with an enemy up on the ridge: another floor, within the rifle's reach.
+        Player.Teleport(new System.Numerics.Vector3(ridge.X - 10f, Player.Transform.Position.Y, 0f));
+        var enemy = (Korvane.AI.HumanoidCharacterController)Mode.SpawnEnemy(ridge + new System.Numerics.Vector3(-1f, 1f, 0f), Mode.m_Phases[0], 0);
+        enemy.m_MoveSpeed = 0f;
+        float from = Player.Transform.Position.X;
+
+        E.Run((int)(1f / Step), Step);
+
+        Assert.True(Player.Transform.Position.X < from - 0.5f, $"the bot went from {from} to {Player.Transform.Position.X}, toward the ridge at {ridge.X}");
+    }
+
+    [Fact]
     public void With_the_riflemen_s_price_the_bot_buys_them_through_the_panel_and_closes_it()
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
