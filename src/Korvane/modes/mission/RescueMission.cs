@@ -574,6 +574,21 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         else if (behind > KiteFar) m_BotStanding = true;
     }
 
+    /// <summary>An enemy (or only a machine) ahead of the soldier on his floor within its reach with a little to spare.</summary>
+    public static bool EnemyClose(Vector3 at, bool machinesOnly = false)
+    {
+        foreach (var unit in InGameUnitManager.Instance?.SpawnedEnemies ?? Enumerable.Empty<BaseCharacterController>())
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            var p = unit.Transform.Position;
+            bool machine = unit is Characters.Vehicles.MachineCharacterController;
+            if (machinesOnly && !machine) continue;
+            float reach = machine ? MatchBot.MachineSafeDistance : MatchBot.SafeDistance;
+            if (p.X > at.X && p.X - at.X < reach && MathF.Abs(p.Y - at.Y) <= MatchBot.FloorGap) return true;
+        }
+        return false;
+    }
+
     /// <summary>Where the bot walks while it keeps the pursuers at bay: the route, and through the hold the landing spot.</summary>
     private Vector3? KiteGoal(PlayerController player)
     {
@@ -590,6 +605,9 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         if (InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
         // Walking, it walks on; standing, it takes only the steps to the supplies the helicopter left. A close fight
         // goes on either way.
+        // Through the hold the walk on meets the stream from ahead: not into the reach of what comes (a pick-up's gun
+        // reaches further than a rifle).
+        if ((m_EscapeHeloComing && !BotStanding() && EnemyClose(at)) || !BotPressOn(player)) return;
         float move;
         if (!BotStanding()) move = KiteGoal(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
         else move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
@@ -627,6 +645,9 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         return next?.Transform.Position;
     }
 
-    /// <summary>The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather.</summary>
-    public bool BotPressOn(PlayerController player) => true;
+    /// <summary>
+    /// The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather. Only
+    /// a pick-up's gun close ahead is given room, as the bot gives it anywhere.
+    /// </summary>
+    public bool BotPressOn(PlayerController player) => !EnemyClose(player.Transform.Position, machinesOnly: true);
 }

@@ -216,6 +216,13 @@ public class PilotRescueTests : MissionSceneTest
         Behind(RescueMission.KiteNear - 2f);
         Assert.Equal("stands", Walk());
 
+        // A pick-up's gun close ahead is given room on the way, one farther off is not.
+        pursuer.Transform.Position = player.Transform.Position - new Vector3(RescueMission.RearWatch + 5f, 0f, 0f);
+        var technical = mode.SpawnEnemyTechnical(player.Transform.Position + new Vector3(MatchBot.MachineSafeDistance - 2f, 0f, 0f));
+        Assert.False(guide.BotPressOn(player));
+        technical.Transform.Position = player.Transform.Position + new Vector3(MatchBot.MachineSafeDistance + 3f, 0f, 0f);
+        Assert.True(guide.BotPressOn(player));
+
         // Once the aircraft is down the guide lets the bot's own walk go to the escape.
         mode.m_EscapeAvailable = true;
         Assert.Equal("on", Walk());
