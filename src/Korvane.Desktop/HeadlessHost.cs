@@ -6,9 +6,11 @@ public static class HeadlessHost
 {
     public const float FrameStep = 1f / 60f;
 
-    public static int Run(HostOptions o)
+    /// <summary>Runs until the frame limit or a quit; <paramref name="contentPassed"/> is asked before the first scene opens (false: code 2).</summary>
+    public static int Run(HostOptions o, Func<bool>? contentPassed = null)
     {
         using var engine = HostEngine.Create(o);
+        if (contentPassed != null && !contentPassed()) return 2;
         var times = SceneTimes.For(engine, o);
         HostEngine.OpenFirstScene(engine, o);
         int? limit = o.FrameLimit;

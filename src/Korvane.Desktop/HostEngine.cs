@@ -29,9 +29,7 @@ public static class HostEngine
         if (content == null) engine.Logger.Warning("No content folder was found next to the program or above it.");
         engine.Rendering.SetScreenSize(o.Width, o.Height);
         engine.UI.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
-        // Drawn atlases are kept on disk so later starts skip the drawing.
-        Korvane.Art.ArtKit.CacheDirectory = Path.Combine(engine.Storage.DataPath, "cache", "art");
-        Korvane.Art.ArtKit.WriteCacheInBackground = true;
+        UseArtCache(engine.Storage.DataPath);
         Showcase.Register(engine);
         ArtShowcase.Register(engine);
         HudShowcase.Register(engine);
@@ -41,6 +39,25 @@ public static class HostEngine
         Korvane.Scenes.GameScenes.Register(engine);
         return engine;
     }
+
+    /// <summary>Drawn atlases are kept in the data folder so later starts skip the drawing; they are written in the background.</summary>
+    public static void UseArtCache(string? dataDir)
+    {
+        Korvane.Art.ArtKit.CacheDirectory = Path.Combine(Path.GetFullPath(dataDir ?? Storage.DefaultDataDirectory(ApplicationFolder)), "cache", "art");
+        Korvane.Art.ArtKit.WriteCacheInBackground = true;
+    }
+
+    /// <summary>Whether the run opens the game's boot scene (and so the menu) rather than a showcase or lab.</summary>
+    public static bool OpensMenu(HostOptions o) => FirstScene(o, bootRegistered: true) == BootScene;
+
+    private static string FirstScene(HostOptions o, bool bootRegistered)
+        => o.ThrowLab ? ThrowLab.SceneName : o.VehicleLab ? VehicleLab.SceneName
+            : o.WorldLab ? WorldLab.SceneName
+            : o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
+            : o.ArtShowcase ? ArtShowcase.SceneName
+            : o.HudShowcase ? HudShowcase.SceneName
+            : o.WeaponShowcase ? WeaponShowcase.SceneName
+            : !o.Showcase && bootRegistered ? BootScene : Showcase.SceneName;
 
     /// <summary>The match runner of a --mode start (it starts the match from the menu and, with --bot, plays it).</summary>
     public static MatchBot? Bot { get; private set; }
@@ -54,14 +71,9 @@ public static class HostEngine
     /// <summary>The game's boot scene when the game registered one, else the engine showcase.</summary>
     public static void OpenFirstScene(GameEngine engine, HostOptions o)
     {
-        ThrowLab.Action = o.LabAction;
-        string first = o.ThrowLab ? ThrowLab.SceneName : o.VehicleLab ? VehicleLab.SceneName
-            : o.WorldLab ? WorldLab.SceneName
-            : o.PlayerMatch ? PlayerShowcase.MatchSceneName : o.PlayerShowcase ? PlayerShowcase.SceneName
-            : o.ArtShowcase ? ArtShowcase.SceneName
-            : o.HudShowcase ? HudShowcase.SceneName
-            : o.WeaponShowcase ? WeaponShowcase.SceneName
-            : !o.Showcase && engine.Scenes.IsRegistered(BootScene) ? BootScene : Showcase.SceneName;
+        // Only the lab reads it (its table is built on first use).
+        if (o.ThrowLab) ThrowLab.Action = o.LabAction;
+        string first = FirstScene(o, engine.Scenes.IsRegistered(BootScene));
         engine.Scenes.LoadSceneNow(first);
         if (o.Mode != null && first == BootScene) Bot = MatchBot.Start(BotOptions(o));
         if (o.OpenView != null)

@@ -16,7 +16,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        Korvane.Scenes.StartWarmUp.Begin();
+        Korvane.Scenes.StartWarmUp.Begin(ContentLocator.Find());
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);
@@ -26,12 +26,18 @@ public static class Program
             return 2;
         }
         using var folder = held;
-        if (StartChecks.Content(o.DataDir, window: !o.Headless) is { } damaged)
+        // The menu's pictures are read from the cache (or drawn) from here on, beside the content check and the engine.
+        HostEngine.UseArtCache(o.DataDir);
+        if (HostEngine.OpensMenu(o)) _ = Task.Run(Korvane.Scenes.Menu.MenuScene.PrepareArt);
+        // A headless run builds its engine while the content is checked; nothing is opened before the check passes.
+        var check = Task.Run(() => StartChecks.Content(o.DataDir, window: !o.Headless));
+        string? Checked()
         {
-            Console.Error.WriteLine(damaged);
-            return 2;
+            var damaged = check.GetAwaiter().GetResult();
+            if (damaged != null) Console.Error.WriteLine(damaged);
+            return damaged;
         }
-        int code = o.Headless ? HeadlessHost.Run(o) : RunWindow(o);
+        int code = o.Headless ? HeadlessHost.Run(o, () => Checked() == null) : Checked() == null ? RunWindow(o) : 2;
         // The art drawn this run is in the cache before the data folder is let go.
         Korvane.Art.ArtKit.FinishCacheWrites();
         return code;

@@ -5,7 +5,7 @@ namespace Korvane.WeaponTemplatesTool;
 
 /// <summary>
 /// Writes src/Korvane/match/PrefabManager.Templates.cs from the template table: the name list, one field and one
-/// property per template, the load step, the catalogue switch (in catalogue order) and the perk lists. Run from the
+/// property per template (built when first asked for), the catalogue switch (in catalogue order) and the perk lists. Run from the
 /// repository root: dotnet run --project tools/WeaponTemplatesTool.
 /// </summary>
 public static class Program
@@ -67,12 +67,8 @@ public static class Program
             foreach (var t in templates) L($"    public GameObject? m_{t.Name};");
         }
         L();
-        foreach (var t in all) L($"    public GameObject {t.Name} => Template(m_{t.Name}, nameof({t.Name}));");
-        L();
-        L("    private void CreateTemplates()");
-        L("    {");
-        foreach (var t in all) L($"        m_{t.Name} = CreateTemplate(nameof({t.Name}), Equipment.{t.Model});");
-        L("    }");
+        L("    // Each template is built when first asked for: the menu needs one or two of them, a match a few dozen.");
+        foreach (var t in all) L($"    public GameObject {t.Name} => m_{t.Name} ??= CreateTemplate(nameof({t.Name}), Equipment.{t.Model});");
         L();
         L("    /// <summary>The weapon template of a catalogue weapon value.</summary>");
         L("    public GameObject GetWeaponByEquipment(Equipment equipment) => equipment switch");

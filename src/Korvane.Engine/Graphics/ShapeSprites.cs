@@ -23,15 +23,22 @@ public sealed class ShapeSprites
     internal ShapeSprites()
     {
         Square = new Sprite(Texture.WhitePixel, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f, "shape:square");
-        var disc = new Texture(DiscSize, DiscSize, "shape:disc");
-        RasterizeDisc(disc);
-        Disc = new Sprite(disc, new RectInt(0, 0, DiscSize, DiscSize), new Vector2(0.5f, 0.5f), DiscSize, "shape:disc");
     }
+
+    private Sprite? m_Disc;
 
     /// <summary>A 1×1 unit white square, pivot in the middle.</summary>
     public Sprite Square { get; }
-    /// <summary>A white disc of diameter 1 unit, pivot in the middle.</summary>
-    public Sprite Disc { get; }
+
+    /// <summary>A white disc of diameter 1 unit, pivot in the middle; drawn when first asked for (every engine has one).</summary>
+    public Sprite Disc => m_Disc ??= MakeDisc();
+
+    private static Sprite MakeDisc()
+    {
+        var disc = new Texture(DiscSize, DiscSize, "shape:disc");
+        RasterizeDisc(disc);
+        return new Sprite(disc, new RectInt(0, 0, DiscSize, DiscSize), new Vector2(0.5f, 0.5f), DiscSize, "shape:disc");
+    }
 
     public int PolygonCount => m_Polygons.Count;
 

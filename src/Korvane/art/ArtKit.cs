@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Korvane.Art.Icons;
 using Korvane.Art.Weapons;
@@ -15,16 +14,23 @@ public static class ArtKit
 {
     public const float PixelsPerUnit = 100f;
 
-    // Bump when recipes change in a way the assembly identity would not catch (it always changes on rebuild).
+    // Bump when the pictures change in a way the painting code's source would not show (a change of data it reads).
     private const int StyleVersion = 1;
 
+    // Guards the declarations' publication and the tables below; never held while an atlas is drawn or read.
     private static readonly object s_Lock = new();
-    private static Dictionary<string, ArtBook>? s_Books;
-    private static Dictionary<string, string>? s_AtlasOf;
+    private static volatile Declarations? s_Declared;
     private static readonly Dictionary<string, AtlasSet> s_Atlases = new();
-    // Cached pages being read ahead on the thread pool (null: no usable cache), and pages still being written.
-    private static readonly Dictionary<string, Task<AtlasSet?>> s_Reading = new();
+    // Atlases being made (read from the cache, else drawn): each is made once, by whichever thread gets to it first.
+    private static readonly Dictionary<string, Lazy<Made>> s_Making = new();
+    // Jobs started on the thread pool by a read-ahead, and pages still being written.
+    private static readonly List<Task> s_Ahead = new();
     private static readonly List<Task> s_Writing = new();
+
+    private sealed record Declarations(Dictionary<string, ArtBook> Books, Dictionary<string, string> AtlasOf, Dictionary<string, SpriteRecipe> Recipes);
+
+    // An atlas made ready, with whether it came from the cache (null: a read that found no usable cache).
+    private sealed record Made(AtlasSet? Set, bool FromCache);
 
     /// <summary>Folder for cached atlas pages (null: memory only). The host sets it to a folder in the data directory.</summary>
     public static string? CacheDirectory { get; set; }
@@ -35,7 +41,7 @@ public static class ArtKit
     /// </summary>
     public static bool WriteCacheInBackground { get; set; }
 
-    /// <summary>Raised after an atlas was drawn or loaded (name, milliseconds, from cache).</summary>
+    /// <summary>Raised after an atlas was drawn or loaded (name, milliseconds waited for it, from cache), on the thread that asked.</summary>
     public static event Action<string, double, bool>? AtlasReady;
 
     private static IReadOnlyList<IArtSet> Sets() => new IArtSet[]
@@ -44,52 +50,46 @@ public static class ArtKit
         new WeaponArtSet(), new IconArtSet(),
     };
 
-    private static void EnsureDeclared()
+    // The declarations never change once made, so readers use them without the lock.
+    private static Declarations Declared()
     {
-        if (s_Books != null) return;
-        var books = new Dictionary<string, ArtBook>();
-        var atlasOf = new Dictionary<string, string>();
-        foreach (var set in Sets())
-            foreach (var book in set.Declare())
-            {
-                if (!books.TryAdd(book.Atlas, book)) throw new InvalidOperationException($"Atlas '{book.Atlas}' is declared twice.");
-                foreach (var r in book.Recipes)
-                    if (!atlasOf.TryAdd(r.Name, book.Atlas))
-                        throw new InvalidOperationException($"Picture '{r.Name}' is in atlases '{atlasOf[r.Name]}' and '{book.Atlas}'.");
-            }
-        s_AtlasOf = atlasOf;
-        s_Books = books;
+        if (s_Declared is { } made) return made;
+        lock (s_Lock)
+        {
+            if (s_Declared != null) return s_Declared;
+            var books = new Dictionary<string, ArtBook>();
+            var atlasOf = new Dictionary<string, string>();
+            var recipes = new Dictionary<string, SpriteRecipe>();
+            foreach (var set in Sets())
+                foreach (var book in set.Declare())
+                {
+                    if (!books.TryAdd(book.Atlas, book)) throw new InvalidOperationException($"Atlas '{book.Atlas}' is declared twice.");
+                    foreach (var r in book.Recipes)
+                    {
+                        if (!atlasOf.TryAdd(r.Name, book.Atlas))
+                            throw new InvalidOperationException($"Picture '{r.Name}' is in atlases '{atlasOf[r.Name]}' and '{book.Atlas}'.");
+                        recipes[r.Name] = r;
+                    }
+                }
+            return s_Declared = new Declarations(books, atlasOf, recipes);
+        }
     }
 
     /// <summary>Declares every atlas (its recipes measure the weapons), which the first look-up would do otherwise.</summary>
-    public static void Declare()
-    {
-        lock (s_Lock) EnsureDeclared();
-    }
+    public static void Declare() => Declared();
 
     /// <summary>Every atlas name.</summary>
-    public static IReadOnlyList<string> AtlasNames
-    {
-        get { lock (s_Lock) { EnsureDeclared(); return s_Books!.Keys.ToList(); } }
-    }
+    public static IReadOnlyList<string> AtlasNames => Declared().Books.Keys.ToList();
 
     /// <summary>Every sprite name (declared; nothing is drawn).</summary>
-    public static IReadOnlyCollection<string> SpriteNames
-    {
-        get { lock (s_Lock) { EnsureDeclared(); return s_AtlasOf!.Keys.ToList(); } }
-    }
+    public static IReadOnlyCollection<string> SpriteNames => Declared().AtlasOf.Keys.ToList();
 
     /// <summary>Whether a sprite of that name exists (nothing is drawn).</summary>
-    public static bool Has(string name)
-    {
-        lock (s_Lock) { EnsureDeclared(); return s_AtlasOf!.ContainsKey(name); }
-    }
+    public static bool Has(string name) => Declared().AtlasOf.ContainsKey(name);
 
-    public static string? AtlasOf(string spriteName)
-    {
-        lock (s_Lock) { EnsureDeclared(); return s_AtlasOf!.GetValueOrDefault(spriteName); }
-    }
+    public static string? AtlasOf(string spriteName) => Declared().AtlasOf.GetValueOrDefault(spriteName);
 
+    /// <summary>Whether the atlas was asked for and is in memory.</summary>
     public static bool IsGenerated(string atlas)
     {
         lock (s_Lock) return s_Atlases.ContainsKey(atlas);
@@ -101,44 +101,75 @@ public static class ArtKit
 
     public static bool TryGetSprite(string name, out Sprite sprite)
     {
-        lock (s_Lock)
-        {
-            EnsureDeclared();
-            sprite = null!;
-            if (!s_AtlasOf!.TryGetValue(name, out var atlas)) return false;
-            sprite = GetAtlasLocked(atlas).Sprites[name];
-            return true;
-        }
+        sprite = null!;
+        if (!Declared().AtlasOf.TryGetValue(name, out var atlas)) return false;
+        sprite = GetAtlas(atlas).Sprites[name];
+        return true;
     }
 
+    /// <summary>
+    /// The atlas of that name: from memory, else from a read-ahead, the disk cache or drawn now. Safe from any thread;
+    /// an atlas asked for by several at once is made once, and the others wait for it.
+    /// </summary>
     public static AtlasSet GetAtlas(string atlas)
     {
-        lock (s_Lock)
+        var book = Declared().Books[atlas];
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            EnsureDeclared();
-            return GetAtlasLocked(atlas);
+            Lazy<Made> job;
+            lock (s_Lock)
+            {
+                if (s_Atlases.TryGetValue(atlas, out var set)) return set;
+                if (!s_Making.TryGetValue(atlas, out job!)) s_Making[atlas] = job = Job(book, draw: true);
+            }
+            Made made;
+            try { made = job.Value; }
+            catch
+            {
+                // A failed drawing is tried again by the next caller.
+                lock (s_Lock) if (s_Making.TryGetValue(atlas, out var now) && now == job) s_Making.Remove(atlas);
+                throw;
+            }
+            lock (s_Lock)
+            {
+                if (s_Atlases.TryGetValue(atlas, out var set)) return set;
+                if (made.Set == null)
+                {
+                    // Read ahead without a cache: draw it now (once, whoever comes first).
+                    if (s_Making.TryGetValue(atlas, out var now) && now == job) s_Making[atlas] = Job(book, draw: true);
+                    continue;
+                }
+                s_Atlases[atlas] = made.Set;
+                s_Making.Remove(atlas);
+            }
+            AtlasReady?.Invoke(atlas, sw.Elapsed.TotalMilliseconds, made.FromCache);
+            return made.Set;
         }
     }
 
     /// <summary>The recipe of a sprite (for offline drawing at another size).</summary>
     public static SpriteRecipe GetRecipe(string name)
-    {
-        lock (s_Lock)
-        {
-            EnsureDeclared();
-            if (!s_AtlasOf!.TryGetValue(name, out var atlas)) throw new KeyNotFoundException($"No picture named '{name}'.");
-            return s_Books![atlas].Recipes.First(r => r.Name == name);
-        }
-    }
+        => Declared().Recipes.TryGetValue(name, out var r) ? r : throw new KeyNotFoundException($"No picture named '{name}'.");
 
     /// <summary>Forgets every drawn atlas (tests; a style change at run time), once the cache holds what was drawn.</summary>
     public static void ClearMemory()
     {
+        // A read-ahead started before the declarations were ready starts its jobs later: wait until none is left.
+        while (true)
+        {
+            Task[] ahead;
+            lock (s_Lock) ahead = s_Ahead.Where(t => !t.IsCompleted).ToArray();
+            if (ahead.Length == 0) break;
+            try { Task.WaitAll(ahead); }
+            catch (AggregateException) { } // a failed read-ahead fails again when asked for
+        }
         FinishCacheWrites();
         lock (s_Lock)
         {
             s_Atlases.Clear();
-            s_Reading.Clear();
+            s_Making.Clear();
+            s_Ahead.Clear();
         }
     }
 
@@ -149,12 +180,34 @@ public static class ArtKit
     public static void ReadAhead(IEnumerable<string> atlases)
     {
         if (string.IsNullOrEmpty(CacheDirectory)) return;
+        StartAhead(atlases, draw: false);
+    }
+
+    /// <summary>
+    /// Starts making these atlases on the thread pool, each on its own: read from the cache, or drawn (and cached)
+    /// when there is none. Unknown names are left out.
+    /// </summary>
+    public static void PrepareAhead(IEnumerable<string> atlases) => StartAhead(atlases, draw: true);
+
+    private static void StartAhead(IEnumerable<string> atlases, bool draw)
+    {
+        // Declaring may still be under way on another thread: the caller does not wait for it.
+        if (s_Declared == null)
+        {
+            var names = atlases.ToList();
+            lock (s_Lock) s_Ahead.Add(Task.Run(() => StartAhead(names, draw)));
+            return;
+        }
+        var books = s_Declared.Books;
         lock (s_Lock)
         {
-            EnsureDeclared();
+            s_Ahead.RemoveAll(t => t.IsCompleted);
             foreach (var atlas in atlases)
-                if (!s_Atlases.ContainsKey(atlas) && !s_Reading.ContainsKey(atlas) && s_Books!.TryGetValue(atlas, out var book))
-                    s_Reading[atlas] = Task.Run(() => TryLoadCache(book));
+                if (!s_Atlases.ContainsKey(atlas) && !s_Making.ContainsKey(atlas) && books.TryGetValue(atlas, out var book))
+                {
+                    var job = s_Making[atlas] = Job(book, draw);
+                    s_Ahead.Add(Task.Run(() => job.Value));
+                }
         }
     }
 
@@ -170,42 +223,36 @@ public static class ArtKit
         Task.WaitAll(pending);
     }
 
-    private static AtlasSet GetAtlasLocked(string atlas)
+    // Run where it is first asked for: on the thread pool for a read-ahead, else (or when the pool has not reached it
+    // yet) on the asking thread.
+    private static Lazy<Made> Job(ArtBook book, bool draw) => new(() =>
     {
-        if (s_Atlases.TryGetValue(atlas, out var set)) return set;
-        var book = s_Books![atlas];
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        bool fromCache = false;
-        set = s_Reading.Remove(atlas, out var reading) ? reading.Result : TryLoadCache(book);
-        if (set != null) fromCache = true;
-        else
+        if (TryLoadCache(book) is { } cached) return new Made(cached, true);
+        if (!draw) return new Made(null, false);
+        var set = Draw(book);
+        if (WriteCacheInBackground)
         {
-            set = Draw(book);
-            if (WriteCacheInBackground)
-            {
-                // The pages are not changed once packed.
-                var drawn = set;
-                var write = Task.Run(() => TrySaveCache(book, drawn));
-                lock (s_Writing) s_Writing.Add(write);
-            }
-            else TrySaveCache(book, set);
+            // The pages are not changed once packed.
+            var write = Task.Run(() => TrySaveCache(book, set));
+            lock (s_Writing) s_Writing.Add(write);
         }
-        s_Atlases[atlas] = set;
-        AtlasReady?.Invoke(atlas, sw.Elapsed.TotalMilliseconds, fromCache);
-        return set;
-    }
+        else TrySaveCache(book, set);
+        return new Made(set, false);
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Draws every recipe of the book on its own canvas and packs them.</summary>
+    /// <summary>Draws every recipe of the book on its own canvas (several at once) and packs them in the book's order.</summary>
     public static AtlasSet Draw(ArtBook book)
     {
+        var recipes = book.Recipes;
+        var drawn = new Texture[recipes.Count];
+        Parallel.For(0, recipes.Count, i => drawn[i] = Render(recipes[i]));
         var packer = new AtlasPacker(2048, 2);
-        foreach (var r in book.Recipes)
+        for (int i = 0; i < recipes.Count; i++)
         {
-            var tex = Render(r);
-            packer.Add(r.Name, tex, r.Pivot, r.Border, r.PixelsPerUnit);
+            var r = recipes[i];
+            packer.Add(r.Name, drawn[i], r.Pivot, r.Border, r.PixelsPerUnit);
         }
-        var set = packer.Pack(book.Atlas);
-        return set;
+        return packer.Pack(book.Atlas);
     }
 
     /// <summary>Draws one recipe onto a fresh transparent canvas of its size.</summary>
@@ -219,15 +266,25 @@ public static class ArtKit
 
     // ---- disk cache ----
 
-    // The build's identity (any change to the drawing code changes it) plus the book's own layout.
+    /// <summary>
+    /// What the cached pictures were drawn by: the build's hash of the painting code's source (the art folder and the
+    /// engine's raster files) and the runtime's version (its maths). Tests stand in another to see a change redraw.
+    /// </summary>
+    internal static string CodeIdentity { get; set; } = ArtFingerprint.Value + "|" + Environment.Version;
+
+    // The painting code's identity plus the book's own layout. A plain 64-bit hash: it only tells caches apart, and a
+    // cryptographic one costs the start its library's loading.
     private static string CacheKey(ArtBook book)
     {
         var sb = new StringBuilder();
-        sb.Append(typeof(ArtKit).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('|').Append(StyleVersion).Append('|').Append(book.Atlas);
+        sb.Append(CodeIdentity).Append('|').Append(StyleVersion).Append('|').Append(book.Atlas);
         foreach (var r in book.Recipes)
             sb.Append(CultureInfo.InvariantCulture, $"|{r.Name}:{r.Width}x{r.Height}:{r.Pivot.X:R},{r.Pivot.Y:R}:{r.Border}");
-        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
-        return Convert.ToHexString(bytes, 0, 8).ToLowerInvariant();
+        ulong hash = 14695981039346656037UL;
+        foreach (var chunk in sb.GetChunks())
+            foreach (char c in chunk.Span)
+                hash = (hash ^ c) * 1099511628211UL;
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     private static AtlasSet? TryLoadCache(ArtBook book)

@@ -23,9 +23,10 @@ public static class HumanoidPoses
             yield return s;
     }
 
-    private static Dictionary<string, PoseClip>? s_All;
+    // Built once, by whichever thread asks first (the start builds the figures' controller on the thread pool).
+    private static readonly Lazy<Dictionary<string, PoseClip>> s_All = new(Build);
 
-    public static IReadOnlyDictionary<string, PoseClip> All => s_All ??= Build();
+    public static IReadOnlyDictionary<string, PoseClip> All => s_All.Value;
 
     public static PoseClip Get(string name) => All[name];
 

@@ -8,7 +8,8 @@ namespace Korvane.Match;
 
 /// <summary>
 /// The process-wide registry of weapon templates: one per weapon model, the three under-barrel weapons and the
-/// zombie's attack. Callers create their own weapons from a template; the templates themselves never change.
+/// zombie's attack, each built when first asked for. Callers create their own weapons from a template; the templates
+/// themselves never change.
 /// </summary>
 public partial class PrefabManager : Singleton<PrefabManager>
 {
@@ -18,7 +19,9 @@ public partial class PrefabManager : Singleton<PrefabManager>
 
     protected override void OnInstanceAwake()
     {
-        CreateTemplates();
+        // The numbers are read here (the content folder is the engine's) and parsed on the thread pool meanwhile.
+        if (m_Numbers == null && Resources.LoadText(WeaponNumberTable.ResourcePath) is { } text)
+            m_NumbersAhead = Task.Run(() => WeaponNumberTable.Parse(text, WeaponNumberTable.ResourcePath + ".json"));
         DependencyController.SetLoaded(nameof(PrefabManager), DependencyType.Global);
     }
 
@@ -36,13 +39,11 @@ public partial class PrefabManager : Singleton<PrefabManager>
         _ => null,
     };
 
-    private static GameObject Template(GameObject? field, string name)
-        => field ?? throw new InvalidOperationException($"Weapon template {name} is not set.");
-
     private WeaponNumberTable? m_Numbers;
+    private Task<WeaponNumberTable>? m_NumbersAhead;
 
     /// <summary>Every model's template numbers, read once per registry.</summary>
-    public WeaponNumberTable Numbers => m_Numbers ??= WeaponNumberTable.Load();
+    public WeaponNumberTable Numbers => m_Numbers ??= m_NumbersAhead?.GetAwaiter().GetResult() ?? WeaponNumberTable.Load();
 
     /// <summary>The numbers row of a template: the catalogue model, else the template's name without its prefix.</summary>
     public static string ModelOf(string templateName, Equipment equipment)

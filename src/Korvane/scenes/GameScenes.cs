@@ -24,8 +24,12 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Boot, _ => BuildBoot(engine));
-        // The loading scene shows for two seconds before its target is built: the match's pictures are read meanwhile.
-        SceneLoader.Preparing = name => Korvane.Art.ArtKit.ReadAhead(name == Start ? MenuScene.Atlases : name == GameResult ? [] : MatchScene.Atlases);
+        // The loading scene shows for two seconds before its target is built: the match's pictures are read (or drawn) meanwhile.
+        SceneLoader.Preparing = name =>
+        {
+            if (name == Start) MenuScene.PrepareArt();
+            else if (name != GameResult) Korvane.Art.ArtKit.PrepareAhead(MatchScene.Atlases);
+        };
         engine.Scenes.Register(Loading, _ => LoadingScene.Build());
         engine.Scenes.Register(Start, _ => MenuScene.Build());
         engine.Scenes.Register(GameResult, _ => GameResultScene.Build());
@@ -46,7 +50,7 @@ public static class GameScenes
     /// </summary>
     private static void BuildBoot(GameEngine engine)
     {
-        Korvane.Art.ArtKit.ReadAhead(MenuScene.Atlases);
+        MenuScene.PrepareArt();
         PrefsStore.UseEngine(engine);
         GameLayers.Apply(engine);
         SpriteManager.Source ??= new ArtKitSpriteSource("Icon.SM.");

@@ -33,7 +33,18 @@ public class StartScene : Component, IMenuStart
         { "PlayerDataManager", "AudioManager", "GraphicManager", "GameSettingManager", "LanguageManager" };
     private static readonly string[] s_OnlineManagers = { "SocialManager", "CloudDataManager" };
 
-    protected override void Start() => StartCoroutine(CoStart());
+    protected override void Start()
+    {
+        StartCoroutine(CoStart());
+        StartCoroutine(ReadMenuArtLater());
+    }
+
+    // The menu's other screens' pictures are read from the cache once its first frame is up, not before it.
+    private static IEnumerator ReadMenuArtLater()
+    {
+        yield return null;
+        Korvane.Art.ArtKit.ReadAhead(Menu.MenuScene.Atlases);
+    }
 
     private IEnumerator CoStart()
     {

@@ -23,7 +23,11 @@ public class ArtKitTests : IDisposable
     {
         public readonly List<(string atlas, bool cached)> Seen = new();
         public AtlasEvents() => ArtKit.AtlasReady += Ready;
-        private void Ready(string atlas, double ms, bool cached) => Seen.Add((atlas, cached));
+        // Raised on the thread that asked, which need not be the test's.
+        private void Ready(string atlas, double ms, bool cached)
+        {
+            lock (Seen) Seen.Add((atlas, cached));
+        }
         public void Dispose() => ArtKit.AtlasReady -= Ready;
     }
 
@@ -138,6 +142,68 @@ public class ArtKitTests : IDisposable
         ArtKit.ReadAhead(new[] { "figure_tint" });
         Assert.Same(read, ArtKit.GetAtlas("figure_tint"));
         Assert.Equal(2, events.Seen.Count);
+    }
+
+    [Fact]
+    public void Preparing_ahead_draws_an_uncached_atlas_on_the_pool_and_hands_over_that_drawing()
+    {
+        ArtKit.CacheDirectory = m_Dir;
+        ArtKit.ClearMemory();
+        using var events = new AtlasEvents();
+        ArtKit.PrepareAhead(new[] { "figure_tint", "no_such_atlas" });
+        // Drawn and cached without anyone asking.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!Directory.Exists(m_Dir) || Directory.GetFiles(m_Dir, "figure_tint-*.txt").Length == 0)
+        {
+            Assert.True(DateTime.UtcNow < until, "The atlas prepared ahead was never drawn.");
+            Thread.Sleep(10);
+        }
+        Assert.False(ArtKit.IsGenerated("figure_tint"));
+        var set = ArtKit.GetAtlas("figure_tint");
+        // The drawing made ahead, not a second drawing or a read of the pages it wrote.
+        Assert.Equal(new[] { ("figure_tint", false) }, events.Seen);
+        AssertHoldsItsRecipes(set);
+    }
+
+    [Fact]
+    public async Task Atlases_asked_for_from_many_threads_at_once_are_made_once_and_hold_their_recipes()
+    {
+        // Icons of wearables measure their pictures through a shared cache; weapon pieces share the weapon measures.
+        string[] atlases = { "icons_hats", "icons_backs", "icons_gear", "weapon_attachments", "figure_tint", "cosmetics", "ui" };
+        ArtKit.ClearMemory();
+        using var events = new AtlasEvents();
+        var seen = new System.Collections.Concurrent.ConcurrentBag<(string, AtlasSet)>();
+        // Some are already being made on the pool when the askers come.
+        ArtKit.PrepareAhead(atlases.Take(3));
+        var askers = Enumerable.Range(0, 8).Select(i => Task.Run(() =>
+        {
+            foreach (var a in i % 2 == 0 ? atlases : atlases.Reverse()) seen.Add((a, ArtKit.GetAtlas(a)));
+        })).ToArray();
+        // A lock held while another thread draws would stop here instead of failing.
+        await Task.WhenAll(askers).WaitAsync(TimeSpan.FromMinutes(2));
+        foreach (var group in seen.GroupBy(s => s.Item1))
+        {
+            var first = group.First().Item2;
+            Assert.All(group, s => Assert.Same(first, s.Item2));
+            AssertHoldsItsRecipes(first);
+        }
+        Assert.Equal(atlases.Order(), events.Seen.Select(e => e.atlas).Order());
+    }
+
+    // Every sprite holds exactly what its recipe draws on its own canvas.
+    private static void AssertHoldsItsRecipes(AtlasSet set)
+    {
+        foreach (var (name, sprite) in set.Sprites)
+        {
+            var alone = ArtKit.Render(ArtKit.GetRecipe(name));
+            for (int y = 0; y < alone.Height; y++)
+            {
+                var row = alone.Pixels.AsSpan(y * alone.Width * 4, alone.Width * 4);
+                var t = sprite.Texture;
+                var inAtlas = t.Pixels.AsSpan(((sprite.Rect.Y + y) * t.Width + sprite.Rect.X) * 4, alone.Width * 4);
+                Assert.True(row.SequenceEqual(inAtlas), $"Picture '{name}' differs from its recipe at row {y}.");
+            }
+        }
     }
 
     [Fact]

@@ -32,6 +32,22 @@ public class PrefabManagerTests : GameTest
     }
 
     [Fact]
+    public void A_template_is_built_when_first_asked_for_and_only_once()
+    {
+        // The registry's start builds none: the menu asks for the one its preview holds.
+        Assert.Equal(0, TemplateHome.Root.ChildCount);
+        var glock = m_Registry.GetWeaponByEquipment(Equipment.Weapon_Glock17);
+        Assert.Equal(new[] { "WeaponGlock17" }, Children());
+        Assert.Same(glock, m_Registry.WeaponGlock17);
+        Assert.Same(glock, m_Registry.GetWeaponByEquipment(Equipment.Weapon_Glock17));
+        m_Registry.GetPerkWeapons(PerkType.Pyromaniac);
+        Assert.Equal(3, Children().Length);
+        Assert.Equal(1, Children().Count(n => n == "WeaponGlock17"));
+
+        string[] Children() => Enumerable.Range(0, TemplateHome.Root.ChildCount).Select(i => TemplateHome.Root.GetChild(i).Name).ToArray();
+    }
+
+    [Fact]
     public void The_templates_file_is_what_the_template_tool_writes_from_its_table()
     {
         var path = Path.Combine(Korvane.Tests.I18N.TextFilesCheck.RepoRoot, Korvane.WeaponTemplatesTool.Program.OutputPath);

@@ -459,28 +459,26 @@ internal static class ItemIcons
         }
     }
 
-    private static readonly Dictionary<string, (Vector2, Vector2)> s_Bounds = new();
+    // Filled from the threads that draw atlases at once: each recipe is measured once, different ones side by side.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(Vector2, Vector2)>> s_Bounds = new(StringComparer.Ordinal);
 
     /// <summary>Where a recipe actually paints (its canvas has margins for the head or torso it sits on).</summary>
     private static (Vector2 Min, Vector2 Max) OpaqueBounds(SpriteRecipe r)
+        => s_Bounds.GetOrAdd(r.Name, _ => new Lazy<(Vector2, Vector2)>(() => MeasureOpaque(r))).Value;
+
+    private static (Vector2 Min, Vector2 Max) MeasureOpaque(SpriteRecipe r)
     {
-        lock (s_Bounds)
-        {
-            if (s_Bounds.TryGetValue(r.Name, out var b)) return b;
-            var tex = ArtKit.Render(r);
-            int x0 = tex.Width, y0 = tex.Height, x1 = -1, y1 = -1;
-            for (int y = 0; y < tex.Height; y++)
-                for (int x = 0; x < tex.Width; x++)
-                    if (tex.Pixels[(y * tex.Width + x) * 4 + 3] > 8)
-                    {
-                        if (x < x0) x0 = x;
-                        if (y < y0) y0 = y;
-                        if (x > x1) x1 = x;
-                        if (y > y1) y1 = y;
-                    }
-            b = x1 < 0 ? (Vector2.Zero, new Vector2(tex.Width, tex.Height)) : (new Vector2(x0, y0), new Vector2(x1 + 1, y1 + 1));
-            s_Bounds[r.Name] = b;
-            return b;
-        }
+        var tex = ArtKit.Render(r);
+        int x0 = tex.Width, y0 = tex.Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < tex.Height; y++)
+            for (int x = 0; x < tex.Width; x++)
+                if (tex.Pixels[(y * tex.Width + x) * 4 + 3] > 8)
+                {
+                    if (x < x0) x0 = x;
+                    if (y < y0) y0 = y;
+                    if (x > x1) x1 = x;
+                    if (y > y1) y1 = y;
+                }
+        return x1 < 0 ? (Vector2.Zero, new Vector2(tex.Width, tex.Height)) : (new Vector2(x0, y0), new Vector2(x1 + 1, y1 + 1));
     }
 }

@@ -17,14 +17,23 @@ public static class MenuScene
     public const float FadeOutSeconds = 0.5f;
 
     /// <summary>
-    /// The atlases the menu shows in its first frames (its skin, backdrop, the preview soldier, the badges and the
-    /// loadout's pictures), read from the art cache on other threads while the boot builds the managers.
+    /// The atlases the menu shows (its skin, backdrop, the preview soldier, the badges and the loadout's pictures), read
+    /// from the art cache on other threads: the first screen's while the boot builds the managers, the rest after.
     /// </summary>
     public static readonly string[] Atlases =
     {
         "ui", "bg_night", "figure_tint", "cosmetics", "icons_perks", "icons_frames", "icons_gear", "icons_skills", "effects",
         "weapon_attachments",
     };
+
+    /// <summary>The ones the main screen's first frame draws with: made first (the rest are drawn when first shown).</summary>
+    public static readonly string[] FirstScreenAtlases = { "ui", "bg_night", "figure_tint", "cosmetics", "icons_perks" };
+
+    /// <summary>
+    /// Starts making the first screen's atlases on other threads (read from the cache, else drawn); the menu's scene
+    /// reads the rest ahead once its first frame is up.
+    /// </summary>
+    public static void PrepareArt() => Korvane.Art.ArtKit.PrepareAhead(FirstScreenAtlases);
 
     /// <summary>What the builder made, for the host's checks and the tests.</summary>
     public sealed record MenuComponents(StartScene Start, ViewManager Views, MenuScreens.Screens Screens, TopBarView TopBar, ToastView Toast,
