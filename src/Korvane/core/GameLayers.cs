@@ -37,8 +37,6 @@ public static class GameLayers
         (Shop, Enemy), (Shop, Ally), (Shop, Obstacle), (Shop, AllyObstacle), (Shop, AllyProjectile),
         (Shop, EnemyProjectile), (Shop, Shop), (Shop, Ground), (Shop, Item),
         (Item, Enemy), (Item, Ally), (Item, AllyProjectile), (Item, EnemyProjectile), (Item, Item), (Item, Obstacle),
-        // Boxes and pickups open and are taken by nearness: one that fell on the soldier's head would stay out of reach.
-        (Item, Player),
         // The level's cover and barrels stop shots, not walkers: soldiers pass in front of them.
         (Obstacle, Enemy), (Obstacle, Ally), (Obstacle, Player),
     };

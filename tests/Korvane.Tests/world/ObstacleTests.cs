@@ -246,7 +246,7 @@ public class ObstacleTests : MatchTest
     // What stands under the drop point: the soldier himself, or a piece of the level's cover.
     [InlineData(GameLayers.Player)]
     [InlineData(GameLayers.Obstacle)]
-    public void A_supply_box_falls_past_the_soldier_and_the_cover_to_the_floor(string under)
+    public void A_supply_box_that_falls_on_the_soldier_opens_and_one_on_the_cover_falls_past_it_to_the_floor(string under)
     {
         var ground = GameObject.Create("Floor", new Vector3(0f, -0.5f, 0f));
         ground.Layer = Layer(GameLayers.Ground);
@@ -266,7 +266,7 @@ public class ObstacleTests : MatchTest
 
         E.Run(120, 1f / 60f);
 
-        if (under == GameLayers.Player) Assert.True(crate.Health.Dead, "the box that fell on the soldier opened at his feet");
+        if (under == GameLayers.Player) Assert.True(crate.Health.Dead, "the box that fell on the soldier opened");
         else Assert.InRange(box.Transform.Position.Y, 0f, 0.6f);
     }
 
