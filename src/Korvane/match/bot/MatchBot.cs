@@ -11,8 +11,8 @@ namespace Korvane.Match.Bot;
 /// <summary>
 /// The built-in player: from the menu it starts the match with the profile's loadout, then holds the HUD's controls
 /// as a thumb would (fire at the nearest enemy on its floor from outside its reach, reload, swap a dry weapon, heal,
-/// fetch dropped boxes and refills) until the match is over and the result scene has paid its rewards. It lives
-/// across the scene loads it causes.
+/// fetch dropped boxes and refills, run and leap clear with nothing left to fire) until the match is over and the
+/// result scene has paid its rewards. It lives across the scene loads it causes.
 /// </summary>
 public sealed class MatchBot : Component
 {
@@ -176,7 +176,8 @@ public sealed class MatchBot : Component
         // What it can shoot: the nearest enemy on its own floor within the weapon's reach.
         var mark = units == null ? null : NearestInLine(units, at, reach);
         float move = 0f;
-        bool fireLeft = false, fireRight = false, leap = false;
+        bool fireLeft = false, fireRight = false, leap = false, sprint = false;
+        bool dry = Dry(weapon) && Dry(player.m_AltWeapon);
         var guide = GameModeBase.Instance as IBotGuide;
         // The mode's own first target (the one whose death ends the match) once it is in the line of fire and no
         // other enemy is close.
@@ -201,10 +202,18 @@ public sealed class MatchBot : Component
             (fireLeft, fireRight) = (dx < 0f, dx >= 0f);
             // Out of the enemy's reach it fires at will and backs away from one that comes closer.
             // A machine's gun reaches further than a rifleman's.
-            float safe = mark is Characters.Vehicles.MachineCharacterController ? MachineSafeDistance : SafeDistance;
+            float safe = mark is Characters.Vehicles.MachineCharacterController or AI.HumanoidStationaryCharacterController
+                ? MachineSafeDistance : SafeDistance;
             if (guide != null && guide.BotPressOn(player) && guide.BotDestination(player) is { } goal) move = Toward(goal, at);
             // Running dry: the rounds lying near come before keeping the distance.
-            else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill) move = Toward(refill, at);
+            // With nothing left to fire it does not walk through an enemy to get there.
+            else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill
+                     && !(dry && Barred(units!, at, refill))) move = Toward(refill, at);
+            else if (dry && Evade(units!, player, at) is { } evade)
+            {
+                (move, leap, sprint) = evade;
+                (fireLeft, fireRight) = (false, false);
+            }
             else if (MathF.Abs(dx) < safe)
             {
                 // Pinned by a wall or by another enemy behind: leap past the one in front when the ground beyond is open.
@@ -218,7 +227,8 @@ public sealed class MatchBot : Component
             float dx = enemy.Transform.Position.X - at.X;
             move = MathF.Abs(dx) < SafeDistance ? -MathF.Sign(dx == 0f ? 1f : dx) : MathF.Sign(dx);
         }
-        else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill)
+        else if (Short(weapon) && Short(player.m_AltWeapon) && Refill(player, at) is { } refill
+                 && !(dry && units != null && Barred(units, at, refill)))
         {
             move = Toward(refill, at);
         }
@@ -245,6 +255,9 @@ public sealed class MatchBot : Component
             if ((fireLeft || fireRight) && !facing) Hold(fireLeft ? ui.m_MoveLeftButton : ui.m_MoveRightButton, true);
         }
         Hold(ui.m_DesktopLeapButton, leap && !ui.m_DesktopLeapButton!.m_Pressed);
+        // The run key is let go once the bot stops running, and left alone otherwise (a mode's guide may hold it).
+        if (sprint || m_Sprinting) Hold(ui.m_SprintButton, sprint);
+        m_Sprinting = sprint;
         // Reload when the clip is empty, or when it runs low with nobody to shoot.
         bool low = weapon != null && (weapon.m_CurrentAmmoInClip == 0 || (mark == null && weapon.m_CurrentAmmoInClip * 3 < weapon.m_ClipSize));
         Hold(ui.m_ReloadButton, low && weapon!.CanReload() && !weapon.m_Reloading);
@@ -260,6 +273,47 @@ public sealed class MatchBot : Component
         // Throw or lay what it carries at an enemy it could shoot; a press each other frame, as taps.
         Hold(ui.m_GrenadeButton, mark != null && mark.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
         guide?.BotAct(this, player);
+    }
+
+    /// <summary>With nothing left to fire the bot keeps this far from whoever comes at it on its floor.</summary>
+    public const float EvadeDistance = 9f;
+    /// <summary>After a leap through a crowd the bot runs on the same way this long before it looks back.</summary>
+    public const float RunAfterLeap = 2f;
+
+    private bool m_Sprinting;
+    private float m_EvadeWay, m_EvadeUntil = -1f;
+
+    /// <summary>
+    /// With both weapons dry: runs from the nearest enemy on its floor; cornered (a wall or more enemies behind) it
+    /// leaps through the one in front once it is close and runs on past the crowd. None: no one near.
+    /// </summary>
+    private (float Move, bool Leap, bool Sprint)? Evade(InGameUnitManager units, PlayerController player, System.Numerics.Vector3 at)
+    {
+        float now = Engine.Clock.Time;
+        if (now < m_EvadeUntil && !WallBehind(at, m_EvadeWay)) return (m_EvadeWay, false, true);
+        if (NearestInLine(units, at, EvadeDistance, letBitersCome: false) is not { } threat) return null;
+        float dx = threat.Transform.Position.X - at.X;
+        float toward = dx < 0f ? -1f : 1f;
+        if (CanBackAway(units, at, -toward)) return (-toward, false, true);
+        if (MathF.Abs(dx) >= LeapThrough) return (0f, false, false);
+        // A leap goes the way the soldier faces: turn first.
+        if (player.Flipped != toward < 0f) return (toward, false, false);
+        m_EvadeWay = toward;
+        m_EvadeUntil = now + RunAfterLeap;
+        return (toward, true, false);
+    }
+
+    /// <summary>An enemy on its floor stands between the soldier and the refill: the way there leads through him.</summary>
+    private static bool Barred(InGameUnitManager units, System.Numerics.Vector3 at, System.Numerics.Vector3 refill)
+    {
+        float lo = MathF.Min(at.X, refill.X), hi = MathF.Max(at.X, refill.X);
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (Down(unit)) continue;
+            var p = unit.Transform.Position;
+            if (p.X > lo && p.X < hi && MathF.Abs(p.Y - at.Y) <= FloorGap) return true;
+        }
+        return false;
     }
 
     /// <summary>Beyond this a shot rarely lands; the bot waits for the enemy to come closer.</summary>
@@ -344,7 +398,8 @@ public sealed class MatchBot : Component
         => Engine.Physics.Raycast(new System.Numerics.Vector2(at.X, at.Y + 1f), new System.Numerics.Vector2(way, 0f), 2f,
             Engine.Physics.GetMask(Core.GameLayers.Ground)).Collider != null;
 
-    private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach)
+    private static BaseCharacterController? NearestInLine(InGameUnitManager units, System.Numerics.Vector3 at, float reach,
+        bool letBitersCome = true)
     {
         BaseCharacterController? best = null;
         float bestDistance = reach;
@@ -354,7 +409,7 @@ public sealed class MatchBot : Component
             var p = unit.Transform.Position;
             float d = MathF.Abs(p.X - at.X);
             // One that has to come up close to bite is let come into sure range: far shots at it miss.
-            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap || (Biter(unit) && d > FireDistance)) continue;
+            if (d > bestDistance || MathF.Abs(p.Y - at.Y) > FloorGap || (letBitersCome && Biter(unit) && d > FireDistance)) continue;
             best = unit;
             bestDistance = d;
         }

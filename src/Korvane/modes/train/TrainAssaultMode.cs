@@ -446,6 +446,12 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
         return m_C4SpawnPoint;
     }
 
+    /// <summary>Until the bomb is planted the bot walks on to it while it fires, instead of giving ground.</summary>
+    public bool BotPressOn(PlayerController player) => !m_BombPlanted && BotRushesToTheBomb;
+
+    /// <summary>Whether the bot presses on to the bomb: worth it against zombies, which bite only up close and walk slower.</summary>
+    protected virtual bool BotRushesToTheBomb => false;
+
     /// <summary>Once the helicopter waits, the bot runs for it past whatever is still fighting.</summary>
     public void BotAct(MatchBot bot, PlayerController player)
     {

@@ -25,6 +25,7 @@ public class TrainAssaultZ : TrainAssaultMode<PhaseSpecialZombieDesign>
     public override int BackSpawnsPerCycle => 8;
     protected override float NightmareHoldTime => 100f;
     protected override string UnitPool => ZombiePool;
+    protected override bool BotRushesToTheBomb => true;
 
     protected override TrainUnitFit RegularFit(GameDifficultyPhase phase, float hp, float ap, float speed)
         => new(hp, ap, speed, phase.weapons, ColorUtil.HexToColor("00CF34"), Equipment.None, Equipment.None, false, 1f, 0f);

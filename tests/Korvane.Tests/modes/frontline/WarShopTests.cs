@@ -15,6 +15,30 @@ public class WarShopTests : FrontLineMatch
 
     private bool Buy(WarShopItem item) => Shop.Purchase(item, Shop.GetItemCost(item));
 
+    [Theory]
+    [InlineData(WarShopItem.BlastProtection, 100, true)]
+    [InlineData(WarShopItem.MoreHealth, 30, true)]
+    [InlineData(WarShopItem.CruiseMissile, 150, true)]
+    [InlineData(WarShopItem.BlastProtection, 10, false)]
+    public void The_bot_buys_through_the_shops_own_buttons_and_leaves_the_shop_closed(WarShopItem item, int points, bool bought)
+    {
+        Start<FrontLine>();
+        Quiet();
+        Shop.StrategyPoint = points;
+        int level = Shop.GetItemLevel(item);
+
+        Assert.Equal(bought, WarfareModeBase.BotBuy(Shop, item));
+        Assert.Equal(bought ? points - Shop.GetItemCost(item) : points, Shop.StrategyPoint);
+        if (WarShopItems.Get(item).Levelled) Assert.Equal(bought ? level + 1 : level, Shop.GetItemLevel(item));
+        Assert.False(Shop.Opened);
+
+        // A hidden shop button cannot be pressed.
+        Shop.StrategyPoint = 1000;
+        Shop.m_OpenWarShopButton!.GameObject.SetActive(false);
+        Assert.False(WarfareModeBase.BotBuy(Shop, item));
+        Assert.Equal(1000, Shop.StrategyPoint);
+    }
+
     [Fact]
     public void Refusals_come_in_order_and_cost_nothing_until_the_ally_vehicle_is_gone()
     {
