@@ -36,7 +36,7 @@ public static class GameLayers
         (EnemyProjectile, Enemy), (EnemyProjectile, EnemyProjectile),
         (Shop, Enemy), (Shop, Ally), (Shop, Obstacle), (Shop, AllyObstacle), (Shop, AllyProjectile),
         (Shop, EnemyProjectile), (Shop, Shop), (Shop, Ground), (Shop, Item),
-        (Item, Enemy), (Item, Ally), (Item, AllyProjectile), (Item, EnemyProjectile), (Item, Item), (Item, Obstacle),
+        (Item, Enemy), (Item, Ally), (Item, AllyProjectile), (Item, EnemyProjectile), (Item, Item),
         // The level's cover and barrels stop shots, not walkers: soldiers pass in front of them.
         (Obstacle, Enemy), (Obstacle, Ally), (Obstacle, Player),
     };
