@@ -59,11 +59,18 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>
+    /// Told each time <see cref="ActiveSelf"/> changes, before the object's components hear of it: a pool keeps count
+    /// of its free copies by it instead of looking at every copy each time it hands one out.
+    /// </summary>
+    public Action<GameObject>? ActiveSelfChanged { get; set; }
+
     public void SetActive(bool value)
     {
         if (m_ActiveSelf == value || IsDestroyed) return;
         bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
         m_ActiveSelf = value;
+        ActiveSelfChanged?.Invoke(this);
         if (!parentActive) return;
         if (value) m_Engine.Lifecycle.Activate(this);
         else m_Engine.Lifecycle.Deactivate(this);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Engine;
 
@@ -69,7 +70,7 @@ internal sealed class Lifecycle
     private static List<T> Snapshot<T>(Stack<List<T>> pool, List<T> source)
     {
         var list = pool.Count > 0 ? pool.Pop() : new List<T>();
-        list.AddRange(source);
+        list.AddRange(CollectionsMarshal.AsSpan(source));
         return list;
     }
 
@@ -83,6 +84,7 @@ internal sealed class Lifecycle
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         ActivateOne(go);
+        if (go.Transform.m_Children.Count == 0) return; // most pooled effects are one node
         var children = Snapshot(m_ChildSnapshots, go.Transform.m_Children);
         try
         {
@@ -137,13 +139,16 @@ internal sealed class Lifecycle
 
     private void DeactivateTree(GameObject go)
     {
-        var children = Snapshot(m_ChildSnapshots, go.Transform.m_Children);
-        try
+        if (go.Transform.m_Children.Count > 0)
         {
-            foreach (var child in children)
-                if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
+            var children = Snapshot(m_ChildSnapshots, go.Transform.m_Children);
+            try
+            {
+                foreach (var child in children)
+                    if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
+            }
+            finally { Release(m_ChildSnapshots, children); }
         }
-        finally { Release(m_ChildSnapshots, children); }
         var comps = Snapshot(m_ComponentSnapshots, go.m_Components);
         try
         {
@@ -301,6 +306,8 @@ internal sealed class Lifecycle
         public Component?[] Items = new Component?[64];
         public int Count;
         private int m_Holes;
+        // Slots before the first hole keep their places: a pass that lost a few recent effects rewrites only the tail.
+        private int m_FirstHole = int.MaxValue;
 
         public void Add(Component c)
         {
@@ -317,13 +324,14 @@ internal sealed class Lifecycle
             Items[slot] = null;
             c.m_Slots[kind] = -1;
             m_Holes++;
+            if (slot < m_FirstHole) m_FirstHole = slot;
         }
 
         public void Compact()
         {
             if (m_Holes == 0) return;
-            int w = 0;
-            for (int r = 0; r < Count; r++)
+            int w = m_FirstHole;
+            for (int r = m_FirstHole; r < Count; r++)
             {
                 var c = Items[r];
                 if (c == null) continue;
@@ -333,6 +341,7 @@ internal sealed class Lifecycle
             Array.Clear(Items, w, Count - w);
             Count = w;
             m_Holes = 0;
+            m_FirstHole = int.MaxValue;
         }
     }
 }

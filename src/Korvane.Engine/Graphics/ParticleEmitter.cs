@@ -21,6 +21,7 @@ public class ParticleEmitter : Renderer
     [NotCloned] private Vector2 m_PathFrom;
     [NotCloned] private bool m_HasPathFrom;
     [NotCloned] private float m_DistanceCarry;
+    [NotCloned] private int m_PathVersion;
     [NotCloned] internal int m_EmitterIndex = -1;
     private int m_MaxParticles = 1000;
 
@@ -242,8 +243,13 @@ public class ParticleEmitter : Renderer
 
     private void EmitAlongPath()
     {
-        var m = WorldMatrix;
-        var now = m.Translation2;
+        // At rest (nothing here or above moved since the last step) it has flown nowhere: a compare. In flight only
+        // the position is read (a shell's own, no matrix) until a step has flown far enough for a puff.
+        var t = Transform;
+        if (m_HasPathFrom && t.Version == m_PathVersion) return;
+        var at = t.Position;
+        m_PathVersion = t.SettledVersion;
+        var now = new Vector2(at.X, at.Y);
         if (!m_HasPathFrom)
         {
             m_PathFrom = now;
@@ -256,10 +262,18 @@ public class ParticleEmitter : Renderer
         int n = (int)m_DistanceCarry;
         if (n == 0) return;
         m_DistanceCarry -= n;
+        SpawnAlong(from, now, n);
+    }
+
+    // Apart from the check above, which runs for every shell every frame and then has no matrix to make room for.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void SpawnAlong(Vector2 from, Vector2 to, int n)
+    {
+        var m = WorldMatrix;
         float scale = MathF.Sqrt(MathF.Abs(m.Determinant));
         var dir = m.TransformVector(Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction));
         // Evenly along the step's path, ending at the emitter, so a fast shell leaves a line rather than clumps.
-        for (int i = 1; i <= n; i++) Spawn(Vector2.Lerp(from, now, i / (float)n), dir, scale, true);
+        for (int i = 1; i <= n; i++) Spawn(Vector2.Lerp(from, to, i / (float)n), dir, scale, true);
         Engine.Rendering.Wake(this);
     }
 

@@ -22,18 +22,21 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
     private readonly PriorityQueue<GameObject, float> m_ReturnQueue = new();
     private readonly Dictionary<GameObject, Rigidbody2D> m_CachedRigidbodies = new();
     private PoolGroup[] m_TotalPoolGroups = Array.Empty<PoolGroup>();
+    private FreeCopies[] m_FreeCopies = Array.Empty<FreeCopies>();
 
     public IReadOnlyList<PoolGroup> TotalPoolGroups => m_TotalPoolGroups;
 
     protected override void Start()
     {
         m_TotalPoolGroups = m_PoolGroups.Concat(m_SceneOnlyPoolGroups).ToArray();
-        foreach (var group in m_TotalPoolGroups) Extend(group, group.defaultSize);
+        m_FreeCopies = m_TotalPoolGroups.Select(_ => new FreeCopies()).ToArray();
+        for (int g = 0; g < m_TotalPoolGroups.Length; g++) Extend(g, m_TotalPoolGroups[g].defaultSize);
         DependencyController.SetLoaded(nameof(InGamePoolManager), DependencyType.Local);
     }
 
-    private void Extend(PoolGroup group, int count)
+    private void Extend(int groupIndex, int count)
     {
+        var group = m_TotalPoolGroups[groupIndex];
         var template = group.targetPrefab ?? throw new InvalidOperationException($"PoolGroup {group.name} has no template.");
         for (int i = 0; i < count; i++)
         {
@@ -48,6 +51,7 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
             var body = copy.GetComponent<Rigidbody2D>();
             if (body != null) m_CachedRigidbodies[copy] = body;
             group.objectList.Add(copy);
+            m_FreeCopies[groupIndex].Add(copy);
         }
     }
 
@@ -66,15 +70,23 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
         return false;
     }
 
-    private PoolGroup FindGroup(string name)
+    private int FindGroup(string name)
     {
-        foreach (var g in m_TotalPoolGroups)
-            if (string.Equals(g.name, name, StringComparison.Ordinal)) return g;
+        for (int g = 0; g < m_TotalPoolGroups.Length; g++)
+            if (string.Equals(m_TotalPoolGroups[g].name, name, StringComparison.Ordinal)) return g;
         throw new InvalidOperationException("Can't find PoolGroup named " + name);
     }
 
-    private static GameObject? FindFree(PoolGroup group)
+    private static GameObject? FindFree(PoolGroup group, FreeCopies free)
     {
+        if (free.Count == group.objectList.Count)
+        {
+            int i = free.Oldest();
+            if (i < 0) return null;
+            var o = group.objectList[i];
+            if (!o.ActiveSelf) return o;
+        }
+        // The list was changed from outside the pool: look at every copy.
         foreach (var o in group.objectList)
             if (!o.ActiveSelf) return o;
         return null;
@@ -82,11 +94,12 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
 
     private GameObject Take(string name)
     {
-        var group = FindGroup(name);
-        var free = FindFree(group);
+        int g = FindGroup(name);
+        var group = m_TotalPoolGroups[g];
+        var free = FindFree(group, m_FreeCopies[g]);
         if (free != null) return free;
         int before = group.objectList.Count;
-        Extend(group, group.extendSize);
+        Extend(g, group.extendSize);
         // A group that cannot grow has nothing to hand out.
         if (group.objectList.Count == before) throw new InvalidOperationException($"PoolGroup {name} is exhausted and does not extend.");
         return group.objectList[before];
@@ -154,6 +167,39 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
         {
             m_ReturnQueue.Dequeue();
             if (m_PendingReturns.TryGetValue(o, out float pending) && pending == due) Return(o);
+        }
+    }
+    /// <summary>
+    /// Which copies of a group are free (inactive), kept up to date as each one is switched on or off by anyone:
+    /// a firefight's pools are mostly out, and looking at every copy on each take cost more than the effect.
+    /// </summary>
+    private sealed class FreeCopies
+    {
+        private ulong[] m_Bits = new ulong[1];
+
+        /// <summary>Copies followed, in the group's order.</summary>
+        public int Count { get; private set; }
+
+        public void Add(GameObject copy)
+        {
+            int i = Count++;
+            if ((i >> 6) >= m_Bits.Length) Array.Resize(ref m_Bits, m_Bits.Length * 2);
+            Mark(i, copy);
+            copy.ActiveSelfChanged += o => Mark(i, o);
+        }
+
+        private void Mark(int i, GameObject o)
+        {
+            if (o.ActiveSelf) m_Bits[i >> 6] &= ~(1UL << i);
+            else m_Bits[i >> 6] |= 1UL << i;
+        }
+
+        /// <summary>The first free copy in the group's order, or -1.</summary>
+        public int Oldest()
+        {
+            for (int w = 0; w < m_Bits.Length; w++)
+                if (m_Bits[w] != 0) return (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(m_Bits[w]);
+            return -1;
         }
     }
 }

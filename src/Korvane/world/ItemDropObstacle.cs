@@ -31,10 +31,19 @@ public class ItemDropObstacle : ObstacleBase
         if (player == null) return;
         var a = player.Transform.Position;
         var b = Transform.Position;
-        if (Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) > m_DestroyDistance) return;
+        // A box that came down on the soldier's head lies on him, out of reach of his feet: touching him opens it too.
+        if (Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) > m_DestroyDistance && !Touches(player)) return;
         // Opening is not a hit: no damage number floats up.
         if (HitVFX != null) HitVFX.Enabled = false;
         Health.TakeDamage(OpenDamage, DamageType.Unknown, 0f);
+    }
+
+    private bool Touches(IWorldUser player)
+    {
+        if (GetComponent<Rigidbody2D>() is not { } body || player.Rigidbody is not { } other) return false;
+        foreach (var c in other.GameObject.GetComponents<Collider2D>())
+            if (body.IsTouching(c)) return true;
+        return false;
     }
 
     protected override void OnBeforeDestroy()

@@ -297,4 +297,86 @@ public class LifecycleEdgeTests : EngineTest
         }
         finally { E.MakeCurrent(); }
     }
+    private sealed class Tick : Component
+    {
+        public int Id;
+        public List<int>? Log;
+        public Action<Tick>? During;
+        protected internal override void Update()
+        {
+            Log!.Add(Id);
+            During?.Invoke(this);
+        }
+    }
+
+    [Fact]
+    public void Updates_keep_the_order_components_joined_in_through_any_run_of_switching_off_and_on()
+    {
+        var log = new List<int>();
+        var ticks = Enumerable.Range(0, 12).Select(i => new GameObject("t" + i).AddComponent<Tick>()).ToArray();
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            ticks[i].Id = i;
+            ticks[i].Log = log;
+        }
+        // The expected order: a component switched back on joins at the end.
+        var order = ticks.Select(t => t.Id).ToList();
+        Frames(1);
+        int others = E.Lifecycle.UpdateCount - ticks.Length;
+        void Off(Tick t) { t.Enabled = false; order.Remove(t.Id); }
+        void On(Tick t) { if (!t.Enabled) { t.Enabled = true; order.Add(t.Id); } }
+        var rng = new Random(7);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            for (int k = rng.Next(0, 4); k > 0; k--)
+            {
+                var t = ticks[rng.Next(ticks.Length)];
+                if (t.Enabled) Off(t); else On(t);
+            }
+            // Now and then one switches another off from inside its update: an earlier one (already run) or a
+            // later one (left out of this pass).
+            var runner = ticks[rng.Next(ticks.Length)];
+            var victim = ticks[rng.Next(ticks.Length)];
+            runner.During = runner != victim && frame % 3 == 0 ? _ => { if (victim.Enabled) Off(victim); } : null;
+            var expected = order.ToList();
+            int at = expected.IndexOf(runner.Id), gone = expected.IndexOf(victim.Id);
+            if (runner.During != null && at >= 0 && gone > at) expected.Remove(victim.Id);
+
+            log.Clear();
+            Frames(1);
+            runner.During = null;
+            Assert.Equal(expected, log);
+            // Every slot a component left is gone after the pass: the list holds just the enabled ones.
+            Assert.Equal(others + ticks.Count(t => t.Enabled), E.Lifecycle.UpdateCount);
+        }
+    }
+    private sealed class Hears : Component
+    {
+        public List<string>? Log;
+        protected internal override void OnEnable() => Log!.Add("enable");
+        protected internal override void OnDisable() => Log!.Add("disable");
+    }
+
+    [Fact]
+    public void An_object_tells_of_each_change_of_its_own_active_flag_before_its_components_hear_of_it()
+    {
+        var log = new List<string>();
+        var parent = new GameObject("parent");
+        var o = new GameObject("o");
+        o.Transform.SetParent(parent.Transform, false);
+        o.AddComponentInstance(new Hears { Log = log });
+        o.ActiveSelfChanged = x => log.Add("flag " + x.ActiveSelf);
+
+        o.SetActive(false);
+        o.SetActive(false); // no change
+        o.SetActive(true);
+        parent.SetActive(false); // its own flag stays
+        o.SetActive(false);
+        o.SetActive(true);
+        parent.SetActive(true);
+        EngineObject.DestroyImmediate(o);
+        o.SetActive(false); // destroyed: nothing changes
+
+        Assert.Equal(new[] { "enable", "flag False", "disable", "flag True", "enable", "disable", "flag False", "flag True", "enable", "disable" }, log);
+    }
 }

@@ -273,18 +273,21 @@ public class RenderParticleTests : EngineTest
         Assert.Equal(0, p.ParticleCount);
     }
 
+    // Puffs that stay where they were left: only the path the emitter flew places them.
+    private ParticleEmitter Trail(float perUnit, float life) => MakeEmitter(E, q =>
+    {
+        q.BurstCount = 0;
+        q.RateOverTime = 0f;
+        q.RateOverDistance = perUnit;
+        q.Looping = true;
+        q.StartSpeedMin = q.StartSpeedMax = 0f;
+        q.LifetimeMin = q.LifetimeMax = life;
+    });
+
     [Fact]
     public void A_trail_leaves_particles_along_the_path_it_moves_none_at_rest_and_none_for_a_jump_to_where_it_plays_again()
     {
-        var p = MakeEmitter(E, q =>
-        {
-            q.BurstCount = 0;
-            q.RateOverTime = 0f;
-            q.RateOverDistance = 2f;
-            q.Looping = true;
-            q.StartSpeedMin = q.StartSpeedMax = 0f;
-            q.LifetimeMin = q.LifetimeMax = 5f;
-        });
+        var p = Trail(2f, 5f);
         Frames(1);
         Assert.Equal(0, p.ParticleCount);
 
@@ -306,5 +309,40 @@ public class RenderParticleTests : EngineTest
         p.Play();
         Frames(1);
         Assert.Equal(0, p.ParticleCount);
+    }
+    [Fact]
+    public void A_trail_on_a_child_node_follows_what_its_parent_does_to_it_and_rests_when_nothing_moves()
+    {
+        var shell = new GameObject("shell", E, null);
+        var p = Trail(1f, 50f);
+        p.Transform.SetParent(shell.Transform, false);
+        p.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        Frames(1);
+
+        // Each step: what is done to the parent, and the trail's new puffs (one a unit, ending at the emitter).
+        var steps = new (Action Move, float[] NewX, float[] NewY)[]
+        {
+            (() => shell.Transform.Position = new Vector3(2f, 0f, 0f), new[] { 2f, 3f }, new[] { 0f, 0f }),
+            (() => { }, Array.Empty<float>(), Array.Empty<float>()),
+            // A half turn about the parent swings the emitter from x = 3 to x = 1: two units flown.
+            (() => shell.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), new[] { 2f, 1f }, new[] { 0f, 0f }),
+            // Written with the pose it already has: nothing flown.
+            (() => shell.Transform.Position = shell.Transform.Position, Array.Empty<float>(), Array.Empty<float>()),
+            (() => shell.Transform.Position = new Vector3(2f, 3f, 0f), new[] { 1f, 1f, 1f }, new[] { 1f, 2f, 3f }),
+        };
+        int before = 0;
+        foreach (var (move, xs, ys) in steps)
+        {
+            move();
+            Frames(1);
+            var added = p.Particles.ToArray()[before..];
+            Assert.Equal(xs.Length, added.Length);
+            for (int i = 0; i < xs.Length; i++)
+            {
+                Assert.Equal(xs[i], added[i].Position.X, 4);
+                Assert.Equal(ys[i], added[i].Position.Y, 4);
+            }
+            before = p.ParticleCount;
+        }
     }
 }

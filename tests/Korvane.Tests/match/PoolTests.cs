@@ -38,6 +38,36 @@ public class PoolTests : MatchTest
     }
 
     [Fact]
+    public void Copies_switched_on_or_off_by_others_than_the_pool_count_as_taken_or_free_in_their_order()
+    {
+        var group = new PoolGroup("Thing", Template("Thing"), defaultSize: 4, extendSize: 2);
+        var pools = Pools(group);
+        var copies = Enumerable.Range(0, 4).Select(_ => pools.Get("Thing")).ToArray();
+        var shelf = new GameObject("Shelf");
+        shelf.SetActive(false);
+
+        // Its own code switches the third off: free, and handed out before one given back later.
+        copies[2].SetActive(false);
+        pools.Return(copies[1]);
+        Assert.Same(copies[1], pools.Get("Thing"));
+        Assert.Same(copies[2], pools.Get("Thing"));
+
+        // One given back and switched on again by someone else is not free; one merely put under an inactive
+        // parent is still out.
+        pools.Return(copies[0]);
+        copies[0].SetActive(true);
+        copies[3].Transform.SetParent(shelf.Transform, false);
+        var next = pools.Get("Thing");
+        Assert.Equal(6, group.objectList.Count);
+        Assert.Same(group.objectList[4], next);
+
+        // Switched off while under that parent, it is free again.
+        copies[3].SetActive(false);
+        Assert.Same(copies[3], pools.Get("Thing"));
+        Assert.Same(group.objectList[5], pools.Get("Thing"));
+    }
+
+    [Fact]
     public void Notifications_come_in_order_and_before_active_sees_the_object_placed_but_inactive()
     {
         var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1));

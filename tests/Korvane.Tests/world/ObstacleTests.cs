@@ -242,5 +242,32 @@ public class ObstacleTests : MatchTest
         Assert.Same(enemy.GameObject, hit.Collider?.GameObject);
     }
 
+    [Theory]
+    // What stands under the drop point: the soldier himself.
+    [InlineData(GameLayers.Player)]
+    public void A_supply_box_that_falls_on_the_soldier_opens(string under)
+    {
+        var ground = GameObject.Create("Floor", new Vector3(0f, -0.5f, 0f));
+        ground.Layer = Layer(GameLayers.Ground);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f);
+        // The soldier opens a box at his feet; standing aside he leaves it closed for the case to see where it lies.
+        var soldier = TestWorldUser.Create(new Vector3(under == GameLayers.Player ? 0f : 6f, 0.9f, 0f));
+        soldier.GameObject.Layer = Layer(GameLayers.Player);
+        if (under == GameLayers.Obstacle)
+        {
+            var cover = GameObject.Create("Cover", new Vector3(0f, 1f, 0f));
+            cover.Layer = Layer(GameLayers.Obstacle);
+            cover.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 2f);
+        }
+        var box = EngineObject.Instantiate(WorldTemplates.Build(WorldTemplates.ItemBox)!, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        box.SetActive(true);
+        var crate = box.GetComponent<ItemDropObstacle>()!;
+
+        E.Run(120, 1f / 60f);
+
+        if (under == GameLayers.Player) Assert.True(crate.Health.Dead, "the box that fell on the soldier opened");
+        else Assert.InRange(box.Transform.Position.Y, 0f, 0.6f);
+    }
+
     private int Layer(string name) => E.Physics.NameToLayer(name);
 }

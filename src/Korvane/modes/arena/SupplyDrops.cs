@@ -32,10 +32,26 @@ public static class SupplyDrops
     {
         var pools = InGamePoolManager.Instance ?? throw new InvalidOperationException("No pool manager in this scene.");
         float x = random.Range(-DropSpread, DropSpread), y = random.Range(-DropSpread, DropSpread);
-        var box = pools.Get(ItemBoxPool, basePosition + new Vector3(x, y, 0f), Quaternion.Identity).GetComponent<ItemDropObstacle>()
+        var box = pools.Get(ItemBoxPool, UnderCeiling(basePosition + new Vector3(x, y, 0f)), Quaternion.Identity).GetComponent<ItemDropObstacle>()
                   ?? throw new InvalidOperationException("The pool ItemBox holds no supply box.");
         box.Pooled = true;
         return box;
+    }
+
+    /// <summary>How far below a ceiling a box starts, and from how high over the player's feet the ceiling is sought.</summary>
+    public const float CeilingClearance = 0.6f, CeilingProbe = 1f;
+
+    /// <summary>
+    /// The drop point moved down below the first ledge over the player: a box dropped over a soldier who stands under a
+    /// platform would land on the platform, out of his reach. Open sky keeps the drop point as it is.
+    /// </summary>
+    public static Vector3 UnderCeiling(Vector3 drop)
+    {
+        float from = PlayerPosition.Y + CeilingProbe;
+        if (drop.Y <= from || GameEngine.Current is not { } engine) return drop;
+        var physics = engine.Physics;
+        var hit = physics.Raycast(new Vector2(drop.X, from), Vector2.UnitY, drop.Y - from, physics.GetMask(Core.GameLayers.Ground));
+        return hit.Hit ? drop with { Y = MathF.Max(from, hit.Point.Y - CeilingClearance) } : drop;
     }
 
     /// <summary>supplyCount + 2 ammunition boxes with the fly-by; with the medical-drop skill maybe one full medikit more.</summary>

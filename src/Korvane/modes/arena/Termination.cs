@@ -15,7 +15,7 @@ namespace Korvane.Modes.Arena;
 /// One target with very high hit points amid an endless stream of escorts: killing the Terminator kills every enemy
 /// still standing and clears the match; until then escorts keep coming and ammunition drops every third pass.
 /// </summary>
-public class Termination : GameModeBase, IBotGuide
+public partial class Termination : GameModeBase, IBotGuide
 {
     public const string TerminatorPool = "EnemyTerminator";
     public const float EscortPredelay = 3f;
@@ -202,9 +202,4 @@ public class Termination : GameModeBase, IBotGuide
         var units = InGameUnitManager.Instance?.SpawnedEnemies.ToList() ?? new List<BaseCharacterController>();
         foreach (var unit in units) unit.Health?.TakeDamage(float.MaxValue, DamageType.Bullet, 0f);
     }
-
-    // The bot goes for the target once no escort is in its way.
-    public System.Numerics.Vector3? BotDestination(PlayerController player) => Terminator?.Transform.Position;
-
-    public BaseCharacterController? BotTarget(PlayerController player) => Terminator;
 }

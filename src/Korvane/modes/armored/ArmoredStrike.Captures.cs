@@ -106,12 +106,14 @@ public partial class ArmoredStrike
     // --- the faster production stage ---
 
     /// <summary>
-    /// Once the allies first hold three quarters of the points at the end of a capture's wave, both armies produce
-    /// faster and the enemy sends an extra stream of vehicles.
+    /// Once the allies hold every point at the end of a capture's wave, both armies produce faster and the enemy sends
+    /// an extra stream of vehicles from its own spawn: its last stand while it bleeds at the full pace. Switched on
+    /// earlier, with flags still to take beyond, that stream stands between the soldier and them for the rest of the
+    /// match.
     /// </summary>
     public void CheckFastProduction()
     {
-        if (m_FastProduction || m_CapturePoints.Length == 0 || CountAllyCP() * 4 < m_CapturePoints.Length * 3) return;
+        if (m_FastProduction || m_CapturePoints.Length == 0 || CountAllyCP() < m_CapturePoints.Length) return;
         m_FastProduction = true;
         m_InfantryProductionWait = 2f;
         m_HMGVProductionWait = 20f;

@@ -227,15 +227,19 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
     // --- the bot ---
 
     /// <summary>How far past an enemy's reach the bot stands; how far ahead it looks for enemies.</summary>
-    public const float BotReachMargin = 0.8f, BotHurtMargin = 3f, BotSight = 16f, BotBehindLine = 2f;
-    /// <summary>How many more enemies than allies within sight make the bot fall back behind the line.</summary>
+    public const float BotReachMargin = 0.8f, BotHurtMargin = 3f, BotGunnerMargin = 0.3f, BotSight = 16f, BotBehindLine = 2f;
+    /// <summary>How many more enemies than allies within sight make the bot fall back farther behind the line.</summary>
     public const int BotOutnumbered = 2;
+    /// <summary>How much farther back it stands when outnumbered; how far it must go back before it runs.</summary>
+    public const float BotFallBack = 4f, BotRunBack = 3f;
 
     /// <summary>
     /// A death costs the allies a tenth of their tickets, and a soldier back from one stands on the front point with
-    /// the fight around him. So the bot stands just out of reach of the nearest enemy ahead (a soldier or a gunner
-    /// reaches less far than its rifle fires), steps back as they come on, and goes to the next flag only when no
-    /// enemy reaches it there. Machines that reach farther than it fires it leaves to its own side's.
+    /// the fight around him. So the bot lets its own side's line take the first shots: with enemies in sight it stands
+    /// behind the line, out of the reach of the nearest enemy ahead, and steps back as they come on; it goes to the
+    /// next flag only when no enemy reaches it there. Back from a death, or far in front of where it should be, it
+    /// runs. Its rounds go to soldiers and gunners at a range where they hit; machines it leaves to its side's machines
+    /// unless it holds a launcher.
     /// </summary>
     public void BotAct(MatchBot bot, PlayerController player)
     {
@@ -246,11 +250,44 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
         float move = dx > 0.5f ? 1f : dx < -0.2f ? -1f : 0f;
         MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
         MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
+        // Just back (still shielded) or hurt, it runs to where it should be.
+        bool run = dx < -BotRunBack && (player.Invulnerable || health.Value < health.MaxValue * 0.5f);
+        MatchBot.Hold(ui.m_SprintButton, run);
+        if (run || !BotWorthAShot(player))
+        {
+            MatchBot.Hold(ui.m_FireLeftButton, false);
+            MatchBot.Hold(ui.m_FireRightButton, false);
+            MatchBot.Hold(ui.m_FireButton, false);
+        }
     }
 
     /// <summary>
-    /// Where the bot means to stand: the next flag, or short of it just out of the reach of the enemies ahead; hurt, it
-    /// keeps farther off. Outnumbered, it falls back behind its own side's line, where the allies' guns meet the push.
+    /// The nearest enemy in the line of fire is worth the rounds: a soldier or gunner close enough for the shots to
+    /// land, or a machine when the held weapon throws explosives. Rounds come only from the crates of a capture.
+    /// </summary>
+    public static bool BotWorthAShot(PlayerController player)
+    {
+        var at = player.Transform.Position;
+        BaseCharacterController? mark = null;
+        float best = MatchBot.MaxFireDistance;
+        foreach (var enemy in InGameUnitManager.Instance?.GetSpawnedUnits(UnitTeam.Enemy) ?? new List<BaseCharacterController>())
+        {
+            if (!enemy.IsAlive || enemy.Health is { Dead: true }) continue;
+            var p = enemy.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d > best || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
+            mark = enemy;
+            best = d;
+        }
+        if (mark == null) return false;
+        if (mark is MachineCharacterController) return player.CurrentWeapon?.GetDamageType() == DamageType.Explosive;
+        return best <= MatchBot.FireDistance;
+    }
+
+    /// <summary>
+    /// Where the bot means to stand: the next flag, or short of it behind its own side's line and just out of the
+    /// reach of the enemies ahead; hurt, it keeps farther off. Outnumbered, it falls back farther behind the line,
+    /// where the allies' guns meet the push.
     /// </summary>
     public float BotStandX(PlayerController player)
     {
@@ -265,7 +302,8 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
             float x = enemy.Transform.Position.X;
             if (x < at.X - 1f || x > at.X + BotSight) continue;
             enemies++;
-            stand = MathF.Min(stand, x - Reach(enemy) - margin);
+            // A gunner never comes closer and fires only within his reach: a step past it is enough.
+            stand = MathF.Min(stand, x - Reach(enemy) - (enemy is HumanoidStationaryCharacterController ? BotGunnerMargin : margin));
         }
         float? line = null;
         var soldiers = new List<float>();
@@ -281,7 +319,7 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
         }
         soldiers.Sort();
         if (soldiers.Count >= 3) line = line is { } m ? MathF.Max(m, soldiers[^3]) : soldiers[^3];
-        if (enemies > allies + BotOutnumbered && line is { } front) stand = MathF.Min(stand, front - BotBehindLine);
+        if (enemies > allies + BotOutnumbered && line is { } front) stand = MathF.Min(stand, front - BotBehindLine - BotFallBack);
         return stand;
     }
 
@@ -293,10 +331,19 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
         _ => GetAttackDistanceWithDifficultyFactor(GameSettings.AIAttackDistance),
     };
 
-    /// <summary>The first point of the chain the allies do not hold yet; with all held, the allies' target.</summary>
+    /// <summary>How far inside the edge of a point's capture area the bot stands to take it.</summary>
+    public const float BotCaptureInside = 1f;
+
+    /// <summary>
+    /// The near edge of the capture area of the first point of the chain the allies do not hold yet: the point is
+    /// taken from there as well as from its flag, and its gunners stand beyond the flag. With all held, the allies'
+    /// target.
+    /// </summary>
     public System.Numerics.Vector3? BotDestination(PlayerController player)
     {
         var next = m_CapturePoints.Where(cp => cp.CaptureState != CaptureState.Ally).OrderBy(cp => cp.Transform.Position.X).FirstOrDefault();
-        return next?.Transform.Position ?? InGameUnitManager.Instance?.AllyDefaultTargetPoint?.Position;
+        if (next == null) return InGameUnitManager.Instance?.AllyDefaultTargetPoint?.Position;
+        float inside = MathF.Max(next.m_CaptureDistance - BotCaptureInside, 0f);
+        return next.Transform.Position - new System.Numerics.Vector3(inside, 0f, 0f);
     }
 }

@@ -270,7 +270,6 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         // A pilot not yet found cannot follow; he follows once he appears.
         m_AllyPilot?.SetFollowingTarget(PlayerController.Instance?.Transform);
         m_FinalAssault = true;
-        m_RescuedAt = Engine.Clock.Time;
         m_ReinforcementTime = GetFinalAssaultReinforcementTime();
         m_CurrentReinforcementTimer = 10;
         m_CallExtractionHeloTrigger?.GameObject.SetActive(true);
@@ -540,28 +539,77 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     // --- the bot ---
 
-    /// <summary>In the final assault the bot walks this long, then stands this long to meet the pursuers.</summary>
-    public const float BotAdvanceSeconds = 6f, BotStandSeconds = 4f;
-
     /// <summary>
-    /// After the rescue the pursuers are slower than the soldier: a bot that only ever advances gathers them all behind
-    /// him and meets the whole pack at the hold. So it advances in bursts and turns to fight them in between.
+    /// The pursuers of the final assault walk about as fast as the soldier: while he walks they trail him out of
+    /// everyone's reach, and when he stops they all arrive at once. The rear of the squad outranges them, so the bot
+    /// keeps the nearest pursuer between <see cref="KiteNear"/> and <see cref="KiteFar"/> behind it: it stands to let
+    /// the pack come into the rear guns' reach and walks on before the pack's own rifles reach the rear. Through the
+    /// hold it does the same on its way toward the landing spot, up to <see cref="LandingShort"/> before it.
     /// </summary>
-    public bool BotStanding()
-        => m_FinalAssault && !m_EscapeHeloComing
-           && (Engine.Clock.Time - m_RescuedAt) % (BotAdvanceSeconds + BotStandSeconds) >= BotAdvanceSeconds;
+    public const float KiteNear = 12.5f, KiteFar = 16f, RearWatch = 40f, LandingShort = 3f;
 
-    private float m_RescuedAt;
+    /// <summary>Standing for the pursuers behind to come into the rear guns' reach.</summary>
+    public bool BotStanding() => m_EscapeHeloComing && m_BotStanding;
+
+    private bool m_BotStanding;
+
+    /// <summary>How far behind the soldier (west, where the route came from) the nearest living enemy on his floor stands, within <see cref="RearWatch"/>.</summary>
+    public static float? NearestPursuer(Vector3 at)
+    {
+        float? best = null;
+        foreach (var unit in InGameUnitManager.Instance?.SpawnedEnemies ?? Enumerable.Empty<BaseCharacterController>())
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            var p = unit.Transform.Position;
+            float d = at.X - p.X;
+            if (d > 0f && d <= RearWatch && MathF.Abs(p.Y - at.Y) <= MatchBot.FloorGap && (best == null || d < best)) best = d;
+        }
+        return best;
+    }
+
+    private void PaceBot(Vector3 at)
+    {
+        var behind = NearestPursuer(at);
+        if (behind == null || behind < KiteNear) m_BotStanding = false;
+        else if (behind > KiteFar) m_BotStanding = true;
+    }
+
+    /// <summary>An enemy (or only a machine) ahead of the soldier on his floor within its reach with a little to spare.</summary>
+    public static bool EnemyClose(Vector3 at, bool machinesOnly = false)
+    {
+        foreach (var unit in InGameUnitManager.Instance?.SpawnedEnemies ?? Enumerable.Empty<BaseCharacterController>())
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            var p = unit.Transform.Position;
+            bool machine = unit is Characters.Vehicles.MachineCharacterController;
+            if (machinesOnly && !machine) continue;
+            float reach = machine ? MatchBot.MachineSafeDistance : MatchBot.SafeDistance;
+            if (p.X > at.X && p.X - at.X < reach && MathF.Abs(p.Y - at.Y) <= MatchBot.FloorGap) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where the bot walks while it keeps the pursuers at bay: the route, and through the hold the landing spot.</summary>
+    private Vector3? KiteGoal(PlayerController player)
+    {
+        if (!m_EscapeHeloComing || m_EscapeAvailable) return BotDestination(player);
+        var landing = m_EscapeOspreyLandingPosition?.Position ?? m_EscapeTrigger?.Transform.Position;
+        return landing is { } l && player.Transform.Position.X < l.X - LandingShort ? l : null;
+    }
 
     public void BotAct(MatchBot bot, PlayerController player)
     {
-        if (!m_FinalAssault || m_EscapeHeloComing || InGameUIManager.Instance is not { } ui) return;
+        if (!m_FinalAssault || m_EscapeAvailable || InGameUIManager.Instance is not { } ui) return;
         var at = player.Transform.Position;
+        PaceBot(at);
         if (InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
-        // Walking, it walks on and leaves the pursuers for the stop; standing, it takes only the steps to the
-        // supplies the helicopter left. A close fight goes on either way.
+        // Walking, it walks on; standing, it takes only the steps to the supplies the helicopter left. A close fight
+        // goes on either way.
+        // Through the hold the walk on meets the stream from ahead: not into the reach of what comes (a pick-up's gun
+        // reaches further than a rifle).
+        if ((m_EscapeHeloComing && !BotStanding() && EnemyClose(at)) || !BotPressOn(player)) return;
         float move;
-        if (!BotStanding()) move = BotDestination(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
+        if (!BotStanding()) move = KiteGoal(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
         else move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
         MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
         MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
@@ -597,6 +645,9 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         return next?.Transform.Position;
     }
 
-    /// <summary>The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather.</summary>
-    public bool BotPressOn(PlayerController player) => true;
+    /// <summary>
+    /// The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather. Only
+    /// a pick-up's gun close ahead is given room, as the bot gives it anywhere.
+    /// </summary>
+    public bool BotPressOn(PlayerController player) => !EnemyClose(player.Transform.Position, machinesOnly: true);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Characters;
+using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Match.Bot;
@@ -8,47 +9,129 @@ using Korvane.World.Interaction;
 namespace Korvane.Modes.Stronghold;
 
 /// <summary>
-/// The built-in bot's orders in the stronghold: hold the line in front of the HQ, buy the riflemen through the command
-/// panel as soon as it can pay for them, and between waves walk to the first spot it can pay for and use it.
+/// The built-in bot's orders in the stronghold: it holds the HQ's line until its turrets stand, then keeps back within
+/// the rocket sentry's repair reach; it spends as a careful player does, one step of its plan after the other: it saves
+/// for the next step instead of buying whatever it can pay, builds a spot again when its defence falls, and walks to a
+/// spot in a wave only when the spot lies by the line with no enemy near it.
 /// </summary>
 public partial class Stronghold : IBotGuide
 {
-    /// <summary>How far in front of the HQ the bot holds.</summary>
-    public const float BotLine = 19f;
+    /// <summary>
+    /// How far in front of the HQ the bot stands: beside the HQ's turrets, within the repair reach of them and of the
+    /// barricade, whose bulk the enemies stop to shoot at.
+    /// </summary>
+    public const float BotLine = 18f;
+
+    /// <summary>Where the bot stands while the HQ's turrets hold the line.</summary>
+    public const float BotBackLine = 10f;
+
+    /// <summary>
+    /// The spending plan, first step first: the HQ's barricade and turrets, their cheap upgrades, the anti-tank soldiers
+    /// for the machines of the later waves, then the HQ's repair and the rest.
+    /// </summary>
+    public static readonly StrongholdBotStep[] BotPlan =
+    {
+        StrongholdBotStep.At("BarricadeHQ"),
+        StrongholdBotStep.At("SentryHQ"),
+        StrongholdBotStep.At("RocketSentryHQ"),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 3),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 2),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 2),
+        StrongholdBotStep.Buy(StrongholdCommand.ProduceAntiTank),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 6),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 4),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 5),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 10),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 10),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 10),
+        StrongholdBotStep.Buy(StrongholdCommand.ProduceInfantry),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeAutoRepair, 5),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair, 5),
+        StrongholdBotStep.Buy(StrongholdCommand.ProduceIFV),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeAutoRepair, 10),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair, 10),
+    };
 
     private bool m_BotInteractHeld;
 
-    /// <summary>The first open spot the balance covers, unlock spots last so the defences near the HQ come first.</summary>
-    private Interactable? BotSpot()
-        => FindObjectsOfType<Interactable>()
-            .Where(i => i is StrongholdShopBase { Open: true } or StrongholdBaseUnlockShop && !i.IsDestroyed && BotCanPay(i))
-            .OrderBy(i => i is StrongholdBaseUnlockShop ? 1 : 0).ThenBy(i => i.Transform.Position.X)
-            .FirstOrDefault();
+    /// <summary>The open build spot of the level with that name; none once its defence stands or the spot is gone.</summary>
+    public Interactable? BotSpot(string name)
+        => FindObjectsOfType<StrongholdShopBase>()
+            .FirstOrDefault(s => s.Open && !s.IsDestroyed && s.Transform.Parent?.GameObject.Name == name);
 
-    private bool BotCanPay(Interactable spot)
-        => Resources >= (spot switch { StrongholdShopBase s => s.Cost, StrongholdBaseUnlockShop u => u.Cost, _ => int.MaxValue });
+    /// <summary>The plan's first step not done yet: a spot whose defence does not stand, a command below its level.</summary>
+    public StrongholdBotStep? BotNextStep()
+    {
+        foreach (var step in BotPlan)
+        {
+            if (step.Spot is { } name)
+            {
+                if (BotSpot(name) != null) return step;
+            }
+            else if (GetLevel(step.Command) < step.Level) return step;
+        }
+        return null;
+    }
+
+    /// <summary>The price of a step, as its spot's prompt or its panel item shows it.</summary>
+    public int BotPrice(StrongholdBotStep step) => step.Spot is { } name
+        ? BotSpot(name) is StrongholdShopBase s ? s.Cost : int.MaxValue
+        : GetCommandCost(step.Command);
+
+    /// <summary>How far toward the HQ from a barricade spot's middle the bot stands to build it: inside the spot, off the barricade's middle.</summary>
+    public const float BotBarricadeSide = 0.6f;
+
+    /// <summary>Nobody is nearer than this to a spot the bot walks to in a wave.</summary>
+    public const float BotSpotClearance = 12f;
+
+    /// <summary>
+    /// Whether the bot spends on the step now: it can pay, and a spot is walked to between waves, or in a wave when it
+    /// lies by the line and no enemy is near it.
+    /// </summary>
+    public bool BotBuysNow(StrongholdBotStep step)
+    {
+        if (Resources < BotPrice(step)) return false;
+        if (step.Spot is not { } name || !m_WaveInProgress) return true;
+        var at = BotSpot(name)!.Transform.Position;
+        var hq = m_HQ?.Transform.Position ?? at;
+        return MathF.Abs(at.X - (hq.X + BotLine)) <= 6f
+            && InGameUnitManager.Instance?.FindNearestTarget(UnitTeam.Ally, at, BotSpotClearance) == null;
+    }
+
+    private Interactable? BotSpotToUse()
+        => BotNextStep() is { Spot: { } name } step && BotBuysNow(step) ? BotSpot(name) : null;
 
     Vector3? IBotGuide.BotDestination(PlayerController player)
     {
-        if (!m_WaveInProgress && BotSpot() is { } spot) return spot.Transform.Position;
         var hq = m_HQ?.Transform.Position ?? player.Transform.Position;
-        return hq + new Vector3(BotLine, 0f, 0f);
+        if (BotSpotToUse() is { } spot)
+        {
+            // A barricade fills its spot: it is built from the HQ's side of the spot, so it stands between the soldier and the enemies.
+            var at = spot.Transform.Position;
+            return spot is StrongholdBarricadeShop ? at - new Vector3(BotBarricadeSide * MathF.Sign(at.X - hq.X), 0f, 0f) : at;
+        }
+        return hq + new Vector3(BotStand(), 0f, 0f);
     }
 
-    /// <summary>The line in front of the HQ is held: the bot meets who comes and gives no ground toward the HQ.</summary>
-    bool IBotGuide.BotHoldsGround(PlayerController player) => true;
+    /// <summary>
+    /// Where the bot stands, in front of the HQ: on the line while it has no turret, else back at the edge of the rocket
+    /// sentry's repair reach, out of the shots the enemies fire at the barricade and the turrets, which hold the line.
+    /// </summary>
+    public float BotStand() => m_AllySentryGuns.Count + m_AllyRocketSentryGuns.Count > 0 ? BotBackLine : BotLine;
 
     void IBotGuide.BotAct(MatchBot bot, PlayerController player)
     {
         var ui = InGameUIManager.Instance;
         if (ui == null) return;
-        if (GetLevel(StrongholdCommand.ProduceInfantry) == 0 && Resources >= GetCommandCost(StrongholdCommand.ProduceInfantry))
+        if (BotNextStep() is { Spot: null } step && BotBuysNow(step))
         {
-            BotBuy(StrongholdCommand.ProduceInfantry);
+            BotBuy(step.Command);
             return;
         }
-        // A tap on the interact button while standing in the spot it is heading for, not in any it walks through.
-        bool use = !m_WaveInProgress && !m_BotInteractHeld && BotSpot() is { } spot && player.AvailableInteractables.Contains(spot);
+        // A tap on the interact button once the spot it heads for is the one in reach, not one it walks through.
+        bool use = !m_BotInteractHeld && BotSpotToUse() is { } spot
+            && InteractableChoice.Nearest(player.AvailableInteractables, player.Transform.Position) == spot;
         MatchBot.Hold(ui.m_InteractButton, use);
         m_BotInteractHeld = use;
     }

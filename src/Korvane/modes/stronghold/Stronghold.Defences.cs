@@ -99,17 +99,33 @@ public partial class Stronghold
         return c;
     }
 
+    /// <summary>
+    /// A defence stays on its spot: nothing that walks or drives into it shoves it along the ground (the pool hands
+    /// its body out dynamic, so a soldier backing into a barricade would push it, and the turrets behind it, away).
+    /// </summary>
+    public static void Anchor(BaseCharacterController defence)
+    {
+        if (defence.Rigidbody is not { } body) return;
+        body.Velocity = Vector2.Zero;
+        body.IsKinematic = true;
+    }
+
     public BaseCharacterController CreateBarricade(Vector3 position)
     {
         var c = Build<BaseCharacterController>(BarricadePool, position, m_BarricadeHealth + BarricadeUpgradeHealth, m_AllyBarricades, Color.White);
+        Anchor(c);
         if (c.Transform.Find("Mesh") is { } mesh) mesh.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
         SetAutoHeal(c, m_BarricadeRepairHP + BarricadeUpgradeRepairHP, 1f, m_BarricadeRepairDistance, true);
         return c;
     }
 
     public StationaryVehicleCharacterController CreateSentryGun(Vector3 position)
-        => CreateTurret(SentryGunPool, position, m_SentryGunHealth + SentryGunUpgradeHealth, m_AllySentryGuns, 18f,
+    {
+        var c = CreateTurret(SentryGunPool, position, m_SentryGunHealth + SentryGunUpgradeHealth, m_AllySentryGuns, 18f,
             m_SentryGunRepairHP + SentryGunUpgradeRepairHP, m_SentryGunRepairDistance, m_SentryGunDamage * (1f + SentryGunUpgradeDamage));
+        Anchor(c);
+        return c;
+    }
 
     public StationaryVehicleCharacterController CreateRocketSentryGun(Vector3 position)
         => CreateTurret(RocketSentryGunPool, position, m_RocketSentryGunHealth + RocketSentryGunUpgradeHealth, m_AllyRocketSentryGuns, 20f,

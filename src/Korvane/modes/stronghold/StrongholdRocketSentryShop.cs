@@ -40,5 +40,6 @@ public class StrongholdRocketSentryShop : StrongholdShopBase
         }
         turret.Transform.Position = TurretPosition;
         if (body != null) body.Simulated = true;
+        Stronghold.Anchor(turret);
     }
 }

@@ -47,6 +47,9 @@ public sealed class EffectSequence : Component
 
     public float Age => m_Time;
 
+    /// <summary>The sprite the layer draws on (known once the layer has woken).</summary>
+    public SpriteRenderer? Renderer => m_Renderer;
+
     /// <summary>
     /// A finished layer switches itself off instead of waiting out its object's time out of the pool; the owner
     /// switches it back on before the object is taken again (a pooled effect does).
@@ -68,8 +71,13 @@ public sealed class EffectSequence : Component
     /// <summary>Plays the layer again from its start (a reused flash).</summary>
     public void Restart()
     {
-        // A rested layer played again by its user wakes up (its OnEnable comes back here once).
-        if (!Enabled) Enabled = true;
+        // A rested layer played again by its user wakes up: on an active object its OnEnable comes back here and
+        // plays it, once.
+        if (!Enabled)
+        {
+            Enabled = true;
+            if (IsActiveAndEnabled) return;
+        }
         m_Time = 0f;
         m_Done = false;
         Strength = 1f;
@@ -105,7 +113,9 @@ public sealed class EffectSequence : Component
         float s = MathUtil.LerpUnclamped(m_StartScale, m_EndScale, life) * (0.45f + 0.55f * Strength);
         if (m_Loop && span <= 0f) s = m_StartScale * (0.45f + 0.55f * Strength);
         r.Color = m_Color with { A = m_Color.A * alpha * MathF.Min(1f, Strength * 1.5f) };
-        Transform.LocalScale = new Vector3(s, s, 1f);
+        // Unchanged (a flash of one size), the node is left alone rather than marked as moved.
+        var scale = new Vector3(s, s, 1f);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
         // Only a drifting layer is moved, so a user may place a still one (a scorch on the ground).
         if (m_Drift != Vector2.Zero) Transform.LocalPosition = m_Home + new Vector3(m_Drift * MathF.Min(t, m_Lifetime), 0f);
     }

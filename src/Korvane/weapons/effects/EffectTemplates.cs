@@ -64,8 +64,10 @@ public static class EffectTemplates
     }
 
     private static ParticleEmitter Particles(Transform parent, string name, int order, Action<ParticleEmitter> set, Vector3 at = default)
+        => Particles(Child(parent, name, at), order, set);
+
+    private static ParticleEmitter Particles(GameObject o, int order, Action<ParticleEmitter> set)
     {
-        var o = Child(parent, name, at);
         var p = o.AddComponent<ParticleEmitter>();
         p.SortingLayerName = EffectLayer;
         p.SortingOrder = order;
@@ -543,7 +545,9 @@ public static class EffectTemplates
     /// </summary>
     public static void SmokeTrail(GameObject projectile, float size, float perUnit)
     {
-        Particles(projectile.Transform, "Trail", -1, p =>
+        // On the projectile itself rather than on a child: hundreds of shells in the air then move no second node
+        // each frame, and the trail reads the world pose the shell's body has already brought up to date.
+        var trail = Particles(projectile, -1, p =>
         {
             p.ParticleSprite = Art("Smoke.1");
             p.Looping = true;
@@ -561,5 +565,10 @@ public static class EffectTemplates
             p.StartColor = new Color(0.8f, 0.78f, 0.75f, 0.6f);
             p.EndColor = new Color(0.6f, 0.58f, 0.55f, 0f);
         });
+        // The puffs a trail holds at once: as many as the fastest shell leaves over their lifetime.
+        trail.MaxParticles = Math.Max(1, (int)MathF.Ceiling(perUnit * FastestShell * trail.LifetimeMax));
     }
+
+    /// <summary>Speed, in units a second, of the fastest rocket, missile or grenade a trail is bounded for.</summary>
+    public const float FastestShell = 60f;
 }

@@ -72,26 +72,32 @@ public sealed class MuzzleFlashEffect : Component
         float angle = MathF.Atan2(dir.Y, dir.X);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         GameObject o;
-        var self = last != null && last.ActiveSelf && !last.IsDestroyed ? last.GetComponent<MuzzleFlashEffect>() : null;
+        var frames = FramesOf(family);
+        var effect = last != null && last.ActiveSelf && !last.IsDestroyed ? last.GetComponent<MuzzleFlashEffect>() : null;
         // Only while it is still this weapon's: a flash gone back to the pool may be another's by now.
-        if (self != null && ReferenceEquals(self.m_Weapon, weapon))
+        if (effect != null && ReferenceEquals(effect.m_Weapon, weapon))
         {
             o = last!;
             o.Transform.SetPositionAndRotation(at, rotation);
-            self.m_Flash?.Restart();
+            if (effect.m_Flash is { } again)
+            {
+                // The frames go in before it plays again, so the layer is drawn once for the shot.
+                if (!ReferenceEquals(again.m_Frames, frames)) again.m_Frames = frames;
+                again.Restart();
+            }
         }
-        else o = pools.Get(Pool, at, rotation);
-        var effect = o.GetComponent<MuzzleFlashEffect>();
+        else
+        {
+            o = pools.Get(Pool, at, rotation);
+            effect = o.GetComponent<MuzzleFlashEffect>();
+            effect?.m_Flash?.SetFrames(frames);
+        }
         if (effect != null)
         {
             effect.m_Weapon = weapon;
             if (effect.m_Wisp != null) SharedSprays.Throw(effect.m_Wisp, at, Vector2.UnitY);
-        }
-        if (effect is { m_Flash: { } flash })
-        {
-            flash.SetFrames(FramesOf(family));
             // Pointing left, the picture is turned over rather than drawn upside down.
-            if (flash.GetComponent<SpriteRenderer>() is { } r) r.FlipY = dir.X < 0f;
+            if (effect.m_Flash?.Renderer is { } r) r.FlipY = dir.X < 0f;
         }
         pools.Return(o, Seconds);
         return o;

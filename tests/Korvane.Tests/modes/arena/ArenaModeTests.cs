@@ -46,6 +46,34 @@ public class ArenaModeTests : ModeTest
     }
 
     [Theory]
+    // A ledge over the soldier (his feet at the origin) wide enough to cover every scattered crate, one covering
+    // none of them, and open sky.
+    [InlineData(0f, 10f, true)]
+    [InlineData(12f, 4f, false)]
+    [InlineData(null, 0f, false)]
+    public void Crates_dropped_over_a_soldier_under_a_ledge_start_below_it(float? ledgeX, float width, bool below)
+    {
+        Prefabs();
+        if (ledgeX is { } x)
+        {
+            var ledge = new GameObject("Ledge") { Layer = E.Physics.NameToLayer(GameLayers.Ground) };
+            ledge.Transform.Position = new System.Numerics.Vector3(x, 4.25f, 0f);
+            ledge.AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(width, 0.5f);
+            E.Step(1f / 60f);
+        }
+        var mode = new GameObject("M").AddComponent<Onslaught>();
+        mode.CreateAmmoSupplyBox(3);
+        var crates = EngineObject.FindObjectsOfType<ItemDropObstacle>().ToList();
+        Assert.Equal(5, crates.Count);
+        Assert.All(crates, b =>
+        {
+            float y = b.Transform.Position.Y;
+            if (below) Assert.InRange(y, SupplyDrops.CeilingProbe, 4f - SupplyDrops.CeilingClearance);
+            else Assert.InRange(y, 17f, 23f);
+        });
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 3)]
     [InlineData(3, 5)]

@@ -4,11 +4,15 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Match;
 using Korvane.Match.Bot;
+using Korvane.Modes.Armored;
 using Korvane.World;
 
 namespace Korvane.Tests.Modes.Armored;
 
-/// <summary>Where the bot stands in the armored strike: out of the enemies' reach, on the flag when it is clear, behind its side when outnumbered.</summary>
+/// <summary>
+/// Where the bot stands in the armored strike (out of the enemies' reach, on the flag when it is clear, behind its side
+/// when enemies are in sight), when it runs and what it spends its rounds on.
+/// </summary>
 public class ArmoredStrikeGuideTests : ArmoredStrikeMatch
 {
     private float Flag => Points.OrderBy(p => p.Transform.Position.X).ElementAt(2).Transform.Position.X;
@@ -56,14 +60,36 @@ public class ArmoredStrikeGuideTests : ArmoredStrikeMatch
     }
 
     [Fact]
-    public void With_no_enemy_ahead_it_goes_to_the_next_flag_and_an_enemy_behind_it_does_not_hold_it_back()
+    public void With_no_enemy_ahead_it_takes_the_next_flag_from_the_near_edge_of_its_area_and_an_enemy_behind_it_does_not_hold_it_back()
     {
         float x = Ready(-20f);
+        var point = Points.OrderBy(p => p.Transform.Position.X).ElementAt(2);
         Run(0.1f);
-        Assert.Equal(Flag, Mode.BotStandX(Player));
+        float stand = Mode.BotStandX(Player);
+        Assert.True(stand < Flag - point.m_CaptureDistance + 1.5f && stand > Flag - point.m_CaptureDistance, $"{stand} not at the edge of the area");
         Mode.SpawnUnit(UnitTeam.Enemy, new Vector3(x - 6f, Player.Transform.Position.Y, 0f));
         Run(0.1f);
-        Assert.Equal(Flag, Mode.BotStandX(Player));
+        Assert.Equal(stand, Mode.BotStandX(Player));
+
+        // From there the point is taken.
+        Player.Transform.Position = new Vector3(stand, Player.Transform.Position.Y, 0f);
+        Run(CapturePoint.CaptureTime + 0.5f);
+        Assert.Equal(CaptureState.Ally, point.CaptureState);
+    }
+
+    [Fact]
+    public void A_gunner_beside_the_flag_does_not_keep_it_from_taking_the_point_out_of_his_reach()
+    {
+        Ready(-12f);
+        var point = Points.OrderBy(p => p.Transform.Position.X).ElementAt(2);
+        var gunner = Mode.SpawnStationaryMGUnit(UnitTeam.Enemy, new Vector3(Flag + 2f, Player.Transform.Position.Y, 0f));
+        Run(0.1f);
+
+        float stand = Mode.BotStandX(Player);
+        Assert.True(gunner.Transform.Position.X - stand > gunner.ActualAttackDistance, $"{stand} within the gunner's reach");
+        Player.Transform.Position = new Vector3(stand, Player.Transform.Position.Y, 0f);
+        Run(CapturePoint.CaptureTime + 0.5f);
+        Assert.Equal(CaptureState.Ally, point.CaptureState);
     }
 
     [Fact]
@@ -81,5 +107,63 @@ public class ArmoredStrikeGuideTests : ArmoredStrikeMatch
         ((IBotGuide)Mode).BotAct(null!, Player);
         Assert.True(ui.m_MoveLeftButton!.m_Pressed);
         Assert.False(ui.m_MoveRightButton!.m_Pressed);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, true)]
+    [InlineData(false, 0.3f, true)]
+    [InlineData(false, 1f, false)]
+    public void Far_in_front_of_its_place_it_runs_back_when_just_back_or_hurt_and_holds_its_fire_while_it_runs(bool shielded, float health, bool runs)
+    {
+        float x = Ready(-5f);
+        var y = Player.Transform.Position.Y;
+        Mode.SpawnHMGV(UnitTeam.Ally, new Vector3(x - 12f, y, 0f));
+        for (int i = 0; i < 5; i++) Mode.SpawnUnit(UnitTeam.Enemy, new Vector3(x + 8f + i * 0.5f, y, 0f));
+        Player.Health!.Initialize(Player.Health.MaxValue * health, Player.Health.MaxValue);
+        if (shielded) Player.SetInvulerable(5f);
+        Run(0.1f);
+        var ui = InGameUIManager.Instance!;
+        MatchBot.Hold(ui.m_FireRightButton, true);
+
+        ((IBotGuide)Mode).BotAct(null!, Player);
+        Assert.True(ui.m_MoveLeftButton!.m_Pressed);
+        Assert.Equal(runs, ui.m_SprintButton!.m_Pressed);
+        if (runs) Assert.False(ui.m_FireRightButton!.m_Pressed);
+    }
+
+    public static TheoryData<string, float, bool, bool> Shots => new()
+    {
+        // What stands nearest in the line of fire, how far, a launcher in hand: worth the rounds.
+        { "soldier", 6f, false, true },
+        { "soldier", 11f, false, false },
+        { "gunner", 8f, false, true },
+        { "tank", 8f, false, false },
+        { "tank", 8f, true, true },
+        { "none", 0f, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shots))]
+    public void It_spends_its_rounds_on_soldiers_within_a_sure_shot_and_on_machines_only_with_a_launcher(string kind, float distance,
+        bool launcher, bool worth)
+    {
+        float x = Ready(-20f);
+        var at = new Vector3(x + distance, Player.Transform.Position.Y, 0f);
+        _ = kind switch
+        {
+            "soldier" => Mode.SpawnUnit(UnitTeam.Enemy, at),
+            "gunner" => Mode.SpawnStationaryMGUnit(UnitTeam.Enemy, at),
+            "tank" => Mode.SpawnMBT(UnitTeam.Enemy, at),
+            _ => null,
+        };
+        if (launcher)
+            Player.PickupWeapon(Korvane.Engine.EngineObject.Instantiate(Korvane.Match.PrefabManager.Instance!.WeaponM72).GetComponent<Korvane.Weapons.WeaponBase>()!);
+        Run(0.1f);
+
+        Assert.Equal(worth, ArmoredStrike.BotWorthAShot(Player));
+        var ui = InGameUIManager.Instance!;
+        MatchBot.Hold(ui.m_FireRightButton, true);
+        ((IBotGuide)Mode).BotAct(null!, Player);
+        Assert.Equal(worth, ui.m_FireRightButton!.m_Pressed);
     }
 }

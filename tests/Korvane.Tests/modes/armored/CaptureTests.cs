@@ -61,18 +61,22 @@ public class CaptureTests : ArmoredStrikeMatch
     }
 
     [Fact]
-    public void The_faster_stage_waits_for_three_quarters_of_the_points_at_the_end_of_a_wave()
+    public void The_faster_stage_waits_for_every_point_at_the_end_of_a_wave()
     {
         Start();
         Quiet();
-        var n = CaptureState.Neutral;
-        Hold(CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, n, n, n);
+        var a = CaptureState.Ally;
+        Hold(a, a, a, a, a, a, a, CaptureState.Neutral);
         Mode.CheckFastProduction();
         Assert.False(Mode.m_FastProduction);
         Assert.Equal(2.5f, Mode.m_InfantryProductionWait);
-        Hold(CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, CaptureState.Ally, n, n);
+        Hold(a, a, a, a, a, a, a, CaptureState.Enemy);
+        Mode.CheckFastProduction();
+        Assert.False(Mode.m_FastProduction);
+        Hold(a, a, a, a, a, a, a, a);
         Mode.CheckFastProduction();
         Assert.True(Mode.m_FastProduction);
+        Assert.Equal(2f, Mode.m_InfantryProductionWait);
     }
 
     [Theory]

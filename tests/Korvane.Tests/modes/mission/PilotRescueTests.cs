@@ -153,46 +153,79 @@ public class PilotRescueTests : MissionSceneTest
     }
 
     [Fact]
-    public void After_the_rescue_the_bot_advances_in_bursts_and_while_it_stands_it_walks_back_for_supplies_not_on()
+    public void Through_the_hold_the_bot_keeps_the_pursuers_at_the_rear_guns_reach_on_its_way_to_the_landing_spot()
     {
         var mode = Start<PilotRescue>("PilotRescue", walkButtons: true);
         var guide = (IBotGuide)mode;
         var player = PlayerController.Instance!;
         var ui = InGameUIManager.Instance!;
-        // The bot's own walk presses right, toward the route; the guide may take that back.
-        bool Walking()
+        // The bot's own walk presses right, toward the route; the guide may take that back or turn it round.
+        string Walk()
         {
             MatchBot.Hold(ui.m_MoveLeftButton, false);
             MatchBot.Hold(ui.m_MoveRightButton, true);
             guide.BotAct(null!, player);
-            return ui.m_MoveRightButton!.m_Pressed;
+            return (ui.m_MoveLeftButton!.m_Pressed, ui.m_MoveRightButton!.m_Pressed) switch
+            {
+                (false, true) => "on",
+                (true, false) => "back",
+                (false, false) => "stands",
+                _ => "both",
+            };
         }
-        Assert.True(Walking());
         Rescue(mode);
-        float rescuedAt = Now;
-        var seen = new List<(float At, bool Right, bool Left)>();
-        void Watch()
+        KillEnemies();
+        // One pursuer, held in place at a distance behind the soldier.
+        var pursuer = (HumanoidCharacterController)mode.SpawnEnemy(player.Transform.Position);
+        pursuer.m_MoveSpeed = 0f;
+        void Behind(float d) => pursuer.Transform.Position = player.Transform.Position - new Vector3(d, 0f, 0f);
+
+        // Before the call for extraction it walks the route, however the pack trails.
+        foreach (float d in new[] { 20f, 14f, 10f })
         {
-            KillEnemies();
-            bool right = Walking();
-            seen.Add((Now - rescuedAt, right, ui.m_MoveLeftButton!.m_Pressed));
+            Behind(d);
+            Assert.Equal("on", Walk());
         }
-        Run(RescueMission.BotAdvanceSeconds - 0.1f, Watch);
-        Assert.All(seen, s => Assert.True(s.Right && !s.Left));
 
-        // The helicopter's box lies behind him as he stops: he goes back for it, and once it is open he stays.
-        seen.Clear();
-        var box = mode.CreateArmorBox(player.Transform.Position - new System.Numerics.Vector3(5f, 0f, 0f));
-        Run(0.2f, Watch);
-        RunUntil(() => box.Health.Dead, RescueMission.BotStandSeconds - 1f, Watch);
-        Assert.All(seen.Where(s => s.At > RescueMission.BotAdvanceSeconds + 0.05f), s => Assert.True(s.Left && !s.Right, s.ToString()));
-        seen.Clear();
-        Run(0.5f, Watch);
-        Assert.All(seen, s => Assert.False(s.Right));
-
-        // The hold: the bot stands where the countdown runs, the guide no longer paces it.
         mode.m_CallExtractionHeloTrigger!.OnTriggered.Invoke();
-        Assert.False(mode.BotStanding());
+        // Through the hold: it stands while the pursuer is beyond the rear guns' reach, walks on once he is inside it,
+        // and in between keeps doing what it did.
+        var steps = new (float Behind, string Expected)[]
+        {
+            (RescueMission.KiteFar + 4f, "stands"), (14f, "stands"), (RescueMission.KiteNear - 2f, "on"), (14f, "on"),
+            (RescueMission.KiteFar + 1f, "stands"), (RescueMission.RearWatch + 5f, "on"),
+        };
+        foreach (var (d, expected) in steps)
+        {
+            Behind(d);
+            Assert.True(expected == Walk(), $"{d} behind: {expected}");
+        }
+
+        // Standing, it steps back for the helicopter's box; once the box is gone it stands again.
+        Behind(RescueMission.KiteFar + 4f);
+        Assert.Equal("stands", Walk());
+        var box = mode.CreateArmorBox(player.Transform.Position - new Vector3(5f, 0f, 0f));
+        box.Transform.Position = player.Transform.Position - new Vector3(5f, 0f, 0f);
+        Assert.Equal("back", Walk());
+        box.GameObject.SetActive(false);
+        Assert.Equal("stands", Walk());
+
+        // Near the landing spot it waits there, whatever comes from behind.
+        var landing = mode.m_EscapeOspreyLandingPosition!.Position;
+        player.Teleport(landing - new Vector3(RescueMission.LandingShort - 0.5f, 0f, 0f));
+        Behind(RescueMission.KiteNear - 2f);
+        Assert.Equal("stands", Walk());
+
+        // A pick-up's gun close ahead is given room on the way, one farther off is not.
+        pursuer.Transform.Position = player.Transform.Position - new Vector3(RescueMission.RearWatch + 5f, 0f, 0f);
+        var technical = mode.SpawnEnemyTechnical(player.Transform.Position + new Vector3(MatchBot.MachineSafeDistance - 2f, 0f, 0f));
+        Assert.False(guide.BotPressOn(player));
+        technical.Transform.Position = player.Transform.Position + new Vector3(MatchBot.MachineSafeDistance + 3f, 0f, 0f);
+        Assert.True(guide.BotPressOn(player));
+
+        // Once the aircraft is down the guide lets the bot's own walk go to the escape.
+        mode.m_EscapeAvailable = true;
+        Assert.Equal("on", Walk());
         Assert.Equal(0, E.ExceptionCount);
     }
 

@@ -1,4 +1,5 @@
 using Korvane.Core;
+using Korvane.Engine;
 using Korvane.Match.Bot;
 using Korvane.Modes;
 using Korvane.Modes.Stronghold;
@@ -9,12 +10,76 @@ using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;
 
 namespace Korvane.Tests.Modes.Stronghold;
 
-public class StrongholdBotTests : BotMatchTest
+public class StrongholdBotTests : StrongholdMatchTest
 {
-    private const float Step = 1f / 20f;
+    /// <summary>
+    /// One situation of the guide: the balance, whether a wave is on, the plan done up to a step (none: all of it),
+    /// a spot whose defence has fallen since, where the soldier stands, and what it presses.
+    /// </summary>
+    private sealed record Situation(string Name, int Resources, bool Wave, StrongholdBotStep? DoneUpTo, string? Fallen, string? StandAt, string Pressed);
+
+    private static readonly StrongholdBotStep Barricade = StrongholdBotStep.At("BarricadeHQ"), Sentry = StrongholdBotStep.At("SentryHQ"),
+        FirstUpgrade = StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 3), AntiTank = StrongholdBotStep.Buy(StrongholdCommand.ProduceAntiTank);
+
+    private static readonly Situation[] Situations =
+    {
+        new("nothing to pay with", 20, false, Barricade, null, "BarricadeHQ", ""),
+        new("the barricade first, between waves", 30, false, Barricade, null, "BarricadeHQ", "BarricadeHQ"),
+        new("the barricade by the line in a quiet wave", 30, true, Barricade, null, "BarricadeHQ", "BarricadeHQ"),
+        new("saving for the sentry, not a cheaper upgrade", 55, false, Sentry, null, "SentryHQ", ""),
+        new("in the sentry's spot with its price", 60, false, Sentry, null, "SentryHQ", "SentryHQ"),
+        new("upgrades from the panel, wave or not", 60, true, FirstUpgrade, null, null, nameof(StrongholdCommand.UpgradeRocketSentryGun)),
+        new("the anti-tank line with its price", 300, false, AntiTank, null, null, nameof(StrongholdCommand.ProduceAntiTank)),
+        new("a fallen sentry is built again before the next step", 300, false, AntiTank, "SentryHQ", "SentryHQ", "SentryHQ"),
+        new("the whole plan done", 5000, false, null, null, null, ""),
+    };
+
+    /// <summary>Every step of the plan before <paramref name="step"/> done (all of them without one), nothing else.</summary>
+    private void DoneUpTo(StrongholdBotStep? step, IReadOnlyDictionary<string, StrongholdShopBase> spots)
+    {
+        foreach (var c in Enum.GetValues<StrongholdCommand>()) Mode.m_CommandLevels[c] = 0;
+        foreach (var spot in spots.Values) spot.EnableShop();
+        foreach (var done in StrongholdMode.BotPlan)
+        {
+            if (done == step) break;
+            if (done.Spot is { } name) spots[name].DisableShop();
+            else Mode.m_CommandLevels[done.Command] = Math.Max(Mode.m_CommandLevels[done.Command], done.Level);
+        }
+    }
 
     [Fact]
-    public void On_easy_the_bot_holds_the_HQ_through_the_second_wave_builds_and_the_match_ends()
+    public void The_guide_presses_the_button_of_its_plan_s_next_step_once_it_can_pay_and_saves_for_it_otherwise()
+    {
+        Boot(Difficulty.Easy, play: true);
+        var spots = EngineObject.FindObjectsOfType<StrongholdShopBase>().ToDictionary(s => s.Transform.Parent!.Name);
+        var failures = new List<string>();
+        foreach (var s in Situations)
+        {
+            DoneUpTo(s.DoneUpTo, spots);
+            if (s.Fallen != null) spots[s.Fallen].EnableShop();
+            Mode.m_WaveInProgress = s.Wave;
+            // Out of every spot first, so the one it is put in is walked into.
+            Player.Teleport(Mode.m_HQ!.Transform.Position + new System.Numerics.Vector3(StrongholdMode.BotLine, 0f, 0f));
+            E.Step(Step);
+            if (s.StandAt != null) Player.Teleport(spots[s.StandAt].Transform.Position);
+            Mode.Resources = s.Resources;
+            var levels = Mode.m_CommandLevels.ToDictionary(kv => kv.Key, kv => kv.Value);
+            var open = spots.Where(kv => kv.Value.Open).Select(kv => kv.Key).ToList();
+
+            E.Run(6, Step);
+
+            var pressed = Mode.m_CommandLevels.Where(kv => kv.Value > levels[kv.Key]).Select(kv => kv.Key.ToString())
+                .Concat(open.Where(n => !spots[n].Open)).ToList();
+            string got = string.Join("+", pressed);
+            if (got != s.Pressed || Mode.CommandPanelShown) failures.Add($"{s.Name}: pressed '{got}', panel shown {Mode.CommandPanelShown}; wanted '{s.Pressed}'");
+            foreach (var spot in spots.Values)
+                if (spot.Character is { IsDestroyed: false } built) built.Health!.TakeDamage(1e9f, DamageType.Explosive, 0f);
+        }
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void On_easy_the_bot_builds_the_HQ_line_holds_it_through_the_second_wave_and_plays_the_match_to_its_end()
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
         var bot = MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Difficulty = Difficulty.Easy, GameLength = GameLength.VeryShort });
@@ -30,17 +95,15 @@ public class StrongholdBotTests : BotMatchTest
             }
             return bot.Finished;
         }
-        // On Easy the HQ outlasts the second wave, its vehicles included; once the third is under way the HQ falls
-        // to an outside blast, which ends the match as a loss the same way.
-        E.RunUntil(() => Watch() || GameModeBase.Instance is StrongholdMode { Wave: 3, WaveInProgress: true }, (int)(600f / Step), Step);
-        if (GameModeBase.Instance is StrongholdMode { m_GameOver: false, m_HQ: { } hq }) hq.Health!.TakeDamage(1e9f, DamageType.Explosive, 0f);
-        E.RunUntil(Watch, (int)(120f / Step), Step);
+        // The machines of the later waves take the match's length: it ends by itself, cleared or with the HQ down.
+        E.RunUntil(Watch, (int)(900f / Step), Step);
 
         AssertEndedCleanly(bot);
         Assert.True(wave >= 3, "the HQ fell in wave " + wave);
         var r = bot.Result;
         Assert.True(r.Cleared != r.Failed, r.Line());
-        Assert.True(r.Kills > 0 && built > 0, r.Line() + " built=" + built);
+        // The HQ's barricade and both its turrets stood at once.
+        Assert.True(r.Kills > 0 && built >= 3, r.Line() + " built=" + built);
         Assert.Equal((GameMode.Stronghold, r.Kills), (result!.gameMode, PlayerDataManager.SavedData!.totalHumanKills));
     }
 
@@ -52,6 +115,9 @@ public class StrongholdBotTests : BotMatchTest
         E.RunUntil(() => GameModeBase.Instance is StrongholdMode { Wave: 1 }, 3000, Step);
         var mode = (StrongholdMode)GameModeBase.Instance!;
         Assert.Equal(0, mode.GetLevel(StrongholdCommand.ProduceInfantry));
+        // The plan's steps before the riflemen are done.
+        Mode = mode;
+        DoneUpTo(StrongholdBotStep.Buy(StrongholdCommand.ProduceInfantry), EngineObject.FindObjectsOfType<StrongholdShopBase>().ToDictionary(s => s.Transform.Parent!.Name));
 
         mode.Resources = 200;
         E.Run(2, Step);

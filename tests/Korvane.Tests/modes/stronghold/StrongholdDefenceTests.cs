@@ -66,6 +66,27 @@ public class StrongholdDefenceTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void A_barricade_stays_on_its_spot_when_the_soldier_builds_it_standing_there_and_when_he_presses_into_it()
+    {
+        Boot(Difficulty.Easy);
+        var spot = Spot<StrongholdBarricadeShop>("BarricadeHQ");
+        float x = spot.Transform.Position.X;
+        Mode.Resources = spot.Cost;
+        Use(spot);
+        var barricade = spot.Character!;
+        E.Run(20, Step);
+        Assert.Equal(x, barricade.Transform.Position.X, 2);
+
+        // Pressed against its side for a second, as a soldier backing away from the enemies is.
+        for (int i = 0; i < 20; i++)
+        {
+            Player.Teleport(new Vector3(x - 1.3f, barricade.Transform.Position.Y + 0.6f, 0f));
+            E.Step(Step);
+        }
+        Assert.Equal(x, barricade.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void The_HQ_line_has_a_resupply_cabinet_between_the_HQ_and_its_barricade_that_refills_the_reserve()
     {
         Boot(Difficulty.Easy);

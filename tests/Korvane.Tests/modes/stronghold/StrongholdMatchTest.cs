@@ -20,10 +20,10 @@ public abstract class StrongholdMatchTest : BotMatchTest
     protected InGameUnitManager Units = null!;
     protected PlayerController Player = null!;
 
-    protected StrongholdMode Boot(Difficulty difficulty = Difficulty.Normal, GameLength length = GameLength.VeryShort)
+    protected StrongholdMode Boot(Difficulty difficulty = Difficulty.Normal, GameLength length = GameLength.VeryShort, bool play = false)
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
-        MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Play = false, Difficulty = difficulty, GameLength = length });
+        MatchBot.Start(new BotMatchOptions { Scene = StrongholdScenes.Stronghold, Play = play, Difficulty = difficulty, GameLength = length });
         E.RunUntil(() => GameModeBase.Instance is StrongholdMode { m_Started: true } && InGameUnitManager.Instance != null, 3000, Step);
         Mode = (StrongholdMode)GameModeBase.Instance!;
         Units = InGameUnitManager.Instance!;

@@ -188,6 +188,35 @@ public class EffectTests : CombatTest
         Assert.InRange(embers.ParticleCount, 0, embers.MaxParticles);
     }
 
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(EffectTemplates.FastestShell)]
+    public void A_shell_in_flight_leaves_a_trail_along_its_path_and_none_while_it_hangs_still(float speed)
+    {
+        var shell = new GameObject("Shell");
+        shell.SetActive(false);
+        EffectTemplates.SmokeTrail(shell, 0.2f, 1f);
+        shell.Transform.Position = new Vector3(-20f, 5f, 0f);
+        shell.SetActive(true);
+        var trail = shell.GetComponent<ParticleEmitter>()!;
+        const int frames = 27; // 0.45 s: no puff has died yet
+        for (int i = 0; i < frames; i++)
+        {
+            shell.Transform.Position += new Vector3(speed / 60f, 0f, 0f);
+            E.Step(1f / 60f);
+        }
+        float flown = speed * frames / 60f;
+        var xs = trail.Particles.ToArray().Select(p => p.Position.X).ToArray();
+        // One puff a unit, all the way back to where it started.
+        Assert.InRange(xs.Length, (int)flown - 1, (int)flown + 1);
+        Assert.InRange(xs.Max() - xs.Min(), flown - 3f, flown);
+
+        // Hanging still, it leaves no more: the puffs it left thin out and are gone.
+        Run(0.75f);
+        Assert.Equal(0, trail.ParticleCount);
+        Assert.True(trail.IsPlaying);
+    }
+
     public static TheoryData<float, float, bool> Spots => new()
     {
         // a spot past the view's right (dx) and top (dy) edges, in world units → whether short effects are made there

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Match;
+using Korvane.Match.Bot;
+using Korvane.Weapons;
+using Korvane.World;
+
+namespace Korvane.Modes.Arena;
+
+/// <summary>
+/// The bot against the Terminator: his hit points outlast the loadout's rounds, so between shots it gathers what the
+/// arena offers, the supply boxes on its floor and the rifles the escorts drop, whenever no enemy stands in the way.
+/// </summary>
+public partial class Termination
+{
+    /// <summary>How far the bot walks for a dropped weapon, and how much more it must carry to be worth the swap.</summary>
+    public const float WeaponReach = 10f, BetterBy = 1.5f;
+    /// <summary>Between two presses of the switch button: the dropped weapon lands at the feet and must not be taken back.</summary>
+    public const float SwitchPause = 1f;
+
+    private float m_LastSwitch = float.NegativeInfinity;
+
+    // The bot goes for the target once no escort is in its way.
+    public Vector3? BotDestination(PlayerController player) => Terminator?.Transform.Position;
+
+    public BaseCharacterController? BotTarget(PlayerController player) => Terminator;
+
+    public void BotAct(MatchBot bot, PlayerController player)
+    {
+        if (m_TerminatorDead || InGameUIManager.Instance is not { } ui || InGameUnitManager.Instance is not { } units) return;
+        var at = player.Transform.Position;
+        // Within arm's reach the fight comes first.
+        if (units.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
+        var weapon = BetterWeapon(player, at);
+        if (weapon != null && player.WeaponsInRange.Count > 0 && player.WeaponsInRange[^1] == weapon)
+        {
+            if (Engine.Clock.Time - m_LastSwitch >= SwitchPause && ui.m_SwitchWeaponButton is { m_Pressed: false } button)
+            {
+                MatchBot.Hold(button, true);
+                m_LastSwitch = Engine.Clock.Time;
+            }
+            return;
+        }
+        Vector3? goal = weapon?.Transform.Position ?? (WantsRounds(player.CurrentWeapon) ? NearestBox(at) : null);
+        if (goal is not { } g || MathF.Abs(g.X - at.X) < 0.3f || EnemyInTheWay(units, at, g.X)) return;
+        float move = MathF.Sign(g.X - at.X);
+        MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
+        MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
+    }
+
+    /// <summary>Room for a box's rounds, which go to the weapon in hand.</summary>
+    public static bool WantsRounds(WeaponBase? w) => w != null && w.m_CurrentAmmo + w.m_PickupAmmo <= w.m_MaxAmmo;
+
+    /// <summary>The damage a weapon still holds, clip and reserve.</summary>
+    public static float Firepower(WeaponBase? w) => w == null ? 0f : (w.m_CurrentAmmoInClip + w.m_CurrentAmmo) * w.m_Damage * MathF.Max(1, w.m_Pellets);
+
+    /// <summary>The dropped weapon on the soldier's floor, within reach, that holds the most beyond the weapon in hand.</summary>
+    public static WeaponBase? BetterWeapon(PlayerController player, Vector3 at)
+    {
+        WeaponBase? best = null;
+        float bar = Firepower(player.CurrentWeapon) * BetterBy;
+        foreach (var w in FindObjectsOfType<WeaponBase>())
+        {
+            if (w.m_Owner != null || !w.m_CanPickup || w.m_ParentWeapon != null || w == player.CurrentWeapon || w == player.m_AltWeapon
+                || !w.IsActiveAndEnabled) continue;
+            var p = w.Transform.Position;
+            if (MathF.Abs(p.X - at.X) > WeaponReach || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
+            float power = Firepower(w);
+            if (power <= bar || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize) continue;
+            best = w;
+            bar = power;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest closed supply box on the soldier's floor, however far.</summary>
+    public static Vector3? NearestBox(Vector3 at)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var box in FindObjectsOfType<ItemDropObstacle>())
+        {
+            if (box.Health.Dead || !box.IsActiveAndEnabled) continue;
+            var p = box.Transform.Position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d >= bestDistance || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
+            best = p;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>An enemy on the soldier's floor on the way to x, or standing within his reach beyond it.</summary>
+    public static bool EnemyInTheWay(InGameUnitManager units, Vector3 at, float x)
+    {
+        float way = MathF.Sign(x - at.X), far = MathF.Abs(x - at.X) + MatchBot.SafeDistance;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit == null || unit.IsDestroyed || !unit.IsAlive) continue;
+            var p = unit.Transform.Position;
+            float d = (p.X - at.X) * way;
+            if (d > 0f && d < far && MathF.Abs(p.Y - at.Y) <= MatchBot.FloorGap) return true;
+        }
+        return false;
+    }
+}
