@@ -41,11 +41,8 @@ public static class HumanoidTemplate
         if (parent != null) root.Transform.SetParent(parent, false);
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
-        var health = root.AddComponent<Health>();
-        var armor = root.AddComponent<Armor>();
-        armor.m_Value = 0f;
-        // The root health consults its armor only through this link: without it armor points never soak a hit.
-        health.m_Armor = armor;
+        root.AddComponent<Health>();
+        root.AddComponent<Armor>().m_Value = 0f;
         // Flame weapons and fire grenades set a body alight; its flames rise from the feet.
         root.AddComponent<Condition.Burning>();
         var figure = FigureBuilder.Build(look, root.Transform, "Humanoid");

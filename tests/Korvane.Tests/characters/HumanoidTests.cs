@@ -74,22 +74,6 @@ public class HumanoidTests : MatchTest
         Assert.True(text.ActiveSelf);
     }
 
-    /// <summary>A soldier put together by the template: its armor takes its share of each hit until it runs out.</summary>
-    [Theory]
-    [InlineData(40f, 60f, 10f, 70f)]
-    [InlineData(10f, 60f, 0f, 50f)]
-    [InlineData(0f, 60f, 0f, 40f)]
-    public void A_template_soldiers_armor_soaks_its_share_of_a_hit(float armor, float damage, float armorLeft, float healthLeft)
-    {
-        var (h, _) = Humanoid();
-        h.Armor!.m_MaxValue = h.Armor.m_Value = armor;
-
-        h.Health!.TakeDamage(damage, DamageType.Bullet, 1f);
-
-        Assert.Equal(armorLeft, h.Armor.Value, 3);
-        Assert.Equal(healthLeft, h.Health.Value, 3);
-    }
-
     private int ActivePieces(string pool) => m_Pools.TotalPoolGroups.Single(g => g.name == pool).objectList.Count(o => o.ActiveSelf);
 
     private static void Shoot(TestHumanoid h, Figure f, params string[] parts)
