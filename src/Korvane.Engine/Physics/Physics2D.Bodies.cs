@@ -224,7 +224,7 @@ public sealed partial class Physics2D
         body.Tag = rb;
         rb.m_Body = body;
         rb.m_Colliders ??= new List<Collider2D>();
-        rb.m_SyncVersion = Track(t);
+        rb.m_SyncVersion = t.SettledVersion;
         rb.m_SyncRotation = t.Rotation;
         rb.m_SyncAngle = angle;
         rb.m_LastPos = body.Position;
@@ -235,7 +235,6 @@ public sealed partial class Physics2D
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
         body.IsBullet = rb.ContinuousCollision;
-        ApplyImpactChecks(body);
         body.SleepingAllowed = rb.SleepingAllowed;
         body.IgnoreGravity = rb.GravityScale != 1f;
         if (!rb.Simulated) body.Enabled = false;
@@ -320,13 +319,12 @@ public sealed partial class Physics2D
             var m = owner.LocalToWorld;
             body = m_World.CreateBody(new AVec2(m.M41, m.M42), AngleOf(m), ABodyType.Static);
             body.Tag = c;
-            ApplyImpactChecks(body);
             c.m_OwnBody = body;
             m_StaticColliders.Add(c);
             c.m_Slot = m_StaticColliders.Count;
         }
         c.m_Attached = true;
-        c.m_SyncVersion = Track(c.Transform);
+        c.m_SyncVersion = c.Transform.SettledVersion;
         c.m_Fixtures ??= new List<AFixture>();
         c.m_Placement = Placement(c, owner);
         BuildFixtures(c, body);
@@ -428,17 +426,14 @@ public sealed partial class Physics2D
         sink.Clear();
     }
 
-    /// <summary>
-    /// Re-places the shapes when the collider moved relative to its body; true when they changed. Without
-    /// <paramref name="applyMass"/> the caller gives the body its mass once all of its shapes are placed.
-    /// </summary>
-    private bool UpdateShapes(Collider2D c, Transform owner, ABody body, bool applyMass = true)
+    /// <summary>Re-places the shapes when the collider moved relative to its body; true when they changed.</summary>
+    private bool UpdateShapes(Collider2D c, Transform owner, ABody body)
     {
-        c.m_SyncVersion = Track(c.Transform);
+        c.m_SyncVersion = c.Transform.SettledVersion;
         var k = Placement(c, owner);
         if (k.NearlyEquals(c.m_Placement)) return false;
         c.m_Placement = k;
-        ReplaceShapes(c, body, applyMass);
+        ReplaceShapes(c, body);
         return true;
     }
 
@@ -448,12 +443,12 @@ public sealed partial class Physics2D
         var body = c.m_Rigidbody?.m_Body ?? c.m_OwnBody;
         if (body == null) return;
         c.m_Placement = Placement(c, c.m_Rigidbody?.Transform ?? c.Transform);
-        c.m_SyncVersion = Track(c.Transform);
+        c.m_SyncVersion = c.Transform.SettledVersion;
         ReplaceShapes(c, body);
         ShapesMoved(body);
     }
 
-    private void ReplaceShapes(Collider2D c, ABody body, bool applyMass = true)
+    private void ReplaceShapes(Collider2D c, ABody body)
     {
         var sink = m_Sink;
         sink.Clear();
@@ -490,7 +485,7 @@ public sealed partial class Physics2D
             fixtures.Clear();
             BuildFixtures(c, body);
         }
-        if (applyMass && c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
+        if (c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
     }
 
     /// <summary>
@@ -536,14 +531,12 @@ public sealed partial class Physics2D
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
         ApplyMass(rb);
-        ApplyImpactChecks(body);
         if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
     }
 
     /// <summary>Gives the body its set mass, keeping the shapes' distribution of inertia.</summary>
     internal void ApplyMass(Rigidbody2D rb)
     {
-        rb.m_SpanKnown = false; // called whenever its shapes change
         var body = rb.m_Body;
         if (body == null || rb.BodyType != RigidbodyType2D.Dynamic) return;
         body.ResetMassData();

@@ -33,12 +33,6 @@ public sealed class Rigidbody2D : Component
     [NotCloned] internal List<Collider2D>? m_ParkedColliders;
     // Pose bookkeeping: the transform version the body matches, and the rotation/angle at the last teleport.
     [NotCloned] internal int m_SyncVersion;
-    [NotCloned] internal int m_SyncStamp;     // the sync that last listed it
-    // For the choice of continuous collision: the thickness of the stoutest solid shape and how far its farthest
-    // corner lies from the origin (known until the shapes change), and the forces and torques pushed since the last step.
-    [NotCloned] internal bool m_SpanKnown;
-    [NotCloned] internal float m_Thickness, m_Reach;
-    [NotCloned] internal float m_StepForce, m_StepTorque;
     [NotCloned] internal Quaternion m_SyncRotation;
     [NotCloned] internal float m_SyncAngle;
     [NotCloned] internal AVec2 m_LastPos;
@@ -144,9 +138,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             m_Continuous = value;
-            if (m_Body == null) return;
-            m_Body.IsBullet = value;
-            Physics2D.ApplyImpactChecks(m_Body);
+            if (m_Body != null) m_Body.IsBullet = value;
         }
     }
 
@@ -244,7 +236,6 @@ public sealed class Rigidbody2D : Component
             else if (m_Simulated) m_Velocity += force / m_Mass;
             return;
         }
-        m_StepForce += force.Length();
         if (HasSimulatedBody) m_Body!.ApplyForce(new AVec2(force.X, force.Y));
         else if (m_Simulated) m_PendingForce += force;
     }
@@ -258,12 +249,7 @@ public sealed class Rigidbody2D : Component
         var f = new AVec2(force.X, force.Y);
         var p = new AVec2(position.X, position.Y);
         if (mode == ForceMode2D.Impulse) m_Body!.ApplyLinearImpulse(ref f, ref p);
-        else
-        {
-            m_Body!.ApplyForce(ref f, ref p);
-            m_StepForce += force.Length();
-            m_StepTorque += force.Length() * (p - m_Body.WorldCenter).Length(); // off centre it turns the body too
-        }
+        else m_Body!.ApplyForce(ref f, ref p);
     }
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
@@ -272,11 +258,7 @@ public sealed class Rigidbody2D : Component
         if (HasSimulatedBody)
         {
             if (mode == ForceMode2D.Impulse) m_Body!.ApplyAngularImpulse(torque);
-            else
-            {
-                m_Body!.ApplyTorque(torque);
-                m_StepTorque += MathF.Abs(torque);
-            }
+            else m_Body!.ApplyTorque(torque);
         }
         else if (m_Simulated && mode == ForceMode2D.Force) m_PendingTorque += torque;
     }

@@ -175,21 +175,13 @@ public sealed class SceneManager
         foreach (var r in m_Persistent.m_Roots.ToArray()) yield return r;
     }
 
-    // The finders walk the root lists as they stand rather than through AllRoots' copies: they run no game code, so
-    // nothing changes the lists meanwhile, and a busy match holds thousands of roots that game code searches often.
-    private List<GameObject> Roots(int scene) => scene == 0 ? m_Active.m_Roots : m_Persistent.m_Roots;
-
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        for (int s = 0; s < 2; s++)
+        foreach (var root in AllRoots())
         {
-            var roots = Roots(s);
-            for (int i = 0; i < roots.Count; i++)
-            {
-                if (roots[i].IsDestroyed) continue;
-                var c = FindFirst<T>(roots[i], includeInactive);
-                if (c != null) return c;
-            }
+            if (root.IsDestroyed) continue;
+            var c = FindFirst<T>(root, includeInactive);
+            if (c != null) return c;
         }
         return null;
     }
@@ -211,45 +203,43 @@ public sealed class SceneManager
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        for (int s = 0; s < 2; s++)
-        {
-            var roots = Roots(s);
-            for (int i = 0; i < roots.Count; i++)
-                if (!roots[i].IsDestroyed) roots[i].CollectInChildren(list, includeInactive);
-        }
+        foreach (var root in AllRoots())
+            if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
         if (!includeInactive) list.RemoveAll(c => c is Component comp && !comp.Enabled);
         return list;
     }
 
-    private static GameObject? FindIn(Transform t, string value, bool byTag)
+    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match)
     {
         if (!t.GameObject.ActiveInHierarchy) return null;
-        if ((byTag ? t.GameObject.Tag : t.GameObject.Name) == value) return t.GameObject;
+        if (match(t.GameObject)) return t.GameObject;
         foreach (var c in t.m_Children)
         {
-            var f = FindIn(c, value, byTag);
+            var f = FindIn(c, match);
             if (f != null) return f;
         }
         return null;
     }
 
-    private GameObject? FindInRoots(string value, bool byTag)
+    internal GameObject? FindByName(string name)
     {
-        for (int s = 0; s < 2; s++)
+        foreach (var r in AllRoots())
         {
-            var roots = Roots(s);
-            for (int i = 0; i < roots.Count; i++)
-            {
-                var f = FindIn(roots[i].Transform, value, byTag);
-                if (f != null) return f;
-            }
+            var f = FindIn(r.Transform, g => g.Name == name);
+            if (f != null) return f;
         }
         return null;
     }
 
-    internal GameObject? FindByName(string name) => FindInRoots(name, byTag: false);
-
-    internal GameObject? FindWithTag(string tag) => FindInRoots(tag, byTag: true);
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var r in AllRoots())
+        {
+            var f = FindIn(r.Transform, g => g.Tag == tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
 
     internal List<GameObject> FindAllWithTag(string tag)
     {
