@@ -52,6 +52,9 @@ public static class CombatPools
     private static GameObject Shell(string name, ProjectileType type, Sprite sprite, Color color, float gravity)
     {
         var t = Body(name, sprite, color, 1f, gravity);
+        // A rocket covers more than a soldier's width in one physics step: without a swept contact it slips through
+        // the walking soldier it was fired at and bursts on whoever stands behind.
+        t.GetComponent<Rigidbody2D>()!.ContinuousCollision = true;
         // Drawn from its picture where there is one, rather than as a flat shape.
         if (Korvane.Art.ArtKit.TryGetSprite(type == ProjectileType.Rocket ? "Rocket" : "Grenade.Thrown", out var picture))
         {
