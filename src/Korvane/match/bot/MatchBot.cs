@@ -431,15 +431,16 @@ public sealed class MatchBot : Component
         return true;
     }
 
-    private static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at)
+    /// <summary>The nearest closed supply box within reach along the ground, on any floor unless a floor gap is given.</summary>
+    public static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at, float reach = BoxReach, float floorGap = float.MaxValue)
     {
         System.Numerics.Vector3? best = null;
-        float bestDistance = BoxReach;
+        float bestDistance = reach;
         foreach (var box in FindObjectsOfType<ItemDropObstacle>())
         {
             var p = box.Transform.Position;
             float d = MathF.Abs(p.X - at.X);
-            if (box.Health.Dead || d > bestDistance) continue;
+            if (box.Health.Dead || !box.IsActiveAndEnabled || d > bestDistance || MathF.Abs(p.Y - at.Y) > floorGap) continue;
             best = p;
             bestDistance = d;
         }

@@ -42,7 +42,7 @@ public partial class Termination
             }
             return;
         }
-        Vector3? goal = weapon?.Transform.Position ?? (WantsRounds(player.CurrentWeapon) ? NearestBox(at) : null);
+        Vector3? goal = weapon?.Transform.Position ?? (WantsRounds(player.CurrentWeapon) ? MatchBot.NearestBox(at, float.MaxValue, MatchBot.FloorGap) : null);
         if (goal is not { } g || MathF.Abs(g.X - at.X) < 0.3f || EnemyInTheWay(units, at, g.X)) return;
         float move = MathF.Sign(g.X - at.X);
         MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
@@ -70,23 +70,6 @@ public partial class Termination
             if (power <= bar || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize) continue;
             best = w;
             bar = power;
-        }
-        return best;
-    }
-
-    /// <summary>The nearest closed supply box on the soldier's floor, however far.</summary>
-    public static Vector3? NearestBox(Vector3 at)
-    {
-        Vector3? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var box in FindObjectsOfType<ItemDropObstacle>())
-        {
-            if (box.Health.Dead || !box.IsActiveAndEnabled) continue;
-            var p = box.Transform.Position;
-            float d = MathF.Abs(p.X - at.X);
-            if (d >= bestDistance || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
-            best = p;
-            bestDistance = d;
         }
         return best;
     }
