@@ -264,6 +264,75 @@ public class PngTests
         Assert.Throws<InvalidDataException>(() => PngReader.Decode(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }));
     }
 
+    // Colour type × row filter: the writer only makes RGBA with the filters it picks, so these files are made here.
+    [Theory]
+    [InlineData(0, 1), InlineData(2, 3), InlineData(4, 2), InlineData(6, 4)]
+    public void Every_colour_type_and_row_filter_reads_back(int colorType, int channels)
+    {
+        const int w = 5, h = 4;
+        var rng = new Random(colorType);
+        for (byte f = 0; f <= 4; f++)
+        {
+            var rows = new byte[h][];
+            for (int y = 0; y < h; y++) rng.NextBytes(rows[y] = new byte[w * channels]);
+            var t = PngReader.Decode(HandMadePng(w, h, colorType, channels, rows, f));
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var r = rows[y].AsSpan(x * channels, channels);
+                    byte[] rgba = channels switch
+                    {
+                        1 => new[] { r[0], r[0], r[0], (byte)255 },
+                        2 => new[] { r[0], r[0], r[0], r[1] },
+                        3 => new[] { r[0], r[1], r[2], (byte)255 },
+                        _ => r.ToArray(),
+                    };
+                    Assert.True(rgba.AsSpan().SequenceEqual(t.Pixels.AsSpan((y * w + x) * 4, 4)), $"filter {f}, pixel {x},{y}");
+                }
+        }
+    }
+
+    // Every row filtered with the same filter, by the rules of the format (the byte left of the first pixel and the row
+    // above the first row are zero).
+    private static byte[] HandMadePng(int w, int h, int colorType, int bpp, byte[][] rows, byte filter)
+    {
+        using var idat = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            for (int y = 0; y < h; y++)
+            {
+                z.WriteByte(filter);
+                for (int i = 0; i < rows[y].Length; i++)
+                {
+                    int a = i >= bpp ? rows[y][i - bpp] : 0, b = y > 0 ? rows[y - 1][i] : 0, c = i >= bpp && y > 0 ? rows[y - 1][i - bpp] : 0;
+                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                    int pred = filter switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2, _ => pa <= pb && pa <= pc ? a : pb <= pc ? b : c };
+                    z.WriteByte((byte)(rows[y][i] - pred));
+                }
+            }
+        using var png = new MemoryStream();
+        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        void Chunk(string type, byte[] data)
+        {
+            var head = new byte[8];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+            System.Text.Encoding.ASCII.GetBytes(type, head.AsSpan(4));
+            png.Write(head);
+            png.Write(data);
+            var crc = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32.Update(Crc32.Compute(head.AsSpan(4)), data));
+            png.Write(crc);
+        }
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8;
+        ihdr[9] = (byte)colorType;
+        Chunk("IHDR", ihdr);
+        Chunk("IDAT", idat.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
     [Fact]
     public void Crc32_matches_the_standard_check_value()
         => Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));

@@ -65,57 +65,101 @@ public static class PngReader
 
         int channels = colorType switch { 0 => 1, 2 => 3, 4 => 2, _ => 4 };
         int stride = width * channels;
-        var raw = new byte[(long)(stride + 1) * height];
+        var tex = new Texture(width, height, name);
+        var px = tex.Pixels;
         idat.Position = 0;
+        // Rows are inflated one by one and unfiltered in place: an RGBA row straight into the texture (the row above
+        // it there is the filters' previous row), other kinds through a row buffer that is then widened to RGBA.
+        var rows = channels == 4 ? null : new byte[2 * stride];
+        Span<byte> filter = stackalloc byte[1];
         // A corrupt deflate stream throws InvalidDataException itself.
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))
         {
-            int got = 0;
-            while (got < raw.Length)
+            for (int y = 0; y < height; y++)
             {
-                int r = z.Read(raw, got, raw.Length - got);
-                if (r == 0) throw new InvalidDataException("PNG image data is truncated.");
-                got += r;
-            }
-        }
-
-        var tex = new Texture(width, height, name);
-        var px = tex.Pixels;
-        var prev = new byte[stride];
-        var cur = new byte[stride];
-        for (int y = 0; y < height; y++)
-        {
-            int off = y * (stride + 1);
-            byte f = raw[off];
-            int src = off + 1;
-            int bpp = channels;
-            switch (f)
-            {
-                case 0: Buffer.BlockCopy(raw, src, cur, 0, stride); break;
-                case 1: for (int i = 0; i < stride; i++) cur[i] = (byte)(raw[src + i] + (i >= bpp ? cur[i - bpp] : 0)); break;
-                case 2: for (int i = 0; i < stride; i++) cur[i] = (byte)(raw[src + i] + prev[i]); break;
-                case 3: for (int i = 0; i < stride; i++) cur[i] = (byte)(raw[src + i] + (((i >= bpp ? cur[i - bpp] : 0) + prev[i]) >> 1)); break;
-                case 4:
-                    for (int i = 0; i < stride; i++)
-                        cur[i] = (byte)(raw[src + i] + PngWriter.Paeth(i >= bpp ? cur[i - bpp] : 0, prev[i], i >= bpp ? prev[i - bpp] : 0));
-                    break;
-                default: throw new InvalidDataException($"Unknown PNG row filter {f}.");
-            }
-            int o = y * width * 4;
-            for (int x = 0; x < width; x++, o += 4)
-            {
-                switch (channels)
+                Span<byte> cur, prev;
+                if (rows == null)
                 {
-                    case 4: px[o] = cur[x * 4]; px[o + 1] = cur[x * 4 + 1]; px[o + 2] = cur[x * 4 + 2]; px[o + 3] = cur[x * 4 + 3]; break;
-                    case 3: px[o] = cur[x * 3]; px[o + 1] = cur[x * 3 + 1]; px[o + 2] = cur[x * 3 + 2]; px[o + 3] = 255; break;
-                    case 2: px[o] = px[o + 1] = px[o + 2] = cur[x * 2]; px[o + 3] = cur[x * 2 + 1]; break;
-                    default: px[o] = px[o + 1] = px[o + 2] = cur[x]; px[o + 3] = 255; break;
+                    cur = px.AsSpan(y * stride, stride);
+                    prev = y == 0 ? Span<byte>.Empty : px.AsSpan((y - 1) * stride, stride);
                 }
+                else
+                {
+                    cur = rows.AsSpan((y & 1) * stride, stride);
+                    prev = y == 0 ? Span<byte>.Empty : rows.AsSpan((~y & 1) * stride, stride);
+                }
+                ReadInflated(z, filter);
+                ReadInflated(z, cur);
+                Unfilter(filter[0], cur, prev, channels);
+                if (rows != null) Widen(cur, px.AsSpan(y * width * 4, width * 4), channels);
             }
-            (prev, cur) = (cur, prev);
         }
         tex.MarkChanged();
         return tex;
+    }
+
+    private static void ReadInflated(Stream z, Span<byte> buffer)
+    {
+        int got = 0;
+        while (got < buffer.Length)
+        {
+            int r = z.Read(buffer[got..]);
+            if (r == 0) throw new InvalidDataException("PNG image data is truncated.");
+            got += r;
+        }
+    }
+
+    /// <summary>Undoes a row filter in place; an empty <paramref name="prev"/> is the zero row above the first.</summary>
+    private static void Unfilter(byte f, Span<byte> cur, ReadOnlySpan<byte> prev, int bpp)
+    {
+        int n = cur.Length;
+        int head = Math.Min(bpp, n);
+        switch (f)
+        {
+            case 0: break;
+            case 1:
+                for (int i = bpp; i < n; i++) cur[i] += cur[i - bpp];
+                break;
+            case 2:
+                if (prev.IsEmpty) break;
+                for (int i = 0; i < n; i++) cur[i] += prev[i];
+                break;
+            case 3:
+                if (prev.IsEmpty)
+                {
+                    for (int i = bpp; i < n; i++) cur[i] += (byte)(cur[i - bpp] >> 1);
+                    break;
+                }
+                for (int i = 0; i < head; i++) cur[i] += (byte)(prev[i] >> 1);
+                for (int i = bpp; i < n; i++) cur[i] += (byte)((cur[i - bpp] + prev[i]) >> 1);
+                break;
+            case 4:
+                // Above the first row Paeth picks the left byte; in the first pixel it picks the byte above.
+                if (prev.IsEmpty)
+                {
+                    for (int i = bpp; i < n; i++) cur[i] += cur[i - bpp];
+                    break;
+                }
+                for (int i = 0; i < head; i++) cur[i] += prev[i];
+                for (int i = bpp; i < n; i++) cur[i] += (byte)PngWriter.Paeth(cur[i - bpp], prev[i], prev[i - bpp]);
+                break;
+            default: throw new InvalidDataException($"Unknown PNG row filter {f}.");
+        }
+    }
+
+    /// <summary>A grey, grey+alpha or RGB row as RGBA.</summary>
+    private static void Widen(ReadOnlySpan<byte> row, Span<byte> rgba, int channels)
+    {
+        int width = rgba.Length / 4;
+        for (int x = 0, o = 0; x < width; x++, o += 4)
+        {
+            switch (channels)
+            {
+                case 3: rgba[o] = row[x * 3]; rgba[o + 1] = row[x * 3 + 1]; rgba[o + 2] = row[x * 3 + 2]; rgba[o + 3] = 255; break;
+                case 2: rgba[o] = rgba[o + 1] = rgba[o + 2] = row[x * 2]; rgba[o + 3] = row[x * 2 + 1]; break;
+                default: rgba[o] = rgba[o + 1] = rgba[o + 2] = row[x]; rgba[o + 3] = 255; break;
+            }
+        }
     }
 
     private static void ReadExactly(Stream s, Span<byte> buffer)
