@@ -88,25 +88,14 @@ public static class PngReader
                     cur = rows.AsSpan((y & 1) * stride, stride);
                     prev = y == 0 ? Span<byte>.Empty : rows.AsSpan((~y & 1) * stride, stride);
                 }
-                ReadInflated(z, filter);
-                ReadInflated(z, cur);
+                ReadExactly(z, filter, "PNG image data is truncated.");
+                ReadExactly(z, cur, "PNG image data is truncated.");
                 Unfilter(filter[0], cur, prev, channels);
                 if (rows != null) Widen(cur, px.AsSpan(y * width * 4, width * 4), channels);
             }
         }
         tex.MarkChanged();
         return tex;
-    }
-
-    private static void ReadInflated(Stream z, Span<byte> buffer)
-    {
-        int got = 0;
-        while (got < buffer.Length)
-        {
-            int r = z.Read(buffer[got..]);
-            if (r == 0) throw new InvalidDataException("PNG image data is truncated.");
-            got += r;
-        }
     }
 
     /// <summary>Undoes a row filter in place; an empty <paramref name="prev"/> is the zero row above the first.</summary>
@@ -162,13 +151,13 @@ public static class PngReader
         }
     }
 
-    private static void ReadExactly(Stream s, Span<byte> buffer)
+    private static void ReadExactly(Stream s, Span<byte> buffer, string truncated = "PNG file is truncated.")
     {
         int got = 0;
         while (got < buffer.Length)
         {
             int r = s.Read(buffer[got..]);
-            if (r == 0) throw new InvalidDataException("PNG file is truncated.");
+            if (r == 0) throw new InvalidDataException(truncated);
             got += r;
         }
     }
