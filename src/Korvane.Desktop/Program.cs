@@ -16,7 +16,6 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        Korvane.Scenes.StartWarmUp.Begin(ContentLocator.Find());
         GameTools.Register();
         var tool = ToolRegistry.Requested(o);
         if (tool != null) return ToolRegistry.Run(tool, o);
@@ -26,11 +25,13 @@ public static class Program
             return 2;
         }
         using var folder = held;
+        // A headless run builds its engine while the content is checked; nothing is opened before the check passes.
+        // The check is queued first: the first scene waits for it, the readers set up below only later.
+        var check = Task.Run(() => StartChecks.Content(o.DataDir, window: !o.Headless));
         // The menu's pictures are read from the cache (or drawn) from here on, beside the content check and the engine.
         HostEngine.UseArtCache(o.DataDir);
         if (HostEngine.OpensMenu(o)) _ = Task.Run(Korvane.Scenes.Menu.MenuScene.PrepareArt);
-        // A headless run builds its engine while the content is checked; nothing is opened before the check passes.
-        var check = Task.Run(() => StartChecks.Content(o.DataDir, window: !o.Headless));
+        Korvane.Scenes.StartWarmUp.Begin(ContentLocator.Find());
         string? Checked()
         {
             var damaged = check.GetAwaiter().GetResult();

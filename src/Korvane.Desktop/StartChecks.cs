@@ -35,9 +35,16 @@ public static class StartChecks
             if (fonts.Count(Changed) > 0 && FontLibrary.CheckFonts(Path.Combine(content, "fonts")) is { } bad) return bad;
         }
         foreach (var (file, stamp) in passed) now.TryAdd(file, stamp); // a headless run leaves the fonts' notes alone
-        if (!now.OrderBy(kv => kv.Key, StringComparer.Ordinal).SequenceEqual(passed.OrderBy(kv => kv.Key, StringComparer.Ordinal)))
-            WriteStamps(stampPath, now);
+        if (!SameStamps(now, passed)) WriteStamps(stampPath, now);
         return null;
+    }
+
+    private static bool SameStamps(Dictionary<string, string> a, Dictionary<string, string> b)
+    {
+        if (a.Count != b.Count) return false;
+        foreach (var (file, stamp) in a)
+            if (!b.TryGetValue(file, out var other) || other != stamp) return false;
+        return true;
     }
 
     private static string Stamp(string path)
