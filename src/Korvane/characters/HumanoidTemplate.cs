@@ -41,8 +41,11 @@ public static class HumanoidTemplate
         if (parent != null) root.Transform.SetParent(parent, false);
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
-        root.AddComponent<Health>();
-        root.AddComponent<Armor>().m_Value = 0f;
+        var health = root.AddComponent<Health>();
+        var armor = root.AddComponent<Armor>();
+        armor.m_Value = 0f;
+        // The root health consults this armor on every hit; without the link armor absorbed nothing.
+        health.m_Armor = armor;
         // Flame weapons and fire grenades set a body alight; its flames rise from the feet.
         root.AddComponent<Condition.Burning>();
         var figure = FigureBuilder.Build(look, root.Transform, "Humanoid");

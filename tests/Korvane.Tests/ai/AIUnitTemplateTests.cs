@@ -100,6 +100,32 @@ public class AIUnitTemplateTests : MatchTest
         Assert.True(player.Health.Value < 1000f, $"no bite landed from {gap}");
     }
 
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("EnemyZombie")]
+    [InlineData("Ally")]
+    [InlineData("Player")]
+    public void A_soldiers_armor_takes_its_share_of_a_body_hit(string key)
+    {
+        GameLayers.Apply(E);
+        Pools(AIUnitTemplates.PoolGroups(defaultSize: 1, extendSize: 1));
+        var units = new GameObject("Units").AddComponent<InGameUnitManager>();
+        E.Step(1f / 60f);
+        var unit = key switch
+        {
+            "Player" => HumanoidTemplate.BuildPlayer(E.Physics.NameToLayer(GameLayers.Player)),
+            _ when key.StartsWith("Enemy", StringComparison.Ordinal) => units.SpawnEnemy(key, Vector3.Zero).GetComponent<BaseCharacterController>()!,
+            _ => units.SpawnAlly(key, Vector3.Zero).GetComponent<BaseCharacterController>()!,
+        };
+        unit.Health!.Initialize(100f);
+        unit.Armor!.Initialize(50f);
+
+        // The body's health hands half of a hit to the armor beside it.
+        unit.Health.TakeDamage(30f, DamageType.Bullet, 1f);
+
+        Assert.Equal((85f, 35f), (unit.Health.Value, unit.Armor.Value));
+    }
+
     [Fact]
     public void A_dead_soldier_lies_where_it_fell_and_its_body_moves_again_when_the_pool_reuses_it()
     {

@@ -64,7 +64,9 @@ public static class VehicleTemplates
         // Machines are metal: no blood, and the weapons' vehicle and obstacle factors apply to them.
         health.m_HealthType = m.Kind == MachineKind.Obstacle ? HealthType.Obstacle : HealthType.Vehicle;
         health.m_BloodType = BloodType.Spark;
-        root.AddComponent<Armor>().m_Value = m.Armor;
+        var armor = root.AddComponent<Armor>();
+        armor.m_Value = m.Armor;
+        health.m_Armor = armor;
         var mesh = Child(root.Transform, MeshNode, Vector2.Zero);
         if (m.Kind == MachineKind.Vehicle)
         {

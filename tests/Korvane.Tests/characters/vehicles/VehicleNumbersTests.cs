@@ -98,6 +98,11 @@ public class VehicleNumbersTests : GameTest
             Assert.Equal((pool == "AllyBarricade" ? HealthType.Obstacle : HealthType.Vehicle, BloodType.Spark),
                 (character.Health!.HealthType, character.Health.BloodType));
             Assert.NotNull(o.Transform.Find(VehicleTemplates.MeshNode));
+            // An armored machine's armor takes its share of a hit.
+            float health = character.Health.Value, armor = character.Armor.Value;
+            float share = armor > 0f ? 10f * character.Armor.AbsorptionRate : 0f;
+            character.Health.TakeDamage(10f, DamageType.Bullet, 1f);
+            Assert.Equal((health - 10f + share, armor - share), (character.Health.Value, character.Armor.Value));
             if (character is not MachineCharacterController machine) continue;
             Assert.Same(machine.EmbeddedWeapon, machine.CurrentWeapon);
             Assert.Equal(AIUnitTemplates.ShootingMask(character.UnitTeam), machine.CurrentWeapon!.ShootingMask);
