@@ -4,15 +4,17 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
 using Korvane.Match.Bot;
+using Korvane.World;
 using Korvane.World.Interaction;
 
 namespace Korvane.Modes.Stronghold;
 
 /// <summary>
 /// The built-in bot's orders in the stronghold: it holds the HQ's line until its turrets stand, then keeps back within
-/// the rocket sentry's repair reach; it spends as a careful player does, one step of its plan after the other: it saves
-/// for the next step instead of buying whatever it can pay, builds a spot again when its defence falls, and walks to a
-/// spot in a wave only when the spot lies by the line with no enemy near it.
+/// the rocket sentry's repair reach, and walks to the resupply cabinet when hurt; it spends as a careful player does,
+/// one step of its plan after the other: it saves for the next step instead of buying whatever it can pay, builds a
+/// spot again when its defence falls, and walks to a spot in a wave only when the spot lies by the line with no enemy
+/// near it.
 /// </summary>
 public partial class Stronghold : IBotGuide
 {
@@ -26,31 +28,29 @@ public partial class Stronghold : IBotGuide
     public const float BotBackLine = 10f;
 
     /// <summary>
-    /// The spending plan, first step first: the HQ's barricade and turrets, their cheap upgrades, the anti-tank soldiers
-    /// for the machines of the later waves, then the HQ's repair and the rest.
+    /// The spending plan, first step first: the HQ's turrets before its barricade (the sentry thins the first wave, the
+    /// rocket sentry outlasts the machines of the second, and both outreach the soldiers), then the rocket sentry's
+    /// upgrades, the cheapest damage against machines there is (20 for a tenth more), the HQ's repair, the anti-tank
+    /// soldiers and the rest.
     /// </summary>
     public static readonly StrongholdBotStep[] BotPlan =
     {
-        StrongholdBotStep.At("BarricadeHQ"),
         StrongholdBotStep.At("SentryHQ"),
         StrongholdBotStep.At("RocketSentryHQ"),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 3),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 2),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 2),
-        StrongholdBotStep.Buy(StrongholdCommand.ProduceAntiTank),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 6),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 4),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 5),
+        StrongholdBotStep.At("BarricadeHQ"),
         StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 10),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair),
+        StrongholdBotStep.Buy(StrongholdCommand.ProduceAntiTank),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 4),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 5),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeAutoRepair, 3),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair, 3),
         StrongholdBotStep.Buy(StrongholdCommand.UpgradeSentryGun, 10),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 10),
         StrongholdBotStep.Buy(StrongholdCommand.ProduceInfantry),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeAutoRepair, 5),
-        StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair, 5),
-        StrongholdBotStep.Buy(StrongholdCommand.ProduceIFV),
+        StrongholdBotStep.Buy(StrongholdCommand.UpgradeBarricade, 10),
         StrongholdBotStep.Buy(StrongholdCommand.UpgradeAutoRepair, 10),
         StrongholdBotStep.Buy(StrongholdCommand.UpgradeHQAutoRepair, 10),
+        StrongholdBotStep.Buy(StrongholdCommand.ProduceIFV),
     };
 
     private bool m_BotInteractHeld;
@@ -105,8 +105,23 @@ public partial class Stronghold : IBotGuide
     private Interactable? BotSpotToUse()
         => BotNextStep() is { Spot: { } name } step && BotBuysNow(step) ? BotSpot(name) : null;
 
+    /// <summary>Below this share of its health the bot walks to a ready resupply cabinet to be filled up.</summary>
+    public const float BotHurtShare = 0.5f;
+
+    /// <summary>
+    /// A ready cabinet once the bot is hurt: a death costs resources by the wave, the cabinet costs a walk, and stray
+    /// fire past the line wears the soldier down wherever he stands.
+    /// </summary>
+    public ResupplyCabinet? BotCabinet(PlayerController player)
+        => player.Health is { Dead: false } h && h.Value < h.MaxValue * BotHurtShare
+            ? FindObjectsOfType<ResupplyCabinet>().FirstOrDefault(c => c.CanUse && c.IsActiveAndEnabled)
+            : null;
+
+    bool IBotGuide.BotPressOn(PlayerController player) => BotCabinet(player) != null;
+
     Vector3? IBotGuide.BotDestination(PlayerController player)
     {
+        if (BotCabinet(player) is { } cabinet) return cabinet.Transform.Position;
         var hq = m_HQ?.Transform.Position ?? player.Transform.Position;
         if (BotSpotToUse() is { } spot)
         {

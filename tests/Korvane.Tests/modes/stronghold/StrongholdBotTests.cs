@@ -18,17 +18,17 @@ public class StrongholdBotTests : StrongholdMatchTest
     /// </summary>
     private sealed record Situation(string Name, int Resources, bool Wave, StrongholdBotStep? DoneUpTo, string? Fallen, string? StandAt, string Pressed);
 
-    private static readonly StrongholdBotStep Barricade = StrongholdBotStep.At("BarricadeHQ"), Sentry = StrongholdBotStep.At("SentryHQ"),
-        FirstUpgrade = StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 3), AntiTank = StrongholdBotStep.Buy(StrongholdCommand.ProduceAntiTank);
+    private static readonly StrongholdBotStep Sentry = StrongholdBotStep.At("SentryHQ"), Rocket = StrongholdBotStep.At("RocketSentryHQ"),
+        FirstUpgrade = StrongholdBotStep.Buy(StrongholdCommand.UpgradeRocketSentryGun, 10), AntiTank = StrongholdBotStep.Buy(StrongholdCommand.ProduceAntiTank);
 
     private static readonly Situation[] Situations =
     {
-        new("nothing to pay with", 20, false, Barricade, null, "BarricadeHQ", ""),
-        new("the barricade first, between waves", 30, false, Barricade, null, "BarricadeHQ", "BarricadeHQ"),
-        new("the barricade by the line in a quiet wave", 30, true, Barricade, null, "BarricadeHQ", "BarricadeHQ"),
-        new("saving for the sentry, not a cheaper upgrade", 55, false, Sentry, null, "SentryHQ", ""),
-        new("in the sentry's spot with its price", 60, false, Sentry, null, "SentryHQ", "SentryHQ"),
-        new("upgrades from the panel, wave or not", 60, true, FirstUpgrade, null, null, nameof(StrongholdCommand.UpgradeRocketSentryGun)),
+        new("nothing to pay with", 50, false, Sentry, null, "SentryHQ", ""),
+        new("the sentry first, between waves", 60, false, Sentry, null, "SentryHQ", "SentryHQ"),
+        new("the sentry by the line in a quiet wave", 60, true, Sentry, null, "SentryHQ", "SentryHQ"),
+        new("saving for the rocket sentry, not a cheaper upgrade", 95, false, Rocket, null, "RocketSentryHQ", ""),
+        new("in the rocket sentry's spot with its price", 100, false, Rocket, null, "RocketSentryHQ", "RocketSentryHQ"),
+        new("upgrades from the panel, wave or not", 20, true, FirstUpgrade, null, null, nameof(StrongholdCommand.UpgradeRocketSentryGun)),
         new("the anti-tank line with its price", 300, false, AntiTank, null, null, nameof(StrongholdCommand.ProduceAntiTank)),
         new("a fallen sentry is built again before the next step", 300, false, AntiTank, "SentryHQ", "SentryHQ", "SentryHQ"),
         new("the whole plan done", 5000, false, null, null, null, ""),
@@ -121,6 +121,25 @@ public class StrongholdBotTests : StrongholdMatchTest
         E.Run((int)(1f / Step), Step);
 
         Assert.True(Player.Transform.Position.X < from - 0.5f, $"the bot went from {from} to {Player.Transform.Position.X}, toward the ridge at {ridge.X}");
+    }
+
+    [Fact]
+    public void Hurt_at_its_post_the_bot_walks_to_the_ready_cabinet_and_is_filled_up_there()
+    {
+        Boot(Difficulty.Easy, play: true);
+        var cabinet = EngineObject.FindObjectsOfType<Korvane.World.ResupplyCabinet>().Single();
+        // At the post behind the HQ's turrets, out of the cabinet's reach, with the cabinet ready.
+        Player.Teleport(Mode.m_HQ!.Transform.Position + new System.Numerics.Vector3(StrongholdMode.BotBackLine, 0f, 0f));
+        E.Step(Step);
+        cabinet.m_CanUse = true;
+        var health = Player.Health!;
+        // Hurt, but not so badly that it heals from its own kit first.
+        health.Initialize(health.MaxValue * 0.45f, health.MaxValue);
+
+        E.RunUntil(() => !cabinet.CanUse, (int)(10f / Step), Step);
+
+        Assert.False(cabinet.CanUse, $"the bot stood at {Player.Transform.Position.X}, the cabinet at {cabinet.Transform.Position.X}");
+        Assert.Equal(health.MaxValue, health.Value);
     }
 
     [Fact]
