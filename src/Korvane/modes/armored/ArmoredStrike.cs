@@ -238,7 +238,7 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
     /// the fight around him. So the bot lets its own side's line take the first shots: with enemies in sight it stands
     /// behind the line, out of the reach of the nearest enemy ahead, and steps back as they come on; it goes to the
     /// next flag only when no enemy reaches it there. Back from a death, or far in front of where it should be, it
-    /// runs. Its rounds go to soldiers and gunners at a range where they hit; machines it leaves to its side's machines
+    /// runs; back from one that cost dearly, it first keeps out of the machines' rounds for a while. Its rounds go to soldiers and gunners at a range where they hit; machines it leaves to its side's machines
     /// unless it holds a launcher.
     /// </summary>
     public void BotAct(MatchBot bot, PlayerController player)
@@ -295,13 +295,16 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
         var health = player.Health!;
         float margin = health.Value < health.MaxValue * 0.5f ? BotHurtMargin : BotReachMargin;
         float stand = BotDestination(player)?.X ?? at.X;
+        bool regroup = BotRegrouping(player);
         int enemies = 0, allies = 0;
         foreach (var enemy in InGameUnitManager.Instance?.GetSpawnedUnits(UnitTeam.Enemy) ?? new List<BaseCharacterController>())
         {
             if (!enemy.IsAlive || enemy is AerialVehicleCharacterController) continue;
             float x = enemy.Transform.Position.X;
-            if (x < at.X - 1f || x > at.X + BotSight) continue;
+            if (x < at.X - 1f || x > at.X + (regroup ? BotStrayFire + BotSight : BotSight)) continue;
             enemies++;
+            // Back from a death, it keeps out of the machines' stray rounds until its side has the front again.
+            if (regroup && enemy is MachineCharacterController) stand = MathF.Min(stand, x - BotStrayFire);
             // A gunner never comes closer and fires only within his reach: a step past it is enough.
             stand = MathF.Min(stand, x - Reach(enemy) - (enemy is HumanoidStationaryCharacterController ? BotGunnerMargin : margin));
         }
@@ -321,6 +324,27 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
         if (soldiers.Count >= 3) line = line is { } m ? MathF.Max(m, soldiers[^3]) : soldiers[^3];
         if (enemies > allies + BotOutnumbered && line is { } front) stand = MathF.Min(stand, front - BotBehindLine - BotFallBack);
         return stand;
+    }
+
+    /// <summary>
+    /// How far a machine's rounds carry (they pass through the soldiers they hit); how long after its shield is gone the
+    /// bot keeps clear of them; the cost of a death from which that is worth the time it stands back.
+    /// </summary>
+    public const float BotStrayFire = 21f, BotRegroupTime = 15f;
+    public const int BotRegroupDeathCost = 75;
+
+    private float m_BotRegroupUntil = -1f;
+
+    /// <summary>
+    /// Shielded after a respawn, and for a while after: the point it comes back at is the front it fell at, inside the
+    /// machines' fire. Where a death costs less, the bleeding of the time it would stand back costs more.
+    /// </summary>
+    public bool BotRegrouping(PlayerController player)
+    {
+        if (GetPlayerDeadTicketBleed() < BotRegroupDeathCost) return false;
+        float now = Engine.Clock.Time;
+        if (player.Invulnerable) m_BotRegroupUntil = now + BotRegroupTime;
+        return now < m_BotRegroupUntil;
     }
 
     /// <summary>How far the enemy shoots, as a player learns it for each kind by being shot at.</summary>

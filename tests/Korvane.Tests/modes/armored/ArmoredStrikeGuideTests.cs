@@ -18,9 +18,9 @@ public class ArmoredStrikeGuideTests : ArmoredStrikeMatch
     private float Flag => Points.OrderBy(p => p.Transform.Position.X).ElementAt(2).Transform.Position.X;
 
     /// <summary>The field emptied, the allies holding their two points, the soldier <paramref name="offset"/> from the next flag.</summary>
-    private float Ready(float offset)
+    private float Ready(float offset, Difficulty difficulty = Difficulty.Easy)
     {
-        Start(Difficulty.Easy);
+        Start(difficulty);
         Quiet();
         // The bot's thumbs: a button to each side for walking.
         Korvane.Settings.GameSettingManager.Instance!.MovementControl = Korvane.Settings.MovementControl.Button;
@@ -129,6 +129,29 @@ public class ArmoredStrikeGuideTests : ArmoredStrikeMatch
         Assert.True(ui.m_MoveLeftButton!.m_Pressed);
         Assert.Equal(runs, ui.m_SprintButton!.m_Pressed);
         if (runs) Assert.False(ui.m_FireRightButton!.m_Pressed);
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Normal, 0f, true)]
+    [InlineData(Difficulty.Normal, 0.8f, true)]
+    [InlineData(Difficulty.Normal, 1.2f, false)]
+    [InlineData(Difficulty.Easy, 0f, false)]
+    public void Back_from_a_costly_death_it_keeps_out_of_a_machines_stray_rounds_while_shielded_and_for_a_while_after(Difficulty difficulty,
+        float afterShield, bool clear)
+    {
+        float x = Ready(-30f, difficulty);
+        // The shield of a respawn; the bot looks at the field every frame.
+        Player.SetInvulerable(ArmoredStrike.RespawnInvulnerability);
+        Run(0.1f);
+        if (afterShield > 0f) Run(ArmoredStrike.RespawnInvulnerability + afterShield * ArmoredStrike.BotRegroupTime, () => Mode.BotStandX(Player));
+        Assert.Equal(afterShield == 0f, Player.Invulnerable);
+        var machine = Mode.SpawnIFV(UnitTeam.Enemy, new Vector3(x + 12f, Player.Transform.Position.Y, 0f));
+        Run(0.1f);
+
+        float gap = machine.Transform.Position.X - Mode.BotStandX(Player);
+        if (clear) Assert.True(gap >= ArmoredStrike.BotStrayFire, $"{gap} within the stray rounds");
+        // Otherwise it stands just out of the machine's reach, where its rifle tells.
+        else Assert.True(gap > machine.AttackDistance && gap < ArmoredStrike.BotStrayFire, $"{gap} not just out of the reach {machine.AttackDistance}");
     }
 
     public static TheoryData<string, float, bool, bool> Shots => new()
