@@ -31,7 +31,7 @@ public partial class Termination
     {
         if (m_TerminatorDead || InGameUIManager.Instance is not { } ui || InGameUnitManager.Instance is not { } units) return;
         var at = player.Transform.Position;
-        if (Kite(ui, at)) return;
+        if (Kite(ui, player, at)) return;
         // Within arm's reach the fight comes first.
         if (units.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
         var weapon = BetterWeapon(player, at);
@@ -55,7 +55,7 @@ public partial class Termination
     /// His gun empties a soldier's health in well under a second once he is in its reach: the bot fires from beyond
     /// it and gives ground as he comes on; with a wall at its back it runs past him to the open side.
     /// </summary>
-    private bool Kite(InGameUIManager ui, Vector3 at)
+    private bool Kite(InGameUIManager ui, PlayerController player, Vector3 at)
     {
         if (Terminator is not { IsAlive: true } t || t.Health is { Dead: true })
         {
@@ -77,10 +77,16 @@ public partial class Termination
             else
             {
                 Run(ui, m_PassWay, true);
+                // The run is short of health: topped up on the way, and the last steps past him leapt.
+                if (player.Health is { } health && health.Value < health.MaxValue * TopUpBelow && player.HealItems.Count > 0)
+                    MatchBot.Hold(ui.m_HealButton, !ui.m_HealButton!.m_Pressed);
+                float ahead = dx * m_PassWay;
+                if (ahead > 0f && ahead < LeapAt && player.Flipped == m_PassWay < 0f)
+                    MatchBot.Hold(ui.m_DesktopLeapButton, !ui.m_DesktopLeapButton!.m_Pressed);
                 return true;
             }
         }
-        if (MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap || d >= KiteDistance) return false;
+        if (MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap || d >= KiteDistance()) return false;
         float away = dx > 0f ? -1f : 1f;
         if (!WallWithin(at, away, WallRoom))
         {
@@ -92,8 +98,13 @@ public partial class Termination
         return true;
     }
 
-    /// <summary>How far the bot keeps from him, beyond his gun's reach on every difficulty; how far past him a run ends.</summary>
-    public const float KiteDistance = 9.5f, PassClear = 9f, WallRoom = 2.5f;
+    /// <summary>
+    /// Beyond the longest reach of his gun at the difficulty, by a margin: further off, its own shots miss him more.
+    /// </summary>
+    public static float KiteDistance() => GetAttackDistanceWithDifficultyFactor(Profile.GameSettings.AIAttackDistance) + KiteMargin;
+
+    /// <summary>How far past him a run ends, the room at its back that makes it run, when it leaps and heals on the way.</summary>
+    public const float KiteMargin = 1.25f, PassClear = 9f, WallRoom = 2.5f, LeapAt = 3f, TopUpBelow = 0.7f;
 
     private float m_PassWay;
 

@@ -128,8 +128,15 @@ public class ArenaSceneTests : BotMatchTest
         ((IBotGuide)mode).BotAct(null!, player);
 
         Assert.Equal((way < 0f, way > 0f, sprint), (ui.m_MoveLeftButton!.m_Pressed, ui.m_MoveRightButton!.m_Pressed, ui.m_SprintButton!.m_Pressed));
-        // A run past him goes on until it is clear beyond him, however close he comes.
+        Assert.False(ui.m_DesktopLeapButton!.m_Pressed || ui.m_HealButton!.m_Pressed);
+        // A run past him goes on until it is clear beyond him, however close he comes; hurt, it heals on the way,
+        // and facing him at the last steps it leaps past.
         if (!sprint) return;
+        player.m_Flipped = way < 0f;
+        player.Health!.Initialize(player.Health.MaxValue / 2f, player.Health.MaxValue);
+        player.Transform.Position = new System.Numerics.Vector3(x + gap - way * 2f, y, 0f);
+        ((IBotGuide)mode).BotAct(null!, player);
+        Assert.True(ui.m_DesktopLeapButton.m_Pressed && ui.m_HealButton!.m_Pressed);
         player.Transform.Position = new System.Numerics.Vector3(x + gap + way * 2f, y, 0f);
         ((IBotGuide)mode).BotAct(null!, player);
         Assert.True(ui.m_SprintButton.m_Pressed && (way > 0f ? ui.m_MoveRightButton.m_Pressed : ui.m_MoveLeftButton.m_Pressed));
