@@ -104,7 +104,7 @@ public partial class Termination
     public static float KiteDistance() => GetAttackDistanceWithDifficultyFactor(Profile.GameSettings.AIAttackDistance) + KiteMargin;
 
     /// <summary>How far past him a run ends, the room at its back that makes it run, when it leaps and heals on the way.</summary>
-    public const float KiteMargin = 1.25f, PassClear = 9f, WallRoom = 2.5f, LeapAt = 3f, TopUpBelow = 0.7f;
+    public const float KiteMargin = 2f, PassClear = 9f, WallRoom = 2.5f, LeapAt = 3f, TopUpBelow = 0.7f;
 
     private float m_PassWay;
 
