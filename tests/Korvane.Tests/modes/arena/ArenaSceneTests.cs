@@ -106,6 +106,46 @@ public class ArenaSceneTests : BotMatchTest
     }
 
     [Theory]
+    // Room behind: it gives ground, walking, from his side to the open one.
+    [InlineData(30f, 6f, -1f, false)]
+    [InlineData(30f, -6f, 1f, false)]
+    // Its back to a wall: it runs past him to the open side.
+    [InlineData(2f, 6f, 1f, true)]
+    [InlineData(68f, -6f, -1f, true)]
+    public void The_bot_keeps_beyond_the_Terminators_reach_and_runs_past_him_from_a_wall(float x, float gap, float way, bool sprint)
+    {
+        var mode = Open<Termination>("Termination", GameLength.Standard);
+        Korvane.Settings.GameSettingManager.Instance!.MovementControl = Korvane.Settings.MovementControl.Button;
+        var ui = InGameUIManager.Instance!;
+        ui.UpdateControl();
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => player.Transform.Position.Y < 2.5f, 500, Step);
+        float y = player.Transform.Position.Y;
+        player.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
+        mode.Terminator!.Transform.Position = new System.Numerics.Vector3(x + gap, y, 0f);
+        Assert.True(MathF.Abs(gap) < mode.Terminator.ActualAttackDistance + 2.5f);
+
+        ((IBotGuide)mode).BotAct(null!, player);
+
+        Assert.Equal((way < 0f, way > 0f, sprint), (ui.m_MoveLeftButton!.m_Pressed, ui.m_MoveRightButton!.m_Pressed, ui.m_SprintButton!.m_Pressed));
+        Assert.False(ui.m_DesktopLeapButton!.m_Pressed || ui.m_HealButton!.m_Pressed);
+        // A run past him goes on until it is clear beyond him, however close he comes; hurt, it heals on the way,
+        // and facing him at the last steps it leaps past.
+        if (!sprint) return;
+        player.m_Flipped = way < 0f;
+        player.Health!.Initialize(player.Health.MaxValue / 2f, player.Health.MaxValue);
+        player.Transform.Position = new System.Numerics.Vector3(x + gap - way * 2f, y, 0f);
+        ((IBotGuide)mode).BotAct(null!, player);
+        Assert.True(ui.m_DesktopLeapButton.m_Pressed && ui.m_HealButton!.m_Pressed);
+        player.Transform.Position = new System.Numerics.Vector3(x + gap + way * 2f, y, 0f);
+        ((IBotGuide)mode).BotAct(null!, player);
+        Assert.True(ui.m_SprintButton.m_Pressed && (way > 0f ? ui.m_MoveRightButton.m_Pressed : ui.m_MoveLeftButton.m_Pressed));
+        player.Transform.Position = new System.Numerics.Vector3(x + gap + way * (Termination.PassClear + 1f), y, 0f);
+        ((IBotGuide)mode).BotAct(null!, player);
+        Assert.False(ui.m_SprintButton.m_Pressed);
+    }
+
+    [Theory]
     [InlineData(GameSpawnSpeed.Normal)]
     [InlineData(GameSpawnSpeed.SuperFast)]
     public void Escorts_wait_three_seconds_at_their_door_whatever_the_spawn_speed_and_come_from_a_bare_point_too(GameSpawnSpeed speed)
