@@ -1,5 +1,6 @@
 using Korvane.Characters;
 using Korvane.Engine;
+using Korvane.Match.Bot;
 
 namespace Korvane.Modes.Arena;
 
@@ -7,7 +8,7 @@ namespace Korvane.Modes.Arena;
 /// An arena mode played in phases by one spawner: its enemies, special units and supplies, its kill count and the
 /// extra reward for the special units killed.
 /// </summary>
-public abstract class PhaseArenaMode<TSpecial> : GameModeBase where TSpecial : PhaseSpecialUnitDesign
+public abstract partial class PhaseArenaMode<TSpecial> : GameModeBase, IBotGuide where TSpecial : PhaseSpecialUnitDesign
 {
     public readonly PhaseSpawner<TSpecial> m_Spawner;
 

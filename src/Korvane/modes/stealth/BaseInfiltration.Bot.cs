@@ -17,11 +17,14 @@ public partial class BaseInfiltration : IBotGuide
     public const float BotReach = 0.4f;
 
     private bool m_BotInteractLatch;
+    private readonly DroppedWeaponTakeUp m_BotTakeUp = new();
 
     /// <summary>Found: the alarm is up or a guard or camera has the player.</summary>
     public bool PlayerFound => !InStealth || m_StealthEnemies.Any(d => d.AIState == AIState.Detected);
 
-    public Vector3? BotDestination(PlayerController player) => BotGoal(player)?.Transform.Position;
+    // Found, it first takes up the rifles the armoured responders drop: its loadout's rounds run out before they do.
+    public Vector3? BotDestination(PlayerController player)
+        => (PlayerFound ? DroppedWeaponTakeUp.Destination(player) : null) ?? BotGoal(player)?.Transform.Position;
 
     /// <summary>
     /// The camera console while the base is unaware, then the nearest document in the player's area, else the exit
@@ -82,5 +85,6 @@ public partial class BaseInfiltration : IBotGuide
         bool press = atGoal && !m_BotInteractLatch;
         MatchBot.Hold(ui.m_InteractButton, press);
         m_BotInteractLatch = press;
+        if (PlayerFound) m_BotTakeUp.Act(player, Engine.Clock);
     }
 }
