@@ -330,8 +330,8 @@ public sealed class MatchBot : Component
     /// <summary>Less than a clip's worth of rounds left, reserve included.</summary>
     private static bool Short(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize;
 
-    /// <summary>The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet.</summary>
-    private static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
+    /// <summary>The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet that serves him.</summary>
+    public static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
     {
         if (NearestBox(at) is { } box) return box;
         System.Numerics.Vector3? best = null;
@@ -351,7 +351,7 @@ public sealed class MatchBot : Component
         bestDistance = float.MaxValue;
         foreach (var cabinet in FindObjectsOfType<World.ResupplyCabinet>())
         {
-            if (!cabinet.CanUse || !cabinet.IsActiveAndEnabled) continue;
+            if (!cabinet.CanUse || cabinet.Locked || !cabinet.IsActiveAndEnabled) continue;
             var p = cabinet.Transform.Position;
             float d = MathF.Abs(p.X - at.X) + 4f * MathF.Abs(p.Y - at.Y);
             if (d >= bestDistance) continue;
