@@ -323,6 +323,8 @@ public sealed class MatchBot : Component
     public const float MachineSafeDistance = 11f;
     /// <summary>An enemy more than this above or below stands on another floor: a level shot misses it.</summary>
     public const float FloorGap = 1.6f;
+    /// <summary>A box this far above the soldier's feet still opens to him: it lies on his floor or just over it.</summary>
+    public const float BoxFloorGap = 2f;
 
     /// <summary>A leap carries the soldier past an enemy this close.</summary>
     public const float LeapThrough = 5f;
@@ -431,8 +433,11 @@ public sealed class MatchBot : Component
         return true;
     }
 
-    /// <summary>The nearest closed supply box within reach along the ground, on any floor unless a floor gap is given.</summary>
-    public static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at, float reach = BoxReach, float floorGap = float.MaxValue)
+    /// <summary>
+    /// The nearest closed supply box within reach along the ground and on the soldier's floor (a box on a ledge or on
+    /// cover above him opens only to a touch he cannot give from below), unless another floor gap is given.
+    /// </summary>
+    public static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at, float reach = BoxReach, float floorGap = BoxFloorGap)
     {
         System.Numerics.Vector3? best = null;
         float bestDistance = reach;
