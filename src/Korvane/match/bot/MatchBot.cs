@@ -332,7 +332,10 @@ public sealed class MatchBot : Component
     /// <summary>Less than a clip's worth of rounds left, reserve included.</summary>
     private static bool Short(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize;
 
-    /// <summary>The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet that serves him.</summary>
+    /// <summary>
+    /// The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet
+    /// that serves him; with nothing left to fire, also one still counting down.
+    /// </summary>
     public static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
     {
         if (NearestBox(at) is { } box) return box;
@@ -349,13 +352,16 @@ public sealed class MatchBot : Component
             bestDistance = d;
         }
         if (best != null) return best;
-        // Else a ready resupply cabinet, however far.
+        // Else a ready resupply cabinet, however far; with nothing left to fire, the one whose countdown ends first.
         bestDistance = float.MaxValue;
+        bool dry = Dry(player.CurrentWeapon) && Dry(player.m_AltWeapon);
         foreach (var cabinet in FindObjectsOfType<World.ResupplyCabinet>())
         {
-            if (!cabinet.CanUse || cabinet.Locked || !cabinet.IsActiveAndEnabled) continue;
+            if (cabinet.Locked || !cabinet.IsActiveAndEnabled || !(cabinet.CanUse || dry)) continue;
             var p = cabinet.Transform.Position;
             float d = MathF.Abs(p.X - at.X) + 4f * MathF.Abs(p.Y - at.Y);
+            // A walking soldier covers about a unit a second: waiting out a countdown counts as that much more way.
+            if (!cabinet.CanUse) d += cabinet.CurrentRechargeTime;
             if (d >= bestDistance) continue;
             best = p;
             bestDistance = d;
