@@ -28,6 +28,8 @@ public class ResupplyCabinet : Component
     public CapturePoint? ConnectedCapturePoint { get => m_ConnectedCapturePoint; set => m_ConnectedCapturePoint = value; }
     public Text? ResupplyCabinetText => m_ResupplyCabinetText ??= GetComponentInChildren<Text>(true);
     public bool CanUse => m_CanUse;
+    /// <summary>Under a point the player does not hold: it serves nobody, whatever its charge, and says so.</summary>
+    public bool Locked => m_ConnectedCapturePoint != null && m_ConnectedCapturePoint.CaptureState != CaptureState.Ally;
     public float CurrentRechargeTime => m_CurrentRechargeTime;
 
     private static LanguageSchemeGame Words => (LanguageManager.Data ?? new LanguageScheme()).game;
@@ -44,7 +46,7 @@ public class ResupplyCabinet : Component
     {
         var player = WorldUsers.Player;
         if (player == null) return;
-        if (m_ConnectedCapturePoint != null && m_ConnectedCapturePoint.CaptureState != CaptureState.Ally)
+        if (Locked)
         {
             SetText($"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}");
             m_ShowsLocked = true;

@@ -26,18 +26,24 @@ public class UnitBarsTests : WaveSceneTest
         Assert.Equal(0.8f, armorBar.Shown, 3);
         float fill = hp.m_Fill!.Size.X;
 
+        // A hit on the body: the armor takes its share first and the rest reaches health; each bar shows its own loss.
         health.TakeDamage(health.MaxValue / 4f, DamageType.Bullet, 0f);
         Run(0.2f);
-        float left = health.Value / health.MaxValue;
+        float left = health.Value / health.MaxValue, armorLeft = armor.Value / armor.MaxValue;
         Assert.InRange(left, 0.5f, 0.99f);
+        Assert.InRange(armorLeft, 0.01f, 0.79f);
+        float healthLost = health.MaxValue - health.Value, armorLost = 80f - armor.Value;
+        Assert.Equal(healthLost * armor.AbsorptionRate, armorLost * (1f - armor.AbsorptionRate), 3);
         Assert.Equal(left, hp.Shown, 3);
         Assert.Equal(fill * left, hp.m_Fill.Size.X, 3);
-        Assert.Equal(0.8f, armorBar.Shown, 3);
+        Assert.Equal(armorLeft, armorBar.Shown, 3);
 
-        armor.TakeDamage(40f, DamageType.Bullet);
+        // A hit on the armor alone moves only the armor bar.
+        armor.TakeDamage(20f, DamageType.Bullet);
         Run(0.2f);
-        Assert.True(armorBar.Shown < 0.8f, $"the armor bar stayed at {armorBar.Shown}");
+        Assert.True(armorBar.Shown < armorLeft, $"the armor bar stayed at {armorBar.Shown}");
         Assert.Equal(armor.Value / armor.MaxValue, armorBar.Shown, 3);
+        Assert.Equal(left, hp.Shown, 3);
 
         // Empty, a bar hides rather than showing a black strip.
         armor.TakeDamage(1e6f, DamageType.Bullet);

@@ -323,6 +323,8 @@ public sealed class MatchBot : Component
     public const float MachineSafeDistance = 11f;
     /// <summary>An enemy more than this above or below stands on another floor: a level shot misses it.</summary>
     public const float FloorGap = 1.6f;
+    /// <summary>A box this far above the soldier's feet still opens to him: it lies on his floor or just over it.</summary>
+    public const float BoxFloorGap = 2f;
 
     /// <summary>A leap carries the soldier past an enemy this close.</summary>
     public const float LeapThrough = 5f;
@@ -330,8 +332,11 @@ public sealed class MatchBot : Component
     /// <summary>Less than a clip's worth of rounds left, reserve included.</summary>
     private static bool Short(Weapons.WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize;
 
-    /// <summary>The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet.</summary>
-    private static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
+    /// <summary>
+    /// The nearest dropped box, else a weapon lying on the ground (what an enemy dropped) on its floor, else a ready cabinet
+    /// that serves him; with nothing left to fire, also one still counting down.
+    /// </summary>
+    public static System.Numerics.Vector3? Refill(PlayerController player, System.Numerics.Vector3 at)
     {
         if (NearestBox(at) is { } box) return box;
         System.Numerics.Vector3? best = null;
@@ -347,13 +352,16 @@ public sealed class MatchBot : Component
             bestDistance = d;
         }
         if (best != null) return best;
-        // Else a ready resupply cabinet, however far.
+        // Else a ready resupply cabinet, however far; with nothing left to fire, the one whose countdown ends first.
         bestDistance = float.MaxValue;
+        bool dry = Dry(player.CurrentWeapon) && Dry(player.m_AltWeapon);
         foreach (var cabinet in FindObjectsOfType<World.ResupplyCabinet>())
         {
-            if (!cabinet.CanUse || !cabinet.IsActiveAndEnabled) continue;
+            if (cabinet.Locked || !cabinet.IsActiveAndEnabled || !(cabinet.CanUse || dry)) continue;
             var p = cabinet.Transform.Position;
             float d = MathF.Abs(p.X - at.X) + 4f * MathF.Abs(p.Y - at.Y);
+            // A walking soldier covers about a unit a second: waiting out a countdown counts as that much more way.
+            if (!cabinet.CanUse) d += cabinet.CurrentRechargeTime;
             if (d >= bestDistance) continue;
             best = p;
             bestDistance = d;
@@ -431,8 +439,11 @@ public sealed class MatchBot : Component
         return true;
     }
 
-    /// <summary>The nearest closed supply box within reach along the ground, on any floor unless a floor gap is given.</summary>
-    public static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at, float reach = BoxReach, float floorGap = float.MaxValue)
+    /// <summary>
+    /// The nearest closed supply box within reach along the ground and on the soldier's floor (a box on a ledge or on
+    /// cover above him opens only to a touch he cannot give from below), unless another floor gap is given.
+    /// </summary>
+    public static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at, float reach = BoxReach, float floorGap = BoxFloorGap)
     {
         System.Numerics.Vector3? best = null;
         float bestDistance = reach;

@@ -4,7 +4,6 @@ using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
 using Korvane.Match;
-using Korvane.Match.Bot;
 using Korvane.Sound;
 using Korvane.World;
 
@@ -15,7 +14,7 @@ namespace Korvane.Modes.Frontline;
 /// sides, strategy points (SP) for kills and captures spent in the war shop, and an enemy that grows stronger with
 /// every 20 spawns and every point the player takes. Cleared when no point is left in enemy hands.
 /// </summary>
-public abstract partial class WarfareModeBase : GameModeBase, IBotGuide
+public abstract partial class WarfareModeBase : GameModeBase
 {
     public const string InvalidCaptureState = "Invalid Capture State: ";
     public const int CaptureBonusPerPoint = 50, CaptureScore = 50;
@@ -198,66 +197,6 @@ public abstract partial class WarfareModeBase : GameModeBase, IBotGuide
     public virtual void HandleLightGunshipDead(UnitTeam team) => Shop.CurrentLightGunShip--;
 
     public virtual void HandleLightGunShipLeft() => Shop.CurrentLightGunShip--;
-
-    // --- the built-in bot ---
-
-    /// <summary>The next point the player can take: the first not held by the allies whose previous one is.</summary>
-    public CapturePoint? NextCapturablePoint()
-        => m_CapturePoints.Where(cp => cp.CaptureState != CaptureState.Ally && cp.m_CanCapture
-                                       && (cp.PreviousCapturePoint == null || cp.PreviousCapturePoint.CaptureState == CaptureState.Ally))
-            .OrderBy(cp => cp.Transform.Position.X).FirstOrDefault();
-
-    public System.Numerics.Vector3? BotDestination(PlayerController player) => NextCapturablePoint()?.Transform.Position;
-
-    /// <summary>
-    /// The bot spends its SP as a player would, through the shop's buttons: a cruise missile on enemies just ahead of
-    /// it, else blast protection against the rocket gunners, then (keeping a missile's price in hand) its own soldier's
-    /// health, armor and resistance.
-    /// </summary>
-    public void BotAct(MatchBot bot, PlayerController player)
-    {
-        if (WarShopManager.Instance is not { } shop) return;
-        var at = player.Transform.Position;
-        int missile = shop.GetItemCost(WarShopItem.CruiseMissile);
-        bool enemyAhead = InGameUnitManager.Instance?.SpawnedEnemies.Any(e => e.Health is { Dead: false }
-            && e.Transform.Position.X - at.X is > 4f and < 16f) == true;
-        if (enemyAhead && shop.StrategyPoint >= missile)
-        {
-            BotBuy(shop, WarShopItem.CruiseMissile);
-            return;
-        }
-        foreach (var (item, top, reserve) in s_BotUpgrades)
-        {
-            if (shop.GetItemLevel(item) >= top) continue;
-            if (shop.StrategyPoint >= shop.GetItemCost(item) + (reserve ? missile : 0)) BotBuy(shop, item);
-            return;
-        }
-    }
-
-    /// <summary>What the bot raises in turn and how far: a few levels of blast protection let it live through one rocket.</summary>
-    private static readonly (WarShopItem Item, int Top, bool KeepMissile)[] s_BotUpgrades =
-    {
-        (WarShopItem.BlastProtection, 4, false), (WarShopItem.MoreHealth, WarfareModeUnitSpawnData.MaxLevel, true),
-        (WarShopItem.MoreArmor, WarfareModeUnitSpawnData.MaxLevel, true),
-        (WarShopItem.GlobalDamageResistance, WarfareModeUnitSpawnData.MaxLevel, true),
-    };
-
-    /// <summary>Opens the shop with its HUD button, picks the item's tab and presses the item's buy button, then closes the shop.</summary>
-    public static bool BotBuy(WarShopManager shop, WarShopItem item)
-    {
-        if (shop.m_OpenWarShopButton is not { IsActiveAndEnabled: true } open || !open.IsInteractable()) return false;
-        if (!shop.Opened) open.OnClick.Invoke();
-        var category = WarShopItems.Get(item).Category;
-        int tab = Array.IndexOf(shop.m_Categories, category);
-        if (tab >= 0 && tab < shop.m_GeneratedCategoryButtons.Count) shop.m_GeneratedCategoryButtons[tab].OnClick.Invoke();
-        int spent = shop.StrategyPoint;
-        int row = WarShopItems.Of(category).ToList().FindIndex(i => i.Item == item);
-        if (shop.m_ShopItemContainer is { } rows && row >= 0 && row < rows.ChildCount
-            && rows.GetChild(row).Find("BuyButton")?.GameObject.GetComponent<Engine.Button>() is { } buy && buy.IsInteractable())
-            buy.OnClick.Invoke();
-        if (shop.Opened) shop.m_CloseWarShopButton?.OnClick.Invoke();
-        return shop.StrategyPoint < spent;
-    }
 
     // --- end of match rewards: kills of the enemy's infantry count toward the lifetime totals ---
 

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Korvane.AI;
+using Korvane.Characters;
+using Korvane.Core;
+using Korvane.Match;
+using Korvane.Match.Bot;
+using Korvane.World;
+
+namespace Korvane.Modes.Frontline;
+
+/// <summary>
+/// The built-in bot's front line: it takes the points in order and spends its SP as a player would, through the
+/// shop's buttons: a supply crate of armour or medikits when its own run low (a launcher when it has nothing left to
+/// fire), a shorter wait for the cabinets, a cruise missile on enemies just ahead, the allies' levels kept in step with
+/// the enemy's as the soldiers' armour bars show them, then its own soldier's protection.
+/// </summary>
+public abstract partial class WarfareModeBase : IBotGuide
+{
+    /// <summary>Below this share of armour or health left the bot calls in a crate of it.</summary>
+    public const float BotCrateShare = 0.5f;
+    /// <summary>A crate takes a while to come down and be opened: the bot waits this long before it calls the next.</summary>
+    public const float BotCrateSeconds = 12f;
+    /// <summary>How far to each side the bot looks at the enemies' bars: about a screen's width.</summary>
+    public const float BotSight = 16f;
+    /// <summary>Where a cruise missile comes down in front of the player, give or take its blast.</summary>
+    public const float BotStrikeNear = 4f, BotStrikeFar = 16f;
+
+    private float m_BotCrateAt = float.MinValue;
+
+    /// <summary>The next point the player can take: the first not held by the allies whose previous one is.</summary>
+    public CapturePoint? NextCapturablePoint()
+        => m_CapturePoints.Where(cp => cp.CaptureState != CaptureState.Ally && cp.m_CanCapture
+                                       && (cp.PreviousCapturePoint == null || cp.PreviousCapturePoint.CaptureState == CaptureState.Ally))
+            .OrderBy(cp => cp.Transform.Position.X).FirstOrDefault();
+
+    public Vector3? BotDestination(PlayerController player) => NextCapturablePoint()?.Transform.Position;
+
+    public void BotAct(MatchBot bot, PlayerController player)
+    {
+        if (WarShopManager.Instance is not { } shop || BotNextBuy(shop, player) is not { } item) return;
+        if (BotBuy(shop, item) && item is WarShopItem.BodyArmor or WarShopItem.PortableMedikits or WarShopItem.GrenadeLauncher) m_BotCrateAt = Engine.Clock.Time;
+    }
+
+    /// <summary>What the bot buys now, in the order of its needs; none: it saves.</summary>
+    public WarShopItem? BotNextBuy(WarShopManager shop, PlayerController player)
+    {
+        var at = player.Transform.Position;
+        int sp = shop.StrategyPoint;
+        bool Affords(WarShopItem item, int reserve = 0) => sp >= shop.GetItemCost(item) + reserve;
+        // Its own soldier first: armour and medikits are the cheapest lives in the shop.
+        if (Engine.Clock.Time - m_BotCrateAt >= BotCrateSeconds && MatchBot.NearestBox(at) == null)
+        {
+            if (player.Armor is { } armor && armor.Value < armor.MaxValue * BotCrateShare && Affords(WarShopItem.BodyArmor))
+                return WarShopItem.BodyArmor;
+            if (player.Health is { } health && health.Value < health.MaxValue * BotCrateShare && Affords(WarShopItem.PortableMedikits))
+                return WarShopItem.PortableMedikits;
+        }
+        // Nothing left to fire and no cabinet ready: a launcher out of a crate is a weapon with rounds.
+        if (MatchBot.Dry(player.CurrentWeapon) && MatchBot.Dry(player.m_AltWeapon) && Engine.Clock.Time - m_BotCrateAt >= BotCrateSeconds
+            && MatchBot.NearestBox(at) == null && !FindObjectsOfType<ResupplyCabinet>().Any(c => c.CanUse && !c.Locked)
+            && Affords(WarShopItem.GrenadeLauncher)) return WarShopItem.GrenadeLauncher;
+        // The cabinets are the only ammunition of the battle: a shorter wait for them comes cheap.
+        if (shop.GetItemLevel(WarShopItem.QuickReplenish) < WarfareModeUnitSpawnData.MaxLevel && Affords(WarShopItem.QuickReplenish))
+            return WarShopItem.QuickReplenish;
+        int missile = shop.GetItemCost(WarShopItem.CruiseMissile);
+        if (BotStrikeWorthIt(at) && Affords(WarShopItem.CruiseMissile)) return WarShopItem.CruiseMissile;
+        // Allies weaker than the enemy lose the line however well the bot shoots.
+        if (BotAllyBehind(shop, at) is { } behind) return Affords(behind.Item) ? behind.Item : null;
+        foreach (var (item, top, reserve) in s_BotUpgrades)
+        {
+            if (shop.GetItemLevel(item) >= top) continue;
+            return Affords(item, reserve ? missile : 0) ? item : null;
+        }
+        return null;
+    }
+
+    /// <summary>The ally level furthest behind the enemy's as the bot sees it, and by how many levels; none: in step.</summary>
+    private static (WarShopItem Item, int Lag)? BotAllyBehind(WarShopManager shop, Vector3 at)
+    {
+        int enemyLevel = BotSeenEnemyLevel(shop, at);
+        (WarShopItem Item, int Lag)? behind = null;
+        foreach (var item in s_BotAllyLevels)
+        {
+            int lag = enemyLevel - shop.GetItemLevel(item);
+            if (lag > 0 && (behind == null || lag > behind.Value.Lag)) behind = (item, lag);
+        }
+        return behind;
+    }
+
+    /// <summary>An enemy where the missile comes down.</summary>
+    private static bool BotStrikeWorthIt(Vector3 at)
+        => InGameUnitManager.Instance?.SpawnedEnemies.Any(e => e.Health is { Dead: false }
+            && e.Transform.Position.X - at.X is >= BotStrikeNear and <= BotStrikeFar) == true;
+
+    /// <summary>
+    /// The enemy's infantry level as a player reads it off the screen: the fullest armour bar among the enemy soldiers
+    /// in sight against the bar a level of armour gives.
+    /// </summary>
+    public static int BotSeenEnemyLevel(WarShopManager shop, Vector3 at)
+    {
+        float perLevel = GetAPWithDifficultyFactor((float)shop.UnitData[UnitTeam.Ally].MaxAP / WarfareModeUnitSpawnData.MaxLevel);
+        int level = 0;
+        foreach (var e in InGameUnitManager.Instance?.SpawnedEnemies ?? new List<BaseCharacterController>())
+        {
+            if (e is not HumanoidCharacterController || e is HumanoidStationaryCharacterController || e.Health is not { Dead: false }
+                || e.Armor is not { } armor || MathF.Abs(e.Transform.Position.X - at.X) > BotSight) continue;
+            level = Math.Max(level, (int)MathF.Round(armor.Value / perLevel));
+        }
+        return Math.Min(level, WarfareModeUnitSpawnData.MaxLevel);
+    }
+
+    /// <summary>The ally levels the bot keeps up with the enemy's, the cheap ones first.</summary>
+    private static readonly WarShopItem[] s_BotAllyLevels =
+        { WarShopItem.AllyArmor, WarShopItem.AllyHealth, WarShopItem.AllyDeployment, WarShopItem.AllyWeapon };
+
+    /// <summary>What the bot raises in turn and how far: a few levels of blast protection let it live through one rocket.</summary>
+    private static readonly (WarShopItem Item, int Top, bool KeepMissile)[] s_BotUpgrades =
+    {
+        (WarShopItem.BlastProtection, 4, false), (WarShopItem.MoreArmor, WarfareModeUnitSpawnData.MaxLevel, true),
+        (WarShopItem.MoreHealth, WarfareModeUnitSpawnData.MaxLevel, true),
+        (WarShopItem.GlobalDamageResistance, WarfareModeUnitSpawnData.MaxLevel, true),
+    };
+
+    /// <summary>Opens the shop with its HUD button, picks the item's tab and presses the item's buy button, then closes the shop.</summary>
+    public static bool BotBuy(WarShopManager shop, WarShopItem item)
+    {
+        if (shop.m_OpenWarShopButton is not { IsActiveAndEnabled: true } open || !open.IsInteractable()) return false;
+        if (!shop.Opened) open.OnClick.Invoke();
+        var category = WarShopItems.Get(item).Category;
+        int tab = Array.IndexOf(shop.m_Categories, category);
+        if (tab >= 0 && tab < shop.m_GeneratedCategoryButtons.Count) shop.m_GeneratedCategoryButtons[tab].OnClick.Invoke();
+        int spent = shop.StrategyPoint;
+        int row = WarShopItems.Of(category).ToList().FindIndex(i => i.Item == item);
+        if (shop.m_ShopItemContainer is { } rows && row >= 0 && row < rows.ChildCount
+            && rows.GetChild(row).Find("BuyButton")?.GameObject.GetComponent<Engine.Button>() is { } buy && buy.IsInteractable())
+            buy.OnClick.Invoke();
+        if (shop.Opened) shop.m_CloseWarShopButton?.OnClick.Invoke();
+        return shop.StrategyPoint < spent;
+    }
+}
