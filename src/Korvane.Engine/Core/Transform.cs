@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Engine;
 
@@ -281,7 +282,8 @@ public sealed class Transform
 
     private void MarkChildrenDirty()
     {
-        foreach (var c in m_Children)
+        // Over the list's own items: a figure's pose marks some thousands of nodes a frame.
+        foreach (var c in CollectionsMarshal.AsSpan(m_Children))
         {
             if (c.m_Dirty) continue;
             c.m_Dirty = true;
