@@ -175,13 +175,21 @@ public sealed class SceneManager
         foreach (var r in m_Persistent.m_Roots.ToArray()) yield return r;
     }
 
+    // The finders walk the root lists as they stand rather than through AllRoots' copies: they run no game code, so
+    // nothing changes the lists meanwhile, and a busy match holds thousands of roots that game code searches often.
+    private List<GameObject> Roots(int scene) => scene == 0 ? m_Active.m_Roots : m_Persistent.m_Roots;
+
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var root in AllRoots())
+        for (int s = 0; s < 2; s++)
         {
-            if (root.IsDestroyed) continue;
-            var c = FindFirst<T>(root, includeInactive);
-            if (c != null) return c;
+            var roots = Roots(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (roots[i].IsDestroyed) continue;
+                var c = FindFirst<T>(roots[i], includeInactive);
+                if (c != null) return c;
+            }
         }
         return null;
     }
@@ -203,43 +211,45 @@ public sealed class SceneManager
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots())
-            if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
+        for (int s = 0; s < 2; s++)
+        {
+            var roots = Roots(s);
+            for (int i = 0; i < roots.Count; i++)
+                if (!roots[i].IsDestroyed) roots[i].CollectInChildren(list, includeInactive);
+        }
         if (!includeInactive) list.RemoveAll(c => c is Component comp && !comp.Enabled);
         return list;
     }
 
-    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match)
+    private static GameObject? FindIn(Transform t, string value, bool byTag)
     {
         if (!t.GameObject.ActiveInHierarchy) return null;
-        if (match(t.GameObject)) return t.GameObject;
+        if ((byTag ? t.GameObject.Tag : t.GameObject.Name) == value) return t.GameObject;
         foreach (var c in t.m_Children)
         {
-            var f = FindIn(c, match);
+            var f = FindIn(c, value, byTag);
             if (f != null) return f;
         }
         return null;
     }
 
-    internal GameObject? FindByName(string name)
+    private GameObject? FindInRoots(string value, bool byTag)
     {
-        foreach (var r in AllRoots())
+        for (int s = 0; s < 2; s++)
         {
-            var f = FindIn(r.Transform, g => g.Name == name);
-            if (f != null) return f;
+            var roots = Roots(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var f = FindIn(roots[i].Transform, value, byTag);
+                if (f != null) return f;
+            }
         }
         return null;
     }
 
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (var r in AllRoots())
-        {
-            var f = FindIn(r.Transform, g => g.Tag == tag);
-            if (f != null) return f;
-        }
-        return null;
-    }
+    internal GameObject? FindByName(string name) => FindInRoots(name, byTag: false);
+
+    internal GameObject? FindWithTag(string tag) => FindInRoots(tag, byTag: true);
 
     internal List<GameObject> FindAllWithTag(string tag)
     {
