@@ -6,23 +6,26 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Korvane.Engine;
 
 // Continuous collision: which pairs the engine works out times of impact for.
-// After its ordinary step the engine works out a time of impact for every pair of a moving body and a fixed or
-// kinematic one whose boxes overlap, allocating for each: a busy match's soldiers walking on the ground did it
-// hundreds of times a frame, and nearly always found no impact. Where the step's motion provably keeps the two
-// shapes farther apart than the distance at which the engine would report one, the pair is left out: its
-// result would have been "no impact" and, before the step's first impact, working it out changes nothing
-// else, so the match plays exactly as with every pair worked out. Once an impact was handled the engine's
-// own bookkeeping takes over for the rest of the step: pairs left out are given the result it would have kept.
+// After its ordinary solve the engine works out a time of impact for every pair of shapes whose boxes overlap and
+// of which one body is fixed, kinematic or a bullet, allocating for each: a busy match's soldiers walking on the
+// ground did it hundreds of times a frame, and nearly always found no impact. The module starts those checks for the
+// engine, as it would (each body's sweep at its start, no pair's result known), and gives each pair whose shapes
+// provably stay farther apart over the step than the distance at which the engine reports an impact the result the
+// engine would have found, "no impact", so it is not worked out again. After an impact the engine forgets the
+// results of the bodies it moved and works their pairs out itself, so the match plays exactly as with every pair
+// worked out.
 public sealed partial class Physics2D
 {
-    // Pairs left out before the step's first impact, and the sweeps of their moving bodies at that time.
-    private readonly List<(AContact Pair, ABody Moving, Sweep Sweep)> m_Skipped = new();
-    private readonly List<ABody> m_Ignoring = new();
     private int m_PairUpdates, m_PairUpdatesBeforeImpacts;
+    /// <summary>Leaves every check to the engine (tests compare the two).</summary>
+    internal bool CheckEveryPair;
 
-    // The engine's bookkeeping, read where its own types do not show it.
+    // The engine's bookkeeping of the checks, which its own types do not show.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
     private static extern ref Sweep SweepOf(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_island")]
+    private static extern ref bool InIsland(ABody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
     private static extern ref bool HasNewFixture(AWorld world);
@@ -33,97 +36,54 @@ public sealed partial class Physics2D
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_TOIFlag")]
     private static extern void SetImpactKnown(AContact contact, bool value);
 
-    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_TOIFlag")]
-    private static extern bool ImpactKnown(AContact contact);
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_IslandFlag")]
+    private static extern void SetInIsland(AContact contact, bool value);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toi")]
     private static extern ref float ImpactTime(AContact contact);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toiCount")]
+    private static extern ref int ImpactCount(AContact contact);
+
     /// <summary>
     /// Called before the engine steps: within its step it looks for new pairs once more when a shape was added, then
-    /// after the ordinary solve, and again after each impact it handles. The impact checks start from a clean slate
-    /// (each body's sweep at its start, no pair's result known) unless the last step was cut short, where nothing is
-    /// left out.
+    /// after the ordinary solve (just before the impact checks), and again after each impact it handles. A step the
+    /// engine left unfinished, or a world without the checks, is left to the engine.
     /// </summary>
     private void BeginImpactChecks()
     {
         m_PairUpdates = 0;
-        m_PairUpdatesBeforeImpacts = !StepComplete(m_World) ? -1 : HasNewFixture(m_World) ? 2 : 1;
+        m_PairUpdatesBeforeImpacts = CheckEveryPair || !StepComplete(m_World) || !nkast.Aether.Physics2D.Settings.ContinuousPhysics ? -1
+            : HasNewFixture(m_World) ? 2 : 1;
     }
 
     /// <summary>Called by the broad phase each time the engine has updated its pairs.</summary>
     private void PairsUpdated()
     {
-        if (!m_Stepping) return;
-        m_PairUpdates++;
-        if (m_PairUpdatesBeforeImpacts < 0) return;
-        if (m_PairUpdates == m_PairUpdatesBeforeImpacts) ChooseImpactChecks();
-        else if (m_PairUpdates == m_PairUpdatesBeforeImpacts + 1) AfterFirstImpact();
-    }
-
-    /// <summary>Puts every fixed and kinematic body back to the engine's default once the step is over.</summary>
-    private void EndImpactChecks()
-    {
-        for (int i = 0; i < m_Ignoring.Count; i++) m_Ignoring[i].IgnoreCCD = false;
-        m_Ignoring.Clear();
-        m_Skipped.Clear();
+        if (!m_Stepping || m_PairUpdatesBeforeImpacts < 0) return;
+        if (++m_PairUpdates == m_PairUpdatesBeforeImpacts) StartImpactChecks();
     }
 
     /// <summary>
-    /// After the ordinary solve (every body's motion for the step is known, none has been advanced to an impact yet):
-    /// a fixed or kinematic body is left out of the checks when each of its pairs with a moving body keeps apart.
+    /// Starts the impact checks as the engine does (and tells it they are started): every sweep at its start, every
+    /// pair unknown and in no island, except pairs that cannot touch, known as "no impact".
     /// </summary>
-    private void ChooseImpactChecks()
+    private void StartImpactChecks()
     {
+        StepComplete(m_World) = false; // the checks set it again when they end
+        foreach (var body in m_World.BodyList)
+        {
+            InIsland(body) = false;
+            SweepOf(body).Alpha0 = 0f;
+        }
         var head = m_World.ContactList;
-        // Bodies ask by default; first mark every fixed or kinematic body met as one that may be left out.
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!Eligible(c, out _, out var held) || held.IgnoreCCD) continue;
-            held.IgnoreCCD = true;
-            m_Ignoring.Add(held);
+            SetInIsland(c, false);
+            SetImpactKnown(c, !MayTouch(c));
+            ImpactCount(c) = 0;
+            ImpactTime(c) = 1f;
         }
-        // Then any pair that may come near enough keeps its body asking.
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (!Eligible(c, out var moving, out var held) || !held.IgnoreCCD) continue;
-            if (MayTouch(c, moving, held)) held.IgnoreCCD = false;
-        }
-        for (int i = m_Ignoring.Count - 1; i >= 0; i--)
-        {
-            if (m_Ignoring[i].IgnoreCCD) continue;
-            m_Ignoring[i] = m_Ignoring[^1];
-            m_Ignoring.RemoveAt(m_Ignoring.Count - 1);
-        }
-        if (m_Ignoring.Count == 0) return;
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (!Eligible(c, out var moving, out var held) || !held.IgnoreCCD) continue;
-            var sweep = SweepOf(moving);
-            sweep.Alpha0 = 0f; // as the engine sets it before its first check
-            m_Skipped.Add((c, moving, sweep));
-        }
-    }
-
-    /// <summary>
-    /// A pair the engine would work out and whose outcome a fixed or kinematic body's choice decides: an ordinary
-    /// moving body against a fixed or kinematic one, no sensor among them, one of them awake and not fixed (a sleeping
-    /// body on a moving lift counts).
-    /// </summary>
-    private static bool Eligible(AContact c, out ABody moving, out ABody held)
-    {
-        var fa = c.FixtureA;
-        var fb = c.FixtureB;
-        moving = held = fa.Body;
-        if (!c.Enabled || fa.IsSensor || fb.IsSensor) return false;
-        var a = fa.Body;
-        var b = fb.Body;
-        bool aMoves = a.BodyType == ABodyType.Dynamic, bMoves = b.BodyType == ABodyType.Dynamic;
-        if (aMoves == bMoves) return false;
-        moving = aMoves ? a : b;
-        held = aMoves ? b : a;
-        bool active = moving.Awake || (held.Awake && held.BodyType != ABodyType.Static);
-        return active && !moving.IsBullet && !held.IsBullet;
     }
 
     /// <summary>
@@ -131,26 +91,22 @@ public sealed partial class Physics2D
     /// their boxes at the start of the sweep, less how far the shapes can close it (moving, and turning about their
     /// centres), is compared with that distance and a margin for rounding.
     /// </summary>
-    private static bool MayTouch(AContact c, ABody moving, ABody held)
+    private static bool MayTouch(AContact c)
     {
-        // Before the first impact the engine starts every sweep at the same time, so it advances none of them here.
-        ref var sm = ref SweepOf(moving);
-        ref var sh = ref SweepOf(held);
-        var fm = moving == c.FixtureA.Body ? c.FixtureA : c.FixtureB;
-        var fh = moving == c.FixtureA.Body ? c.FixtureB : c.FixtureA;
-        int im = moving == c.FixtureA.Body ? c.ChildIndexA : c.ChildIndexB;
-        int ih = moving == c.FixtureA.Body ? c.ChildIndexB : c.ChildIndexA;
-        CoreBox(fm, im, ref sm, out var lm, out var hm, out float turnM);
-        CoreBox(fh, ih, ref sh, out var lh, out var hh, out float turnH);
-        float dmx = sm.C.X - sm.C0.X, dmy = sm.C.Y - sm.C0.Y, dhx = sh.C.X - sh.C0.X, dhy = sh.C.Y - sh.C0.Y;
-        float turn = turnM + turnH;
-        // Across each side of the held box: the gap, less how far the pair closes along that axis.
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        ref var sa = ref SweepOf(fa.Body);
+        ref var sb = ref SweepOf(fb.Body);
+        CoreBox(fa, c.ChildIndexA, ref sa, out var la, out var ha, out float turnA);
+        CoreBox(fb, c.ChildIndexB, ref sb, out var lb, out var hb, out float turnB);
+        float dax = sa.C.X - sa.C0.X, day = sa.C.Y - sa.C0.Y, dbx = sb.C.X - sb.C0.X, dby = sb.C.Y - sb.C0.Y;
+        // Across each side of one box from the other: the gap, less how far the pair closes along that axis.
         float gap = MathF.Max(
-            MathF.Max(lh.X - hm.X - MathF.Max(0f, dmx - dhx), lm.X - hh.X - MathF.Max(0f, dhx - dmx)),
-            MathF.Max(lh.Y - hm.Y - MathF.Max(0f, dmy - dhy), lm.Y - hh.Y - MathF.Max(0f, dhy - dmy))) - turn;
+            MathF.Max(lb.X - ha.X - MathF.Max(0f, dax - dbx), la.X - hb.X - MathF.Max(0f, dbx - dax)),
+            MathF.Max(lb.Y - ha.Y - MathF.Max(0f, day - dby), la.Y - hb.Y - MathF.Max(0f, dby - day))) - turnA - turnB;
         float slop = nkast.Aether.Physics2D.Settings.LinearSlop;
-        float target = MathF.Max(slop, fm.Shape.Radius + fh.Shape.Radius - 3f * slop);
-        return gap <= target + 0.5f * slop;
+        float target = MathF.Max(slop, fa.Shape.Radius + fb.Shape.Radius - 3f * slop);
+        return gap <= target + 0.5f * slop; // the engine's tolerance is a quarter of the slop: the rest is for rounding
     }
 
     /// <summary>
@@ -170,30 +126,6 @@ public sealed partial class Physics2D
         float fx = MathF.Max(MathF.Abs(lo.X - s.C0.X), MathF.Abs(hi.X - s.C0.X));
         float fy = MathF.Max(MathF.Abs(lo.Y - s.C0.Y), MathF.Abs(hi.Y - s.C0.Y));
         turn = angle * MathF.Sqrt(fx * fx + fy * fy);
-    }
-
-    /// <summary>
-    /// The engine handled an impact: from here on every body asks as the engine's default has it, and each pair left
-    /// out gets the result the engine would have kept for it ("no impact"), unless a body of it moved in the impact,
-    /// for which the engine drops what it knew and works the pair out again.
-    /// </summary>
-    private void AfterFirstImpact()
-    {
-        for (int i = 0; i < m_Ignoring.Count; i++) m_Ignoring[i].IgnoreCCD = false;
-        m_Ignoring.Clear();
-        for (int i = 0; i < m_Skipped.Count; i++)
-        {
-            var (c, moving, before) = m_Skipped[i];
-            if (ImpactKnown(c)) continue;
-            // The engine forgets the pairs of each moving body it placed at the impact (only those), so such a
-            // pair is worked out afresh there too.
-            ref var now = ref SweepOf(moving);
-            if (now.Alpha0 != before.Alpha0 || now.C != before.C || now.C0 != before.C0 || now.A != before.A || now.A0 != before.A0)
-                continue;
-            ImpactTime(c) = 1f;
-            SetImpactKnown(c, true);
-        }
-        m_Skipped.Clear();
     }
 
     /// <summary>The engine's broad phase, telling the module when the engine has updated its pairs.</summary>

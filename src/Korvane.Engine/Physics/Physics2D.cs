@@ -65,7 +65,7 @@ public sealed partial class Physics2D : EngineModule
 
     public Physics2D(GameEngine engine) : base(engine)
     {
-        // The broad phase tells the module when the engine has updated its pairs (see Physics2D.Continuous.cs).
+        // The broad phase tells the module when the engine has updated its pairs (see StartImpactChecks).
         m_World = new AWorld(new PairWatch(this)) { Gravity = new AVec2(m_Gravity.X, m_Gravity.Y) };
         m_World.ContactManager.BeginContact = OnBeginContact;
         m_World.ContactManager.EndContact = OnEndContact;
@@ -247,11 +247,7 @@ public sealed partial class Physics2D : EngineModule
         BeginImpactChecks();
         m_Stepping = true;
         try { m_World.Step(dt); }
-        finally
-        {
-            m_Stepping = false;
-            EndImpactChecks();
-        }
+        finally { m_Stepping = false; }
         FinishMoves();
         WriteBack();
         Dispatch(includeStay: true);
@@ -485,7 +481,6 @@ public sealed partial class Physics2D : EngineModule
         m_Bodies.Clear();
         m_StaticColliders.Clear();
         m_Moved.Clear();
-        EndImpactChecks();
     }
 }
 

@@ -139,21 +139,22 @@ public class PhysicsContinuousTests : PhysicsTest
     };
 
     // Leaving a pair out of the impact checks must not change the match: each scene plays the same, bit for bit,
-    // as with its fixed and kinematic bodies marked continuous (which the engine always checks).
+    // as with the engine checking every pair (and the fixed and kinematic bodies marked continuous besides).
     [Theory]
     [MemberData(nameof(ImpactScenes))]
     public void Narrowed_impact_checks_play_exactly_as_checking_every_pair(string scene)
     {
-        var narrowed = Play(scene, markHeld: false);
-        var everyPair = Play(scene, markHeld: true);
+        var narrowed = Play(scene, everyPair: false);
+        var everyPair = Play(scene, everyPair: true);
         Assert.Equal(everyPair.Count, narrowed.Count);
         for (int i = 0; i < everyPair.Count; i++) Assert.True(everyPair[i] == narrowed[i], $"{scene}, frame {i}:\n{everyPair[i]}\n{narrowed[i]}");
     }
 
     // The scene in an engine of its own; every moving body's pose each frame, to the bit.
-    private List<string> Play(string scene, bool markHeld)
+    private List<string> Play(string scene, bool everyPair)
     {
         using var e = new GameEngine(new EngineOptions { RandomSeed = 7, DataDirectory = TempDir, ConfigDirectory = TempDir });
+        e.Physics.CheckEveryPair = everyPair;
         e.Scenes.Register("Scene", _ => { });
         e.Scenes.LoadSceneNow("Scene");
         var held = new List<Rigidbody2D>();
@@ -162,7 +163,7 @@ public class PhysicsContinuousTests : PhysicsTest
         {
             var rb = go.AddComponent<Rigidbody2D>();
             rb.BodyType = type;
-            rb.ContinuousCollision = markHeld;
+            rb.ContinuousCollision = everyPair;
             held.Add(rb);
             return rb;
         }
