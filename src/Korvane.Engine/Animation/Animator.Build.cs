@@ -256,6 +256,7 @@ public sealed partial class Animator
             var e = g.Node.LocalEulerAngles;
             g.RestRotX = e.X;
             g.RestRotY = e.Y;
+            g.HasRotation = false;
         }
         foreach (var slot in rt.Slots)
         {

@@ -17,6 +17,11 @@ public sealed partial class Animator
             var l = rt.Layers[li];
             float lw = li == 0 ? 1f : l.Weight;
             if (lw <= 0f || l.Cur < 0) continue;
+            if (l.Next < 0)
+            {
+                BlendSteady(rt, l.States[l.Cur], l.CurTime, lw);
+                continue;
+            }
             AccumulateLayer(rt, l);
             for (int s = 0; s < slots.Length; s++)
             {
@@ -34,6 +39,37 @@ public sealed partial class Animator
                 else if (slot.Kind == AnimationChannelKind.RotationZ) slot.Final += MathUtil.DeltaAngle(slot.Final, v) * a;
                 else slot.Final += (v - slot.Final) * a;
             }
+        }
+    }
+
+    /// <summary>
+    /// A layer playing one state and no blend: its clip's channels go straight onto the pose, with the very
+    /// arithmetic of the sums (one state of weight 1), and the slots it does not drive are not visited.
+    /// </summary>
+    private static void BlendSteady(Runtime rt, StateRt st, double time, float lw)
+    {
+        if (st.Clip == null) return;
+        float t = ClipTime(st, time);
+        var chans = st.Clip.Channels;
+        var map = st.Slots;
+        var slots = rt.Slots;
+        int count = Math.Min(map.Length, chans.Count);
+        for (int i = 0; i < count; i++)
+        {
+            int s = map[i];
+            if (s < 0) continue;
+            var ch = chans[i];
+            var slot = slots[s];
+            if (slot.Kind == AnimationChannelKind.Sprite)
+            {
+                if (lw >= 0.5f) slot.FinalSprite = ch.EvaluateSprite(t);
+                continue;
+            }
+            // 0 + v·1 over a weight of 1: a negative zero comes out positive, as the sum gives it.
+            float v = 0f + ch.Evaluate(t);
+            if (lw >= 1f) slot.Final = v;
+            else if (slot.Kind == AnimationChannelKind.RotationZ) slot.Final += MathUtil.DeltaAngle(slot.Final, v) * lw;
+            else slot.Final += (v - slot.Final) * lw;
         }
     }
 
@@ -134,8 +170,15 @@ public sealed partial class Animator
             }
             if (g.RZ >= 0)
             {
-                var q = Quaternion.Normalize(MathUtil.FromEuler(g.RestRotX, g.RestRotY, slots[g.RZ].Final));
-                if (!Near(q, node.LocalRotation)) node.LocalRotation = q;
+                // A bone held at the same angle as last frame needs no new rotation worked out.
+                float z = slots[g.RZ].Final;
+                if (!g.HasRotation || BitConverter.SingleToInt32Bits(z) != BitConverter.SingleToInt32Bits(g.RotatedZ))
+                {
+                    g.Rotation = Quaternion.Normalize(MathUtil.FromEuler(g.RestRotX, g.RestRotY, z));
+                    g.RotatedZ = z;
+                    g.HasRotation = true;
+                }
+                if (!Near(g.Rotation, node.LocalRotation)) node.LocalRotation = g.Rotation;
             }
             if (g.SX >= 0 || g.SY >= 0)
             {
@@ -144,7 +187,7 @@ public sealed partial class Animator
                 if (ns != sc) node.LocalScale = ns;
             }
         }
-        for (int s = 0; s < slots.Length; s++)
+        foreach (int s in rt.ValueSlots)
         {
             var slot = slots[s];
             if (!slot.Writable || slot.Node == null || slot.Node.GameObject.IsDestroyed) continue;

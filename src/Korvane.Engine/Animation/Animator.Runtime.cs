@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Korvane.Engine;
 
 public sealed partial class Animator
@@ -76,6 +78,18 @@ public sealed partial class Animator
         public readonly Transform Node = node;
         public int PX = -1, PY = -1, PZ = -1, RZ = -1, SX = -1, SY = -1;
         public float RestRotX, RestRotY;
+        // The rotation last worked out for the bone and the angle it was for (the rest tilts are part of it).
+        public Quaternion Rotation;
+        public float RotatedZ;
+        public bool HasRotation;
+    }
+
+    private static int[] ValueSlotsOf(Slot[] slots)
+    {
+        var list = new List<int>();
+        for (int s = 0; s < slots.Length; s++)
+            if (slots[s].Kind is AnimationChannelKind.Visible or AnimationChannelKind.Sprite or AnimationChannelKind.Float) list.Add(s);
+        return list.ToArray();
     }
 
     private sealed class Runtime(ParamRt[] ps, Dictionary<string, int> paramIndex, AnimatorParameter[] paramDefs, Slot[] slots)
@@ -86,6 +100,8 @@ public sealed partial class Animator
         public readonly Slot[] Slots = slots;
         public LayerRt[] Layers = Array.Empty<LayerRt>();
         public NodeGroup[] Groups = Array.Empty<NodeGroup>();
+        // Slots that are not a node's position, rotation or scale (visibility, sprites, floats): the groups write the rest.
+        public readonly int[] ValueSlots = ValueSlotsOf(slots);
         public bool Resolved;
         public int Shape;                                         // the controller's shape when built
         public readonly Transform?[] Found = new Transform?[slots.Length]; // nodes of the latest lookup

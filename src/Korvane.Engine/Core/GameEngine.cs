@@ -65,8 +65,6 @@ public sealed class GameEngine : IDisposable
     internal Invoker Invoker { get; }
     internal Cloner Cloner { get; }
     internal int FixedStepCount { get; private set; }
-    /// <summary>Counts transform changes, so physics can tell in one comparison whether anything moved.</summary>
-    internal int TransformEdits;
 
     /// <summary>Number of components on the per-frame update list (benchmarks, diagnostics).</summary>
     public int UpdatingComponents => Lifecycle.UpdateCount;

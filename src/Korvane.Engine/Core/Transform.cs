@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Engine;
 
@@ -18,6 +19,9 @@ public sealed class Transform
     // A node whose world pose is stale has only stale nodes below it (a node is brought up to date through its
     // parent), so marking stops at a node already marked: a figure posing bone after bone marks each node once.
     private bool m_Dirty = true;
+    // The transform of a physics body or shape: physics keeps a list of those that moved since it last looked,
+    // so a query after a move re-places only what moved.
+    internal bool m_PhysicsTracked, m_PhysicsQueued;
 
     /// <summary>
     /// Bumped whenever the world pose changes after it was last brought up to date; a reader that compares versions
@@ -275,18 +279,29 @@ public sealed class Transform
     {
         m_Dirty = true;
         Version++;
-        GameObject.m_Engine.TransformEdits++;
+        if (m_PhysicsTracked) QueueForPhysics();
         MarkChildrenDirty();
     }
 
+    // A stale node's tracked nodes below it were queued when they went stale, and physics settles what it takes
+    // off its list, so stopping at a stale node misses none.
     private void MarkChildrenDirty()
     {
-        foreach (var c in m_Children)
+        // Over the list's own items: a figure's pose marks some thousands of nodes a frame.
+        foreach (var c in CollectionsMarshal.AsSpan(m_Children))
         {
             if (c.m_Dirty) continue;
             c.m_Dirty = true;
             c.Version++;
+            if (c.m_PhysicsTracked) c.QueueForPhysics();
             c.MarkChildrenDirty();
         }
+    }
+
+    private void QueueForPhysics()
+    {
+        if (m_PhysicsQueued) return;
+        m_PhysicsQueued = true;
+        GameObject.m_Engine.Physics.m_Moved.Add(this);
     }
 }

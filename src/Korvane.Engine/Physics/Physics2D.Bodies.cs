@@ -224,7 +224,7 @@ public sealed partial class Physics2D
         body.Tag = rb;
         rb.m_Body = body;
         rb.m_Colliders ??= new List<Collider2D>();
-        rb.m_SyncVersion = t.SettledVersion;
+        rb.m_SyncVersion = Track(t);
         rb.m_SyncRotation = t.Rotation;
         rb.m_SyncAngle = angle;
         rb.m_LastPos = body.Position;
@@ -324,7 +324,7 @@ public sealed partial class Physics2D
             c.m_Slot = m_StaticColliders.Count;
         }
         c.m_Attached = true;
-        c.m_SyncVersion = c.Transform.SettledVersion;
+        c.m_SyncVersion = Track(c.Transform);
         c.m_Fixtures ??= new List<AFixture>();
         c.m_Placement = Placement(c, owner);
         BuildFixtures(c, body);
@@ -426,14 +426,17 @@ public sealed partial class Physics2D
         sink.Clear();
     }
 
-    /// <summary>Re-places the shapes when the collider moved relative to its body; true when they changed.</summary>
-    private bool UpdateShapes(Collider2D c, Transform owner, ABody body)
+    /// <summary>
+    /// Re-places the shapes when the collider moved relative to its body; true when they changed. Without
+    /// <paramref name="applyMass"/> the caller gives the body its mass once all of its shapes are placed.
+    /// </summary>
+    private bool UpdateShapes(Collider2D c, Transform owner, ABody body, bool applyMass = true)
     {
-        c.m_SyncVersion = c.Transform.SettledVersion;
+        c.m_SyncVersion = Track(c.Transform);
         var k = Placement(c, owner);
         if (k.NearlyEquals(c.m_Placement)) return false;
         c.m_Placement = k;
-        ReplaceShapes(c, body);
+        ReplaceShapes(c, body, applyMass);
         return true;
     }
 
@@ -443,12 +446,12 @@ public sealed partial class Physics2D
         var body = c.m_Rigidbody?.m_Body ?? c.m_OwnBody;
         if (body == null) return;
         c.m_Placement = Placement(c, c.m_Rigidbody?.Transform ?? c.Transform);
-        c.m_SyncVersion = c.Transform.SettledVersion;
+        c.m_SyncVersion = Track(c.Transform);
         ReplaceShapes(c, body);
         ShapesMoved(body);
     }
 
-    private void ReplaceShapes(Collider2D c, ABody body)
+    private void ReplaceShapes(Collider2D c, ABody body, bool applyMass = true)
     {
         var sink = m_Sink;
         sink.Clear();
@@ -485,7 +488,7 @@ public sealed partial class Physics2D
             fixtures.Clear();
             BuildFixtures(c, body);
         }
-        if (c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
+        if (applyMass && c.m_Rigidbody != null) ApplyMass(c.m_Rigidbody);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ public sealed partial class Physics2D
     /// </summary>
     private void SyncBeforeQuery()
     {
-        if (m_Stepping || !AutoSyncTransforms || m_SyncedEdits == Engine.TransformEdits) Flush();
+        if (m_Stepping || !AutoSyncTransforms || m_Moved.Count == 0) Flush();
         else SyncTransforms();
     }
 

@@ -27,7 +27,13 @@ public sealed partial class Physics2D : EngineModule
     private int m_NextColliderId = 1;
     private int m_StepIndex;
     private bool m_Stepping;
-    private int m_SyncedEdits = -1; // the engine's transform edit count at the last sync
+    // Transforms of bodies and shapes moved since the last sync (see Transform.m_PhysicsTracked), and what they move.
+    internal readonly List<Transform> m_Moved = new();
+    private readonly List<Rigidbody2D> m_SyncBodies = new();
+    private readonly List<Collider2D> m_SyncStatics = new();
+    private int m_SyncStamp;
+    /// <summary>Bodies and fixed shapes looked at by syncs so far: a sync costs what moved, not what there is.</summary>
+    internal long m_SyncChecks;
 
     // Contacts: pairs of colliders currently touching, and the notifications waiting for delivery.
     private readonly Dictionary<ulong, ContactPair> m_Pairs = new();
@@ -59,7 +65,8 @@ public sealed partial class Physics2D : EngineModule
 
     public Physics2D(GameEngine engine) : base(engine)
     {
-        m_World = new AWorld(new AVec2(m_Gravity.X, m_Gravity.Y));
+        // The broad phase tells the module when the engine has updated its pairs (see StartImpactChecks).
+        m_World = new AWorld(new PairWatch(this)) { Gravity = new AVec2(m_Gravity.X, m_Gravity.Y) };
         m_World.ContactManager.BeginContact = OnBeginContact;
         m_World.ContactManager.EndContact = OnEndContact;
         m_RayFirstCb = RayFirst;
@@ -237,12 +244,12 @@ public sealed partial class Physics2D : EngineModule
         Flush();
         SyncTransforms();
         PrepareBodies(dt);
+        BeginImpactChecks();
         m_Stepping = true;
         try { m_World.Step(dt); }
         finally { m_Stepping = false; }
         FinishMoves();
         WriteBack();
-        m_SyncedEdits = Engine.TransformEdits; // the write-back moved transforms to where the bodies are
         Dispatch(includeStay: true);
     }
 
@@ -250,9 +257,12 @@ public sealed partial class Physics2D : EngineModule
     public void SyncTransforms()
     {
         Flush();
-        for (int i = 0; i < m_Bodies.Count; i++)
+        CollectMoved();
+        for (int i = 0; i < m_SyncBodies.Count; i++)
         {
-            var rb = m_Bodies[i];
+            var rb = m_SyncBodies[i];
+            if (rb.m_Slot == 0) continue;
+            m_SyncChecks++;
             var t = rb.Transform;
             if (t.Version != rb.m_SyncVersion) TeleportBody(rb);
             var cols = rb.m_Colliders!;
@@ -268,29 +278,89 @@ public sealed partial class Physics2D : EngineModule
                     j--;
                     continue;
                 }
-                shapesChanged |= UpdateShapes(c, rb.Transform, rb.m_Body!);
+                shapesChanged |= UpdateShapes(c, rb.Transform, rb.m_Body!, applyMass: false);
             }
-            if (shapesChanged) ShapesMoved(rb.m_Body!);
+            if (!shapesChanged) continue;
+            ApplyMass(rb); // once, however many of its animated shapes moved
+            ShapesMoved(rb.m_Body!);
         }
-        for (int i = 0; i < m_StaticColliders.Count; i++)
+        for (int i = 0; i < m_SyncStatics.Count; i++)
         {
-            var c = m_StaticColliders[i];
-            if (c.Transform.Version == c.m_SyncVersion) continue;
+            var c = m_SyncStatics[i];
+            if (c.m_OwnBody == null || c.Transform.Version == c.m_SyncVersion) continue;
+            m_SyncChecks++;
             if (c.Transform.Parent != null && FindRigidbody(c) != null)
             {
                 Reattach(c); // put under a body
-                i--;
                 continue;
             }
-            var body = c.m_OwnBody!;
+            var body = c.m_OwnBody;
             var m = c.Transform.LocalToWorld;
             var pos = new AVec2(m.M41, m.M42);
             UpdateShapes(c, c.Transform, body);
             body.SetTransform(ref pos, AngleOf(m)); // after the shapes, so their broad-phase boxes are fresh
             WakeOverlapping(c);
         }
+        m_SyncBodies.Clear();
+        m_SyncStatics.Clear();
         Flush(); // colliders that changed bodies above
-        m_SyncedEdits = Engine.TransformEdits;
+    }
+
+    /// <summary>
+    /// Takes the moved transforms off the list and gathers the bodies and fixed shapes they carry, in the order of
+    /// the module's lists (the order the engine is told of them steers the order of its contacts).
+    /// </summary>
+    private void CollectMoved()
+    {
+        if (m_Moved.Count == 0) return;
+        int stamp = Stamp(ref m_SyncStamp);
+        for (int i = 0; i < m_Moved.Count; i++)
+        {
+            var t = m_Moved[i];
+            t.m_PhysicsQueued = false;
+            bool carries = false;
+            var comps = t.GameObject.m_Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                switch (comps[k])
+                {
+                    case Rigidbody2D { m_Slot: > 0 } rb:
+                        carries = true;
+                        ListBody(rb, stamp);
+                        break;
+                    case Collider2D { m_Attached: true } c:
+                        carries = true;
+                        if (c.m_Rigidbody != null) { if (c.m_Rigidbody.m_Slot > 0) ListBody(c.m_Rigidbody, stamp); }
+                        else if (c.m_OwnBody != null && c.m_SyncStamp != stamp)
+                        {
+                            c.m_SyncStamp = stamp;
+                            m_SyncStatics.Add(c);
+                        }
+                        break;
+                }
+            }
+            // Settled, so a later move above it marks it again; a transform that carries nothing now leaves the list
+            // for good (a body or shape built on it again tracks it again).
+            if (carries) _ = t.SettledVersion;
+            else t.m_PhysicsTracked = false;
+        }
+        m_Moved.Clear();
+        if (m_SyncBodies.Count > 1) m_SyncBodies.Sort(static (a, b) => a.m_Slot.CompareTo(b.m_Slot));
+        if (m_SyncStatics.Count > 1) m_SyncStatics.Sort(static (a, b) => a.m_Slot.CompareTo(b.m_Slot));
+    }
+
+    private void ListBody(Rigidbody2D rb, int stamp)
+    {
+        if (rb.m_SyncStamp == stamp) return;
+        rb.m_SyncStamp = stamp;
+        m_SyncBodies.Add(rb);
+    }
+
+    /// <summary>Marks a transform as one physics follows and returns its settled version.</summary>
+    private static int Track(Transform t)
+    {
+        t.m_PhysicsTracked = true;
+        return t.SettledVersion;
     }
 
     private void PrepareBodies(float dt)
@@ -371,7 +441,7 @@ public sealed partial class Physics2D : EngineModule
                 t.Rotation = Quaternion.Concatenate(rb.m_SyncRotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - rb.m_SyncAngle));
             rb.m_LastPos = p;
             rb.m_LastAngle = a;
-            rb.m_SyncVersion = t.SettledVersion;
+            rb.m_SyncVersion = Track(t);
             // Shapes ride along rigidly: only colliders that someone else moved need a new look.
             for (int j = 0; j < cols.Count; j++)
                 if (cols[j].m_CleanForWriteback) cols[j].m_SyncVersion = cols[j].Transform.SettledVersion;
@@ -391,7 +461,7 @@ public sealed partial class Physics2D : EngineModule
         float angle = AngleOf(m);
         body.SetTransform(ref pos, angle);
         if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
-        rb.m_SyncVersion = t.SettledVersion;
+        rb.m_SyncVersion = Track(t);
         rb.m_SyncRotation = t.Rotation;
         rb.m_SyncAngle = angle;
         rb.m_LastPos = body.Position;
@@ -410,6 +480,7 @@ public sealed partial class Physics2D : EngineModule
         m_World.Clear();
         m_Bodies.Clear();
         m_StaticColliders.Clear();
+        m_Moved.Clear();
     }
 }
 

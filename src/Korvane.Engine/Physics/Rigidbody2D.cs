@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Component
     [NotCloned] internal List<Collider2D>? m_ParkedColliders;
     // Pose bookkeeping: the transform version the body matches, and the rotation/angle at the last teleport.
     [NotCloned] internal int m_SyncVersion;
+    [NotCloned] internal int m_SyncStamp;     // the sync that last listed it
     [NotCloned] internal Quaternion m_SyncRotation;
     [NotCloned] internal float m_SyncAngle;
     [NotCloned] internal AVec2 m_LastPos;

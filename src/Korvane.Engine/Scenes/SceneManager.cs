@@ -175,14 +175,19 @@ public sealed class SceneManager
         foreach (var r in m_Persistent.m_Roots.ToArray()) yield return r;
     }
 
+    // The finders below run no outside code while they walk, so no root can come or go under them: they read the
+    // root lists as they stand instead of copying them (a bot or a mode asks many times a frame).
+    private List<GameObject> RootList(int i) => i == 0 ? m_Active.m_Roots : m_Persistent.m_Roots;
+
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var root in AllRoots())
-        {
-            if (root.IsDestroyed) continue;
-            var c = FindFirst<T>(root, includeInactive);
-            if (c != null) return c;
-        }
+        for (int i = 0; i < 2; i++)
+            foreach (var root in RootList(i))
+            {
+                if (root.IsDestroyed) continue;
+                var c = FindFirst<T>(root, includeInactive);
+                if (c != null) return c;
+            }
         return null;
     }
 
@@ -203,43 +208,39 @@ public sealed class SceneManager
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots())
-            if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < 2; i++)
+            foreach (var root in RootList(i))
+                if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
         if (!includeInactive) list.RemoveAll(c => c is Component comp && !comp.Enabled);
         return list;
     }
 
-    private static GameObject? FindIn(Transform t, Func<GameObject, bool> match)
+    private static GameObject? FindIn(Transform t, string text, bool byTag)
     {
         if (!t.GameObject.ActiveInHierarchy) return null;
-        if (match(t.GameObject)) return t.GameObject;
+        if ((byTag ? t.GameObject.Tag : t.GameObject.Name) == text) return t.GameObject;
         foreach (var c in t.m_Children)
         {
-            var f = FindIn(c, match);
+            var f = FindIn(c, text, byTag);
             if (f != null) return f;
         }
         return null;
     }
 
-    internal GameObject? FindByName(string name)
+    private GameObject? FindFirstIn(string text, bool byTag)
     {
-        foreach (var r in AllRoots())
-        {
-            var f = FindIn(r.Transform, g => g.Name == name);
-            if (f != null) return f;
-        }
+        for (int i = 0; i < 2; i++)
+            foreach (var r in RootList(i))
+            {
+                var f = FindIn(r.Transform, text, byTag);
+                if (f != null) return f;
+            }
         return null;
     }
 
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (var r in AllRoots())
-        {
-            var f = FindIn(r.Transform, g => g.Tag == tag);
-            if (f != null) return f;
-        }
-        return null;
-    }
+    internal GameObject? FindByName(string name) => FindFirstIn(name, byTag: false);
+
+    internal GameObject? FindWithTag(string tag) => FindFirstIn(tag, byTag: true);
 
     internal List<GameObject> FindAllWithTag(string tag)
     {
@@ -250,7 +251,8 @@ public sealed class SceneManager
             if (t.GameObject.Tag == tag) list.Add(t.GameObject);
             foreach (var c in t.m_Children) Walk(c);
         }
-        foreach (var r in AllRoots()) Walk(r.Transform);
+        for (int i = 0; i < 2; i++)
+            foreach (var r in RootList(i)) Walk(r.Transform);
         return list;
     }
 }

@@ -35,6 +35,12 @@ public static class MathUtil
     /// <summary>Rotation from Euler angles in degrees, applied z, then x, then y (the common engine order).</summary>
     public static Quaternion FromEuler(Vector3 deg)
     {
+        // A turn in the plane alone (every posed bone): one sine and cosine, the very bits of the full composition.
+        if (deg.X == 0f && deg.Y == 0f)
+        {
+            float half = deg.Z * Deg2Rad * 0.5f;
+            return Quaternion.Normalize(new Quaternion(0f, 0f, MathF.Sin(half), MathF.Cos(half)));
+        }
         var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deg.Z * Deg2Rad);
         var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg.X * Deg2Rad);
         var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, deg.Y * Deg2Rad);

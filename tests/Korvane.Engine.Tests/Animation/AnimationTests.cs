@@ -316,6 +316,22 @@ public class AnimationTests : EngineTest
         Assert.Equal("Idle", f.Animator.GetCurrentStateInfo(0).Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bone_held_at_one_angle_keeps_its_rest_tilt_and_is_posed_again_after_a_hand_turns_it(bool tilted)
+    {
+        // Idle holds the arm at 10° frame after frame: the rotation worked out once must still be written.
+        var f = MakeFigure();
+        if (tilted) f.Arm.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
+        var pose = MathUtil.FromEuler(0f, tilted ? 180f : 0f, 10f);
+        Frames(2);
+        Assert.True(Quaternion.Dot(pose, f.Arm.LocalRotation) > 0.99999f, $"arm at {f.Arm.LocalEulerAngles}");
+        f.Arm.LocalRotation = MathUtil.FromEuler(0f, 0f, 55f);
+        Frames(1);
+        Assert.True(Quaternion.Dot(pose, f.Arm.LocalRotation) > 0.99999f, $"arm at {f.Arm.LocalEulerAngles}");
+    }
+
     [Fact]
     public void Stands_still_at_time_scale_0_unless_it_runs_in_real_time()
     {

@@ -170,6 +170,115 @@ public class PhysicsQueryTests : PhysicsTest
         Assert.NotEqual(hit.Collider, P.Raycast(before.Point + new Vector2(0f, 0.5f), -Vector2.UnitY, 1f).Collider);
     }
 
+    // Physics re-places only the transforms that moved since it last looked; each case moves something the way the
+    // game does (through a parent, a bone, twice, while off, onto another body) and a query must find it there.
+    public static TheoryData<string> MovesBetweenQueries => new()
+    {
+        "holder moved", "holder moved twice before a query", "holder moved again after a query", "torso moved",
+        "rack moved", "rack moved again after a query", "shelf built under a moved rack", "crate moved while off",
+        "arm moved onto the crate", "holder moved after a step",
+    };
+
+    [Theory]
+    [MemberData(nameof(MovesBetweenQueries))]
+    public void Queries_find_what_moved_since_the_last_query_however_it_moved(string move)
+    {
+        // A crate body under a plain holder, a soldier whose arm hangs under its torso, a fixed shelf under a rack.
+        var holder = new GameObject("Holder").Transform;
+        var crate = Box("Crate", 0f, 0f, parent: holder);
+        Body(crate, 0f);
+        var soldier = Humanoid(10f, false).Transform;
+        var torso = soldier.Find("Torso")!;
+        var arm = torso.Find("UpperArmL")!;
+        var rack = new GameObject("Rack").Transform;
+        rack.Position = new Vector3(20f, 0f, 0f);
+        var shelf = Box("Shelf", 20f, 0f, parent: rack).Transform;
+        Frames(1);
+        var up = new Vector3(0f, 5f, 0f);
+        Assert.Equal("Crate", P.OverlapPoint(Vector2.Zero)?.Name);
+        var starts = new Dictionary<string, Vector2> { ["Crate"] = Vector2.Zero, ["UpperArmL"] = arm.Position.XY(), ["Shelf"] = shelf.Position.XY() };
+
+        Transform target = crate.Transform;
+        switch (move)
+        {
+            case "holder moved": holder.Position += up; break;
+            case "holder moved twice before a query":
+                holder.Position += up;
+                holder.Position += up;
+                break;
+            case "holder moved again after a query":
+                holder.Position += up;
+                Assert.Equal("Crate", P.OverlapPoint(new Vector2(0f, 5f))?.Name);
+                holder.Position += up;
+                break;
+            case "torso moved":
+                target = arm;
+                torso.LocalPosition += up;
+                break;
+            case "rack moved":
+                target = shelf;
+                rack.Position += up;
+                break;
+            case "rack moved again after a query":
+                target = shelf;
+                rack.Position += up;
+                Assert.Equal("Shelf", P.OverlapPoint(new Vector2(20f, 5f))?.Name);
+                rack.Position += up;
+                break;
+            case "shelf built under a moved rack":
+                rack.Position += up; // the rack's pose is stale when the new shape first takes its place
+                target = Box("Shelf2", 30f, 0f, parent: rack).Transform;
+                starts["Shelf2"] = target.Position.XY();
+                Assert.Equal("Shelf2", P.OverlapPoint(target.Position.XY())?.Name);
+                rack.Position += up;
+                break;
+            case "crate moved while off":
+                crate.SetActive(false);
+                holder.Position += up;
+                crate.SetActive(true);
+                break;
+            case "arm moved onto the crate":
+                target = arm;
+                arm.SetParent(crate.Transform);
+                holder.Position += up;
+                break;
+            default:
+                holder.Position += up;
+                Frames(1);
+                holder.Position += up;
+                break;
+        }
+        var name = target.Name;
+        var where = target.Position.XY();
+        Assert.NotEqual(starts[name], where);
+        Assert.Equal(name, P.OverlapPoint(where)?.Name);
+        Assert.Equal(name, P.Raycast(where + new Vector2(3f, 0f), -Vector2.UnitX, 5f).Collider?.Name);
+        Assert.NotEqual(name, P.OverlapPoint(starts[name])?.Name);
+        Frames(1); // and the step agrees
+        Assert.Equal(name, P.OverlapPoint(target.Position.XY())?.Name);
+    }
+
+    [Fact]
+    public void A_query_after_a_move_looks_only_at_what_moved()
+    {
+        for (int i = 0; i < 300; i++)
+        {
+            Body(Box($"B{i}", i * 2f, 0f), 0f);
+            Box($"S{i}", i * 2f, 10f);
+        }
+        Frames(1);
+        P.OverlapPoint(Vector2.Zero);
+        long before = P.m_SyncChecks;
+        for (int i = 0; i < 50; i++)
+        {
+            var t = GameObject.Find($"B{i}")!.Transform;
+            t.Position += new Vector3(0f, -3f, 0f);
+            Assert.Equal($"B{i}", P.OverlapPoint(new Vector2(i * 2f, -3f))?.Name);
+        }
+        // One body each time, however many bodies and fixed shapes stand still.
+        Assert.Equal(50, P.m_SyncChecks - before);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // the soldier faces left: its shapes are mirrored

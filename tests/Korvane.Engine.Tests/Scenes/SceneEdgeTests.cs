@@ -152,6 +152,26 @@ public class SceneEdgeTests : EngineTest
     }
 
     [Fact]
+    public void Finding_over_many_roots_copies_none_of_them_and_still_sees_kept_objects()
+    {
+        // A busy match holds thousands of roots and its modes and the bot search them many times a frame.
+        for (int i = 0; i < 500; i++) _ = new GameObject("crate");
+        var kept = new GameObject("kept") { Tag = "Keep" };
+        kept.AddComponent<Probe>();
+        EngineObject.DontDestroyOnLoad(kept);
+
+        Assert.Same(kept, GameObject.Find("kept"));
+        Assert.Same(kept, GameObject.FindWithTag("Keep"));
+        Assert.Single(GameObject.FindGameObjectsWithTag("Keep"));
+        Assert.Single(EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal(0, Allocations.Steady(() => GameObject.Find("kept")));
+        Assert.Equal(0, Allocations.Steady(() => GameObject.FindWithTag("Keep")));
+        Assert.Equal(0, Allocations.Steady(() => EngineObject.FindObjectOfType<Probe>()));
+        // Only the answer's own list: the 501 roots would be 8 bytes each.
+        Assert.InRange(Allocations.Steady(() => EngineObject.FindObjectsOfType<Probe>()), 1, 400);
+    }
+
+    [Fact]
     public void Reparenting_moves_an_object_between_the_kept_objects_and_the_scene_by_its_root()
     {
         E.Scenes.Register("Next", _ => { });

@@ -56,6 +56,32 @@ public class UtilHelperTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(37.5f)]
+    [InlineData(-91.25f)]
+    [InlineData(180f)]
+    [InlineData(359.99f)]
+    [InlineData(-720.5f)]
+    [InlineData(1e-4f)]
+    public void A_turn_in_the_plane_alone_has_the_bits_of_the_full_composition(float z)
+    {
+        // Zero tilts of either sign take the short way; poses and hit boxes must not move by a bit.
+        foreach (var (x, y) in new[] { (0f, 0f), (-0f, 0f), (0f, -0f) })
+        {
+            var composed = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Concatenate(
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * MathUtil.Deg2Rad),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * MathUtil.Deg2Rad)),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * MathUtil.Deg2Rad)));
+            var q = MathUtil.FromEuler(x, y, z);
+            Assert.Equal(Bits(composed), Bits(q));
+        }
+        Assert.Equal(MathUtil.Repeat(z, 360f), MathUtil.ToEuler(MathUtil.FromEuler(0f, 0f, z)).Z, 2);
+
+        static (int, int, int, int) Bits(Quaternion q) => (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y),
+            BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+    }
+
+    [Theory]
     [InlineData("#FF821C", 255, 130, 28, 255)]
     [InlineData("ff821c", 255, 130, 28, 255)]
     [InlineData("#FF821C80", 255, 130, 28, 128)]

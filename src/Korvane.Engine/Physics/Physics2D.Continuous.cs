@@ -1,0 +1,155 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Korvane.Engine;
+
+// Continuous collision: which pairs the engine works out times of impact for.
+// After its ordinary solve the engine works out a time of impact for every pair of shapes whose boxes overlap and
+// of which one body is fixed, kinematic or a bullet, allocating for each: a busy match's soldiers walking on the
+// ground did it hundreds of times a frame, and nearly always found no impact. The module starts those checks for the
+// engine, as it would (each body's sweep at its start, no pair's result known), and gives each pair whose shapes
+// provably stay farther apart over the step than the distance at which the engine reports an impact the result the
+// engine would have found, "no impact", so it is not worked out again. After an impact the engine forgets the
+// results of the bodies it moved and works their pairs out itself, so the match plays exactly as with every pair
+// worked out.
+public sealed partial class Physics2D
+{
+    private int m_PairUpdates, m_PairUpdatesBeforeImpacts;
+    /// <summary>Leaves every check to the engine (tests compare the two).</summary>
+    internal bool CheckEveryPair;
+
+    // The engine's bookkeeping of the checks, which its own types do not show.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+    private static extern ref Sweep SweepOf(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_island")]
+    private static extern ref bool InIsland(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
+    private static extern ref bool HasNewFixture(AWorld world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_stepComplete")]
+    private static extern ref bool StepComplete(AWorld world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_TOIFlag")]
+    private static extern void SetImpactKnown(AContact contact, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_IslandFlag")]
+    private static extern void SetInIsland(AContact contact, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toi")]
+    private static extern ref float ImpactTime(AContact contact);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toiCount")]
+    private static extern ref int ImpactCount(AContact contact);
+
+    /// <summary>
+    /// Called before the engine steps: within its step it looks for new pairs once more when a shape was added, then
+    /// after the ordinary solve (just before the impact checks), and again after each impact it handles. A step the
+    /// engine left unfinished, or a world without the checks, is left to the engine.
+    /// </summary>
+    private void BeginImpactChecks()
+    {
+        m_PairUpdates = 0;
+        m_PairUpdatesBeforeImpacts = CheckEveryPair || !StepComplete(m_World) || !nkast.Aether.Physics2D.Settings.ContinuousPhysics ? -1
+            : HasNewFixture(m_World) ? 2 : 1;
+    }
+
+    /// <summary>Called by the broad phase each time the engine has updated its pairs.</summary>
+    private void PairsUpdated()
+    {
+        if (!m_Stepping || m_PairUpdatesBeforeImpacts < 0) return;
+        if (++m_PairUpdates == m_PairUpdatesBeforeImpacts) StartImpactChecks();
+    }
+
+    /// <summary>
+    /// Starts the impact checks as the engine does (and tells it they are started): every sweep at its start, every
+    /// pair unknown and in no island, except pairs that cannot touch, known as "no impact".
+    /// </summary>
+    private void StartImpactChecks()
+    {
+        StepComplete(m_World) = false; // the checks set it again when they end
+        foreach (var body in m_World.BodyList)
+        {
+            InIsland(body) = false;
+            SweepOf(body).Alpha0 = 0f;
+        }
+        var head = m_World.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            SetInIsland(c, false);
+            SetImpactKnown(c, !MayTouch(c));
+            ImpactCount(c) = 0;
+            ImpactTime(c) = 1f;
+        }
+    }
+
+    /// <summary>
+    /// Whether the engine could find the pair's shapes within its impact distance during the step: the gap between
+    /// their boxes at the start of the sweep, less how far the shapes can close it (moving, and turning about their
+    /// centres), is compared with that distance and a margin for rounding.
+    /// </summary>
+    private static bool MayTouch(AContact c)
+    {
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        ref var sa = ref SweepOf(fa.Body);
+        ref var sb = ref SweepOf(fb.Body);
+        CoreBox(fa, c.ChildIndexA, ref sa, out var la, out var ha, out float turnA);
+        CoreBox(fb, c.ChildIndexB, ref sb, out var lb, out var hb, out float turnB);
+        float dax = sa.C.X - sa.C0.X, day = sa.C.Y - sa.C0.Y, dbx = sb.C.X - sb.C0.X, dby = sb.C.Y - sb.C0.Y;
+        // Across each side of one box from the other: the gap, less how far the pair closes along that axis.
+        float gap = MathF.Max(
+            MathF.Max(lb.X - ha.X - MathF.Max(0f, dax - dbx), la.X - hb.X - MathF.Max(0f, dbx - dax)),
+            MathF.Max(lb.Y - ha.Y - MathF.Max(0f, day - dby), la.Y - hb.Y - MathF.Max(0f, dby - day))) - turnA - turnB;
+        float slop = nkast.Aether.Physics2D.Settings.LinearSlop;
+        float target = MathF.Max(slop, fa.Shape.Radius + fb.Shape.Radius - 3f * slop);
+        return gap <= target + 0.5f * slop; // the engine's tolerance is a quarter of the slop: the rest is for rounding
+    }
+
+    /// <summary>
+    /// The box of a shape's core (the shape less its rounded skin) at the start of its body's sweep, and how far its
+    /// points can move by the body's turning over the step.
+    /// </summary>
+    private static void CoreBox(AFixture f, int child, ref Sweep s, out AVec2 lo, out AVec2 hi, out float turn)
+    {
+        s.GetTransform(out AXf xf, 0f);
+        f.Shape.ComputeAABB(out AAABB box, ref xf, child);
+        float r = f.Shape.Radius;
+        lo = new AVec2(box.LowerBound.X + r, box.LowerBound.Y + r);
+        hi = new AVec2(box.UpperBound.X - r, box.UpperBound.Y - r);
+        float angle = MathF.Abs(s.A - s.A0);
+        if (angle == 0f) { turn = 0f; return; }
+        // The farthest corner from the centre it turns about bounds every core point's distance from it.
+        float fx = MathF.Max(MathF.Abs(lo.X - s.C0.X), MathF.Abs(hi.X - s.C0.X));
+        float fy = MathF.Max(MathF.Abs(lo.Y - s.C0.Y), MathF.Abs(hi.Y - s.C0.Y));
+        turn = angle * MathF.Sqrt(fx * fx + fy * fy);
+    }
+
+    /// <summary>The engine's broad phase, telling the module when the engine has updated its pairs.</summary>
+    private sealed class PairWatch(Physics2D owner) : IBroadPhase
+    {
+        private readonly DynamicTreeBroadPhase m_Inner = new();
+        public int ProxyCount => m_Inner.ProxyCount;
+
+        public void UpdatePairs(BroadphaseDelegate callback)
+        {
+            m_Inner.UpdatePairs(callback);
+            owner.PairsUpdated();
+        }
+
+        public bool TestOverlap(int proxyIdA, int proxyIdB) => m_Inner.TestOverlap(proxyIdA, proxyIdB);
+        public int AddProxy(ref AAABB aabb) => m_Inner.AddProxy(ref aabb);
+        public void RemoveProxy(int proxyId) => m_Inner.RemoveProxy(proxyId);
+        public void MoveProxy(int proxyId, ref AAABB aabb, AVec2 displacement) => m_Inner.MoveProxy(proxyId, ref aabb, displacement);
+        public void SetProxy(int proxyId, ref FixtureProxy proxy) => m_Inner.SetProxy(proxyId, ref proxy);
+        public FixtureProxy GetProxy(int proxyId) => m_Inner.GetProxy(proxyId);
+        public void TouchProxy(int proxyId) => m_Inner.TouchProxy(proxyId);
+        public void GetFatAABB(int proxyId, out AAABB aabb) => m_Inner.GetFatAABB(proxyId, out aabb);
+        public void Query(BroadPhaseQueryCallback callback, ref AAABB aabb) => m_Inner.Query(callback, ref aabb);
+        public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => m_Inner.RayCast(callback, ref input);
+        public void ShiftOrigin(AVec2 newOrigin) => m_Inner.ShiftOrigin(newOrigin);
+    }
+}
