@@ -65,7 +65,8 @@ public static class VehicleTemplates
         health.m_HealthType = m.Kind == MachineKind.Obstacle ? HealthType.Obstacle : HealthType.Vehicle;
         health.m_BloodType = BloodType.Spark;
         var armor = root.AddComponent<Armor>();
-        armor.m_Value = m.Armor;
+        // Full at the machine's own armour: its bar and repairs measure against that, not the component's default 100.
+        armor.Reset(m.Armor);
         health.m_Armor = armor;
         var mesh = Child(root.Transform, MeshNode, Vector2.Zero);
         if (m.Kind == MachineKind.Vehicle)

@@ -93,7 +93,8 @@ public class VehicleNumbersTests : GameTest
                 : units.SpawnAlly(pool, System.Numerics.Vector3.Zero);
             var character = o.GetComponent<BaseCharacterController>()!;
             Assert.IsType(kind, character);
-            Assert.Equal(m_Machines.Get(pool.Replace("Enemy", "").Replace("Ally", "")).Armor, character.Armor!.Value);
+            float templateArmor = m_Machines.Get(pool.Replace("Enemy", "").Replace("Ally", "")).Armor;
+            Assert.Equal((templateArmor, templateArmor), (character.Armor!.Value, character.Armor.MaxValue));
             // Metal: sparks, no blood, the weapons' vehicle or obstacle factors, and no soldier's kill when destroyed.
             Assert.Equal((pool == "AllyBarricade" ? HealthType.Obstacle : HealthType.Vehicle, BloodType.Spark),
                 (character.Health!.HealthType, character.Health.BloodType));
