@@ -28,20 +28,26 @@ public sealed class DroppedWeaponTakeUp
     public static float Rate(WeaponBase? w) => w == null || w.m_CurrentAmmoInClip + w.m_CurrentAmmo == 0 ? 0f : ListedRate(w);
 
     /// <summary>The dropped weapon on the soldier's floor, within reach and holding a clip, that hits hardest beyond the one in hand.</summary>
-    public static WeaponBase? BetterWeapon(PlayerController player, Vector3 at)
+    public static WeaponBase? BetterWeapon(PlayerController player, Vector3 at) => BetterWeapon(player, at, Reach, Rate, HarderBy);
+
+    /// <summary>
+    /// The dropped weapon on the soldier's floor within <paramref name="reach"/>, holding a clip, whose <paramref name="measure"/>
+    /// beats the weapon in hand's by <paramref name="factor"/> and every other's.
+    /// </summary>
+    public static WeaponBase? BetterWeapon(PlayerController player, Vector3 at, float reach, Func<WeaponBase?, float> measure, float factor)
     {
         WeaponBase? best = null;
-        float bar = Rate(player.CurrentWeapon) * HarderBy;
+        float bar = measure(player.CurrentWeapon) * factor;
         foreach (var w in Component.FindObjectsOfType<WeaponBase>())
         {
             if (w.m_Owner != null || !w.m_CanPickup || w.m_ParentWeapon != null || w == player.CurrentWeapon || w == player.m_AltWeapon
                 || !w.IsActiveAndEnabled || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize) continue;
             var p = w.Transform.Position;
-            if (MathF.Abs(p.X - at.X) > Reach || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
-            float rate = Rate(w);
-            if (rate <= bar) continue;
+            if (MathF.Abs(p.X - at.X) > reach || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
+            float value = measure(w);
+            if (value <= bar) continue;
             best = w;
-            bar = rate;
+            bar = value;
         }
         return best;
     }

@@ -127,22 +127,7 @@ public partial class Termination
 
     /// <summary>The dropped weapon on the soldier's floor, within reach, that holds the most beyond the weapon in hand.</summary>
     public static WeaponBase? BetterWeapon(PlayerController player, Vector3 at)
-    {
-        WeaponBase? best = null;
-        float bar = Firepower(player.CurrentWeapon) * BetterBy;
-        foreach (var w in FindObjectsOfType<WeaponBase>())
-        {
-            if (w.m_Owner != null || !w.m_CanPickup || w.m_ParentWeapon != null || w == player.CurrentWeapon || w == player.m_AltWeapon
-                || !w.IsActiveAndEnabled) continue;
-            var p = w.Transform.Position;
-            if (MathF.Abs(p.X - at.X) > WeaponReach || MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) continue;
-            float power = Firepower(w);
-            if (power <= bar || w.m_CurrentAmmoInClip + w.m_CurrentAmmo < w.m_ClipSize) continue;
-            best = w;
-            bar = power;
-        }
-        return best;
-    }
+        => DroppedWeaponTakeUp.BetterWeapon(player, at, WeaponReach, Firepower, BetterBy);
 
     /// <summary>An enemy on the soldier's floor on the way to x, or standing within his reach beyond it.</summary>
     public static bool EnemyInTheWay(InGameUnitManager units, Vector3 at, float x)
