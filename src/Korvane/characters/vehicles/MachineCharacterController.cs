@@ -58,9 +58,12 @@ public abstract class MachineCharacterController : BaseCharacterController, IAtt
         MachineInitialized = true;
     }
 
-    /// <summary>Back from the pool: visible again and tracking.</summary>
+    /// <summary>Back from the pool: visible again, tracking, and with its template's full armour.</summary>
     protected override void OnReinitialize()
     {
+        // The modes set a machine's health on each spawn but its armour is the template's own; without this a copy
+        // would come back with whatever its last life left.
+        Armor?.Initialize(Armor.MaxValue);
         EnableSpriteRenderers();
         m_TrackTarget = true;
         MachineInitialized = true;

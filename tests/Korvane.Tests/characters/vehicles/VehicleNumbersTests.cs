@@ -109,6 +109,13 @@ public class VehicleNumbersTests : GameTest
             Assert.Equal(AIUnitTemplates.ShootingMask(character.UnitTeam), machine.CurrentWeapon!.ShootingMask);
             Assert.DoesNotContain(machine.CurrentWeapon.Collider, character.Colliders);
             Assert.True(machine.TrackTarget);
+            // Worn down, given back and taken again from its pool: the same copy, with its armour full once more.
+            character.Health.TakeDamage(40f, DamageType.Bullet, 1f);
+            pools.Return(o);
+            var again = pool.StartsWith("Enemy", StringComparison.Ordinal) ? units.SpawnEnemy(pool, System.Numerics.Vector3.Zero)
+                : units.SpawnAlly(pool, System.Numerics.Vector3.Zero);
+            Assert.Same(o, again);
+            Assert.Equal((templateArmor, templateArmor), (character.Armor.Value, character.Armor.MaxValue));
         }
     }
 }
