@@ -30,6 +30,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal List<ContactPair>? m_Pairs;
     [NotCloned] internal int m_QueryStamp;
     [NotCloned] internal int m_QueryIndex;
+    // Where the module lists it by layer while it has shapes: the layer + 1 (0: not listed) and the place in that list.
+    [NotCloned] internal int m_IndexedOn, m_IndexSlot;
 
     private Physics2D Physics => Engine.Physics;
 
@@ -139,6 +141,7 @@ public abstract class Collider2D : Component
     internal override void OnLayerChangedInternal()
     {
         if (m_Attached) Engine.Physics.RefreshFilter(this);
+        Engine.Physics.LayerChanged(this);
     }
 }
 

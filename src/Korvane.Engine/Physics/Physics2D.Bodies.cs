@@ -119,6 +119,7 @@ public sealed partial class Physics2D
         foreach (var f in fixtures) f.Tag = null;
         if (rb?.m_Body != null) foreach (var f in fixtures) rb.m_Body.Remove(f);
         fixtures.Clear();
+        UnindexCollider(c);
         rb?.m_ParkedColliders?.Remove(c);
         c.m_Rigidbody = null;
     }
@@ -346,6 +347,7 @@ public sealed partial class Physics2D
         foreach (var f in fixtures) f.Tag = null; // the engine's end-contact reports for these are ours already
         if (body != null) foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
+        UnindexCollider(c);
         if (c.m_OwnBody != null)
         {
             m_World.Remove(c.m_OwnBody);
@@ -424,6 +426,8 @@ public sealed partial class Physics2D
             c.m_Fixtures!.Add(f);
         }
         sink.Clear();
+        if (c.m_Fixtures!.Count > 0) IndexCollider(c);
+        else UnindexCollider(c);
     }
 
     /// <summary>

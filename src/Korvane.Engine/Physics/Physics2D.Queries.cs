@@ -257,7 +257,12 @@ public sealed partial class Physics2D
         m_QXf = xf;
         shape.ComputeAABB(out AAABB box, ref xf, 0);
         m_QResults = results;
-        try { m_World.QueryAABB(m_ShapeCb, ref box); }
+        try
+        {
+            if (OverlapFew(ref box, results)) return;
+            Stamp(ref m_QStamp); // the colliders looked at above are looked at again
+            m_World.QueryAABB(m_ShapeCb, ref box);
+        }
         finally { m_QResults = null; m_QShape = null; }
     }
 
@@ -281,15 +286,21 @@ public sealed partial class Physics2D
 
     private bool ShapeQuery(AFixture f)
     {
-        if (!Accept(f, out var c) || c.m_QueryStamp == m_QStamp) return true;
+        if (!ShapeQueryHit(f, out var c)) return true;
+        c.m_QueryStamp = m_QStamp;
+        m_QResults!.Add(c);
+        return !m_QFirstOnly;
+    }
+
+    /// <summary>Whether the fixture is of a collider the query accepts, not found yet, and its shape overlaps the query's.</summary>
+    private bool ShapeQueryHit(AFixture f, out Collider2D c)
+    {
+        if (!Accept(f, out c) || c.m_QueryStamp == m_QStamp) return false;
         f.Body.GetTransform(out AXf bodyXf);
         var shape = f.Shape;
         bool hit = false;
         for (int child = 0; child < shape.ChildCount && !hit; child++)
             hit = Overlaps(m_QShape!, ref m_QXf, shape, child, ref bodyXf);
-        if (!hit) return true;
-        c.m_QueryStamp = m_QStamp;
-        m_QResults!.Add(c);
-        return !m_QFirstOnly;
+        return hit;
     }
 }

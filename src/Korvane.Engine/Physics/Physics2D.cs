@@ -481,6 +481,7 @@ public sealed partial class Physics2D : EngineModule
         m_Bodies.Clear();
         m_StaticColliders.Clear();
         m_Moved.Clear();
+        foreach (var list in m_LayerColliders) list.Clear();
     }
 }
 

@@ -387,4 +387,59 @@ public class PhysicsQueryTests : PhysicsTest
         Assert.Equal(int.MinValue, LayerMask.GetMask("Top"));
         Assert.Equal("", P.LayerNames[0]);
     }
+
+    [Fact]
+    public void Overlaps_on_a_layer_of_few_shapes_find_what_the_tree_finds()
+    {
+        // A few ground shapes under a pile of player-layer boxes, changed while it plays: a lift carried up, a crate
+        // put on the ground layer and back, shapes switched off, parked with their body, created and destroyed.
+        var a = Box("GroundA", -4f, -0.5f, 6f, 1f, layer: "Ground");
+        var b = Box("GroundB", 3f, -0.5f, 5f, 1f, layer: "Ground");
+        Box("GroundZone", 0f, 0.5f, 2f, 1f, layer: "Ground", trigger: true);
+        var lift = Body(Box("Lift", 6.5f, 0f, 1.5f, 0.2f, layer: "Ground"));
+        lift.BodyType = RigidbodyType2D.Kinematic;
+        var crate = Body(Box("Crate", -1f, 1.5f, 0.6f, 0.6f));
+        for (int i = 0; i < 40; i++) Box("Pile" + i, -6f + 0.3f * i, 0.4f, 0.4f, 0.8f, layer: "Player");
+        GameObject? c = null;
+        int ground = LayerMask.GetMask("Ground"), groundOrEnemy = LayerMask.GetMask("Ground", "Enemy");
+        int few = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            lift.MovePosition(new Vector2(6.5f, 0.05f * frame));
+            switch (frame)
+            {
+                case 10: crate.GameObject.Layer = LayerMask.NameToLayer("Ground"); break;
+                case 20: b.SetActive(false); break;
+                case 25: c = Box("GroundC", 2f, -0.8f, 3f, 0.6f, layer: "Ground"); break;
+                case 30: lift.GameObject.SetActive(false); break;
+                case 35: EngineObject.Destroy(a); break;
+                case 40: lift.GameObject.SetActive(true); b.SetActive(true); break;
+                case 45: crate.GameObject.Layer = 0; break;
+                case 50: c!.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+            }
+            Frames(1);
+            for (float x = -7f; x <= 8f; x += 0.5f)
+            {
+                for (float y = -1f; y <= 3f; y += 0.35f)
+                {
+                    var p = new Vector2(x, y);
+                    string Ask(bool tree)
+                    {
+                        P.QueryThroughTree = tree;
+                        return string.Join(",",
+                            P.OverlapBox(p, new Vector2(1f, 0.3f), 0f, ground)?.Name,
+                            P.OverlapBox(p, new Vector2(0.8f, 0.4f), 30f, groundOrEnemy, hitTriggers: false)?.Name,
+                            P.OverlapCircle(p, 0.6f, ground)?.Name,
+                            string.Join("+", P.OverlapBoxAll(p, new Vector2(2f, 0.5f), 0f, ground).Select(h => h.Name)),
+                            string.Join("+", P.OverlapCircleAll(p, 0.4f, groundOrEnemy).Select(h => h.Name)));
+                    }
+                    int before = P.m_FewAnswers;
+                    string direct = Ask(false);
+                    few += P.m_FewAnswers - before;
+                    Assert.True(direct == Ask(true), $"frame {frame} at {p}: {direct} against the tree's {Ask(true)}");
+                }
+            }
+        }
+        Assert.True(few > 10000, $"only {few} queries read the layer lists");
+    }
 }
