@@ -22,6 +22,9 @@ public sealed class Transform
     // The transform of a physics body or shape: physics keeps a list of those that moved since it last looked,
     // so a query after a move re-places only what moved.
     internal bool m_PhysicsTracked, m_PhysicsQueued;
+    // Bumped on this node and every node below it when it changes parent: a shape asks which body it belongs to
+    // only after that (see Physics2D.SyncTransforms).
+    internal int m_Reparents;
 
     /// <summary>
     /// Bumped whenever the world pose changes after it was last brought up to date; a reader that compares versions
@@ -185,6 +188,7 @@ public sealed class Transform
         if (m_Parent != null) m_Parent.m_Children.Remove(this);
         else GameObject.m_Engine.Scenes.RemoveRoot(GameObject);
         m_Parent = parent;
+        Reparented();
         if (parent != null)
         {
             parent.m_Children.Add(this);
@@ -273,6 +277,13 @@ public sealed class Transform
     {
         m_Parent?.m_Children.Remove(this);
         m_Parent = null;
+        Reparented();
+    }
+
+    private void Reparented()
+    {
+        m_Reparents++;
+        foreach (var c in CollectionsMarshal.AsSpan(m_Children)) c.Reparented();
     }
 
     private void MarkDirty()

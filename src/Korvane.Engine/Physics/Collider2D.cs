@@ -32,6 +32,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal int m_QueryIndex;
     // Where the module lists it by layer while it has shapes: the layer + 1 (0: not listed) and the place in that list.
     [NotCloned] internal int m_IndexedOn, m_IndexSlot;
+    // Its transform's reparent count + 1 when its body was last confirmed (0: never).
+    [NotCloned] internal int m_BodyConfirmed;
 
     private Physics2D Physics => Engine.Physics;
 

@@ -271,12 +271,17 @@ public sealed partial class Physics2D : EngineModule
             {
                 var c = cols[j];
                 if (c.Transform.Version == c.m_SyncVersion) continue;
-                if (!ReferenceEquals(c.Transform, t) && FindRigidbody(c) != rb)
+                if (!ReferenceEquals(c.Transform, t) && c.m_BodyConfirmed != c.Transform.m_Reparents + 1)
                 {
-                    // Moved to another parent: it belongs to another body (or none) now.
-                    Reattach(c);
-                    j--;
-                    continue;
+                    // Moved to another parent (or not confirmed yet): it may belong to another body (or none) now.
+                    // Bodies switched on or off above it take or give up their shapes themselves.
+                    if (FindRigidbody(c) != rb)
+                    {
+                        Reattach(c);
+                        j--;
+                        continue;
+                    }
+                    c.m_BodyConfirmed = c.Transform.m_Reparents + 1;
                 }
                 shapesChanged |= UpdateShapes(c, rb.Transform, rb.m_Body!, applyMass: false);
             }

@@ -299,6 +299,29 @@ public class PhysicsBodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_shape_below_a_node_moved_under_another_body_becomes_that_bodys_shape()
+    {
+        var a = Body(Box("A", 0f, 5f), 0f);
+        var b = Body(Box("B", 5f, 5f), 0f);
+        var arm = new GameObject("Arm").Transform;
+        arm.SetParent(a.Transform, false);
+        var hand = Box("Hand", 0f, 5f, 0.2f, 0.2f, parent: arm).GetComponent<BoxCollider2D>()!;
+        Frames(2);
+        Assert.Same(a, hand.AttachedRigidbody);
+        arm.SetParent(b.Transform, false);
+        Frames(1);
+        Assert.Same(b, hand.AttachedRigidbody);
+        Assert.Equal((1, 2), (a.AttachedColliderCount, b.AttachedColliderCount));
+        // Back, moving as a shape of the second body first.
+        b.Transform.Position += new Vector3(0f, 1f, 0f);
+        Frames(1);
+        arm.SetParent(a.Transform, false);
+        Frames(1);
+        Assert.Same(a, hand.AttachedRigidbody);
+        Assert.Equal((2, 1), (a.AttachedColliderCount, b.AttachedColliderCount));
+    }
+
+    [Fact]
     public void Rigidbody_added_later_takes_over_static_colliders_and_removing_it_gives_them_back()
     {
         var go = Box("Crate", 0f, 5f);
