@@ -36,6 +36,15 @@ public sealed partial class Physics2D
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_TOIFlag")]
     private static extern void SetImpactKnown(AContact contact, bool value);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_TOIFlag")]
+    private static extern bool ImpactKnown(AContact contact);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AVec2[] ProxyVertices(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float ProxyRadius(ref DistanceProxy proxy);
+
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_IslandFlag")]
     private static extern void SetInIsland(AContact contact, bool value);
 
@@ -61,7 +70,12 @@ public sealed partial class Physics2D
     private void PairsUpdated()
     {
         if (!m_Stepping || m_PairUpdatesBeforeImpacts < 0) return;
-        if (++m_PairUpdates == m_PairUpdatesBeforeImpacts) StartImpactChecks();
+        int n = ++m_PairUpdates;
+        if (n < m_PairUpdatesBeforeImpacts) return;
+        if (n == m_PairUpdatesBeforeImpacts) StartImpactChecks();
+        // After an impact: the checks go on (until they end, marking the step complete) with the pairs it unsettled.
+        else if (StepComplete(m_World)) return;
+        WorkOutImpacts();
     }
 
     /// <summary>
@@ -83,6 +97,82 @@ public sealed partial class Physics2D
             SetImpactKnown(c, !MayTouch(c));
             ImpactCount(c) = 0;
             ImpactTime(c) = 1f;
+        }
+    }
+
+    /// <summary>
+    /// Works out the times of impact the engine's next pass over its pairs would, as it would (in its order, moving
+    /// a sweep on as it does when one body is further through the step than the other), without the two outline copies
+    /// it makes for each: the pass then finds them known. Stops where it cannot do the same, leaving the rest to it.
+    /// </summary>
+    private void WorkOutImpacts()
+    {
+        var head = m_World.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.Enabled || ImpactCount(c) > 8 || ImpactKnown(c)) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor) continue;
+            var ba = fa.Body;
+            var bb = fb.Body;
+            if (!(ba.Awake && ba.BodyType != ABodyType.Static) && !(bb.Awake && bb.BodyType != ABodyType.Static)) continue;
+            if (!((ba.IsBullet || ba.BodyType != ABodyType.Dynamic) && !ba.IgnoreCCD) && !((bb.IsBullet || bb.BodyType != ABodyType.Dynamic) && !bb.IgnoreCCD)) continue;
+            var input = m_ImpactInput;
+            if (!Proxy(fa.Shape, ref input.ProxyA, m_ProxyVerticesA) || !Proxy(fb.Shape, ref input.ProxyB, m_ProxyVerticesB)) return;
+            ref var sa = ref SweepOf(ba);
+            ref var sb = ref SweepOf(bb);
+            float alpha = sa.Alpha0;
+            if (sa.Alpha0 < sb.Alpha0)
+            {
+                alpha = sb.Alpha0;
+                sa.Advance(alpha);
+            }
+            else if (sb.Alpha0 < sa.Alpha0)
+            {
+                alpha = sa.Alpha0;
+                sb.Advance(alpha);
+            }
+            input.SweepA = sa;
+            input.SweepB = sb;
+            input.TMax = 1f;
+            TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
+            ImpactTime(c) = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
+            SetImpactKnown(c, true);
+        }
+    }
+
+    private readonly TOIInput m_ImpactInput = new();
+    // Outlines for the impact checks by vertex count (the checks read every item of the array).
+    private readonly AVec2[][] m_ProxyVerticesA = CreateOutlines(), m_ProxyVerticesB = CreateOutlines();
+
+    private static AVec2[][] CreateOutlines()
+    {
+        var outlines = new AVec2[nkast.Aether.Physics2D.Settings.MaxPolygonVertices + 1][];
+        for (int i = 0; i < outlines.Length; i++) outlines[i] = new AVec2[i];
+        return outlines;
+    }
+
+    /// <summary>The engine's outline of a circle or polygon for its distance and impact functions, in a kept array.</summary>
+    private static bool Proxy(nkast.Aether.Physics2D.Collision.Shapes.Shape shape, ref DistanceProxy proxy, AVec2[][] outlines)
+    {
+        switch (shape)
+        {
+            case ACircle circle:
+                var point = outlines[1];
+                point[0] = circle.Position;
+                ProxyVertices(ref proxy) = point;
+                ProxyRadius(ref proxy) = circle.Radius;
+                return true;
+            case APolygon polygon when polygon.Vertices.Count < outlines.Length:
+                var verts = polygon.Vertices;
+                var outline = outlines[verts.Count];
+                for (int i = 0; i < outline.Length; i++) outline[i] = verts[i];
+                ProxyVertices(ref proxy) = outline;
+                ProxyRadius(ref proxy) = polygon.Radius;
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -135,7 +135,7 @@ public class PhysicsContinuousTests : PhysicsTest
     {
         "box landing after a short drop", "box dropped from a metre", "soldiers walking on the ground",
         "rocket shot at a walking soldier before a wall", "crate tumbling onto a slope", "box riding a rising lift",
-        "ball rolling into a wall", "boxes landing side by side by a wall",
+        "ball rolling into a wall", "boxes landing side by side by a wall", "rockets at a crate from both sides in one step",
     };
 
     // Leaving a pair out of the impact checks must not change the match: each scene plays the same, bit for bit,
@@ -207,6 +207,16 @@ public class PhysicsContinuousTests : PhysicsTest
                 Held(Box("Wall", 4f, 1f, 0.2f, 2f));
                 var ball = Moving(Body(Circle("Ball", 0f, 0.3f, 0.3f)));
                 ball.Velocity = new Vector2(9f, 0f);
+                break;
+            case "rockets at a crate from both sides in one step":
+                // The second impact is worked out after the first moved the crate part way through the step.
+                Moving(Body(Box("Crate", 0f, 0.5f, 1f, 1f)));
+                foreach (var (x, speed) in new[] { (-5.8f, 60f), (5.9f, -62f) })
+                {
+                    var shell = Moving(Body(Box($"Rocket{x}", x, 0.6f, 0.3f, 0.1f), 0f));
+                    shell.ContinuousCollision = true;
+                    shell.Velocity = new Vector2(speed, 0f);
+                }
                 break;
             default:
                 Held(Box("Wall", 1.2f, 1.5f, 0.2f, 3f));
