@@ -104,6 +104,77 @@ public sealed partial class Physics2D
         return true;
     }
 
+    /// <summary>The point query of a ray's start over the listed colliders of its layers, as <see cref="OverlapFew"/>.</summary>
+    private bool PointFew(ref AAABB box, List<Collider2D> results)
+    {
+        if (QueryThroughTree || CountOnLayers(m_QMask) > FewColliders) return false;
+        var broadPhase = m_World.ContactManager.BroadPhase;
+        int found = 0;
+        for (uint m = (uint)m_QMask; m != 0; m &= m - 1)
+        {
+            var list = m_LayerColliders[System.Numerics.BitOperations.TrailingZeroCount(m)];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var fixtures = list[i].m_Fixtures!;
+                for (int j = 0; j < fixtures.Count; j++)
+                {
+                    var f = fixtures[j];
+                    if (!InTreeBox(f, broadPhase, ref box) || !PointQueryHit(f, out var c)) continue;
+                    c.m_QueryStamp = m_QStamp;
+                    if (++found > 1)
+                    {
+                        results.Clear();
+                        return false;
+                    }
+                    results.Add(c);
+                }
+            }
+        }
+        m_FewAnswers++;
+        return true;
+    }
+
+    /// <summary>
+    /// The first hit along a ray over the listed colliders of its layers, when they are few: every shape in the tree is
+    /// cast at, and the nearest hit is the one the tree's walk would keep, unless another is as near (then the walk's
+    /// order decides, and the tree is asked).
+    /// </summary>
+    private bool RayFirstFew(AVec2 from, AVec2 to)
+    {
+        if (QueryThroughTree || CountOnLayers(m_QMask) > FewColliders) return false;
+        var input = new nkast.Aether.Physics2D.Collision.RayCastInput { MaxFraction = 1f, Point1 = from, Point2 = to };
+        AFixture? best = null;
+        var bestNormal = AVec2.Zero;
+        float bestFraction = float.MaxValue;
+        for (uint m = (uint)m_QMask; m != 0; m &= m - 1)
+        {
+            var list = m_LayerColliders[System.Numerics.BitOperations.TrailingZeroCount(m)];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var fixtures = list[i].m_Fixtures!;
+                for (int j = 0; j < fixtures.Count; j++)
+                {
+                    var f = fixtures[j];
+                    if (f.ProxyCount == 0 || !Accept(f, out _)) continue;
+                    var proxies = f.Proxies;
+                    for (int k = 0; k < f.ProxyCount; k++)
+                    {
+                        if (!f.RayCast(out var output, ref input, proxies[k].ChildIndex)) continue;
+                        if (output.Fraction == bestFraction) return false;
+                        if (output.Fraction > bestFraction) continue;
+                        (best, bestFraction, bestNormal) = (f, output.Fraction, output.Normal);
+                    }
+                }
+            }
+        }
+        m_FewAnswers++;
+        if (best == null) return true;
+        // The hit as the engine reports it.
+        var point = (1f - bestFraction) * from + bestFraction * to;
+        RayFirst(best, point, bestNormal, bestFraction);
+        return true;
+    }
+
     /// <summary>Whether the tree's walk would reach the fixture: one of its boxes in the tree overlaps the query's.</summary>
     private static bool InTreeBox(AFixture f, nkast.Aether.Physics2D.Collision.IBroadPhase broadPhase, ref AAABB box)
     {

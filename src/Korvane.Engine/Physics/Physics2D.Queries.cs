@@ -45,7 +45,9 @@ public sealed partial class Physics2D
         }
         if (len <= 1e-6f) return default;
         m_QBest.Fraction = 2f;
-        m_World.RayCast(m_RayFirstCb, new AVec2(origin.X, origin.Y), new AVec2(origin.X + dir.X * len, origin.Y + dir.Y * len));
+        var from = new AVec2(origin.X, origin.Y);
+        var to = new AVec2(origin.X + dir.X * len, origin.Y + dir.Y * len);
+        if (!RayFirstFew(from, to)) m_World.RayCast(m_RayFirstCb, from, to);
         return m_QBest.Collider != null ? m_QBest : default;
     }
 
@@ -109,7 +111,11 @@ public sealed partial class Physics2D
         m_QPoint = new AVec2(origin.X, origin.Y);
         var box = new AAABB(new AVec2(origin.X - 1e-4f, origin.Y - 1e-4f), new AVec2(origin.X + 1e-4f, origin.Y + 1e-4f));
         m_QColliders.Clear();
-        m_World.QueryAABB(m_PointCb, ref box);
+        if (!PointFew(ref box, m_QColliders))
+        {
+            Stamp(ref m_QStamp);
+            m_World.QueryAABB(m_PointCb, ref box);
+        }
         foreach (var c in m_QColliders)
         {
             c.m_QueryIndex = m_QHits.Count;
@@ -120,12 +126,13 @@ public sealed partial class Physics2D
 
     private bool PointQuery(AFixture f)
     {
-        if (!Accept(f, out var c) || c.m_QueryStamp == m_QStamp) return true;
-        if (!f.TestPoint(ref m_QPoint)) return true;
+        if (!PointQueryHit(f, out var c)) return true;
         c.m_QueryStamp = m_QStamp;
         m_QColliders.Add(c);
         return !m_QFirstOnly;
     }
+
+    private bool PointQueryHit(AFixture f, out Collider2D c) => Accept(f, out c) && c.m_QueryStamp != m_QStamp && f.TestPoint(ref m_QPoint);
 
     private float RayFirst(AFixture f, AVec2 point, AVec2 normal, float fraction)
     {

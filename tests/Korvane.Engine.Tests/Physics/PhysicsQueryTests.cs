@@ -389,8 +389,10 @@ public class PhysicsQueryTests : PhysicsTest
     }
 
     [Fact]
-    public void Overlaps_on_a_layer_of_few_shapes_find_what_the_tree_finds()
+    public void Queries_on_a_layer_of_few_shapes_find_what_the_tree_finds()
     {
+        static string Hit(RaycastHit2D h) => h.Collider == null ? "" : FormattableString.Invariant(
+            $"{h.Collider.Name}@{BitConverter.SingleToInt32Bits(h.Point.X):X8}/{BitConverter.SingleToInt32Bits(h.Point.Y):X8}/{h.Normal}/{BitConverter.SingleToInt32Bits(h.Distance):X8}");
         // A few ground shapes under a pile of player-layer boxes, changed while it plays: a lift carried up, a crate
         // put on the ground layer and back, shapes switched off, parked with their body, created and destroyed.
         var a = Box("GroundA", -4f, -0.5f, 6f, 1f, layer: "Ground");
@@ -431,7 +433,11 @@ public class PhysicsQueryTests : PhysicsTest
                             P.OverlapBox(p, new Vector2(0.8f, 0.4f), 30f, groundOrEnemy, hitTriggers: false)?.Name,
                             P.OverlapCircle(p, 0.6f, ground)?.Name,
                             string.Join("+", P.OverlapBoxAll(p, new Vector2(2f, 0.5f), 0f, ground).Select(h => h.Name)),
-                            string.Join("+", P.OverlapCircleAll(p, 0.4f, groundOrEnemy).Select(h => h.Name)));
+                            string.Join("+", P.OverlapCircleAll(p, 0.4f, groundOrEnemy).Select(h => h.Name)),
+                            Hit(P.Raycast(p, -Vector2.UnitY, 0.8f, ground)),
+                            Hit(P.Raycast(p, new Vector2(1f, -0.3f), 6f, groundOrEnemy, hitTriggers: false)),
+                            Hit(P.Raycast(p, Vector2.UnitX, 3f, ground, startInColliders: false)),
+                            string.Join("+", P.RaycastAll(p, -Vector2.UnitY, 2f, ground).Select(Hit)));
                     }
                     int before = P.m_FewAnswers;
                     string direct = Ask(false);
@@ -440,6 +446,6 @@ public class PhysicsQueryTests : PhysicsTest
                 }
             }
         }
-        Assert.True(few > 10000, $"only {few} queries read the layer lists");
+        Assert.True(few > 20000, $"only {few} queries read the layer lists");
     }
 }
