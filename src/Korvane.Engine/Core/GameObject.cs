@@ -93,6 +93,7 @@ public sealed class GameObject : EngineObject
         if (component.m_GameObject != null) throw new InvalidOperationException("This component already belongs to an object.");
         component.m_GameObject = this;
         m_Components.Add(component);
+        m_ComponentEdits++;
         m_Engine.Lifecycle.Added(component);
         return component;
     }
@@ -157,7 +158,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponentEntry(Component c) => m_Components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        m_Components.Remove(c);
+        m_ComponentEdits++;
+    }
+
+    /// <summary>Counts additions and removals of components, for caches of some of them.</summary>
+    internal int m_ComponentEdits;
 
     /// <summary>Finds an active object by name in the loaded scenes.</summary>
     public static GameObject? Find(string name) => GameEngine.Current.Scenes.FindByName(name);

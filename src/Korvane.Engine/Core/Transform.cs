@@ -25,6 +25,9 @@ public sealed class Transform
     // Bumped on this node and every node below it when it changes parent: a shape asks which body it belongs to
     // only after that (see Physics2D.SyncTransforms).
     internal int m_Reparents;
+    // The object's bodies and shapes, kept for the physics sync while the object's components stay as they were.
+    internal Component[]? m_PhysicsParts;
+    internal int m_PhysicsPartsEdits;
 
     /// <summary>
     /// Bumped whenever the world pose changes after it was last brought up to date; a reader that compares versions

@@ -161,9 +161,13 @@ internal struct Affine2
     public readonly float ScaleY => MathF.Sqrt(C * C + D * D);
 
     /// <summary>This map followed by the inverse of the rigid pose (position, angle).</summary>
-    public readonly Affine2 RelativeTo(Vector2 position, float angle)
+    public readonly Affine2 RelativeTo(Vector2 position, float angle) => RelativeTo(new RigidPose(position, angle));
+
+    /// <summary>This map followed by the inverse of the rigid pose.</summary>
+    public readonly Affine2 RelativeTo(in RigidPose pose)
     {
-        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        var position = pose.Position;
+        float c = pose.Cos, s = pose.Sin;
         float tx = Tx - position.X, ty = Ty - position.Y;
         return new Affine2
         {
@@ -178,6 +182,20 @@ internal struct Affine2
         const float e = 1e-5f;
         return MathF.Abs(A - o.A) < e && MathF.Abs(B - o.B) < e && MathF.Abs(C - o.C) < e && MathF.Abs(D - o.D) < e
                && MathF.Abs(Tx - o.Tx) < e && MathF.Abs(Ty - o.Ty) < e;
+    }
+}
+
+/// <summary>A position and a turn, with the turn's cosine and sine worked out once for the shapes placed by it.</summary>
+internal readonly struct RigidPose(Vector2 position, float angle)
+{
+    public readonly Vector2 Position = position;
+    public readonly float Cos = MathF.Cos(angle), Sin = MathF.Sin(angle);
+
+    /// <summary>The pose of a body's transform: its world position and in-plane angle.</summary>
+    public static RigidPose Of(Transform owner)
+    {
+        var om = owner.LocalToWorld;
+        return new RigidPose(new Vector2(om.M41, om.M42), Physics2D.AngleOf(om));
     }
 }
 

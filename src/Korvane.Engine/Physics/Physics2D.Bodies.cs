@@ -395,12 +395,9 @@ public sealed partial class Physics2D
         return true;
     }
 
-    private static Affine2 Placement(Collider2D c, Transform owner)
-    {
-        var om = owner.LocalToWorld;
-        var k = Affine2.FromMatrix(c.Transform.LocalToWorld);
-        return k.RelativeTo(new Vector2(om.M41, om.M42), AngleOf(om));
-    }
+    private static Affine2 Placement(Collider2D c, Transform owner) => Placement(c, RigidPose.Of(owner));
+
+    private static Affine2 Placement(Collider2D c, in RigidPose owner) => Affine2.FromMatrix(c.Transform.LocalToWorld).RelativeTo(owner);
 
     private void BuildFixtures(Collider2D c, ABody body)
     {
@@ -435,6 +432,9 @@ public sealed partial class Physics2D
     /// <paramref name="applyMass"/> the caller gives the body its mass once all of its shapes are placed.
     /// </summary>
     private bool UpdateShapes(Collider2D c, Transform owner, ABody body, bool applyMass = true)
+        => UpdateShapes(c, RigidPose.Of(owner), body, applyMass);
+
+    private bool UpdateShapes(Collider2D c, in RigidPose owner, ABody body, bool applyMass = true)
     {
         c.m_SyncVersion = Track(c.Transform);
         var k = Placement(c, owner);

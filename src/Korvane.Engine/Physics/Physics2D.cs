@@ -267,6 +267,8 @@ public sealed partial class Physics2D : EngineModule
             if (t.Version != rb.m_SyncVersion) TeleportBody(rb);
             var cols = rb.m_Colliders!;
             bool shapesChanged = false;
+            bool posed = false;
+            RigidPose pose = default; // the body's, worked out once for all of its shapes that moved
             for (int j = 0; j < cols.Count; j++)
             {
                 var c = cols[j];
@@ -283,7 +285,8 @@ public sealed partial class Physics2D : EngineModule
                     }
                     c.m_BodyConfirmed = c.Transform.m_Reparents + 1;
                 }
-                shapesChanged |= UpdateShapes(c, rb.Transform, rb.m_Body!, applyMass: false);
+                if (!posed) (pose, posed) = (RigidPose.Of(t), true);
+                shapesChanged |= UpdateShapes(c, pose, rb.m_Body!, applyMass: false);
             }
             if (!shapesChanged) continue;
             ApplyMass(rb); // once, however many of its animated shapes moved
@@ -324,8 +327,8 @@ public sealed partial class Physics2D : EngineModule
             var t = m_Moved[i];
             t.m_PhysicsQueued = false;
             bool carries = false;
-            var comps = t.GameObject.m_Components;
-            for (int k = 0; k < comps.Count; k++)
+            var comps = PhysicsParts(t);
+            for (int k = 0; k < comps.Length; k++)
             {
                 switch (comps[k])
                 {
@@ -352,6 +355,25 @@ public sealed partial class Physics2D : EngineModule
         m_Moved.Clear();
         if (m_SyncBodies.Count > 1) m_SyncBodies.Sort(static (a, b) => a.m_Slot.CompareTo(b.m_Slot));
         if (m_SyncStatics.Count > 1) m_SyncStatics.Sort(static (a, b) => a.m_Slot.CompareTo(b.m_Slot));
+    }
+
+    /// <summary>
+    /// The bodies and shapes among a transform's components, in their order: a soldier's root carries a body among
+    /// some ten other components, and each step's sync looks at it.
+    /// </summary>
+    private static Component[] PhysicsParts(Transform t)
+    {
+        var go = t.GameObject;
+        if (t.m_PhysicsParts != null && t.m_PhysicsPartsEdits == go.m_ComponentEdits) return t.m_PhysicsParts;
+        var comps = go.m_Components;
+        int n = 0;
+        for (int k = 0; k < comps.Count; k++) if (comps[k] is Rigidbody2D or Collider2D) n++;
+        var parts = t.m_PhysicsParts?.Length == n ? t.m_PhysicsParts : new Component[n];
+        n = 0;
+        for (int k = 0; k < comps.Count; k++) if (comps[k] is Rigidbody2D or Collider2D) parts[n++] = comps[k];
+        t.m_PhysicsParts = parts;
+        t.m_PhysicsPartsEdits = go.m_ComponentEdits;
+        return parts;
     }
 
     private void ListBody(Rigidbody2D rb, int stamp)

@@ -389,6 +389,26 @@ public class PhysicsQueryTests : PhysicsTest
     }
 
     [Fact]
+    public void A_shape_added_beside_one_that_moved_before_moves_with_it()
+    {
+        var go = Box("Post", 0f, 0f);
+        Frames(1);
+        go.Transform.Position += new Vector3(2f, 0f, 0f);
+        Frames(1);
+        var knob = go.AddComponent<CircleCollider2D>();
+        knob.Radius = 0.2f;
+        knob.Offset = new Vector2(0f, 1f);
+        Frames(1);
+        go.Transform.Position += new Vector3(3f, 0f, 0f);
+        Assert.Same(knob, P.OverlapPoint(new Vector2(5f, 1f)));
+        EngineObject.Destroy(go.GetComponent<BoxCollider2D>());
+        Frames(1);
+        go.Transform.Position += new Vector3(1f, 0f, 0f);
+        Assert.Same(knob, P.OverlapPoint(new Vector2(6f, 1f)));
+        Assert.Null(P.OverlapPoint(new Vector2(6f, 0f)));
+    }
+
+    [Fact]
     public void Queries_on_a_layer_of_few_shapes_find_what_the_tree_finds()
     {
         static string Hit(RaycastHit2D h) => h.Collider == null ? "" : FormattableString.Invariant(
