@@ -72,10 +72,11 @@ public sealed partial class Physics2D
     }
 
     /// <summary>
-    /// The query of <see cref="OverlapShape"/> over the listed colliders of its layers, when they are few; false when
-    /// the tree must answer (many colliders there, or more than one found: the tree's walk orders them).
+    /// The query of <see cref="OverlapShape"/> (or, with <paramref name="points"/>, the point query of a ray's start)
+    /// over the listed colliders of its layers, when they are few; false when the tree must answer (many colliders
+    /// there, or more than one found: the tree's walk orders them).
     /// </summary>
-    private bool OverlapFew(ref AAABB box, List<Collider2D> results)
+    private bool OverlapFew(ref AAABB box, List<Collider2D> results, bool points = false)
     {
         if (QueryThroughTree || CountOnLayers(m_QMask) > FewColliders) return false;
         var broadPhase = m_World.ContactManager.BroadPhase;
@@ -89,37 +90,8 @@ public sealed partial class Physics2D
                 for (int j = 0; j < fixtures.Count; j++)
                 {
                     var f = fixtures[j];
-                    if (!InTreeBox(f, broadPhase, ref box) || !ShapeQueryHit(f, out var c)) continue;
-                    c.m_QueryStamp = m_QStamp;
-                    if (++found > 1)
-                    {
-                        results.Clear();
-                        return false;
-                    }
-                    results.Add(c);
-                }
-            }
-        }
-        m_FewAnswers++;
-        return true;
-    }
-
-    /// <summary>The point query of a ray's start over the listed colliders of its layers, as <see cref="OverlapFew"/>.</summary>
-    private bool PointFew(ref AAABB box, List<Collider2D> results)
-    {
-        if (QueryThroughTree || CountOnLayers(m_QMask) > FewColliders) return false;
-        var broadPhase = m_World.ContactManager.BroadPhase;
-        int found = 0;
-        for (uint m = (uint)m_QMask; m != 0; m &= m - 1)
-        {
-            var list = m_LayerColliders[System.Numerics.BitOperations.TrailingZeroCount(m)];
-            for (int i = 0; i < list.Count; i++)
-            {
-                var fixtures = list[i].m_Fixtures!;
-                for (int j = 0; j < fixtures.Count; j++)
-                {
-                    var f = fixtures[j];
-                    if (!InTreeBox(f, broadPhase, ref box) || !PointQueryHit(f, out var c)) continue;
+                    if (!InTreeBox(f, broadPhase, ref box)) continue;
+                    if (!(points ? PointQueryHit(f, out var c) : ShapeQueryHit(f, out c))) continue;
                     c.m_QueryStamp = m_QStamp;
                     if (++found > 1)
                     {

@@ -111,7 +111,7 @@ public sealed partial class Physics2D
         m_QPoint = new AVec2(origin.X, origin.Y);
         var box = new AAABB(new AVec2(origin.X - 1e-4f, origin.Y - 1e-4f), new AVec2(origin.X + 1e-4f, origin.Y + 1e-4f));
         m_QColliders.Clear();
-        if (!PointFew(ref box, m_QColliders))
+        if (!OverlapFew(ref box, m_QColliders, points: true))
         {
             Stamp(ref m_QStamp);
             m_World.QueryAABB(m_PointCb, ref box);
