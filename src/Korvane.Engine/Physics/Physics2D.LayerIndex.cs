@@ -81,26 +81,17 @@ public sealed partial class Physics2D
         if (QueryThroughTree || CountOnLayers(m_QMask) > FewColliders) return false;
         var broadPhase = m_World.ContactManager.BroadPhase;
         int found = 0;
-        for (uint m = (uint)m_QMask; m != 0; m &= m - 1)
+        foreach (var f in new LayerFixtures(m_LayerColliders, m_QMask))
         {
-            var list = m_LayerColliders[System.Numerics.BitOperations.TrailingZeroCount(m)];
-            for (int i = 0; i < list.Count; i++)
+            if (!InTreeBox(f, broadPhase, ref box)) continue;
+            if (!(points ? PointQueryHit(f, out var c) : ShapeQueryHit(f, out c))) continue;
+            c.m_QueryStamp = m_QStamp;
+            if (++found > 1)
             {
-                var fixtures = list[i].m_Fixtures!;
-                for (int j = 0; j < fixtures.Count; j++)
-                {
-                    var f = fixtures[j];
-                    if (!InTreeBox(f, broadPhase, ref box)) continue;
-                    if (!(points ? PointQueryHit(f, out var c) : ShapeQueryHit(f, out c))) continue;
-                    c.m_QueryStamp = m_QStamp;
-                    if (++found > 1)
-                    {
-                        results.Clear();
-                        return false;
-                    }
-                    results.Add(c);
-                }
+                results.Clear();
+                return false;
             }
+            results.Add(c);
         }
         m_FewAnswers++;
         return true;
@@ -118,25 +109,16 @@ public sealed partial class Physics2D
         AFixture? best = null;
         var bestNormal = AVec2.Zero;
         float bestFraction = float.MaxValue;
-        for (uint m = (uint)m_QMask; m != 0; m &= m - 1)
+        foreach (var f in new LayerFixtures(m_LayerColliders, m_QMask))
         {
-            var list = m_LayerColliders[System.Numerics.BitOperations.TrailingZeroCount(m)];
-            for (int i = 0; i < list.Count; i++)
+            if (f.ProxyCount == 0 || !Accept(f, out _)) continue;
+            var proxies = f.Proxies;
+            for (int k = 0; k < f.ProxyCount; k++)
             {
-                var fixtures = list[i].m_Fixtures!;
-                for (int j = 0; j < fixtures.Count; j++)
-                {
-                    var f = fixtures[j];
-                    if (f.ProxyCount == 0 || !Accept(f, out _)) continue;
-                    var proxies = f.Proxies;
-                    for (int k = 0; k < f.ProxyCount; k++)
-                    {
-                        if (!f.RayCast(out var output, ref input, proxies[k].ChildIndex)) continue;
-                        if (output.Fraction == bestFraction) return false;
-                        if (output.Fraction > bestFraction) continue;
-                        (best, bestFraction, bestNormal) = (f, output.Fraction, output.Normal);
-                    }
-                }
+                if (!f.RayCast(out var output, ref input, proxies[k].ChildIndex)) continue;
+                if (output.Fraction == bestFraction) return false;
+                if (output.Fraction > bestFraction) continue;
+                (best, bestFraction, bestNormal) = (f, output.Fraction, output.Normal);
             }
         }
         m_FewAnswers++;
@@ -157,5 +139,39 @@ public sealed partial class Physics2D
             if (AAABB.TestOverlap(ref fat, ref box)) return true;
         }
         return false;
+    }
+
+    /// <summary>The shapes of the listed colliders on a mask's layers, layer by layer (a foreach without garbage).</summary>
+    private struct LayerFixtures(List<Collider2D>[] lists, int mask)
+    {
+        private uint m_Mask = (uint)mask;
+        private List<Collider2D>? m_List;
+        private int m_Collider, m_Fixture;
+
+        public AFixture Current { get; private set; } = null!;
+
+        public readonly LayerFixtures GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (true)
+            {
+                while (m_List != null && m_Collider < m_List.Count)
+                {
+                    var fixtures = m_List[m_Collider].m_Fixtures!;
+                    if (m_Fixture < fixtures.Count)
+                    {
+                        Current = fixtures[m_Fixture++];
+                        return true;
+                    }
+                    m_Collider++;
+                    m_Fixture = 0;
+                }
+                if (m_Mask == 0) return false;
+                m_List = lists[System.Numerics.BitOperations.TrailingZeroCount(m_Mask)];
+                m_Mask &= m_Mask - 1;
+                m_Collider = m_Fixture = 0;
+            }
+        }
     }
 }

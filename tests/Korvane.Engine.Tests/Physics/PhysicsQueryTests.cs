@@ -467,5 +467,14 @@ public class PhysicsQueryTests : PhysicsTest
             }
         }
         Assert.True(few > 20000, $"only {few} queries read the layer lists");
+        P.QueryThroughTree = false;
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (float x = -7f; x <= 8f; x += 0.5f)
+            {
+                P.OverlapBox(new Vector2(x, 0.1f), new Vector2(1f, 0.3f), 0f, ground);
+                P.Raycast(new Vector2(x, 0.1f), -Vector2.UnitY, 0.8f, ground);
+            }
+        }));
     }
 }
