@@ -127,8 +127,18 @@ public partial class Stronghold : IBotGuide
     /// </summary>
     public ResupplyCabinet? BotCabinet(PlayerController player)
         => player.Health is { Dead: false } h && h.Value < h.MaxValue * BotHurtShare
-            ? FindObjectsOfType<ResupplyCabinet>().FirstOrDefault(c => c.CanUse && c.IsActiveAndEnabled)
+            ? ReadyCabinet()
             : null;
+
+    private readonly List<ResupplyCabinet> m_BotCabinets = new();
+
+    private ResupplyCabinet? ReadyCabinet()
+    {
+        FindObjectsOfType(m_BotCabinets);
+        foreach (var c in m_BotCabinets)
+            if (c.CanUse && c.IsActiveAndEnabled) return c;
+        return null;
+    }
 
     bool IBotGuide.BotPressOn(PlayerController player) => BotCabinet(player) != null;
 
