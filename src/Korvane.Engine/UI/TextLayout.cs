@@ -232,8 +232,10 @@ public static class TextLayout
             cur = sc.NewToken(space, wide);
         }
 
-        foreach (var span in spans)
+        // By index: an enumerator over the read-only list would be boxed.
+        for (int si = 0; si < spans.Count; si++)
         {
+            var span = spans[si];
             FlushPiece();
             style = new Piece("", span.Color is { } tag ? tag.WithAlpha(tag.A * s.Color.A) : s.Color, (span.Size ?? s.FontSize) * scale, span.Bold || s.Bold, span.Italic || s.Italic);
             var text = span.Text;
