@@ -63,4 +63,8 @@ public abstract class EngineObject
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
         => GameEngine.Current.Scenes.FindObjectsOfType<T>(includeInactive);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with what the list-returning search finds, in its order: a search run every frame keeps one list.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+        => GameEngine.Current.Scenes.FindObjectsOfType(results, includeInactive);
 }

@@ -178,9 +178,15 @@ public sealed class GameEngine : IDisposable
         // Destroying may queue more (OnDestroy of one destroys another): loop until quiet.
         while (m_DestroyQueue.Count > 0)
         {
-            var batch = m_DestroyQueue.ToArray();
+            int start = m_Doomed.Count;
+            foreach (var t in m_DestroyQueue) m_Doomed.Add(t);
+            int end = m_Doomed.Count;
             m_DestroyQueue.Clear();
-            foreach (var t in batch) DestroyNow(t);
+            try
+            {
+                for (int i = start; i < end; i++) DestroyNow((EngineObject)m_Doomed[i]);
+            }
+            finally { m_Doomed.RemoveRange(start, end - start); }
         }
     }
 
@@ -202,10 +208,24 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    // What is being destroyed, as a stack: each pass walks its own copy (OnDestroy may change the lists it came
+    // from) and takes it off again, however the passes nest, so tearing objects down allocates nothing once warm.
+    private readonly List<object> m_Doomed = new();
+
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.m_Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.m_Components.ToArray()) Lifecycle.DestroyComponent(c, detach: false);
+        int start = m_Doomed.Count;
+        try
+        {
+            foreach (var child in go.Transform.m_Children) m_Doomed.Add(child.GameObject);
+            int end = m_Doomed.Count;
+            for (int i = start; i < end; i++) DestroyTree((GameObject)m_Doomed[i]);
+            m_Doomed.RemoveRange(start, end - start);
+            foreach (var c in go.m_Components) m_Doomed.Add(c);
+            end = m_Doomed.Count;
+            for (int i = start; i < end; i++) Lifecycle.DestroyComponent((Component)m_Doomed[i], detach: false);
+        }
+        finally { m_Doomed.RemoveRange(start, m_Doomed.Count - start); }
         go.IsDestroyRequested = true;
         go.IsDestroyed = true;
     }

@@ -120,13 +120,17 @@ public sealed class GameObject : EngineObject
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => includeInactive || ActiveInHierarchy ? FirstBelow<T>(includeInactive) : null;
+
+    private T? FirstBelow<T>(bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
         foreach (var child in Transform.m_Children)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var go = child.GameObject;
+            if (!includeInactive && (!go.m_ActiveSelf || go.IsDestroyed)) continue;
+            var found = go.FirstBelow<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -142,9 +146,20 @@ public sealed class GameObject : EngineObject
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
+        CollectBelow(into, includeInactive);
+    }
+
+    // Under an object active in its hierarchy a child is so exactly when it is active itself and not destroyed,
+    // so the walk does not climb to the root again at every node.
+    private void CollectBelow<T>(List<T> into, bool includeInactive) where T : class
+    {
         foreach (var c in m_Components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.m_Children) child.GameObject.CollectInChildren(into, includeInactive);
+        foreach (var child in Transform.m_Children)
+        {
+            var go = child.GameObject;
+            if (includeInactive || (go.m_ActiveSelf && !go.IsDestroyed)) go.CollectBelow(into, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class

@@ -208,11 +208,17 @@ public sealed class SceneManager
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    internal void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
         for (int i = 0; i < 2; i++)
             foreach (var root in RootList(i))
-                if (!root.IsDestroyed) root.CollectInChildren(list, includeInactive);
-        if (!includeInactive) list.RemoveAll(c => c is Component comp && !comp.Enabled);
-        return list;
+                if (!root.IsDestroyed) root.CollectInChildren(into, includeInactive);
+        if (!includeInactive) into.RemoveAll(c => c is Component comp && !comp.Enabled);
     }
 
     private static GameObject? FindIn(Transform t, string text, bool byTag)

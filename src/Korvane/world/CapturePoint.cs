@@ -31,6 +31,9 @@ public class CapturePoint : Component
     public bool m_Initialized;
     public float m_CaptureDistance = 1f;
     public float m_CaptureProgress;
+    // The progress (0 and up) or one of the labels below, with the owner, so an unchanged label is not built again each frame.
+    private ShownLabel m_Label;
+    private const int MustCapturePreviousLabel = -1, NameLabel = -2;
 
     public CaptureState CaptureState => m_CaptureState;
     public bool Initialized => m_Initialized;
@@ -65,7 +68,8 @@ public class CapturePoint : Component
     public void SetCaptureState(CaptureState newState)
     {
         m_CaptureState = newState;
-        SetText(NameText);
+        m_Label.Forget();
+        ShowName();
         if (m_FlagSpriteRenderer != null) m_FlagSpriteRenderer.Color = GetFlagColor(newState);
         int layer = Engine.Physics.NameToLayer(GetTeamLayer(newState));
         foreach (var sandbag in m_Sandbags) sandbag.GameObject.Layer = layer;
@@ -73,6 +77,13 @@ public class CapturePoint : Component
     }
 
     private string NameText => GetCapturePointText(m_CaptureState, m_CapturePointType);
+
+    private int LabelKey(int label) => label * 4 + (int)m_CaptureState;
+
+    private void ShowName()
+    {
+        if (m_CapturePointText != null && m_Label.Changes(LabelKey(NameLabel))) SetText(NameText);
+    }
 
     private void SetText(string text)
     {
@@ -128,7 +139,8 @@ public class CapturePoint : Component
         {
             if (m_PreviousCapturePoint != null && m_PreviousCapturePoint.CaptureState != CaptureState.Ally)
             {
-                SetText($"<color=#FF2800>{Words.mustCapturePreviousCP}</color>\n{NameText}");
+                if (m_CapturePointText != null && m_Label.Changes(LabelKey(MustCapturePreviousLabel)))
+                    SetText($"<color=#FF2800>{Words.mustCapturePreviousCP}</color>\n{NameText}");
                 return;
             }
             m_CaptureProgress += dt;
@@ -144,11 +156,12 @@ public class CapturePoint : Component
             if (m_CaptureProgress < 0f)
             {
                 m_CaptureProgress = 0f;
-                SetText(NameText);
+                ShowName();
                 return;
             }
         }
         int percent = (int)MathF.Floor(m_CaptureProgress * 10f);
-        SetText($"<color=#008EFF>{Words.capturing} {percent.ToString(System.Globalization.CultureInfo.InvariantCulture)}%...</color>\n{NameText}");
+        if (m_CapturePointText != null && m_Label.Changes(LabelKey(percent)))
+            SetText($"<color=#008EFF>{Words.capturing} {percent.ToString(System.Globalization.CultureInfo.InvariantCulture)}%...</color>\n{NameText}");
     }
 }

@@ -34,12 +34,21 @@ public class ResupplyCabinet : Component
 
     private static LanguageSchemeGame Words => (LanguageManager.Data ?? new LanguageScheme()).game;
 
-    private static string ReadyText => $"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}";
+    // The seconds to wait (0 and up) or one of the labels below, so an unchanged label is not built again each frame.
+    private ShownLabel m_Label;
+    private const int ReadyLabel = -1, LockedLabel = -2;
 
-    private void SetText(string text)
+    private static string ReadyText(int _) => $"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}";
+
+    private static string LockedText(int _) => $"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}";
+
+    private static string WaitText(int seconds)
+        => $"{Words.timeToReuse}: <color=#008EFF>{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}s</color>\n{Words.resupplyCabinet}";
+
+    private void SetText(int key, Func<int, string> text)
     {
         m_ShowsLocked = false;
-        if (ResupplyCabinetText is { } label) label.Value = text;
+        if (ResupplyCabinetText is { } label && m_Label.Changes(key)) label.Value = text(key);
     }
 
     protected override void Update()
@@ -48,13 +57,13 @@ public class ResupplyCabinet : Component
         if (player == null) return;
         if (Locked)
         {
-            SetText($"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}");
+            SetText(LockedLabel, LockedText);
             m_ShowsLocked = true;
             return;
         }
         if (m_CanUse)
         {
-            if (m_ShowsLocked) SetText(ReadyText);
+            if (m_ShowsLocked) SetText(ReadyLabel, ReadyText);
             if (WorldUsers.DistanceToPlayer(Transform.Position) <= m_UseDistance) Resupply(player);
             return;
         }
@@ -62,12 +71,11 @@ public class ResupplyCabinet : Component
         if (m_CurrentRechargeTime <= 0f)
         {
             m_CanUse = true;
-            SetText(ReadyText);
+            SetText(ReadyLabel, ReadyText);
         }
         else
         {
-            int seconds = (int)MathF.Floor(m_CurrentRechargeTime);
-            SetText($"{Words.timeToReuse}: <color=#008EFF>{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}s</color>\n{Words.resupplyCabinet}");
+            SetText((int)MathF.Floor(m_CurrentRechargeTime), WaitText);
         }
     }
 

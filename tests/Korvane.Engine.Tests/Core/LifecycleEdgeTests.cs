@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Korvane.Engine.Tests;
 
@@ -202,6 +203,49 @@ public class LifecycleEdgeTests : EngineTest
         Assert.True(c2.IsDestroyed && p2.IsDestroyed);
         Assert.Equal(1, c2.Count("LateUpdate"));
         Assert.Equal(4, later.Count("Update")); // the rest of the pass still ran
+    }
+
+    [Fact]
+    public void Teardown_that_destroys_more_reaches_every_node_once_and_a_torn_down_tree_allocates_nothing()
+    {
+        var log = new List<string>();
+        Probe Node(string name, Transform? parent)
+        {
+            var p = GameObject.Create(name, Vector3.Zero, parent).AddComponent<Probe>();
+            p.OnDestroyDo = x => log.Add(x.GameObject.Name);
+            return p;
+        }
+        var root = Node("root", null);
+        var deep = Node("deep", Node("left", root.Transform).Transform);
+        Node("right", root.Transform);
+        var other = Node("other", null);
+        Node("otherChild", other.Transform);
+        var queued = Node("queued", null);
+        deep.OnDestroyDo = x =>
+        {
+            log.Add("deep");
+            EngineObject.DestroyImmediate(other.GameObject);
+            EngineObject.Destroy(queued.GameObject);
+        };
+        Frames(1);
+        EngineObject.Destroy(root.GameObject);
+        Frames(1);
+        Assert.Equal(new[] { "deep", "otherChild", "other", "left", "right", "root", "queued" }, log);
+
+        // Plain trees: only the objects' own making allocates, not their teardown.
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            var top = new GameObject("top");
+            for (int i = 0; i < 4; i++) GameObject.Create("leaf", Vector3.Zero, GameObject.Create("branch", Vector3.Zero, top.Transform).Transform);
+            Frames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineObject.Destroy(top);
+            Frames(1);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(top.IsDestroyed);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]

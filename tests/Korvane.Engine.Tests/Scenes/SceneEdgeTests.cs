@@ -152,6 +152,24 @@ public class SceneEdgeTests : EngineTest
     }
 
     [Fact]
+    public void Searches_below_an_object_skip_what_sits_under_an_inactive_node_however_deep()
+    {
+        var root = new GameObject("root");
+        var off = GameObject.Create("off", Vector3.Zero, root.Transform);
+        var hidden = GameObject.Create("hidden", Vector3.Zero, GameObject.Create("middle", Vector3.Zero, off.Transform).Transform).AddComponent<Probe>();
+        var shown = GameObject.Create("shown", Vector3.Zero, GameObject.Create("on", Vector3.Zero, root.Transform).Transform).AddComponent<Probe>();
+        off.SetActive(false);
+
+        Assert.Equal(new[] { shown }, root.GetComponentsInChildren<Probe>());
+        Assert.Equal(new[] { hidden, shown }, root.GetComponentsInChildren<Probe>(includeInactive: true));
+        Assert.Same(shown, root.GetComponentInChildren<Probe>());
+        Assert.Same(hidden, root.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Equal(new[] { shown }, EngineObject.FindObjectsOfType<Probe>());
+        Assert.Empty(off.GetComponentsInChildren<Probe>());
+        Assert.Null(off.Transform.GetChild(0).GameObject.GetComponentInChildren<Probe>());
+    }
+
+    [Fact]
     public void Finding_over_many_roots_copies_none_of_them_and_still_sees_kept_objects()
     {
         // A busy match holds thousands of roots and its modes and the bot search them many times a frame.
@@ -169,6 +187,10 @@ public class SceneEdgeTests : EngineTest
         Assert.Equal(0, Allocations.Steady(() => EngineObject.FindObjectOfType<Probe>()));
         // Only the answer's own list: the 501 roots would be 8 bytes each.
         Assert.InRange(Allocations.Steady(() => EngineObject.FindObjectsOfType<Probe>()), 1, 400);
+        // Into a list of the caller's: nothing at all, the same answer.
+        var into = new List<Probe> { kept.GetComponent<Probe>()! };
+        Assert.Equal(0, Allocations.Steady(() => EngineObject.FindObjectsOfType(into)));
+        Assert.Equal(EngineObject.FindObjectsOfType<Probe>(), into);
     }
 
     [Fact]

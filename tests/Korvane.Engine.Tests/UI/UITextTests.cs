@@ -111,6 +111,30 @@ public class UITextTests : UITestBase
         Assert.False(layout.BrokeWord);
     }
 
+    private static string Runs(TextLayoutResult r) => string.Join("|", r.Lines.Select(l =>
+        $"{l.X}/{l.Top}/{l.Width}/{l.Height}:" + string.Join(",", l.Runs.Select(u => $"{u.Text}@{u.X}+{u.Width}#{u.Color.ToHex(true)}{u.Size}{u.Bold}"))));
+
+    [Fact]
+    public void A_text_laid_out_again_after_others_comes_out_the_same_and_costs_little_more_than_its_result()
+    {
+        // Wrapped styled lines, a broken long word, tabs, new lines and wide characters between two layouts of the same text.
+        const string rich = "<color=#FF0000>red</color> <b>blue</b>\tgreen abcdefghijklmno\r\n가나 <size=30>big</size> end";
+        var settings = new TextSettings(20f, Color.White, TextAnchor.MiddleCenter, HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, 1f, false, false);
+        var m = ApproximateTextMeasurer.Instance;
+        string first = Runs(TextLayout.Layout(RichText.Parse(rich), settings, 120f, 300f, m));
+        _ = TextLayout.Layout(RichText.Parse("x\ny z w"), settings, 40f, 300f, m);
+        _ = TextLayout.Layout(RichText.Parse(new string('q', 40)), settings, 60f, 300f, m);
+        Assert.Equal(first, Runs(TextLayout.Layout(RichText.Parse(rich), settings, 120f, 300f, m)));
+
+        // A damage number changing: the lines and runs it keeps (some 450 bytes), not the working lists of the layout (1.4 KB more).
+        var spans = RichText.Parse("16");
+        _ = TextLayout.Layout(spans, settings, 100f, 30f, m);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = TextLayout.Layout(spans, settings, 100f, 30f, m);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 600);
+        Assert.Same(spans[0].Text, again.Lines.Single().Runs.Single().Text);
+    }
+
     [Fact]
     public void Coloured_runs_survive_wrapping_and_are_drawn_in_screen_pixels()
     {

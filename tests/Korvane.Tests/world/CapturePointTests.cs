@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Core;
 using Korvane.Engine;
+using Korvane.I18N;
 using Korvane.World;
 
 namespace Korvane.Tests.World;
@@ -34,6 +35,27 @@ public class CapturePointTests : CaptureFixture
         Assert.Equal(CaptureState.Ally, West.CaptureState);
         Assert.Equal(Name(CaptureState.Ally), Label(West));
         Assert.Equal(ColorUtil.HexToColor("FF7B10"), West.m_FlagSpriteRenderer!.Color);
+    }
+
+    [Fact]
+    public void Labels_written_every_frame_build_nothing_while_they_stay_and_follow_a_change_of_language()
+    {
+        // Far from every point: the middle one shows its name, its cabinet that it is locked, frame after frame.
+        Run(0.5f);
+        var cabinet = Middle.ResupplyCabinet!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(20 * Step);
+        long steady = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The old labels built two strings a frame for each: a few hundred bytes a frame.
+        Assert.InRange(steady, 0, 20 * 100);
+
+        LanguageManager.Instance!.SetLanguage(Language.German);
+        Run(Step);
+        var words = LanguageManager.Data!.game;
+        Assert.NotEqual(Words.resupplyCabinet, words.resupplyCabinet);
+        Assert.Equal($"<color=#FF2800>{words.captureBeforeUseCabinet}</color>\n{words.resupplyCabinet}", cabinet.ResupplyCabinetText!.Value);
+        Assert.Equal(CapturePoint.GetCapturePointText(CaptureState.Neutral, CapturePointType.CapturePoint), Label(Middle));
+        Assert.StartsWith(words.neutral, Label(Middle));
     }
 
     [Theory]

@@ -55,10 +55,23 @@ public partial class Stronghold : IBotGuide
 
     private bool m_BotInteractHeld;
 
+    // The level's build spots, searched for once a frame: the plan asks for its spots many times a frame, and the
+    // spots themselves are never switched on or off (a spot opens and closes by its collider).
+    private readonly List<StrongholdShopBase> m_BotShops = new();
+    private int m_BotShopsFrame = -1;
+
     /// <summary>The open build spot of the level with that name; none once its defence stands or the spot is gone.</summary>
     public Interactable? BotSpot(string name)
-        => FindObjectsOfType<StrongholdShopBase>()
-            .FirstOrDefault(s => s.Open && !s.IsDestroyed && s.Transform.Parent?.GameObject.Name == name);
+    {
+        if (m_BotShopsFrame != Engine.Clock.FrameCount)
+        {
+            FindObjectsOfType(m_BotShops);
+            m_BotShopsFrame = Engine.Clock.FrameCount;
+        }
+        foreach (var s in m_BotShops)
+            if (s.Open && !s.IsDestroyed && s.Transform.Parent?.GameObject.Name == name) return s;
+        return null;
+    }
 
     /// <summary>The plan's first step not done yet: a spot whose defence does not stand, a command below its level.</summary>
     public StrongholdBotStep? BotNextStep()
@@ -114,8 +127,18 @@ public partial class Stronghold : IBotGuide
     /// </summary>
     public ResupplyCabinet? BotCabinet(PlayerController player)
         => player.Health is { Dead: false } h && h.Value < h.MaxValue * BotHurtShare
-            ? FindObjectsOfType<ResupplyCabinet>().FirstOrDefault(c => c.CanUse && c.IsActiveAndEnabled)
+            ? ReadyCabinet()
             : null;
+
+    private readonly List<ResupplyCabinet> m_BotCabinets = new();
+
+    private ResupplyCabinet? ReadyCabinet()
+    {
+        FindObjectsOfType(m_BotCabinets);
+        foreach (var c in m_BotCabinets)
+            if (c.CanUse && c.IsActiveAndEnabled) return c;
+        return null;
+    }
 
     bool IBotGuide.BotPressOn(PlayerController player) => BotCabinet(player) != null;
 
