@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Characters;
+using Korvane.Characters.Condition;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.Match;
@@ -156,10 +157,37 @@ public partial class Stronghold : IBotGuide
     }
 
     /// <summary>
+    /// Where the bot waits while nothing it repairs from its post is hurt: against the HQ's wall, beyond the reach of the
+    /// machine guns that stand at the turrets.
+    /// </summary>
+    public const float BotShelter = 0f;
+
+    /// <summary>A turret it repairs below this share of its health calls the bot from the HQ back to its post.</summary>
+    public const float BotRepairShare = 0.85f;
+
+    private bool m_BotRepairing;
+
+    /// <summary>
     /// Where the bot stands, in front of the HQ: on the line while it has no turret, else back at the edge of the rocket
     /// sentry's repair reach, out of the shots the enemies fire at the barricade and the turrets, which hold the line.
+    /// While every turret it repairs from there is whole it waits by the HQ instead: the rounds that pass the turrets
+    /// carry on to the post, and a death costs more than the repair it would give; it goes back once one falls below
+    /// <see cref="BotRepairShare"/> and stays until all are whole again.
     /// </summary>
-    public float BotStand() => m_AllySentryGuns.Count + m_AllyRocketSentryGuns.Count > 0 ? BotBackLine : BotLine;
+    public float BotStand()
+    {
+        if (m_AllySentryGuns.Count + m_AllyRocketSentryGuns.Count == 0) return BotLine;
+        float post = (m_HQ?.Transform.Position.X ?? 0f) + BotBackLine, lowest = 1f;
+        foreach (var turret in m_AllySentryGuns.Concat(m_AllyRocketSentryGuns))
+        {
+            if (turret.Health is not { Dead: false } h || turret.GetComponent<AutoHeal>() is not { } heal
+                || MathF.Abs(turret.Transform.Position.X - post) > heal.HealDistance) continue;
+            lowest = MathF.Min(lowest, h.Value / h.MaxValue);
+        }
+        if (lowest < BotRepairShare) m_BotRepairing = true;
+        else if (lowest >= 1f) m_BotRepairing = false;
+        return m_BotRepairing ? BotBackLine : BotShelter;
+    }
 
     void IBotGuide.BotAct(MatchBot bot, PlayerController player)
     {

@@ -108,6 +108,36 @@ public class StrongholdBotTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void With_its_turrets_whole_the_bot_waits_by_the_HQ_and_goes_back_to_its_post_while_the_rocket_sentry_needs_repair()
+    {
+        Boot(Difficulty.Easy, play: true);
+        DoneUpTo(null, EngineObject.FindObjectsOfType<StrongholdShopBase>().ToDictionary(s => s.Transform.Parent!.Name));
+        var hq = Mode.m_HQ!.Transform.Position.X;
+        var rocket = Mode.CreateRocketSentryGun(Korvane.Engine.GameObject.Find("RocketSentryHQStand")!.Transform.Position);
+        var health = rocket.Health!;
+        float post = hq + StrongholdMode.BotBackLine;
+        Player.Teleport(new System.Numerics.Vector3(post, Player.Transform.Position.Y, 0f));
+        float At(float seconds)
+        {
+            E.Run((int)(seconds / Step), Step);
+            return Player.Transform.Position.X;
+        }
+
+        // Whole: back against the HQ's wall, out of the machine guns' reach past the turret.
+        Assert.InRange(At(10f), hq, hq + 4f);
+        // Hurt past the mark: back within its repair reach until it is whole again, then back to the wall.
+        health.TakeDamage(health.MaxValue * 0.25f, DamageType.Explosive, 0f);
+        float hurt = health.Value;
+        Assert.InRange(At(4f), post - 1f, post + 1f);
+        Assert.True(health.Value > hurt + 100f, $"no repair from the post: {hurt} to {health.Value}");
+        Assert.InRange(At(12f), hq, hq + 4f);
+        Assert.Equal(health.MaxValue, health.Value);
+        // A scratch does not call it out.
+        health.TakeDamage(health.MaxValue * 0.05f, DamageType.Explosive, 0f);
+        Assert.InRange(At(6f), hq, hq + 4f);
+    }
+
+    [Fact]
     public void An_enemy_on_the_ridge_ahead_does_not_draw_the_bot_out_past_its_post()
     {
         Boot(Difficulty.Easy, play: true);

@@ -9,6 +9,8 @@ using Korvane.Modes.Stronghold;
 using Korvane.Scenes;
 using Korvane.World;
 
+using StrongholdMode = Korvane.Modes.Stronghold.Stronghold;
+
 namespace Korvane.Tests.Modes.Stronghold;
 
 public class StrongholdDefenceTests : StrongholdMatchTest
@@ -26,6 +28,32 @@ public class StrongholdDefenceTests : StrongholdMatchTest
         E.Step(Step);
         MatchBot.Hold(button, false);
         E.Step(Step);
+    }
+
+    /// <summary>
+    /// A tank stops at its gun's reach from the first thing it meets, the HQ's barricade: there it has to stand within the
+    /// rocket sentry's reach, or it shells the repaired barricade for ever and the wave never ends.
+    /// </summary>
+    [Theory]
+    [InlineData(Difficulty.Easy)]
+    [InlineData(Difficulty.Normal)]
+    [InlineData(Difficulty.Hard)]
+    public void A_tank_that_stops_to_shell_the_HQ_s_barricade_stands_within_the_rocket_sentry_s_reach(Difficulty difficulty)
+    {
+        Boot(difficulty);
+        var barricade = Mode.CreateBarricade(Spot<StrongholdBarricadeShop>("BarricadeHQ").Transform.Position);
+        var rocket = Mode.CreateRocketSentryGun(Korvane.Engine.GameObject.Find("RocketSentryHQStand")!.Transform.Position);
+        // Set down on its stand, as its air drop ends.
+        StrongholdMode.Anchor(rocket);
+        Player.Teleport(Mode.m_HQ!.Transform.Position + new Vector3(4f, 0f, 0f));
+        var ground = Mode.m_EnemySpawnPoint!.Position;
+        var tank = Mode.SpawnMBT(UnitTeam.Enemy, new Vector3(barricade.Transform.Position.X + 20f, ground.Y, 0f));
+        float full = tank.Health!.Value;
+
+        for (int frame = 0; frame < (int)(15f / Step) && tank.Health.Value >= full; frame++) E.Step(Step);
+
+        Assert.True(tank.Health.Value < full, $"the tank stands at {tank.Transform.Position.X:0.0}, the barricade at "
+            + $"{barricade.Transform.Position.X:0.0} ({barricade.Health!.Value:0} left), the rocket sentry at {rocket.Transform.Position.X:0.0}");
     }
 
     [Fact]
