@@ -57,10 +57,23 @@ public abstract partial class WarfareModeBase : IBotGuide
     {
         var at = player.Transform.Position;
         if (MatchBot.NearestBox(at, BotFetchReach) is { } box) return box;
-        if (DroppedWeaponTakeUp.BetterWeapon(player, at, BotFetchReach, HeldAgainstEnemy, 1f) is not { } weapon
-            || InGameUnitManager.Instance is not { } units || Arena.Termination.EnemyInTheWay(units, at, weapon.Transform.Position.X)) return null;
+        if (BotWeaponToTake(player) is not { } weapon || InGameUnitManager.Instance is not { } units
+            || Arena.Termination.EnemyInTheWay(units, at, weapon.Transform.Position.X)) return null;
         return weapon.Transform.Position;
     }
+
+    /// <summary>
+    /// The weapon lying near worth the one in hand, which the switch lets go; none while that would leave it without a
+    /// gun with rounds, as a launcher's single shots do not hold off a crowd.
+    /// </summary>
+    private static Korvane.Weapons.WeaponBase? BotWeaponToTake(PlayerController player)
+    {
+        var weapon = DroppedWeaponTakeUp.BetterWeapon(player, player.Transform.Position, BotFetchReach, HeldAgainstEnemy, 1f);
+        bool keepsGun = MatchBot.Dry(player.CurrentWeapon) || Gun(player.m_AltWeapon) || (weapon != null && !Launcher(weapon));
+        return keepsGun ? weapon : null;
+    }
+
+    private static bool Gun(Korvane.Weapons.WeaponBase? w) => w != null && !MatchBot.Dry(w) && !Launcher(w);
 
     /// <summary>The damage the rounds of a weapon still hold, a launcher's counted three times as machines take its blast.</summary>
     private static float HeldAgainstEnemy(Korvane.Weapons.WeaponBase? w)
@@ -77,7 +90,7 @@ public abstract partial class WarfareModeBase : IBotGuide
 
     public void BotAct(MatchBot bot, PlayerController player)
     {
-        m_BotTakeUp.Act(player, Engine.Clock);
+        m_BotTakeUp.Act(player, Engine.Clock, BotWeaponToTake(player));
         BotPickLauncher(player);
         if (WarShopManager.Instance is not { } shop || BotNextBuy(shop, player) is not { } item) return;
         if (!BotBuy(shop, item)) return;
@@ -181,13 +194,16 @@ public abstract partial class WarfareModeBase : IBotGuide
     private void BotPickLauncher(PlayerController player)
     {
         if (InGameUIManager.Instance?.m_SwapWeaponButton is not { } swap || Engine.Clock.Time - m_BotSwapAt < BotSwapPause) return;
-        bool machine = BotNearestMachine(player.Transform.Position, BotSight) != null;
-        bool want = machine ? !Launcher(player.CurrentWeapon) && Launcher(player.m_AltWeapon)
-            : Launcher(player.CurrentWeapon) && !MatchBot.Dry(player.m_AltWeapon);
-        if (!want || swap.m_Pressed) return;
+        if (!BotSwapsWeapon(player) || swap.m_Pressed) return;
         MatchBot.Hold(swap, true);
         m_BotSwapAt = Engine.Clock.Time;
     }
+
+    /// <summary>The launcher in hand while a machine is in sight, else the gun (two launchers stay as they are).</summary>
+    public static bool BotSwapsWeapon(PlayerController player)
+        => BotNearestMachine(player.Transform.Position, BotSight) != null
+            ? !Launcher(player.CurrentWeapon) && Launcher(player.m_AltWeapon)
+            : Launcher(player.CurrentWeapon) && Gun(player.m_AltWeapon);
 
     /// <summary>A swap takes a moment; the bot does not tap again before it is done.</summary>
     public const float BotSwapPause = 1.5f;

@@ -106,16 +106,18 @@ public class FrontLineBotShopTests : FrontLineMatch
 
     [Theory]
     // A crate it called in lies a few steps off: it takes it while it fights, and the weapon out of it too; further
-    // off it is left for a lull.
-    [InlineData(3f, false, true)]
-    [InlineData(-3f, true, true)]
-    [InlineData(9f, false, false)]
-    public void The_bot_steps_aside_in_a_fight_for_a_crate_or_a_launcher_lying_near(float offset, bool launcher, bool fetched)
+    // off it is left for a lull. A launcher that would leave it with two launchers and no gun is left lying.
+    [InlineData(3f, false, false, true)]
+    [InlineData(-3f, true, false, true)]
+    [InlineData(-3f, true, true, false)]
+    [InlineData(9f, false, false, false)]
+    public void The_bot_steps_aside_in_a_fight_for_a_crate_or_a_launcher_lying_near(float offset, bool launcher, bool launcherInHand, bool fetched)
     {
         Start<FrontLine>(Difficulty.Easy);
         Quiet();
         var player = PlayerController.Instance!;
         var at = player.Transform.Position;
+        if (launcherInHand) player.m_AltWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.GrenadeLauncher;
         Vector3 spot;
         if (launcher)
         {
@@ -130,6 +132,25 @@ public class FrontLineBotShopTests : FrontLineMatch
         }
         Assert.Equal(fetched, Mode.BotPressOn(player));
         Assert.Equal(fetched ? spot : Points.First(p => p.CaptureState != CaptureState.Ally).Transform.Position, Mode.BotDestination(player));
+    }
+
+    [Theory]
+    // The launcher comes out while a machine is in sight and goes back for the gun after; with two launchers and no
+    // gun it keeps what it holds (it used to swap between them every moment and never fired).
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, false, true, false)]
+    public void The_bot_holds_the_launcher_while_a_machine_is_near(bool machine, bool launcherInHand, bool launcherOther, bool swaps)
+    {
+        Start<FrontLine>(Difficulty.Easy);
+        Quiet();
+        var player = PlayerController.Instance!;
+        if (launcherInHand) player.CurrentWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.RocketLauncher;
+        if (launcherOther) player.m_AltWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.GrenadeLauncher;
+        if (machine) Mode.SpawnHMGV(UnitTeam.Enemy, Somewhere).Transform.Position = player.Transform.Position + new Vector3(12f, 0f, 0f);
+        Assert.Equal(swaps, WarfareModeBase.BotSwapsWeapon(player));
     }
 
     [Theory]
