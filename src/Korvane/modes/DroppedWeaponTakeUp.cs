@@ -61,12 +61,15 @@ public sealed class DroppedWeaponTakeUp
     }
 
     /// <summary>A tap on the switch button when it names the better weapon and no enemy is within arm's reach.</summary>
-    public void Act(PlayerController player, Clock clock)
+    public void Act(PlayerController player, Clock clock) => Act(player, clock, BetterWeapon(player, player.Transform.Position));
+
+    /// <summary>The same tap for a weapon the mode chose by its own measure.</summary>
+    public void Act(PlayerController player, Clock clock, WeaponBase? weapon)
     {
         if (InGameUIManager.Instance?.m_SwitchWeaponButton is not { } button || InGameUnitManager.Instance is not { } units) return;
         var at = player.Transform.Position;
         if (units.FindNearestTarget(UnitTeam.Ally, at, MatchBot.KeepDistance) != null) return;
-        if (BetterWeapon(player, at) is not { } weapon || player.WeaponsInRange.Count == 0 || player.WeaponsInRange[^1] != weapon) return;
+        if (weapon == null || player.WeaponsInRange.Count == 0 || player.WeaponsInRange[^1] != weapon) return;
         // The weapon let go lands at the feet and must not be taken back at once.
         if (clock.Time - m_LastSwitch < Termination.SwitchPause || button.m_Pressed) return;
         MatchBot.Hold(button, true);

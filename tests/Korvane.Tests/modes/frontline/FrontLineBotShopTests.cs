@@ -10,7 +10,7 @@ namespace Korvane.Tests.Modes.Frontline;
 /// <summary>What the bot spends its SP on in the front line, and where it walks for rounds.</summary>
 public class FrontLineBotShopTests : FrontLineMatch
 {
-    public enum Scene { Calm, ArmorLow, HealthLow, Dry, GunnerAhead, ArmoredEnemyBehind, ArmoredEnemyAhead }
+    public enum Scene { Calm, ArmorLow, HealthLow, Dry, GunnerAhead, ArmoredEnemyBehind, ArmoredEnemyAhead, MachineNear, MachineNearLauncherInHand }
 
     public static TheoryData<Scene, WarShopItem> Needs => new()
     {
@@ -25,6 +25,10 @@ public class FrontLineBotShopTests : FrontLineMatch
         { Scene.ArmoredEnemyBehind, WarShopItem.AllyArmor },
         // The same soldier where the missile comes down gets the missile.
         { Scene.ArmoredEnemyAhead, WarShopItem.CruiseMissile },
+        // An enemy machine in sight, which rounds barely scratch: a rocket launcher out of a crate...
+        { Scene.MachineNear, WarShopItem.RocketLauncher },
+        // ...and with a launcher already in hand, the missile where it comes down.
+        { Scene.MachineNearLauncherInHand, WarShopItem.CruiseMissile },
     };
 
     [Theory]
@@ -52,6 +56,10 @@ public class FrontLineBotShopTests : FrontLineMatch
             case Scene.GunnerAhead: Mode.SpawnStationaryMGUnit(UnitTeam.Enemy, Somewhere).Transform.Position = at + new Vector3(10f, 0f, 0f); break;
             case Scene.ArmoredEnemyBehind: Enemy(at - new Vector3(8f, 0f, 0f), 3); break;
             case Scene.ArmoredEnemyAhead: Enemy(at + new Vector3(8f, 0f, 0f), 3); break;
+            case Scene.MachineNear or Scene.MachineNearLauncherInHand:
+                Mode.SpawnHMGV(UnitTeam.Enemy, Somewhere).Transform.Position = at + new Vector3(11f, 0f, 0f);
+                if (scene == Scene.MachineNearLauncherInHand) player.CurrentWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.RocketLauncher;
+                break;
         }
 
         Assert.Equal(expected, Mode.BotNextBuy(Shop, player));
@@ -94,6 +102,55 @@ public class FrontLineBotShopTests : FrontLineMatch
         foreach (var w in new[] { player.CurrentWeapon, player.m_AltWeapon }.OfType<Korvane.Weapons.WeaponBase>())
             (w.m_CurrentAmmoInClip, w.m_CurrentAmmo) = (0, 0);
         Assert.Equal(near.Transform.Position, MatchBot.Refill(player, at));
+    }
+
+    [Theory]
+    // A crate it called in lies a few steps off: it takes it while it fights, and the weapon out of it too; further
+    // off it is left for a lull. A launcher that would leave it with two launchers and no gun is left lying.
+    [InlineData(3f, false, false, true)]
+    [InlineData(-3f, true, false, true)]
+    [InlineData(-3f, true, true, false)]
+    [InlineData(9f, false, false, false)]
+    public void The_bot_steps_aside_in_a_fight_for_a_crate_or_a_launcher_lying_near(float offset, bool launcher, bool launcherInHand, bool fetched)
+    {
+        Start<FrontLine>(Difficulty.Easy);
+        Quiet();
+        var player = PlayerController.Instance!;
+        var at = player.Transform.Position;
+        if (launcherInHand) player.m_AltWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.GrenadeLauncher;
+        Vector3 spot;
+        if (launcher)
+        {
+            var weapon = Korvane.Engine.EngineObject.Instantiate(Korvane.Match.PrefabManager.Instance!.WeaponM72).GetComponent<Korvane.Weapons.WeaponBase>()!;
+            weapon.ForceInitialize();
+            weapon.Transform.Position = spot = at + new Vector3(offset, 0f, 0f);
+        }
+        else
+        {
+            var box = Mode.CreateSupplyBox();
+            box.Transform.Position = spot = at + new Vector3(offset, 0.4f, 0f);
+        }
+        Assert.Equal(fetched, Mode.BotPressOn(player));
+        Assert.Equal(fetched ? spot : Points.First(p => p.CaptureState != CaptureState.Ally).Transform.Position, Mode.BotDestination(player));
+    }
+
+    [Theory]
+    // The launcher comes out while a machine is in sight and goes back for the gun after; with two launchers and no
+    // gun it keeps what it holds (it used to swap between them every moment and never fired).
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, false, true, false)]
+    public void The_bot_holds_the_launcher_while_a_machine_is_near(bool machine, bool launcherInHand, bool launcherOther, bool swaps)
+    {
+        Start<FrontLine>(Difficulty.Easy);
+        Quiet();
+        var player = PlayerController.Instance!;
+        if (launcherInHand) player.CurrentWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.RocketLauncher;
+        if (launcherOther) player.m_AltWeapon!.m_WeaponType = Korvane.Weapons.WeaponType.GrenadeLauncher;
+        if (machine) Mode.SpawnHMGV(UnitTeam.Enemy, Somewhere).Transform.Position = player.Transform.Position + new Vector3(12f, 0f, 0f);
+        Assert.Equal(swaps, WarfareModeBase.BotSwapsWeapon(player));
     }
 
     [Theory]

@@ -10,6 +10,9 @@ public class FrontLineContentTests
 {
     public static TheoryData<string> Levels => new() { "FrontLine", "FrontLineZ" };
 
+    /// <summary>The points with a resupply cabinet: against soldiers every point to take has one, their rounds being the battle's only ones.</summary>
+    public static TheoryData<string, int> Cabinets => new() { { "FrontLine", 5 }, { "FrontLineZ", 2 } };
+
     private static LevelData Load(string scene) => LevelFile.Load(Path.Combine(RepoRoot, "content", "levels", scene + ".tmj"));
 
     [Theory]
@@ -31,7 +34,6 @@ public class FrontLineContentTests
         // Every point holds units, and every spawn point stands on a point.
         Assert.All(points, p => Assert.Contains(spawns, s => p.Contains(s.Position)));
         Assert.All(spawns, s => Assert.Contains(points, p => p.Contains(s.Position)));
-        Assert.Equal(2, points.Count(p => level.OfKind(LevelKinds.ResupplyCabinet).Any(c => p.Contains(c.Position))));
         Assert.All(points, p => Assert.Contains(level.OfKind(LevelKinds.Cover), c => p.Contains(c.Position)));
 
         var markers = level.OfKind(LevelKinds.Marker).ToDictionary(m => m.Name, m => m.Position);
@@ -41,6 +43,18 @@ public class FrontLineContentTests
         Assert.True(ally.X < points[0].Position.X && enemy.X > points[^1].Position.X, "the teams' spawns flank the row");
         Assert.True(air.X < points[0].Position.X && air.Y > ally.Y + 5f, "the aircraft come in high over the ally side");
         Assert.Contains(level.OfKind(LevelKinds.TargetPoint), t => t.Get("team", UnitTeam.Enemy) == UnitTeam.Ally && t.Position.X > points[^1].Position.X);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cabinets))]
+    public void The_cabinets_stand_one_to_a_point_on_the_points_to_take(string scene, int count)
+    {
+        var level = Load(scene);
+        var points = level.OfKind(LevelKinds.CapturePoint).OrderBy(p => p.Position.X).ToList();
+        var cabinets = level.OfKind(LevelKinds.ResupplyCabinet).ToList();
+        Assert.Equal(count, cabinets.Count);
+        Assert.All(cabinets, c => Assert.Single(points.Skip(1), p => p.Contains(c.Position)));
+        Assert.All(points, p => Assert.True(cabinets.Count(c => p.Contains(c.Position)) <= 1, p.Name + " holds one cabinet at most"));
     }
 
     [Fact]
