@@ -253,12 +253,31 @@ public partial class ArmoredStrike : GameModeBase, IBotGuide
         // Just back (still shielded) or hurt, it runs to where it should be.
         bool run = dx < -BotRunBack && (player.Invulnerable || health.Value < health.MaxValue * 0.5f);
         MatchBot.Hold(ui.m_SprintButton, run);
+        // Rounds meant for the soldiers in front fly on to it: crouched, it shows them less of itself.
+        bool duck = !run && BotUnderFire(player);
+        if (InGameInputManager.Instance is { } input && input.Crouch != duck) ui.m_CrouchButton?.OnClick.Invoke();
         if (run || !BotWorthAShot(player))
         {
             MatchBot.Hold(ui.m_FireLeftButton, false);
             MatchBot.Hold(ui.m_FireRightButton, false);
             MatchBot.Hold(ui.m_FireButton, false);
         }
+    }
+
+    /// <summary>How far an enemy's rounds carry to the bot.</summary>
+    public const float BotDuckReach = 22f;
+
+    /// <summary>An enemy on its floor whose rounds reach it.</summary>
+    public static bool BotUnderFire(PlayerController player)
+    {
+        var at = player.Transform.Position;
+        foreach (var enemy in InGameUnitManager.Instance?.GetSpawnedUnits(UnitTeam.Enemy) ?? new List<BaseCharacterController>())
+        {
+            if (!enemy.IsAlive || enemy is AerialVehicleCharacterController) continue;
+            var p = enemy.Transform.Position;
+            if (MathF.Abs(p.X - at.X) <= BotDuckReach && MathF.Abs(p.Y - at.Y) <= MatchBot.FloorGap) return true;
+        }
+        return false;
     }
 
     /// <summary>

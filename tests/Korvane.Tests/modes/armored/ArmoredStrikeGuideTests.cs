@@ -129,6 +129,36 @@ public class ArmoredStrikeGuideTests : ArmoredStrikeMatch
         Assert.True(ui.m_MoveLeftButton!.m_Pressed);
         Assert.Equal(runs, ui.m_SprintButton!.m_Pressed);
         if (runs) Assert.False(ui.m_FireRightButton!.m_Pressed);
+        // A runner stands up (running undoes a crouch).
+        Assert.Equal(!runs, InGameInputManager.Instance!.Crouch);
+    }
+
+    [Theory]
+    [InlineData("machine", 18f, true)]
+    [InlineData("soldier", 12f, true)]
+    [InlineData("machine", 30f, false)]
+    [InlineData("none", 0f, false)]
+    public void Within_the_carry_of_the_enemys_rounds_it_crouches_and_stands_up_once_they_are_gone(string kind, float distance, bool crouched)
+    {
+        float x = Ready(-40f);
+        var at = new Vector3(x + distance, Player.Transform.Position.Y, 0f);
+        BaseCharacterController? enemy = kind switch
+        {
+            "machine" => Mode.SpawnHMGV(UnitTeam.Enemy, at),
+            "soldier" => Mode.SpawnUnit(UnitTeam.Enemy, at),
+            _ => null,
+        };
+        Run(0.1f);
+        ((IBotGuide)Mode).BotAct(null!, Player);
+        Run(0.1f);
+        Assert.Equal(crouched, Player.m_Crouch);
+        if (enemy == null) return;
+
+        Kill(enemy);
+        Run(0.1f);
+        ((IBotGuide)Mode).BotAct(null!, Player);
+        Run(0.1f);
+        Assert.False(Player.m_Crouch);
     }
 
     [Theory]
