@@ -65,6 +65,22 @@ public abstract partial class WaveDefenseModeBase : IBotGuide
 
     private static bool LowReserve(WeaponBase? w) => w != null && w.m_CurrentAmmo * 2 < w.m_MaxAmmo;
 
+    /// <summary>
+    /// A machine among the wave is shot first: its gun reaches past the bot's sentries into the bot, and the soldiers
+    /// around it fall to the sentries meanwhile.
+    /// </summary>
+    public BaseCharacterController? BotTarget(PlayerController player)
+    {
+        if (InGameUnitManager.Instance is not { } units) return null;
+        var at = player.Transform.Position;
+        BaseCharacterController? best = null;
+        foreach (var unit in units.SpawnedEnemies)
+            if (unit is Characters.Vehicles.MachineCharacterController { IsAlive: true } && unit.Health is { Dead: false }
+                && (best == null || unit.GetDistance(at) < best.GetDistance(at)))
+                best = unit;
+        return best;
+    }
+
     // Between purchases it takes up the rifles the fallen drop.
     public Vector3? BotDestination(PlayerController player)
         => BotShop(player)?.Transform.Position ?? DroppedWeaponTakeUp.Destination(player);
