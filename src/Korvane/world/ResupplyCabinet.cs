@@ -38,17 +38,18 @@ public class ResupplyCabinet : Component
     private ShownLabel m_Label;
     private const int ReadyLabel = -1, LockedLabel = -2;
 
-    private static string ReadyText(int _) => $"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}";
+    /// <summary>The label for a key: ready, locked, or the seconds to wait.</summary>
+    private static string TextFor(int key) => key switch
+    {
+        ReadyLabel => $"<color=#3CFF28>{Words.readyToUse}</color>\n{Words.resupplyCabinet}",
+        LockedLabel => $"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}",
+        _ => $"{Words.timeToReuse}: <color=#008EFF>{key.ToString(System.Globalization.CultureInfo.InvariantCulture)}s</color>\n{Words.resupplyCabinet}",
+    };
 
-    private static string LockedText(int _) => $"<color=#FF2800>{Words.captureBeforeUseCabinet}</color>\n{Words.resupplyCabinet}";
-
-    private static string WaitText(int seconds)
-        => $"{Words.timeToReuse}: <color=#008EFF>{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}s</color>\n{Words.resupplyCabinet}";
-
-    private void SetText(int key, Func<int, string> text)
+    private void SetText(int key)
     {
         m_ShowsLocked = false;
-        if (ResupplyCabinetText is { } label && m_Label.Changes(key)) label.Value = text(key);
+        if (ResupplyCabinetText is { } label && m_Label.Changes(key)) label.Value = TextFor(key);
     }
 
     protected override void Update()
@@ -57,13 +58,13 @@ public class ResupplyCabinet : Component
         if (player == null) return;
         if (Locked)
         {
-            SetText(LockedLabel, LockedText);
+            SetText(LockedLabel);
             m_ShowsLocked = true;
             return;
         }
         if (m_CanUse)
         {
-            if (m_ShowsLocked) SetText(ReadyLabel, ReadyText);
+            if (m_ShowsLocked) SetText(ReadyLabel);
             if (WorldUsers.DistanceToPlayer(Transform.Position) <= m_UseDistance) Resupply(player);
             return;
         }
@@ -71,11 +72,11 @@ public class ResupplyCabinet : Component
         if (m_CurrentRechargeTime <= 0f)
         {
             m_CanUse = true;
-            SetText(ReadyLabel, ReadyText);
+            SetText(ReadyLabel);
         }
         else
         {
-            SetText((int)MathF.Floor(m_CurrentRechargeTime), WaitText);
+            SetText((int)MathF.Floor(m_CurrentRechargeTime));
         }
     }
 

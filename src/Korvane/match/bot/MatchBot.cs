@@ -439,13 +439,13 @@ public sealed class MatchBot : Component
         return true;
     }
 
+    // The boxes of the latest search, one list a thread (an engine runs on one): the bot searches several times a frame.
+    [ThreadStatic] private static List<ItemDropObstacle>? t_Boxes;
+
     /// <summary>
     /// The nearest closed supply box within reach along the ground and on the soldier's floor (a box on a ledge or on
     /// cover above him opens only to a touch he cannot give from below), unless another floor gap is given.
     /// </summary>
-    // The boxes of the latest search, one list a thread (an engine runs on one): the bot searches several times a frame.
-    [ThreadStatic] private static List<ItemDropObstacle>? t_Boxes;
-
     public static System.Numerics.Vector3? NearestBox(System.Numerics.Vector3 at, float reach = BoxReach, float floorGap = BoxFloorGap)
     {
         System.Numerics.Vector3? best = null;

@@ -122,12 +122,12 @@ public abstract partial class WarfareModeBase : IBotGuide
             return WarShopItem.RocketLauncher;
         // A machine where the missile comes down: nothing the soldier carries stops it, so the SP are kept for that.
         bool striking = Engine.Clock.Time - m_BotStrikeAt < BotStrikeSeconds;
-        if (!striking && BotMachineInStrike(at)) return Affords(WarShopItem.CruiseMissile) ? WarShopItem.CruiseMissile : null;
+        if (!striking && BotEnemyInStrike(at, machines: true)) return Affords(WarShopItem.CruiseMissile) ? WarShopItem.CruiseMissile : null;
         // The cabinets are the only ammunition of the battle: a shorter wait for them comes cheap.
         if (shop.GetItemLevel(WarShopItem.QuickReplenish) < WarfareModeUnitSpawnData.MaxLevel && Affords(WarShopItem.QuickReplenish))
             return WarShopItem.QuickReplenish;
         int missile = shop.GetItemCost(WarShopItem.CruiseMissile);
-        if (!striking && BotStrikeWorthIt(at) && Affords(WarShopItem.CruiseMissile)) return WarShopItem.CruiseMissile;
+        if (!striking && BotEnemyInStrike(at, machines: false) && Affords(WarShopItem.CruiseMissile)) return WarShopItem.CruiseMissile;
         // Allies weaker than the enemy lose the line however well the bot shoots.
         if (BotAllyBehind(shop, at) is { } behind) return Affords(behind.Item) ? behind.Item : null;
         foreach (var (item, top, reserve) in s_BotUpgrades)
@@ -151,15 +151,10 @@ public abstract partial class WarfareModeBase : IBotGuide
         return behind;
     }
 
-    /// <summary>An enemy machine on the ground where the missile comes down.</summary>
-    private static bool BotMachineInStrike(Vector3 at)
-        => InGameUnitManager.Instance?.SpawnedEnemies.Any(e => e is Characters.Vehicles.VehicleCharacterController && e.Health is { Dead: false }
-            && e.Transform.Position.X - at.X is >= BotStrikeNear and <= BotStrikeFar) == true;
-
-    /// <summary>An enemy where the missile comes down.</summary>
-    private static bool BotStrikeWorthIt(Vector3 at)
-        => InGameUnitManager.Instance?.SpawnedEnemies.Any(e => e.Health is { Dead: false }
-            && e.Transform.Position.X - at.X is >= BotStrikeNear and <= BotStrikeFar) == true;
+    /// <summary>An enemy (with <paramref name="machines"/>, a machine on the ground) where the missile comes down.</summary>
+    private static bool BotEnemyInStrike(Vector3 at, bool machines)
+        => InGameUnitManager.Instance?.SpawnedEnemies.Any(e => (!machines || e is Characters.Vehicles.VehicleCharacterController)
+            && e.Health is { Dead: false } && e.Transform.Position.X - at.X is >= BotStrikeNear and <= BotStrikeFar) == true;
 
     /// <summary>
     /// The enemy's infantry level as a player reads it off the screen: the fullest armour bar among the enemy soldiers
