@@ -218,16 +218,60 @@ public sealed partial class Physics2D
         turn = angle * MathF.Sqrt(fx * fx + fy * fy);
     }
 
-    /// <summary>The engine's broad phase, telling the module when the engine has updated its pairs.</summary>
-    private sealed class PairWatch(Physics2D owner) : IBroadPhase
+    /// <summary>
+    /// The engine's broad phase, telling the module when the engine has updated its pairs. It finds the pairs of the
+    /// moved shapes itself, as the engine's own would, but sorts them as numbers: the engine sorts them through their
+    /// comparer, on every new-contact search (one per body whose shapes were re-placed).
+    /// </summary>
+    private sealed class PairWatch : IBroadPhase
     {
+        private readonly Physics2D m_Owner;
         private readonly DynamicTreeBroadPhase m_Inner = new();
+        private readonly BroadPhaseQueryCallback m_FoundCb;
+        private ulong[] m_Found = new ulong[64]; // a pair's higher shape id in the high half, as the engine orders them
+        private int m_FoundCount;
+        private int m_Query;
+
+        public PairWatch(Physics2D owner)
+        {
+            m_Owner = owner;
+            m_FoundCb = Found;
+        }
+
         public int ProxyCount => m_Inner.ProxyCount;
 
         public void UpdatePairs(BroadphaseDelegate callback)
         {
-            m_Inner.UpdatePairs(callback);
-            owner.PairsUpdated();
+            var tree = BroadPhaseParts<FixtureProxy>.Tree(m_Inner);
+            var moved = BroadPhaseParts<FixtureProxy>.MoveBuffer(m_Inner);
+            ref int movedCount = ref BroadPhaseParts<FixtureProxy>.MoveCount(m_Inner);
+            m_FoundCount = 0;
+            for (int i = 0; i < movedCount; i++)
+            {
+                m_Query = moved[i];
+                if (m_Query == -1) continue; // taken off the buffer
+                tree.GetFatAABB(m_Query, out var fat);
+                tree.Query(m_FoundCb, ref fat);
+            }
+            movedCount = 0;
+            var found = m_Found.AsSpan(0, m_FoundCount);
+            found.Sort();
+            // Each pair once, though both of its shapes moved.
+            for (int i = 0; i < found.Length;)
+            {
+                ulong pair = found[i];
+                callback((int)(uint)pair, (int)(pair >> 32));
+                while (++i < found.Length && found[i] == pair) { }
+            }
+            m_Owner.PairsUpdated();
+        }
+
+        private bool Found(int proxy)
+        {
+            if (proxy == m_Query) return true;
+            if (m_FoundCount == m_Found.Length) Array.Resize(ref m_Found, m_Found.Length * 2);
+            m_Found[m_FoundCount++] = ((ulong)(uint)Math.Max(proxy, m_Query) << 32) | (uint)Math.Min(proxy, m_Query);
+            return true;
         }
 
         public bool TestOverlap(int proxyIdA, int proxyIdB) => m_Inner.TestOverlap(proxyIdA, proxyIdB);
@@ -242,4 +286,17 @@ public sealed partial class Physics2D
         public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => m_Inner.RayCast(callback, ref input);
         public void ShiftOrigin(AVec2 newOrigin) => m_Inner.ShiftOrigin(newOrigin);
     }
+}
+
+/// <summary>The parts of the engine's broad phase that its pair search reads (by its node type, as its fields are).</summary>
+internal static class BroadPhaseParts<TNode> where TNode : struct
+{
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_tree")]
+    public static extern ref DynamicTree<TNode> Tree(DynamicTreeBroadPhase<TNode> broadPhase);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveBuffer")]
+    public static extern ref int[] MoveBuffer(DynamicTreeBroadPhase<TNode> broadPhase);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
+    public static extern ref int MoveCount(DynamicTreeBroadPhase<TNode> broadPhase);
 }
