@@ -25,6 +25,7 @@ public abstract class Collider2D : Component
     [NotCloned] internal int m_Slot;                   // 1-based index in the module's static collider list
     [NotCloned] internal int m_SyncVersion;
     [NotCloned] internal int m_SyncStamp;
+    [NotCloned] internal int m_PlacedStamp;            // its shapes were re-placed in place by the sync of that stamp
     [NotCloned] internal Affine2 m_Placement;          // collider space → body space, when the shapes were built
     [NotCloned] internal bool m_CleanForWriteback;
     [NotCloned] internal List<ContactPair>? m_Pairs;

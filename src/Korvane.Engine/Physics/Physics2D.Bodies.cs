@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
@@ -484,9 +485,11 @@ public sealed partial class Physics2D
                 fixtures[i].Shape.Density = c.Density; // also works the mass properties out again
             }
             sink.Clear();
+            c.m_PlacedStamp = m_PlaceStamp;
         }
         else
         {
+            m_ShapesRebuilt = true;
             sink.Clear();
             foreach (var f in fixtures) body.Remove(f);
             fixtures.Clear();
@@ -529,6 +532,46 @@ public sealed partial class Physics2D
         var p = body.Position;
         body.SetTransform(ref p, body.Rotation);
     }
+
+    /// <summary>
+    /// What <see cref="ShapesMoved"/> does when only shapes re-placed in place (by the sync of
+    /// <paramref name="stamp"/>) changed: the engine's re-placing of the body where it stands, with only those
+    /// shapes' broad-phase boxes refreshed. Every other shape's box at the body's place is already inside its
+    /// broad-phase box (the engine fattens each box it stores around the shape's place), where the engine's refresh
+    /// would leave it as it is.
+    /// </summary>
+    private static void PlacedShapesMoved(ABody body, int stamp)
+    {
+        var p = body.Position;
+        float angle = body.Rotation;
+        // As the engine places a body: its pose, and its sweep started there.
+        ref var xf = ref BodyPose(body);
+        xf.q.Phase = angle;
+        xf.p = p;
+        ref var sweep = ref SweepOf(body);
+        sweep.C = AXf.Multiply(ref sweep.LocalCenter, ref xf);
+        sweep.A = angle;
+        sweep.C0 = sweep.C;
+        sweep.A0 = angle;
+        var world = body.World;
+        var broadPhase = world.ContactManager.BroadPhase;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            if (f.Tag is Collider2D c && c.m_PlacedStamp == stamp) SynchronizeFixture(f, broadPhase, ref xf, ref xf);
+        }
+        FindNewContacts(world.ContactManager);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    private static extern ref AXf BodyPose(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Synchronize")]
+    private static extern void SynchronizeFixture(AFixture f, nkast.Aether.Physics2D.Collision.IBroadPhase broadPhase, ref AXf from, ref AXf to);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(nkast.Aether.Physics2D.Dynamics.ContactManager contacts);
 
     internal void ApplyBodySettings(Rigidbody2D rb)
     {

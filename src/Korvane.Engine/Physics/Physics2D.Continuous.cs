@@ -19,6 +19,8 @@ public sealed partial class Physics2D
     private int m_PairUpdates, m_PairUpdatesBeforeImpacts;
     /// <summary>Leaves every check to the engine (tests compare the two).</summary>
     internal bool CheckEveryPair;
+    /// <summary>Leaves the new-contact search and the refresh of re-placed shapes to the engine (tests compare).</summary>
+    internal bool EnginePairSearch;
 
     // The engine's bookkeeping of the checks, which its own types do not show.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
@@ -242,6 +244,13 @@ public sealed partial class Physics2D
 
         public void UpdatePairs(BroadphaseDelegate callback)
         {
+            if (m_Owner.EnginePairSearch) m_Inner.UpdatePairs(callback);
+            else FindPairs(callback);
+            m_Owner.PairsUpdated();
+        }
+
+        private void FindPairs(BroadphaseDelegate callback)
+        {
             var tree = BroadPhaseParts<FixtureProxy>.Tree(m_Inner);
             var moved = BroadPhaseParts<FixtureProxy>.MoveBuffer(m_Inner);
             ref int movedCount = ref BroadPhaseParts<FixtureProxy>.MoveCount(m_Inner);
@@ -263,7 +272,6 @@ public sealed partial class Physics2D
                 callback((int)(uint)pair, (int)(pair >> 32));
                 while (++i < found.Length && found[i] == pair) { }
             }
-            m_Owner.PairsUpdated();
         }
 
         private bool Found(int proxy)

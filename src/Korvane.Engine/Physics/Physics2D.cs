@@ -32,6 +32,9 @@ public sealed partial class Physics2D : EngineModule
     private readonly List<Rigidbody2D> m_SyncBodies = new();
     private readonly List<Collider2D> m_SyncStatics = new();
     private int m_SyncStamp;
+    // Which shapes the sync re-placed in place (see Collider2D.m_PlacedStamp), and whether any were built anew.
+    private int m_PlaceStamp;
+    private bool m_ShapesRebuilt;
     /// <summary>Bodies and fixed shapes looked at by syncs so far: a sync costs what moved, not what there is.</summary>
     internal long m_SyncChecks;
 
@@ -268,6 +271,8 @@ public sealed partial class Physics2D : EngineModule
             var cols = rb.m_Colliders!;
             bool shapesChanged = false;
             bool posed = false;
+            Stamp(ref m_PlaceStamp);
+            m_ShapesRebuilt = false;
             RigidPose pose = default; // the body's, worked out once for all of its shapes that moved
             for (int j = 0; j < cols.Count; j++)
             {
@@ -290,7 +295,8 @@ public sealed partial class Physics2D : EngineModule
             }
             if (!shapesChanged) continue;
             ApplyMass(rb); // once, however many of its animated shapes moved
-            ShapesMoved(rb.m_Body!);
+            if (m_ShapesRebuilt || EnginePairSearch) ShapesMoved(rb.m_Body!);
+            else PlacedShapesMoved(rb.m_Body!, m_PlaceStamp);
         }
         for (int i = 0; i < m_SyncStatics.Count; i++)
         {

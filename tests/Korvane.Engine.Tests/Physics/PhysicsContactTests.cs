@@ -399,4 +399,72 @@ public class PhysicsContactTests : PhysicsTest
         Assert.Equal(new[] { "CollisionEnter:Ball", "CollisionExit:Ball", "TriggerEnter:Ball" }, log.Log);
         Assert.True(ball.Transform.Position.Y < 0.4f);
     }
+
+    // Swings a soldier's limb every step, as a walk pose does: its shape is re-placed relative to the body.
+    private sealed class Swing : Component
+    {
+        public float Phase, Reach = 0.4f;
+        private int m_Step;
+
+        protected internal override void FixedUpdate()
+        {
+            float s = MathF.Sin(Phase + 0.3f * m_Step++);
+            Transform.LocalPosition = new Vector3(0.25f + Reach * s, 0.1f * s, 0f);
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f * s);
+        }
+    }
+
+    public static TheoryData<string> Piles => new() { "soldiers walking into one another", "soldiers dropped in a heap" };
+
+    // The module's own new-contact search (and its refresh of only the re-placed shapes' boxes) must not change
+    // play: bodies, and the order contacts begin and end in, come out bit for bit as with the engine's.
+    [Theory]
+    [MemberData(nameof(Piles))]
+    public void Pair_search_plays_exactly_as_the_engines_own(string pile)
+    {
+        var own = PlayPile(pile, enginePairSearch: false);
+        var engines = PlayPile(pile, enginePairSearch: true);
+        Assert.Contains("CollisionEnter", string.Concat(engines));
+        Assert.Equal(engines.Count, own.Count);
+        for (int i = 0; i < engines.Count; i++) Assert.True(engines[i] == own[i], $"{pile}, frame {i}:\n{engines[i]}\n{own[i]}");
+    }
+
+    private List<string> PlayPile(string pile, bool enginePairSearch)
+    {
+        using var e = new GameEngine(new EngineOptions { RandomSeed = 7, DataDirectory = TempDir, ConfigDirectory = TempDir });
+        e.Physics.EnginePairSearch = enginePairSearch;
+        e.Scenes.Register("Scene", _ => { });
+        e.Scenes.LoadSceneNow("Scene");
+        Box("Ground", 0f, -0.5f, 40f, 1f);
+        var events = new List<string>();
+        var bodies = new List<Rigidbody2D>();
+        bool heap = pile == "soldiers dropped in a heap";
+        // A heap of 24 soldiers finds well over a hundred pairs in one search.
+        for (int i = 0; i < (heap ? 24 : 10); i++)
+        {
+            float x = heap ? 0.3f * (i % 6) : -9f + 2f * i, y = heap ? 1f + 1.3f * (i / 6) : 0.6f;
+            var rb = Body(Box($"Soldier{i}", x, y, 0.4f, 1.2f));
+            rb.FreezeRotation = !heap;
+            foreach (var (limb, dy) in new[] { ("Arm", 0.3f), ("Leg", -0.4f) })
+                Box($"{limb}{i}", x, y + dy, 0.3f, 0.12f, parent: rb.Transform).AddComponent<Swing>().Phase = i + dy;
+            rb.GameObject.AddComponent<Recorder>().OnEvent = (r, kind, other) => events.Add($"{r.Name} {kind} {other.Name}");
+            if (!heap) rb.Velocity = new Vector2(x < 0f ? 2f : -2f, 0f);
+            bodies.Add(rb);
+        }
+        var frames = new List<string>();
+        for (int f = 0; f < 120; f++)
+        {
+            e.Run(1, 0.02f);
+            var sb = new System.Text.StringBuilder(string.Join(", ", events));
+            events.Clear();
+            foreach (var rb in bodies)
+            {
+                var t = rb.Transform;
+                sb.Append($"; {BitConverter.SingleToInt32Bits(t.Position.X):X8} {BitConverter.SingleToInt32Bits(t.Position.Y):X8} ")
+                  .Append($"{BitConverter.SingleToInt32Bits(t.Rotation.Z):X8}");
+            }
+            frames.Add(sb.ToString());
+        }
+        return frames;
+    }
 }
