@@ -17,6 +17,7 @@ namespace Korvane.Engine;
 public sealed partial class Physics2D
 {
     private int m_PairUpdates, m_PairUpdatesBeforeImpacts;
+    private float m_StepDt; // the step the engine takes, for its impacts' sub-steps
     /// <summary>Leaves every check to the engine (tests compare the two).</summary>
     internal bool CheckEveryPair;
     /// <summary>Leaves the new-contact search and the refresh of re-placed shapes to the engine (tests compare).</summary>
@@ -74,9 +75,15 @@ public sealed partial class Physics2D
         if (!m_Stepping || m_PairUpdatesBeforeImpacts < 0) return;
         int n = ++m_PairUpdates;
         if (n < m_PairUpdatesBeforeImpacts) return;
-        if (n == m_PairUpdatesBeforeImpacts) StartImpactChecks();
+        if (n == m_PairUpdatesBeforeImpacts)
+        {
+            StartImpactChecks();
+            WorkOutImpacts();
+            if (ImpactStep.Known) SolveImpacts();
+            return;
+        }
         // After an impact: the checks go on (until they end, marking the step complete) with the pairs it unsettled.
-        else if (StepComplete(m_World)) return;
+        if (StepComplete(m_World)) return;
         WorkOutImpacts();
     }
 
@@ -143,6 +150,178 @@ public sealed partial class Physics2D
             SetImpactKnown(c, true);
         }
     }
+
+    /// <summary>
+    /// Handles the step's impacts as the engine would, first impact first, each in an island of its own, until none is
+    /// left within the step; the engine's own pass then finds them all handled. The engine keeps the two bodies of each
+    /// impact in a new array; here they are taken one after the other.
+    /// </summary>
+    private void SolveImpacts()
+    {
+        var contacts = m_World.ContactManager;
+        var island = m_World.Island;
+        island.Reset(64, 32, 0, contacts); // the engine's island for impacts (its bodies and contacts at most)
+        while (true)
+        {
+            var first = FirstImpact(out float alpha);
+            if (first == null || alpha > 0.9999988f) return; // within the engine's ten epsilons of the step's end
+            var ba = first.FixtureA.Body;
+            var bb = first.FixtureB.Body;
+            var backupA = SweepOf(ba);
+            var backupB = SweepOf(bb);
+            Advance(ba, alpha);
+            Advance(bb, alpha);
+            UpdateContact(first, contacts);
+            SetImpactKnown(first, false);
+            ImpactCount(first)++;
+            if (!first.Enabled || !first.IsTouching)
+            {
+                // Missed once advanced: this pair is left out of the rest of the step.
+                first.Enabled = false;
+                SweepOf(ba) = backupA;
+                SweepOf(bb) = backupB;
+                SynchronizeTransform(ba);
+                SynchronizeTransform(bb);
+                continue;
+            }
+            ba.Awake = true;
+            bb.Awake = true;
+            island.Clear();
+            island.Add(ba);
+            island.Add(bb);
+            island.Add(first);
+            InIsland(ba) = true;
+            InIsland(bb) = true;
+            SetInIsland(first, true);
+            GatherImpactIsland(island, ba, alpha, contacts);
+            GatherImpactIsland(island, bb, alpha, contacts);
+            var sub = new ImpactStep
+            {
+                PositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+                VelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+                Dt = (1f - alpha) * m_StepDt,
+            };
+            sub.InvDt = 1f / sub.Dt;
+            sub.DtRatio = 1f;
+            sub.WarmStarting = false;
+            ImpactStep.SolveIsland(island, ref sub, IslandIndex(ba), IslandIndex(bb));
+            for (int i = 0; i < island.BodyCount; i++)
+            {
+                var body = island.Bodies[i];
+                InIsland(body) = false;
+                if (body.BodyType != ABodyType.Dynamic) continue;
+                SynchronizeFixtures(body);
+                // Its pairs are worked out again.
+                for (var e = body.ContactList; e != null; e = e.Next)
+                {
+                    SetImpactKnown(e.Contact, false);
+                    SetInIsland(e.Contact, false);
+                }
+            }
+            FindNewContacts(contacts); // the broad phase's pairs after the move, and the checks of the unsettled ones
+        }
+    }
+
+    /// <summary>The pairs of a dynamic body of an impact that touch at its time, and their other bodies, advanced there.</summary>
+    private static void GatherImpactIsland(nkast.Aether.Physics2D.Dynamics.Island island, ABody body, float alpha, nkast.Aether.Physics2D.Dynamics.ContactManager contacts)
+    {
+        if (body.BodyType != ABodyType.Dynamic) return;
+        for (var e = body.ContactList; e != null; e = e.Next)
+        {
+            if (island.BodyCount == island.BodyCapacity || island.ContactCount == island.ContactCapacity) return;
+            var c = e.Contact;
+            if (InIsland(c)) continue;
+            var other = e.Other;
+            if (other.BodyType == ABodyType.Dynamic && !body.IsBullet && !other.IsBullet) continue;
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            var backup = SweepOf(other);
+            if (!InIsland(other)) Advance(other, alpha);
+            UpdateContact(c, contacts);
+            if (!c.Enabled || !c.IsTouching)
+            {
+                SweepOf(other) = backup;
+                SynchronizeTransform(other);
+                continue;
+            }
+            SetInIsland(c, true);
+            island.Add(c);
+            if (InIsland(other)) continue;
+            InIsland(other) = true;
+            if (other.BodyType != ABodyType.Static) other.Awake = true;
+            island.Add(other);
+        }
+    }
+
+    /// <summary>The engine's search for the step's first impact: every pair's time of impact, worked out as it would.</summary>
+    private AContact? FirstImpact(out float first)
+    {
+        AContact? found = null;
+        first = 1f;
+        var head = m_World.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.Enabled || ImpactCount(c) > 8) continue;
+            float alpha;
+            if (ImpactKnown(c)) alpha = ImpactTime(c);
+            else
+            {
+                var fa = c.FixtureA;
+                var fb = c.FixtureB;
+                if (fa.IsSensor || fb.IsSensor) continue;
+                var ba = fa.Body;
+                var bb = fb.Body;
+                if (!(ba.Awake && ba.BodyType != ABodyType.Static) && !(bb.Awake && bb.BodyType != ABodyType.Static)) continue;
+                if (!((ba.IsBullet || ba.BodyType != ABodyType.Dynamic) && !ba.IgnoreCCD) && !((bb.IsBullet || bb.BodyType != ABodyType.Dynamic) && !bb.IgnoreCCD)) continue;
+                ref var sa = ref SweepOf(ba);
+                ref var sb = ref SweepOf(bb);
+                float alpha0 = sa.Alpha0;
+                if (sa.Alpha0 < sb.Alpha0)
+                {
+                    alpha0 = sb.Alpha0;
+                    sa.Advance(alpha0);
+                }
+                else if (sb.Alpha0 < sa.Alpha0)
+                {
+                    alpha0 = sa.Alpha0;
+                    sb.Advance(alpha0);
+                }
+                var input = m_ImpactInput;
+                if (!Proxy(fa.Shape, ref input.ProxyA, m_ProxyVerticesA)) input.ProxyA = new DistanceProxy(fa.Shape, c.ChildIndexA);
+                if (!Proxy(fb.Shape, ref input.ProxyB, m_ProxyVerticesB)) input.ProxyB = new DistanceProxy(fb.Shape, c.ChildIndexB);
+                input.SweepA = sa;
+                input.SweepB = sb;
+                input.TMax = 1f;
+                TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
+                alpha = output.State == TOIOutputState.Touching ? Math.Min(alpha0 + (1f - alpha0) * output.T, 1f) : 1f;
+                ImpactTime(c) = alpha;
+                SetImpactKnown(c, true);
+            }
+            if (alpha < first)
+            {
+                found = c;
+                first = alpha;
+            }
+        }
+        return found;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Advance")]
+    private static extern void Advance(ABody body, float alpha);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "SynchronizeTransform")]
+    private static extern void SynchronizeTransform(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "SynchronizeFixtures")]
+    private static extern void SynchronizeFixtures(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Update")]
+    private static extern void UpdateContact(AContact contact, nkast.Aether.Physics2D.Dynamics.ContactManager contacts);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IslandIndex")]
+    private static extern int IslandIndex(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IslandFlag")]
+    private static extern bool InIsland(AContact contact);
 
     private readonly TOIInput m_ImpactInput = new();
     // Outlines for the impact checks by vertex count (the checks read every item of the array).
@@ -307,4 +486,52 @@ internal static class BroadPhaseParts<TNode> where TNode : struct
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
     public static extern ref int MoveCount(DynamicTreeBroadPhase<TNode> broadPhase);
+}
+
+/// <summary>
+/// The engine's step of an impact island, which its own types do not show: the same fields in the same places (checked
+/// once against the engine's type; when they differ, the module leaves the impacts to the engine).
+/// </summary>
+[System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+internal struct ImpactStep
+{
+    public float Dt, DtRatio, InvDt;
+    public int PositionIterations, VelocityIterations;
+    public bool WarmStarting;
+
+    private static readonly unsafe delegate* managed<nkast.Aether.Physics2D.Dynamics.Island, ref ImpactStep, int, int, void> s_Solve = FindSolve();
+
+    /// <summary>Whether the engine's step type is laid out as this one, so its island can be solved from here.</summary>
+    public static unsafe bool Known => s_Solve != null;
+
+    public static unsafe void SolveIsland(nkast.Aether.Physics2D.Dynamics.Island island, ref ImpactStep step, int a, int b) => s_Solve(island, ref step, a, b);
+
+    private sealed class Box
+    {
+        public byte Data;
+    }
+
+    private static unsafe delegate* managed<nkast.Aether.Physics2D.Dynamics.Island, ref ImpactStep, int, int, void> FindSolve()
+    {
+        const System.Reflection.BindingFlags Members = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var type = typeof(AWorld).Assembly.GetType("nkast.Aether.Physics2D.Dynamics.TimeStep");
+        var solve = type == null ? null : typeof(nkast.Aether.Physics2D.Dynamics.Island).GetMethod("SolveTOI", Members, [type.MakeByRefType(), typeof(int), typeof(int)]);
+        if (type == null || solve == null || RuntimeHelpers.SizeOf(type.TypeHandle) != sizeof(ImpactStep)) return null;
+        // Each field set through the engine's type must read back through this one.
+        var probe = new ImpactStep { Dt = 1.5f, DtRatio = 2.5f, InvDt = 3.5f, PositionIterations = 4, VelocityIterations = 5, WarmStarting = true };
+        object boxed = Activator.CreateInstance(type)!;
+        foreach (var (name, value) in new (string, object)[]
+        {
+            ("dt", probe.Dt), ("dtRatio", probe.DtRatio), ("inv_dt", probe.InvDt), ("positionIterations", probe.PositionIterations),
+            ("velocityIterations", probe.VelocityIterations), ("warmStarting", probe.WarmStarting),
+        })
+        {
+            var field = type.GetField(name, Members);
+            if (field == null || field.FieldType != value.GetType()) return null;
+            field.SetValue(boxed, value);
+        }
+        var seen = System.Runtime.CompilerServices.Unsafe.As<byte, ImpactStep>(ref System.Runtime.CompilerServices.Unsafe.As<Box>(boxed).Data);
+        if (!seen.Equals(probe)) return null;
+        return (delegate* managed<nkast.Aether.Physics2D.Dynamics.Island, ref ImpactStep, int, int, void>)solve.MethodHandle.GetFunctionPointer();
+    }
 }

@@ -249,6 +249,7 @@ public sealed partial class Physics2D : EngineModule
         PrepareBodies(dt);
         BeginImpactChecks();
         m_Stepping = true;
+        m_StepDt = dt;
         try { m_World.Step(dt); }
         finally { m_Stepping = false; }
         FinishMoves();

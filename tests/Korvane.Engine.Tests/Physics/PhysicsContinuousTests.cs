@@ -58,6 +58,44 @@ public class PhysicsContinuousTests : PhysicsTest
         Assert.Equal(0, Allocations.Steady(() => Frames(30)));
     }
 
+    public static TheoryData<string> ImpactsEveryFewSteps => new() { "fast ball bouncing between walls", "fast balls bouncing off crates on the ground" };
+
+    // The engine keeps the two bodies of every impact it handles in a new array: fast shells would make garbage.
+    [Theory]
+    [MemberData(nameof(ImpactsEveryFewSteps))]
+    public void Impacts_handled_make_no_garbage(string scene)
+    {
+        P.Gravity = Vector2.Zero;
+        Box("West", -2f, 0f, 0.1f, 20f);
+        Box("East", 2f, 0f, 0.1f, 20f);
+        var shells = new List<Rigidbody2D>();
+        if (scene == "fast ball bouncing between walls") shells.Add(Body(Circle("Ball", 0f, 0f, 0.1f)));
+        else
+        {
+            P.Gravity = new Vector2(0f, -9.81f);
+            Ground();
+            for (int i = 0; i < 3; i++) Body(Box($"Crate{i}", -1f + i, 0.25f, 0.5f, 0.5f));
+            for (int i = 0; i < 3; i++) shells.Add(Body(Circle($"Ball{i}", -1.5f + 1.5f * i, 1f + 0.5f * i, 0.1f), 0f));
+        }
+        for (int i = 0; i < shells.Count; i++)
+        {
+            var rb = shells[i];
+            rb.ContinuousCollision = true;
+            rb.GetComponent<Collider2D>()!.Bounciness = 1f;
+            rb.Velocity = new Vector2(i % 2 == 0 ? 45f : -45f, -20f * i);
+        }
+        Frames(30);
+        var started = shells.Select(rb => rb.Transform.Position).ToList();
+        Assert.Equal(0, Allocations.Steady(() => Frames(30)));
+        // Still flying: struck and turned back, not stopped (a ball caught between a crate and a wall may be pushed
+        // through it by the crate, as the engine plays it).
+        for (int i = 0; i < shells.Count; i++)
+        {
+            if (shells.Count == 1) Assert.InRange(shells[i].Transform.Position.X, -2f, 2f);
+            Assert.NotEqual(started[i], shells[i].Transform.Position);
+        }
+    }
+
     public static TheoryData<string, bool> FastShots => new()
     {
         { "box shot at a thin wall", false },
