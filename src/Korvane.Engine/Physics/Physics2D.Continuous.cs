@@ -401,8 +401,9 @@ public sealed partial class Physics2D
 
     /// <summary>
     /// The engine's broad phase, telling the module when the engine has updated its pairs. It finds the pairs of the
-    /// moved shapes itself, as the engine's own would, but sorts them as numbers: the engine sorts them through their
-    /// comparer, on every new-contact search (one per body whose shapes were re-placed).
+    /// moved shapes itself, as the engine's own would, but leaves out pairs of shapes of one body (the engine passes
+    /// over them untouched, and a soldier's overlapping hit boxes make most of the pairs) and sorts the rest as
+    /// numbers: the engine sorts them all through their comparer, on every new-contact search.
     /// </summary>
     private sealed class PairWatch : IBroadPhase
     {
@@ -412,6 +413,8 @@ public sealed partial class Physics2D
         private ulong[] m_Found = new ulong[64]; // a pair's higher shape id in the high half, as the engine orders them
         private int m_FoundCount;
         private int m_Query;
+        private ABody? m_QueryBody;
+        private DynamicTree<FixtureProxy>? m_Tree;
 
         public PairWatch(Physics2D owner)
         {
@@ -430,7 +433,7 @@ public sealed partial class Physics2D
 
         private void FindPairs(BroadphaseDelegate callback)
         {
-            var tree = BroadPhaseParts<FixtureProxy>.Tree(m_Inner);
+            var tree = m_Tree = BroadPhaseParts<FixtureProxy>.Tree(m_Inner);
             var moved = BroadPhaseParts<FixtureProxy>.MoveBuffer(m_Inner);
             ref int movedCount = ref BroadPhaseParts<FixtureProxy>.MoveCount(m_Inner);
             m_FoundCount = 0;
@@ -438,6 +441,7 @@ public sealed partial class Physics2D
             {
                 m_Query = moved[i];
                 if (m_Query == -1) continue; // taken off the buffer
+                m_QueryBody = tree.GetUserData(m_Query).Fixture.Body;
                 tree.GetFatAABB(m_Query, out var fat);
                 tree.Query(m_FoundCb, ref fat);
             }
@@ -455,7 +459,7 @@ public sealed partial class Physics2D
 
         private bool Found(int proxy)
         {
-            if (proxy == m_Query) return true;
+            if (proxy == m_Query || m_Tree!.GetUserData(proxy).Fixture.Body == m_QueryBody) return true;
             if (m_FoundCount == m_Found.Length) Array.Resize(ref m_Found, m_Found.Length * 2);
             m_Found[m_FoundCount++] = ((ulong)(uint)Math.Max(proxy, m_Query) << 32) | (uint)Math.Min(proxy, m_Query);
             return true;
