@@ -401,9 +401,9 @@ public sealed partial class Physics2D
 
     /// <summary>
     /// The engine's broad phase, telling the module when the engine has updated its pairs. It finds the pairs of the
-    /// moved shapes itself, as the engine's own would, but leaves out pairs of shapes of one body (the engine passes
-    /// over them untouched, and a soldier's overlapping hit boxes make most of the pairs) and sorts the rest as
-    /// numbers: the engine sorts them all through their comparer, on every new-contact search.
+    /// moved shapes itself, as the engine's own would, but leaves out the pairs the engine passes over untouched (two
+    /// shapes of one body, or shapes whose bodies or layers do not collide: a pile of allies makes most of the pairs)
+    /// and sorts the rest as numbers: the engine sorts them all through their comparer, on every new-contact search.
     /// </summary>
     private sealed class PairWatch : IBroadPhase
     {
@@ -413,7 +413,7 @@ public sealed partial class Physics2D
         private ulong[] m_Found = new ulong[64]; // a pair's higher shape id in the high half, as the engine orders them
         private int m_FoundCount;
         private int m_Query;
-        private ABody? m_QueryBody;
+        private AFixture? m_QueryFixture;
         private DynamicTree<FixtureProxy>? m_Tree;
 
         public PairWatch(Physics2D owner)
@@ -423,6 +423,12 @@ public sealed partial class Physics2D
         }
 
         public int ProxyCount => m_Inner.ProxyCount;
+
+        [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "ShouldCollide")]
+        private static extern bool BodiesCollide(ABody body, ABody other);
+
+        [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "ShouldCollide")]
+        private static extern bool FixturesCollide(nkast.Aether.Physics2D.Dynamics.ContactManager? contacts, AFixture a, AFixture b);
 
         public void UpdatePairs(BroadphaseDelegate callback)
         {
@@ -441,7 +447,7 @@ public sealed partial class Physics2D
             {
                 m_Query = moved[i];
                 if (m_Query == -1) continue; // taken off the buffer
-                m_QueryBody = tree.GetUserData(m_Query).Fixture.Body;
+                m_QueryFixture = tree.GetUserData(m_Query).Fixture;
                 tree.GetFatAABB(m_Query, out var fat);
                 tree.Query(m_FoundCb, ref fat);
             }
@@ -459,7 +465,11 @@ public sealed partial class Physics2D
 
         private bool Found(int proxy)
         {
-            if (proxy == m_Query || m_Tree!.GetUserData(proxy).Fixture.Body == m_QueryBody) return true;
+            if (proxy == m_Query) return true;
+            var other = m_Tree!.GetUserData(proxy).Fixture;
+            // The engine's own tests of a pair, in its order of the two (the lower id first).
+            var (fa, fb) = proxy < m_Query ? (other, m_QueryFixture!) : (m_QueryFixture!, other);
+            if (fa.Body == fb.Body || !BodiesCollide(fb.Body, fa.Body) || !FixturesCollide(null, fa, fb)) return true;
             if (m_FoundCount == m_Found.Length) Array.Resize(ref m_Found, m_Found.Length * 2);
             m_Found[m_FoundCount++] = ((ulong)(uint)Math.Max(proxy, m_Query) << 32) | (uint)Math.Min(proxy, m_Query);
             return true;

@@ -436,6 +436,8 @@ public class PhysicsContactTests : PhysicsTest
         e.Scenes.Register("Scene", _ => { });
         e.Scenes.LoadSceneNow("Scene");
         Box("Ground", 0f, -0.5f, 40f, 1f);
+        // Two sides that pass through one another, and some on neither side.
+        e.Physics.IgnoreLayerCollision(9, 10);
         var events = new List<string>();
         var bodies = new List<Rigidbody2D>();
         bool heap = pile == "soldiers dropped in a heap";
@@ -445,8 +447,14 @@ public class PhysicsContactTests : PhysicsTest
             float x = heap ? 0.3f * (i % 6) : -9f + 2f * i, y = heap ? 1f + 1.3f * (i / 6) : 0.6f;
             var rb = Body(Box($"Soldier{i}", x, y, 0.4f, 1.2f));
             rb.FreezeRotation = !heap;
+            int side = i % 3 == 2 ? 0 : 9 + i % 3;
+            rb.GameObject.Layer = side;
             foreach (var (limb, dy) in new[] { ("Arm", 0.3f), ("Leg", -0.4f) })
-                Box($"{limb}{i}", x, y + dy, 0.3f, 0.12f, parent: rb.Transform).AddComponent<Swing>().Phase = i + dy;
+            {
+                var part = Box($"{limb}{i}", x, y + dy, 0.3f, 0.12f, parent: rb.Transform);
+                part.Layer = side;
+                part.AddComponent<Swing>().Phase = i + dy;
+            }
             rb.GameObject.AddComponent<Recorder>().OnEvent = (r, kind, other) => events.Add($"{r.Name} {kind} {other.Name}");
             if (!heap) rb.Velocity = new Vector2(x < 0f ? 2f : -2f, 0f);
             bodies.Add(rb);
