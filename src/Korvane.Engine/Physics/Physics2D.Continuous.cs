@@ -110,45 +110,53 @@ public sealed partial class Physics2D
     }
 
     /// <summary>
-    /// Works out the times of impact the engine's next pass over its pairs would, as it would (in its order, moving
-    /// a sweep on as it does when one body is further through the step than the other), without the two outline copies
-    /// it makes for each: the pass then finds them known. Stops where it cannot do the same, leaving the rest to it.
+    /// Works out the times of impact the engine's next pass over its pairs would, as it would and in its order,
+    /// without the two outline copies it makes for each: the pass then finds them known.
     /// </summary>
     private void WorkOutImpacts()
     {
         var head = m_World.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
+            if (c.Enabled && ImpactCount(c) <= 8 && !ImpactKnown(c)) WorkOutImpact(c);
+    }
+
+    /// <summary>
+    /// Works out a pair's time of impact as the engine's search does, moving a sweep on as it does when one body is
+    /// further through the step than the other; false when the search passes over the pair.
+    /// </summary>
+    private bool WorkOutImpact(AContact c)
+    {
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        if (fa.IsSensor || fb.IsSensor) return false;
+        var ba = fa.Body;
+        var bb = fb.Body;
+        if (!(ba.Awake && ba.BodyType != ABodyType.Static) && !(bb.Awake && bb.BodyType != ABodyType.Static)) return false;
+        if (!((ba.IsBullet || ba.BodyType != ABodyType.Dynamic) && !ba.IgnoreCCD) && !((bb.IsBullet || bb.BodyType != ABodyType.Dynamic) && !bb.IgnoreCCD)) return false;
+        ref var sa = ref SweepOf(ba);
+        ref var sb = ref SweepOf(bb);
+        float alpha = sa.Alpha0;
+        if (sa.Alpha0 < sb.Alpha0)
         {
-            if (!c.Enabled || ImpactCount(c) > 8 || ImpactKnown(c)) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.IsSensor || fb.IsSensor) continue;
-            var ba = fa.Body;
-            var bb = fb.Body;
-            if (!(ba.Awake && ba.BodyType != ABodyType.Static) && !(bb.Awake && bb.BodyType != ABodyType.Static)) continue;
-            if (!((ba.IsBullet || ba.BodyType != ABodyType.Dynamic) && !ba.IgnoreCCD) && !((bb.IsBullet || bb.BodyType != ABodyType.Dynamic) && !bb.IgnoreCCD)) continue;
-            var input = m_ImpactInput;
-            if (!Proxy(fa.Shape, ref input.ProxyA, m_ProxyVerticesA) || !Proxy(fb.Shape, ref input.ProxyB, m_ProxyVerticesB)) return;
-            ref var sa = ref SweepOf(ba);
-            ref var sb = ref SweepOf(bb);
-            float alpha = sa.Alpha0;
-            if (sa.Alpha0 < sb.Alpha0)
-            {
-                alpha = sb.Alpha0;
-                sa.Advance(alpha);
-            }
-            else if (sb.Alpha0 < sa.Alpha0)
-            {
-                alpha = sa.Alpha0;
-                sb.Advance(alpha);
-            }
-            input.SweepA = sa;
-            input.SweepB = sb;
-            input.TMax = 1f;
-            TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
-            ImpactTime(c) = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
-            SetImpactKnown(c, true);
+            alpha = sb.Alpha0;
+            sa.Advance(alpha);
         }
+        else if (sb.Alpha0 < sa.Alpha0)
+        {
+            alpha = sa.Alpha0;
+            sb.Advance(alpha);
+        }
+        var input = m_ImpactInput;
+        // Shapes without a kept outline get the engine's own copy.
+        if (!Proxy(fa.Shape, ref input.ProxyA, m_ProxyVerticesA)) input.ProxyA = new DistanceProxy(fa.Shape, c.ChildIndexA);
+        if (!Proxy(fb.Shape, ref input.ProxyB, m_ProxyVerticesB)) input.ProxyB = new DistanceProxy(fb.Shape, c.ChildIndexB);
+        input.SweepA = sa;
+        input.SweepB = sb;
+        input.TMax = 1f;
+        TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
+        ImpactTime(c) = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
+        SetImpactKnown(c, true);
+        return true;
     }
 
     /// <summary>
@@ -260,42 +268,8 @@ public sealed partial class Physics2D
         var head = m_World.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.Enabled || ImpactCount(c) > 8) continue;
-            float alpha;
-            if (ImpactKnown(c)) alpha = ImpactTime(c);
-            else
-            {
-                var fa = c.FixtureA;
-                var fb = c.FixtureB;
-                if (fa.IsSensor || fb.IsSensor) continue;
-                var ba = fa.Body;
-                var bb = fb.Body;
-                if (!(ba.Awake && ba.BodyType != ABodyType.Static) && !(bb.Awake && bb.BodyType != ABodyType.Static)) continue;
-                if (!((ba.IsBullet || ba.BodyType != ABodyType.Dynamic) && !ba.IgnoreCCD) && !((bb.IsBullet || bb.BodyType != ABodyType.Dynamic) && !bb.IgnoreCCD)) continue;
-                ref var sa = ref SweepOf(ba);
-                ref var sb = ref SweepOf(bb);
-                float alpha0 = sa.Alpha0;
-                if (sa.Alpha0 < sb.Alpha0)
-                {
-                    alpha0 = sb.Alpha0;
-                    sa.Advance(alpha0);
-                }
-                else if (sb.Alpha0 < sa.Alpha0)
-                {
-                    alpha0 = sa.Alpha0;
-                    sb.Advance(alpha0);
-                }
-                var input = m_ImpactInput;
-                if (!Proxy(fa.Shape, ref input.ProxyA, m_ProxyVerticesA)) input.ProxyA = new DistanceProxy(fa.Shape, c.ChildIndexA);
-                if (!Proxy(fb.Shape, ref input.ProxyB, m_ProxyVerticesB)) input.ProxyB = new DistanceProxy(fb.Shape, c.ChildIndexB);
-                input.SweepA = sa;
-                input.SweepB = sb;
-                input.TMax = 1f;
-                TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
-                alpha = output.State == TOIOutputState.Touching ? Math.Min(alpha0 + (1f - alpha0) * output.T, 1f) : 1f;
-                ImpactTime(c) = alpha;
-                SetImpactKnown(c, true);
-            }
+            if (!c.Enabled || ImpactCount(c) > 8 || (!ImpactKnown(c) && !WorkOutImpact(c))) continue;
+            float alpha = ImpactTime(c);
             if (alpha < first)
             {
                 found = c;
