@@ -5,15 +5,15 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Engine;
 
-// Continuous collision: which pairs the engine works out times of impact for.
+// Continuous collision: which pairs the engine works out times of impact for, and the impacts it handles.
 // After its ordinary solve the engine works out a time of impact for every pair of shapes whose boxes overlap and
 // of which one body is fixed, kinematic or a bullet, allocating for each: a busy match's soldiers walking on the
 // ground did it hundreds of times a frame, and nearly always found no impact. The module starts those checks for the
 // engine, as it would (each body's sweep at its start, no pair's result known), and gives each pair whose shapes
 // provably stay farther apart over the step than the distance at which the engine reports an impact the result the
-// engine would have found, "no impact", so it is not worked out again. After an impact the engine forgets the
-// results of the bodies it moved and works their pairs out itself, so the match plays exactly as with every pair
-// worked out.
+// engine would have found, "no impact", so it is not worked out again. The module then handles the impacts as the
+// engine would (see SolveImpacts); after each it forgets the results of the bodies it moved and works their pairs out
+// again, so the match plays exactly as with every pair worked out.
 public sealed partial class Physics2D
 {
     private int m_PairUpdates, m_PairUpdatesBeforeImpacts;
