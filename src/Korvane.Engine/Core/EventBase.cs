@@ -30,6 +30,7 @@ public abstract class EventBase<TDelegate> : IEventBase where TDelegate : Delega
     /// <summary>Removes the last registration of the listener, if any.</summary>
     public void RemoveListener(TDelegate listener)
     {
+        if (m_Count == 0) return;
         int i = Array.LastIndexOf(m_Listeners, listener, m_Count - 1, m_Count);
         if (i < 0) return;
         if (m_Raising > 0)

@@ -58,6 +58,10 @@ public class EventTests
         var ev = new GameEvent<int>();
         var log = new List<string>();
         Action<int> a = v => log.Add("a"), b = v => log.Add("b"), c = v => log.Add("c");
+        ev.RemoveListener(a); // never added: nothing happens
+        ev.AddListener(a);
+        ev.RemoveListener(a);
+        ev.RemoveListener(a); // emptied again
         foreach (var l in new[] { a, b, c, b }) ev.AddListener(l);
         ev.RemoveListener(b);
         ev.RemoveListener(a);
