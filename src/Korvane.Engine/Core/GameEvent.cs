@@ -4,7 +4,12 @@ public class GameEvent : EventBase<Action>
 {
     public void Invoke()
     {
-        foreach (var l in Snapshot) l();
+        var listeners = BeginRaise(out int n);
+        try
+        {
+            for (int i = 0; i < n; i++) listeners[i]();
+        }
+        finally { EndRaise(listeners); }
     }
 }
 
@@ -12,7 +17,12 @@ public class GameEvent<T> : EventBase<Action<T>>
 {
     public void Invoke(T a)
     {
-        foreach (var l in Snapshot) l(a);
+        var listeners = BeginRaise(out int n);
+        try
+        {
+            for (int i = 0; i < n; i++) listeners[i](a);
+        }
+        finally { EndRaise(listeners); }
     }
 }
 
@@ -20,7 +30,12 @@ public class GameEvent<T1, T2> : EventBase<Action<T1, T2>>
 {
     public void Invoke(T1 a, T2 b)
     {
-        foreach (var l in Snapshot) l(a, b);
+        var listeners = BeginRaise(out int n);
+        try
+        {
+            for (int i = 0; i < n; i++) listeners[i](a, b);
+        }
+        finally { EndRaise(listeners); }
     }
 }
 
@@ -28,6 +43,11 @@ public class GameEvent<T1, T2, T3> : EventBase<Action<T1, T2, T3>>
 {
     public void Invoke(T1 a, T2 b, T3 c)
     {
-        foreach (var l in Snapshot) l(a, b, c);
+        var listeners = BeginRaise(out int n);
+        try
+        {
+            for (int i = 0; i < n; i++) listeners[i](a, b, c);
+        }
+        finally { EndRaise(listeners); }
     }
 }

@@ -76,9 +76,14 @@ public abstract partial class WarfareModeBase
     public BaseCharacterController SpawnUnit(UnitTeam team, Transform spawnPoint)
     {
         var unit = SpawnUnitConcrete(team, spawnPoint);
-        unit.Health?.OnDead.AddListener((_, _, _) => HandleUnitDead(team));
+        unit.Health?.OnDead.AddListener(team == UnitTeam.Ally
+            ? m_AllyUnitDeadHandler ??= (_, _, _) => HandleUnitDead(UnitTeam.Ally)
+            : m_EnemyUnitDeadHandler ??= (_, _, _) => HandleUnitDead(UnitTeam.Enemy));
         return unit;
     }
+
+    // One handler a team rather than a closure a spawn.
+    private Action<Health, DamageType, float>? m_AllyUnitDeadHandler, m_EnemyUnitDeadHandler;
 
     protected abstract BaseCharacterController SpawnUnitConcrete(UnitTeam team, Transform spawnPoint);
 

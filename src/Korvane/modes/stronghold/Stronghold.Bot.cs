@@ -177,16 +177,23 @@ public partial class Stronghold : IBotGuide
     public float BotStand()
     {
         if (m_AllySentryGuns.Count + m_AllyRocketSentryGuns.Count == 0) return BotLine;
-        float post = (m_HQ?.Transform.Position.X ?? 0f) + BotBackLine, lowest = 1f;
-        foreach (var turret in m_AllySentryGuns.Concat(m_AllyRocketSentryGuns))
+        float post = (m_HQ?.Transform.Position.X ?? 0f) + BotBackLine;
+        // Two loops rather than a joined sequence: this runs several times a frame.
+        float lowest = LowestRepairable(m_AllyRocketSentryGuns, post, LowestRepairable(m_AllySentryGuns, post, 1f));
+        if (lowest < BotRepairShare) m_BotRepairing = true;
+        else if (lowest >= 1f) m_BotRepairing = false;
+        return m_BotRepairing ? BotBackLine : BotShelter;
+    }
+
+    private static float LowestRepairable(List<BaseCharacterController> turrets, float post, float lowest)
+    {
+        foreach (var turret in turrets)
         {
             if (turret.Health is not { Dead: false } h || turret.GetComponent<AutoHeal>() is not { } heal
                 || MathF.Abs(turret.Transform.Position.X - post) > heal.HealDistance) continue;
             lowest = MathF.Min(lowest, h.Value / h.MaxValue);
         }
-        if (lowest < BotRepairShare) m_BotRepairing = true;
-        else if (lowest >= 1f) m_BotRepairing = false;
-        return m_BotRepairing ? BotBackLine : BotShelter;
+        return lowest;
     }
 
     void IBotGuide.BotAct(MatchBot bot, PlayerController player)

@@ -136,13 +136,22 @@ public partial class Stronghold : IEscapePanel
         if (c?.GameObject.GetComponentInChildren<Text>(true) is { } t) t.Value = text;
     }
 
+    private int? m_ShownPanelResources;
+    private string? m_ShownPanelResourcesLabel;
+
     public void UpdateCommandPanelResourcesText()
     {
         var texts = GameTexts;
         Label(m_OpenCommandPanelButton, texts.OpenCommandPanel);
         if (m_CommandPanelTitleText != null) m_CommandPanelTitleText.Value = texts.CommandPanel;
-        if (m_CommandPanelResourcesText != null)
+        // Refreshed every frame the panel is open: the line is made again only when its parts changed.
+        if (m_CommandPanelResourcesText != null
+            && (m_ShownPanelResources != Resources || !ReferenceEquals(m_ShownPanelResourcesLabel, texts.AvailableResources)))
+        {
+            m_ShownPanelResources = Resources;
+            m_ShownPanelResourcesLabel = texts.AvailableResources;
             m_CommandPanelResourcesText.Value = Format(ResourcesLineFormat, texts.AvailableResources, Resources);
+        }
         Label(m_CommandPanelProductionButton, texts.Production);
         Label(m_CommandPanelUpgradesButton, texts.Upgrades);
     }

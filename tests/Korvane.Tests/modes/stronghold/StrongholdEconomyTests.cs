@@ -51,6 +51,29 @@ public class StrongholdEconomyTests : StrongholdMatchTest
         Assert.Equal(0, E.ExceptionCount);
     }
 
+    [Fact]
+    public void The_open_panel_shows_the_resources_of_the_frame_and_the_language_it_is_in()
+    {
+        Boot();
+        Mode.m_OpenCommandPanelButton!.OnClick.Invoke();
+        string Shown() => Mode.m_CommandPanelResourcesText!.Value;
+        string Expected(string label) => $"{label}: <color=#008EFF>{Mode.Resources}</color>";
+        foreach (int resources in new[] { 300, 299, 299, 1000 })
+        {
+            Mode.Resources = resources;
+            E.Step(Step);
+            Assert.Equal(Expected(T.AvailableResources), Shown());
+        }
+        var label = T.AvailableResources;
+        T.AvailableResources = "Stock";
+        try
+        {
+            E.Step(Step);
+            Assert.Equal(Expected("Stock"), Shown());
+        }
+        finally { T.AvailableResources = label; }
+    }
+
     private Korvane.Engine.Transform Item(int index) => Mode.m_CommandPanelItemContainer!.GetChild(index);
 
     private static Button? BuyButton(Korvane.Engine.Transform item)
