@@ -130,16 +130,16 @@ public sealed class WeaponHitResolver
             }
             return;
         }
-        var from = new Vector2(origin.X, origin.Y);
         var dir2 = new Vector2(direction.X, direction.Y);
+        var (from, range) = RayStart(origin, dir2, stats.Range);
         var physics = GameEngine.Current.Physics;
         if (stats.PenetrationCount < 1)
         {
-            CheckHit(FirstHit(from, dir2, stats.Range), d0, direction);
+            CheckHit(FirstHit(from, dir2, range), d0, direction);
         }
         else
         {
-            physics.RaycastAll(from, dir2, m_RayHits, stats.Range, m_Weapon.ShootingMask);
+            physics.RaycastAll(from, dir2, m_RayHits, range, m_Weapon.ShootingMask);
             m_RayHits.Sort(s_ByDistance);
             m_Pierced.Clear();
             int wanted = stats.PenetrationCount + 1;
@@ -167,6 +167,29 @@ public sealed class WeaponHitResolver
 
     private static GameObject? HitObject(in RaycastHit2D hit) => hit.ColliderTransform?.GameObject;
 
+    /// <summary>The longest step back from the muzzle to the holder's centre line.</summary>
+    public const float MaxRayBack = 1f;
+
+    private float m_RayBack;
+
+    /// <summary>
+    /// A held gun's ray begins on its holder's centre line at the muzzle's height, not at the muzzle: an enemy
+    /// pressed against the shooter, between his body and the muzzle, is hit as the picture shows. The range grows
+    /// by the step back.
+    /// </summary>
+    private (Vector2 From, float Range) RayStart(Vector3 muzzle, Vector2 direction, float range)
+    {
+        m_RayBack = 0f;
+        var from = new Vector2(muzzle.X, muzzle.Y);
+        if (m_Weapon.m_Owner is not { } owner || direction == Vector2.Zero) return (from, range);
+        var n = Vector2.Normalize(direction);
+        float ahead = muzzle.X - owner.Transform.Position.X;
+        // Only forward of the body and for a shot that runs along the floor more than up or down.
+        if (ahead * n.X <= 0f || MathF.Abs(n.X) < 0.5f) return (from, range);
+        m_RayBack = MathF.Min(ahead / n.X, MaxRayBack);
+        return (from - n * m_RayBack, range + m_RayBack);
+    }
+
     /// <summary>The first hit of the ray past the cover the shooter stands at.</summary>
     private RaycastHit2D FirstHit(Vector2 from, Vector2 direction, float range)
     {
@@ -181,8 +204,8 @@ public sealed class WeaponHitResolver
     }
 
     /// <summary>Cover (not a barrel) around the muzzle or within reach ahead of it.</summary>
-    private static bool IsCoverAtMuzzle(in RaycastHit2D hit) =>
-        hit.Distance <= CoverReach && HitObject(hit) is { } o && o.GetComponent<World.DestroyableObstacle>() != null;
+    private bool IsCoverAtMuzzle(in RaycastHit2D hit) =>
+        hit.Distance <= CoverReach + m_RayBack && HitObject(hit) is { } o && o.GetComponent<World.DestroyableObstacle>() != null;
 
     private static bool ContainsObject(List<RaycastHit2D> hits, GameObject? o)
     {
@@ -251,7 +274,9 @@ public sealed class WeaponHitResolver
         var direction = SpreadDirection(node, stats.Accuracy);
         m_Weapon.m_OnEachFire.Invoke(m_Weapon);
         var origin = node.Position;
-        var hit = FirstHit(new Vector2(origin.X, origin.Y), new Vector2(direction.X, direction.Y), stats.Range);
+        var dir2 = new Vector2(direction.X, direction.Y);
+        var (from, range) = RayStart(origin, dir2, stats.Range);
+        var hit = FirstHit(from, dir2, range);
         if (hit.Hit)
         {
             var point = new Vector3(hit.Point.X, hit.Point.Y, 0f);

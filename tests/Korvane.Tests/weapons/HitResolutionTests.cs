@@ -177,4 +177,29 @@ public class HitResolutionTests : CombatTest
         var error = Assert.Throws<InvalidOperationException>(() => m_Resolver.Resolve(Stats(), Setup()));
         Assert.Equal("Shootable Object Bare doesn't have Health Component.", error.Message);
     }
+
+    public static TheoryData<float, int, bool> PointBlank => new()
+    {
+        // enemy's x (the holder stands at 0, the muzzle at 0.5, aiming right), penetration → hit
+        { 0.2f, 0, true },
+        { 0.2f, 1, true },
+        { 3f, 0, true },
+        { -0.4f, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointBlank))]
+    public void An_enemy_pressed_against_the_shooter_inside_the_muzzles_reach_is_hit_and_one_behind_him_is_not(float x, int penetration, bool hit)
+    {
+        var holder = new GameObject("Holder") { Layer = Layer(GameLayers.Player) };
+        m_Gun.Owner = holder;
+        m_Gun.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        var enemy = Target(x, radius: 0.17f);
+
+        m_Resolver.Resolve(Stats(penetration: penetration), Setup());
+
+        Assert.Equal(hit ? 900f : 1000f, enemy.Value);
+        // The tracer still leaves the muzzle.
+        Assert.Equal(0.5f, Tracers().Last().from.X, 3);
+    }
 }

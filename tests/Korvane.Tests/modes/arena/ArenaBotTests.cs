@@ -26,7 +26,11 @@ public class ArenaBotTests : BotMatchTest
         // On Easy the bot wins these: the clear, with its soldier standing.
         if (wins) Assert.True(r.Cleared && !r.PlayerDead, r.Line());
         Assert.True(r.Kills > 0, r.Line());
-        Assert.Equal((mode, r.Kills), (m_Result!.gameMode, m_Result.kills));
+        Assert.Equal(mode, m_Result!.gameMode);
+        // The Terminator's death kills the escorts still standing: the mode counts them, the bodycount does not
+        // (at most the alive cap less the Terminator).
+        if (mode == GameMode.Termination && r.Cleared) Assert.InRange(r.Kills - m_Result.kills, 0, 19);
+        else Assert.Equal(r.Kills, m_Result.kills);
         if (mode != GameMode.TotallyRandomMess) return;
         // The random mutation's gravity is its own: the next scene falls normally, however the match ended.
         Assert.Equal(new System.Numerics.Vector2(0f, -9.8f), E.Physics.Gravity);
