@@ -609,10 +609,23 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         // reaches further than a rifle).
         if ((m_EscapeHeloComing && !BotStanding() && EnemyClose(at)) || !BotPressOn(player)) return;
         float move;
-        if (!BotStanding()) move = KiteGoal(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
-        else move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
+        if (BotStanding() || SupplyInStep(at) is not null) move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
+        else move = KiteGoal(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
         MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
         MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
+    }
+
+    /// <summary>
+    /// The helicopter sets its supplies down a couple of steps behind the soldier: walking on, the bot would leave them
+    /// to the pursuers. It turns back for one this close while the nearest pursuer is still further from it than a
+    /// rifle reaches.
+    /// </summary>
+    public const float SupplyStep = 4f;
+
+    private static Vector3? SupplyInStep(Vector3 at)
+    {
+        if (NearestSupply(at) is not { } box || MathF.Abs(box.X - at.X) > SupplyStep) return null;
+        return NearestPursuer(at) is { } behind && behind - (at.X - box.X) < MatchBot.SafeDistance ? null : box;
     }
 
     /// <summary>The nearest closed supply box or dropped supply within the bot's reach of the soldier.</summary>
@@ -647,7 +660,8 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     /// <summary>
     /// The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather. Only
-    /// a pick-up's gun close ahead is given room, as the bot gives it anywhere.
+    /// a pick-up's gun close ahead is given room, as the bot gives it anywhere, until the aircraft has landed: then
+    /// every step back is a step further from the way out.
     /// </summary>
-    public bool BotPressOn(PlayerController player) => !EnemyClose(player.Transform.Position, machinesOnly: true);
+    public bool BotPressOn(PlayerController player) => m_EscapeAvailable || !EnemyClose(player.Transform.Position, machinesOnly: true);
 }
