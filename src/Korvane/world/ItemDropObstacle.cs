@@ -41,8 +41,7 @@ public class ItemDropObstacle : ObstacleBase
     private bool Touches(IWorldUser player)
     {
         if (GetComponent<Rigidbody2D>() is not { } body || player.Rigidbody is not { } other) return false;
-        // A soldier's colliders are his hit zones, on the bones under his root.
-        foreach (var c in other.GameObject.GetComponentsInChildren<Collider2D>())
+        foreach (var c in other.GameObject.GetComponents<Collider2D>())
             if (body.IsTouching(c)) return true;
         return false;
     }

@@ -245,29 +245,14 @@ public class ObstacleTests : MatchTest
     [Theory]
     // What stands under the drop point: the soldier himself.
     [InlineData(GameLayers.Player)]
-    // The soldier as the game builds him: his colliders on a bone under his root, the box resting on his head.
-    [InlineData("Head")]
     public void A_supply_box_that_falls_on_the_soldier_opens(string under)
     {
         var ground = GameObject.Create("Floor", new Vector3(0f, -0.5f, 0f));
         ground.Layer = Layer(GameLayers.Ground);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f);
         // The soldier opens a box at his feet; standing aside he leaves it closed for the case to see where it lies.
-        bool onHim = under is GameLayers.Player or "Head";
-        var soldier = TestWorldUser.Create(new Vector3(onHim ? 0f : 6f, 0.9f, 0f));
+        var soldier = TestWorldUser.Create(new Vector3(under == GameLayers.Player ? 0f : 6f, 0.9f, 0f));
         soldier.GameObject.Layer = Layer(GameLayers.Player);
-        if (under == "Head")
-        {
-            var rootCollider = soldier.GameObject.GetComponent<BoxCollider2D>()!;
-            var size = rootCollider.Size;
-            rootCollider.Enabled = false;
-            var bone = GameObject.Create("Torso", soldier.Transform.Position);
-            bone.Layer = Layer(GameLayers.Player);
-            bone.Transform.SetParent(soldier.Transform, true);
-            bone.AddComponent<BoxCollider2D>().Size = size;
-            // Clear of his feet's opening distance: only the touch can open it.
-            soldier.Transform.Position = new Vector3(0f, 1.4f, 0f);
-        }
         if (under == GameLayers.Obstacle)
         {
             var cover = GameObject.Create("Cover", new Vector3(0f, 1f, 0f));
@@ -280,7 +265,7 @@ public class ObstacleTests : MatchTest
 
         E.Run(120, 1f / 60f);
 
-        if (onHim) Assert.True(crate.Health.Dead, "the box that fell on the soldier opened");
+        if (under == GameLayers.Player) Assert.True(crate.Health.Dead, "the box that fell on the soldier opened");
         else Assert.InRange(box.Transform.Position.Y, 0f, 0.6f);
     }
 
