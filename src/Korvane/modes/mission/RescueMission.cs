@@ -609,23 +609,10 @@ public abstract class RescueMission : GameModeBase, IBotGuide
         // reaches further than a rifle).
         if ((m_EscapeHeloComing && !BotStanding() && EnemyClose(at)) || !BotPressOn(player)) return;
         float move;
-        if (BotStanding() || SupplyInStep(at) is not null) move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
-        else move = KiteGoal(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
+        if (!BotStanding()) move = KiteGoal(player) is { } goal ? MathF.Sign(goal.X - at.X) : 0f;
+        else move = NearestSupply(at) is { } box ? MathF.Sign(box.X - at.X) : 0f;
         MatchBot.Hold(ui.m_MoveLeftButton, move < 0f);
         MatchBot.Hold(ui.m_MoveRightButton, move > 0f);
-    }
-
-    /// <summary>
-    /// The helicopter sets its supplies down a couple of steps behind the soldier: walking on, the bot would leave them
-    /// to the pursuers. It turns back for one this close while the nearest pursuer is still further from it than a
-    /// rifle reaches.
-    /// </summary>
-    public const float SupplyStep = 4f;
-
-    private static Vector3? SupplyInStep(Vector3 at)
-    {
-        if (NearestSupply(at) is not { } box || MathF.Abs(box.X - at.X) > SupplyStep) return null;
-        return NearestPursuer(at) is { } behind && behind - (at.X - box.X) < MatchBot.SafeDistance ? null : box;
     }
 
     /// <summary>The nearest closed supply box or dropped supply within the bot's reach of the soldier.</summary>
