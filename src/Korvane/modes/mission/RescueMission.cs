@@ -647,7 +647,8 @@ public abstract class RescueMission : GameModeBase, IBotGuide
 
     /// <summary>
     /// The route is walked while fighting: the pursuers never stop coming, so giving ground only lets them gather. Only
-    /// a pick-up's gun close ahead is given room, as the bot gives it anywhere.
+    /// a pick-up's gun close ahead is given room, as the bot gives it anywhere, until the aircraft has landed: then
+    /// every step back is a step further from the way out.
     /// </summary>
-    public bool BotPressOn(PlayerController player) => !EnemyClose(player.Transform.Position, machinesOnly: true);
+    public bool BotPressOn(PlayerController player) => m_EscapeAvailable || !EnemyClose(player.Transform.Position, machinesOnly: true);
 }

@@ -83,11 +83,37 @@ public abstract partial class WaveDefenseModeBase : IBotGuide
 
     // Between purchases it takes up the rifles the fallen drop.
     public Vector3? BotDestination(PlayerController player)
-        => BotShop(player)?.Transform.Position ?? DroppedWeaponTakeUp.Destination(player);
+        => BotOutOfCrossfire(player) ?? BotShop(player)?.Transform.Position ?? DroppedWeaponTakeUp.Destination(player);
 
-    /// <summary>With both weapons dry the refill cannot wait for a quiet moment.</summary>
+    /// <summary>With both weapons dry the refill cannot wait for a quiet moment; nor can a step out of a machine's line of fire.</summary>
     public bool BotPressOn(PlayerController player)
-        => MatchBot.Dry(player.CurrentWeapon) && MatchBot.Dry(player.m_AltWeapon) && BotShop(player) is WaveDefenseAmmoShop;
+        => BotOutOfCrossfire(player) != null
+           || (MatchBot.Dry(player.CurrentWeapon) && MatchBot.Dry(player.m_AltWeapon) && BotShop(player) is WaveDefenseAmmoShop);
+
+    /// <summary>How far past the reach of a machine's gun the bot stands while that gun is busy elsewhere.</summary>
+    public const float BotClearOfGun = 2f;
+
+    /// <summary>
+    /// Where the bot stands while a machine's gun is aimed at a sentry gun or barricade between the machine and the
+    /// soldier: the rounds that miss fly on along the line into him, so he steps back out of the gun's reach. None
+    /// while no gun is aimed that way (one aimed at the soldier himself is kept at bay by keeping its distance).
+    /// </summary>
+    public static Vector3? BotOutOfCrossfire(PlayerController player)
+    {
+        if (InGameUnitManager.Instance is not { } units) return null;
+        var at = player.Transform.Position;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (unit is not Characters.Vehicles.MachineCharacterController { IsAlive: true } machine || machine.Health is not { Dead: false }
+                || machine.Target is not { } aim || aim == player.Transform) continue;
+            float x = machine.Transform.Position.X;
+            float side = at.X >= x ? 1f : -1f;
+            float reach = (machine.CurrentWeapon?.GetRange() ?? 0f) + BotClearOfGun;
+            if ((aim.Position.X - x) * side <= 0f || MathF.Abs(at.X - x) >= reach) continue;
+            return new Vector3(x + side * reach, at.Y, at.Z);
+        }
+        return null;
+    }
 
     // At the shop it clicks the HUD's shop button, as a finger would; a hidden button cannot be clicked. In the weapon
     // panel it taps the chosen weapon, then the purchase button, and leaves a panel it has no use for.
