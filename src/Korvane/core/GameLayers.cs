@@ -27,6 +27,9 @@ public static class GameLayers
         (13, AllyProjectile), (14, EnemyProjectile), (15, Shop), (16, Ground), (17, Item),
     };
 
+    /// <summary>The fixed index of a game layer, known before the engine has its names.</summary>
+    public static int Index(string name) => Layers.First(l => l.Name == name).Index;
+
     /// <summary>Pairs of layers that never touch.</summary>
     public static readonly (string A, string B)[] Ignored =
     {

@@ -105,6 +105,32 @@ public class ArenaSceneTests : BotMatchTest
         Assert.Equal(0, match.m_Bodycount);
     }
 
+    [Fact]
+    public void The_Terminator_walks_over_a_lying_rifle_and_leaves_it_where_it_lies()
+    {
+        var mode = Open<Termination>("Termination", GameLength.Standard);
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => player.Transform.Position.Y < 2.5f, 500, Step);
+        var t = mode.Terminator!;
+        float y = t.Transform.Position.Y;
+        player.Transform.Position = new System.Numerics.Vector3(20f, player.Transform.Position.Y, 0f);
+        t.Transform.Position = new System.Numerics.Vector3(34f, y, 0f);
+        var rifle = Korvane.Engine.EngineObject.Instantiate(PrefabManager.Instance!.GetWeaponByEquipment(Korvane.Profile.Equipment.Weapon_AK47))
+            .GetComponent<Korvane.Weapons.WeaponBase>()!;
+        rifle.GameObject.SetActive(true);
+        rifle.ForceInitialize();
+        rifle.Transform.Position = new System.Numerics.Vector3(31f, y + 0.5f, 0f);
+        rifle.EnablePhysics();
+        E.RunUntil(() => rifle.Rigidbody!.Velocity.LengthSquared() < 1e-4f && rifle.Transform.Position.Y < y + 0.4f, 200, Step);
+        float lying = rifle.Transform.Position.X;
+
+        // He walks at the soldier until his gun reaches him, over the rifle on the way.
+        E.RunUntil(() => t.Transform.Position.X < lying - 2f, 1500, Step);
+
+        Assert.True(t.Transform.Position.X < lying - 2f, t.Transform.Position.X.ToString());
+        Assert.Equal(lying, rifle.Transform.Position.X, 0.05f);
+    }
+
     [Theory]
     // Room behind: it gives ground, walking, from his side to the open one.
     [InlineData(30f, 6f, -1f, false)]
