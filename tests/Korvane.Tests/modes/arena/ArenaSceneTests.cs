@@ -172,6 +172,49 @@ public class ArenaSceneTests : BotMatchTest
     }
 
     [Theory]
+    // Soldier's x and facing, the zombies' offsets on his floor; expected walk, leap and run (way 0: no step of its own).
+    // One close, room behind: it steps away, walking.
+    [InlineData(30f, false, "3", -1f, false, false)]
+    // None close, or a shooter among them: it leaves the walking to the fight.
+    [InlineData(30f, false, "6 -7", 0f, false, false)]
+    [InlineData(30f, false, "3 s-6", 0f, false, false)]
+    // Between two packs: through the thinner one, leaping once its first is at hand and facing it.
+    [InlineData(30f, false, "2 -2.5 4 5", -1f, false, true)]
+    [InlineData(30f, false, "1 -2 -3 -4", 1f, true, true)]
+    [InlineData(30f, true, "1 -2 -3 -4", 1f, false, false)]
+    // Two crowds: it fights where it stands.
+    [InlineData(30f, false, "2 3 4 -2.5 -3 -4", 0f, false, false)]
+    // Its back to the wall: through the one in front.
+    [InlineData(2f, false, "3", 1f, false, true)]
+    public void Against_zombies_the_bot_keeps_to_the_middle_of_the_gap_and_runs_through_the_thinner_pack(
+        float x, bool facingLeft, string zombies, float way, bool leap, bool sprint)
+    {
+        Open<ZombieInvasion>("ZombieInvasion");
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => Units.SpawnedEnemies.Count > 0 && player.Transform.Position.Y < 2.5f, 3000, Step);
+        GameModeBase.Instance!.StopAllCoroutines();
+        var first = Units.SpawnedEnemies[0];
+        foreach (var e in Units.SpawnedEnemies.Skip(1).ToList()) Units.SpawnedEnemies.Remove(e);
+        float y = player.Transform.Position.Y;
+        player.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
+        player.m_Flipped = facingLeft;
+        foreach (var z in zombies.Split(' '))
+        {
+            var unit = Units.SpawnedEnemies.Count == 1 && first.Enabled
+                ? first : EngineObject.Instantiate(first.GameObject).GetComponent<Korvane.AI.HumanoidAIBase>()!;
+            unit.Enabled = false;
+            if (unit != first) Units.SpawnedEnemies.Add(unit);
+            if (z.StartsWith('s')) ((Korvane.AI.HumanoidAIBase)unit).m_AttackDistance = 6f;
+            float dx = float.Parse(z.TrimStart('s'), System.Globalization.CultureInfo.InvariantCulture);
+            unit.Transform.Position = new System.Numerics.Vector3(x + dx, y, 0f);
+        }
+
+        var keep = EngineObject.FindObjectOfType<MatchBot>()!.KeepFromBiters(Units, player, player.Transform.Position);
+
+        Assert.Equal(way == 0f ? null : (way, leap, sprint), keep);
+    }
+
+    [Theory]
     // Room behind: it gives ground, walking, from his side to the open one.
     [InlineData(30f, 6f, -1f, false)]
     [InlineData(30f, -6f, 1f, false)]
