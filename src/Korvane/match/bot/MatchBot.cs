@@ -264,8 +264,7 @@ public sealed class MatchBot : Component
         // A dry weapon is swapped for the other one while that has rounds left; a tap.
         bool swap = Dry(weapon) && !Dry(player.m_AltWeapon);
         Hold(ui.m_SwapWeaponButton, swap && !ui.m_SwapWeaponButton!.m_Pressed);
-        // Both dry: take up a weapon lying at its feet.
-        bool take = Dry(weapon) && Dry(player.m_AltWeapon) && player.WeaponsInRange.Count > 0;
+        bool take = TakesUp(player);
         Hold(ui.m_SwitchWeaponButton, take && !ui.m_SwitchWeaponButton!.m_Pressed);
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
@@ -349,6 +348,20 @@ public sealed class MatchBot : Component
         Hold(ui.m_FireButton, false);
         Hold(ui.m_DesktopLeapButton, leap && ui.m_DesktopLeapButton is { m_Pressed: false });
     }
+
+    /// <summary>
+    /// The weapon lying at its feet is taken up (the one in hand left there): with both weapons dry, or with both short and
+    /// more rounds in it than in hand, which is why the bot walked to it as a refill.
+    /// </summary>
+    public static bool TakesUp(PlayerController player)
+    {
+        if (player.WeaponsInRange.Count == 0) return false;
+        var weapon = player.CurrentWeapon;
+        if (Dry(weapon) && Dry(player.m_AltWeapon)) return true;
+        return Short(weapon) && Short(player.m_AltWeapon) && Rounds(player.WeaponsInRange[^1]) > Rounds(weapon);
+    }
+
+    private static int Rounds(Weapons.WeaponBase? w) => w == null ? 0 : w.m_CurrentAmmoInClip + w.m_CurrentAmmo;
 
     /// <summary>With nothing left to fire the bot keeps this far from whoever comes at it on its floor.</summary>
     public const float EvadeDistance = 9f;
