@@ -19,13 +19,18 @@ public static class GameLayers
     public const string Shop = "Shop";
     public const string Ground = "Ground";
     public const string Item = "Item";
+    public const string DroppedWeapon = "DroppedWeapon";
 
     /// <summary>Index and name of every game layer; 0 to 5 keep the engine's own names.</summary>
     public static readonly (int Index, string Name)[] Layers =
     {
         (8, Enemy), (9, Ally), (10, Player), (11, Obstacle), (12, AllyObstacle),
         (13, AllyProjectile), (14, EnemyProjectile), (15, Shop), (16, Ground), (17, Item),
+        (18, DroppedWeapon),
     };
+
+    /// <summary>The fixed index of a game layer, known before the engine has its names.</summary>
+    public static int Index(string name) => Layers.First(l => l.Name == name).Index;
 
     /// <summary>Pairs of layers that never touch.</summary>
     public static readonly (string A, string B)[] Ignored =
@@ -37,6 +42,10 @@ public static class GameLayers
         (Shop, Enemy), (Shop, Ally), (Shop, Obstacle), (Shop, AllyObstacle), (Shop, AllyProjectile),
         (Shop, EnemyProjectile), (Shop, Shop), (Shop, Ground), (Shop, Item),
         (Item, Enemy), (Item, Ally), (Item, AllyProjectile), (Item, EnemyProjectile), (Item, Item),
+        // A weapon lying where it fell rests on the level alone: walkers pass over it instead of shoving it along or
+        // riding up on it.
+        (DroppedWeapon, Enemy), (DroppedWeapon, Ally), (DroppedWeapon, Player), (DroppedWeapon, AllyProjectile),
+        (DroppedWeapon, EnemyProjectile), (DroppedWeapon, Shop), (DroppedWeapon, Item), (DroppedWeapon, DroppedWeapon),
         // The level's cover and barrels stop shots, not walkers: soldiers pass in front of them.
         (Obstacle, Enemy), (Obstacle, Ally), (Obstacle, Player),
     };

@@ -21,6 +21,10 @@ public class GameLayersTests : GameTest
     [InlineData("Enemy", "Shop", false)]
     [InlineData("Item", "Player", true)]
     [InlineData("Item", "Ground", true)]
+    [InlineData("DroppedWeapon", "Player", false)]
+    [InlineData("DroppedWeapon", "Enemy", false)]
+    [InlineData("DroppedWeapon", "Ground", true)]
+    [InlineData("DroppedWeapon", "Obstacle", true)]
     public void Sides_pass_through_their_own_units_and_cover(string a, string b, bool touch)
     {
         GameLayers.Apply(E);

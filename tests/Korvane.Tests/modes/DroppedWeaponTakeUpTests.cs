@@ -70,6 +70,31 @@ public class DroppedWeaponTakeUpTests : BotMatchTest
         Assert.Equal(taken, DroppedWeaponTakeUp.Destination(player) is { } goal && MathF.Abs(goal.X - w.Transform.Position.X) < 0.01f);
     }
 
+    [Theory]
+    // Rounds in hand and in the other weapon (a clip is the held weapon's), rounds in the weapon at its feet; taken up.
+    // Both dry: whatever lies there.
+    [InlineData(0, 0, 5, true)]
+    // Both short (less than a clip each): the fuller one at its feet, which it walked to as a refill; not an emptier one.
+    [InlineData(3, 2, 40, true)]
+    [InlineData(3, 2, 2, false)]
+    // A full clip in either: it fights on with what it has.
+    [InlineData(60, 2, 40, false)]
+    [InlineData(3, 60, 40, false)]
+    public void At_a_refill_weapon_at_its_feet_it_takes_it_up_once_both_its_weapons_run_short(int held, int other, int lying, bool taken)
+    {
+        var player = Start();
+        var hand = player.CurrentWeapon!;
+        var alt = player.m_AltWeapon!;
+        hand.m_ClipSize = alt.m_ClipSize = 20;
+        (hand.m_CurrentAmmoInClip, hand.m_CurrentAmmo) = (Math.Min(held, 20), Math.Max(0, held - 20));
+        (alt.m_CurrentAmmoInClip, alt.m_CurrentAmmo) = (Math.Min(other, 20), Math.Max(0, other - 20));
+        Lying(Equipment.Weapon_M16A1, 30.2f, 2f, lying);
+        E.Run(2, Step);
+        Assert.NotEmpty(player.WeaponsInRange);
+
+        Assert.Equal(taken, MatchBot.TakesUp(player));
+    }
+
     [Fact]
     public void Of_two_better_weapons_it_takes_the_harder_hitting_and_none_with_an_enemy_between()
     {

@@ -264,8 +264,7 @@ public sealed class MatchBot : Component
         // A dry weapon is swapped for the other one while that has rounds left; a tap.
         bool swap = Dry(weapon) && !Dry(player.m_AltWeapon);
         Hold(ui.m_SwapWeaponButton, swap && !ui.m_SwapWeaponButton!.m_Pressed);
-        // Both dry: take up a weapon lying at its feet.
-        bool take = Dry(weapon) && Dry(player.m_AltWeapon) && player.WeaponsInRange.Count > 0;
+        bool take = TakesUp(player);
         Hold(ui.m_SwitchWeaponButton, take && !ui.m_SwitchWeaponButton!.m_Pressed);
         bool heal = health.Value < health.MaxValue * 0.4f && !m_HealLatch;
         Hold(ui.m_HealButton, heal);
@@ -274,6 +273,95 @@ public sealed class MatchBot : Component
         Hold(ui.m_GrenadeButton, mark != null && mark.GetDistance(at) < FireDistance && !ui.m_GrenadeButton!.m_Pressed);
         guide?.BotAct(this, player);
     }
+
+    /// <summary>A biter nearer than this is walked away from while the other side leaves room.</summary>
+    public const float BiterGap = 4f;
+    /// <summary>How much further the nearest biter behind must be than the one in front before the bot steps toward it.</summary>
+    public const float BiterMargin = 1.5f;
+    /// <summary>Caught between two packs, the bot runs through the thinner one; it leaps once this close to its first biter.</summary>
+    public const float BreakLeap = 1.5f;
+    /// <summary>More biters than this in the way are fought where they stand: a leap does not clear them.</summary>
+    public const int BreakPack = 2;
+
+    private float m_BreakWay, m_BreakUntil = -1f;
+
+    /// <summary>
+    /// Against enemies that bite only up close and walk slower than the soldier: while the nearest biter on its floor is
+    /// within <see cref="BiterGap"/>, the soldier steps away from it when the other side leaves more room (no wall right
+    /// behind); caught between two packs it runs through the side with fewer biters close, leaping over the first and
+    /// running on past them. None: no biter close, two crowds around it, or a shooter on its floor (stepping toward him
+    /// gains nothing).
+    /// </summary>
+    public (float Move, bool Leap, bool Sprint)? KeepFromBiters(InGameUnitManager units, PlayerController player, System.Numerics.Vector3 at)
+    {
+        float now = Engine.Clock.Time;
+        if (now < m_BreakUntil && !WallBehind(at, m_BreakWay)) return (m_BreakWay, false, true);
+        float left = float.MaxValue, right = float.MaxValue;
+        int leftPack = 0, rightPack = 0;
+        foreach (var unit in units.SpawnedEnemies)
+        {
+            if (Down(unit)) continue;
+            var p = unit.Transform.Position;
+            if (MathF.Abs(p.Y - at.Y) > FloorGap) continue;
+            if (!Biter(unit)) return null;
+            float dx = p.X - at.X;
+            if (MathF.Abs(dx) > BiterGap + LeapThrough) continue;
+            if (dx < 0f) { left = MathF.Min(left, -dx); leftPack++; }
+            else { right = MathF.Min(right, dx); rightPack++; }
+        }
+        float near = MathF.Min(left, right), far = MathF.Max(left, right);
+        if (near >= BiterGap) return null;
+        float away = left < right ? 1f : -1f;
+        if (far >= near + BiterMargin && !WallBehind(at, away)) return (away, false, false);
+        // Pinched: through the thinner pack (with a wall behind, through the one in front), unless it is a crowd.
+        float through = WallBehind(at, away) ? -away : leftPack < rightPack ? -1f : leftPack > rightPack ? 1f : -away;
+        if ((through < 0f ? leftPack : rightPack) > BreakPack) return null;
+        float first = through < 0f ? left : right;
+        if (first > BreakLeap) return (through, false, true);
+        // A leap goes the way the soldier faces: turn first.
+        if (player.Flipped != through < 0f) return (through, false, false);
+        m_BreakWay = through;
+        m_BreakUntil = now + RunAfterLeap;
+        return (through, true, true);
+    }
+
+    private bool m_BiterSprint;
+
+    /// <summary>
+    /// For a mode's guide against biters, run after the bot's own presses: the walking buttons follow
+    /// <see cref="KeepFromBiters"/>; running through a pack it holds the run key, fires no shot behind and taps the leap.
+    /// </summary>
+    public void HoldOffBiters(PlayerController player)
+    {
+        if (InGameUIManager.Instance is not { } ui || InGameUnitManager.Instance is not { } units) return;
+        var keep = KeepFromBiters(units, player, player.Transform.Position);
+        bool sprint = keep is { Sprint: true };
+        // The run key is let go once the run is over, and left alone otherwise.
+        if (sprint || m_BiterSprint) Hold(ui.m_SprintButton, sprint);
+        m_BiterSprint = sprint;
+        if (keep is not var (way, leap, _)) return;
+        Hold(ui.m_MoveLeftButton, way < 0f);
+        Hold(ui.m_MoveRightButton, way > 0f);
+        if (!sprint) return;
+        Hold(ui.m_FireLeftButton, false);
+        Hold(ui.m_FireRightButton, false);
+        Hold(ui.m_FireButton, false);
+        Hold(ui.m_DesktopLeapButton, leap && ui.m_DesktopLeapButton is { m_Pressed: false });
+    }
+
+    /// <summary>
+    /// The weapon lying at its feet is taken up (the one in hand left there): with both weapons dry, or with both short and
+    /// more rounds in it than in hand, which is why the bot walked to it as a refill.
+    /// </summary>
+    public static bool TakesUp(PlayerController player)
+    {
+        if (player.WeaponsInRange.Count == 0) return false;
+        var weapon = player.CurrentWeapon;
+        if (Dry(weapon) && Dry(player.m_AltWeapon)) return true;
+        return Short(weapon) && Short(player.m_AltWeapon) && Rounds(player.WeaponsInRange[^1]) > Rounds(weapon);
+    }
+
+    private static int Rounds(Weapons.WeaponBase? w) => w == null ? 0 : w.m_CurrentAmmoInClip + w.m_CurrentAmmo;
 
     /// <summary>With nothing left to fire the bot keeps this far from whoever comes at it on its floor.</summary>
     public const float EvadeDistance = 9f;

@@ -2,6 +2,7 @@ using Korvane.Characters;
 using Korvane.Core;
 using Korvane.Engine;
 using Korvane.I18N;
+using Korvane.Match.Bot;
 using Korvane.Profile;
 
 namespace Korvane.Modes.Arena;
@@ -65,6 +66,13 @@ public class ZombieInvasion : PhaseArenaMode<PhaseSpecialZombieDesign>
             SupplyDrops.SupplyStep(this, GetSupplyCountBasedOnGameLength(phaseIndex), GetSupplyCountBasedOnGameLength(Math.Max(1, phaseIndex - 1)),
                 SupplyDrops.Templates(WeaponBoxModelsAt(phaseIndex)), Array.Empty<GameObject>());
         CreateAmmoSupplyBox(GetSupplyCountBasedOnGameLength(phaseIndex + 5));
+    }
+
+    /// <summary>Zombies bite only up close and walk slower than the soldier: the bot keeps its distance as it fires.</summary>
+    public override void BotAct(MatchBot bot, PlayerController player)
+    {
+        base.BotAct(bot, player);
+        bot.HoldOffBiters(player);
     }
 
     public override BaseCharacterController SpawnEnemy(Transform spawnPoint, GameDifficultyPhase phase)

@@ -452,9 +452,13 @@ public abstract class TrainAssaultMode<TDesign> : GameModeBase, IBotGuide where 
     /// <summary>Whether the bot presses on to the bomb: worth it against zombies, which bite only up close and walk slower.</summary>
     protected virtual bool BotRushesToTheBomb => false;
 
-    /// <summary>Once the helicopter waits, the bot runs for it past whatever is still fighting.</summary>
+    /// <summary>
+    /// Against zombies the bot keeps clear of their bites; once the helicopter waits, it runs for it past whatever is
+    /// still fighting.
+    /// </summary>
     public void BotAct(MatchBot bot, PlayerController player)
     {
+        if (BotRushesToTheBomb) bot.HoldOffBiters(player);
         if (m_EscapeTrigger is not { } escape || !escape.GameObject.ActiveSelf || InGameUIManager.Instance is not { } ui) return;
         float dx = escape.Transform.Position.X - player.Transform.Position.X;
         MatchBot.Hold(ui.m_MoveLeftButton, dx < -0.5f);

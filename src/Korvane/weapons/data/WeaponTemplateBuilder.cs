@@ -19,6 +19,8 @@ public static class WeaponTemplateBuilder
         Picture(sprite);
         var collider = Child(sprite.Transform, "Collider");
         collider.AddComponent<BoxCollider2D>().Size = ColliderSize;
+        // A weapon lying on the floor rests there; soldiers walk over it instead of shoving it along.
+        collider.Layer = Core.GameLayers.Index(Core.GameLayers.DroppedWeapon);
         sprite.GetComponent<SpriteRenderer>()!.SortingOrder = n.ForegroundWeaponSpriteOrder;
         if (n.DisplayMuzzleflash)
         {

@@ -8,6 +8,7 @@ using Korvane.Modes;
 using Korvane.Modes.Arena;
 using Korvane.Scenes;
 using Korvane.Tests.Scenes;
+using Korvane.Weapons;
 
 namespace Korvane.Tests.Modes.Arena;
 
@@ -16,9 +17,11 @@ public class ArenaSceneTests : BotMatchTest
 {
     private const float Step = 1f / 50f;
 
-    private T Open<T>(string scene, GameLength length = GameLength.VeryShort, GameSpawnSpeed speed = GameSpawnSpeed.Normal) where T : GameModeBase
+    private T Open<T>(string scene, GameLength length = GameLength.VeryShort, GameSpawnSpeed speed = GameSpawnSpeed.Normal,
+        bool walkButtons = false) where T : GameModeBase
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
+        if (walkButtons) Korvane.Settings.GameSettingManager.Instance!.MovementControl = Korvane.Settings.MovementControl.Button;
         MatchBot.Start(new BotMatchOptions { Scene = scene, Play = false, Difficulty = Difficulty.Easy, GameLength = length, SpawnSpeed = speed });
         E.RunUntil(() => GameModeBase.Instance is T { m_Started: true }, 3000, Step);
         return Assert.IsAssignableFrom<T>(GameModeBase.Instance);
@@ -103,6 +106,112 @@ public class ArenaSceneTests : BotMatchTest
         var match = InGameManager.Instance!;
         E.RunUntil(() => match.m_GameOver, (int)(6f / Step), Step);
         Assert.Equal(0, match.m_Bodycount);
+    }
+
+    /// <summary>A rifle dropped at x just above the floor at y, once it has come to rest.</summary>
+    private WeaponBase LyingRifle(float x, float y)
+    {
+        var rifle = EngineObject.Instantiate(PrefabManager.Instance!.GetWeaponByEquipment(Korvane.Profile.Equipment.Weapon_AK47))
+            .GetComponent<WeaponBase>()!;
+        rifle.GameObject.SetActive(true);
+        rifle.ForceInitialize();
+        rifle.Transform.Position = new System.Numerics.Vector3(x, y + 0.5f, 0f);
+        rifle.EnablePhysics();
+        E.RunUntil(() => rifle.Rigidbody!.Velocity.LengthSquared() < 1e-4f && rifle.Transform.Position.Y < y + 0.4f, 200, Step);
+        return rifle;
+    }
+
+    [Fact]
+    public void The_Terminator_walks_over_a_lying_rifle_and_leaves_it_where_it_lies()
+    {
+        var mode = Open<Termination>("Termination", GameLength.Standard);
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => player.Transform.Position.Y < 2.5f, 500, Step);
+        var t = mode.Terminator!;
+        float y = t.Transform.Position.Y;
+        player.Transform.Position = new System.Numerics.Vector3(20f, player.Transform.Position.Y, 0f);
+        t.Transform.Position = new System.Numerics.Vector3(34f, y, 0f);
+        var rifle = LyingRifle(31f, y);
+        float lying = rifle.Transform.Position.X;
+
+        // He walks at the soldier until his gun reaches him, over the rifle on the way.
+        E.RunUntil(() => t.Transform.Position.X < lying - 2f, 1500, Step);
+
+        Assert.True(t.Transform.Position.X < lying - 2f, t.Transform.Position.X.ToString());
+        Assert.Equal(lying, rifle.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void The_soldier_walks_over_a_lying_rifle_with_his_feet_on_the_floor()
+    {
+        Open<Bodycount>("Bodycount", walkButtons: true);
+        GameModeBase.Instance!.StopAllCoroutines();
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => player.CurrentWeapon != null && player.Transform.Position.Y < 2.5f, 500, Step);
+        foreach (var e in Units.SpawnedEnemies.ToList()) e.GameObject.SetActive(false);
+        player.Teleport(new System.Numerics.Vector3(30f, player.Transform.Position.Y, 0f));
+        E.RunUntil(() => player.Rigidbody!.Velocity.LengthSquared() < 1e-4f, 200, Step);
+        float floor = player.Transform.Position.Y;
+        var rifle = LyingRifle(32f, floor);
+        float lying = rifle.Transform.Position.X;
+
+        // Walking over it he neither climbs onto it nor kicks it along.
+        float highest = floor;
+        var ui = InGameUIManager.Instance!;
+        for (int i = 0; i < 150 && player.Transform.Position.X < lying + 2f; i++)
+        {
+            MatchBot.Hold(ui.m_MoveRightButton, true);
+            E.Step(Step);
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+        MatchBot.Hold(ui.m_MoveRightButton, false);
+
+        Assert.True(player.Transform.Position.X >= lying + 2f, player.Transform.Position.X.ToString());
+        Assert.True(highest - floor < 0.05f, (highest - floor).ToString());
+        Assert.Equal(lying, rifle.Transform.Position.X, 0.05f);
+    }
+
+    [Theory]
+    // Soldier's x and facing, the zombies' offsets on his floor; expected walk, leap and run (way 0: no step of its own).
+    // One close, room behind: it steps away, walking.
+    [InlineData(30f, false, "3", -1f, false, false)]
+    // None close, or a shooter among them: it leaves the walking to the fight.
+    [InlineData(30f, false, "6 -7", 0f, false, false)]
+    [InlineData(30f, false, "3 s-6", 0f, false, false)]
+    // Between two packs: through the thinner one, leaping once its first is at hand and facing it.
+    [InlineData(30f, false, "2 -2.5 4 5", -1f, false, true)]
+    [InlineData(30f, false, "1 -2 -3 -4", 1f, true, true)]
+    [InlineData(30f, true, "1 -2 -3 -4", 1f, false, false)]
+    // Two crowds: it fights where it stands.
+    [InlineData(30f, false, "2 3 4 -2.5 -3 -4", 0f, false, false)]
+    // Its back to the wall: through the one in front.
+    [InlineData(2f, false, "3", 1f, false, true)]
+    public void Against_zombies_the_bot_keeps_to_the_middle_of_the_gap_and_runs_through_the_thinner_pack(
+        float x, bool facingLeft, string zombies, float way, bool leap, bool sprint)
+    {
+        Open<ZombieInvasion>("ZombieInvasion");
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => Units.SpawnedEnemies.Count > 0 && player.Transform.Position.Y < 2.5f, 3000, Step);
+        GameModeBase.Instance!.StopAllCoroutines();
+        var first = Units.SpawnedEnemies[0];
+        foreach (var e in Units.SpawnedEnemies.Skip(1).ToList()) Units.SpawnedEnemies.Remove(e);
+        float y = player.Transform.Position.Y;
+        player.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
+        player.m_Flipped = facingLeft;
+        foreach (var z in zombies.Split(' '))
+        {
+            var unit = Units.SpawnedEnemies.Count == 1 && first.Enabled
+                ? first : EngineObject.Instantiate(first.GameObject).GetComponent<Korvane.AI.HumanoidAIBase>()!;
+            unit.Enabled = false;
+            if (unit != first) Units.SpawnedEnemies.Add(unit);
+            if (z.StartsWith('s')) ((Korvane.AI.HumanoidAIBase)unit).m_AttackDistance = 6f;
+            float dx = float.Parse(z.TrimStart('s'), System.Globalization.CultureInfo.InvariantCulture);
+            unit.Transform.Position = new System.Numerics.Vector3(x + dx, y, 0f);
+        }
+
+        var keep = EngineObject.FindObjectOfType<MatchBot>()!.KeepFromBiters(Units, player, player.Transform.Position);
+
+        Assert.Equal(way == 0f ? null : (way, leap, sprint), keep);
     }
 
     [Theory]
