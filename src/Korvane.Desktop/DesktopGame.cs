@@ -250,7 +250,8 @@ public sealed class DesktopGame : Game
         m_Draw.DrawCalls = 0;
         m_Ui.ResetCounts();
         m_Draw.Begin();
-        if (camera != null) m_World.Draw(m_Engine, camera, m_Draw);
+        // Under a full-screen cover the world cannot show.
+        if (camera != null && m_Engine.UI.DrawList.LastScreenCover() < 0) m_World.Draw(m_Engine, camera, m_Draw);
         m_Draw.End();
         m_Ui.Draw(m_Engine, m_Draw);
     }

@@ -46,7 +46,8 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
     {
         m_K = 1f;
         m_Ox = m_Oy = 0f;
-        DrawList(engine.UI.DrawList, dc);
+        var list = engine.UI.DrawList;
+        DrawList(list, dc, Math.Max(0, list.LastScreenCover()));
     }
 
     /// <summary>Draws a world-space canvas's list through the camera (world units to pixels).</summary>
@@ -56,12 +57,12 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         m_K = camera.PixelsPerUnit;
         m_Ox = camera.ScreenWidth * 0.5f - c.X * m_K;
         m_Oy = camera.ScreenHeight * 0.5f - c.Y * m_K;
-        DrawList(list, dc);
+        DrawList(list, dc, 0);
         m_K = 1f;
         m_Ox = m_Oy = 0f;
     }
 
-    private void DrawList(UIDrawList list, DrawContext dc)
+    private void DrawList(UIDrawList list, DrawContext dc, int first)
     {
         var vp = m_Device.Viewport;
         m_Height = vp.Height;
@@ -76,7 +77,7 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
         // First where each command may go, then the commands batch by batch.
         m_Planner.Clear();
         m_Planned.Clear();
-        for (int i = 0; i < commands.Count; i++)
+        for (int i = first; i < commands.Count; i++)
         {
             var c = commands[i];
             Rectangle? clip = c.HasClip ? Rectangle.Intersect(ToPixels(c.Clip), screen) : null;

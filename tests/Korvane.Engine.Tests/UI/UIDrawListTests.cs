@@ -240,4 +240,47 @@ public class UIDrawListTests : UITestBase
         Frames(1);
         Assert.Equal(new Rect(-50, -50, 100, 100), E.UI.DrawList.Commands.Single().Rect);
     }
+
+    public static TheoryData<string, bool> Covers => new()
+    {
+        { "opaque plain, whole screen", true },
+        { "opaque plain, larger than the screen", true },
+        { "translucent", false },
+        { "half the screen", false },
+        { "textured", false },
+        { "clipped to half the screen", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void Only_an_opaque_plain_quad_over_the_whole_screen_hides_what_lies_below(string cover, bool hides)
+    {
+        var menu = MakeCanvas("Menu", sortOrder: 1);
+        MakeImage(menu, "Button", 100, 100, 200, 60);
+        var top = MakeCanvas("Cover", sortOrder: 5);
+        var parent = cover == "clipped to half the screen" ? MakeImage(top, "Clip", 0, 0, 640, 720) : null;
+        if (parent != null) parent.GameObject.AddComponent<RectMask2D>();
+        var image = cover switch
+        {
+            "half the screen" => MakeImage(top, "Black", 0, 0, 640, 720),
+            "opaque plain, larger than the screen" => MakeImage(top, "Black", -20, -20, 1320, 760),
+            "clipped to half the screen" => MakeImage(parent!, "Black", 0, 0, 1280, 720),
+            _ => MakeImage(top, "Black", 0, 0, 1280, 720),
+        };
+        image.Color = cover == "translucent" ? new Color(0f, 0f, 0f, 0.99f) : Color.Black;
+        if (cover == "textured") image.Sprite = MakeSprite(8, 8);
+        MakeImage(top, "Dialog", 400, 200, 480, 320);
+        Frames(1);
+
+        var list = E.UI.DrawList;
+        int at = list.LastScreenCover();
+        if (!hides)
+        {
+            Assert.Equal(-1, at);
+            return;
+        }
+        // The dialog above the cover still shows; the menu beneath it does not.
+        Assert.Equal("Black", list.Commands[at].Source!.Name);
+        Assert.Equal(new[] { "Black", "Dialog" }, list.Commands.Skip(at).Select(c => c.Source!.Name));
+    }
 }

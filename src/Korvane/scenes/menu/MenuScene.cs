@@ -229,7 +229,7 @@ public static class MenuScene
     {
         var canvas = UiKit.Canvas("BlackscreenCanvas", BlackscreenSortOrder);
         var cover = UiKit.Fill(canvas.Transform, "Blackscreen");
-        UiKit.Skinned(cover, "UI.BlackCover", raycast: true);
+        UiKit.Plain(cover, Color.Black, raycast: true);
         cover.GameObject.AddComponent<ViewAnimationProperties>();
         var animator = canvas.GameObject.AddComponent<Animator>();
         animator.Controller = BlackscreenController();
