@@ -28,8 +28,8 @@ public class ArmoredStrikeBotTests : BotMatchTest
         Assert.NotNull(mode);
         // Only the tickets end this match: the army that ran out lost it.
         Assert.Equal(0, r.Cleared ? mode!.m_EnemyTickets : mode!.m_AllyTickets);
-        // It took at least the neutral point next to the allies' two.
-        Assert.True(mode.CountAllyCP() > 2, r.Line());
+        // It took at least the neutral point next to the allies' three.
+        Assert.True(mode.CountAllyCP() > 3, r.Line());
         Assert.True(r.Kills > 0, r.Line());
         Assert.Equal(mode.Kills, r.Kills);
         Assert.Equal(GameMode.ArmoredStrike, m_Result!.gameMode);

@@ -19,8 +19,9 @@ public class CaptureTests : ArmoredStrikeMatch
         Start();
         Quiet();
         Run(0.5f);
+        var (a, n, e) = (CaptureState.Ally, CaptureState.Neutral, CaptureState.Enemy);
+        Hold(a, n, n, e, e, e, e, e);
         var second = Points[1];
-        second.m_CaptureState = CaptureState.Neutral;
         int score = InGameManager.Instance!.Score;
         second.SetCaptureState(CaptureState.Ally);
 
@@ -93,7 +94,10 @@ public class CaptureTests : ArmoredStrikeMatch
         Assert.Empty(Crates());
         Assert.Empty(Units.SpawnedEnemies);
         Assert.Equal(score, InGameManager.Instance.Score);
-        Assert.Equal(Mode.m_EnemyCPColor, Mode.ControlStatusElements[1].Color);
-        Assert.Equal(Mode.m_AllyCPColor, Mode.ControlStatusElements[0].Color);
+        // The bar counts the held points from its start: one fewer is blue.
+        int held = Mode.CountAllyCP();
+        Assert.Equal(2, held);
+        Assert.Equal(Mode.m_EnemyCPColor, Mode.ControlStatusElements[held].Color);
+        Assert.Equal(Mode.m_AllyCPColor, Mode.ControlStatusElements[held - 1].Color);
     }
 }

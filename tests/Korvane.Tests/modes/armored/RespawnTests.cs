@@ -17,7 +17,8 @@ public class RespawnTests : ArmoredStrikeMatch
         int freshReserve = primary.m_MaxAmmo;
         Assert.True(primary.m_DestroyOnThrow);
         int tickets = Mode.m_AllyTickets;
-        var near = Points[1];
+        // Beyond the last of the three held points, the nearest of them.
+        var near = Points[2];
         Player.Transform.Position = near.Transform.Position + new Vector3(30f, 0f, 0f);
         KillPlayer();
 

@@ -137,8 +137,9 @@ public class UnitTests : ArmoredStrikeMatch
         // Posts of all four gunner kinds across the row, and the empty "DefaultUnit" posts stay empty.
         int posts = Points.Sum(p => p.SpawnPoints.Count(s => s.UnitType != UnitType.DefaultUnit));
         Assert.Equal(posts, gunners.Count);
-        var neutral = Points.Single(p => p.CaptureState == CaptureState.Neutral);
-        foreach (var post in neutral.SpawnPoints.Where(s => s.UnitType != UnitType.DefaultUnit))
+        var neutral = Points.Where(p => p.CaptureState == CaptureState.Neutral).ToList();
+        Assert.NotEmpty(neutral);
+        foreach (var post in neutral.SelectMany(p => p.SpawnPoints).Where(s => s.UnitType != UnitType.DefaultUnit))
             Assert.Contains(Units.SpawnedAllies, u => Vector3.Distance(u.Transform.Position, post.Transform.Position) < 1f);
         Assert.Equal(new[] { UnitType.StationaryMG, UnitType.StationaryAT, UnitType.DefaultUnit, UnitType.StationaryFlameThrower, UnitType.StationaryGrenade },
             Points.SelectMany(p => p.SpawnPoints).Select(s => s.UnitType).Distinct().OrderBy(t => (int)t));
