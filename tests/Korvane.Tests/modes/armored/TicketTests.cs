@@ -14,13 +14,13 @@ public class TicketTests : ArmoredStrikeMatch
     {
         Start(Difficulty.Hard);
 
-        // Three points each with two neutral between: the bleeding's first tick, at once, takes nothing.
-        Assert.Equal((1000, 1000), (Mode.m_AllyTickets, Mode.m_EnemyTickets));
-        Assert.Equal(("1000", "1000"), (Mode.m_AllyTicketText!.Value, Mode.m_EnemyTicketText!.Value));
+        // The bleeding's first tick comes at once: the allies hold three points to the enemy's two.
+        Assert.Equal((1000, 999), (Mode.m_AllyTickets, Mode.m_EnemyTickets));
+        Assert.Equal(("1000", "999"), (Mode.m_AllyTicketText!.Value, Mode.m_EnemyTicketText!.Value));
         Assert.Equal(100, Mode.GetPlayerDeadTicketBleed());
         Assert.Equal(8, Points.Length);
-        Assert.Equal(new[] { 3, 2, 3 }, new[] { CaptureState.Ally, CaptureState.Neutral, CaptureState.Enemy }.Select(s => Points.Count(p => p.CaptureState == s)));
-        Assert.EndsWith(": 3", InGameUIManager.Instance!.m_ObjectiveText!.Value);
+        Assert.Equal(new[] { 3, 3, 2 }, new[] { CaptureState.Ally, CaptureState.Neutral, CaptureState.Enemy }.Select(s => Points.Count(p => p.CaptureState == s)));
+        Assert.EndsWith(": 2", InGameUIManager.Instance!.m_ObjectiveText!.Value);
         Assert.False(Mode.m_GameOverWhenPlayerDead);
         Assert.False(Mode.m_RespawnIndicator!.ActiveSelf);
     }
