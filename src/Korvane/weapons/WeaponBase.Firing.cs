@@ -142,6 +142,15 @@ public partial class WeaponBase
         m_FireLock = false;
     }
 
+    // A disable stops the timers that free the trigger (a holder's death drops the weapon, a take-up puts it away a
+    // moment): the locks go with them, or the weapon would never fire again.
+    protected override void OnDisable()
+    {
+        ResetFireLock();
+        m_BurstFireLock = false;
+        m_BurstFired = 0;
+    }
+
     public void ResetOverheat() => m_OverheatCount = 0;
 
     public bool CheckHit(RaycastHit2D hit, float damage, Vector3 shootDirection) => HitResolver.CheckHit(hit, damage, shootDirection);

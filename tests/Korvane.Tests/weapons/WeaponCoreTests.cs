@@ -33,6 +33,28 @@ public class WeaponCoreTests : WeaponTest
         Assert.False(w.Reloading || w.m_FireLock || w.m_BurstFireLock);
     }
 
+    [Theory]
+    // Put away between two pulls, as a dying holder drops it or a soldier takes it up: the timer that frees the trigger
+    // goes with the disable.
+    [InlineData(Equipment.Weapon_Spas12)]
+    [InlineData(Equipment.Weapon_AK47)]
+    [InlineData(Equipment.Weapon_Beretta93R)]
+    public void A_weapon_put_away_between_two_pulls_fires_again_once_it_is_back(Equipment model)
+    {
+        var w = Make(model);
+        w.ForceSetAmmo(w.m_ClipSize, 10);
+        w.Fire();
+        int afterFirst = w.CurrentAmmoInClip;
+        Assert.True(afterFirst < w.m_ClipSize);
+
+        w.GameObject.SetActive(false);
+        w.GameObject.SetActive(true);
+        Seconds(w.GetFireRate() + 0.5f);
+        w.Fire();
+
+        Assert.True(w.CurrentAmmoInClip < afterFirst, "the trigger stayed locked");
+    }
+
     [Fact]
     public void A_shell_reload_with_one_in_reserve_inserts_once_then_pumps_and_finishes_a_fifth_of_a_second_later()
     {

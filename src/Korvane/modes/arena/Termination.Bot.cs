@@ -86,7 +86,10 @@ public partial class Termination
                 return true;
             }
         }
-        if (MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap || d >= KiteDistance()) return false;
+        if (MathF.Abs(p.Y - at.Y) > MatchBot.FloorGap) return false;
+        // A leap goes the way the soldier faces, which is at him while it fires: it would land in his reach.
+        if (d < KiteDistance() + MatchBot.LeapThrough && player.Flipped == dx < 0f) MatchBot.Hold(ui.m_DesktopLeapButton, false);
+        if (d >= KiteDistance()) return false;
         float away = dx > 0f ? -1f : 1f;
         if (!WallWithin(at, away, WallRoom))
         {

@@ -255,6 +255,32 @@ public class ArenaSceneTests : BotMatchTest
     }
 
     [Theory]
+    // Giving ground, and just beyond his reach where a leap at him would land inside it.
+    [InlineData(4f)]
+    [InlineData(-4f)]
+    [InlineData(9f)]
+    [InlineData(-9f)]
+    public void The_bot_never_leaps_at_the_Terminator_while_it_keeps_from_him(float gap)
+    {
+        var mode = Open<Termination>("Termination", GameLength.Standard, walkButtons: true);
+        var ui = InGameUIManager.Instance!;
+        ui.UpdateControl();
+        var player = PlayerController.Instance!;
+        E.RunUntil(() => player.Transform.Position.Y < 2.5f, 500, Step);
+        float y = player.Transform.Position.Y;
+        player.Transform.Position = new System.Numerics.Vector3(30f, y, 0f);
+        mode.Terminator!.Transform.Position = new System.Numerics.Vector3(30f + gap, y, 0f);
+        // Facing him to fire, with the leap the general bot pressed to get past an enemy in front.
+        player.m_Flipped = gap < 0f;
+        MatchBot.Hold(ui.m_DesktopLeapButton, true);
+        Assert.True(ui.m_DesktopLeapButton!.m_Pressed);
+
+        ((IBotGuide)mode).BotAct(null!, player);
+
+        Assert.False(ui.m_DesktopLeapButton.m_Pressed);
+    }
+
+    [Theory]
     [InlineData(GameSpawnSpeed.Normal)]
     [InlineData(GameSpawnSpeed.SuperFast)]
     public void Escorts_wait_three_seconds_at_their_door_whatever_the_spawn_speed_and_come_from_a_bare_point_too(GameSpawnSpeed speed)
