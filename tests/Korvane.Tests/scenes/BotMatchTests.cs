@@ -89,7 +89,9 @@ public class BotMatchTests : BotMatchTest
     {
         E.Scenes.LoadSceneNow(GameScenes.Boot);
         MatchBot.Start(new BotMatchOptions { Scene = "ZombieInvasion", Play = false, GameLength = GameLength.Standard, SpawnSpeed = GameSpawnSpeed.SuperFast });
-        E.RunUntil(() => Korvane.Match.InGameUnitManager.Instance?.SpawnedEnemies.Count >= 4, 3000, 1f / 50f);
+        // The first pass: one zombie out of every point of the level.
+        E.RunUntil(() => Korvane.Match.InGameUnitManager.Instance is { SpawnPoints.Length: > 0 } u && u.SpawnedEnemies.Count >= u.SpawnPoints.Length,
+            3000, 1f / 50f);
         var units = Korvane.Match.InGameUnitManager.Instance!;
         var bare = units.SpawnPoints.Where(p => units.GetEnemySpawnDoor(p) == null).ToList();
         Assert.Equal(2, bare.Count);
