@@ -6,7 +6,9 @@ namespace Korvane.Match;
 
 /// <summary>
 /// The match scene's named object pools. An object is free exactly when it is inactive; the search always starts at the
-/// oldest copy, so the oldest free copy is handed out first.
+/// oldest copy, so the oldest free copy is handed out first. A take that finds its group empty makes only the copy it
+/// hands out; the rest of the extension follows a copy a frame, and from then on the group grows a copy a frame
+/// whenever fewer than half its extension are free, so no frame clones a whole extension.
 /// </summary>
 public class InGamePoolManager : Singleton<InGamePoolManager>
 {
@@ -23,6 +25,10 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
     private readonly Dictionary<GameObject, Rigidbody2D> m_CachedRigidbodies = new();
     private PoolGroup[] m_TotalPoolGroups = Array.Empty<PoolGroup>();
     private FreeCopies[] m_FreeCopies = Array.Empty<FreeCopies>();
+    // Copies of an extension still to be made, one a frame, after a take found the group empty.
+    private int[] m_Owed = Array.Empty<int>();
+    // A group that ran dry once is kept ahead of its need; one that never did (a lone gunship) never grows.
+    private bool[] m_RanDry = Array.Empty<bool>();
 
     public IReadOnlyList<PoolGroup> TotalPoolGroups => m_TotalPoolGroups;
 
@@ -30,6 +36,8 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
     {
         m_TotalPoolGroups = m_PoolGroups.Concat(m_SceneOnlyPoolGroups).ToArray();
         m_FreeCopies = m_TotalPoolGroups.Select(_ => new FreeCopies()).ToArray();
+        m_Owed = new int[m_TotalPoolGroups.Length];
+        m_RanDry = new bool[m_TotalPoolGroups.Length];
         for (int g = 0; g < m_TotalPoolGroups.Length; g++) Extend(g, m_TotalPoolGroups[g].defaultSize);
         DependencyController.SetLoaded(nameof(InGamePoolManager), DependencyType.Local);
     }
@@ -98,10 +106,12 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
         var group = m_TotalPoolGroups[g];
         var free = FindFree(group, m_FreeCopies[g]);
         if (free != null) return free;
-        int before = group.objectList.Count;
-        Extend(g, group.extendSize);
         // A group that cannot grow has nothing to hand out.
-        if (group.objectList.Count == before) throw new InvalidOperationException($"PoolGroup {name} is exhausted and does not extend.");
+        if (group.extendSize <= 0) throw new InvalidOperationException($"PoolGroup {name} is exhausted and does not extend.");
+        int before = group.objectList.Count;
+        Extend(g, 1);
+        m_Owed[g] = Math.Max(m_Owed[g], group.extendSize - 1);
+        m_RanDry[g] = true;
         return group.objectList[before];
     }
 
@@ -157,6 +167,7 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
 
     protected override void Update()
     {
+        GrowOne();
         if (m_PendingReturns.Count == 0)
         {
             m_ReturnQueue.Clear();
@@ -169,6 +180,21 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
             if (m_PendingReturns.TryGetValue(o, out float pending) && pending == due) Return(o);
         }
     }
+    /// <summary>One copy for the first group that is owed copies, or that ran dry once and runs low again.</summary>
+    private void GrowOne()
+    {
+        for (int g = 0; g < m_TotalPoolGroups.Length; g++)
+        {
+            var group = m_TotalPoolGroups[g];
+            if (group.extendSize <= 0) continue;
+            bool low = m_RanDry[g] && m_FreeCopies[g].Count == group.objectList.Count && m_FreeCopies[g].Free * 2 < group.extendSize;
+            if (m_Owed[g] <= 0 && !low) continue;
+            Extend(g, 1);
+            if (m_Owed[g] > 0) m_Owed[g]--;
+            return;
+        }
+    }
+
     /// <summary>
     /// Which copies of a group are free (inactive), kept up to date as each one is switched on or off by anyone:
     /// a firefight's pools are mostly out, and looking at every copy on each take cost more than the effect.
@@ -180,6 +206,9 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
         /// <summary>Copies followed, in the group's order.</summary>
         public int Count { get; private set; }
 
+        /// <summary>How many of them are free.</summary>
+        public int Free { get; private set; }
+
         public void Add(GameObject copy)
         {
             int i = Count++;
@@ -190,8 +219,11 @@ public class InGamePoolManager : Singleton<InGamePoolManager>
 
         private void Mark(int i, GameObject o)
         {
-            if (o.ActiveSelf) m_Bits[i >> 6] &= ~(1UL << i);
-            else m_Bits[i >> 6] |= 1UL << i;
+            ulong bit = 1UL << i;
+            bool wasFree = (m_Bits[i >> 6] & bit) != 0;
+            if (o.ActiveSelf) m_Bits[i >> 6] &= ~bit;
+            else m_Bits[i >> 6] |= bit;
+            if (wasFree != !o.ActiveSelf) Free += wasFree ? -1 : 1;
         }
 
         /// <summary>The first free copy in the group's order, or -1.</summary>

@@ -27,6 +27,8 @@ public class InGameUnitManager : Singleton<InGameUnitManager>
         [UnitTeam.Enemy] = new List<BaseCharacterController>(),
     };
     private readonly UnitSpawnEvent m_OnEnemySpawn = new();
+    // One death listener per unit and list, made at its first spawn: a pooled unit comes back many times a match.
+    private readonly Dictionary<(BaseCharacterController, UnitTeam), Action<Health, DamageType, float>> m_DeathListeners = new();
 
     public List<BaseCharacterController> SpawnedAllies => m_SpawnedUnits[UnitTeam.Ally];
     public List<BaseCharacterController> SpawnedEnemies => m_SpawnedUnits[UnitTeam.Enemy];
@@ -86,7 +88,9 @@ public class InGameUnitManager : Singleton<InGameUnitManager>
         // A unit given back without dying may still be listed; it must never be listed twice.
         RemoveUnit(character);
         units.Add(character);
-        health.OnDead.AddListener((_, _, _) => units.Remove(character));
+        if (!m_DeathListeners.TryGetValue((character, list), out var onDead))
+            m_DeathListeners[(character, list)] = onDead = (_, _, _) => units.Remove(character);
+        health.OnDead.AddListener(onDead);
         if (list == UnitTeam.Enemy) m_OnEnemySpawn.Invoke(unit);
         if (spawnPoint != null) GetEnemySpawnDoor(spawnPoint)?.PlayOpenAnimation();
         return unit;

@@ -7,7 +7,7 @@ namespace Korvane.Tests.Match;
 public class PoolTests : MatchTest
 {
     [Fact]
-    public void A_full_group_grows_by_its_extension_and_hands_out_the_first_new_copy()
+    public void A_take_from_a_full_group_makes_one_copy_and_the_rest_of_the_extension_follows_a_copy_a_frame()
     {
         var group = new PoolGroup("Thing", Template("Thing"), defaultSize: 2, extendSize: 3);
         var pools = Pools(group);
@@ -17,11 +17,52 @@ public class PoolTests : MatchTest
 
         var c = pools.Get("Thing");
 
-        Assert.Equal(5, group.objectList.Count);
+        Assert.Equal(3, group.objectList.Count);
         Assert.Same(group.objectList[2], c);
+        var counts = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            E.Step(1f / 60f);
+            counts.Add(group.objectList.Count);
+        }
+        // Two free of an extension of three is enough ahead: the growth stops there.
+        Assert.Equal(new[] { 4, 5, 5, 5 }, counts);
         Assert.All(group.objectList.Skip(3), o => Assert.False(o.ActiveSelf));
         Assert.All(group.objectList, o => Assert.Equal("instantiated", o.GetComponent<PoolProbe>()!.Log[0]));
         Assert.True(a.ActiveSelf && b.ActiveSelf && c.ActiveSelf);
+    }
+
+    [Theory]
+    // copies at load, extension, taken at first, frames, taken then; the copies after each of the next 4 frames
+    [InlineData(2, 4, 3, 3, 2, new[] { 7, 7, 7, 7 })]     // ran dry: one free of an extension of four is low, two is not
+    [InlineData(2, 4, 3, 3, 3, new[] { 7, 8, 8, 8 })]
+    [InlineData(2, 4, 3, 3, 4, new[] { 8, 9, 10, 10 })]   // dry again: one at the take, the rest of the extension after
+    [InlineData(2, 4, 2, 3, 0, new[] { 2, 2, 2, 2 })]     // never ran dry: all out is no reason to grow (a lone gunship)
+    [InlineData(1, 0, 1, 3, 0, new[] { 1, 1, 1, 1 })]     // a group that does not extend never grows
+    public void A_group_that_ran_dry_grows_a_copy_a_frame_while_fewer_than_half_its_extension_are_free(
+        int size, int extend, int first, int frames, int then, int[] after)
+    {
+        var group = new PoolGroup("Thing", Template("Thing"), defaultSize: size, extendSize: extend);
+        var pools = Pools(group);
+        for (int i = 0; i < first; i++) pools.Get("Thing");
+        for (int i = 0; i < frames; i++) E.Step(1f / 60f);
+        for (int i = 0; i < then; i++) pools.Get("Thing");
+        var counts = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            E.Step(1f / 60f);
+            counts.Add(group.objectList.Count);
+        }
+        Assert.Equal(after, counts);
+    }
+
+    [Fact]
+    public void An_empty_group_that_does_not_extend_fails_the_take()
+    {
+        var pools = Pools(new PoolGroup("Thing", Template("Thing"), defaultSize: 1, extendSize: 0));
+        pools.Get("Thing");
+        var e = Assert.Throws<InvalidOperationException>(() => pools.Get("Thing"));
+        Assert.Equal("PoolGroup Thing is exhausted and does not extend.", e.Message);
     }
 
     [Fact]
@@ -58,13 +99,14 @@ public class PoolTests : MatchTest
         copies[0].SetActive(true);
         copies[3].Transform.SetParent(shelf.Transform, false);
         var next = pools.Get("Thing");
-        Assert.Equal(6, group.objectList.Count);
+        Assert.Equal(5, group.objectList.Count);
         Assert.Same(group.objectList[4], next);
 
         // Switched off while under that parent, it is free again.
         copies[3].SetActive(false);
         Assert.Same(copies[3], pools.Get("Thing"));
-        Assert.Same(group.objectList[5], pools.Get("Thing"));
+        var last = pools.Get("Thing");
+        Assert.Same(group.objectList[5], last);
     }
 
     [Fact]

@@ -156,22 +156,47 @@ public partial class Stronghold : IEscapePanel
         Label(m_CommandPanelUpgradesButton, texts.Upgrades);
     }
 
+    // The items are made once and kept: the open tab's stand in the container in the tab's order, the other tab's
+    // wait on a shelf that is switched off. An item is filled again only when its level or the language changed.
+    private readonly Dictionary<StrongholdCommand, Transform> m_CommandItems = new();
+    private readonly Dictionary<StrongholdCommand, (int Level, object? Language)> m_FilledCommandItems = new();
+    private Transform? m_CommandItemShelf;
+
     public void GenerateCommandPanelItems()
     {
         if (m_CommandPanelItemContainer == null || m_CommandPanelItemPrefab == null) return;
-        Utils.RemoveAllChildren(m_CommandPanelItemContainer);
+        if (m_CommandItemShelf == null)
+        {
+            var shelf = new GameObject("CommandItemShelf");
+            shelf.SetActive(false);
+            shelf.Transform.SetParent(m_CommandPanelItemContainer.Parent ?? m_CommandPanelItemContainer, false);
+            m_CommandItemShelf = shelf.Transform;
+        }
+        foreach (var (type, commands) in m_Commands)
+        {
+            if (type == m_CommandType) continue;
+            foreach (var command in commands)
+                if (m_CommandItems.TryGetValue(command, out var away)) away.SetParent(m_CommandItemShelf, false);
+        }
         foreach (var command in m_Commands[m_CommandType])
         {
-            var item = Instantiate(m_CommandPanelItemPrefab);
-            item.SetActive(true);
-            item.Transform.SetParent(m_CommandPanelItemContainer, false);
-            UpdateCommandItem(item.Transform, m_CommandType, command);
+            if (!m_CommandItems.TryGetValue(command, out var item))
+            {
+                var made = Instantiate(m_CommandPanelItemPrefab);
+                made.SetActive(true);
+                m_CommandItems[command] = item = made.Transform;
+            }
+            if (item.Parent != m_CommandPanelItemContainer) item.SetParent(m_CommandPanelItemContainer, false);
+            item.SetAsLastSibling();
+            if (m_FilledCommandItems.GetValueOrDefault(command, (-1, null)) != (m_CommandLevels[command], LanguageManager.Data))
+                UpdateCommandItem(item, m_CommandType, command);
         }
     }
 
     public void UpdateCommandItem(Transform item, StrongholdCommandType type, StrongholdCommand command)
     {
         int level = m_CommandLevels[command];
+        m_FilledCommandItems[command] = (level, LanguageManager.Data);
         int cost = GetCommandCost(command);
         string title = GetCommandTitle(command);
         string text;
@@ -203,6 +228,8 @@ public partial class Stronghold : IEscapePanel
             maxUpgrade?.GameObject.SetActive(false);
             if (button == null) return;
             Label(button, Format("{0} ({1})", GetCommandAction(command), cost));
+            // A kept item is filled again: its one buy listener is the newest.
+            button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(() => Purchase(item, type, command, cost, button));
         }
         else

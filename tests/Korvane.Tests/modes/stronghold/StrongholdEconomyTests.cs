@@ -134,6 +134,53 @@ public class StrongholdEconomyTests : StrongholdMatchTest
     }
 
     [Fact]
+    public void The_panel_keeps_its_items_between_openings_and_tabs_and_a_buy_after_them_charges_once()
+    {
+        Boot();
+        var container = Mode.m_CommandPanelItemContainer!;
+        var open = Mode.m_OpenCommandPanelButton!.OnClick;
+        open.Invoke();
+        var production = Enumerable.Range(0, container.ChildCount).Select(Item).ToArray();
+        Mode.m_CommandPanelUpgradesButton!.OnClick.Invoke();
+        var upgrades = Enumerable.Range(0, container.ChildCount).Select(Item).ToArray();
+        Assert.Equal((5, 9), (production.Length, upgrades.Length));
+        for (int i = 0; i < 3; i++)
+        {
+            Mode.HideCommandPanel();
+            open.Invoke();
+            Mode.m_CommandPanelUpgradesButton!.OnClick.Invoke();
+        }
+        E.Step(Step);
+        Assert.Equal(upgrades, Enumerable.Range(0, container.ChildCount).Select(Item));
+        Mode.m_CommandPanelProductionButton!.OnClick.Invoke();
+        Assert.Equal(production, Enumerable.Range(0, container.ChildCount).Select(Item));
+        Assert.All(upgrades, u => Assert.False(u.GameObject.ActiveInHierarchy));
+
+        // Each buy charges once and its item shows the new level, also after the tabs went back and forth.
+        Mode.m_CommandPanelUpgradesButton!.OnClick.Invoke();
+        int index = Mode.m_Commands[StrongholdCommandType.Upgrades].IndexOf(StrongholdCommand.UpgradeSentryGun);
+        Mode.Resources = 100;
+        BuyButton(Item(index))!.OnClick.Invoke();
+        Mode.m_CommandPanelProductionButton!.OnClick.Invoke();
+        Mode.m_CommandPanelUpgradesButton!.OnClick.Invoke();
+        BuyButton(Item(index))!.OnClick.Invoke();
+        Assert.Equal((60, 2), (Mode.Resources, Mode.GetLevel(StrongholdCommand.UpgradeSentryGun)));
+        Assert.Contains(" Lv2</color>", Item(index).Find(StrongholdMode.ItemDescriptionPath)!.GameObject.GetComponent<Text>()!.Value);
+
+        // A bought production line shows as running when its tab comes back.
+        Mode.m_CommandPanelProductionButton!.OnClick.Invoke();
+        Mode.Resources = 200;
+        BuyButton(Item(0))!.OnClick.Invoke();
+        Mode.m_CommandPanelUpgradesButton!.OnClick.Invoke();
+        Mode.m_CommandPanelProductionButton!.OnClick.Invoke();
+        E.Step(Step);
+        Assert.Same(production[0], Item(0));
+        Assert.Null(BuyButton(Item(0)));
+        Assert.Equal(0, Mode.Resources);
+        Assert.Equal(0, E.ExceptionCount);
+    }
+
+    [Fact]
     public void Upgrade_descriptions_show_the_level_s_numbers_and_whole_seconds_for_the_respawn()
     {
         Boot();
