@@ -250,10 +250,11 @@ public sealed class DesktopGame : Game
         m_Draw.DrawCalls = 0;
         m_Ui.ResetCounts();
         m_Draw.Begin();
-        // Under a full-screen cover the world cannot show.
-        if (camera != null && m_Engine.UI.DrawList.LastScreenCover() < 0) m_World.Draw(m_Engine, camera, m_Draw);
+        // Under a full-screen cover neither the world nor the interface beneath it can show.
+        int cover = m_Engine.UI.DrawList.LastScreenCover();
+        if (camera != null && cover < 0) m_World.Draw(m_Engine, camera, m_Draw);
         m_Draw.End();
-        m_Ui.Draw(m_Engine, m_Draw);
+        m_Ui.Draw(m_Engine, m_Draw, Math.Max(0, cover));
     }
 
     /// <summary>Draws the frame once more into a picture and writes it to --screenshot; a failure is only a warning.</summary>

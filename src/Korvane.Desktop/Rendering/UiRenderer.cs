@@ -41,13 +41,12 @@ public sealed class UiRenderer : IFontStashRenderer2, IDisposable
     // Engine units to screen pixels (y up): identity for the overlay, the camera's map for a world canvas.
     private float m_K = 1f, m_Ox, m_Oy;
 
-    /// <summary>Draws the overlay (after the world, whose canvases count into the same totals).</summary>
-    public void Draw(Korvane.Engine.GameEngine engine, DrawContext dc)
+    /// <summary>Draws the overlay from command <paramref name="first"/> on (after the world, whose canvases count into the same totals).</summary>
+    public void Draw(Korvane.Engine.GameEngine engine, DrawContext dc, int first)
     {
         m_K = 1f;
         m_Ox = m_Oy = 0f;
-        var list = engine.UI.DrawList;
-        DrawList(list, dc, Math.Max(0, list.LastScreenCover()));
+        DrawList(engine.UI.DrawList, dc, first);
     }
 
     /// <summary>Draws a world-space canvas's list through the camera (world units to pixels).</summary>
